@@ -23,11 +23,13 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
+            // Check before anything writes: a file that gets moved aside must keep its bytes.
             var check = Scalar(connection, "PRAGMA quick_check") as string;
             if (check != "ok") throw new InvalidDataException("integrity check: " + check);
-            EnsureSchema(connection);
+            var empty = CheckSchema(connection);
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            if (empty) Execute(connection, "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value)");
             return connection;
         }
         catch
@@ -37,7 +39,8 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    // True for a database with nothing in it yet; throws when it holds anything but our table.
+    private static bool CheckSchema(SqliteConnection connection)
     {
         var columns = new List<(string Name, string Type, bool NotNull, bool Key)>();
         using (var info = connection.CreateCommand())
@@ -50,10 +53,9 @@ public sealed partial class SqlitePreferenceStore
 
         if (columns.Count == 0)
         {
-            if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master")) != 0)
+            if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), System.Globalization.CultureInfo.InvariantCulture) != 0)
                 throw new InvalidDataException("no prefs table");
-            Execute(connection, "CREATE TABLE prefs(key TEXT PRIMARY KEY, type INTEGER NOT NULL, value)");
-            return;
+            return true;
         }
 
         var valid = columns.Count == 3
@@ -61,6 +63,7 @@ public sealed partial class SqlitePreferenceStore
             && columns.Exists(c => c is { Name: "type", NotNull: true } && c.Type.Equals("INTEGER", StringComparison.OrdinalIgnoreCase))
             && columns.Exists(c => c.Name == "value");
         if (!valid) throw new InvalidDataException("prefs table has another layout");
+        return false;
     }
 
     // Busy or out-of-space files are fine, just unavailable now; moving them aside would lose the player's settings.

@@ -1,3 +1,4 @@
+using System.Text;
 using Engine.Logging;
 using Microsoft.Data.Sqlite;
 
@@ -11,6 +12,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
     private SqliteConnection? connection;
     private readonly SqliteCommand upsert;
+    private readonly SqliteCommand upsertText;
     private readonly SqliteCommand select;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
@@ -19,12 +21,16 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     private SqlitePreferenceStore(SqliteConnection connection)
     {
         this.connection = connection;
+        // Text goes in as UTF-8 bytes cast to TEXT: bound as a string, SQLite would cut it at the first NUL.
+        const string onConflict = " ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
         upsert = Command(
-            "INSERT INTO prefs(key, type, value) VALUES($key, $type, $value) "
-            + "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            "INSERT INTO prefs(key, type, value) VALUES(CAST($key AS TEXT), $type, $value)" + onConflict,
             "$key", "$type", "$value");
-        select = Command("SELECT type, value FROM prefs WHERE key = $key", "$key");
-        delete = Command("DELETE FROM prefs WHERE key = $key", "$key");
+        upsertText = Command(
+            "INSERT INTO prefs(key, type, value) VALUES(CAST($key AS TEXT), $type, CAST($value AS TEXT))" + onConflict,
+            "$key", "$type", "$value");
+        select = Command("SELECT type, value FROM prefs WHERE key = CAST($key AS TEXT)", "$key");
+        delete = Command("DELETE FROM prefs WHERE key = CAST($key AS TEXT)", "$key");
         deleteAll = Command("DELETE FROM prefs");
         checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
     }
@@ -64,7 +70,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     }
 
     /// <inheritdoc />
-    public void SetInt(string key, int v) => Set(key, PrefType.Int, v);
+    public void SetInt(string key, int v) => Set(upsert, key, PrefType.Int, v);
 
     /// <inheritdoc />
     public int GetInt(string key, int def = 0)
@@ -78,7 +84,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     /// <inheritdoc />
     public void SetFloat(string key, float v) =>
         // SQLite turns NaN into NULL, so store NULL ourselves and read it back as NaN.
-        Set(key, PrefType.Float, float.IsNaN(v) ? DBNull.Value : (double)v);
+        Set(upsert, key, PrefType.Float, float.IsNaN(v) ? DBNull.Value : (double)v);
 
     /// <inheritdoc />
     public float GetFloat(string key, float def = 0)
@@ -92,7 +98,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     public void SetString(string key, string v)
     {
         ArgumentNullException.ThrowIfNull(v);
-        Set(key, PrefType.String, v);
+        Set(upsertText, key, PrefType.String, Encoding.UTF8.GetBytes(v));
     }
 
     /// <inheritdoc />
@@ -100,7 +106,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         using var row = Find(key, PrefType.String);
         if (row is null || row.IsDBNull(1)) return def;
-        return row.GetString(1);
+        // GetString also stops at the first NUL; the raw UTF-8 bytes keep the whole text.
+        return Encoding.UTF8.GetString(row.GetFieldValue<byte[]>(1));
     }
 
     /// <inheritdoc />
@@ -115,7 +122,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        delete.Parameters[0].Value = key;
+        delete.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
         delete.ExecuteNonQuery();
     }
 
@@ -139,6 +146,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         if (connection is null) return;
         upsert.Dispose();
+        upsertText.Dispose();
         select.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
@@ -147,14 +155,14 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         connection = null;
     }
 
-    private void Set(string key, PrefType type, object value)
+    private void Set(SqliteCommand command, string key, PrefType type, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = (int)type;
-        upsert.Parameters[2].Value = value;
-        upsert.ExecuteNonQuery();
+        command.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
+        command.Parameters[1].Value = (int)type;
+        command.Parameters[2].Value = value;
+        command.ExecuteNonQuery();
     }
 
     // The reader is positioned on the key's row, or null when the key is absent or holds another type.
@@ -162,7 +170,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        select.Parameters[0].Value = key;
+        select.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
         var reader = select.ExecuteReader();
         if (reader.Read() && (type is null || reader.GetInt64(0) == (long)type)) return reader;
         reader.Dispose();
