@@ -1,0 +1,75 @@
+using Engine.Core.Internal;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Base of scene objects and components. A destroyed object compares equal to null from the end of the
+/// frame it was destroyed in; comparing with null is the only liveness test.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int nextInstanceId = 1;
+
+    internal bool destroyed;
+    internal bool destroyPending;
+
+    protected EngineObject() => InstanceId = Interlocked.Increment(ref nextInstanceId);
+
+    /// <summary>Unique for the life of the process; never reused.</summary>
+    public int InstanceId { get; }
+
+    /// <summary>True once the destroy has completed (end of frame, or at once for <see cref="DestroyNow"/>).</summary>
+    public bool IsDestroyed => destroyed;
+
+    internal void ThrowIfDestroyed()
+    {
+        if (destroyed) throw new DestroyedObjectException(this);
+    }
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aNull = a is null || a.destroyed;
+        bool bNull = b is null || b.destroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    /// <summary>True for a live object: <c>if (target)</c>.</summary>
+    public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
+
+    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+
+    public override int GetHashCode() => InstanceId;
+
+    /// <summary>Destroys an object (with its children) or a component at the end of this frame.</summary>
+    public static void Destroy(EngineObject? target) => Runtime.Current.Destroy(target, 0f);
+
+    /// <summary>Destroys after <paramref name="delaySeconds"/> of game time, at the end of that frame.</summary>
+    public static void Destroy(EngineObject? target, float delaySeconds) => Runtime.Current.Destroy(target, delaySeconds);
+
+    /// <summary>Destroys at once; the object compares as absent on return.</summary>
+    public static void DestroyNow(EngineObject? target) => Runtime.Current.DestroyNow(target);
+
+    /// <summary>Keeps a root object (and its tree) alive across single scene loads.</summary>
+    public static void KeepAcrossScenes(EngineObject target) => Runtime.Current.KeepAcrossScenes(target);
+
+    /// <summary>Deep-copies a template or a live object; the copy's root is named name + "(Clone)".</summary>
+    public static SceneObject Clone(SceneObject original) => Cloner.Clone(original, null, false, null, null);
+
+    public static SceneObject Clone(SceneObject original, Transform? parent, bool keepWorldPose = false) =>
+        Cloner.Clone(original, parent, keepWorldPose, null, null);
+
+    public static SceneObject Clone(SceneObject original, Maths.Vector3 position, Maths.Quaternion rotation, Transform? parent = null) =>
+        Cloner.Clone(original, parent, false, position, rotation);
+
+    /// <summary>Clones the component's object and returns the copy's matching component.</summary>
+    public static T Clone<T>(T original) where T : Component => Cloner.CloneComponent(original, null, false, null, null);
+
+    public static T Clone<T>(T original, Maths.Vector3 position, Maths.Quaternion rotation, Transform? parent = null) where T : Component =>
+        Cloner.CloneComponent(original, parent, false, position, rotation);
+
+    public static T Clone<T>(T original, Transform? parent, bool keepWorldPose = false) where T : Component =>
+        Cloner.CloneComponent(original, parent, keepWorldPose, null, null);
+}

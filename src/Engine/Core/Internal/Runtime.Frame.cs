@@ -1,0 +1,206 @@
+using Engine.Logging;
+
+namespace Engine.Core.Internal;
+
+internal sealed partial class Runtime
+{
+    private bool inFrame;
+
+    /// <summary>Runs one frame of <paramref name="elapsedSeconds"/> real time, in the engine's fixed phase order.</summary>
+    public void RunFrame(double elapsedSeconds)
+    {
+        if (inFrame) throw new InvalidOperationException("A frame is already running.");
+        inFrame = true;
+        try
+        {
+            BeginFrame(elapsedSeconds);
+            RunPosted();
+            foreach (var s in systems) Guard(s.PollInput);
+            RunPendingStarts();
+            RunPhysicsSteps();
+            foreach (var s in systems) Guard(s.UiEvents);
+            RunPendingStarts();
+            phases[CallbackPhases.Frame].Invoke();
+            Scheduler.RunDelayedCalls();
+            Scheduler.ResumeFrameWaiters();
+            foreach (var s in systems) Guard(s.Tweens);
+            foreach (var s in systems) Guard(s.Animate);
+            phases[CallbackPhases.LateFrame].Invoke();
+            foreach (var s in systems) Guard(s.Render);
+            Scheduler.ResumeEndOfFrameWaiters();
+            RunDestroys();
+            Scenes.RunPending();
+            foreach (var s in systems) Guard(s.EndOfFrame);
+        }
+        finally
+        {
+            Clock.inPhysicsStep = false;
+            inFrame = false;
+        }
+    }
+
+    private void BeginFrame(double elapsedSeconds)
+    {
+        if (double.IsNaN(elapsedSeconds) || elapsedSeconds < 0) elapsedSeconds = 0;
+        double real = Math.Min(elapsedSeconds, Clock.maxDelta);
+        Clock.frame++;
+        Clock.realDelta = (float)real;
+        Clock.realTime += real;
+        Clock.realSinceStart += elapsedSeconds;
+        double delta = real * Clock.scale;
+        Clock.delta = (float)delta;
+        Clock.time += delta;
+        accumulator += delta;
+    }
+
+    private void RunPhysicsSteps()
+    {
+        double step = Clock.stepDelta;
+        // Slack for float steps that land a hair short of a whole step.
+        while (accumulator + 1e-9 >= step)
+        {
+            accumulator -= step;
+            Clock.stepTime += step;
+            Clock.inPhysicsStep = true;
+            try
+            {
+                RunPendingStarts();
+                phases[CallbackPhases.PhysicsStep].Invoke();
+                foreach (var s in systems) Guard(s.PhysicsStep);
+                Scheduler.ResumePhysicsWaiters();
+            }
+            finally
+            {
+                Clock.inPhysicsStep = false;
+            }
+        }
+        if (accumulator < 0) accumulator = 0;
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStarts.Count == 0) return;
+        var current = pendingStarts;
+        pendingStarts = spareStarts;
+        foreach (var b in current)
+        {
+            b.startQueued = false;
+            if (b.destroyed || b.started || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            var start = CallbackCache.For(b.GetType()).Start;
+            if (start is null) continue;
+            try
+            {
+                start(b);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, b);
+            }
+        }
+        current.Clear();
+        spareStarts = current;
+    }
+
+    private void RunDestroys()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            double now = Clock.time;
+            for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = delayedDestroys[i];
+                if (now + 1e-6 < due) continue;
+                delayedDestroys.RemoveAt(i);
+                Destroy(target, 0f);
+            }
+        }
+        // Destroyed callbacks may destroy more; those go in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var target = destroyQueue[i];
+            target.destroyPending = false;
+            DestroyNow(target);
+        }
+        destroyQueue.Clear();
+    }
+
+    private void RunPosted()
+    {
+        Action[] work;
+        lock (postedLock)
+        {
+            if (posted.Count == 0) return;
+            work = posted.ToArray();
+            posted.Clear();
+        }
+        foreach (var a in work) Guard(a);
+    }
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
+    }
+
+    /// <summary>Sends pause, focus or quit to every active, enabled behaviour.</summary>
+    public void Broadcast(Func<CallbackCache, Action<Component>?> pick)
+    {
+        foreach (var b in ActiveBehaviours())
+        {
+            var call = pick(CallbackCache.For(b.GetType()));
+            if (call is null) continue;
+            try
+            {
+                call(b);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, b);
+            }
+        }
+    }
+
+    public void Broadcast(Func<CallbackCache, Action<Component, bool>?> pick, bool value)
+    {
+        foreach (var b in ActiveBehaviours())
+        {
+            var call = pick(CallbackCache.For(b.GetType()));
+            if (call is null) continue;
+            try
+            {
+                call(b, value);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, b);
+            }
+        }
+    }
+
+    private List<Behaviour> ActiveBehaviours()
+    {
+        var result = new List<Behaviour>();
+        foreach (var scene in SearchOrder)
+        {
+            foreach (var root in scene.roots) Collect(root, result);
+        }
+        return result;
+
+        static void Collect(SceneObject o, List<Behaviour> into)
+        {
+            if (o.destroyed || !o.activeSelf) return;
+            foreach (var c in o.components)
+            {
+                if (c is Behaviour b && b.enabled && !b.destroyed) into.Add(b);
+            }
+            foreach (var child in o.Transform.children) Collect(child.owner!, into);
+        }
+    }
+}

@@ -1,0 +1,271 @@
+using System.Runtime.CompilerServices;
+using Engine.Maths;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent. World values are cached and
+/// recomputed on read after a change anywhere above. Transforms of inactive objects keep following parents.
+/// </summary>
+public sealed partial class Transform : Component
+{
+    private static uint poseCounter;
+
+    internal Transform? parent;
+    internal readonly List<Transform> children = new(0);
+
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    private bool dirty = true;
+    private bool inverseDirty = true;
+    private uint poseStamp = ++poseCounter;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+
+    /// <summary>Changes whenever this transform's world pose may have changed; physics compares it with the last value it saw.</summary>
+    internal uint PoseStamp => poseStamp;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value.Normalized;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>World position in metres.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+        set
+        {
+            localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+            MarkDirty();
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+        set
+        {
+            localRotation = (parent is null ? value : Quaternion.Inverse(parent.Rotation) * value).Normalized;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Sets world position and rotation together.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Approximate world scale (product of local scales up the hierarchy).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotation.EulerAngles;
+        set => Rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => localRotation.EulerAngles;
+        set => LocalRotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>World forward (+z); setting it looks along the value with world up.</summary>
+    public Vector3 Forward
+    {
+        get => Rotation * Vector3.Forward;
+        set => Rotation = Quaternion.LookRotation(value);
+    }
+
+    public Vector3 Right
+    {
+        get => Rotation * Vector3.Right;
+        set => Rotation = Quaternion.FromToRotation(Vector3.Right, value);
+    }
+
+    public Vector3 Up
+    {
+        get => Rotation * Vector3.Up;
+        set => Rotation = Quaternion.FromToRotation(Vector3.Up, value);
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (inverseDirty)
+            {
+                worldToLocal = localToWorld.Inverse;
+                inverseDirty = false;
+            }
+            return worldToLocal;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 point) => LocalToWorld.MultiplyPoint3x4(point);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => WorldToLocal.MultiplyPoint3x4(point);
+
+    /// <summary>Rotates a direction into world space (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
+
+    /// <summary>Transforms a vector with rotation and scale (no translation).</summary>
+    public Vector3 TransformVector(Vector3 vector) => LocalToWorld.MultiplyVector(vector);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => WorldToLocal.MultiplyVector(vector);
+
+    /// <summary>Moves by <paramref name="translation"/>, in world space or along this transform's axes.</summary>
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        Position += relativeTo == Space.World ? translation : TransformDirection(translation);
+    }
+
+    /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
+    public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self) => Rotate(Quaternion.Euler(eulerAngles), relativeTo);
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self) => Rotate(Quaternion.AngleAxis(angle, axis), relativeTo);
+
+    private void Rotate(Quaternion delta, Space relativeTo)
+    {
+        if (relativeTo == Space.Self) LocalRotation = localRotation * delta;
+        else Rotation = delta * Rotation;
+    }
+
+    /// <summary>Rotates about a world point and axis by degrees, moving the position too.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Quaternion.AngleAxis(angle, axis);
+        Position = point + q * (Position - point);
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns forward towards <paramref name="worldPoint"/>.</summary>
+    public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
+
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared < 1e-10f) return;
+        Rotation = Quaternion.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.Up);
+
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix4x4.TRS(localPosition, localRotation, localScale);
+        if (parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+            localToWorld = local;
+        }
+        else
+        {
+            var parentMatrix = parent.LocalToWorld;
+            localToWorld = parentMatrix * local;
+            worldPosition = parentMatrix.MultiplyPoint3x4(localPosition);
+            worldRotation = (parent.worldRotation * localRotation).Normalized;
+            lossyScale = Vector3.Scale(parent.lossyScale, localScale);
+        }
+        dirty = false;
+        inverseDirty = true;
+    }
+
+    // Invariant: a dirty transform has only dirty descendants, so marking can stop at one.
+    internal void MarkDirty()
+    {
+        ThrowIfDestroyed();
+        if (dirty)
+        {
+            poseStamp = ++poseCounter;
+            return;
+        }
+        MarkTreeDirty(this);
+    }
+
+    private static void MarkTreeDirty(Transform t)
+    {
+        t.dirty = true;
+        t.poseStamp = ++poseCounter;
+        foreach (var child in t.children)
+        {
+            if (!child.dirty) MarkTreeDirty(child);
+            else child.poseStamp = ++poseCounter;
+        }
+    }
+}
