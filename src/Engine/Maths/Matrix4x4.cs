@@ -55,7 +55,7 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         }
     }
 
-    /// <summary>Translation part: the last column's x, y, z.</summary>
+    /// <summary>Translation: the last column's x, y, z.</summary>
     public readonly Vector3 Translation => new(M03, M13, M23);
 
     /// <summary>Rows and columns swapped.</summary>

@@ -118,14 +118,16 @@ public struct Vector2 : IEquatable<Vector2>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.X * b.X, a.Y * b.Y);
 
-    /// <summary>Unsigned angle in degrees, 0..180; 0 when either vector is near zero.</summary>
+    /// <summary>Unsigned angle in degrees, 0..180; 0 when either vector is 1e-5 long or shorter.</summary>
     public static float Angle(Vector2 from, Vector2 to)
     {
-        float denominator = MathF.Sqrt(from.LengthSquared * to.LengthSquared);
-        if (denominator < 1e-15f)
+        const float tiny = Vector3.NormalizeEpsilon * Vector3.NormalizeEpsilon;
+        float fromSqr = from.LengthSquared, toSqr = to.LengthSquared;
+        if (fromSqr <= tiny || toSqr <= tiny)
         {
             return 0f;
         }
+        float denominator = MathF.Sqrt(fromSqr * toSqr);
         return MathF.Acos(MathX.Clamp(Dot(from, to) / denominator, -1f, 1f)) * MathX.Rad2Deg;
     }
 

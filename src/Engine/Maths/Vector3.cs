@@ -158,14 +158,16 @@ public struct Vector3 : IEquatable<Vector3>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
 
-    /// <summary>Unsigned angle in degrees, 0..180; 0 when either vector is near zero.</summary>
+    /// <summary>Unsigned angle in degrees, 0..180; 0 when either vector is 1e-5 long or shorter.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {
-        float denominator = MathF.Sqrt(from.LengthSquared * to.LengthSquared);
-        if (denominator < 1e-15f)
+        const float tiny = NormalizeEpsilon * NormalizeEpsilon;
+        float fromSqr = from.LengthSquared, toSqr = to.LengthSquared;
+        if (fromSqr <= tiny || toSqr <= tiny)
         {
             return 0f;
         }
+        float denominator = MathF.Sqrt(fromSqr * toSqr);
         float cos = MathX.Clamp(Dot(from, to) / denominator, -1f, 1f);
         return MathF.Acos(cos) * MathX.Rad2Deg;
     }
