@@ -11,6 +11,9 @@ public sealed class SlowUpdateProc
     /// <summary>The throttled work.</summary>
     public delegate void SlowUpdateDelegate();
 
+    // Countdowns built from float steps land a hair above zero when a whole number of steps has passed.
+    private const float Slack = 1e-5f;
+
     private readonly SlowUpdateDelegate slowUpdate;
     private float updateTime;
     private float updateCurrentTime;
@@ -36,7 +39,7 @@ public sealed class SlowUpdateProc
     /// <summary>One step: runs the callback when the countdown is used up, then counts down by the engine's delta time.</summary>
     public void ProceedOnFixedUpdate()
     {
-        if (updateCurrentTime <= 0f)
+        if (updateCurrentTime <= Slack)
         {
             slowUpdate();
             updateCurrentTime += updateTime;
