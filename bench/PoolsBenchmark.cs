@@ -16,6 +16,7 @@ public sealed class PoolsBenchmark : IQuickBenchmark
 
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
+        Measure(withChild: false);          // JIT and tiering settle before anything is timed
         var (flatUs, flatBytes) = Measure(withChild: false);
         var (childUs, childBytes) = Measure(withChild: true);
         return
