@@ -99,7 +99,7 @@ internal static class Cloner
         return copy;
     }
 
-    private static void SetScene(Transform t, Scenes.Scene scene)
+    private static void SetScene(Transform t, Content.Scene scene)
     {
         t.owner!.scene = scene;
         foreach (var c in t.children) SetScene(c, scene);

@@ -1,6 +1,6 @@
 using Engine.Logging;
-using Engine.Scenes;
-using Engine.Scenes.Internal;
+using Engine.Content;
+using Engine.Content.Internal;
 
 namespace Engine.Core.Internal;
 
