@@ -1,5 +1,5 @@
 using Engine.Desktop;
-using Engine.Scenes;
+using Engine.Content;
 using Game.Content;
 
 namespace Game.Desktop;

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
-using Engine.Scenes;
+using Engine.Content;
 
 namespace Game.Content;
 
