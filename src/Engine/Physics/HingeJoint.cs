@@ -136,10 +136,9 @@ public sealed class HingeJoint : Joint
         float error = (spring.TargetPosition - hinge.HingeAngle.Angle.Degree) * MathX.Deg2Rad;
         var axis = WorldAxis;
         float relative = Vector3.Dot((body1.AngularVelocity - body2.AngularVelocity).E(), axis);
-        var torque = (axis * (spring.Spring * error - spring.Damper * relative)).J();
-        if (torque.LengthSquared() < 1e-12f) return;
-        body1.Torque += torque;
-        body1.SetActivationState(true);
-        if (body2.MotionType == Jitter2.Dynamics.MotionType.Dynamic) body2.Torque -= torque;
+        var torque = axis * (spring.Spring * error - spring.Damper * relative);
+        if (torque.LengthSquared < 1e-12f) return;
+        (body1.Tag as Rigidbody)?.AddTorque(torque);
+        (body2.Tag as Rigidbody)?.AddTorque(-torque);
     }
 }

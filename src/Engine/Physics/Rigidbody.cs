@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
     internal Vector3 previousPosition;
     internal Quaternion previousRotation = Quaternion.Identity;
     internal bool kinematicDriven;
+    internal JVector pendingForce;
+    internal JVector pendingTorque;
     internal int index = -1;
 
     /// <summary>Mass in kilograms, &gt; 0. Default 1.</summary>
@@ -280,10 +282,12 @@ public sealed class Rigidbody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                b.AddForce(v);
+                pendingForce += v;
+                b.SetActivationState(true);
                 break;
             case ForceMode.Acceleration:
-                b.AddForce(v * b.Mass);
+                pendingForce += v * b.Mass;
+                b.SetActivationState(true);
                 break;
             case ForceMode.Impulse:
                 b.ApplyImpulse(v);
@@ -306,11 +310,11 @@ public sealed class Rigidbody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                b.Torque += t;
+                pendingTorque += t;
                 b.SetActivationState(true);
                 break;
             case ForceMode.Acceleration:
-                b.Torque += JVector.Transform(t, Inertia(b));
+                pendingTorque += JVector.Transform(t, Inertia(b));
                 b.SetActivationState(true);
                 break;
             case ForceMode.Impulse:

@@ -67,7 +67,7 @@ internal sealed partial class PhysicsWorld
         load = MathF.Max(0f, load);
         var normal = ground.Normal;
         var point = ground.Point;
-        if (load > 0f) b.AddForce((normal * load).J(), point.J());
+        if (load > 0f) b.ApplyImpulse((normal * (load * dt)).J(), point.J());
 
         var forward = Vector3.ProjectOnPlane(bodyRotation * (Quaternion.AngleAxis(w.SteerAngle, Vector3.Up) * Vector3.Forward), normal);
         forward = forward.LengthSquared > 1e-10f ? forward.Normalized : Vector3.Cross(bodyRotation * Vector3.Right, normal).Normalized;

@@ -635,10 +635,30 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         StepWheels(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
+        ApplyPendingForces(dt);
         world.Step(dt, multiThread: false);
         WriteBack();
         DispatchTriggers();
         DispatchContacts();
+    }
+
+    /// <summary>Forces of this step act within it: Δv = F·dt/m before the solve (Jitter's own force slot lags a step).</summary>
+    private void ApplyPendingForces(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.pendingForce.LengthSquared() == 0f && rb.pendingTorque.LengthSquared() == 0f) continue;
+            var b = rb.jbody!;
+            if (b.MotionType == MotionType.Dynamic)
+            {
+                ref var data = ref b.Data;
+                b.Velocity += JVector.Multiply(rb.pendingForce * dt, data.InverseMassVector);
+                b.AngularVelocity += JVector.Transform(rb.pendingTorque * dt, data.InverseInertiaWorld);
+            }
+            rb.pendingForce = JVector.Zero;
+            rb.pendingTorque = JVector.Zero;
+        }
     }
 
     private void WriteBack()
