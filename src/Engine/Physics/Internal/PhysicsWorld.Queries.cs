@@ -41,13 +41,13 @@ internal sealed partial class PhysicsWorld
         while (top > 0)
         {
             ref readonly var node = ref nodes[walkStack[--top]];
+            // Expanded boxes keep flat leaves (floor triangles) from slipping between slab tests.
+            if (!node.ExpandedBox.SegmentIntersect(origin, delta)) continue;
             if (node.Proxy is not null)
             {
-                var leafBox = node.Proxy.WorldBoundingBox;
-                if (leafBox.SegmentIntersect(origin, delta)) into.Add(node.Proxy);
+                into.Add(node.Proxy);
                 continue;
             }
-            if (!node.ExpandedBox.SegmentIntersect(origin, delta)) continue;
             if (top + 2 > walkStack.Length) Array.Resize(ref walkStack, walkStack.Length * 2);
             walkStack[top++] = node.Left;
             walkStack[top++] = node.Right;
