@@ -85,7 +85,7 @@ public sealed class HingeJoint : Joint
         {
             if (hinge is null) return 0f;
             PhysicsWorld.Current.SyncForQuery();
-            return hinge?.HingeAngle.Angle.Degree ?? 0f;
+            return hinge is null ? 0f : -hinge.HingeAngle.Angle.Degree;
         }
     }
 
@@ -114,7 +114,8 @@ public sealed class HingeJoint : Joint
         if (!useLimits) return AngularLimit.Full;
         float lo = Math.Clamp(MathF.Min(limits.Min, limits.Max), -180f, 180f);
         float hi = Math.Clamp(MathF.Max(limits.Min, limits.Max), -180f, 180f);
-        return AngularLimit.FromDegree(lo, hi);
+        // Jitter measures the angle the other way round.
+        return AngularLimit.FromDegree(-hi, -lo);
     }
 
     private void ApplyLimits()
@@ -126,14 +127,14 @@ public sealed class HingeJoint : Joint
     {
         if (hinge?.Motor is null) return;
         hinge.Motor.MaximumTorque = useMotor ? MathF.Max(0f, motor.Force) : 0f;
-        hinge.Motor.TargetVelocity = useMotor ? motor.TargetVelocity * MathX.Deg2Rad : 0f;
+        hinge.Motor.TargetVelocity = useMotor ? -motor.TargetVelocity * MathX.Deg2Rad : 0f;
         if (useMotor) body1?.SetActivationState(true);
     }
 
     internal override void BeforeStep(float dt)
     {
         if (!useSpring || hinge is null || body1 is null || body2 is null) return;
-        float error = (spring.TargetPosition - hinge.HingeAngle.Angle.Degree) * MathX.Deg2Rad;
+        float error = (spring.TargetPosition + hinge.HingeAngle.Angle.Degree) * MathX.Deg2Rad;
         var axis = WorldAxis;
         float relative = Vector3.Dot((body1.AngularVelocity - body2.AngularVelocity).E(), axis);
         var torque = axis * (spring.Spring * error - spring.Damper * relative);

@@ -7,8 +7,6 @@ namespace Engine.Physics.Internal;
 
 internal sealed partial class PhysicsWorld
 {
-    private const int WheelIterations = 4;
-
     private void StepWheels(float dt)
     {
         for (int i = 0; i < wheels.Count; i++)
@@ -74,29 +72,27 @@ internal sealed partial class PhysicsWorld
         var side = Vector3.Cross(normal, forward);
         var groundBody = ground.Collider.AttachedBody;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
+        // Gravity lands later in this step; cancel it too so a held car does not creep.
+        if (rb.UseGravity) velocity += gravity * dt;
         float vf = Vector3.Dot(velocity, forward);
         float vs = Vector3.Dot(velocity, side);
         float slipForward = omega * r - vf;
         float capForward = w.ForwardFriction.Capacity(slipForward) * load * dt;
         float capSide = w.SidewaysFriction.Capacity(vs) * load * dt;
 
-        // Brake and rolling constraint solved together so a locked wheel drags the car, a free one rolls.
-        float accBrake = 0f;
-        float accForward = 0f;
-        float rolling = vf;
-        float invEffective = r * r / inertia + 1f / sprung;
-        for (int k = 0; k < WheelIterations; k++)
+        // Wheel, brake and car solved together: rolling if grip allows, else skidding with the brake on the wheel alone.
+        float rolling = inertia + sprung * r * r;
+        float freeSpin = (inertia * omega + sprung * r * vf) / rolling;
+        float brake = Math.Clamp(-freeSpin * rolling, -brakeCap, brakeCap);
+        float spin = (inertia * omega + brake + sprung * r * vf) / rolling;
+        float accForward = sprung * (spin * r - vf);
+        if (MathF.Abs(accForward) > capForward)
         {
-            float brake = Math.Clamp(accBrake - omega * inertia, -brakeCap, brakeCap);
-            omega += (brake - accBrake) / inertia;
-            accBrake = brake;
-            float j = (omega * r - rolling) / invEffective;
-            float next = Math.Clamp(accForward + j, -capForward, capForward);
-            float dj = next - accForward;
-            accForward = next;
-            omega -= dj * r / inertia;
-            rolling += dj / sprung;
+            accForward = Math.Clamp(accForward, -capForward, capForward);
+            float sliding = omega - accForward * r / inertia;
+            spin = sliding + Math.Clamp(-sliding * inertia, -brakeCap, brakeCap) / inertia;
         }
+        omega = spin;
         float sideImpulse = Math.Clamp(-vs * sprung, -capSide, capSide);
         var impulse = forward * accForward + side * sideImpulse;
         if (impulse.LengthSquared > 0f)
