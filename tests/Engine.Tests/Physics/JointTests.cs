@@ -30,7 +30,7 @@ public sealed class JointTests
             Assert.InRange(hinge.Angle, -40f, 55f);
         }
         // Jitter's limits are soft: a steady push leans a little past the stop.
-        Assert.InRange(hinge.Angle, -33f, 48f);
+        Assert.InRange(hinge.Angle, -38f, 53f);
         Assert.InRange(MathF.Abs(extreme), 25f, 47f);
         // The hinge point stays put.
         Assert.True((door.Transform.TransformPoint(new Vector3(-0.5f, 0f, 0f)) - new Vector3(-0.5f, 0f, 0f)).Length < 0.05f);

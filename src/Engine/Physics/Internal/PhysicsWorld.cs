@@ -35,6 +35,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private float appliedStep = -1f;
     private bool layerHooked;
+    private bool disposed;
 
     public PhysicsWorld()
     {
@@ -94,6 +95,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         if (layerHooked) SceneObject.LayerChanged -= OnLayerChanged;
         layerHooked = false;
+        disposed = true;
         world.Dispose();
     }
 
@@ -101,6 +103,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void AddBody(Rigidbody rb)
     {
+        if (disposed) return;
         var b = world.CreateRigidBody();
         rb.jbody = b;
         b.Tag = rb;
@@ -134,6 +137,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void RemoveBody(Rigidbody rb)
     {
+        if (disposed)
+        {
+            rb.jbody = null;
+            return;
+        }
         var b = rb.jbody!;
         foreach (var j in joints)
         {
@@ -178,6 +186,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         c.registered = false;
         c.generation++;
+        if (disposed) return;
         pending.Remove(c);
         Detach(c);
         if (c is WheelCollider w) wheels.Remove(w);
@@ -203,6 +212,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void RemoveJoint(Joint j)
     {
+        if (disposed) return;
         j.Teardown(this);
         joints.Remove(j);
     }
