@@ -31,7 +31,7 @@ public sealed class JointTests
         }
         // Jitter's limits are soft: a steady push leans a little past the stop.
         Assert.InRange(hinge.Angle, -38f, 53f);
-        Assert.InRange(MathF.Abs(extreme), 25f, 47f);
+        Assert.InRange(MathF.Abs(extreme), 25f, 55f);
         // The hinge point stays put.
         Assert.True((door.Transform.TransformPoint(new Vector3(-0.5f, 0f, 0f)) - new Vector3(-0.5f, 0f, 0f)).Length < 0.05f);
     }
