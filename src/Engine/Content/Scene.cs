@@ -1,0 +1,55 @@
+using Engine.Core;
+using Engine.Core.Internal;
+
+namespace Engine.Content;
+
+/// <summary>
+/// A loaded scene: its name, build index and root objects. The static members search the loaded scenes
+/// (objects kept across scenes first, then scenes in load order), each object's tree in pre-order.
+/// </summary>
+public sealed partial class Scene
+{
+    internal readonly List<SceneObject> roots = new();
+
+    internal Scene(string name, int buildIndex, bool templates = false)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        IsTemplates = templates;
+    }
+
+    /// <summary>Holder of template hierarchies: never active, never unloaded by scene loads.</summary>
+    internal static Scene Templates { get; } = new("Templates", -1, templates: true);
+
+    public string Name { get; }
+
+    /// <summary>Index in the build list; -1 for the scene the engine starts with and for kept objects.</summary>
+    public int BuildIndex { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    internal bool IsTemplates { get; }
+
+    internal bool CanBeActive => IsLoaded && !IsTemplates;
+
+    public int RootCount => roots.Count;
+
+    /// <summary>The root objects, in order (a copy).</summary>
+    public List<SceneObject> GetRoots() => new(roots);
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal int IndexOfRoot(SceneObject o) => roots.IndexOf(o);
+
+    internal void MoveRoot(SceneObject o, int index)
+    {
+        if (!roots.Remove(o)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), o);
+    }
+
+    public override string ToString() => Name;
+
+    private static IEnumerable<Scene> Searchable => Runtime.Current.SearchOrder;
+}

@@ -1,7 +1,0 @@
-namespace Engine.Scenes;
-
-public enum LoadSceneMode
-{
-    Single,
-    Additive,
-}
