@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Scenes;
+using Engine.Content;
 using Game.Character.CharacterController;
 
 namespace Game.Managers;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Input;
+using Engine.Rendering;
 using Engine.Logging;
 using Engine.Platform;
 using Game.GlobalComponent.Internal;

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Scenes;
+using Engine.Content;
 using Game.UI;
 
 namespace Game.Character;

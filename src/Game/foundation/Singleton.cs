@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Scenes;
+using Engine.Content;
 
 /// <summary>
 /// A keep-alive scene-singleton base: the first <typeparamref name="T"/> registers itself and survives scene

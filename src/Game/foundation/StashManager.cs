@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
-using Engine.Scenes;
+using Engine.Content;
 using Game.Traffic;
 using Game.Weapons;
 

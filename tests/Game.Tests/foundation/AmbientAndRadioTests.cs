@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
-using Engine.Scenes;
+using Engine.Content;
 using Game.Character;
 using Game.GlobalComponent;
 using Game.Managers;

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
-using Engine.Scenes;
+using Engine.Content;
 using Game.GlobalComponent;
 
 namespace Game.Tests.Foundation;

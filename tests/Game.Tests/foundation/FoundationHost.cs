@@ -3,14 +3,10 @@ using Engine.Preferences;
 
 namespace Game.Tests.Foundation;
 
-/// <summary>A headless engine over a fresh in-memory preference store.</summary>
+/// <summary>A headless engine (which starts over fresh in-memory preferences) and raw profile access.</summary>
 internal static class FoundationHost
 {
-    public static EngineHost Start(float frameSeconds = 0.02f)
-    {
-        Prefs.Store = new MemoryPreferenceStore();
-        return EngineHost.Headless(frameSeconds);
-    }
+    public static EngineHost Start(float frameSeconds = 0.02f) => EngineHost.Headless(frameSeconds);
 
     /// <summary>The raw text under the profile key, or null when absent.</summary>
     public static string? Stored(string key) =>

@@ -33,7 +33,7 @@ public sealed class PointSoundTests
         new() { name = name, type = type, clip = new AudioClip(name, length), volume = volume, specificPointSound = template };
 
     private static List<AudioSource> Playing() =>
-        Engine.Scenes.Scene.FindAll<AudioSource>().Where(s => s.IsPlaying).ToList();
+        Engine.Content.Scene.FindAll<AudioSource>().Where(s => s.IsPlaying).ToList();
 
     [Fact]
     public void SoundPlays_OnPooledSource_AtStoredVolumeTimesFactors()

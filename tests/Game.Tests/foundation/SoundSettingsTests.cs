@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Preferences;
-using Engine.Scenes;
+using Engine.Content;
 using Engine.UI;
 using Game.Managers;
 
@@ -151,16 +151,16 @@ public sealed class SoundSettingsTests
         {
             using (var store = SqlitePreferenceStore.Open(file))
             {
-                Prefs.Store = store;
                 using var host = EngineHost.Headless();
+                Prefs.Store = store;
                 SoundManager.instance.SetSoundValue(0.3f);
                 SoundManager.instance.SetMusicValue(0.7f);
                 SoundManager.instance.MusicMuted = true;
             }
             using (var store = SqlitePreferenceStore.Open(file))
             {
-                Prefs.Store = store;
                 using var host = EngineHost.Headless();
+                Prefs.Store = store;
                 Assert.Equal(0.3f, SoundManager.instance.GetSoundValue());
                 Assert.Equal(0.7f, SoundManager.instance.GetMusicValue());      // a mute is for a while, never stored as 0
                 Assert.False(SoundManager.instance.MusicMuted);

@@ -1,6 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Scenes;
+using Engine.Content;
 
 namespace Game.Managers;
 

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
-using Engine.Scenes;
+using Engine.Content;
 using Engine.UI;
 using Game.Managers;
 
