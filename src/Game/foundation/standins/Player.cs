@@ -1,11 +1,14 @@
-using Engine.Core;
+using Game.Character.CharacterController;
+using Game.Character.Stats;
 
 namespace Game.Character;
 
 // Stand-in until the player character subsystem lands: the player's body as the tools see it.
-internal sealed class Player : Behaviour
+internal sealed class Player : Human
 {
     public bool IsDead;
+    public readonly CharacterStat stats = new();
+    public readonly CharacterStat stamina = new();
 
     /// <summary>Kills the player's damageable body.</summary>
     public void Die() => IsDead = true;
