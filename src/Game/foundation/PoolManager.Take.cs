@@ -63,7 +63,7 @@ public sealed partial class PoolManager
 
     /// <summary>The template's own <typeparamref name="T"/> component goes through <see cref="GetFromPool{T}(T)"/>.</summary>
     /// <exception cref="InvalidOperationException">The template has no <typeparamref name="T"/>.</exception>
-    public T GetFromPoolComponent<T>(SceneObject prefab) where T : Component
+    public T GetFromPool<T>(SceneObject prefab) where T : Component
     {
         ArgumentNullException.ThrowIfNull(prefab);
         var component = prefab.Get<T>() ?? throw new InvalidOperationException(prefab.Name + " has no " + typeof(T).Name);

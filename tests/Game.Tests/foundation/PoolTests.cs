@@ -192,6 +192,23 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void ComponentForms_ReturnTheCopysComponent()
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = Template("Taxi", 4);
+
+        var byObject = pools.GetFromPool<Marker>(template);
+        var byComponent = pools.GetFromPool(template.Get<Marker>()!, new Vector3(0, 0, 9), Quaternion.Identity);
+
+        Assert.Equal(4, byObject.Id);
+        Assert.NotSame(template.Get<Marker>(), byObject);
+        Assert.Equal(new Vector3(0, 0, 9), byComponent.Transform.Position);
+        Assert.Same(template, pools.PrefabOf(byComponent.SceneObject));
+        Assert.True(pools.ReturnToPool(byObject));
+    }
+
+    [Fact]
     public void TemplatesWithTheSameName_ShareOnePool()
     {
         using var host = FoundationHost.Start();
