@@ -7,6 +7,7 @@ using Engine.Platform;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Character.Cheats;
+using Game.Character.Stats;
 using Game.Character.Utils;
 using Game.GlobalComponent.Qwest;
 using Game.Tools;
@@ -56,6 +57,7 @@ public sealed class DeveloperToolsTests
     {
         using var host = FoundationHost.Start();
         new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
+        var levels = new SceneObject("Levels").Add<LevelManager>();
         var player = NewPlayer();
         player.stamina.Current = 3f;
         var qwestHub = new SceneObject("Hub").Add<GameEventManager>();
@@ -74,7 +76,9 @@ public sealed class DeveloperToolsTests
 
         Assert.Equal(2000000, PlayerInfoManager.Money);
         Assert.Equal(10000, PlayerInfoManager.Gems);
-        Assert.Equal(1000000, PlayerInfoManager.Experience);
+        // A million experience is many level-ups; what is left stays below the next threshold.
+        Assert.True(PlayerInfoManager.Level > 30);
+        Assert.InRange(PlayerInfoManager.Experience, 0, levels.ExpForNextLevel - 1);
         Assert.Equal((1000000f, 1000000f), (player.stats.Current, player.stats.Max));
         Assert.Equal(100f, player.stamina.Current);
         Assert.Same(second, qwestHub.MarkedQwest.currentTask);
@@ -135,7 +139,7 @@ public sealed class DeveloperToolsTests
         host.StepSeconds(10.05f);
 
         Assert.True(log.Contains("Total damage: 200 DPS: 20"));
-        Assert.Equal(100f, dummy.Health);
+        Assert.Equal(100f, dummy.Health.Current);
         Assert.Equal(0f, dummy.curDmg);
     }
 
@@ -162,7 +166,7 @@ public sealed class DeveloperToolsTests
         helper.SetDamage();
         helper.ChangeOnRagdoll();
 
-        Assert.Equal(0f, player.Health);
+        Assert.Equal(0f, player.Health.Current);
         Assert.True(player.IsRagdoll);
         Assert.False(player.RagdollCanWakeUp);
     }
