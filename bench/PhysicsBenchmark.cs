@@ -20,6 +20,8 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
     private const float Cell = 4f;
     private const float Dt = 0.02f;
 
+    private double rawBytes;
+
     public string Name => "physics";
 
     public IReadOnlyList<KeyValuePair<string, string>> Run()
@@ -35,6 +37,7 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
             Measure.Pair("ratio", ours / raw, 3),
             Measure.Pair("ms_per_step", ours),
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
+            Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
         ];
     }
 
@@ -123,7 +126,7 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
         b.Friction = 0.6f;
     }
 
-    private static double RunRaw(Vector3[] vertices, int[] triangles)
+    private double RunRaw(Vector3[] vertices, int[] triangles)
     {
         var world = new World { SubstepCount = 1, SolverIterations = (6, 4), AllowDeactivation = true };
         var jv = vertices.Select(v => new JVector(v.X, v.Y, v.Z)).ToArray();
@@ -152,7 +155,8 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
             b.Position = new JVector(p.X, p.Y, p.Z);
         }
         for (int i = 0; i < 2; i++) world.Step(Dt, false);
-        var (ms, _) = Measure.PerCall(() => world.Step(Dt, false), warmup: 100, iterations: 400);
+        var (ms, bytes) = Measure.PerCall(() => world.Step(Dt, false), warmup: 100, iterations: 400);
+        rawBytes = bytes;
         world.Dispose();
         return ms;
     }
