@@ -79,13 +79,23 @@ public sealed class InputManager : Behaviour
     /// <summary>Takes the first preset of that kind on this object; none of that kind changes nothing.</summary>
     public void SetInputPreset(InputPreset preset)
     {
+        if (TrySetPreset(preset)) return;
+        // A preset added to the object after it woke is picked up here.
+        gameInputs.Clear();
+        gameInputs.AddRange(SceneObject.GetAll<GameInput>());
+        TrySetPreset(preset);
+    }
+
+    private bool TrySetPreset(InputPreset preset)
+    {
         foreach (var g in gameInputs)
         {
             if (!g || g.PresetType != preset) continue;
             currInput = g;
             InputPreset = preset;
-            return;
+            return true;
         }
+        return false;
     }
 
     public void EnableInputGroup(InputGroup group, bool status)
