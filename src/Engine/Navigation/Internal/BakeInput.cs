@@ -10,6 +10,9 @@ internal sealed class BakeInput
     // Nine floats per triangle.
     public float[] Vertices = new float[9 * 64];
     public sbyte[] Areas = new sbyte[64];
+
+    // Solid down to this height under the triangle (the top of an upright box); +inf for a plain surface.
+    public float[] Bottoms = new float[64];
     public int TriangleCount;
     public readonly List<AreaVolume> Volumes = new();
     public Vector3 SolidMin = new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
@@ -58,13 +61,28 @@ internal sealed class BakeInput
             var local = source.Center + new Vector3((i & 4) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 1) != 0 ? h.Z : -h.Z);
             corners[i] = source.LocalToWorld.MultiplyPoint3x4(local);
         }
+        // An upright box is its top face, solid down to its bottom: its sides would spill into the next cell
+        // wherever they lie on a cell line, so grid-aligned walls would erode lopsided.
+        var side = source.LocalToWorld.MultiplyVector(Vector3.Right);
+        var front = source.LocalToWorld.MultiplyVector(Vector3.Forward);
+        var up = source.LocalToWorld.MultiplyVector(Vector3.Up);
+        if (MathF.Abs(side.Y) <= 1e-5f * side.Length && MathF.Abs(front.Y) <= 1e-5f * front.Length && up.Y != 0f)
+        {
+            float bottom = MathF.Min(corners[0].Y, corners[2].Y);
+            int top = up.Y > 0f ? 18 : 12;
+            for (int i = top; i < top + 6; i += 3)
+            {
+                AddTriangle(corners[BoxFaces[i]], corners[BoxFaces[i + 1]], corners[BoxFaces[i + 2]], source.Area, walkableCos, bottom);
+            }
+            return;
+        }
         for (int i = 0; i < BoxFaces.Length; i += 3)
         {
             AddTriangle(corners[BoxFaces[i]], corners[BoxFaces[i + 1]], corners[BoxFaces[i + 2]], source.Area, walkableCos);
         }
     }
 
-    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, int area, float walkableCos)
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, int area, float walkableCos, float bottom = float.PositiveInfinity)
     {
         var n = Vector3.Cross(b - a, c - a);
         float len = n.Length;
@@ -75,6 +93,7 @@ internal sealed class BakeInput
         if (TriangleCount == Areas.Length)
         {
             Array.Resize(ref Areas, Areas.Length * 2);
+            Array.Resize(ref Bottoms, Bottoms.Length * 2);
             Array.Resize(ref Vertices, Vertices.Length * 2);
         }
         int o = TriangleCount * 9;
@@ -82,6 +101,8 @@ internal sealed class BakeInput
         Vertices[o + 3] = b.X; Vertices[o + 4] = b.Y; Vertices[o + 5] = b.Z;
         Vertices[o + 6] = c.X; Vertices[o + 7] = c.Y; Vertices[o + 8] = c.Z;
         Areas[TriangleCount] = walkable ? (sbyte)area : Steep;
+        Bottoms[TriangleCount] = bottom;
+        if (bottom < a.Y) SolidMin = Vector3.Min(SolidMin, new Vector3(a.X, bottom, a.Z));
         TriangleCount++;
         SolidMin = Vector3.Min(SolidMin, Vector3.Min(a, Vector3.Min(b, c)));
         SolidMax = Vector3.Max(SolidMax, Vector3.Max(a, Vector3.Max(b, c)));

@@ -51,6 +51,7 @@ internal sealed class PathFinder
         path.AreaMask = areaMask;
         path.Goal = goalPoint;
         Funnel(start, corridor, 0, target, path.corners, int.MaxValue, 0f);
+        DropStraightCorners(path.corners);
         path.Status = partial ? NavPathStatus.Partial : NavPathStatus.Complete;
         return true;
     }
@@ -238,6 +239,33 @@ internal sealed class PathFinder
             }
         }
         if (output.Count == 1 || !Same(output[^1], end)) output.Add(end);
+    }
+
+    /// <summary>Removes corners the path runs straight through (a funnel touching a portal end on a straight line).</summary>
+    public static void DropStraightCorners(List<Vector3> corners)
+    {
+        int kept = 1;
+        for (int i = 1; i < corners.Count - 1; i++)
+        {
+            var prev = corners[kept - 1];
+            var a = corners[i] - prev;
+            var b = corners[i + 1] - prev;
+            float cross = Cross(a, b);
+            float scale = MathF.Sqrt((a.X * a.X + a.Z * a.Z) * (b.X * b.X + b.Z * b.Z));
+            if (MathF.Abs(cross) <= 1e-4f * scale && a.X * b.X + a.Z * b.Z > 0f && MathF.Abs(corners[i].Y - Lerp(prev, corners[i + 1], corners[i]).Y) < 0.05f) continue;
+            corners[kept++] = corners[i];
+        }
+        if (corners.Count > 1) corners[kept++] = corners[^1];
+        corners.RemoveRange(kept, corners.Count - kept);
+    }
+
+    // The point on the segment a..b level with p's position along it.
+    private static Vector3 Lerp(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        float len = ab.X * ab.X + ab.Z * ab.Z;
+        float t = len > 0f ? ((p.X - a.X) * ab.X + (p.Z - a.Z) * ab.Z) / len : 0f;
+        return a + ab * t;
     }
 
     // Adds a corner unless it is one the walker already stands on; true once enough corners are out.

@@ -59,7 +59,7 @@ internal sealed class TileRasterizer
         spanCount = 0;
         freeSpan = -1;
         var v = input.Vertices;
-        foreach (int t in triangles) Rasterize(v, t * 9, input.Areas[t]);
+        foreach (int t in triangles) Rasterize(v, t * 9, input.Areas[t], input.Bottoms[t]);
         Compact();
         if (cellCount == 0) return null;
         LinkCells();
@@ -77,7 +77,7 @@ internal sealed class TileRasterizer
 
     // ---- rasterising ------------------------------------------------------------------------
 
-    private void Rasterize(float[] v, int o, sbyte area)
+    private void Rasterize(float[] v, int o, sbyte area, float bottom)
     {
         float cs = grid.CellSize;
         float ics = 1f / cs;
@@ -123,7 +123,7 @@ internal sealed class TileRasterizer
                     yMin = MathF.Min(yMin, polyCell[i * 3 + 1]);
                     yMax = MathF.Max(yMax, polyCell[i * 3 + 1]);
                 }
-                AddSpan(x + z * side, yMin, yMax, area);
+                AddSpan(x + z * side, MathF.Min(yMin, bottom), yMax, area);
             }
         }
     }
