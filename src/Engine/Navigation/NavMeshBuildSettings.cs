@@ -36,7 +36,10 @@ public sealed class NavMeshBuildSettings
         set => agentHeight = Positive(value);
     }
 
-    /// <summary>Steepest walkable surface, degrees from horizontal. Default: 45.</summary>
+    /// <summary>
+    /// Steepest walkable surface, degrees from horizontal. Default: 45. Neighbouring cells on a slope also
+    /// differ by <see cref="CellSize"/> × tan(slope), which must stay within <see cref="StepHeight"/> for them to link.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">Outside 0..90.</exception>
     public float MaxSlope
     {
