@@ -141,7 +141,26 @@ public sealed partial class NavMeshData
         {
             int dir;
             float t;
-            if (nextX < nextZ)
+            if (stepX != 0 && stepZ != 0 && MathF.Abs(nextX - nextZ) <= 1e-6f)
+            {
+                // Through a grid corner: pass if either way round is open, so a line grazing an edge's end is not stopped.
+                t = nextX;
+                if (t > 1f) break;
+                int dirAlongX = stepX > 0 ? 0 : 2, dirAlongZ = stepZ > 0 ? 1 : 3;
+                if ((Open(tile, gx, gz, cell, dirAlongX, areaMask, out var xt, out int xc) && Open(xt, gx + stepX, gz, xc, dirAlongZ, areaMask, out var nt2, out int nc2))
+                    || (Open(tile, gx, gz, cell, dirAlongZ, areaMask, out var zt, out int zc) && Open(zt, gx, gz + stepZ, zc, dirAlongX, areaMask, out nt2, out nc2)))
+                {
+                    tile = nt2;
+                    cell = nc2;
+                    gx += stepX;
+                    gz += stepZ;
+                    nextX += deltaX;
+                    nextZ += deltaZ;
+                    continue;
+                }
+                dir = Open(tile, gx, gz, cell, dirAlongX, areaMask, out _, out _) ? dirAlongZ : dirAlongX;
+            }
+            else if (nextX < nextZ)
             {
                 dir = stepX > 0 ? 0 : 2;
                 t = nextX;
@@ -154,14 +173,16 @@ public sealed partial class NavMeshData
                 nextZ += deltaZ;
             }
             if (t > 1f) break;
-            if (!Neighbour(tile, gx, gz, cell, dir, out var nt, out int nc) || nt.Blocked[nc] || (areaMask & (1 << nt.Area[nc])) == 0)
+            if (!Open(tile, gx, gz, cell, dir, areaMask, out var nt, out int nc))
             {
+                bool edge = !Neighbour(tile, gx, gz, cell, dir, out var beyond, out int beyondCell) || beyond.Blocked[beyondCell];
                 hit = new NavHit
                 {
                     Position = new Vector3(from.X + dx * t, tile.Y[cell], from.Z + dz * t),
                     Normal = new Vector3(-DirX[dir], 0f, -DirZ[dir]),
                     Distance = t * length,
-                    Mask = 1 << tile.Area[cell],
+                    // Stopped by an area: report that area, as path sampling asks what lies ahead.
+                    Mask = 1 << (edge ? tile.Area[cell] : beyond.Area[beyondCell]),
                     Hit = true,
                 };
                 end = new CellRef(tile, cell, gx, gz);
@@ -182,6 +203,9 @@ public sealed partial class NavMeshData
         };
         return false;
     }
+
+    private bool Open(NavTile tile, int gx, int gz, int cell, int dir, int areaMask, out NavTile next, out int nextCell) =>
+        Neighbour(tile, gx, gz, cell, dir, out next, out nextCell) && !next.Blocked[nextCell] && (areaMask & (1 << next.Area[nextCell])) != 0;
 
     /// <summary>The cell under <paramref name="to"/> reached by walking the floor from <paramref name="from"/>, or the last one before an edge.</summary>
     internal CellRef Follow(CellRef from, Vector3 fromPoint, Vector3 to, int areaMask)
