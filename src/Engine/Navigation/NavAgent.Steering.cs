@@ -9,6 +9,10 @@ public sealed partial class NavAgent
     // A body that shoved the agent off its corridor searches again at most this often (seconds).
     private const float OffCorridorRetry = 0.25f;
 
+    // Paths run along walls and area borders, so an agent drifts onto the rectangle beside its corridor by
+    // rounding; within this many metres of a corridor rectangle it counts as on it.
+    private const float EdgeSlack = 0.02f;
+
     private readonly NavPath path = new();
     private readonly NavPath view = new();
     private readonly List<Vector3> steerCorners = new(2);
@@ -147,15 +151,19 @@ public sealed partial class NavAgent
             if (!HasPath) return;
             at = FindOnCorridor(cell.Rect);
         }
+        var from = meshPosition;
         if (at >= 0)
         {
             corridorIndex = at;
+            var rect = path.corridor[at].Rect;
+            from.X = Math.Clamp(from.X, rect.MinX, rect.MaxX);
+            from.Z = Math.Clamp(from.Z, rect.MinZ, rect.MaxZ);
             steerCorners.Clear();
-            PathFinder.Funnel(meshPosition, path.corridor, at, path.End, steerCorners, 2, CornerReach);
+            PathFinder.Funnel(from, path.corridor, at, path.End, steerCorners, 2, CornerReach);
             steeringTarget = steerCorners[^1];
         }
         var end = path.End;
-        var toTarget = steeringTarget - meshPosition;
+        var toTarget = steeringTarget - from;
         toTarget.Y = 0f;
         float toTargetLength = toTarget.Length;
         lastLeg = Horizontal(steeringTarget - end) < 1e-3f;
@@ -166,19 +174,27 @@ public sealed partial class NavAgent
         desiredVelocity = toTargetLength > 1e-5f ? toTarget * (want / toTargetLength) : Vector3.Zero;
     }
 
-    // The corridor index of the agent's rectangle; a neighbour of the corridor's next few rectangles is spliced in.
+    // The corridor index of the agent's rectangle, or of one just ahead that it touches; a neighbour of the
+    // corridor's next few rectangles is spliced in.
     private int FindOnCorridor(NavRect? rect)
     {
         if (rect is null) return -1;
         var corridor = path.corridor;
-        for (int i = corridorIndex; i < corridor.Count; i++)
+        int at = -1;
+        for (int i = corridorIndex; i < corridor.Count && at < 0; i++)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) return i;
+            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
         }
-        for (int i = corridorIndex - 1; i >= 0; i--)
+        for (int i = corridorIndex - 1; i >= 0 && at < 0; i--)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) return i;
+            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
         }
+        int ahead = Math.Min(corridor.Count, Math.Max(at, corridorIndex) + 4);
+        for (int i = Math.Max(at + 1, corridorIndex); i < ahead; i++)
+        {
+            if (corridor[i].Rect.DistanceSquared(meshPosition.X, meshPosition.Z) <= EdgeSlack * EdgeSlack) at = i;
+        }
+        if (at >= 0) return at;
         int last = Math.Min(corridor.Count, corridorIndex + 8);
         for (int j = corridorIndex; j < last; j++)
         {

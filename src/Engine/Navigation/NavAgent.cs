@@ -169,6 +169,7 @@ public sealed partial class NavAgent : Behaviour
             view.corners.Clear();
             view.corridor.RemoveRange(0, corridorIndex);
             PathFinder.Funnel(onMesh ? meshPosition : Transform.Position, path.corridor, corridorIndex, path.End, view.corners, int.MaxValue, 0f);
+            PathFinder.DropStraightCorners(view.corners);
             return view;
         }
     }

@@ -201,7 +201,7 @@ internal sealed class PathFinder
                 l = r = end;
             }
 
-            if (Cross(right - apex, r - apex) >= 0f)
+            if (!IsLeft(r - apex, right - apex))
             {
                 if (Same(apex, right) || Cross(left - apex, r - apex) < 0f)
                 {
@@ -220,7 +220,7 @@ internal sealed class PathFinder
                 }
             }
 
-            if (Cross(left - apex, l - apex) <= 0f)
+            if (!IsLeft(left - apex, l - apex))
             {
                 if (Same(apex, left) || Cross(right - apex, l - apex) > 0f)
                 {
@@ -276,6 +276,15 @@ internal sealed class PathFinder
         if (Same(output[^1], corner)) return false;
         output.Add(corner);
         return output.Count >= maxCorners;
+    }
+
+    // True when b lies clearly left of a; points on the line (to rounding) are not, so the funnel tightens
+    // past collinear portal ends instead of turning at them.
+    private static bool IsLeft(Vector3 a, Vector3 b)
+    {
+        float cross = Cross(a, b);
+        if (cross <= 0f) return false;
+        return cross * cross > 1e-10f * (a.X * a.X + a.Z * a.Z) * (b.X * b.X + b.Z * b.Z);
     }
 
     // Positive when b lies left of a (seen from above, walking along a).
