@@ -4,7 +4,7 @@ using Engine.Navigation.Internal;
 namespace Engine.Navigation;
 
 /// <summary>Bakes navigation meshes from plain geometry (boxes, triangles, area volumes).</summary>
-public static class NavMeshBuilder
+public static partial class NavMeshBuilder
 {
     private const int MaxCellsPerSide = 65536;
 
