@@ -216,7 +216,6 @@ public sealed partial class NavAgent
         float want = desiredVelocity.Length;
         if (want > 1e-5f) heading = desiredVelocity / want;
         currentSpeed = want > currentSpeed ? MathF.Min(want, currentSpeed + acceleration * dt) : MathF.Max(want, currentSpeed - acceleration * dt);
-        if (stopped || !HasPath) currentSpeed = MathF.Max(0f, currentSpeed);
         velocity = heading * currentSpeed;
         if (currentSpeed <= 0f || dt <= 0f) return;
         var t = Transform;

@@ -10,6 +10,7 @@ namespace Engine.Navigation;
 /// re-reads its position from the transform (a body may have moved it), steers at the next corner of its
 /// path and, with <see cref="UpdatePosition"/>, moves the transform at up to <see cref="Speed"/>. Owners
 /// that move themselves read <see cref="SteeringTarget"/> or <see cref="DesiredVelocity"/> instead.
+/// Disabling it drops its path and destination.
 /// </summary>
 public sealed partial class NavAgent : Behaviour
 {
@@ -98,12 +99,12 @@ public sealed partial class NavAgent : Behaviour
 
     internal override void EngineDisabled()
     {
-        ClearPath();
+        ResetPath();
         velocity = Vector3.Zero;
         Runtime.TryCurrent?.FindSystem<NavigationSystem>()?.Remove(this);
     }
 
-    /// <summary>True when the agent is active and stands on the mesh (within its radius plus a cell sideways, half its height up or down).</summary>
+    /// <summary>True when the agent is enabled, active and stands on the mesh (within its radius plus a cell sideways, half its height up or down).</summary>
     public bool IsOnMesh
     {
         get
@@ -248,7 +249,9 @@ public sealed partial class NavAgent : Behaviour
     public bool Warp(Vector3 position)
     {
         if (!IsActiveAndEnabled) return false;
-        var data = NavMesh.System.Data;
+        var system = NavMesh.System;
+        system.Flush();
+        var data = system.Data;
         if (data is null || !data.Locate(position, NavMesh.SnapRadius, NavMesh.SnapHeight, areaMask, false, out _, out var snapped)) return false;
         ResetPath();
         velocity = Vector3.Zero;

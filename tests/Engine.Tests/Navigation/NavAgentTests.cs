@@ -257,6 +257,27 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Copy_of_an_agent_template_keeps_its_settings_and_walks_on_its_own()
+    {
+        NavFixture.Use(NavFixture.WallWithDoor());
+        var template = SceneObject.CreateTemplate("Pedestrian");
+        var original = template.Add<NavAgent>();
+        original.Speed = 1.5f;
+        original.StoppingDistance = 0.5f;
+        original.AreaMask = ~(1 << NavMesh.Water);
+
+        var copy = EngineObject.Clone(template, Start, Quaternion.Identity).Get<NavAgent>()!;
+
+        Assert.Equal(1.5f, copy.Speed);
+        Assert.Equal(0.5f, copy.StoppingDistance);
+        Assert.Equal(~(1 << NavMesh.Water), copy.AreaMask);
+        Assert.True(copy.SetDestination(Goal));
+        host.StepSeconds(1f);
+        Assert.InRange(Vector3.Distance(Start, copy.Transform.Position), 1.2f, 1.5f);
+        Assert.False(original.SetDestination(Goal), "the template is not in the world");
+    }
+
+    [Fact]
     public void Set_path_follows_a_calculated_path()
     {
         NavFixture.Use(NavFixture.WallWithDoor());

@@ -24,7 +24,8 @@ internal sealed class NavigationSystem : EngineSystem
     private readonly PathFinder finder = new();
     private bool obstaclesDirty;
 
-    public override int Order => -10;
+    // Before the animation system (−100), so animators pose characters where their agents moved them.
+    public override int Order => -110;
 
     public NavMeshData? Data { get; private set; }
 
