@@ -40,27 +40,68 @@ public sealed class NavigationBenchmark : IQuickBenchmark
 
         // Search cost on its own: long cross-town paths.
         var path = new NavPath();
+        int searches = 200, before = NavMesh.System.Expansions;
         var searchWatch = Stopwatch.StartNew();
-        int searches = 200;
         for (int i = 0; i < searches; i++) NavMesh.CalculatePath(RandomPoint(rng), RandomPoint(rng), NavMesh.AllAreas, path);
         double searchUs = searchWatch.Elapsed.TotalMilliseconds * 1000.0 / searches;
+        double expansions = (NavMesh.System.Expansions - before) / (double)searches;
+
+        // A parked car that carves, then leaves: the tiles under it are rebuilt each time.
+        var car = new SceneObject("Parked car").Add<NavObstacle>();
+        car.Size = new Vector3(2, 1.5f, 4.5f);
+        car.CarveOnlyStationary = false;
+        var carveWatch = Stopwatch.StartNew();
+        for (int i = 0; i < 20; i++)
+        {
+            car.Transform.Position = new Vector3(-497 + i * 100, 0.75f, 20);
+            car.Carving = true;
+            NavMesh.SamplePosition(car.Transform.Position, out _, 1f, NavMesh.AllAreas);
+            car.Carving = false;
+            NavMesh.SamplePosition(car.Transform.Position, out _, 1f, NavMesh.AllAreas);
+        }
+        double carveMs = carveWatch.Elapsed.TotalMilliseconds / 40;
+        host.Step(30);
 
         var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 1500);
         int requests = walkers.Sum(w => w.Requests);
+        float walked = walkers.Sum(w => w.Walked) / walkers.Count / (1630 * 0.02f);
+
+        // Worst single frame, with every agent asking for a new path in the same frame now and then.
+        double worst = 0;
+        var frame = new Stopwatch();
+        for (int i = 0; i < 300; i++)
+        {
+            if (i % 50 == 0) foreach (var w in walkers) w.RepathNow();
+            frame.Restart();
+            host.Step(1);
+            worst = Math.Max(worst, frame.Elapsed.TotalMilliseconds);
+        }
         return
         [
             Measure.Pair("bake_ms", bakeMs, 0),
             Measure.Pair("cells", data.CellCount, 0),
             Measure.Pair("polygons", data.PolygonCount, 0),
             Measure.Pair("search_us", searchUs, 1),
+            Measure.Pair("search_expansions", expansions, 0),
+            Measure.Pair("carve_ms", carveMs, 3),
             Measure.Pair("agents", walkers.Count, 0),
             Measure.Pair("repaths", requests, 0),
+            Measure.Pair("walk_m_per_s", walked, 2),
+            Measure.Pair("worst_frame_ms", worst, 3),
             Measure.Pair("ms_per_frame", ms),
             Measure.Pair("alloc_bytes_per_frame", bytes, 0),
         ];
     }
 
-    internal static Vector3 RandomPoint(Random rng) => new((float)(rng.NextDouble() * 900 - 450), 0.2f, (float)(rng.NextDouble() * 900 - 450));
+    /// <summary>A random point on the mesh within 450 m of the centre (streets, sidewalks, park, shore).</summary>
+    internal static Vector3 RandomPoint(Random rng)
+    {
+        while (true)
+        {
+            var p = new Vector3((float)(rng.NextDouble() * 900 - 450), 0.2f, (float)(rng.NextDouble() * 900 - 450));
+            if (NavMesh.SamplePosition(p, out var hit, 1f, NavMesh.AllAreas)) return hit.Position;
+        }
+    }
 
     /// <summary>Road grid every 100 m with 12 m roads, 3 m curbed sidewalks, four buildings per block, a park and a shore strip of water.</summary>
     internal static List<NavMeshSource> City(float size)
@@ -95,8 +136,12 @@ public sealed class NavigationBenchmark : IQuickBenchmark
         public Random Rng = null!;
         public float Phase;
         public int Requests;
+        public float Walked;
         private NavAgent agent = null!;
         private float next;
+        private Vector3 last;
+
+        public void RepathNow() => next = 0f;
 
         private void OnStart()
         {
@@ -106,9 +151,12 @@ public sealed class NavigationBenchmark : IQuickBenchmark
 
         private void OnFrame()
         {
+            var at = Transform.Position;
+            if (Clock.Frame > 61) Walked += (at - last).Length;
+            last = at;
             next -= Clock.Delta;
             if (next > 0f) return;
-            next += 1f;
+            next = 1f;
             agent.SetDestination(RandomPoint(Rng));
             Requests++;
         }

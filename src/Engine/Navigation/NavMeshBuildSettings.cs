@@ -10,7 +10,7 @@ public sealed class NavMeshBuildSettings
     private float agentHeight = 1.8f;
     private float maxSlope = 45f;
     private float stepHeight = 0.4f;
-    private int tileCells = 32;
+    private int tileCells = 64;
 
     /// <summary>Side of one square cell, metres. Default: 0.5. A city-sized bake may use 1.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Zero, negative or not finite.</exception>
@@ -59,7 +59,7 @@ public sealed class NavMeshBuildSettings
         set => stepHeight = NotNegative(value);
     }
 
-    /// <summary>Cells per side of one tile, 4..64. Carving rebuilds whole tiles, so smaller tiles carve faster and search slower. Default: 32.</summary>
+    /// <summary>Cells per side of one tile, 4..64. Carving rebuilds whole tiles, so smaller tiles carve faster and search slower. Default: 64.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Outside 4..64.</exception>
     public int TileCells
     {

@@ -331,9 +331,10 @@ public sealed class NavAgentTests : IDisposable
 
         foreach (var a in agents) Assert.True(a.SetDestination(new Vector3(95, 0, 95 - agents.IndexOf(a) * 0.9f)));
         int waiting = agents.Count(a => a.PathPending);
-        Run(2f, () => agents.All(a => !a.PathPending));
+        float took = Run(10f, () => agents.All(a => !a.PathPending));
 
         Assert.True(waiting > 0, "the first frame's budget runs out");
+        Assert.True(took < 10f, "every queued search ran");
         Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
     }
 

@@ -11,7 +11,7 @@ namespace Engine.Navigation.Internal;
 internal sealed class NavigationSystem : EngineSystem
 {
     /// <summary>Rectangles the searches of one frame may expand before further requests wait for the next frame.</summary>
-    public const int FrameBudget = 6000;
+    public const int FrameBudget = 1200;
 
     /// <summary>A single search gives up (with a partial path) after this many rectangles.</summary>
     public const int SearchLimit = 1 << 16;
@@ -82,6 +82,9 @@ internal sealed class NavigationSystem : EngineSystem
     }
 
     // ---- searches ---------------------------------------------------------------------------
+
+    /// <summary>Rectangles expanded by searches so far this frame.</summary>
+    public int Expansions => finder.Expansions;
 
     /// <summary>True when this frame's search budget is not used up yet.</summary>
     public bool CanSearchNow => finder.Expansions < FrameBudget;
