@@ -109,6 +109,7 @@ public sealed partial class NavAgent : Behaviour
     {
         get
         {
+            if (IsActiveAndEnabled) NavMesh.System.Flush();
             Sync();
             return onMesh;
         }
@@ -166,6 +167,7 @@ public sealed partial class NavAgent : Behaviour
         {
             view.Clear();
             if (!HasPath) return view;
+            Sync();
             view.CopyFrom(path);
             view.corners.Clear();
             view.corridor.RemoveRange(0, corridorIndex);
