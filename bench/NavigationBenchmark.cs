@@ -17,9 +17,12 @@ public sealed class NavigationBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         using var host = EngineHost.Headless(0.02f);
+        var city = City(1000f);
+        long memoryBefore = GC.GetTotalMemory(true);
         var watch = Stopwatch.StartNew();
-        var data = NavMeshBuilder.Bake(new NavMeshBuildSettings { CellSize = 0.5f }, City(1000f));
+        var data = NavMeshBuilder.Bake(new NavMeshBuildSettings { CellSize = 0.5f }, city);
         double bakeMs = watch.Elapsed.TotalMilliseconds;
+        double meshMb = (GC.GetTotalMemory(true) - memoryBefore) / (1024.0 * 1024.0);
         NavMesh.Data = data;
         NavMesh.SetAreaCost(NavMesh.Water, 3f);
 
@@ -79,6 +82,7 @@ public sealed class NavigationBenchmark : IQuickBenchmark
         return
         [
             Measure.Pair("bake_ms", bakeMs, 0),
+            Measure.Pair("mesh_mb", meshMb, 1),
             Measure.Pair("cells", data.CellCount, 0),
             Measure.Pair("polygons", data.PolygonCount, 0),
             Measure.Pair("search_us", searchUs, 1),
