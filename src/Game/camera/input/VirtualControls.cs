@@ -36,4 +36,11 @@ internal static class VirtualControls
     public static void ReleaseButton(string name) => held.Remove(name);
 
     public static Vector2 MousePosition => Vector2.Zero;
+
+    /// <summary>Forgets every axis and button (a new engine run).</summary>
+    public static void Clear()
+    {
+        axes.Clear();
+        held.Clear();
+    }
 }
