@@ -153,6 +153,9 @@ public sealed class CameraManager : Behaviour
             ? m
             : throw new KeyNotFoundException("Camera Manager not contains moode for '" + type + "' mode type.");
 
+    /// <summary>True when a live mode of that type is registered.</summary>
+    public bool IsRegistered(Type type) => cameraModes.TryGetValue(type, out var m) && m;
+
     public void ResetCameraMode() => SetMode(ActivateModeOnStart, false);
 
     public void SetCameraStatus(bool status)
