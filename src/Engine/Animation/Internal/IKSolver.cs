@@ -22,7 +22,7 @@ internal static class IKSolver
         float d = toTarget.Length;
         if (d < 1e-5f) return;
         var axis = toTarget / d;
-        d = MathX.Clamp(d, MathF.Abs(ab - bc) + 1e-4f, ab + bc - 1e-5f);
+        d = MathX.Clamp(d, MathF.Abs(ab - bc) + 1e-4f, ab + bc - 1e-6f);
 
         var bend = Vector3.ProjectOnPlane(b - a, axis);
         if (hintWeight > 0f)

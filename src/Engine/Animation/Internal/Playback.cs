@@ -144,6 +144,15 @@ internal sealed partial class Playback
             }
             clipBones[clip] = map2;
         }
+        // Mapped humanoid bones are always posed (rest when no clip keys them), so IK never builds on last frame's result.
+        for (int h = 0; h < HumanMap.BoneCount; h++)
+        {
+            if (human[h] is not { } t || boneIndex.ContainsKey(t)) continue;
+            boneIndex.Add(t, bones.Count);
+            bones.Add(t);
+            posFlags.Add(false);
+            scaleFlags.Add(false);
+        }
         writePos = posFlags.ToArray();
         writeScale = scaleFlags.ToArray();
         int n = bones.Count;
