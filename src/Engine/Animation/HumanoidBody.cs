@@ -1,6 +1,7 @@
 using Engine.Animation.Internal;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Engine.Animation;
 
@@ -47,28 +48,48 @@ public sealed class HumanoidBody : Component
         foreach (var spec in RigLayout.Bones)
         {
             if (spec.Paint == LimbPaint.None) continue;
-            limbs[(int)spec.Bone] = new SceneObject(LimbName, rigBones[(int)spec.Bone]) { Layer = SceneObject.Layer }.Transform;
+            limbs[(int)spec.Bone] = Block(LimbName, rigBones[(int)spec.Bone]);
         }
-        limbs[HumanMap.BoneCount] = new SceneObject("hair", rigBones[(int)HumanBone.Head]) { Layer = SceneObject.Layer }.Transform;
+        limbs[HumanMap.BoneCount] = Block("hair", rigBones[(int)HumanBone.Head]);
         Skin = look;
     }
 
+    private Transform Block(string name, Transform bone)
+    {
+        var o = new SceneObject(name, bone) { Layer = SceneObject.Layer };
+        o.Add<MeshRenderer>();
+        return o.Transform;
+    }
+
+    // New materials on every dress: copies share the template's until then, and must not recolour it.
     private void Dress()
     {
         Transform.LocalScale = Vector3.One * (skin.Height / RigLayout.Height);
         float build = skin.Build;
+        var paints = new Material?[(int)LimbPaint.Shoes + 1];
         foreach (var spec in RigLayout.Bones)
         {
             if (limbs[(int)spec.Bone] is not { } limb || !limb) continue;
-            limb.LocalPosition = spec.LimbCenter;
-            limb.LocalScale = new Vector3(spec.LimbSize.X * build, spec.LimbSize.Y, spec.LimbSize.Z * build);
+            var size = new Vector3(spec.LimbSize.X * build, spec.LimbSize.Y, spec.LimbSize.Z * build);
+            bool round = skin.RoundLimbs && spec.Bone is not (HumanBone.Hips or HumanBone.Spine or HumanBone.Chest or HumanBone.Head or HumanBone.LeftFoot or HumanBone.RightFoot or HumanBone.LeftHand or HumanBone.RightHand);
+            Shape(limb, spec.LimbCenter, size, round, paints, spec.Paint);
         }
         if (HairCap is { } hair)
         {
-            hair.LocalPosition = RigLayout.HairCap.Center;
-            hair.LocalScale = new Vector3(RigLayout.HairCap.Size.X * MathF.Max(1f, build), RigLayout.HairCap.Size.Y, RigLayout.HairCap.Size.Z * MathF.Max(1f, build));
+            float wide = MathF.Max(1f, build);
+            var size = new Vector3(RigLayout.HairCap.Size.X * wide, RigLayout.HairCap.Size.Y, RigLayout.HairCap.Size.Z * wide);
+            Shape(hair, RigLayout.HairCap.Center, size, false, paints, LimbPaint.Hair);
         }
-        RigVisuals.Dress?.Invoke(this);
+    }
+
+    private void Shape(Transform limb, Vector3 center, Vector3 size, bool round, Material?[] paints, LimbPaint paint)
+    {
+        limb.LocalPosition = center;
+        // The shared capsule is 1 x 2 x 1, the shared box 1 x 1 x 1.
+        limb.LocalScale = round ? new Vector3(size.X, size.Y * 0.5f, size.Z) : size;
+        if (limb.SceneObject.Get<MeshRenderer>() is not { } renderer) return;
+        renderer.Mesh = Meshes.Shared(round ? PrimitiveShape.Capsule : PrimitiveShape.Box);
+        renderer.SharedMaterial = paints[(int)paint] ??= new Material(Shaders.Standard, Paint(paint)) { Name = skin.Name + " " + paint };
     }
 
     internal Color Paint(LimbPaint paint) => paint switch
