@@ -36,7 +36,7 @@ public sealed class HumanoidRigTests
         Assert.InRange(body.GetBone(HumanBone.LeftToes)!.Position.Y, 0f, 0.05f);
         Assert.InRange(body.GetBone(HumanBone.Head)!.Position.Y, 1.5f, 1.65f);
         Assert.True(body.GetBone(HumanBone.LeftHand)!.Position.X < 0f, "left is -x");
-        var top = body.HairCap!.Position.Y + body.HairCap.LossyScale.Y / 2f;
+        var top = body.HairCap!.Position.Y + body.HairCap.LossyScale.Y / 2f; // the hair is the top of the head
         MathsAssert.Near(1.8f, top, 0.03f);
     }
 

@@ -49,6 +49,6 @@ internal static class RigLayout
         new(HumanBone.RightToes, "toe.R", HumanBone.RightFoot, new(0f, -0.06f, 0.12f), default, default, LimbPaint.None),
     ];
 
-    /// <summary>Hair cap on the head, in the head's space.</summary>
-    public static readonly (Vector3 Center, Vector3 Size) HairCap = (new(0f, 0.22f, -0.005f), new(0.21f, 0.05f, 0.23f));
+    /// <summary>Hair over the crown and down the back of the head, in the head's space; it shows which way the face points.</summary>
+    public static readonly (Vector3 Center, Vector3 Size) HairCap = (new(0f, 0.185f, -0.03f), new(0.21f, 0.12f, 0.18f));
 }
