@@ -2,6 +2,7 @@ using Engine.Animation.Internal;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.Physics;
 
 namespace Engine.Animation;
 
@@ -84,6 +85,18 @@ public sealed partial class Animator
             }
         }
         if (taken || !applyRootMotion || IsDestroyed) return;
+        if (SceneObject.Get<Rigidbody>() is { IsKinematic: false } body)
+        {
+            // A simulated body travels by velocity so it still collides; clips without vertical travel leave gravity its say.
+            if (frameDelta > 0f)
+            {
+                var v = delta / frameDelta;
+                if (MathF.Abs(clipDelta.Y) < 1e-7f) v.Y = body.Velocity.Y;
+                body.Velocity = v;
+            }
+            if (yaw != 0f) body.Rotation = RootRotation;
+            return;
+        }
         t.Position += delta;
         if (yaw != 0f) t.Rotation = RootRotation;
     }

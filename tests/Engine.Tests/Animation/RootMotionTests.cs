@@ -101,6 +101,24 @@ public sealed class RootMotionTests
         Assert.True(probe.Seen[2] > probe.Seen[1] && probe.Seen[1] > probe.Seen[0]);
     }
 
+    [Fact]
+    public void DynamicBody_GetsRootVelocity_AndKeepsFalling()
+    {
+        using var host = EngineHost.Headless();
+        var animator = AnimFixture.Actor(Walk());
+        animator.ApplyRootMotion = true;
+        animator.UpdateMode = AnimatorUpdateMode.PhysicsStep;
+        animator.Transform.Position = new Vector3(0f, 10f, 0f);
+        animator.SceneObject.Add<Engine.Physics.SphereCollider>();
+        animator.SceneObject.Add<Engine.Physics.Rigidbody>();
+
+        host.StepSeconds(1f);
+
+        var p = animator.Transform.Position;
+        Assert.InRange(p.Z, 1.3f, 1.45f);
+        Assert.True(p.Y < 6f, "gravity still pulls: y = " + p.Y);
+    }
+
     private sealed class Taker : Behaviour
     {
         public int Calls;
