@@ -109,10 +109,13 @@ public sealed partial class AnimationClip : Motion
     /// <summary>Calls <paramref name="methodName"/>() on the animator's object when playback crosses <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string methodName) => AddEvent(new AnimationEvent(time, methodName, AnimationEventArgument.None, 0f, 0, null));
 
+    /// <summary>Calls <paramref name="methodName"/>(float) with <paramref name="argument"/> when playback crosses <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string methodName, float argument) => AddEvent(new AnimationEvent(time, methodName, AnimationEventArgument.Float, argument, 0, null));
 
+    /// <summary>Calls <paramref name="methodName"/>(int) with <paramref name="argument"/> when playback crosses <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string methodName, int argument) => AddEvent(new AnimationEvent(time, methodName, AnimationEventArgument.Int, 0f, argument, null));
 
+    /// <summary>Calls <paramref name="methodName"/>(string) with <paramref name="argument"/> when playback crosses <paramref name="time"/>.</summary>
     public AnimationClip AddEvent(float time, string methodName, string argument) => AddEvent(new AnimationEvent(time, methodName, AnimationEventArgument.String, 0f, 0, argument));
 
     private AnimationClip AddEvent(AnimationEvent e)

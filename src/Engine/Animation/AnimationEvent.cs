@@ -25,9 +25,12 @@ public readonly struct AnimationEvent
     /// <summary>Which argument the method takes.</summary>
     public AnimationEventArgument Argument { get; }
 
+    /// <summary>Argument of a float event.</summary>
     public float Float { get; }
 
+    /// <summary>Argument of an int event.</summary>
     public int Int { get; }
 
+    /// <summary>Argument of a string event.</summary>
     public string? String { get; }
 }

@@ -28,10 +28,13 @@ public sealed partial class Animator
         goalRotationWeight[i] = MathX.Clamp01(rotationWeight);
     }
 
+    /// <summary>Moves a goal without touching its weights.</summary>
     public void SetGoalPosition(IKGoal goal, Vector3 position) => goalPosition[GoalIndex(goal)] = position;
 
+    /// <summary>Turns a goal without touching its weights.</summary>
     public void SetGoalRotation(IKGoal goal, Quaternion rotation) => goalRotation[GoalIndex(goal)] = rotation.Normalized;
 
+    /// <summary>Sets a goal's position and rotation weights (0..1) for this update.</summary>
     public void SetGoalWeights(IKGoal goal, float positionWeight, float rotationWeight)
     {
         int i = GoalIndex(goal);

@@ -9,6 +9,7 @@ public readonly struct AnimatorClipInfo
         Weight = weight;
     }
 
+    /// <summary>The clip.</summary>
     public AnimationClip Clip { get; }
 
     /// <summary>0..1; the weights of a state's clips add up to 1.</summary>

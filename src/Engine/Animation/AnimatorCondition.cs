@@ -13,10 +13,13 @@ public readonly struct AnimatorCondition
         Threshold = threshold;
     }
 
+    /// <summary>How the parameter is compared.</summary>
     public AnimatorConditionMode Mode { get; }
 
+    /// <summary>Name of the parameter tested.</summary>
     public string Parameter { get; }
 
+    /// <summary><see cref="Animator.Hash"/> of <see cref="Parameter"/>.</summary>
     public int ParameterHash { get; }
 
     /// <summary>Compared value for Greater, Less, Equal and NotEqual (ints compare after rounding).</summary>

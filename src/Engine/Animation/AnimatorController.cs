@@ -17,10 +17,13 @@ public sealed class AnimatorController
         AddLayer("Base Layer");
     }
 
+    /// <summary>Name for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Parameters in the order added.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
+    /// <summary>Layers from the base (0) up.</summary>
     public IReadOnlyList<AnimatorControllerLayer> Layers => layers;
 
     /// <summary>Layer 0's state machine.</summary>
@@ -46,12 +49,16 @@ public sealed class AnimatorController
         return layer;
     }
 
+    /// <summary>Adds a float parameter.</summary>
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => Add(name, AnimatorParameterType.Float, defaultValue, 0, false);
 
+    /// <summary>Adds an int parameter.</summary>
     public AnimatorController AddInt(string name, int defaultValue = 0) => Add(name, AnimatorParameterType.Int, 0f, defaultValue, false);
 
+    /// <summary>Adds a bool parameter.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => Add(name, AnimatorParameterType.Bool, 0f, 0, defaultValue);
 
+    /// <summary>Adds a trigger, cleared by the transition that uses it.</summary>
     public AnimatorController AddTrigger(string name) => Add(name, AnimatorParameterType.Trigger, 0f, 0, false);
 
     /// <summary>The parameter with that name hash, or null.</summary>

@@ -14,6 +14,7 @@ public sealed class AnimatorControllerLayer
         StateMachine = new AnimatorStateMachine(controller, null, name, name);
     }
 
+    /// <summary>Layer name; also the first part of its states' full paths.</summary>
     public string Name { get; }
 
     /// <summary>Weight each animator starts with (the base layer always counts as 1). 0..1.</summary>
@@ -29,5 +30,6 @@ public sealed class AnimatorControllerLayer
     /// <summary>When set, the animator calls <c>OnIK(layer)</c> for this layer after posing.</summary>
     public bool IKPass { get; set; }
 
+    /// <summary>The layer's top state machine.</summary>
     public AnimatorStateMachine StateMachine { get; }
 }

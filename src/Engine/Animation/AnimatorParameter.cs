@@ -15,15 +15,19 @@ public sealed class AnimatorParameter
         DefaultBool = defaultBool;
     }
 
+    /// <summary>Parameter name.</summary>
     public string Name { get; }
 
     /// <summary><see cref="Animator.Hash"/> of the name.</summary>
     public int Hash { get; }
 
+    /// <summary>Kind of value.</summary>
     public AnimatorParameterType Type { get; }
 
+    /// <summary>Starting value of a float.</summary>
     public float DefaultFloat { get; }
 
+    /// <summary>Starting value of an int.</summary>
     public int DefaultInt { get; }
 
     /// <summary>Starting value of a bool (a trigger always starts clear).</summary>

@@ -22,13 +22,16 @@ public sealed class AnimatorState
         TagHash = Internal.NameHash.Of(tag);
     }
 
+    /// <summary>State name, unique in its machine.</summary>
     public string Name { get; }
 
     /// <summary>"Layer.SubMachine.State".</summary>
     public string FullPath { get; }
 
+    /// <summary>Hash of <see cref="Name"/>.</summary>
     public int NameHash { get; }
 
+    /// <summary>Hash of <see cref="FullPath"/>.</summary>
     public int FullPathHash { get; }
 
     /// <summary>The sub-machine (or layer machine) holding the state.</summary>
@@ -48,6 +51,7 @@ public sealed class AnimatorState
         }
     }
 
+    /// <summary>Hash of <see cref="Tag"/>.</summary>
     public int TagHash { get; private set; }
 
     /// <summary>Playback rate (negative plays backwards). Default: 1.</summary>
@@ -65,6 +69,7 @@ public sealed class AnimatorState
     /// <summary>A float parameter that multiplies <see cref="Speed"/>, or null. Default: null.</summary>
     public string? SpeedParameter { get; set; }
 
+    /// <summary>Ways out, tested in order.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>Behaviour prototypes, copied per animator.</summary>

@@ -26,6 +26,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>Hash of "Layer.SubMachine.State".</summary>
     public int FullPathHash { get; }
 
+    /// <summary>Hash of the state's tag.</summary>
     public int TagHash { get; }
 
     /// <summary>Elapsed passes of the state: the integer part counts completed loops, the fraction is the progress in this one.</summary>
@@ -34,6 +35,7 @@ public readonly struct AnimatorStateInfo
     /// <summary>Seconds of one pass at speed 1 (blend trees: weighed by the current weights).</summary>
     public float Length { get; }
 
+    /// <summary>True when the state's motion loops.</summary>
     public bool Loop { get; }
 
     /// <summary>The state's own speed.</summary>
@@ -50,5 +52,6 @@ public readonly struct AnimatorStateInfo
         return h == NameHash || h == FullPathHash;
     }
 
+    /// <summary>True when the state carries <paramref name="tag"/>.</summary>
     public bool IsTag(string tag) => Valid && Internal.NameHash.Of(tag) == TagHash;
 }

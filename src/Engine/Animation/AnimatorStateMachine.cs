@@ -19,23 +19,28 @@ public sealed class AnimatorStateMachine
         FullPathHash = Internal.NameHash.Of(fullPath);
     }
 
+    /// <summary>Machine name (the layer name for a layer's machine).</summary>
     public string Name { get; }
 
     /// <summary>"Layer" for a layer's machine, "Layer.Sub" for a sub-machine.</summary>
     public string FullPath { get; }
 
+    /// <summary>Hash of <see cref="FullPath"/>, passed to <c>OnStateMachineEnter</c>.</summary>
     public int FullPathHash { get; }
 
     /// <summary>The enclosing machine, null for a layer's machine.</summary>
     public AnimatorStateMachine? Parent { get; }
 
+    /// <summary>States directly in this machine.</summary>
     public IReadOnlyList<AnimatorState> States => states;
 
+    /// <summary>Sub-machines directly in this machine.</summary>
     public IReadOnlyList<AnimatorStateMachine> StateMachines => machines;
 
     /// <summary>Transitions tested from whatever state is current, before that state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
+    /// <summary>Behaviour prototypes heard by every state inside, copied per animator.</summary>
     public IReadOnlyList<StateMachineBehaviour> Behaviours => behaviours;
 
     /// <summary>Entered first (and when a transition targets this machine). Default: the first state added, else a sub-machine's default.</summary>

@@ -25,6 +25,7 @@ public sealed class AnimatorTransition
     /// <summary>A sub-machine whose default state is entered (its behaviours get <c>OnStateMachineEnter</c>).</summary>
     public AnimatorStateMachine? DestinationMachine { get; }
 
+    /// <summary>Conditions that must all hold.</summary>
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
     /// <summary>Waits for the source's normalised time to reach <see cref="ExitTime"/>. Default: false.</summary>

@@ -21,6 +21,7 @@ public sealed class BlendTree : Motion
         ParameterY = parameterY;
     }
 
+    /// <summary>1D or 2D weighting.</summary>
     public BlendTreeType Type { get; }
 
     /// <summary>The float parameter along the line (1D) or the plane's x.</summary>
@@ -29,6 +30,7 @@ public sealed class BlendTree : Motion
     /// <summary>The plane's y parameter (2D only).</summary>
     public string? ParameterY { get; }
 
+    /// <summary>Clips in the tree (1D: by threshold).</summary>
     public IReadOnlyList<BlendTreeChild> Children => children;
 
     /// <summary>Length of the first clip (the animator weighs lengths by the live weights).</summary>

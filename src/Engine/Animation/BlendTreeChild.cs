@@ -13,6 +13,7 @@ public readonly struct BlendTreeChild
         TimeScale = timeScale;
     }
 
+    /// <summary>The clip played.</summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Parameter value at which a 1D tree plays only this clip.</summary>

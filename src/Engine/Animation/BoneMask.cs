@@ -12,6 +12,7 @@ public sealed class BoneMask
         HumanBone.LeftShoulder, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand,
         HumanBone.RightShoulder, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand);
 
+    /// <summary>Adds humanoid bones by role.</summary>
     public BoneMask Add(params ReadOnlySpan<HumanBone> humanBones)
     {
         foreach (var b in humanBones)
@@ -29,7 +30,9 @@ public sealed class BoneMask
         return this;
     }
 
+    /// <summary>True when the mask holds <paramref name="bone"/>.</summary>
     public bool Contains(HumanBone bone) => (uint)bone < HumanMap.BoneCount && bones[(int)bone];
 
+    /// <summary>True when the mask holds objects of that name.</summary>
     public bool Contains(string objectName) => names.Contains(objectName);
 }

@@ -20,10 +20,15 @@ public sealed class HumanoidSkin
     /// <summary>Limbs drawn as capsules (true) or boxes. Default: false.</summary>
     public bool RoundLimbs;
 
+    /// <summary>Face, neck, forearms and hands.</summary>
     public Color Skin = new(0.87f, 0.68f, 0.53f, 1f);
+    /// <summary>The hair block on the head.</summary>
     public Color Hair = new(0.2f, 0.13f, 0.08f, 1f);
+    /// <summary>Chest, belly and upper arms.</summary>
     public Color Shirt = new(0.25f, 0.45f, 0.75f, 1f);
+    /// <summary>Hips and legs.</summary>
     public Color Trousers = new(0.2f, 0.2f, 0.25f, 1f);
+    /// <summary>Feet.</summary>
     public Color Shoes = new(0.12f, 0.1f, 0.1f, 1f);
 
     /// <summary>The plain blue-shirted look used when content names none.</summary>

@@ -66,5 +66,27 @@ public sealed class HumanoidRigTests
         Assert.Equal(HumanoidSkin.Default.Shirt, Shirt(body).Color);
     }
 
+    [Fact]
+    public void ClonedCharacter_AnimatesItsOwnBones_TemplateStaysAtRest()
+    {
+        using var host = EngineHost.Headless();
+        var template = SceneObject.CreateTemplate("Npc");
+        var body = HumanoidRig.Build(template.Transform);
+        var c = new AnimatorController("Npc");
+        c.BaseMachine.AddState("Run", HumanoidClips.Create("Run"));
+        var animator = template.Add<Animator>();
+        animator.Controller = c;
+
+        var a = EngineObject.Clone(template);
+        var b = EngineObject.Clone(template);
+        host.Step(5);
+
+        var thigh = HumanoidRig.BonePath(HumanBone.LeftUpperLeg);
+        Assert.Equal(Quaternion.Identity, body.GetBone(HumanBone.LeftUpperLeg)!.LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, a.Transform.Find(thigh)!.LocalRotation);
+        Assert.Equal(a.Transform.Find(thigh)!.LocalRotation, b.Transform.Find(thigh)!.LocalRotation);
+        Assert.Same(c, a.Get<Animator>()!.Controller);
+    }
+
     private static Material Shirt(HumanoidBody body) => body.GetLimb(HumanBone.Chest)!.SceneObject.Get<MeshRenderer>()!.SharedMaterial!;
 }
