@@ -15,7 +15,7 @@ public static partial class HumanoidClips
         all["Idle"] = () => Cycle("Idle", 2f, Idle, 4);
         all["Walk"] = () => Travel(Cycle("Walk", 1f, p => Stride(p, 25f, 35f, 20f, 15f, 3f, 0.025f)), new Vector3(0f, 0f, WalkSpeed));
         all["WalkBack"] = () => Travel(Cycle("WalkBack", 1.1f, p => Stride(1f - p, 20f, 30f, 12f, 15f, -3f, 0.02f)), new Vector3(0f, 0f, -1f));
-        all["Run"] = () => Travel(Cycle("Run", 0.7f, p => Stride(p, 45f, 80f, 40f, 85f, 12f, 0.05f).Add(Hips, 0f, 0f, 0f)), new Vector3(0f, 0f, RunSpeed));
+        all["Run"] = () => Travel(Cycle("Run", 0.7f, p => Stride(p, 45f, 80f, 40f, 85f, 12f, 0.05f)), new Vector3(0f, 0f, RunSpeed));
         all["Sprint"] = () => Travel(Cycle("Sprint", 0.6f, p => Stride(p, 58f, 100f, 55f, 95f, 22f, 0.06f)), new Vector3(0f, 0f, SprintSpeed));
         all["StrafeLeft"] = () => Travel(Cycle("StrafeLeft", 0.9f, p => SideStep(p, -1f)), new Vector3(-1.3f, 0f, 0f));
         all["StrafeRight"] = () => Travel(Cycle("StrafeRight", 0.9f, p => SideStep(p, 1f)), new Vector3(1.3f, 0f, 0f));
