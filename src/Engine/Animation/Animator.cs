@@ -26,7 +26,8 @@ public sealed partial class Animator : Behaviour
     public static int Hash(string name)
     {
         int h = NameHash.Of(name ?? throw new ArgumentNullException(nameof(name)));
-        ParameterValues.Names.TryAdd(h, name);
+        // PERF: a lock-free read first; the string overloads come through here every call.
+        if (!ParameterValues.Names.ContainsKey(h)) ParameterValues.Names.TryAdd(h, name);
         return h;
     }
 
