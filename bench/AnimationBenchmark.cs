@@ -20,6 +20,7 @@ public sealed class AnimationBenchmark : IQuickBenchmark
         using var host = EngineHost.Headless(1f / 60f);
         var controller = Controller();
         var rng = new Rng(7);
+        var animators = new List<Animator>();
         for (int i = 0; i < Humanoids; i++)
         {
             var character = new SceneObject("Pedestrian " + i);
@@ -29,6 +30,7 @@ public sealed class AnimationBenchmark : IQuickBenchmark
             var animator = character.Add<Animator>();
             animator.Controller = controller;
             animator.ApplyRootMotion = true;
+            animators.Add(animator);
             character.Add<Stroller>().Phase = rng.NextRange(0f, 10f);
         }
         // Navigation agents go here once the navigation module lands: 40 agents on the city mesh, each
@@ -37,12 +39,17 @@ public sealed class AnimationBenchmark : IQuickBenchmark
 
         host.Step(2);
         var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 300, iterations: 3000);
+
+        // The same frame with the animators off: what the rigs cost to hold and draw without being animated.
+        foreach (var a in animators) a.Enabled = false;
+        var (stillMs, _) = Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 1000);
         return
         [
             Measure.Pair("humanoids", Humanoids, 0),
             Measure.Pair("agents", agents, 0),
             Measure.Pair("agents_wanted", Agents, 0),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
+            Measure.Pair("still_ms_per_frame", stillMs),
             Measure.Pair("ms_per_frame", ms),
         ];
     }
