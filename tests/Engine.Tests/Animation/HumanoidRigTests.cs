@@ -88,5 +88,28 @@ public sealed class HumanoidRigTests
         Assert.Same(c, a.Get<Animator>()!.Controller);
     }
 
+    [Fact]
+    public void Rebind_AfterTheModelIsSwapped_PosesTheNewBones()
+    {
+        using var host = EngineHost.Headless();
+        var character = new SceneObject("Hero");
+        var old = HumanoidRig.Build(character.Transform);
+        var c = new AnimatorController("Hero");
+        c.BaseMachine.AddState("Run", HumanoidClips.Create("Run"));
+        var animator = character.Add<Animator>();
+        animator.Controller = c;
+        host.Step(2);
+
+        EngineObject.DestroyNow(old.SceneObject);
+        var fresh = HumanoidRig.Build(character.Transform);
+        host.Step(1);
+        Assert.Equal(Quaternion.Identity, fresh.GetBone(HumanBone.LeftUpperLeg)!.LocalRotation); // still bound to the old bones
+
+        animator.Rebind();
+        host.Step(1);
+        Assert.NotEqual(Quaternion.Identity, fresh.GetBone(HumanBone.LeftUpperLeg)!.LocalRotation);
+        Assert.Same(fresh.GetBone(HumanBone.Head), animator.GetBone(HumanBone.Head));
+    }
+
     private static Material Shirt(HumanoidBody body) => body.GetLimb(HumanBone.Chest)!.SceneObject.Get<MeshRenderer>()!.SharedMaterial!;
 }
