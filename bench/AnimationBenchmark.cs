@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Navigation;
 
 namespace Bench;
 
@@ -33,23 +34,36 @@ public sealed class AnimationBenchmark : IQuickBenchmark
             animators.Add(animator);
             character.Add<Stroller>().Phase = rng.NextRange(0f, 10f);
         }
-        // Navigation agents go here once the navigation module lands: 40 agents on the city mesh, each
-        // setting a new random destination every second (staggered), moved by their own steering.
-        int agents = 0;
+        // The navigation benchmark's 1 km city, baked once (not timed here).
+        NavMesh.Data = NavMeshBuilder.Bake(new NavMeshBuildSettings { CellSize = 0.5f }, NavigationBenchmark.City(1000f));
+        NavMesh.SetAreaCost(NavMesh.Water, 3f);
+        int repaths = 0;
+        var walkers = new List<Repather>();
+        for (int i = 0; i < Agents; i++)
+        {
+            var o = new SceneObject("Agent " + i);
+            var agent = o.Add<NavAgent>();
+            agent.Warp(NavigationBenchmark.RandomPoint(new Random(100 + i)));
+            var walker = o.Add<Repather>();
+            walker.Rng = new Random(i);
+            walker.Phase = i / (float)Agents;
+            walkers.Add(walker);
+        }
 
         host.Step(2);
         var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 300, iterations: 3000);
+        foreach (var w in walkers) repaths += w.Requests;
 
-        // The same frame with the animators off: what the rigs cost to hold and draw without being animated.
+        // The same frame with the animators off: the agents' share and the rest of the frame.
         foreach (var a in animators) a.Enabled = false;
         var (stillMs, _) = Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 1000);
         return
         [
             Measure.Pair("humanoids", Humanoids, 0),
-            Measure.Pair("agents", agents, 0),
-            Measure.Pair("agents_wanted", Agents, 0),
+            Measure.Pair("agents", walkers.Count, 0),
+            Measure.Pair("repaths", repaths, 0),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
-            Measure.Pair("still_ms_per_frame", stillMs),
+            Measure.Pair("animators_off_ms_per_frame", stillMs),
             Measure.Pair("ms_per_frame", ms),
         ];
     }
@@ -70,6 +84,31 @@ public sealed class AnimationBenchmark : IQuickBenchmark
         empty.AddTransition(aim).When("Aim").Duration = 0.2f;
         aim.AddTransition(empty).When("Aim", false).Duration = 0.2f;
         return c;
+    }
+
+    /// <summary>Sends its agent to a new random point of the city every second, staggered across the agents.</summary>
+    private sealed class Repather : Behaviour
+    {
+        public Random Rng = null!;
+        public float Phase;
+        public int Requests;
+        private NavAgent agent = null!;
+        private float next;
+
+        private void OnStart()
+        {
+            agent = Get<NavAgent>()!;
+            next = Phase;
+        }
+
+        private void OnFrame()
+        {
+            next -= Clock.Delta;
+            if (next > 0f) return;
+            next += 1f;
+            agent.SetDestination(NavigationBenchmark.RandomPoint(Rng));
+            Requests++;
+        }
     }
 
     /// <summary>Wanders: speed rises and falls, the heading drifts, every third one aims now and then and looks around.</summary>
