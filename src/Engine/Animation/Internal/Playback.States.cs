@@ -94,9 +94,10 @@ internal sealed partial class Playback
     private void Start(LayerRun run, AnimatorTransition t)
     {
         var p = Parameters;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
-            int i = p.IndexOf(c.ParameterHash);
+            int i = p.IndexOf(conditions[k].ParameterHash);
             if (i >= 0 && p.Types[i] == AnimatorParameterType.Trigger) p.Bools[i] = false;
         }
         var machine = t.DestinationMachine;
