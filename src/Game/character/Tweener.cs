@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
+using Game.CameraControls;
 
 namespace Game.Character;
 
@@ -16,13 +17,13 @@ internal sealed class Tweener : Behaviour
 
     private static Tweener? instance;
 
-    /// <summary>The registered tweener, or a new object "Tweener" carrying one.</summary>
+    /// <summary>The registered tweener, or a new object "Tweener" under the camera root carrying one.</summary>
     public static Tweener Instance
     {
         get
         {
             if (instance != null) return instance;
-            instance = Scene.FindFirst<Tweener>() ?? new SceneObject("Tweener").Add<Tweener>();
+            instance = Scene.FindFirst<Tweener>() ?? CameraInstance.CreateInstance<Tweener>("Tweener");
             return instance;
         }
     }

@@ -59,7 +59,7 @@ public sealed class DeveloperToolsTests
         new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
         var levels = new SceneObject("Levels").Add<LevelManager>();
         var player = NewPlayer();
-        player.stamina.Current = 3f;
+        player.stats.stamina.Current = 3f;
         var qwestHub = new SceneObject("Hub").Add<GameEventManager>();
         var second = new BaseTask();
         qwestHub.MarkedQwest = new Qwest { currentTask = new BaseTask { NextTask = second } };
@@ -79,8 +79,8 @@ public sealed class DeveloperToolsTests
         // A million experience is many level-ups; what is left stays below the next threshold.
         Assert.True(PlayerInfoManager.Level > 30);
         Assert.InRange(PlayerInfoManager.Experience, 0, levels.ExpForNextLevel - 1);
-        Assert.Equal((1000000f, 1000000f), (player.stats.Current, player.stats.Max));
-        Assert.Equal(100f, player.stamina.Current);
+        Assert.Equal((1000000f, 1000000f), (player.Health.Current, player.Health.Max));
+        Assert.Equal(100f, player.stats.stamina.Current);
         Assert.Same(second, qwestHub.MarkedQwest.currentTask);
     }
 
@@ -160,6 +160,8 @@ public sealed class DeveloperToolsTests
     {
         using var host = FoundationHost.Start();
         var player = NewPlayer();
+        player.Ragdoll = SceneObject.CreateTemplate("Ragdoll");
+        new SceneObject("Players").Add<PlayerManager>();
         var helper = new SceneObject("Helper").Add<TestsHelper>();
         helper.CanWakeUp = false;
 
@@ -167,8 +169,10 @@ public sealed class DeveloperToolsTests
         helper.ChangeOnRagdoll();
 
         Assert.Equal(0f, player.Health.Current);
-        Assert.True(player.IsRagdoll);
-        Assert.False(player.RagdollCanWakeUp);
+        Assert.True(player.Dead);
+        Assert.NotNull(player.CurrentRagdoll);
+        Assert.True(player.CurrentRagdoll!.ActiveSelf);
+        Assert.False(player.SceneObject.ActiveSelf);
     }
 
     [Fact]

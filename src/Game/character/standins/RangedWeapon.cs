@@ -8,6 +8,7 @@ internal sealed class RangedWeapon : Weapon
     public RangedWeaponType RangedWeaponType = RangedWeaponType.Pistol;
     public RangedAttackState AttackState = RangedAttackState.Idle;
     public int AmmoCount = 10;
+    public int AmmoType;
 
     public RangedWeapon() => Archetype = WeaponArchetype.Ranged;
 }

@@ -18,9 +18,6 @@ internal sealed class UpgradeManager : Behaviour
 
     private static UpgradeManager? instance;
 
-    // Until the player exists here.
-    internal static Action? PlayerStatsRefresh;
-
     /// <summary>The registered manager, else the first one in the scene; null when there is none.</summary>
     public static UpgradeManager? Instance => instance != null ? instance : instance = Scene.FindFirst<UpgradeManager>();
 
@@ -51,7 +48,8 @@ internal sealed class UpgradeManager : Behaviour
         counters.ChangeInfoValue(PlayerInfoType.UpgradePoints, -1, false);
         StatsManager.SaveStat(key, level + 1);
         if (element.progressBar != null) element.progressBar.Value = level + 1;
-        PlayerStatsRefresh?.Invoke();
+        var player = PlayerManager.Instance?.Player;
+        if (player != null) player.UpdateStats(true);
     }
 
     /// <summary>Same as <see cref="Upgrade"/>.</summary>

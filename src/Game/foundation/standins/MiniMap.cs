@@ -7,6 +7,7 @@ namespace Game.MiniMap;
 internal sealed class MiniMap : Behaviour
 {
     public SceneObject? UserMark;
+    public SceneObject? Target;
 
     public static MiniMap? Instance => Scene.FindFirst<MiniMap>();
 }

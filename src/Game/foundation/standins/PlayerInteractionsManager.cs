@@ -11,6 +11,8 @@ internal sealed class PlayerInteractionsManager : Behaviour
     public bool sitInVehicle;
     public DrivableVehicle? LastDrivableVehicle;
 
+    public DrivableVehicle? NearestVehicle;
+
     private static PlayerInteractionsManager? instance;
 
     public static PlayerInteractionsManager? Instance => instance == null ? null : instance;
@@ -19,4 +21,7 @@ internal sealed class PlayerInteractionsManager : Behaviour
     {
         if (Instance is null) instance = this;
     }
+
+    /// <summary>The player's sensor found a vehicle close by.</summary>
+    public void OfferVehicle(DrivableVehicle vehicle) => NearestVehicle = vehicle;
 }

@@ -12,5 +12,14 @@ internal sealed class TrafficManager : Behaviour
 
     public static TrafficManager Instance => instance == null ? throw new InvalidOperationException("TrafficManager is not initialized") : instance;
 
+    internal static bool Exists => instance != null;
+
+    public int PhysicsActivations;
+    public int TransformerTimerResets;
+
     private void OnWake() => instance = this;
+
+    public void SetVehiclesPhysicsActive() => PhysicsActivations++;
+
+    public void ResetTransformersSpawnTime() => TransformerTimerResets++;
 }

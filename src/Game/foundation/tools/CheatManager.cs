@@ -60,12 +60,12 @@ public sealed class CheatManager : Behaviour
 
     public void AddHealth()
     {
-        if (player != null) player.stats.Setup(healthForAdd, healthForAdd);
+        if (player != null) player.Health.Setup(healthForAdd, healthForAdd);
     }
 
     public void ResetStamina()
     {
-        if (player != null) player.stamina.Setup();
+        if (player != null) player.stats.stamina.Setup();
     }
 
     public void AddMoney() => PlayerInfoManager.Money += moneyForAdd;
