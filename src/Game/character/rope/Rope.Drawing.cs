@@ -54,6 +54,12 @@ public sealed partial class Rope
         return renderer;
     }
 
+    private void OnDisabled()
+    {
+        foreach (var s in segments)
+            if (s && s.Enabled) s.Enabled = false;
+    }
+
     private void OnDestroyed()
     {
         foreach (var s in segments)
