@@ -1,0 +1,60 @@
+using Engine.Maths;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The devices behind <see cref="Keys"/>, <see cref="Mouse"/>, <see cref="Touches"/> and <see cref="Gamepad"/>.
+/// The engine calls <see cref="Poll"/> once at the start of each frame and then reads the state; edges are
+/// computed by the engine from one poll to the next, so a backend reports a key tapped between two polls as
+/// held for that poll.
+/// </summary>
+public interface IInputBackend
+{
+    /// <summary>Takes this frame's device state.</summary>
+    void Poll();
+
+    bool IsKeyDown(KeyCode key);
+
+    /// <summary>0 left, 1 right, 2 middle.</summary>
+    bool IsMouseButtonDown(int button);
+
+    /// <summary>Pixels, origin bottom-left.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Pixels moved since the last poll, y up; also while the cursor is locked.</summary>
+    Vector2 MouseDelta { get; }
+
+    /// <summary>Wheel notches since the last poll, positive away from the user.</summary>
+    float MouseWheel { get; }
+
+    /// <summary>Fingers on a touch screen (not the mouse).</summary>
+    int TouchCount { get; }
+
+    int GetTouchId(int index);
+
+    /// <summary>Pixels, origin bottom-left.</summary>
+    Vector2 GetTouchPosition(int index);
+
+    bool GamepadConnected { get; }
+
+    bool IsGamepadButtonDown(GamepadButton button);
+
+    /// <summary>Sticks −1..1 (up and right positive), triggers 0..1.</summary>
+    float GetGamepadAxis(GamepadAxis axis);
+
+    /// <summary>Drawable size in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>Dots per inch; 0 when unknown.</summary>
+    float Dpi { get; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    bool Focused { get; }
+
+    bool Minimised { get; }
+
+    /// <summary>Applies the cursor mode and visibility the game asked for.</summary>
+    void ApplyCursor(CursorLockMode mode, bool visible);
+}

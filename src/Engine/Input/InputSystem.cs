@@ -1,0 +1,100 @@
+using Engine.Core;
+using Engine.Core.Internal;
+using Engine.Input.Internal;
+using Engine.Maths;
+using Engine.Platform;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Polls the devices at the start of every frame, latches key and virtual-button edges, evaluates the device
+/// bindings and reports window focus and minimise changes as <c>OnAppFocus</c> and <c>OnAppPause</c>.
+/// Get it with <c>host.GetSystem&lt;InputSystem&gt;()</c> and set <see cref="Backend"/>.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    private IInputBackend backend = new FakeInputBackend();
+    private bool focused = true;
+    private bool paused;
+    private CursorLockMode cursorMode;
+    private bool cursorVisible = true;
+
+    internal readonly DeviceState Devices = new();
+    internal readonly TouchTracker TouchTracker = new();
+    internal readonly VirtualRegistry Registry = new();
+    internal readonly InputBindings Bindings = new();
+
+    /// <summary>Asked when a mouse button goes down: true when the interface takes that press.</summary>
+    internal Func<Vector2, bool>? PointerOverUi;
+
+    /// <summary>Runs before every other system.</summary>
+    public override int Order => -1000;
+
+    /// <summary>The devices. Default: a <see cref="FakeInputBackend"/> with nothing pressed.</summary>
+    /// <exception cref="ArgumentNullException">The value is null.</exception>
+    public IInputBackend Backend
+    {
+        get => backend;
+        set
+        {
+            backend = value ?? throw new ArgumentNullException(nameof(value));
+            Screen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
+            backend.ApplyCursor(cursorMode, cursorVisible);
+        }
+    }
+
+    internal static InputSystem Current => Runtime.Current.GetSystem<InputSystem>();
+
+    internal CursorLockMode CursorMode
+    {
+        get => cursorMode;
+        set
+        {
+            if (cursorMode == value) return;
+            cursorMode = value;
+            backend.ApplyCursor(cursorMode, cursorVisible);
+        }
+    }
+
+    internal bool CursorVisible
+    {
+        get => cursorVisible;
+        set
+        {
+            if (cursorVisible == value) return;
+            cursorVisible = value;
+            backend.ApplyCursor(cursorMode, cursorVisible);
+        }
+    }
+
+    protected internal override void PollInput()
+    {
+        backend.Poll();
+        Screen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
+        Devices.Read(backend);
+        TouchTracker.Update(backend, Devices, Clock.realSinceStart, Clock.RealDelta);
+        Registry.Latch();
+        bool look = Devices.MouseHeld(1) || cursorMode == CursorLockMode.Locked;
+        Bindings.Update(Devices, Clock.RealDelta, look, PointerOverUi);
+        ReportWindow();
+    }
+
+    // Focus changes come before the pause they cause, both ways.
+    private void ReportWindow()
+    {
+        bool nowFocused = backend.Focused && !backend.Minimised;
+        bool nowPaused = backend.Minimised || !backend.Focused;
+        var host = EngineHost.Current;
+        if (host is null) return;
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            host.Focus(nowFocused);
+        }
+        if (nowPaused != paused)
+        {
+            paused = nowPaused;
+            host.Pause(nowPaused);
+        }
+    }
+}
