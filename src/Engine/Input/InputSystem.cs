@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Input.Internal;
 using Engine.Maths;
-using Engine.Platform;
 
 namespace Engine.Input;
 
@@ -38,7 +37,7 @@ public sealed class InputSystem : EngineSystem
         set
         {
             backend = value ?? throw new ArgumentNullException(nameof(value));
-            Screen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
+            PolledScreen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
             backend.ApplyCursor(cursorMode, cursorVisible);
         }
     }
@@ -70,7 +69,7 @@ public sealed class InputSystem : EngineSystem
     protected internal override void PollInput()
     {
         backend.Poll();
-        Screen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
+        PolledScreen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
         Devices.Read(backend);
         TouchTracker.Update(backend, Devices, Clock.realSinceStart, Clock.RealDelta);
         Registry.Latch();
