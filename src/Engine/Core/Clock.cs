@@ -15,6 +15,7 @@ public static class Clock
     internal static double realTime;
     internal static double realSinceStart;
     internal static double sceneLoadTime;
+    internal static bool restartSceneClock;
     internal static int frame;
     internal static bool inPhysicsStep;
     internal static float maxDelta = 1f / 3f;
@@ -27,6 +28,7 @@ public static class Clock
         scale = 1f;
         frame = 0;
         inPhysicsStep = false;
+        restartSceneClock = false;
         maxDelta = 1f / 3f;
     }
 
@@ -75,8 +77,8 @@ public static class Clock
     /// <summary>Real seconds since start-up, not clamped.</summary>
     public static float RealSinceStart => (float)realSinceStart;
 
-    /// <summary>Game seconds since the last single scene load.</summary>
-    public static float SinceSceneLoad => (float)((inPhysicsStep ? stepTime : time) - sceneLoadTime);
+    /// <summary>Game seconds since the last single scene load; 0 in the first frame after it.</summary>
+    public static float SinceSceneLoad => (float)Math.Max(0, (inPhysicsStep ? stepTime : time) - sceneLoadTime);
 
     /// <summary>Frames begun since start-up.</summary>
     public static int Frame => frame;

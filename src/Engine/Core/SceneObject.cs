@@ -1,5 +1,5 @@
 using Engine.Core.Internal;
-using Engine.Scenes;
+using Engine.Content;
 
 namespace Engine.Core;
 

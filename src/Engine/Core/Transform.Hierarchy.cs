@@ -122,7 +122,7 @@ public sealed partial class Transform
 
     private static float Divide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    private static void SetSceneInTree(Transform t, Scenes.Scene? scene)
+    private static void SetSceneInTree(Transform t, Content.Scene? scene)
     {
         t.owner!.scene = scene;
         foreach (var child in t.children) SetSceneInTree(child, scene);

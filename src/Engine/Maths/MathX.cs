@@ -225,6 +225,14 @@ public static class MathX
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float SignOrZero(float value) => value > 0f ? 1f : value < 0f ? -1f : 0f;
 
+    /// <summary>Smooth damp over this frame's <see cref="Engine.Core.Clock.Delta"/> (the fixed step inside physics code).</summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed = float.PositiveInfinity) =>
+        SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Engine.Core.Clock.Delta);
+
+    /// <summary>Smooth damp of an angle in degrees over this frame's delta.</summary>
+    public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed = float.PositiveInfinity) =>
+        SmoothDampAngle(current, target, ref velocity, smoothTime, maxSpeed, Engine.Core.Clock.Delta);
+
     /// <summary>
     /// Critically damped approach to <paramref name="target"/> over about <paramref name="smoothTime"/> seconds (at least 0.0001),
     /// the distance considered limited to <paramref name="maxSpeed"/>·smoothTime; passing the target returns it with zero velocity.

@@ -153,6 +153,10 @@ public struct Vector2 : IEquatable<Vector2>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Max(Vector2 a, Vector2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
 
+    /// <summary>Smooth damp over this frame's <see cref="Engine.Core.Clock.Delta"/> (the fixed step inside physics code).</summary>
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed = float.PositiveInfinity) =>
+        SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Engine.Core.Clock.Delta);
+
     /// <summary>Critically damped approach, as <see cref="Vector3.SmoothDamp"/>; never overshoots.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {

@@ -198,6 +198,10 @@ public struct Vector3 : IEquatable<Vector3>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Max(Vector3 a, Vector3 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Max(a.Z, b.Z));
 
+    /// <summary>Smooth damp over this frame's <see cref="Engine.Core.Clock.Delta"/> (the fixed step inside physics code).</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed = float.PositiveInfinity) =>
+        SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Engine.Core.Clock.Delta);
+
     /// <summary>
     /// Critically damped approach to <paramref name="target"/> over about <paramref name="smoothTime"/> seconds (at least 0.0001),
     /// the step limited to <paramref name="maxSpeed"/>·smoothTime; never overshoots (passing the target returns it with zero velocity).

@@ -51,6 +51,11 @@ internal sealed partial class Runtime
         Clock.delta = (float)delta;
         Clock.time += delta;
         accumulator += delta;
+        if (Clock.restartSceneClock)
+        {
+            Clock.restartSceneClock = false;
+            Clock.sceneLoadTime = Clock.time;
+        }
     }
 
     private void RunPhysicsSteps()

@@ -1,6 +1,6 @@
 using Engine.Logging;
-using Engine.Scenes;
-using Engine.Scenes.Internal;
+using Engine.Content;
+using Engine.Content.Internal;
 
 namespace Engine.Core.Internal;
 
@@ -50,6 +50,7 @@ internal sealed partial class Runtime
     {
         if (current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
         Clock.Reset();
+        Maths.MathsDiagnostics.Sink = message => Log.Warning(message);
         current = runtime;
     }
 

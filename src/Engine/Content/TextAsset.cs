@@ -1,4 +1,4 @@
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>A text resource (JSON or plain text).</summary>
 public sealed class TextAsset(string name, string text)

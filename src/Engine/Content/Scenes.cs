@@ -1,8 +1,8 @@
 using Engine.Core.Internal;
-using Engine.Scenes.Internal;
+using Engine.Content.Internal;
 using Engine.Logging;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>
 /// The build list of named scenes and scene loading. A single load happens at the end of the frame it is

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 public sealed partial class Scene
 {

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>
 /// Resources by path ("UI/Canvas", "Config/Weapons"): code-built templates and objects registered by the

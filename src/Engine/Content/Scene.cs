@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Core.Internal;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>
 /// A loaded scene: its name, build index and root objects. The static members search the loaded scenes

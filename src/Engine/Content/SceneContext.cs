@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>Handed to a scene builder: the scene being built. Objects made during the build wake after it.</summary>
 public sealed class SceneContext

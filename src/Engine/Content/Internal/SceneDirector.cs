@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Logging;
 
-namespace Engine.Scenes.Internal;
+namespace Engine.Content.Internal;
 
 /// <summary>Scene bookkeeping of one running engine: build list, loaded scenes, pending loads.</summary>
 internal sealed class SceneDirector
@@ -60,6 +60,7 @@ internal sealed class SceneDirector
     public SceneLoadOperation Request(int buildIndex, LoadSceneMode mode, bool async)
     {
         var op = new SceneLoadOperation(buildIndex, mode) { RequestedFrame = async ? Clock.frame : -1 };
+        if (async) op.Report(0.9f);
         pending.Add(op);
         return op;
     }
@@ -100,8 +101,9 @@ internal sealed class SceneDirector
         var (name, build) = buildList[op.BuildIndex];
         if (op.Mode == LoadSceneMode.Single)
         {
-            foreach (var old in loaded.ToArray()) UnloadNow(old);
+            foreach (var old in loaded.ToArray()) UnloadNow(old, replacing: true);
             Clock.sceneLoadTime = Clock.time;
+            Clock.restartSceneClock = true;
         }
         var scene = new Scene(name, op.BuildIndex) { IsLoaded = false };
         loaded.Add(scene);
@@ -139,7 +141,7 @@ internal sealed class SceneDirector
         op.Complete();
     }
 
-    private void UnloadNow(Scene scene)
+    private void UnloadNow(Scene scene, bool replacing = false)
     {
         if (!scene.IsLoaded) return;
         foreach (var root in scene.roots.ToArray())
@@ -149,7 +151,7 @@ internal sealed class SceneDirector
         scene.roots.Clear();
         scene.IsLoaded = false;
         loaded.Remove(scene);
-        if (ReferenceEquals(Active, scene))
+        if (ReferenceEquals(Active, scene) && !replacing)
         {
             Active = loaded.Count > 0 ? loaded[^1] : new Scene("Untitled", -1) { IsLoaded = true };
             if (loaded.Count == 0) loaded.Add(Active);

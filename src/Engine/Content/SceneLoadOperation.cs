@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Scenes;
+namespace Engine.Content;
 
 /// <summary>An asynchronous scene load: progress 0.9 while waiting for activation, 1 when done.</summary>
 public sealed class SceneLoadOperation : AsyncOperation

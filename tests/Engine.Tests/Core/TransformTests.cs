@@ -1,0 +1,74 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly EngineHost host = EngineHost.Headless();
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual)
+    {
+        Assert.True((expected - actual).Length < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Reparenting_under_a_rotated_scaled_parent_keeps_the_pose_asked_for(bool keepWorldPose)
+    {
+        var parent = new SceneObject("Parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+        parent.Rotation = Quaternion.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("Child").Transform;
+        child.Position = new Vector3(0, 1, 2);
+
+        child.SetParent(parent, keepWorldPose);
+
+        if (keepWorldPose)
+        {
+            Near(new Vector3(0, 1, 2), child.Position);
+            Near(new Vector3(-1, 0.5f, -5), child.LocalPosition); // (-10,1,2) turned back by 90° about y, halved
+            Near(new Vector3(0.5f, 0.5f, 0.5f), child.LocalScale);
+            Near(Vector3.Forward, child.Forward);
+        }
+        else
+        {
+            Near(new Vector3(0, 1, 2), child.LocalPosition);
+            Near(new Vector3(14, 2, 0), child.Position); // (0,2,4) turned right: z goes to +x
+            Near(parent.Forward, child.Forward);
+        }
+    }
+
+    [Fact]
+    public void An_inactive_child_follows_its_moving_parent()
+    {
+        var parent = new SceneObject("Parent").Transform;
+        var child = new SceneObject("Child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        child.SceneObject.SetActive(false);
+        parent.Position = new Vector3(5, 0, 0);
+        parent.Rotation = Quaternion.Euler(0, 180, 0);
+        Near(new Vector3(5, 0, -1), child.Position);
+        Near(new Vector3(5, 0, -1), child.TransformPoint(Vector3.Zero));
+        Near(Vector3.Zero, child.InverseTransformPoint(new Vector3(5, 0, -1)));
+    }
+
+    [Fact]
+    public void Parenting_under_an_inactive_parent_disables_and_back_enables()
+    {
+        Probe.Trace.Clear();
+        var off = new SceneObject("Off");
+        off.SetActive(false);
+        var o = new SceneObject("O");
+        o.Add<Probe>();
+        o.Transform.SetParent(off.Transform);
+        Assert.False(o.ActiveInHierarchy);
+        o.Transform.SetParent(null);
+        Assert.Equal(["O:Wake", "O:Enabled", "O:Disabled", "O:Enabled"], Probe.Trace);
+        Assert.Throws<InvalidOperationException>(() => off.Transform.SetParent(off.Transform));
+    }
+}
