@@ -1,4 +1,4 @@
-using Engine.Scenes;
+using Engine.Content;
 
 namespace Engine.Audio;
 
