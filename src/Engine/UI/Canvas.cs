@@ -1,0 +1,95 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI.Internal;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a drawn interface. Canvases draw after the 3D picture, camera canvases first, then overlays,
+/// each set by <see cref="SortOrder"/> (ties: the one enabled first); the pointer hits the top-most first. A
+/// canvas inside another canvas's tree is part of that canvas.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    [Serialized] private RenderMode renderMode;
+    [Serialized] private int sortOrder;
+
+    internal long enabledOrder;
+
+    /// <summary>Default: <see cref="RenderMode.ScreenSpaceOverlay"/>.</summary>
+    public RenderMode RenderMode
+    {
+        get => renderMode;
+        set => renderMode = value;
+    }
+
+    /// <summary>Higher draws on top and takes the pointer first. Default: 0.</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => sortOrder = value;
+    }
+
+    /// <summary>Pixels per canvas unit, from the <see cref="CanvasScaler"/> on the same object (1 without one).</summary>
+    public float ScaleFactor => ScaleFor(UiScreen.Width, UiScreen.Height);
+
+    /// <summary>The canvas size in canvas units (the screen divided by <see cref="ScaleFactor"/>).</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            float s = ScaleFactor;
+            return new Vector2(UiScreen.Width / s, UiScreen.Height / s);
+        }
+    }
+
+    /// <summary>The canvas's rect transform.</summary>
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRoot
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.Get<Canvas>() is not null) return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Every raycast target under <paramref name="screenPoint"/> on every canvas, top-most first.</summary>
+    public static List<RaycastResult> HitTestAll(Vector2 screenPoint)
+    {
+        var results = new List<RaycastResult>();
+        UiSystem.Current.HitTestAll(screenPoint, results);
+        return results;
+    }
+
+    internal float ScaleFor(int width, int height)
+    {
+        var scaler = SceneObject.Get<CanvasScaler>();
+        float s = scaler is not null && scaler.Enabled ? scaler.ScaleFor(width, height) : 1f;
+        return s > 0f && float.IsFinite(s) ? s : 1f;
+    }
+
+    /// <summary>Sizes and centres the canvas on the screen.</summary>
+    internal void Drive(int width, int height)
+    {
+        var rt = RectTransform;
+        rt.drivenByCanvas = true;
+        float s = ScaleFor(width, height);
+        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width / s, height / s));
+        var t = Transform;
+        var scale = new Vector3(s, s, 1f);
+        if (t.LocalScale != scale) t.LocalScale = scale;
+        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
+        if (t.Position != centre) t.Position = centre;
+        if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
+    }
+
+    internal override void EngineEnabled() => UiSystem.Current.AddCanvas(this);
+
+    internal override void EngineDisabled() => UiSystem.Current.RemoveCanvas(this);
+}

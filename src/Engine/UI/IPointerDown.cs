@@ -1,0 +1,7 @@
+namespace Engine.UI;
+
+/// <summary>Receives a call when the pointer went down on the element; the event goes to the nearest ancestor (self included) that has this handler.</summary>
+public interface IPointerDown
+{
+    void OnPointerDown(PointerEvent pointer);
+}
