@@ -73,6 +73,7 @@ public sealed partial class UiSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        (painter as IDisposable)?.Dispose();
         canvases.Clear();
         order.Clear();
         pointers.Clear();
