@@ -23,8 +23,10 @@ public sealed class InputSystem : EngineSystem
     internal readonly VirtualRegistry Registry = new();
     internal readonly InputBindings Bindings = new();
 
-    /// <summary>Asked when a mouse button goes down: true when the interface takes that press.</summary>
-    internal Func<Vector2, bool>? PointerOverUi;
+    private readonly Func<Vector2, bool> pointerOverUi;
+
+    /// <summary>A system over a <see cref="FakeInputBackend"/>; set <see cref="Backend"/> for real devices.</summary>
+    public InputSystem() => pointerOverUi = OverUi;
 
     /// <summary>Runs before every other system.</summary>
     public override int Order => -1000;
@@ -74,9 +76,12 @@ public sealed class InputSystem : EngineSystem
         TouchTracker.Update(backend, Devices, Clock.realSinceStart, Clock.RealDelta);
         Registry.Latch();
         bool look = Devices.MouseHeld(1) || cursorMode == CursorLockMode.Locked;
-        Bindings.Update(Devices, Clock.RealDelta, look, PointerOverUi);
+        Bindings.Update(Devices, Clock.RealDelta, look, pointerOverUi);
         ReportWindow();
     }
+
+    // A mouse press on the interface does not fire the game's mouse buttons.
+    private static bool OverUi(Vector2 point) => Runtime.Current.FindSystem<UI.UiSystem>()?.OverUi(point) == true;
 
     // Focus changes come before the pause they cause, both ways.
     private void ReportWindow()

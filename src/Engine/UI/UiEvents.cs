@@ -33,8 +33,10 @@ public static class UiEvents
         {
             var o = t.SceneObject;
             if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.IsDestroyed && c is not Behaviour { Enabled: false } && Handles(c, kind)) return o;
             }
         }

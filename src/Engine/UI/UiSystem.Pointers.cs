@@ -74,11 +74,11 @@ public sealed partial class UiSystem
         }
     }
 
-    private bool OverUi(Vector2 point) => Raycast(point, out _) is not null;
+    /// <summary>True when a press at <paramref name="point"/> lands on the interface.</summary>
+    internal bool OverUi(Vector2 point) => Raycast(point, out _) is not null;
 
-    private void ProcessPointers()
+    private void ProcessPointers(InputSystem input)
     {
-        var input = InputSystem.Current;
         foreach (var s in pointers.Values) s.Seen = false;
         if (input.Backend.TouchCount > 0 || HasFingerPointers())
         {

@@ -24,7 +24,6 @@ public sealed partial class UiSystem : EngineSystem
     private readonly UiDraw draw = new();
     private IUiPainter painter = new RecordingUiPainter();
     private long enableCounter;
-    private bool inputHooked;
 
     /// <summary>Paints after the 3D renderer.</summary>
     public override int Order => 1000;
@@ -53,13 +52,9 @@ public sealed partial class UiSystem : EngineSystem
 
     protected internal override void UiEvents()
     {
-        if (!inputHooked)
-        {
-            inputHooked = true;
-            InputSystem.Current.PointerOverUi = OverUi;
-        }
         Layout();
-        ProcessPointers();
+        // Looked up, not made: adding a system while the frame walks the systems would break the walk.
+        if (Runtime.Current.FindSystem<InputSystem>() is { } input) ProcessPointers(input);
     }
 
     protected internal override void Render()
