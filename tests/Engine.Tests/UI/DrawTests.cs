@@ -123,6 +123,18 @@ public sealed class DrawTests
         Assert.Equal(button.DisabledColor, f.Painter.Quads.Single().Color);
     }
 
+    [Fact]
+    public void CanvasAlone_WithNoInputYet_RunsFrames()
+    {
+        using var host = Engine.Core.EngineHost.Headless();
+        var canvas = new Engine.Core.SceneObject("Canvas").Add<Canvas>();
+        UiFixture.Box("Image", canvas, new(10f, 10f), new(5f, 5f)).SceneObject.Add<Image>();
+
+        host.Step(2);
+
+        Assert.Single(host.GetSystem<UiSystem>().Recorder!.Quads);
+    }
+
     private static bool Inside(UiQuad q, Vector2 p) => InTriangle(p, q.P0, q.P1, q.P2) || InTriangle(p, q.P0, q.P2, q.P3);
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
