@@ -9,7 +9,7 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse, first gamepad and window state from raylib. Raylib's y-down window coordinates are turned
+/// Keyboard, mouse, first gamepad and window size from raylib. Raylib's y-down window coordinates are turned
 /// into the engine's bottom-left origin here. The mouse is not reported as a finger: the engine makes it touch 0.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend
@@ -83,10 +83,6 @@ public sealed class RaylibInputBackend : IInputBackend
     public int ScreenHeight => Raylib.GetScreenHeight();
 
     public float Dpi => Raylib.GetWindowScaleDPI().X * 96f;
-
-    public bool Focused => Raylib.IsWindowFocused();
-
-    public bool Minimised => Raylib.IsWindowMinimized();
 
     // Raylib cannot confine the cursor to the window; confined behaves as free.
     public void ApplyCursor(CursorLockMode mode, bool visible)

@@ -5,7 +5,7 @@ namespace Engine.Input;
 /// <summary>
 /// Scripted devices for headless runs and tests: set keys, buttons, pointer, touches and pad between frames.
 /// The mouse delta is the change of <see cref="MousePosition"/> since the last poll plus any
-/// <see cref="AddMouseMotion"/>. Screen 1280×720 at 96 dpi, focused, by default.
+/// <see cref="AddMouseMotion"/>. Screen 1280×720 at 96 dpi by default.
 /// </summary>
 public sealed class FakeInputBackend : IInputBackend
 {
@@ -37,11 +37,6 @@ public sealed class FakeInputBackend : IInputBackend
 
     /// <summary>Default: 96.</summary>
     public float Dpi { get; set; } = 96f;
-
-    /// <summary>Default: true.</summary>
-    public bool Focused { get; set; } = true;
-
-    public bool Minimised { get; set; }
 
     /// <summary>The cursor mode last applied by the engine.</summary>
     public CursorLockMode CursorMode { get; private set; }

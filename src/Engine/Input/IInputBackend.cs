@@ -50,11 +50,6 @@ public interface IInputBackend
     /// <summary>Dots per inch; 0 when unknown.</summary>
     float Dpi { get; }
 
-    /// <summary>The window has the keyboard focus.</summary>
-    bool Focused { get; }
-
-    bool Minimised { get; }
-
     /// <summary>Applies the cursor mode and visibility the game asked for.</summary>
     void ApplyCursor(CursorLockMode mode, bool visible);
 }

@@ -7,14 +7,11 @@ namespace Engine.Input;
 
 /// <summary>
 /// Polls the devices at the start of every frame, latches key and virtual-button edges, evaluates the device
-/// bindings and reports window focus and minimise changes as <c>OnAppFocus</c> and <c>OnAppPause</c>.
-/// Get it with <c>host.GetSystem&lt;InputSystem&gt;()</c> and set <see cref="Backend"/>.
+/// bindings. Get it with <c>host.GetSystem&lt;InputSystem&gt;()</c> and set <see cref="Backend"/>.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
     private IInputBackend backend = new FakeInputBackend();
-    private bool focused = true;
-    private bool paused;
     private CursorLockMode cursorMode;
     private bool cursorVisible = true;
 
@@ -77,28 +74,8 @@ public sealed class InputSystem : EngineSystem
         Registry.Latch();
         bool look = Devices.MouseHeld(1) || cursorMode == CursorLockMode.Locked;
         Bindings.Update(Devices, Clock.RealDelta, look, pointerOverUi);
-        ReportWindow();
     }
 
     // A mouse press on the interface does not fire the game's mouse buttons.
     private static bool OverUi(Vector2 point) => Runtime.Current.FindSystem<UI.UiSystem>()?.OverUi(point) == true;
-
-    // Focus changes come before the pause they cause, both ways.
-    private void ReportWindow()
-    {
-        bool nowFocused = backend.Focused && !backend.Minimised;
-        bool nowPaused = backend.Minimised || !backend.Focused;
-        var host = EngineHost.Current;
-        if (host is null) return;
-        if (nowFocused != focused)
-        {
-            focused = nowFocused;
-            host.Focus(nowFocused);
-        }
-        if (nowPaused != paused)
-        {
-            paused = nowPaused;
-            host.Pause(nowPaused);
-        }
-    }
 }
