@@ -49,6 +49,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new RecordingAudioBackend();
     }
 
+    /// <inheritdoc />
     public int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch)
     {
         var data = Data(clip);
@@ -69,11 +70,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return handle;
     }
 
+    /// <inheritdoc />
     public void Set(int voice, float gain, float pan, float pitch)
     {
         if (voices.TryGetValue(voice, out var p)) Apply(p, gain, pan, pitch);
     }
 
+    /// <inheritdoc />
     public void Pause(int voice)
     {
         if (!voices.TryGetValue(voice, out var p)) return;
@@ -82,6 +85,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         else Raylib.PauseSound(p.Sound);
     }
 
+    /// <inheritdoc />
     public void Resume(int voice)
     {
         if (!voices.TryGetValue(voice, out var p)) return;
@@ -91,18 +95,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     // Sounds cannot seek; one that must becomes a stream (rare: only long clips are moved by hand).
+    /// <inheritdoc />
     public void Seek(int voice, float seconds)
     {
         if (!voices.TryGetValue(voice, out var p) || !p.IsMusic) return;
         Raylib.SeekMusicStream(p.Music, seconds);
     }
 
+    /// <inheritdoc />
     public void Stop(int voice)
     {
         if (!voices.Remove(voice, out var p)) return;
         Release(p);
     }
 
+    /// <inheritdoc />
     public void Update()
     {
         foreach (var p in voices.Values)
@@ -111,6 +118,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public void Shutdown()
     {
         if (closed) return;

@@ -22,6 +22,7 @@ public sealed class RaylibInputBackend : IInputBackend
     private bool padConnected;
     private bool locked;
 
+    /// <inheritdoc />
     public void Poll()
     {
         height = Math.Max(1, Raylib.GetScreenHeight());
@@ -34,12 +35,14 @@ public sealed class RaylibInputBackend : IInputBackend
     }
 
     // A tap that went down and up between two frames still counts as held for one frame.
+    /// <inheritdoc />
     public bool IsKeyDown(KeyCode key)
     {
         var k = (uint)key < (uint)keyMap.Length ? keyMap[(int)key] : KeyboardKey.Null;
         return k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k));
     }
 
+    /// <inheritdoc />
     public bool IsMouseButtonDown(int button)
     {
         if ((uint)button > 2u) return false;
@@ -55,14 +58,18 @@ public sealed class RaylibInputBackend : IInputBackend
 
     public int TouchCount => 0;
 
+    /// <inheritdoc />
     public int GetTouchId(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <inheritdoc />
     public EngineVector2 GetTouchPosition(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool GamepadConnected => padConnected;
 
+    /// <inheritdoc />
     public bool IsGamepadButtonDown(EngineGamepadButton button) => padConnected && Raylib.IsGamepadButtonDown(0, Map(button));
 
+    /// <inheritdoc />
     public float GetGamepadAxis(EngineGamepadAxis axis)
     {
         if (!padConnected) return 0f;
@@ -85,6 +92,7 @@ public sealed class RaylibInputBackend : IInputBackend
     public float Dpi => Raylib.GetWindowScaleDPI().X * 96f;
 
     // Raylib cannot confine the cursor to the window; confined behaves as free.
+    /// <inheritdoc />
     public void ApplyCursor(CursorLockMode mode, bool visible)
     {
         if (mode == CursorLockMode.Locked)

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Rasterises the glyphs of <paramref name="text"/> now (content texts at start-up).</summary>
     public void Preload(string text) => fonts.Preload(text);
 
+    /// <inheritdoc />
     public void Begin(int screenWidth, int screenHeight)
     {
         width = screenWidth;
@@ -38,6 +39,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <inheritdoc />
     public void Quad(in UiQuad quad)
     {
         var c = ToBytes(quad.Color);
@@ -52,6 +54,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <inheritdoc />
     public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color)
     {
         if (line.Length == 0) return;
@@ -59,12 +62,14 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(topLeft.X, height - topLeft.Y), size, Spacing(size), ToBytes(color));
     }
 
+    /// <inheritdoc />
     public float MeasureWidth(string line, float size)
     {
         if (line.Length == 0) return 0f;
         return Raylib.MeasureTextEx(fonts.For(line), line, size, Spacing(size)).X;
     }
 
+    /// <inheritdoc />
     public void PushClip(Rect screenRect)
     {
         if (clips.Count > 0) screenRect = Intersect(clips.Peek(), screenRect);
@@ -72,6 +77,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Scissor(screenRect);
     }
 
+    /// <inheritdoc />
     public void PopClip()
     {
         if (clips.Count == 0) return;
@@ -80,6 +86,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         else Raylib.EndScissorMode();
     }
 
+    /// <inheritdoc />
     public void End()
     {
         if (clips.Count > 0) Raylib.EndScissorMode();
@@ -88,6 +95,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <inheritdoc />
     public void Dispose() => fonts.Dispose();
 
     private float Spacing(float size) => fonts.IsFallback ? size / 10f : 0f;

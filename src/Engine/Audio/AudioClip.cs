@@ -25,6 +25,7 @@ public sealed class AudioClip
         this.samples = samples.ToArray();
     }
 
+    /// <summary>Name for logs and lookups.</summary>
     public string Name { get; }
 
     /// <summary>Samples per second.</summary>

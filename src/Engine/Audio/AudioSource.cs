@@ -227,6 +227,7 @@ public sealed class AudioSource : Behaviour
         foreach (var v in oneShots) system.PauseVoice(v, true);
     }
 
+    /// <summary>Continues every voice held by <see cref="Pause"/>.</summary>
     public void Resume()
     {
         if (!paused) return;

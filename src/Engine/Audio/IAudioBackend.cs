@@ -12,15 +12,19 @@ public interface IAudioBackend
     /// <param name="pitch">Playback speed, 1 normal.</param>
     int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch);
 
+    /// <summary>Sets a playing voice's gain, pan (−1..1) and pitch.</summary>
     void Set(int voice, float gain, float pan, float pitch);
 
+    /// <summary>Holds a voice where it is.</summary>
     void Pause(int voice);
 
+    /// <summary>Continues a paused voice.</summary>
     void Resume(int voice);
 
     /// <summary>Moves a playing voice to <paramref name="seconds"/> into its clip.</summary>
     void Seek(int voice, float seconds);
 
+    /// <summary>Ends a voice and frees what it holds; unknown handles are ignored.</summary>
     void Stop(int voice);
 
     /// <summary>Once per frame after the engine's updates (streams refill here).</summary>

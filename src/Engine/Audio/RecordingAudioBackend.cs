@@ -11,12 +11,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Voices started and neither stopped nor ended.</summary>
     public int Playing => voices.Count(v => !v.Stopped);
 
+    /// <inheritdoc />
     public int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch)
     {
         voices.Add(new RecordedVoice(voices.Count, clip, offset, loop) { Gain = gain, Pan = pan, Pitch = pitch });
         return voices.Count - 1;
     }
 
+    /// <inheritdoc />
     public void Set(int voice, float gain, float pan, float pitch)
     {
         var v = voices[voice];
@@ -25,18 +27,24 @@ public sealed class RecordingAudioBackend : IAudioBackend
         v.Pitch = pitch;
     }
 
+    /// <inheritdoc />
     public void Pause(int voice) => voices[voice].Paused = true;
 
+    /// <inheritdoc />
     public void Resume(int voice) => voices[voice].Paused = false;
 
+    /// <inheritdoc />
     public void Seek(int voice, float seconds) => voices[voice].SeekedTo = seconds;
 
+    /// <inheritdoc />
     public void Stop(int voice) => voices[voice].Stopped = true;
 
+    /// <inheritdoc />
     public void Update()
     {
     }
 
+    /// <inheritdoc />
     public void Shutdown()
     {
     }

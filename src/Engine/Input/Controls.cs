@@ -18,6 +18,7 @@ public static class Controls
         return InputSystem.Current.Registry.Register(name, matchPlatformAxis);
     }
 
+    /// <summary>True when a virtual axis of that name is registered.</summary>
     public static bool AxisExists(string name) => InputSystem.Current.Registry.Exists(name);
 
     /// <summary>The registered axis of that name, or null.</summary>

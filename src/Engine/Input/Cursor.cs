@@ -20,7 +20,9 @@ public static class Cursor
     /// <summary>Keeps the cursor inside the window.</summary>
     public static void Confine() => Lock = CursorLockMode.Confined;
 
+    /// <summary>Shows the system cursor.</summary>
     public static void Show() => Visible = true;
 
+    /// <summary>Hides the system cursor over the window.</summary>
     public static void Hide() => Visible = false;
 }

@@ -21,12 +21,15 @@ public sealed class FakeInputBackend : IInputBackend
     /// <summary>Pixels, origin bottom-left. Default: (0, 0).</summary>
     public Vector2 MousePosition { get; set; }
 
+    /// <inheritdoc />
     public Vector2 MouseDelta { get; private set; }
 
+    /// <inheritdoc />
     public float MouseWheel { get; private set; }
 
     public int TouchCount => touches.Count;
 
+    /// <summary>Default: false; without a pad every pad button and axis reads nothing.</summary>
     public bool GamepadConnected { get; set; }
 
     /// <summary>Default: 1280.</summary>
@@ -66,12 +69,14 @@ public sealed class FakeInputBackend : IInputBackend
     /// <summary>Turns the wheel by notches before the next poll.</summary>
     public void Scroll(float notches) => pendingWheel += notches;
 
+    /// <summary>Holds or lets go of a pad button.</summary>
     public void SetGamepadButton(GamepadButton button, bool held)
     {
         if (held) padButtons.Add(button);
         else padButtons.Remove(button);
     }
 
+    /// <summary>Sets a stick (−1..1, up and right positive) or trigger (0..1).</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => padAxes[(int)axis] = value;
 
     /// <summary>Puts a finger down or moves it.</summary>
@@ -98,16 +103,22 @@ public sealed class FakeInputBackend : IInputBackend
         pendingWheel = 0f;
     }
 
+    /// <inheritdoc />
     public bool IsKeyDown(KeyCode key) => keys.Contains(key);
 
+    /// <inheritdoc />
     public bool IsMouseButtonDown(int button) => button is >= 0 and <= 2 && mouseButtons[button];
 
+    /// <inheritdoc />
     public int GetTouchId(int index) => touches[index].Id;
 
+    /// <inheritdoc />
     public Vector2 GetTouchPosition(int index) => touches[index].Position;
 
+    /// <inheritdoc />
     public bool IsGamepadButtonDown(GamepadButton button) => GamepadConnected && padButtons.Contains(button);
 
+    /// <inheritdoc />
     public float GetGamepadAxis(GamepadAxis axis) => GamepadConnected ? padAxes[(int)axis] : 0f;
 
     void IInputBackend.ApplyCursor(CursorLockMode mode, bool visible)

@@ -5,6 +5,7 @@ public static class Gamepad
 {
     public static bool Connected => InputSystem.Current.Devices.GamepadConnected;
 
+    /// <summary>True while the button is down.</summary>
     public static bool Held(GamepadButton button) => InputSystem.Current.Devices.PadHeld(button);
 
     /// <summary>True in the one frame the button went down.</summary>

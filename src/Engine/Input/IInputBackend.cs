@@ -13,6 +13,7 @@ public interface IInputBackend
     /// <summary>Takes this frame's device state.</summary>
     void Poll();
 
+    /// <summary>True while the key is down (or was tapped since the last poll).</summary>
     bool IsKeyDown(KeyCode key);
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
@@ -30,13 +31,16 @@ public interface IInputBackend
     /// <summary>Fingers on a touch screen (not the mouse).</summary>
     int TouchCount { get; }
 
+    /// <summary>Stable id of finger <paramref name="index"/> (0..TouchCount−1).</summary>
     int GetTouchId(int index);
 
     /// <summary>Pixels, origin bottom-left.</summary>
     Vector2 GetTouchPosition(int index);
 
+    /// <summary>True while a first gamepad is connected.</summary>
     bool GamepadConnected { get; }
 
+    /// <summary>True while the first pad's button is down.</summary>
     bool IsGamepadButtonDown(GamepadButton button);
 
     /// <summary>Sticks −1..1 (up and right positive), triggers 0..1.</summary>
@@ -45,6 +49,7 @@ public interface IInputBackend
     /// <summary>Drawable size in pixels.</summary>
     int ScreenWidth { get; }
 
+    /// <summary>Drawable height in pixels.</summary>
     int ScreenHeight { get; }
 
     /// <summary>Dots per inch; 0 when unknown.</summary>

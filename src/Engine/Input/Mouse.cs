@@ -5,6 +5,7 @@ namespace Engine.Input;
 /// <summary>The mouse as polled at the start of this frame. Buttons: 0 left, 1 right, 2 middle; other numbers read false.</summary>
 public static class Mouse
 {
+    /// <summary>True while the button is down.</summary>
     public static bool Held(int button) => InputSystem.Current.Devices.MouseHeld(button);
 
     /// <summary>True in the one frame the button went down.</summary>

@@ -27,6 +27,7 @@ public readonly struct Touch
     /// <summary>Real seconds since the last sample of this touch.</summary>
     public float DeltaTime { get; }
 
+    /// <summary>Where the touch is in its life this frame.</summary>
     public TouchPhase Phase { get; }
 
     /// <summary>1 for a single tap; counts quick taps at the same place.</summary>

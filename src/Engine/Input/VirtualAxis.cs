@@ -12,6 +12,7 @@ public sealed class VirtualAxis
         MatchPlatformAxis = matchPlatformAxis;
     }
 
+    /// <summary>The name game code reads it by.</summary>
     public string Name { get; }
 
     /// <summary>When true, reading the axis while its value is 0 gives the device binding of the same name instead.</summary>

@@ -64,6 +64,7 @@ public abstract class Tween
     /// <summary>True while advancing: active, not paused, not complete.</summary>
     public bool IsPlaying => IsActive && !IsPaused && !completed;
 
+    /// <summary>True between <see cref="Pause"/> and <see cref="Play"/>.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>True once the last loop has ended.</summary>
@@ -93,6 +94,7 @@ public abstract class Tween
     /// <summary>Stops advancing until <see cref="Play"/>.</summary>
     public void Pause() => IsPaused = true;
 
+    /// <summary>Continues a paused tween.</summary>
     public void Play() => IsPaused = false;
 
     internal bool TargetGone => Target is EngineObject o && o.IsDestroyed;

@@ -8,6 +8,7 @@ public sealed class Button : Selectable, IPointerClick
     /// <summary>What a click does; filled by content code.</summary>
     public ActionList Clicked = new();
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEvent pointer)
     {
         if (IsInteractable) Clicked.Invoke();

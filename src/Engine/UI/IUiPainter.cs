@@ -8,8 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public interface IUiPainter
 {
+    /// <summary>Starts a frame of interface drawing on a screen of that size, pixels.</summary>
     void Begin(int screenWidth, int screenHeight);
 
+    /// <summary>Draws one quad.</summary>
     void Quad(in UiQuad quad);
 
     /// <summary>One line of text whose line box has its top-left corner at <paramref name="topLeft"/>.</summary>
@@ -22,7 +24,9 @@ public interface IUiPainter
     /// <summary>Limits drawing to <paramref name="screenRect"/> intersected with the current clip.</summary>
     void PushClip(Rect screenRect);
 
+    /// <summary>Returns to the clip before the last <see cref="PushClip"/>.</summary>
     void PopClip();
 
+    /// <summary>Finishes the frame's interface drawing.</summary>
     void End();
 }

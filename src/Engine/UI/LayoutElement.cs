@@ -14,6 +14,7 @@ public sealed class LayoutElement : Behaviour
     /// <summary>Share of spare space when the group expands children; 0 none.</summary>
     public float FlexibleWidth;
 
+    /// <summary>Share of spare height when the group expands children; 0 none.</summary>
     public float FlexibleHeight;
 
     /// <summary>Layout groups skip this element entirely.</summary>

@@ -4,11 +4,16 @@ namespace Engine.UI;
 [Serializable]
 public struct Padding
 {
+    /// <summary>Canvas units.</summary>
     public float Left;
+    /// <summary>Canvas units.</summary>
     public float Right;
+    /// <summary>Canvas units.</summary>
     public float Top;
+    /// <summary>Canvas units.</summary>
     public float Bottom;
 
+    /// <summary>Padding on each side, canvas units.</summary>
     public Padding(float left, float right, float top, float bottom)
     {
         Left = left;

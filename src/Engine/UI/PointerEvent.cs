@@ -14,6 +14,7 @@ public sealed class PointerEvent
     /// <summary>0 for the mouse (also touch 0), else the finger id.</summary>
     public int PointerId { get; }
 
+    /// <summary>Pixels, origin bottom-left.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Pixels moved since the last frame.</summary>

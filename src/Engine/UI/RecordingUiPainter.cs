@@ -25,6 +25,7 @@ public sealed class RecordingUiPainter : IUiPainter
     /// <summary>Frames painted so far.</summary>
     public int Frames { get; private set; }
 
+    /// <inheritdoc />
     public void Begin(int screenWidth, int screenHeight)
     {
         quads.Clear();
@@ -34,11 +35,14 @@ public sealed class RecordingUiPainter : IUiPainter
         Frames++;
     }
 
+    /// <inheritdoc />
     public void Quad(in UiQuad quad) => quads.Add(quad);
 
+    /// <inheritdoc />
     public void Text(string line, Vector2 topLeft, float size, Color color) =>
         texts.Add(new RecordedText(line, topLeft, size, color, clipStack.Count > 0 ? clipStack.Peek() : null));
 
+    /// <inheritdoc />
     public float MeasureWidth(string line, float size)
     {
         float width = 0f;
@@ -46,6 +50,7 @@ public sealed class RecordingUiPainter : IUiPainter
         return width;
     }
 
+    /// <inheritdoc />
     public void PushClip(Rect screenRect)
     {
         if (clipStack.Count > 0) screenRect = Intersect(clipStack.Peek(), screenRect);
@@ -53,11 +58,13 @@ public sealed class RecordingUiPainter : IUiPainter
         clips.Add(screenRect);
     }
 
+    /// <inheritdoc />
     public void PopClip()
     {
         if (clipStack.Count > 0) clipStack.Pop();
     }
 
+    /// <inheritdoc />
     public void End()
     {
     }

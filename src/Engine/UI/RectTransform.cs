@@ -137,6 +137,7 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>Scale of the rectangle about its pivot (its transform's local scale).</summary>
     public Vector3 LocalScale
     {
         get => Transform.LocalScale;

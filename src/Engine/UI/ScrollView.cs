@@ -91,12 +91,14 @@ public sealed class ScrollView : Behaviour, IBeginDrag, IDrag, IEndDrag
         set => SetNormalized(1, value);
     }
 
+    /// <inheritdoc />
     public void OnBeginDrag(PointerEvent pointer)
     {
         dragging = true;
         velocity = Vector2.Zero;
     }
 
+    /// <inheritdoc />
     public void OnDrag(PointerEvent pointer)
     {
         if (content is null) return;
@@ -106,6 +108,7 @@ public sealed class ScrollView : Behaviour, IBeginDrag, IDrag, IEndDrag
         if (dt > 0f) velocity = Vector2.Lerp(velocity, move / dt, MathX.Clamp01(dt * 10f));
     }
 
+    /// <inheritdoc />
     public void OnEndDrag(PointerEvent pointer) => dragging = false;
 
     /// <summary>Scrolls by mouse-wheel notches (positive scrolls towards the top).</summary>

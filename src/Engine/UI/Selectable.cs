@@ -68,15 +68,19 @@ public abstract class Selectable : Behaviour, IPointerDown, IPointerUp, IPointer
     /// <summary>True while held down by a pointer.</summary>
     public bool IsPressed => pressed;
 
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEvent pointer)
     {
         if (IsInteractable) pressed = true;
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEvent pointer) => pressed = false;
 
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEvent pointer) => hovered = true;
 
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEvent pointer) => hovered = false;
 
     /// <summary>Sets the target's tint from the state; run by the interface each frame before drawing.</summary>

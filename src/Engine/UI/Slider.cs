@@ -97,11 +97,13 @@ public sealed class Slider : Selectable, IDrag, IBeginDrag
         if (IsInteractable) FollowPointer(pointer.Position);
     }
 
+    /// <inheritdoc />
     public void OnBeginDrag(PointerEvent pointer)
     {
         if (IsInteractable) FollowPointer(pointer.Position);
     }
 
+    /// <inheritdoc />
     public void OnDrag(PointerEvent pointer)
     {
         if (IsInteractable) FollowPointer(pointer.Position);

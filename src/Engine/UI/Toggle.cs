@@ -34,6 +34,7 @@ public sealed class Toggle : Selectable, IPointerClick
     /// <summary>Sets the state without raising <see cref="ValueChanged"/> (loading settings).</summary>
     public void SetIsOnWithoutNotify(bool value) => isOn = value;
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEvent pointer)
     {
         if (IsInteractable) IsOn = !IsOn;

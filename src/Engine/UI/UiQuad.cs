@@ -10,14 +10,23 @@ namespace Engine.UI;
 /// </summary>
 public struct UiQuad
 {
+    /// <summary>Bottom-left corner, pixels.</summary>
     public Vector2 P0;
+    /// <summary>Top-left corner, pixels.</summary>
     public Vector2 P1;
+    /// <summary>Top-right corner, pixels.</summary>
     public Vector2 P2;
+    /// <summary>Bottom-right corner, pixels.</summary>
     public Vector2 P3;
+    /// <summary>Texture coordinate of <see cref="P0"/>.</summary>
     public Vector2 Uv0;
+    /// <summary>Texture coordinate of <see cref="P1"/>.</summary>
     public Vector2 Uv1;
+    /// <summary>Texture coordinate of <see cref="P2"/>.</summary>
     public Vector2 Uv2;
+    /// <summary>Texture coordinate of <see cref="P3"/>.</summary>
     public Vector2 Uv3;
+    /// <summary>Fill colour, or the texture's tint, alpha included.</summary>
     public Color Color;
 
     /// <summary>The sprite's texture (an <c>Engine.Rendering.Texture</c>), or null for a plain fill.</summary>
