@@ -22,7 +22,7 @@ public static class DesktopServices
     {
         ArgumentNullException.ThrowIfNull(host);
         host.GetSystem<InputSystem>().Backend = new RaylibInputBackend();
-        host.GetSystem<AudioSystem>().Backend = RaylibAudioBackend.Open();
+        host.GetSystem<AudioEngine>().Backend = RaylibAudioBackend.Open();
         host.GetSystem<UiSystem>().Painter = new RaylibUiPainter();
         App.UrlOpener = new BrowserUrlOpener();
         Device.GraphicsDevice = "OpenGL " + Rlgl.GetVersion();

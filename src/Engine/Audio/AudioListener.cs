@@ -8,11 +8,11 @@ public sealed class AudioListener : Behaviour
     /// <summary>Global volume multiplying every voice, 0..1. Default: 1.</summary>
     public static float Volume
     {
-        get => AudioSystem.Current.ListenerVolume;
-        set => AudioSystem.Current.ListenerVolume = Math.Clamp(value, 0f, 1f);
+        get => AudioEngine.Current.ListenerVolume;
+        set => AudioEngine.Current.ListenerVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    internal override void EngineEnabled() => AudioSystem.Current.AddListener(this);
+    internal override void EngineEnabled() => AudioEngine.Current.AddListener(this);
 
-    internal override void EngineDisabled() => AudioSystem.Current.RemoveListener(this);
+    internal override void EngineDisabled() => AudioEngine.Current.RemoveListener(this);
 }

@@ -1,7 +1,6 @@
 using Engine.Audio.Internal;
 using Engine.Core;
 using Engine.Logging;
-using Engine.Maths;
 
 namespace Engine.Audio;
 
@@ -26,7 +25,7 @@ public sealed class AudioSource : Behaviour
     internal Voice? main;
     internal readonly List<Voice> oneShots = new();
     internal double? scheduledAt;
-    internal bool DestroyWhenSilent;
+    internal bool DestroyWhenSilent;  // set for the temporary sources of Audio.PlayAtPoint
     private float startAt;
     private bool paused;
 
@@ -143,7 +142,7 @@ public sealed class AudioSource : Behaviour
             if (main is not null)
             {
                 main.Position = t;
-                AudioSystem.Current.Seek(main);
+                AudioEngine.Current.Seek(main);
             }
             else
             {
@@ -152,32 +151,13 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>
-    /// Plays <paramref name="clip"/> once at a world point from a temporary 3D source, whose object is destroyed
-    /// when the sound ends. Returns that source.
-    /// </summary>
-    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
-    public static AudioSource PlayAtPoint(AudioClip clip, Vector3 position, float volume = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        var o = new SceneObject("One shot audio");
-        o.Transform.Position = position;
-        var source = o.Add<AudioSource>();
-        source.Clip = clip;
-        source.Spatial = 1f;
-        source.Volume = volume;
-        source.DestroyWhenSilent = true;
-        source.Play();
-        return source;
-    }
-
     /// <summary>Plays the clip on the main voice from <see cref="Time"/>, restarting it if it plays. Does nothing without a clip.</summary>
     public void Play()
     {
         if (!CanPlay()) return;
         StopMain();
         paused = false;
-        main = AudioSystem.Current.StartVoice(this, clip!, startAt, loop, 1f, false);
+        main = AudioEngine.Current.StartVoice(this, clip!, startAt, loop, 1f, false);
         startAt = 0f;
     }
 
@@ -193,7 +173,7 @@ public sealed class AudioSource : Behaviour
             Log.Warning("Can not play a disabled audio source", this);
             return;
         }
-        oneShots.Add(AudioSystem.Current.StartVoice(this, oneShot, 0f, false, Math.Max(0f, volumeScale), true));
+        oneShots.Add(AudioEngine.Current.StartVoice(this, oneShot, 0f, false, Math.Max(0f, volumeScale), true));
     }
 
     /// <summary>Starts the main voice when <see cref="AudioClock.Now"/> reaches <paramref name="audioClockTime"/> (at once if already past).</summary>
@@ -203,14 +183,14 @@ public sealed class AudioSource : Behaviour
         StopMain();
         paused = false;
         scheduledAt = audioClockTime;
-        AudioSystem.Current.Schedule(this);
+        AudioEngine.Current.Schedule(this);
     }
 
     /// <summary>Stops the main voice and every one-shot; <see cref="Time"/> goes back to 0.</summary>
     public void Stop()
     {
         StopMain();
-        var system = AudioSystem.Current;
+        var system = AudioEngine.Current;
         foreach (var v in oneShots) system.StopVoice(v);
         oneShots.Clear();
         paused = false;
@@ -222,7 +202,7 @@ public sealed class AudioSource : Behaviour
     {
         if (paused) return;
         paused = true;
-        var system = AudioSystem.Current;
+        var system = AudioEngine.Current;
         if (main is not null) system.PauseVoice(main, true);
         foreach (var v in oneShots) system.PauseVoice(v, true);
     }
@@ -232,7 +212,7 @@ public sealed class AudioSource : Behaviour
     {
         if (!paused) return;
         paused = false;
-        var system = AudioSystem.Current;
+        var system = AudioEngine.Current;
         if (main is not null) system.PauseVoice(main, false);
         foreach (var v in oneShots) system.PauseVoice(v, false);
     }
@@ -240,7 +220,7 @@ public sealed class AudioSource : Behaviour
     internal void StartScheduled(float offset)
     {
         scheduledAt = null;
-        main = AudioSystem.Current.StartVoice(this, clip!, Math.Min(offset, clip!.Length), loop, 1f, false);
+        main = AudioEngine.Current.StartVoice(this, clip!, Math.Min(offset, clip!.Length), loop, 1f, false);
     }
 
     internal void VoiceEnded(Voice v)
@@ -261,7 +241,7 @@ public sealed class AudioSource : Behaviour
     {
         scheduledAt = null;
         if (main is null) return;
-        AudioSystem.Current.StopVoice(main);
+        AudioEngine.Current.StopVoice(main);
         main = null;
     }
 

@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keyboard as polled at the start of this frame. Game code reads only developer keys here; play goes through <see cref="Controls"/>.</summary>
+/// <summary>The keyboard as polled at the start of this frame. Game code reads only developer keys here; play goes through <see cref="VirtualInput"/>.</summary>
 public static class Keys
 {
     /// <summary>True while the key is down.</summary>

@@ -1,8 +1,8 @@
 namespace Engine.Input;
 
 /// <summary>
-/// A named axis that an on-screen control writes and game code reads through <see cref="Controls.GetAxis"/>.
-/// Made by <see cref="Controls.RegisterAxis"/>.
+/// A named axis that an on-screen control writes and game code reads through <see cref="VirtualInput.GetAxis"/>.
+/// Made by <see cref="VirtualInput.RegisterAxis"/>.
 /// </summary>
 public sealed class VirtualAxis
 {

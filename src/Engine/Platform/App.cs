@@ -57,8 +57,8 @@ public static class App
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
-    /// <summary>True when the game was built without optimisation (a Debug build).</summary>
-    public static bool IsDebugBuild { get; } =
+    /// <summary>True when the game was built without optimisation (a Debug build); settable for tests of developer features.</summary>
+    public static bool IsDebugBuild { get; set; } =
         (Assembly.GetEntryAssembly() ?? typeof(App).Assembly).GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false;
 
     internal static SystemLanguage FromCulture(CultureInfo culture)

@@ -5,8 +5,17 @@ namespace Engine.Platform;
 /// <summary>What the game runs on.</summary>
 public static class Device
 {
-    /// <summary>Memory the process may use, in megabytes (the machine's memory or the container's limit).</summary>
-    public static int MemoryMb => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    private static int? memoryMb;
+
+    /// <summary>
+    /// Memory the process may use, in megabytes (the machine's memory or the container's limit). Setting it
+    /// overrides the measurement, so tests can play a small device.
+    /// </summary>
+    public static int MemoryMb
+    {
+        get => memoryMb ?? (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        set => memoryMb = value;
+    }
 
     /// <summary>Logical processors.</summary>
     public static int ProcessorCount => Environment.ProcessorCount;

@@ -12,7 +12,7 @@ public sealed class AudioTests
     {
         var host = EngineHost.Headless(0.02f);
         var device = new RecordingAudioBackend();
-        host.GetSystem<AudioSystem>().Backend = device;
+        host.GetSystem<AudioEngine>().Backend = device;
         return (host, device);
     }
 
@@ -180,13 +180,14 @@ public sealed class AudioTests
     {
         var (host, _) = Start();
         using var __ = host;
-        var source = AudioSource.PlayAtPoint(Clip(0.2f), new Vector3(1f, 2f, 3f));
+        var source = Engine.Audio.Audio.PlayAtPoint(Clip(0.2f), new Vector3(1f, 2f, 3f));
 
         host.Step(5);
         Assert.True(source);
         host.Step(20);
 
         Assert.False(source);
+        Assert.Null(Engine.Audio.Audio.PlayAtPoint(null, Vector3.Zero));
     }
 
     [Fact]

@@ -13,16 +13,16 @@ public sealed class BindingTests
         f.Devices.SetKey(KeyCode.D, true);
 
         f.Host.Step(8);
-        Assert.InRange(Controls.GetAxis("Horizontal"), 0.47f, 0.49f);
+        Assert.InRange(VirtualInput.GetAxis("Horizontal"), 0.47f, 0.49f);
         f.Host.Step(9);
-        Assert.Equal(1f, Controls.GetAxis("Horizontal"));
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal"));
 
         f.Devices.SetKey(KeyCode.D, false);
         f.Devices.SetKey(KeyCode.A, true);
         f.Host.Step();
-        Assert.Equal(0f, Controls.GetAxis("Horizontal"));
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
         f.Host.Step();
-        Assert.True(Controls.GetAxis("Horizontal") < 0f);
+        Assert.True(VirtualInput.GetAxis("Horizontal") < 0f);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class BindingTests
 
         f.Host.Step(5);
 
-        Assert.InRange(Controls.GetAxis("Horizontal"), 0.69f, 0.71f);
+        Assert.InRange(VirtualInput.GetAxis("Horizontal"), 0.69f, 0.71f);
     }
 
     // stick deflection on the left x axis → "Horizontal"
@@ -51,7 +51,7 @@ public sealed class BindingTests
 
         f.Host.Step();
 
-        Assert.Equal(expected, Controls.GetAxis("Horizontal"), 4);
+        Assert.Equal(expected, VirtualInput.GetAxis("Horizontal"), 4);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class BindingTests
 
         f.Host.Step();
 
-        Assert.Equal(0f, Controls.GetAxis("Horizontal"));
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
     }
 
     [Fact]
@@ -71,20 +71,20 @@ public sealed class BindingTests
         using var f = new InputFixture();
         f.Devices.AddMouseMotion(new Vector2(30f, -10f));
         f.Host.Step();
-        Assert.Equal(0f, Controls.GetAxis("Horizontal_R"));
-        Assert.Equal(3f, Controls.GetAxis("Mouse X"), 4);
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal_R"));
+        Assert.Equal(3f, VirtualInput.GetAxis("Mouse X"), 4);
 
         f.Devices.SetMouseButton(1, true);
         f.Devices.AddMouseMotion(new Vector2(30f, -10f));
         f.Host.Step();
-        Assert.Equal(3f, Controls.GetAxis("Horizontal_R"), 4);
-        Assert.Equal(-1f, Controls.GetAxis("Vertical_R"), 4);
+        Assert.Equal(3f, VirtualInput.GetAxis("Horizontal_R"), 4);
+        Assert.Equal(-1f, VirtualInput.GetAxis("Vertical_R"), 4);
 
         f.Devices.SetMouseButton(1, false);
         Cursor.Lock = CursorLockMode.Locked;
         f.Devices.AddMouseMotion(new Vector2(10f, 0f));
         f.Host.Step();
-        Assert.Equal(1f, Controls.GetAxis("Horizontal_Aim"), 4);
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal_Aim"), 4);
         Assert.Equal(CursorLockMode.Locked, f.Devices.CursorMode);
     }
 
@@ -106,25 +106,25 @@ public sealed class BindingTests
         press(f.Devices);
 
         f.Host.Step();
-        Assert.True(Controls.GetButtonDown(button));
-        Assert.True(Controls.GetButton(button));
+        Assert.True(VirtualInput.GetButtonDown(button));
+        Assert.True(VirtualInput.GetButton(button));
 
         f.Host.Step();
-        Assert.False(Controls.GetButtonDown(button));
-        Assert.True(Controls.GetButton(button));
+        Assert.False(VirtualInput.GetButtonDown(button));
+        Assert.True(VirtualInput.GetButton(button));
     }
 
     [Fact]
     public void KeyboardAndVirtualButton_HeldByEither()
     {
         using var f = new InputFixture();
-        Controls.PressButton("Sprint");
+        VirtualInput.PressButton("Sprint");
         f.Devices.SetKey(KeyCode.LeftShift, true);
         f.Host.Step();
 
-        Controls.ReleaseButton("Sprint");
+        VirtualInput.ReleaseButton("Sprint");
         f.Host.Step();
 
-        Assert.True(Controls.GetButton("Sprint"));
+        Assert.True(VirtualInput.GetButton("Sprint"));
     }
 }

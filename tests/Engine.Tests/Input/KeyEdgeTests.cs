@@ -43,15 +43,15 @@ public sealed class KeyEdgeTests
         public readonly List<bool> DownInFrames = new();
         public readonly List<bool> UpInFrames = new();
 
-        private void OnPhysicsStep() => DownInSteps.Add(Controls.GetButtonDown("Jump"));
+        private void OnPhysicsStep() => DownInSteps.Add(VirtualInput.GetButtonDown("Jump"));
 
         private void OnFrame()
         {
-            DownInFrames.Add(Controls.GetButtonDown("Jump"));
-            UpInFrames.Add(Controls.GetButtonUp("Jump"));
+            DownInFrames.Add(VirtualInput.GetButtonDown("Jump"));
+            UpInFrames.Add(VirtualInput.GetButtonUp("Jump"));
             // pressed in frame 1, released in frame 2: the up edge belongs to frame 3
-            if (Clock.Frame == 1) Controls.PressButton("Jump");
-            if (Clock.Frame == 2) Controls.ReleaseButton("Jump");
+            if (Clock.Frame == 1) VirtualInput.PressButton("Jump");
+            if (Clock.Frame == 2) VirtualInput.ReleaseButton("Jump");
         }
     }
 
@@ -60,13 +60,13 @@ public sealed class KeyEdgeTests
     {
         using var f = new InputFixture();
         f.Host.Step();
-        Controls.PressButton("Fire");
-        Controls.ReleaseButton("Fire");
+        VirtualInput.PressButton("Fire");
+        VirtualInput.ReleaseButton("Fire");
 
         f.Host.Step();
 
-        Assert.True(Controls.GetButtonDown("Fire"));
-        Assert.True(Controls.GetButtonUp("Fire"));
-        Assert.False(Controls.GetButton("Fire"));
+        Assert.True(VirtualInput.GetButtonDown("Fire"));
+        Assert.True(VirtualInput.GetButtonUp("Fire"));
+        Assert.False(VirtualInput.GetButton("Fire"));
     }
 }

@@ -180,13 +180,13 @@ public sealed class PointerTests
 
         f.Mouse(100f, 100f, true);
         f.Host.Step();
-        bool overUi = Controls.GetButton("Fire");
+        bool overUi = VirtualInput.GetButton("Fire");
         f.Mouse(600f, 400f, false);
         f.Mouse(600f, 400f, true);
         f.Host.Step();
 
         Assert.False(overUi);
-        Assert.True(Controls.GetButton("Fire"));
+        Assert.True(VirtualInput.GetButton("Fire"));
     }
 
     [Fact]

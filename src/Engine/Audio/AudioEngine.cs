@@ -7,10 +7,10 @@ namespace Engine.Audio;
 
 /// <summary>
 /// Keeps every voice's position, ends voices that ran out, starts scheduled ones and sets gain, pan and pitch
-/// from the listener at the end of each frame. Get it with <c>host.GetSystem&lt;AudioSystem&gt;()</c> and set
+/// from the listener at the end of each frame. Get it with <c>host.GetSystem&lt;AudioEngine&gt;()</c> and set
 /// <see cref="Backend"/>; headless it records into a <see cref="RecordingAudioBackend"/>.
 /// </summary>
-public sealed class AudioSystem : EngineSystem
+public sealed class AudioEngine : EngineSystem
 {
     private readonly List<Voice> voices = new();
     private readonly List<AudioSource> scheduled = new();
@@ -21,7 +21,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal float ListenerVolume = 1f;
 
-    internal static AudioSystem Current => Runtime.Current.GetSystem<AudioSystem>();
+    internal static AudioEngine Current => Runtime.Current.GetSystem<AudioEngine>();
 
     /// <summary>The sound device. Default: a <see cref="RecordingAudioBackend"/> (silent).</summary>
     /// <exception cref="ArgumentNullException">The value is null.</exception>

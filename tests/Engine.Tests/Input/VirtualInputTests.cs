@@ -3,21 +3,21 @@ using Engine.Logging;
 
 namespace Engine.Tests.Input;
 
-public sealed class ControlsRegistryTests
+public sealed class VirtualInputTests
 {
     [Fact]
     public void Axis_RegisterUpdateUnregister_ReadsControlThenZero()
     {
         using var f = new InputFixture();
-        Assert.Equal(0f, Controls.GetAxis("Lean_Test"));
+        Assert.Equal(0f, VirtualInput.GetAxis("Lean_Test"));
 
-        var axis = Controls.RegisterAxis("Lean_Test");
+        var axis = VirtualInput.RegisterAxis("Lean_Test");
         axis.Update(0.7f);
-        Assert.Equal(0.7f, Controls.GetAxis("Lean_Test"));
+        Assert.Equal(0.7f, VirtualInput.GetAxis("Lean_Test"));
 
-        Controls.UnregisterAxis("Lean_Test");
-        Controls.UnregisterAxis("Never_Registered");
-        Assert.Equal(0f, Controls.GetAxis("Lean_Test"));
+        VirtualInput.UnregisterAxis("Lean_Test");
+        VirtualInput.UnregisterAxis("Never_Registered");
+        Assert.Equal(0f, VirtualInput.GetAxis("Lean_Test"));
         Assert.False(axis.IsRegistered);
     }
 
@@ -26,9 +26,9 @@ public sealed class ControlsRegistryTests
     {
         using var f = new InputFixture();
         using var log = CapturingLogSink.Attach();
-        var first = Controls.RegisterAxis("MapZoom");
+        var first = VirtualInput.RegisterAxis("MapZoom");
 
-        var second = Controls.RegisterAxis("MapZoom", matchPlatformAxis: false);
+        var second = VirtualInput.RegisterAxis("MapZoom", matchPlatformAxis: false);
 
         Assert.Same(first, second);
         Assert.True(second.MatchPlatformAxis);
@@ -42,12 +42,12 @@ public sealed class ControlsRegistryTests
     public void MatchedAxis_ReadsControlOrBinding(bool match, float control, float expected)
     {
         using var f = new InputFixture();
-        Controls.RegisterAxis("Lean", match).Update(control);
+        VirtualInput.RegisterAxis("Lean", match).Update(control);
         f.Devices.SetKey(KeyCode.I, true);
 
         f.Host.Step();
 
-        Assert.Equal(expected, Controls.GetAxis("Lean"));
-        Assert.Equal(control, Controls.GetAxisVirtualOnly("Lean"));
+        Assert.Equal(expected, VirtualInput.GetAxis("Lean"));
+        Assert.Equal(control, VirtualInput.GetAxisVirtualOnly("Lean"));
     }
 }

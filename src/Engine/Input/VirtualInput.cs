@@ -5,7 +5,7 @@ namespace Engine.Input;
 /// the keyboard, mouse and gamepad bindings feed the same names. Button edges are latched at the start of
 /// each frame: a press made anywhere in frame N reads as down throughout frame N+1, physics steps included.
 /// </summary>
-public static class Controls
+public static class VirtualInput
 {
     /// <summary>
     /// Registers a virtual axis. With <paramref name="matchPlatformAxis"/>, reading it while it is 0 gives the
