@@ -9,7 +9,7 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 namespace Engine.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse, first gamepad and window size from raylib. Raylib's y-down window coordinates are turned
+/// Keyboard, mouse and first gamepad from raylib. Raylib's y-down window coordinates are turned
 /// into the engine's bottom-left origin here. The mouse is not reported as a finger: the engine makes it touch 0.
 /// </summary>
 public sealed class RaylibInputBackend : IInputBackend

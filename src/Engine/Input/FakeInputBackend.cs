@@ -5,7 +5,7 @@ namespace Engine.Input;
 /// <summary>
 /// Scripted devices for headless runs and tests: set keys, buttons, pointer, touches and pad between frames.
 /// The mouse delta is the change of <see cref="MousePosition"/> since the last poll plus any
-/// <see cref="AddMouseMotion"/>. Screen 1280×720 at 96 dpi by default.
+/// <see cref="AddMouseMotion"/>.
 /// </summary>
 public sealed class FakeInputBackend : IInputBackend
 {
@@ -31,15 +31,6 @@ public sealed class FakeInputBackend : IInputBackend
 
     /// <summary>Default: false; without a pad every pad button and axis reads nothing.</summary>
     public bool GamepadConnected { get; set; }
-
-    /// <summary>Default: 1280.</summary>
-    public int ScreenWidth { get; set; } = 1280;
-
-    /// <summary>Default: 720.</summary>
-    public int ScreenHeight { get; set; } = 720;
-
-    /// <summary>Default: 96.</summary>
-    public float Dpi { get; set; } = 96f;
 
     /// <summary>The cursor mode last applied by the engine.</summary>
     public CursorLockMode CursorMode { get; private set; }

@@ -46,15 +46,6 @@ public interface IInputBackend
     /// <summary>Sticks −1..1 (up and right positive), triggers 0..1.</summary>
     float GetGamepadAxis(GamepadAxis axis);
 
-    /// <summary>Drawable size in pixels.</summary>
-    int ScreenWidth { get; }
-
-    /// <summary>Drawable height in pixels.</summary>
-    int ScreenHeight { get; }
-
-    /// <summary>Dots per inch; 0 when unknown.</summary>
-    float Dpi { get; }
-
     /// <summary>Applies the cursor mode and visibility the game asked for.</summary>
     void ApplyCursor(CursorLockMode mode, bool visible);
 }

@@ -36,7 +36,6 @@ public sealed class InputSystem : EngineSystem
         set
         {
             backend = value ?? throw new ArgumentNullException(nameof(value));
-            PolledScreen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
             backend.ApplyCursor(cursorMode, cursorVisible);
         }
     }
@@ -68,7 +67,6 @@ public sealed class InputSystem : EngineSystem
     protected internal override void PollInput()
     {
         backend.Poll();
-        PolledScreen.Set(backend.ScreenWidth, backend.ScreenHeight, backend.Dpi);
         Devices.Read(backend);
         TouchTracker.Update(backend, Devices, Clock.realSinceStart, Clock.RealDelta);
         Registry.Latch();

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -11,7 +12,10 @@ internal sealed class UiFixture : IDisposable
     public UiFixture(int width = 1280, int height = 720)
     {
         Host = EngineHost.Headless(0.02f);
-        Devices = new FakeInputBackend { ScreenWidth = width, ScreenHeight = height };
+        var screen = Host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        Devices = new FakeInputBackend();
         Host.GetSystem<InputSystem>().Backend = Devices;
         Painter = Host.GetSystem<UiSystem>().Recorder!;
     }
