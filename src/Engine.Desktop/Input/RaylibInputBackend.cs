@@ -85,12 +85,6 @@ public sealed class RaylibInputBackend : IInputBackend
         };
     }
 
-    public int ScreenWidth => Raylib.GetScreenWidth();
-
-    public int ScreenHeight => Raylib.GetScreenHeight();
-
-    public float Dpi => Raylib.GetWindowScaleDPI().X * 96f;
-
     // Raylib cannot confine the cursor to the window; confined behaves as free.
     /// <inheritdoc />
     public void ApplyCursor(CursorLockMode mode, bool visible)
