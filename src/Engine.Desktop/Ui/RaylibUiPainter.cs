@@ -1,4 +1,6 @@
+using Engine.Desktop.Rendering;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -102,7 +104,8 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     private void Vertex(Vector2 p, Vector2 uv)
     {
-        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        // Engine textures and render targets both keep their bottom row first on the GPU.
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, height - p.Y);
     }
 
@@ -113,7 +116,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.BeginScissorMode(Math.Clamp(x, 0, width), Math.Clamp(top, 0, height), Math.Max(0, w), Math.Max(0, h));
     }
 
-    private static uint TextureId(object? texture) => Rlgl.GetTextureIdDefault();
+    private static uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : TextureUploads.Get(texture).Id;
 
     private static RlColor ToBytes(Engine.Maths.Color c)
     {

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI.Internal;
 
 namespace Engine.UI;
@@ -100,7 +101,7 @@ public sealed partial class Image : Graphic
         return new Rect(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
-    private void DrawFilled(UiDraw draw, Rect r, Rect uv, Color color, object? texture)
+    private void DrawFilled(UiDraw draw, Rect r, Rect uv, Color color, Texture? texture)
     {
         if (fill <= 0f) return;
         switch (fillMethod)
@@ -128,7 +129,7 @@ public sealed partial class Image : Graphic
     }
 
     // A fan from the centre to the border: one triangle per stretch between the start, each corner passed and the end.
-    private void DrawRadial(UiDraw draw, Rect r, Rect uv, Color color, object? texture)
+    private void DrawRadial(UiDraw draw, Rect r, Rect uv, Color color, Texture? texture)
     {
         if (fill >= 1f)
         {

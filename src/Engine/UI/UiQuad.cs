@@ -1,4 +1,5 @@
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -29,8 +30,8 @@ public struct UiQuad
     /// <summary>Fill colour, or the texture's tint, alpha included.</summary>
     public Color Color;
 
-    /// <summary>The sprite's texture (an <c>Engine.Rendering.Texture</c>), or null for a plain fill.</summary>
-    public object? Texture;
+    /// <summary>The sprite's or image's texture, or null for a plain fill.</summary>
+    public Texture? Texture;
 
     /// <summary>Area in square pixels (two triangles, so degenerate quads count right).</summary>
     public readonly float Area => MathF.Abs(Cross(P0, P1, P2)) * 0.5f + MathF.Abs(Cross(P0, P2, P3)) * 0.5f;

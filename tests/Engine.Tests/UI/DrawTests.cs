@@ -1,4 +1,5 @@
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -121,6 +122,61 @@ public sealed class DrawTests
 
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), pressed);
         Assert.Equal(button.DisabledColor, f.Painter.Quads.Single().Color);
+    }
+
+    [Fact]
+    public void SlicedSprite_KeepsItsCornersAndStretchesTheMiddle()
+    {
+        var (f, image) = ImageAt(new(150f, 150f), new(100f, 60f));
+        using var _ = f;
+        var texture = new Texture(64, 32);
+        // the right half of the texture, 10 px borders left and right, 8 px top and bottom
+        image.Sprite = Sprite.FromTexture(texture, new Rect(32f, 0f, 32f, 32f), new(0.5f, 0.5f), 100f, new Vector4(10f, 8f, 10f, 8f));
+        image.Type = ImageType.Sliced;
+
+        f.Host.Step();
+
+        var quads = f.Painter.Quads;
+        Assert.Equal(9, quads.Count);
+        Assert.All(quads, q => Assert.Same(texture, q.Texture));
+        var corner = quads[0];
+        Assert.Equal((new Vector2(100f, 120f), new Vector2(110f, 128f)), (corner.P0, corner.P2));
+        Assert.Equal((new Vector2(0.5f, 0f), new Vector2(42f / 64f, 0.25f)), (corner.Uv0, corner.Uv2));
+        Assert.Equal(6000f, quads.Sum(q => q.Area), 1);
+    }
+
+    [Fact]
+    public void SimpleSprite_PreserveAspectAndNativeSize()
+    {
+        var (f, image) = ImageAt(new(150f, 150f), new(100f, 100f));
+        using var _ = f;
+        image.Sprite = Sprite.FromTexture(new Texture(200, 100));
+        image.PreserveAspect = true;
+
+        f.Host.Step();
+        var fitted = f.Painter.Quads.Single();
+        image.SetNativeSize();
+
+        Assert.Equal((new Vector2(100f, 125f), new Vector2(200f, 175f)), (fitted.P0, fitted.P2));
+        Assert.Equal(new Vector2(200f, 100f), image.RectTransform.SizeDelta);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.FromTexture(new Texture(8, 8), new Rect(4f, 4f, 8f, 8f), Vector2.Zero));
+    }
+
+    [Fact]
+    public void TextureImage_ShowsItsTextureOverTheRect()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var frame = UiFixture.Box("MapFrame", canvas, new(100f, 100f), new(80f, 80f)).SceneObject.Add<TextureImage>();
+        var target = new RenderTexture(256, 256);
+        frame.Texture = target;
+        frame.UvRect = new Rect(0.25f, 0.25f, 0.5f, 0.5f);
+
+        f.Host.Step();
+
+        var q = f.Painter.Quads.Single();
+        Assert.Same(target, q.Texture);
+        Assert.Equal((new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f)), (q.Uv0, q.Uv2));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Engine.UI.Internal;
 
@@ -16,7 +17,7 @@ internal sealed class UiDraw
     /// <summary>Screen pixels per local unit (vertical), for font sizes.</summary>
     public float Scale => toScreen.MultiplyVector(new Vector3(0f, 1f, 0f)).Length;
 
-    public void Rect(Rect local, Rect uv, Color color, object? texture)
+    public void Rect(Rect local, Rect uv, Color color, Texture? texture)
     {
         var q = new UiQuad
         {
@@ -34,7 +35,7 @@ internal sealed class UiDraw
         Painter.Quad(q);
     }
 
-    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color, object? texture)
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color, Texture? texture)
     {
         var q = new UiQuad
         {
