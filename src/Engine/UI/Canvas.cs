@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI.Internal;
 
 namespace Engine.UI;
@@ -13,6 +14,7 @@ public sealed class Canvas : Behaviour
 {
     [Serialized] private RenderMode renderMode;
     [Serialized] private int sortOrder;
+    [Serialized] private Camera? worldCamera;
 
     internal long enabledOrder;
 
@@ -30,16 +32,40 @@ public sealed class Canvas : Behaviour
         set => sortOrder = value;
     }
 
-    /// <summary>Pixels per canvas unit, from the <see cref="CanvasScaler"/> on the same object (1 without one).</summary>
-    public float ScaleFactor => ScaleFor(UiScreen.Width, UiScreen.Height);
+    /// <summary>
+    /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas covers: it fills that camera's part of the
+    /// screen and draws right after the 3D picture. Null (or a camera drawing into a texture) covers the screen.
+    /// </summary>
+    public Camera? WorldCamera
+    {
+        get => worldCamera;
+        set => worldCamera = value;
+    }
 
-    /// <summary>The canvas size in canvas units (the screen divided by <see cref="ScaleFactor"/>).</summary>
-    public Vector2 Size
+    /// <summary>Pixels per canvas unit, from the <see cref="CanvasScaler"/> on the same object (1 without one).</summary>
+    public float ScaleFactor
     {
         get
         {
-            float s = ScaleFactor;
-            return new Vector2(UiScreen.Width / s, UiScreen.Height / s);
+            var area = PixelArea;
+            return ScaleFor((int)area.Width, (int)area.Height);
+        }
+    }
+
+    /// <summary>The canvas size in canvas units (its screen area divided by <see cref="ScaleFactor"/>).</summary>
+    public Vector2 Size => PixelArea.Size / ScaleFactor;
+
+    /// <summary>The screen pixels the canvas covers, origin bottom-left.</summary>
+    public Rect PixelArea
+    {
+        get
+        {
+            if (renderMode == RenderMode.ScreenSpaceCamera && worldCamera is { IsActiveAndEnabled: true, Target: null } camera)
+            {
+                var r = camera.PixelRect;
+                if (r.Width >= 1f && r.Height >= 1f) return r;
+            }
+            return new Rect(0f, 0f, UiScreen.Width, UiScreen.Height);
         }
     }
 
@@ -67,24 +93,25 @@ public sealed class Canvas : Behaviour
         return results;
     }
 
-    internal float ScaleFor(int width, int height)
+    private float ScaleFor(int width, int height)
     {
         var scaler = SceneObject.Get<CanvasScaler>();
         float s = scaler is not null && scaler.Enabled ? scaler.ScaleFor(width, height) : 1f;
         return s > 0f && float.IsFinite(s) ? s : 1f;
     }
 
-    /// <summary>Sizes and centres the canvas on the screen.</summary>
-    internal void Drive(int width, int height)
+    /// <summary>Sizes and centres the canvas on its screen area.</summary>
+    internal void Drive()
     {
+        var area = PixelArea;
         var rt = RectTransform;
         rt.drivenByCanvas = true;
-        float s = ScaleFor(width, height);
-        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width / s, height / s));
+        float s = ScaleFor((int)area.Width, (int)area.Height);
+        rt.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, area.Size / s);
         var t = Transform;
         var scale = new Vector3(s, s, 1f);
         if (t.LocalScale != scale) t.LocalScale = scale;
-        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
+        var centre = new Vector3(area.Center.X, area.Center.Y, 0f);
         if (t.Position != centre) t.Position = centre;
         if (t.Rotation != Quaternion.Identity) t.Rotation = Quaternion.Identity;
     }

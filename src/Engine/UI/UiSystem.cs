@@ -45,7 +45,7 @@ public sealed partial class UiSystem : EngineSystem
     {
         c.enabledOrder = ++enableCounter;
         if (!canvases.Contains(c)) canvases.Add(c);
-        if (c.IsRoot) c.Drive(UiScreen.Width, UiScreen.Height);
+        if (c.IsRoot) c.Drive();
     }
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
@@ -62,7 +62,14 @@ public sealed partial class UiSystem : EngineSystem
         Layout();
         painter.Begin(UiScreen.Width, UiScreen.Height);
         draw.Painter = painter;
-        foreach (var c in order) DrawNode(c.SceneObject, 1f);
+        foreach (var c in order)
+        {
+            // A camera canvas stays inside its camera's part of the screen.
+            bool clip = c.RenderMode == RenderMode.ScreenSpaceCamera;
+            if (clip) painter.PushClip(c.PixelArea);
+            DrawNode(c.SceneObject, 1f);
+            if (clip) painter.PopClip();
+        }
         painter.End();
     }
 
@@ -74,7 +81,7 @@ public sealed partial class UiSystem : EngineSystem
         pointers.Clear();
     }
 
-    /// <summary>Root canvases in drawing order: camera canvases, then overlays, each by sort order, then by when enabled.</summary>
+    /// <summary>Root canvases in drawing order: camera canvases (by camera depth), then overlays, each by sort order, then by when enabled.</summary>
     private void Sort()
     {
         order.Clear();
@@ -86,20 +93,23 @@ public sealed partial class UiSystem : EngineSystem
         {
             int mode = (a.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0) - (b.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0);
             if (mode != 0) return mode;
+            int depth = CameraDepth(a).CompareTo(CameraDepth(b));
+            if (depth != 0) return depth;
             int sort = a.SortOrder.CompareTo(b.SortOrder);
             return sort != 0 ? sort : a.enabledOrder.CompareTo(b.enabledOrder);
         });
     }
+
+    private static float CameraDepth(Canvas c) => c.RenderMode == RenderMode.ScreenSpaceCamera && c.WorldCamera is { } cam && !cam.IsDestroyed ? cam.Depth : 0f;
 
     // ---- layout ---------------------------------------------------------------------------------
 
     private void Layout()
     {
         Sort();
-        int w = UiScreen.Width, h = UiScreen.Height;
         foreach (var c in order)
         {
-            c.Drive(w, h);
+            c.Drive();
             LayoutNode(c.SceneObject, true, default);
         }
     }

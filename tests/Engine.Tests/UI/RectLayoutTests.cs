@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -95,6 +97,26 @@ public sealed class RectLayoutTests
 
         Assert.Equal(new Vector2(300f, 200f), rt.AnchoredPosition);
         Assert.Equal(new Rect(275f, 175f, 50f, 50f), ScreenRect(rt));
+    }
+
+    [Fact]
+    public void CameraCanvas_FillsItsCamerasViewport_AndDrawsUnderOverlays()
+    {
+        using var f = new UiFixture();
+        var camera = new SceneObject("Cam").Add<Camera>();
+        camera.Viewport = new Rect(0.5f, 0f, 0.5f, 1f);
+        var overlay = f.Canvas(sortOrder: -5);
+        var onCamera = f.Canvas(sortOrder: 5);
+        onCamera.RenderMode = RenderMode.ScreenSpaceCamera;
+        onCamera.WorldCamera = camera;
+        var panel = UiFixture.Element("Panel", onCamera, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        panel.SceneObject.Add<Image>().Color = Color.Red;
+        UiFixture.Box("Badge", overlay, new(700f, 300f), new(10f, 10f)).SceneObject.Add<Image>().Color = Color.Blue;
+
+        f.Host.Step();
+
+        Assert.Equal(new Rect(640f, 0f, 640f, 720f), ScreenRect(panel));
+        Assert.Equal([Color.Red, Color.Blue], f.Painter.Quads.Select(q => q.Color));
     }
 
     private static Rect ScreenRect(RectTransform rt)
