@@ -18,9 +18,10 @@ internal sealed class FontAtlas : IDisposable
     private readonly byte[]? faceBytes;
     private readonly string fileType;
     private readonly HashSet<int> codepoints = new();
-    private readonly List<int> pending = new();
     private Font font;
     private bool loaded;
+    private bool stale;
+    private bool reloadedThisFrame;
 
     public FontAtlas()
     {
@@ -51,16 +52,29 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>True when drawing with the built-in font (wider letter spacing needed).</summary>
     public bool IsFallback => faceBytes is null || !loaded;
 
-    /// <summary>The font, with every code point of <paramref name="text"/> in it.</summary>
+    /// <summary>Bumped on every reload: measurements made before it may be off.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Once per frame: loads the code points that were met after this frame's reload.</summary>
+    public void BeginFrame()
+    {
+        reloadedThisFrame = false;
+        if (stale) Reload();
+    }
+
+    /// <summary>
+    /// The font for <paramref name="text"/>. New code points are rasterised at once, at most once a frame; later
+    /// ones in the same frame show from the next (each reload rasterises the whole set, so a screen full of new
+    /// text costs one reload, not one per label).
+    /// </summary>
     public Font For(string text)
     {
         if (faceBytes is null) return Raylib.GetFontDefault();
-        pending.Clear();
         foreach (var r in text.EnumerateRunes())
         {
-            if (r.Value >= 32 && codepoints.Add(r.Value)) pending.Add(r.Value);
+            if (r.Value >= 32 && codepoints.Add(r.Value)) stale = true;
         }
-        if (pending.Count > 0) Reload();
+        if (stale && !reloadedThisFrame) Reload();
         return loaded ? font : Raylib.GetFontDefault();
     }
 
@@ -78,6 +92,9 @@ internal sealed class FontAtlas : IDisposable
 
     private void Reload()
     {
+        stale = false;
+        reloadedThisFrame = true;
+        Version++;
         // Quads already batched may still sample the old atlas.
         Rlgl.DrawRenderBatchActive();
         if (loaded) Raylib.UnloadFont(font);

@@ -30,6 +30,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         width = screenWidth;
         height = screenHeight;
         clips.Clear();
+        fonts.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -70,6 +71,9 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (line.Length == 0) return 0f;
         return Raylib.MeasureTextEx(fonts.For(line), line, size, Spacing(size)).X;
     }
+
+    /// <inheritdoc />
+    public int FontVersion => fonts.Version;
 
     /// <inheritdoc />
     public void PushClip(Rect screenRect)

@@ -21,6 +21,9 @@ public interface IUiPainter
     /// <summary>Width of <paramref name="line"/> at <paramref name="size"/> pixels, in pixels.</summary>
     float MeasureWidth(string line, float size);
 
+    /// <summary>Changes whenever earlier measurements may no longer hold (new glyphs were loaded).</summary>
+    int FontVersion { get; }
+
     /// <summary>Limits drawing to <paramref name="screenRect"/> intersected with the current clip.</summary>
     void PushClip(Rect screenRect);
 

@@ -51,6 +51,9 @@ public sealed class RecordingUiPainter : IUiPainter
     }
 
     /// <inheritdoc />
+    public int FontVersion => 0;
+
+    /// <inheritdoc />
     public void PushClip(Rect screenRect)
     {
         if (clipStack.Count > 0) screenRect = Intersect(clipStack.Peek(), screenRect);

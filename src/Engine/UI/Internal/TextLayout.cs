@@ -8,6 +8,7 @@ internal sealed class TextLayout
     private float size;
     private float maxWidth;
     private IUiPainter? painter;
+    private int fontVersion;
 
     public IReadOnlyList<(string Line, float Width)> Lines => lines;
 
@@ -16,7 +17,8 @@ internal sealed class TextLayout
 
     public TextLayout Update(string value, float fontSize, float width, IUiPainter measure)
     {
-        if (ReferenceEquals(value, text) && fontSize == size && width == maxWidth && ReferenceEquals(measure, painter)) return this;
+        if (ReferenceEquals(value, text) && fontSize == size && width == maxWidth && ReferenceEquals(measure, painter) && measure.FontVersion == fontVersion) return this;
+        fontVersion = measure.FontVersion;
         text = value;
         size = fontSize;
         maxWidth = width;
