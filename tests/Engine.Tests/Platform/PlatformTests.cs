@@ -52,4 +52,30 @@ public sealed class PlatformTests
     {
         Assert.Equal(expected, App.FromCulture(CultureInfo.GetCultureInfo(culture)));
     }
+
+    [Fact]
+    public void Quality_SixAndNine_MatchTheirSettings_OutOfRangeThrows()
+    {
+        int before = Quality.Level;
+        Quality.SetLevel(9);
+        var seen = new List<int>();
+        void Record(int l) => seen.Add(l);
+        Quality.Changed += Record;
+        try
+        {
+            Quality.SetLevel(6);
+            Assert.Equal((false, 0.6f, 0.5f), (Quality.Shadows, Quality.DrawDistance, Quality.ParticleDensity));
+            Quality.SetLevel(9);
+            Assert.Equal((true, 1f, 1f), (Quality.Shadows, Quality.DrawDistance, Quality.ParticleDensity));
+            Quality.SetLevel(9);  // unchanged: no event
+            Assert.Equal("Q7", Quality.Names[7]);
+            Assert.Throws<ArgumentOutOfRangeException>(() => Quality.SetLevel(10));
+            Assert.Equal([6, 9], seen);
+        }
+        finally
+        {
+            Quality.Changed -= Record;
+            Quality.SetLevel(before);
+        }
+    }
 }
