@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Engine.Core;
 using Engine.Logging;
 
@@ -57,9 +55,16 @@ public static class App
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
 
-    /// <summary>True when the game was built without optimisation (a Debug build); settable for tests of developer features.</summary>
+    /// <summary>
+    /// True in a Debug build of the game (the engine is built with it, in the same configuration); settable for
+    /// tests of developer features.
+    /// </summary>
     public static bool IsDebugBuild { get; set; } =
-        (Assembly.GetEntryAssembly() ?? typeof(App).Assembly).GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false;
+#if DEBUG
+        true;
+#else
+        false;
+#endif
 
     internal static SystemLanguage FromCulture(CultureInfo culture)
     {

@@ -85,6 +85,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Every raycast target under the pointer on every canvas, top-most first.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="pointer"/> is null.</exception>
+    public static List<RaycastResult> HitTestAll(PointerEvent pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        return HitTestAll(pointer.Position);
+    }
+
     /// <summary>Every raycast target under <paramref name="screenPoint"/> on every canvas, top-most first.</summary>
     public static List<RaycastResult> HitTestAll(Vector2 screenPoint)
     {
