@@ -25,6 +25,17 @@ public sealed partial class UiSystem : EngineSystem
     private IUiPainter painter = new RecordingUiPainter();
     private long enableCounter;
 
+    /// <summary>Made on first use; brings the input, tween and audio systems along.</summary>
+    public UiSystem()
+    {
+        // Clicks start tweens and sounds from inside the interface step; a system first made there would join
+        // the frame's walk over the systems while it runs, so they are made now, outside any step.
+        var runtime = Runtime.Current;
+        runtime.GetSystem<InputSystem>();
+        runtime.GetSystem<Tweening.TweenSystem>();
+        runtime.GetSystem<Audio.AudioEngine>();
+    }
+
     /// <summary>Paints after the 3D renderer.</summary>
     public override int Order => 1000;
 

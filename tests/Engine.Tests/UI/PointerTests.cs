@@ -190,6 +190,33 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void FirstClick_StartsATweenAndASound_WithoutBreakingTheFrame()
+    {
+        using var host = EngineHost.Headless();
+        var canvas = new SceneObject("Canvas").Add<Canvas>();
+        var rt = UiFixture.Box("Button", canvas, new(100f, 100f), new(100f, 100f));
+        rt.SceneObject.Add<Image>();
+        var source = rt.SceneObject.Add<Engine.Audio.AudioSource>();
+        source.Clip = Engine.Audio.ClipGenerator.Tone("Click", 880f, 0.1f);
+        var group = canvas.SceneObject.Add<CanvasGroup>();
+        rt.SceneObject.Add<Button>().Clicked.AddListener(() =>
+        {
+            source.Play();
+            Engine.Tweening.Tweens.Fade(group, 0f, 0.1f);
+        });
+        var devices = new FakeInputBackend { MousePosition = new Vector2(100f, 100f) };
+        host.GetSystem<InputSystem>().Backend = devices;
+        devices.SetMouseButton(0, true);
+        host.Step();
+        devices.SetMouseButton(0, false);
+
+        host.Step(10);
+
+        Assert.Equal(0f, group.Alpha);
+        Assert.Single(((Engine.Audio.RecordingAudioBackend)host.GetSystem<Engine.Audio.AudioEngine>().Backend).Voices);
+    }
+
+    [Fact]
     public void HitTestAll_ListsEveryTargetTopMostFirst()
     {
         using var f = new UiFixture();
