@@ -28,8 +28,8 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Made on first use; brings the input, tween and audio systems along.</summary>
     public UiSystem()
     {
-        // Clicks start tweens and sounds from inside the interface step; a system first made there would join
-        // the frame's walk over the systems while it runs, so they are made now, outside any step.
+        // Clicks start tweens and sounds from inside the interface step; a system first made there would be slotted
+        // into the frame's walk over the systems while it runs, so they are made now, outside any step.
         var runtime = Runtime.Current;
         runtime.GetSystem<InputSystem>();
         runtime.GetSystem<Tweening.TweenSystem>();
