@@ -155,8 +155,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(mat.Shader.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(tex.Id);
+        // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         var positions = geometry.Positions;
         var colors = geometry.Colors;
         var uvs = geometry.Uvs;

@@ -47,6 +47,38 @@ public sealed class RenderSystem : EngineSystem
 
     internal LookSettings Look { get; } = new();
 
+    internal readonly QualitySettings quality = new();
+
+    private Material? defaultLine;
+    private Material? defaultParticle;
+
+    /// <summary>Unlit, alpha-blended white: lines, trails and billboards without a material of their own.</summary>
+    public Material DefaultLineMaterial => defaultLine ??= new Material(Shaders.UnlitTransparent) { Name = "Default-Line" };
+
+    /// <summary>Unlit, alpha-blended soft round dot: particle systems without a material of their own.</summary>
+    public Material DefaultParticleMaterial => defaultParticle ??= new Material(Shaders.UnlitTransparent)
+    {
+        Name = "Default-Particle",
+        MainTexture = SoftDot(32),
+    };
+
+    private static Texture SoftDot(int size)
+    {
+        var t = new Texture(size, size) { Name = "Default-Particle", Repeat = false };
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
     internal int RendererCount => renderers.Count;
 
     internal void Add(Renderer r) => AddTo(renderers, r, ref r.systemIndex);
@@ -135,7 +167,16 @@ public sealed class RenderSystem : EngineSystem
         pass.Projection = projection;
         pass.Position = t.Position;
         pass.Forward = t.Forward;
+        pass.Right = t.Right;
+        pass.Up = t.Up;
         Geometry.CalculateFrustumPlanes(projection * view, pass.frustum);
+        // Lower quality draws less of the distance: the far plane for culling moves in, the picture's projection stays.
+        float reach = camera.FarClip * quality.DrawDistance;
+        if (reach < camera.FarClip)
+        {
+            var far = pass.frustum[5];
+            pass.frustum[5] = new Plane(far.Normal, far.Distance - (camera.FarClip - reach));
+        }
 
         var look = Look;
         var sun = BrightestSun();
