@@ -20,8 +20,10 @@ internal static class ShaderSources
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            // Inverse transpose keeps normals upright on boxes scaled unevenly (most of the city).
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // Rotation times scale: dividing each column by its squared length gives the inverse transpose
+            // (normals stay upright on unevenly scaled boxes) without a matrix inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
             // Meshes without colours get raylib's default attribute value, white.
             fragColor = vertexColor;
