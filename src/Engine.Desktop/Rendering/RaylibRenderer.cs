@@ -27,11 +27,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private static readonly EMatrix Mirror = new() { M00 = 1f, M11 = 1f, M22 = -1f, M33 = 1f };
 
     private readonly RlShader lit;
-    private readonly RlShader sky;
     private readonly RlShader dynamic;
     private readonly InstanceBatcher batcher = new();
     private LitProgram litProgram;
-    private readonly int skyInvVp, skyEye, skyTop, skyHorizon, skyBottom;
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
     private NMatrix savedProjection, savedModelview;
@@ -43,18 +41,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer()
     {
         lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         dynamic = Raylib.LoadShaderFromMemory(ShaderSources.DynamicVertex, ShaderSources.DynamicFragment);
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(sky) || !Raylib.IsShaderValid(dynamic))
+        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(dynamic))
             throw new InvalidOperationException("The renderer's shaders did not compile; see the log for the driver's message.");
 
         litProgram = new LitProgram(lit);
-
-        skyInvVp = Raylib.GetShaderLocation(sky, "invViewProjection");
-        skyEye = Raylib.GetShaderLocation(sky, "eye");
-        skyTop = Raylib.GetShaderLocation(sky, "skyTop");
-        skyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
-        skyBottom = Raylib.GetShaderLocation(sky, "skyBottom");
 
         dynView = Raylib.GetShaderLocation(dynamic, "matView");
         dynTint = Raylib.GetShaderLocation(dynamic, "tint");
@@ -188,7 +179,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
         Raylib.UnloadShader(lit);
-        Raylib.UnloadShader(sky);
         Raylib.UnloadShader(dynamic);
     }
 
@@ -226,24 +216,45 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawSky(CameraPass pass)
+    // A coarse grid of screen-space quads coloured on the CPU from each corner's view direction: the gradient needs no per-pixel work.
+    private static void DrawSky(CameraPass pass)
     {
+        const int columns = 4, rows = 24;
         var inverse = (pass.Projection * pass.View).Inverse;
-        var eye = new System.Numerics.Vector3(pass.Position.X, pass.Position.Y, pass.Position.Z);
         // Fog hides the far city, so the sky fades into the same colour at and below the horizon.
         var horizon = pass.Fog ? pass.FogColor : pass.SkyHorizon;
         var bottom = pass.Fog ? pass.FogColor : pass.SkyBottom;
-        Raylib.SetShaderValueMatrix(sky, skyInvVp, ToRl(inverse));
-        SetVec3(sky, skyEye, eye);
-        SetColor(sky, skyTop, pass.SkyTop);
-        SetColor(sky, skyHorizon, horizon);
-        SetColor(sky, skyBottom, bottom);
+        Rlgl.SetMatrixProjection(NMatrix.Identity);
+        Rlgl.SetMatrixModelView(NMatrix.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(sky.Id);
-        Rlgl.LoadDrawQuad();
-        Rlgl.DisableShader();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int y = 0; y < rows; y++)
+        {
+            float y0 = -1f + 2f * y / rows, y1 = -1f + 2f * (y + 1) / rows;
+            for (int x = 0; x < columns; x++)
+            {
+                float x0 = -1f + 2f * x / columns, x1 = -1f + 2f * (x + 1) / columns;
+                SkyVertex(inverse, pass, x0, y0, horizon, bottom);
+                SkyVertex(inverse, pass, x1, y0, horizon, bottom);
+                SkyVertex(inverse, pass, x1, y1, horizon, bottom);
+                SkyVertex(inverse, pass, x0, y1, horizon, bottom);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void SkyVertex(in EMatrix inverse, CameraPass pass, float x, float y, EColor horizon, EColor bottom)
+    {
+        var far = inverse * new Engine.Maths.Vector4(x, y, 1f, 1f);
+        var dir = (new Engine.Maths.Vector3(far.X, far.Y, far.Z) / far.W - pass.Position).Normalized;
+        var c = dir.Y >= 0f
+            ? EColor.Lerp(horizon, pass.SkyTop, MathF.Pow(dir.Y, 0.6f))
+            : EColor.Lerp(horizon, bottom, MathF.Pow(-dir.Y, 0.4f));
+        Rlgl.Color4f(c.R, c.G, c.B, 1f);
+        Rlgl.Vertex3f(x, y, 0f);
     }
 
     private void SetSceneUniforms(CameraPass pass)

@@ -16,6 +16,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> sorted = new();
     private readonly List<Light> lights = new();
     private readonly DrawList drawList = new();
+    private readonly StaticBatcher staticBatcher = new();
     private IRenderBackend backend = new RenderRecorder();
     private long cameraOrder;
 
@@ -83,7 +84,28 @@ public sealed class RenderSystem : EngineSystem
 
     internal void Add(Renderer r) => AddTo(renderers, r, ref r.systemIndex);
 
-    internal void Remove(Renderer r) => RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
+    internal void Remove(Renderer r)
+    {
+        if (r is MeshRenderer m) staticBatcher.Leave(m);
+        RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
+    }
+
+    /// <summary>
+    /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
+    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. 0 turns merging off. Default: 30.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">Negative.</exception>
+    public int StaticBatchFrames
+    {
+        get => staticBatcher.StillFrames;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            staticBatcher.StillFrames = value;
+        }
+    }
+
+    internal IReadOnlyList<StaticChunk> StaticChunks => staticBatcher.Chunks;
 
     internal void Add(Light l) => AddTo(lights, l, ref l.systemIndex);
 
@@ -118,6 +140,7 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void Render()
     {
         RenderedFrame++;
+        staticBatcher.Update(renderers, RenderedFrame);
         SortCameras();
         backend.BeginFrame();
         int drawn = 0, drawCalls = 0, instances = 0, visible = 0;
@@ -142,6 +165,12 @@ public sealed class RenderSystem : EngineSystem
         drawList.Begin(pass);
         int mask = camera.CullingMask.Value;
         int frame = RenderedFrame;
+        foreach (var chunk in staticBatcher.Chunks)
+        {
+            if ((mask & (1 << chunk.Layer)) == 0 || !pass.Sees(chunk.Bounds)) continue;
+            drawList.AddChunk(chunk);
+            foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
+        }
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;

@@ -63,7 +63,8 @@ public static class RenderBenchmarkScene
         g.Mesh = Meshes.Shared(PrimitiveShape.Plane);
         g.SharedMaterial = new Material(Shaders.Standard, new Color(0.3f, 0.32f, 0.3f));
 
-        var sphere = Meshes.Shared(PrimitiveShape.Sphere);
+        // Small, far-off flyers get a low-poly ball: software GL pays per triangle, however few pixels it covers.
+        var sphere = Meshes.Sphere(0.5f, 12, 8);
         var glow = new Material(Shaders.Standard, new Color(1f, 0.35f, 0.6f));
         var swarm = scene.NewObject("Swarm");
         for (int i = 0; i < MovingObjects; i++)

@@ -12,6 +12,8 @@ internal sealed class DrawList
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<Batch> used = new();
     private readonly List<Sorted> transparent = new();
+    private readonly List<StaticChunk> chunks = new();
+    private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Renderer[] singleRenderer = new Renderer[1];
     private Vector3 eye;
@@ -28,6 +30,7 @@ internal sealed class DrawList
         foreach (var b in used) b.Count = 0;
         used.Clear();
         transparent.Clear();
+        chunks.Clear();
         eye = pass.Position;
         forward = pass.Forward;
         DrawCalls = 0;
@@ -36,6 +39,13 @@ internal sealed class DrawList
     }
 
     public void CountVisible() => Visible++;
+
+    public void AddChunk(StaticChunk chunk)
+    {
+        chunk.SortDistance = Vector3.Dot(chunk.Bounds.Center - eye, forward);
+        chunks.Add(chunk);
+        Visible += chunk.Members.Count;
+    }
 
     public void AddMesh(Renderer renderer, Mesh mesh, Material material, in Matrix4x4 matrix, Vector3 centre)
     {
@@ -61,6 +71,14 @@ internal sealed class DrawList
 
     public void Flush(IRenderBackend backend)
     {
+        // Nearest first, so the depth test throws away what hides behind them before it is shaded.
+        chunks.Sort(static (a, b) => a.SortDistance.CompareTo(b.SortDistance));
+        foreach (var c in chunks)
+        {
+            backend.DrawMeshes(c.Mesh, c.Material, Identity, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Members));
+            DrawCalls++;
+            Instances += c.Members.Count;
+        }
         used.Sort(static (a, b) => a.Material.EffectiveQueue.CompareTo(b.Material.EffectiveQueue));
         foreach (var b in used)
         {
