@@ -30,8 +30,6 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     private int frame;
     private int sinceFlush;
 
-    public bool HasPending => commands.Count > 0;
-
     public void Add(RlMesh mesh, in SurfaceState surface, ReadOnlySpan<EMatrix> matrices)
     {
         if (instanceCount + matrices.Length > staging.Length)

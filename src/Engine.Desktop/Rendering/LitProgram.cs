@@ -16,6 +16,7 @@ internal unsafe struct LitProgram
         Tint = Raylib.GetShaderLocation(shader, "tint");
         TexST = Raylib.GetShaderLocation(shader, "texST");
         LitFlag = Raylib.GetShaderLocation(shader, "lit");
+        OpaqueFlag = Raylib.GetShaderLocation(shader, "opaque");
         LightDir = Raylib.GetShaderLocation(shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(shader, "ambient");
@@ -41,6 +42,8 @@ internal unsafe struct LitProgram
     public int TexST { get; }
 
     public int LitFlag { get; }
+
+    public int OpaqueFlag { get; }
 
     public int LightDir { get; }
 

@@ -174,7 +174,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (ReferenceEquals(Texture.ImageDecoder, (Func<byte[], (int, int, Color32[])?>)TextureUploads.Decode)) Texture.ImageDecoder = null;
+        Texture.ImageDecoder = Engine.Rendering.Internal.PngDecoder.Decode;
         batcher.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();

@@ -50,11 +50,13 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 tint;
         uniform vec4 fogColor;
+        uniform int opaque;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            finalColor = vec4(mix(fogColor.rgb, base.rgb, fragFog), base.a);
+            // raylib keeps blending on for everything, so opaque surfaces must not leak their texture's alpha.
+            finalColor = vec4(mix(fogColor.rgb, base.rgb, fragFog), opaque != 0 ? 1.0 : base.a);
         }
         """;
 

@@ -15,6 +15,8 @@ internal readonly unsafe record struct SurfaceState(System.Numerics.Vector4 Tint
         var tint = Tint;
         var st = TexST;
         int lit = Lit;
+        int opaque = Blend == SurfaceBlend.Opaque ? 1 : 0;
+        Rlgl.SetUniform(program.OpaqueFlag, &opaque, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(program.Tint, &tint, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(program.TexST, &st, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(program.LitFlag, &lit, (int)ShaderUniformDataType.Int, 1);

@@ -53,6 +53,7 @@ public static class TestScene
         ball.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
         Solid(ball, Meshes.Shared(PrimitiveShape.Sphere), new Color(0.9f, 0.9f, 0.95f));
 
+        AddCheckerCrate(scene);
         AddSparks(scene);
         AddLine(scene);
         AddOrbiter(scene);
@@ -67,6 +68,25 @@ public static class TestScene
         camera.FieldOfView = 55f;
         camera.FarClip = 400f;
         camera.CullingMask = new LayerMask(~(1 << MiniMapLayer));
+    }
+
+    // A textured crate whose checker scrolls through the texture offset, as conveyor belts and screens do.
+    private static void AddCheckerCrate(SceneContext scene)
+    {
+        var checker = new Texture(8, 8) { Name = "Checker", Smooth = false };
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++) checker.SetPixel(x, y, (x + y) % 2 == 0 ? Color.White : new Color(0.15f, 0.15f, 0.2f));
+        }
+        checker.Apply();
+        var o = scene.NewObject("Checker crate");
+        o.Transform.Position = new Vector3(-1.5f, 0.75f, -3.5f);
+        o.Transform.Rotation = Quaternion.Euler(0f, 30f, 0f);
+        o.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var r = o.Add<MeshRenderer>();
+        r.Mesh = Meshes.Shared(PrimitiveShape.Box);
+        r.SharedMaterial = new Material(Shaders.Standard, new Color(1f, 0.85f, 0.6f)) { MainTexture = checker, MainTextureScale = new Vector2(2f, 2f) };
+        o.Add<Scroll>();
     }
 
     private static void AddSparks(SceneContext scene)
@@ -178,6 +198,17 @@ public static class TestScene
         var r = o.Add<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = new Material(Shaders.Standard, color);
+    }
+
+    private sealed class Scroll : Behaviour
+    {
+        public Vector2 UvPerSecond = new(0.25f, 0f);
+
+        private MeshRenderer renderer = null!;
+
+        private void OnWake() => renderer = Get<MeshRenderer>()!;
+
+        private void OnFrame() => renderer.SharedMaterial!.SetTextureOffset("_MainTex", UvPerSecond * Clock.Time);
     }
 
     private sealed class Orbit : Behaviour
