@@ -46,8 +46,7 @@ public static class DesktopHost
             Console.Error.WriteLine(DesktopOptions.Usage);
             return UsageExitCode;
         }
-        // raylib aborts the process when it cannot reach a display, so look before opening anything.
-        if (!DisplayLikely())
+        if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
@@ -180,12 +179,5 @@ public static class DesktopHost
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static bool DisplayLikely()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
