@@ -16,6 +16,8 @@ internal sealed class DrawList
     private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Renderer[] singleRenderer = new Renderer[1];
+    private readonly List<BatchKey> stale = new();
+    private int passes;
     private Vector3 eye;
     private Vector3 forward;
 
@@ -27,6 +29,8 @@ internal sealed class DrawList
 
     public void Begin(CameraPass pass)
     {
+        // Materials made and dropped at run time (own copies of spawned props) would otherwise pin their batches forever.
+        if (++passes % PrunePasses == 0) Prune();
         foreach (var b in used) b.Count = 0;
         used.Clear();
         transparent.Clear();
@@ -61,6 +65,7 @@ internal sealed class DrawList
             batches[key] = batch;
         }
         if (batch.Count == 0) used.Add(batch);
+        batch.LastPass = passes;
         batch.Add(renderer, matrix);
     }
 
@@ -105,6 +110,18 @@ internal sealed class DrawList
         }
     }
 
+    private const int PrunePasses = 1024;
+
+    private void Prune()
+    {
+        stale.Clear();
+        foreach (var kv in batches)
+        {
+            if (passes - kv.Value.LastPass >= PrunePasses) stale.Add(kv.Key);
+        }
+        foreach (var key in stale) batches.Remove(key);
+    }
+
     private readonly record struct Sorted(int Queue, float Depth, Renderer Renderer, Mesh? Mesh, Material Material, Matrix4x4 Matrix, DynamicGeometry? Geometry);
 
     private readonly struct BatchKey : IEquatable<BatchKey>
@@ -142,6 +159,8 @@ internal sealed class DrawList
         public Renderer[] Renderers = new Renderer[16];
 
         public int Count;
+
+        public int LastPass;
 
         public void Add(Renderer renderer, in Matrix4x4 matrix)
         {
