@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// The render step: every enabled camera by <see cref="Camera.Depth"/> (ties: the one enabled first), culling renderers by layer and
 /// frustum, batching meshes, and handing the work to <see cref="Backend"/>. UI systems draw after it with a higher <see cref="EngineSystem.Order"/>.
 /// </summary>
-public sealed class RenderSystem : EngineSystem
+public sealed partial class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
@@ -17,7 +17,10 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Light> lights = new();
     private readonly DrawList drawList = new();
     private readonly StaticBatcher staticBatcher = new();
+    internal readonly QualitySettings quality = new();
     private IRenderBackend backend = new RenderRecorder();
+    private Material? defaultLine;
+    private Material? defaultParticle;
     private long cameraOrder;
 
     /// <summary>The running engine's render system, added on first use.</summary>
@@ -46,50 +49,6 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Number of render steps run so far.</summary>
     public int RenderedFrame { get; private set; }
 
-    internal LookSettings Look { get; } = new();
-
-    internal readonly QualitySettings quality = new();
-
-    private Material? defaultLine;
-    private Material? defaultParticle;
-
-    /// <summary>Unlit, alpha-blended white: lines, trails and billboards without a material of their own.</summary>
-    public Material DefaultLineMaterial => defaultLine ??= new Material(Shaders.UnlitTransparent) { Name = "Default-Line" };
-
-    /// <summary>Unlit, alpha-blended soft round dot: particle systems without a material of their own.</summary>
-    public Material DefaultParticleMaterial => defaultParticle ??= new Material(Shaders.UnlitTransparent)
-    {
-        Name = "Default-Particle",
-        MainTexture = SoftDot(32),
-    };
-
-    private static Texture SoftDot(int size)
-    {
-        var t = new Texture(size, size) { Name = "Default-Particle", Repeat = false };
-        float r = size * 0.5f;
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
-                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
-                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
-            }
-        }
-        t.Apply();
-        return t;
-    }
-
-    internal int RendererCount => renderers.Count;
-
-    internal void Add(Renderer r) => AddTo(renderers, r, ref r.systemIndex);
-
-    internal void Remove(Renderer r)
-    {
-        if (r is MeshRenderer m) staticBatcher.Leave(m);
-        RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
-    }
-
     /// <summary>
     /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
     /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. 0 turns merging off. Default: 30.
@@ -105,36 +64,17 @@ public sealed class RenderSystem : EngineSystem
         }
     }
 
-    internal IReadOnlyList<StaticChunk> StaticChunks => staticBatcher.Chunks;
+    /// <summary>Unlit, alpha-blended white: lines, trails and billboards without a material of their own.</summary>
+    public Material DefaultLineMaterial => defaultLine ??= new Material(Shaders.UnlitTransparent) { Name = "Default-Line" };
 
-    internal void Add(Light l) => AddTo(lights, l, ref l.systemIndex);
-
-    internal void Remove(Light l) => RemoveFrom(lights, l, ref l.systemIndex, static (x, i) => x.systemIndex = i);
-
-    internal void Add(Camera c)
+    /// <summary>Unlit, alpha-blended soft round dot: particle systems without a material of their own.</summary>
+    public Material DefaultParticleMaterial => defaultParticle ??= new Material(Shaders.UnlitTransparent)
     {
-        c.order = ++cameraOrder;
-        AddTo(cameras, c, ref c.systemIndex);
-    }
+        Name = "Default-Particle",
+        MainTexture = SoftDot(32),
+    };
 
-    internal void Remove(Camera c) => RemoveFrom(cameras, c, ref c.systemIndex, static (x, i) => x.systemIndex = i);
-
-    internal Camera? FindMain()
-    {
-        Camera? best = null;
-        foreach (var c in cameras)
-        {
-            if (c.SceneObject.Tag != Camera.MainTag) continue;
-            if (best is null || c.order < best.order) best = c;
-        }
-        return best;
-    }
-
-    internal List<Camera> SortedCameras()
-    {
-        SortCameras();
-        return new List<Camera>(sorted);
-    }
+    internal LookSettings Look { get; } = new();
 
     /// <summary>Step 10: draws every camera into its target.</summary>
     protected internal override void Render()
@@ -210,7 +150,7 @@ public sealed class RenderSystem : EngineSystem
         var look = Look;
         var sun = BrightestSun();
         pass.LightDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
-        pass.LightColor = sun is null ? Color.Black : Scale(sun.Color, sun.Intensity);
+        pass.LightColor = sun is null ? Color.Black : new Color(sun.Color.R * sun.Intensity, sun.Color.G * sun.Intensity, sun.Color.B * sun.Intensity);
         pass.Ambient = look.Ambient;
         pass.Fog = look.Fog;
         pass.FogColor = look.FogColor;
@@ -232,38 +172,20 @@ public sealed class RenderSystem : EngineSystem
         return best;
     }
 
-    private static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
-    // Stable insertion sort: few cameras, and equal depths keep the order they were enabled in.
-    private void SortCameras()
+    private static Texture SoftDot(int size)
     {
-        sorted.Clear();
-        foreach (var c in cameras)
+        var t = new Texture(size, size) { Name = "Default-Particle", Repeat = false };
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
         {
-            int i = sorted.Count;
-            while (i > 0 && (sorted[i - 1].Depth > c.Depth || (sorted[i - 1].Depth == c.Depth && sorted[i - 1].order > c.order))) i--;
-            sorted.Insert(i, c);
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
         }
-    }
-
-    private static void AddTo<T>(List<T> list, T item, ref int index)
-    {
-        if (index >= 0) return;
-        index = list.Count;
-        list.Add(item);
-    }
-
-    private static void RemoveFrom<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
-    {
-        int i = index;
-        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], item)) return;
-        int last = list.Count - 1;
-        if (i != last)
-        {
-            list[i] = list[last];
-            setIndex(list[i], i);
-        }
-        list.RemoveAt(last);
-        index = -1;
+        t.Apply();
+        return t;
     }
 }
