@@ -1,11 +1,8 @@
-using System.Runtime.InteropServices;
-using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 using EColor = Engine.Maths.Color;
 using EMatrix = Engine.Maths.Matrix4x4;
 using NMatrix = System.Numerics.Matrix4x4;
-using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -29,9 +26,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RlShader lit;
     private readonly RlShader dynamic;
     private readonly InstanceBatcher batcher = new();
-    private LitProgram litProgram;
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
+    private LitProgram litProgram;
     private NMatrix savedProjection, savedModelview;
     private CameraPass? current;
     private bool disposed;
