@@ -94,6 +94,8 @@ public static class DesktopHost
         }
         // --frames runs as fast as it can; a player gets 60.
         Raylib.SetTargetFPS(timed ? 0 : 60);
+        // Escape belongs to the game (pause, back); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         RaylibRenderer? renderer = null;
         try
