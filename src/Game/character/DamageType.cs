@@ -1,6 +1,6 @@
 namespace Game.Character.CharacterController;
 
-// Stand-in until the player character subsystem lands.
+/// <summary>The kind of a hit; defences and damage-specific ragdolls are chosen by it.</summary>
 internal enum DamageType
 {
     Instant = 0,

@@ -1,6 +1,6 @@
 namespace Game.Character.Stats;
 
-// Stand-in until the player character subsystem lands: the stat names are the stored keys the progress reset deletes.
+/// <summary>The upgradeable player stats; the member names are their stored keys.</summary>
 internal enum StatsList
 {
     none = -1,
