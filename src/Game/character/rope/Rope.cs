@@ -43,7 +43,7 @@ public sealed partial class Rope : Behaviour
     /// <summary>World offset added to the moving target's position.</summary>
     public Vector3 offset;
 
-    /// <summary>The line's shared material, carrying <see cref="ProgressProperty"/>; optional.</summary>
+    /// <summary>The line's shared material, carrying <see cref="ProgressProperty"/>; the line's own when unset.</summary>
     public Material? mat;
 
     /// <summary>Drawn thickness of the line in metres. Default 0.03.</summary>
@@ -62,6 +62,7 @@ public sealed partial class Rope : Behaviour
         state = State.disabled;
         maker = new RopePointsMaker(0.62831855f, 0.1f, 20f, 0.1f);
         lineEnabled = false;
+        PrepareLine();
     }
 
     private void OnFrame()

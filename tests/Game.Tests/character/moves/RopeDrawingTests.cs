@@ -90,12 +90,17 @@ public sealed class RopeDrawingTests
         host.Step();
         var end = rope.Transform.TransformPoint(rope.LinePositions[1]);
         Assert.True(Vector3.Distance(goal, end) < 1e-3f);
+        var line = rope.Get<Engine.Rendering.LineRenderer>()!;
+        Assert.True(line.Enabled);
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(rope.LinePositions[1], line.GetPosition(1));
 
         rope.Decrease();
         host.Step(3);
         Assert.Equal(State.dragDecreasing, rope.state);
         host.Step(3);
         Assert.Equal(State.disabled, rope.state);
+        Assert.False(line.Enabled);
     }
 
     [Fact]
