@@ -261,6 +261,6 @@ public sealed partial class CityGenerator
         Box(StructureKind.MetroSign, x0 - 1.2f, g, z1 + 0.5f, x0 - 0.9f, g + 3.2f, z1 + 0.8f);
         Box(StructureKind.MetroSign, x0 - 1.65f, g + 3.2f, z1 + 0.55f, x0 - 0.45f, g + 4.4f, z1 + 0.75f);
         city.MetroStations.Add(new MetroStation(name, new Vector3((x0 + x1) * 0.5f, g, z1), pit, depth,
-            new Vector3((x0 + x1) * 0.5f, g, z1 + 2f), new Vector3((x0 + x1) * 0.5f, floor + 1f, z0 + 1.5f)));
+            new Vector3((x0 + x1) * 0.5f, g, z1 + 2f), new Vector3((x0 + x1) * 0.5f, floor + 0.75f, z0 + 1.5f)));
     }
 }
