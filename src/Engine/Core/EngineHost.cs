@@ -23,13 +23,27 @@ public sealed class EngineHost : IDisposable
     /// <summary>The running host, or null.</summary>
     public static EngineHost? Current { get; private set; }
 
-    /// <summary>A host without window or devices; <see cref="Step"/> advances <paramref name="frameSeconds"/> of real time per frame. Default: 0.02.</summary>
+    /// <summary>
+    /// A host without window or devices; <see cref="Step"/> advances <paramref name="frameSeconds"/> of real
+    /// time per frame. Default: 0.02. It starts from a fresh in-memory preference store and a fixed random seed,
+    /// so runs repeat.
+    /// </summary>
     /// <exception cref="InvalidOperationException">Another host is running.</exception>
     public static EngineHost Headless(float frameSeconds = 0.02f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frameSeconds);
-        return new EngineHost(frameSeconds);
+        var host = new EngineHost(frameSeconds);
+        Preferences.Prefs.Store = new Preferences.MemoryPreferenceStore();
+        Maths.Rng.Seed(HeadlessSeed);
+        return host;
     }
+
+    /// <summary>The random seed every headless host starts with.</summary>
+    public const int HeadlessSeed = 20261230;
+
+    /// <summary>A host for a real window: the caller feeds <see cref="RunFrame"/> with measured time.</summary>
+    /// <exception cref="InvalidOperationException">Another host is running.</exception>
+    public static EngineHost Windowed() => new(0f);
 
     /// <summary>Real seconds per frame used by <see cref="Step"/>.</summary>
     public float FrameSeconds { get; set; }

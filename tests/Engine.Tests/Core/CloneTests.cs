@@ -128,4 +128,27 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(new Engine.Maths.Vector3(5, 5, 5), placed.Transform.Position);
         Assert.False(placed.IsTemplate);
     }
+
+    private sealed class Clickable : Behaviour
+    {
+        public ActionList Clicked = new();
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_action_list_with_the_template_s_listeners()
+    {
+        var template = SceneObject.CreateTemplate("Button");
+        var button = template.Add<Clickable>();
+        int templateClicks = 0;
+        button.Clicked.AddListener(() => templateClicks++);
+
+        var copy = EngineObject.Clone(template).Get<Clickable>()!;
+        int copyClicks = 0;
+        copy.Clicked.AddListener(() => copyClicks++);
+        copy.Clicked.Invoke();
+
+        Assert.Equal(1, templateClicks);
+        Assert.Equal(1, copyClicks);
+        Assert.Equal(1, button.Clicked.Count);
+    }
 }

@@ -142,7 +142,7 @@ internal static class Cloner
             var result = (IList)Activator.CreateInstance(type, list.Count)!;
             foreach (var item in list)
             {
-                result.Add(TryCopy(item, elementType, map, out var c) ? c : Default(elementType));
+                result.Add(item is Delegate ? item : TryCopy(item, elementType, map, out var c) ? c : Default(elementType));
             }
             copy = result;
             return true;
@@ -188,7 +188,8 @@ internal static class Cloner
         {
             for (int i = 0; i < array.Length; i++)
             {
-                result.SetValue(TryCopy(array.GetValue(i), elementType, map, out var c) ? c : Default(elementType), i);
+                var item = array.GetValue(i);
+                result.SetValue(item is Delegate ? item : TryCopy(item, elementType, map, out var c) ? c : Default(elementType), i);
             }
         }
         copy = result;

@@ -1,0 +1,43 @@
+using Engine.Logging;
+
+namespace Engine.Core;
+
+/// <summary>
+/// An invokable list of parameterless actions (button clicks, event listener responses), filled by content
+/// code. Listeners run in the order added; one that throws is logged and the rest still run.
+/// </summary>
+[Serializable]
+public sealed class ActionList
+{
+    // Copies of a template get their own list holding the same listeners.
+    [Serialized] private List<Action> listeners = new();
+
+    public int Count => listeners.Count;
+
+    public void AddListener(Action listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+
+    /// <summary>Removes the last added copy of <paramref name="listener"/>, if any.</summary>
+    public void RemoveListener(Action listener)
+    {
+        int i = listeners.LastIndexOf(listener);
+        if (i >= 0) listeners.RemoveAt(i);
+    }
+
+    public void RemoveAllListeners() => listeners.Clear();
+
+    public void Invoke()
+    {
+        if (listeners.Count == 0) return;
+        foreach (var listener in listeners.ToArray())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+    }
+}
