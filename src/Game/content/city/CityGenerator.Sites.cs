@@ -177,7 +177,7 @@ public sealed partial class CityGenerator
         reserved.Add(CityLayout.FromBounds(kx - 3f, kz - 5f, kx + 3f, kz + 2f));
 
         var c = inner.Center;
-        Place(PlaceKind.PlayerStart, c.X, Ground, c.Y, 0f);
+        Place(PlaceKind.PlayerStart, inner.XMax - 18f, Ground, inner.YMax - 22f, 55f);
         Place(PlaceKind.PlayerCarPosition, inner.XMax - 12f, Ground, inner.YMin + 12f, 0f);
         Zone(ZoneKind.FastSpawnArea, new Vector3(c.X, 2f, c.Y), new Vector3(inner.Width, 4f, inner.Height));
         for (int i = 0; i < 4; i++)

@@ -19,8 +19,8 @@ public sealed partial class CityGenerator
     // Park: the cells between these lines are one block; the roads inside them are left out.
     private const float ParkX0 = -300f, ParkX1 = -100f, ParkZ0 = 100f, ParkZ1 = 300f;
     private static readonly Vector2 basinCell = new(200f, -200f);
-    private static readonly Vector2 plazaCell = new(-100f, -100f);
-    private static readonly Vector2 testYardCell = new(-100f, -200f);
+    private static readonly Vector2 plazaCell = new(200f, 100f);
+    private static readonly Vector2 testYardCell = new(200f, 0f);
     private static readonly Vector2 towerCell = new(0f, 100f);
     private static readonly Vector3 deadEndStart = new(-100f, 0f, -400f);
     private static readonly Vector3 deadEndEnd = new(-100f, 0f, -470f);

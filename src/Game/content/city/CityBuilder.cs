@@ -1,0 +1,207 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game.Content;
+
+/// <summary>
+/// Builds the scene objects of a <see cref="CityLayout"/> under one root "City": the static ground, roads and
+/// buildings merged into one vertex-coloured mesh per 100 m chunk, their static box colliders on the city's
+/// layers, props as separate instanced objects, and the light, water, metro, zone and place objects.
+/// </summary>
+public static partial class CityBuilder
+{
+    /// <summary>Name of the city's root object.</summary>
+    public const string RootName = "City";
+
+    /// <summary>Side of one render chunk, metres.</summary>
+    public const float ChunkSize = 100f;
+
+    private const float Half = CityLayout.Size * 0.5f;
+    private const float Kerb = CityLayout.KerbHeight;
+
+    /// <summary>Builds the city in the active scene and returns its root.</summary>
+    public static SceneObject Build(CityLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var root = new SceneObject(RootName);
+        var state = new BuildState(layout, root);
+        state.LayGround();
+        state.LayBuildings();
+        state.LayStructures();
+        state.LayTrafficLights();
+        state.LayWater();
+        state.LayProps();
+        state.LayMetro();
+        state.LayZones();
+        state.LayPlaces();
+        state.FlushChunks();
+        return root;
+    }
+
+    private sealed partial class BuildState(CityLayout city, SceneObject root)
+    {
+        private readonly Dictionary<(int, int), BoxMeshBuilder> chunks = new();
+        private readonly Transform colliders = new SceneObject("Colliders", root.Transform).Transform;
+        private readonly Material chunkMaterial = new(Shaders.Standard, Color.White) { Name = "City" };
+
+        private BoxMeshBuilder ChunkAt(Vector3 p)
+        {
+            var key = ((int)MathF.Floor((p.X + Half) / ChunkSize), (int)MathF.Floor((p.Z + Half) / ChunkSize));
+            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new BoxMeshBuilder();
+            return chunk;
+        }
+
+        private void Draw(Vector3 center, Vector3 size, Quaternion rotation, Color color, bool bottom = false) =>
+            ChunkAt(center).Add(center, size, rotation, color, bottom);
+
+        private void Draw(Vector3 center, Vector3 size, Color color, bool bottom = false) => Draw(center, size, Quaternion.Identity, color, bottom);
+
+        private SceneObject Collider(string name, Vector3 center, Vector3 size, Quaternion rotation, int layer, Transform? parent = null, bool trigger = false)
+        {
+            var go = new SceneObject(name, parent ?? colliders);
+            go.Layer = layer;
+            go.Transform.Position = center;
+            go.Transform.Rotation = rotation;
+            var box = go.Add<BoxCollider>();
+            box.Size = size;
+            box.IsTrigger = trigger;
+            return go;
+        }
+
+        // A flat slab over a plan rectangle, cut into grid-aligned tiles so each tile lands in its own chunk.
+        private void Slab(string name, Rect area, float y0, float y1, Color color, int layer, bool collide = true)
+        {
+            for (float x = TileStart(area.XMin); x < area.XMax - 1e-3f; x += ChunkSize)
+            {
+                for (float z = TileStart(area.YMin); z < area.YMax - 1e-3f; z += ChunkSize)
+                {
+                    float tx0 = MathF.Max(x, area.XMin), tx1 = MathF.Min(x + ChunkSize, area.XMax);
+                    float tz0 = MathF.Max(z, area.YMin), tz1 = MathF.Min(z + ChunkSize, area.YMax);
+                    if (tx1 - tx0 < 1e-3f || tz1 - tz0 < 1e-3f) continue;
+                    var center = new Vector3((tx0 + tx1) * 0.5f, (y0 + y1) * 0.5f, (tz0 + tz1) * 0.5f);
+                    var size = new Vector3(tx1 - tx0, y1 - y0, tz1 - tz0);
+                    Draw(center, size, color);
+                    if (collide) Collider(name, center, size, Quaternion.Identity, layer);
+                }
+            }
+        }
+
+        private static float TileStart(float v) => -Half + MathF.Floor((v + Half) / ChunkSize) * ChunkSize;
+
+        public void LayGround()
+        {
+            foreach (var road in city.Roads)
+            {
+                var a = city.Junctions[road.From];
+                var b = city.Junctions[road.To];
+                var d = road.Direction;
+                bool alongX = MathF.Abs(d.X) > 0.5f;
+                float s0 = alongX ? a.HalfX : a.HalfZ, s1 = road.Length - (alongX ? b.HalfX : b.HalfZ);
+                var p0 = road.Start + d * s0;
+                var p1 = road.Start + d * s1;
+                float hw = road.HalfWidth;
+                var area = CityLayout.FromBounds(MathF.Min(p0.X, p1.X) - (alongX ? 0f : hw), MathF.Min(p0.Z, p1.Z) - (alongX ? hw : 0f),
+                    MathF.Max(p0.X, p1.X) + (alongX ? 0f : hw), MathF.Max(p0.Z, p1.Z) + (alongX ? hw : 0f));
+                Slab("Road", area, -1f, 0f, CityPalette.Asphalt, CityLayers.Terrain);
+            }
+            foreach (var j in city.Junctions) Slab("Junction", j.Area, -1f, 0f, CityPalette.Junction, CityLayers.Terrain);
+            foreach (var strip in city.Sidewalks) Slab("Sidewalk", strip, -1f, Kerb, CityPalette.Sidewalk, CityLayers.Terrain);
+            foreach (var block in city.Blocks)
+            {
+                if (block.Kind == BlockKind.Basin) continue;
+                foreach (var piece in CityGenerator.Subtract(block.Interior, city.GroundHoles))
+                {
+                    Slab("Ground", piece, -1f, Kerb, CityPalette.Ground(block.Kind), CityLayers.Terrain);
+                }
+            }
+            foreach (var ground in city.Grounds) Slab("Outskirts", ground, -1f, 0.1f, CityPalette.Outskirts, CityLayers.Terrain);
+            foreach (var mark in city.Markings)
+            {
+                Draw(new Vector3(mark.Center.X, 0.01f, mark.Center.Y), new Vector3(mark.Size.X, 0.02f, mark.Size.Y), CityPalette.Mark(mark.Kind));
+            }
+        }
+
+        public void LayBuildings()
+        {
+            foreach (var b in city.Buildings)
+            {
+                var f = b.Footprint;
+                var color = CityPalette.Buildings[b.Colour % CityPalette.Buildings.Length];
+                var center = new Vector3(f.Center.X, Kerb + b.Height * 0.5f, f.Center.Y);
+                var size = new Vector3(f.Width, b.Height, f.Height);
+                Draw(center, size, color);
+                int layer = b.Kind == BuildingKind.Box ? CityLayers.SimpleStaticObject : CityLayers.ComplexStaticObject;
+                Collider(b.Kind == BuildingKind.Tower ? "Tower" : "Building", center, size, Quaternion.Identity, layer);
+
+                // Window rows: dark bands a floor apart, standing just proud of the walls.
+                var glass = b.Kind == BuildingKind.Warehouse ? CityPalette.Metal : CityPalette.Glass;
+                float step = b.Kind == BuildingKind.Warehouse ? 4f : 3f;
+                for (float y = 1.2f; y + 1.4f < b.Height - 0.5f; y += step)
+                {
+                    Draw(new Vector3(f.Center.X, Kerb + y + 0.7f, f.Center.Y), new Vector3(f.Width + 0.12f, 1.4f, f.Height + 0.12f), glass);
+                }
+                Draw(new Vector3(f.Center.X, Kerb + b.Height + 0.3f, f.Center.Y), new Vector3(f.Width + 0.3f, 0.6f, f.Height + 0.3f), new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f));
+            }
+        }
+
+        public void LayStructures()
+        {
+            foreach (var s in city.Structures)
+            {
+                var rotation = Quaternion.Euler(s.Pitch, s.Yaw, 0f);
+                var color = CityPalette.Of(s.Kind);
+                if (s.Kind is StructureKind.TransparentFacade or StructureKind.IgnoreCollisionMarker)
+                {
+                    var own = Collider(s.Kind == StructureKind.TransparentFacade ? "TransparentFacade" : "IgnoreCollision",
+                        s.Center, s.Size, rotation, CityPalette.LayerOf(s.Kind), root.Transform);
+                    if (s.Kind == StructureKind.TransparentFacade) own.Tag = "CameraTransparent";
+                    own.Transform.LocalScale = s.Size;
+                    own.Get<BoxCollider>()!.Size = Vector3.One;
+                    var r = own.Add<MeshRenderer>();
+                    r.Mesh = Meshes.Shared(PrimitiveShape.Box);
+                    r.SharedMaterial = new Material(Shaders.Standard, color) { Name = own.Name };
+                    continue;
+                }
+                Draw(s.Center, s.Size, rotation, color, bottom: s.Kind is StructureKind.Overhang or StructureKind.BridgeDeck or StructureKind.Ledge
+                    or StructureKind.GarageRoof or StructureKind.ShopCanopy or StructureKind.HollowWall or StructureKind.Pier);
+                if (s.Kind != StructureKind.ParkPath) Collider(s.Kind.ToString(), s.Center, s.Size, rotation, CityPalette.LayerOf(s.Kind));
+            }
+        }
+
+        public void LayWater()
+        {
+            var waterRoot = new SceneObject("Water", root.Transform).Transform;
+            foreach (var w in city.Water)
+            {
+                var color = w.Name.StartsWith("Pool", StringComparison.Ordinal) ? CityPalette.PoolWater : CityPalette.Water;
+                Slab("Water", w.Area, w.Surface - 0.1f, w.Surface, color, CityLayers.Water, collide: false);
+
+                // The trigger's transform sits at the surface; the volume hangs below it.
+                var go = new SceneObject(w.Name, waterRoot);
+                go.Layer = CityLayers.Water;
+                go.Transform.Position = new Vector3(w.Area.Center.X, w.Surface, w.Area.Center.Y);
+                var box = go.Add<BoxCollider>();
+                box.IsTrigger = true;
+                box.Center = new Vector3(0f, -w.Depth * 0.5f, 0f);
+                box.Size = new Vector3(w.Area.Width, w.Depth, w.Area.Height);
+            }
+            var seaLevel = new SceneObject("SeaLevel", waterRoot);
+            seaLevel.Transform.Position = new Vector3(city.ShoreX, CityLayout.SeaLevel, 0f);
+        }
+
+        public void FlushChunks()
+        {
+            var chunkRoot = new SceneObject("Chunks", root.Transform).Transform;
+            foreach (var ((x, z), builder) in chunks.OrderBy(kv => kv.Key))
+            {
+                if (builder.IsEmpty) continue;
+                var go = new SceneObject($"Chunk {x},{z}", chunkRoot);
+                var r = go.Add<MeshRenderer>();
+                r.Mesh = builder.Build(go.Name);
+                r.SharedMaterial = chunkMaterial;
+            }
+        }
+    }
+}

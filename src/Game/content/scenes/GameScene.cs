@@ -1,0 +1,55 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Game.Content;
+
+/// <summary>The "Game" scene: the gray-box city, light, fog and sky, the stand-in player and its camera.</summary>
+public static class GameScene
+{
+    /// <summary>Build-list name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Name of the stand-in camera's object.</summary>
+    public const string CameraName = "StandInCamera";
+
+    /// <summary>Far clip of the game camera, metres; the fog closes in before it.</summary>
+    public const float ViewDistance = 700f;
+
+    /// <summary>Builds the scene into the active scene (the scene builder of <see cref="Name"/>).</summary>
+    public static void Build(SceneContext scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var layout = CityGenerator.Generate();
+
+        SceneLook.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
+        SceneLook.Fog = true;
+        SceneLook.FogColor = new Color(0.68f, 0.76f, 0.86f);
+        SceneLook.FogStart = 180f;
+        SceneLook.FogEnd = ViewDistance - 20f;
+        SceneLook.SkyTopColor = new Color(0.3f, 0.5f, 0.85f);
+        SceneLook.SkyHorizonColor = new Color(0.68f, 0.76f, 0.86f);
+        SceneLook.SkyBottomColor = new Color(0.5f, 0.55f, 0.6f);
+
+        var sun = scene.NewObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(48f, -35f, 0f);
+        var light = sun.Add<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+
+        CityBuilder.Build(layout);
+
+        var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
+        var player = StandInPlayer.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
+
+        var eye = scene.NewObject(CameraName);
+        eye.Tag = Camera.MainTag;
+        var camera = eye.Add<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = ViewDistance;
+        camera.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
+        eye.Add<StandInChaseCamera>().Target = player.Transform;
+    }
+}
