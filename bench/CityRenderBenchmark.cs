@@ -94,12 +94,16 @@ internal sealed class CityRenderProbe : Behaviour
         if (frame == 21)
         {
             eye.Get<StandInChaseCamera>()!.Enabled = false;
+            SceneLook.Fog = false;
+            eye.FarClip = 2500f;
             eye.Transform.Position = new Vector3(-40f, 720f, -640f);
             eye.Transform.LookAt(new Vector3(-20f, 0f, -40f));
         }
         if (frame == 40) Shoot("high");
         if (frame == 41)
         {
+            SceneLook.Fog = true;
+            eye.FarClip = GameScene.ViewDistance;
             var (from, to) = layout.LongestStreet;
             var along = (to - from).Normalized;
             eye.Transform.Position = from + along * 8f + Vector3.Cross(Vector3.Up, along) * 4.5f + new Vector3(0f, 2.2f, 0f);

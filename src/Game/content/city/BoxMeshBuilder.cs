@@ -19,13 +19,27 @@ internal sealed class BoxMeshBuilder
 
     public bool IsEmpty => vertices.Count == 0;
 
+    /// <summary>Faces of a box to keep (right, left, top, bottom, front, back).</summary>
+    [Flags]
+    public enum Faces
+    {
+        Right = 1, Left = 2, Top = 4, Bottom = 8, Front = 16, Back = 32,
+        Sides = Right | Left | Front | Back,
+        NoBottom = Sides | Top,
+        All = NoBottom | Bottom,
+    }
+
     /// <summary>Adds a box; faces pointing down are left out when <paramref name="bottom"/> is false (ground never shows them).</summary>
-    public void Add(Vector3 center, Vector3 size, Quaternion rotation, Color color, bool bottom = true)
+    public void Add(Vector3 center, Vector3 size, Quaternion rotation, Color color, bool bottom = true) =>
+        Add(center, size, rotation, color, bottom ? Faces.All : Faces.NoBottom);
+
+    /// <summary>Adds the chosen faces of a box: a slab whose sides are always covered needs only its top.</summary>
+    public void Add(Vector3 center, Vector3 size, Quaternion rotation, Color color, Faces faces)
     {
         var h = size * 0.5f;
         for (int f = 0; f < 6; f++)
         {
-            if (!bottom && f == 3) continue;
+            if (((int)faces & (1 << f)) == 0) continue;
             var n = rotation * faceNormals[f];
             var c = center + rotation * Vector3.Scale(faceNormals[f], h);
             var du = rotation * Vector3.Scale(faceU[f], h);

@@ -21,6 +21,9 @@ public static partial class CityBuilder
     private const float Half = CityLayout.Size * 0.5f;
     private const float Kerb = CityLayout.KerbHeight;
 
+    // PERF: the software rasteriser of a headless desktop is vertex bound here; faces nobody sees are not built.
+    private const BoxMeshBuilder.Faces TopOnly = BoxMeshBuilder.Faces.Top;
+
     /// <summary>Builds the city in the active scene and returns its root.</summary>
     public static SceneObject Build(CityLayout layout)
     {
@@ -58,6 +61,9 @@ public static partial class CityBuilder
 
         private void Draw(Vector3 center, Vector3 size, Color color, bool bottom = false) => Draw(center, size, Quaternion.Identity, color, bottom);
 
+        private void Draw(Vector3 center, Vector3 size, BoxMeshBuilder.Faces faces, Color color) =>
+            ChunkAt(center).Add(center, size, Quaternion.Identity, color, faces);
+
         private SceneObject Collider(string name, Vector3 center, Vector3 size, Quaternion rotation, int layer, Transform? parent = null, bool trigger = false)
         {
             var go = new SceneObject(name, parent ?? colliders);
@@ -71,7 +77,8 @@ public static partial class CityBuilder
         }
 
         // A flat slab over a plan rectangle, cut into grid-aligned tiles so each tile lands in its own chunk.
-        private void Slab(string name, Rect area, float y0, float y1, Color color, int layer, bool collide = true)
+        private void Slab(string name, Rect area, float y0, float y1, Color color, int layer, bool collide = true,
+            BoxMeshBuilder.Faces faces = BoxMeshBuilder.Faces.NoBottom)
         {
             for (float x = TileStart(area.XMin); x < area.XMax - 1e-3f; x += ChunkSize)
             {
@@ -82,7 +89,7 @@ public static partial class CityBuilder
                     if (tx1 - tx0 < 1e-3f || tz1 - tz0 < 1e-3f) continue;
                     var center = new Vector3((tx0 + tx1) * 0.5f, (y0 + y1) * 0.5f, (tz0 + tz1) * 0.5f);
                     var size = new Vector3(tx1 - tx0, y1 - y0, tz1 - tz0);
-                    Draw(center, size, color);
+                    Draw(center, size, faces, color);
                     if (collide) Collider(name, center, size, Quaternion.Identity, layer);
                 }
             }
@@ -104,22 +111,22 @@ public static partial class CityBuilder
                 float hw = road.HalfWidth;
                 var area = CityLayout.FromBounds(MathF.Min(p0.X, p1.X) - (alongX ? 0f : hw), MathF.Min(p0.Z, p1.Z) - (alongX ? hw : 0f),
                     MathF.Max(p0.X, p1.X) + (alongX ? 0f : hw), MathF.Max(p0.Z, p1.Z) + (alongX ? hw : 0f));
-                Slab("Road", area, -1f, 0f, CityPalette.Asphalt, CityLayers.Terrain);
+                Slab("Road", area, -1f, 0f, CityPalette.Asphalt, CityLayers.Terrain, faces: TopOnly);
             }
-            foreach (var j in city.Junctions) Slab("Junction", j.Area, -1f, 0f, CityPalette.Junction, CityLayers.Terrain);
+            foreach (var j in city.Junctions) Slab("Junction", j.Area, -1f, 0f, CityPalette.Junction, CityLayers.Terrain, faces: TopOnly);
             foreach (var strip in city.Sidewalks) Slab("Sidewalk", strip, -1f, Kerb, CityPalette.Sidewalk, CityLayers.Terrain);
             foreach (var block in city.Blocks)
             {
                 if (block.Kind == BlockKind.Basin) continue;
                 foreach (var piece in CityGenerator.Subtract(block.Interior, city.GroundHoles))
                 {
-                    Slab("Ground", piece, -1f, Kerb, CityPalette.Ground(block.Kind), CityLayers.Terrain);
+                    Slab("Ground", piece, -1f, Kerb, CityPalette.Ground(block.Kind), CityLayers.Terrain, faces: TopOnly);
                 }
             }
             foreach (var ground in city.Grounds) Slab("Outskirts", ground, -1f, 0.1f, CityPalette.Outskirts, CityLayers.Terrain);
             foreach (var mark in city.Markings)
             {
-                Draw(new Vector3(mark.Center.X, 0.01f, mark.Center.Y), new Vector3(mark.Size.X, 0.02f, mark.Size.Y), CityPalette.Mark(mark.Kind));
+                Draw(new Vector3(mark.Center.X, 0.01f, mark.Center.Y), new Vector3(mark.Size.X, 0.02f, mark.Size.Y), TopOnly, CityPalette.Mark(mark.Kind));
             }
         }
 
@@ -140,7 +147,7 @@ public static partial class CityBuilder
                 float step = b.Kind == BuildingKind.Warehouse ? 4f : 3f;
                 for (float y = 1.2f; y + 1.4f < b.Height - 0.5f; y += step)
                 {
-                    Draw(new Vector3(f.Center.X, Kerb + y + 0.7f, f.Center.Y), new Vector3(f.Width + 0.12f, 1.4f, f.Height + 0.12f), glass);
+                    Draw(new Vector3(f.Center.X, Kerb + y + 0.6f, f.Center.Y), new Vector3(f.Width + 0.12f, 1.2f, f.Height + 0.12f), BoxMeshBuilder.Faces.Sides, glass);
                 }
                 Draw(new Vector3(f.Center.X, Kerb + b.Height + 0.3f, f.Center.Y), new Vector3(f.Width + 0.3f, 0.6f, f.Height + 0.3f), new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f));
             }
@@ -176,7 +183,7 @@ public static partial class CityBuilder
             foreach (var w in city.Water)
             {
                 var color = w.Name.StartsWith("Pool", StringComparison.Ordinal) ? CityPalette.PoolWater : CityPalette.Water;
-                Slab("Water", w.Area, w.Surface - 0.1f, w.Surface, color, CityLayers.Water, collide: false);
+                Slab("Water", w.Area, w.Surface - 0.1f, w.Surface, color, CityLayers.Water, collide: false, faces: TopOnly);
 
                 // The trigger's transform sits at the surface; the volume hangs below it.
                 var go = new SceneObject(w.Name, waterRoot);
