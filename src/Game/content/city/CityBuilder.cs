@@ -124,6 +124,22 @@ public static partial class CityBuilder
                 }
             }
             foreach (var ground in city.Grounds) Slab("Outskirts", ground, -1f, 0.1f, CityPalette.Outskirts, CityLayers.Terrain);
+
+            // Paving joints on the plaza, so the open square reads as paved ground at eye height.
+            foreach (var block in city.Blocks)
+            {
+                if (block.Kind != BlockKind.Plaza) continue;
+                var inner = block.Interior;
+                var joint = new Color(CityPalette.Paving.R * 0.82f, CityPalette.Paving.G * 0.82f, CityPalette.Paving.B * 0.82f);
+                for (float x = inner.XMin + 4f; x < inner.XMax; x += 4f)
+                {
+                    Draw(new Vector3(x, Kerb + 0.005f, inner.Center.Y), new Vector3(0.12f, 0.01f, inner.Height), TopOnly, joint);
+                }
+                for (float z = inner.YMin + 4f; z < inner.YMax; z += 4f)
+                {
+                    Draw(new Vector3(inner.Center.X, Kerb + 0.006f, z), new Vector3(inner.Width, 0.01f, 0.12f), TopOnly, joint);
+                }
+            }
             foreach (var mark in city.Markings)
             {
                 Draw(new Vector3(mark.Center.X, 0.01f, mark.Center.Y), new Vector3(mark.Size.X, 0.02f, mark.Size.Y), TopOnly, CityPalette.Mark(mark.Kind));

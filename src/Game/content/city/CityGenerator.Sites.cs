@@ -177,6 +177,15 @@ public sealed partial class CityGenerator
         reserved.Add(CityLayout.FromBounds(kx - 3f, kz - 5f, kx + 3f, kz + 2f));
 
         var c = inner.Center;
+        Box(StructureKind.Fountain, c.X - 3f, Ground, c.Y - 3f, c.X + 3f, Ground + 0.6f, c.Y + 3f);
+        Box(StructureKind.Fountain, c.X - 0.6f, Ground + 0.6f, c.Y - 0.6f, c.X + 0.6f, Ground + 2.4f, c.Y + 0.6f);
+        reserved.Add(CityLayout.FromBounds(c.X - 4f, c.Y - 4f, c.X + 4f, c.Y + 4f));
+        foreach (var (dx, dz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        {
+            float px = c.X + dx * 12f, pz = c.Y + dz * 12f;
+            Box(StructureKind.Planter, px - 2f, Ground, pz - 2f, px + 2f, Ground + 0.5f, pz + 2f);
+            city.Props.Add(new CityProp(PropKind.Tree, new Vector3(px, Ground + 0.5f, pz), 0f));
+        }
         Place(PlaceKind.PlayerStart, inner.XMax - 18f, Ground, inner.YMax - 22f, 55f);
         Place(PlaceKind.PlayerCarPosition, inner.XMax - 12f, Ground, inner.YMin + 12f, 0f);
         Zone(ZoneKind.FastSpawnArea, new Vector3(c.X, 2f, c.Y), new Vector3(inner.Width, 4f, inner.Height));

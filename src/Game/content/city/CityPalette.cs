@@ -59,6 +59,7 @@ internal static class CityPalette
         StructureKind.TransparentFacade => new Color(0.55f, 0.75f, 0.85f),
         StructureKind.IgnoreCollisionMarker => Color.Magenta,
         StructureKind.Fountain => new Color(0.8f, 0.8f, 0.85f),
+        StructureKind.Planter => new Color(0.55f, 0.5f, 0.45f),
         _ => Concrete,
     };
 
@@ -69,7 +70,7 @@ internal static class CityPalette
             or StructureKind.PoolFloor or StructureKind.MetroFloor or StructureKind.MetroStep or StructureKind.MedianIsland
             or StructureKind.ParkPath => CityLayers.Terrain,
         StructureKind.BoundaryWall or StructureKind.Fountain or StructureKind.Obstacle or StructureKind.Overhang or StructureKind.ClimbWall
-            or StructureKind.Ledge or StructureKind.RoofUnit or StructureKind.TransparentFacade => CityLayers.SimpleStaticObject,
+            or StructureKind.Ledge or StructureKind.RoofUnit or StructureKind.TransparentFacade or StructureKind.Planter => CityLayers.SimpleStaticObject,
         StructureKind.IgnoreCollisionMarker => CityLayers.Default,
         _ => CityLayers.ComplexStaticObject,
     };

@@ -42,4 +42,6 @@ public enum StructureKind
     /// <summary>Raised strip between the two directions of a wide avenue.</summary>
     MedianIsland,
     ParkPath,
+    /// <summary>A raised flower bed with a tree.</summary>
+    Planter,
 }
