@@ -117,10 +117,13 @@ public sealed class GameSceneTests
 
         var props = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<BoxCollider>();
 
-        for (int i = 0; i < props.Count; i++)
+        Assert.Equal(city.Props.Count, props.Count);
+        foreach (var collider in props)
         {
-            int expected = city.Props[i].Knockable ? CityLayers.SmallDynamic : props[i].SceneObject.Layer;
-            Assert.Equal(expected, props[i].SceneObject.Layer);
+            // Prop objects are named "<kind> <index in the layout>".
+            var prop = city.Props[int.Parse(collider.SceneObject.Name.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture)];
+            Assert.Equal(prop.Kind.ToString(), collider.SceneObject.Name.Split(' ')[0]);
+            Assert.Equal(prop.Knockable || prop.Kind == PropKind.Sign, collider.SceneObject.Layer == CityLayers.SmallDynamic);
         }
         Assert.Contains(props, p => p.SceneObject.Layer == CityLayers.SmallDynamic);
     }

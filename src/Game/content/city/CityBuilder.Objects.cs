@@ -18,12 +18,20 @@ public static partial class CityBuilder
 
         public void LayProps()
         {
+            // Grouped by sector, so whole groups can be switched off with the sectors they stand in.
             var props = new SceneObject("Props", root.Transform).Transform;
+            var groups = new SortedDictionary<(int, int), Transform>();
+            foreach (var prop in city.Props)
+            {
+                var key = SectorOf(prop.Position);
+                if (!groups.ContainsKey(key)) groups[key] = null!;
+            }
+            foreach (var key in groups.Keys.ToList()) groups[key] = new SceneObject($"Sector {key.Item1},{key.Item2}", props).Transform;
             int n = 0;
             foreach (var prop in city.Props)
             {
                 var (mesh, colliderCenter, colliderSize, layer) = Shape(prop.Kind);
-                var go = new SceneObject(prop.Kind.ToString() + " " + n++, props);
+                var go = new SceneObject(prop.Kind.ToString() + " " + n++, groups[SectorOf(prop.Position)]);
                 go.Layer = layer;
                 go.Transform.Position = prop.Position;
                 go.Transform.Rotation = Quaternion.Euler(0f, prop.Yaw, 0f);
@@ -36,6 +44,9 @@ public static partial class CityBuilder
             }
         }
 
+        private static (int, int) SectorOf(Vector3 p) =>
+            ((int)MathF.Floor((p.X + Half) / CityLayout.SectorSize), (int)MathF.Floor((p.Z + Half) / CityLayout.SectorSize));
+
         // One shared mesh per kind, so every hydrant (or bench, or lamp) in view goes out in one instanced call.
         private (Mesh, Vector3, Vector3, int) Shape(PropKind kind)
         {
@@ -45,7 +56,7 @@ public static partial class CityBuilder
             switch (kind)
             {
                 case PropKind.Hydrant:
-                    b.Add(new Vector3(0f, 0.35f, 0f), new Vector3(0.32f, 0.7f, 0.32f), new Color(0.85f, 0.12f, 0.1f));
+                    b.Add(new Vector3(0f, 0.35f, 0f), new Vector3(0.32f, 0.7f, 0.32f), new Color(0.85f, 0.12f, 0.1f), bottom: false);
                     b.Add(new Vector3(0f, 0.76f, 0f), new Vector3(0.22f, 0.12f, 0.22f), new Color(0.9f, 0.8f, 0.2f));
                     b.Add(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.1f, 0.12f), new Color(0.85f, 0.12f, 0.1f));
                     collider = (new Vector3(0f, 0.41f, 0f), new Vector3(0.4f, 0.82f, 0.4f), CityLayers.SmallDynamic);
@@ -58,32 +69,33 @@ public static partial class CityBuilder
                     collider = (new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 1f, 0.55f), CityLayers.SmallDynamic);
                     break;
                 case PropKind.Bin:
-                    b.Add(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), new Color(0.15f, 0.45f, 0.22f));
+                    b.Add(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), new Color(0.15f, 0.45f, 0.22f), bottom: false);
                     b.Add(new Vector3(0f, 0.93f, 0f), new Vector3(0.56f, 0.06f, 0.56f), CityPalette.Metal);
                     collider = (new Vector3(0f, 0.48f, 0f), new Vector3(0.56f, 0.96f, 0.56f), CityLayers.SmallDynamic);
                     break;
                 case PropKind.Lamp:
-                    b.Add(new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), CityPalette.Metal);
+                    b.Add(new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), CityPalette.Metal, bottom: false);
                     b.Add(new Vector3(0f, 5.95f, 0.7f), new Vector3(0.1f, 0.1f, 1.4f), CityPalette.Metal);
                     b.Add(new Vector3(0f, 5.85f, 1.35f), new Vector3(0.35f, 0.15f, 0.5f), new Color(1f, 0.95f, 0.75f));
                     collider = (new Vector3(0f, 3f, 0f), new Vector3(0.2f, 6f, 0.2f), CityLayers.SimpleStaticObject);
                     break;
                 case PropKind.Tree:
-                    b.Add(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f), CityPalette.Wood);
+                    b.Add(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f), CityPalette.Wood, bottom: false);
                     b.Add(new Vector3(0f, 4.2f, 0f), new Vector3(3.2f, 2.8f, 3.2f), new Color(0.2f, 0.45f, 0.18f));
                     b.Add(new Vector3(0f, 5.9f, 0f), new Vector3(2f, 1.2f, 2f), new Color(0.24f, 0.5f, 0.2f));
                     collider = (new Vector3(0f, 1.5f, 0f), new Vector3(0.45f, 3f, 0.45f), CityLayers.SimpleStaticObject);
                     break;
                 case PropKind.Sign:
-                    b.Add(new Vector3(0f, 1.1f, 0f), new Vector3(0.08f, 2.2f, 0.08f), CityPalette.Metal);
+                    b.Add(new Vector3(0f, 1.1f, 0f), new Vector3(0.08f, 2.2f, 0.08f), CityPalette.Metal, bottom: false);
                     b.Add(new Vector3(0f, 2.2f, 0.05f), new Vector3(0.75f, 0.75f, 0.04f), new Color(0.1f, 0.35f, 0.85f));
                     collider = (new Vector3(0f, 1.3f, 0f), new Vector3(0.75f, 2.6f, 0.15f), CityLayers.SmallDynamic);
                     break;
                 default:
-                    b.Add(new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 2.6f, 6f), new Color(0.2f, 0.45f, 0.6f), bottom: false);
+                    b.Add(new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 2.6f, 6f), new Color(0.2f, 0.45f, 0.6f));
                     collider = (new Vector3(0f, 1.3f, 0f), new Vector3(2.4f, 2.6f, 6f), CityLayers.ComplexStaticObject);
                     break;
             }
+            // Boxes standing on the ground leave out their bottoms; crowns, seats and lamp heads are seen from below.
             var shape = (b.Build(kind.ToString()), collider.Center, collider.Size, collider.Layer);
             propShapes[kind] = shape;
             return shape;
