@@ -58,6 +58,59 @@ internal sealed class BoxMeshBuilder
 
     public void Add(Vector3 center, Vector3 size, Color color, bool bottom = true) => Add(center, size, Quaternion.Identity, color, bottom);
 
+    /// <summary>
+    /// Adds an upright box whose four walls alternate in horizontal stripes: <paramref name="band"/> metres of
+    /// <paramref name="stripe"/> every <paramref name="period"/> metres from <paramref name="firstBand"/> up, the rest
+    /// <paramref name="wall"/>. The stripes share the wall's plane, so no pixel is drawn twice. No bottom; the roof only
+    /// when <paramref name="roof"/> is true.
+    /// </summary>
+    public void AddStriped(Vector3 center, Vector3 size, Color wall, Color stripe, float firstBand, float band, float period, bool roof = true)
+    {
+        var h = size * 0.5f;
+        float bottom = center.Y - h.Y, top = center.Y + h.Y;
+        var cuts = new List<(float From, float To, bool Stripe)>();
+        float y = bottom;
+        for (float b = bottom + firstBand; b + band < top - 0.5f; b += period)
+        {
+            cuts.Add((y, b, false));
+            cuts.Add((b, b + band, true));
+            y = b + band;
+        }
+        cuts.Add((y, top, false));
+        for (int f = 0; f < 6; f++)
+        {
+            if (f is 2 or 3) continue;
+            var n = faceNormals[f];
+            var c = center + Vector3.Scale(n, h);
+            var du = Vector3.Scale(faceU[f], h);
+            foreach (var (from, to, isStripe) in cuts)
+            {
+                var color = isStripe ? stripe : wall;
+                var lo = new Vector3(c.X, from, c.Z);
+                var hi = new Vector3(c.X, to, c.Z);
+                int i0 = Vertex(lo - du, n, color);
+                int i1 = Vertex(lo + du, n, color);
+                int i2 = Vertex(hi + du, n, color);
+                int i3 = Vertex(hi - du, n, color);
+                Triangle(i0, i1, i2);
+                Triangle(i0, i2, i3);
+            }
+        }
+        if (roof) Add(new Vector3(center.X, top, center.Z), new Vector3(size.X, 0f, size.Z), Quaternion.Identity, wall, Faces.Top);
+        BoxCount++;
+    }
+
+    /// <summary>Appends everything <paramref name="other"/> holds, after what this one holds.</summary>
+    public void Append(BoxMeshBuilder other)
+    {
+        int offset = vertices.Count;
+        vertices.AddRange(other.vertices);
+        normals.AddRange(other.normals);
+        colors.AddRange(other.colors);
+        foreach (int i in other.triangles) triangles.Add(i + offset);
+        BoxCount += other.BoxCount;
+    }
+
     private int Vertex(Vector3 p, Vector3 n, Color c)
     {
         vertices.Add(p);

@@ -45,14 +45,20 @@ public static partial class CityBuilder
 
     private sealed partial class BuildState(CityLayout city, SceneObject root)
     {
+        // Two passes a chunk: what stands up first, then the ground, so ground hidden behind a wall fails the depth
+        // test before it is shaded.
         private readonly Dictionary<(int, int), BoxMeshBuilder> chunks = new();
+        private readonly Dictionary<(int, int), BoxMeshBuilder> groundChunks = new();
+        private bool drawingGround;
         private readonly Transform colliders = new SceneObject("Colliders", root.Transform).Transform;
         private readonly Material chunkMaterial = new(Shaders.Standard, Color.White) { Name = "City" };
 
         private BoxMeshBuilder ChunkAt(Vector3 p)
         {
             var key = ((int)MathF.Floor((p.X + Half) / ChunkSize), (int)MathF.Floor((p.Z + Half) / ChunkSize));
-            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new BoxMeshBuilder();
+            var set = drawingGround ? groundChunks : chunks;
+            if (!set.TryGetValue(key, out var chunk)) set[key] = chunk = new BoxMeshBuilder();
+            if (!chunks.ContainsKey(key)) chunks[key] = new BoxMeshBuilder();
             return chunk;
         }
 
@@ -99,6 +105,7 @@ public static partial class CityBuilder
 
         public void LayGround()
         {
+            drawingGround = true;
             foreach (var road in city.Roads)
             {
                 var a = city.Junctions[road.From];
@@ -140,6 +147,7 @@ public static partial class CityBuilder
                     Draw(new Vector3(inner.Center.X, Kerb + 0.006f, z), new Vector3(inner.Width, 0.01f, 0.12f), TopOnly, joint);
                 }
             }
+            drawingGround = false;
             foreach (var mark in city.Markings)
             {
                 Draw(new Vector3(mark.Center.X, 0.01f, mark.Center.Y), new Vector3(mark.Size.X, 0.02f, mark.Size.Y), TopOnly, CityPalette.Mark(mark.Kind));
@@ -154,17 +162,14 @@ public static partial class CityBuilder
                 var color = CityPalette.Buildings[b.Colour % CityPalette.Buildings.Length];
                 var center = new Vector3(f.Center.X, Kerb + b.Height * 0.5f, f.Center.Y);
                 var size = new Vector3(f.Width, b.Height, f.Height);
-                Draw(center, size, color);
+                // Window rows: dark stripes a floor apart, in the plane of the walls.
+                var glass = b.Kind == BuildingKind.Warehouse ? CityPalette.Metal : CityPalette.Glass;
+                float period = b.Kind == BuildingKind.Warehouse ? 4f : 3f;
+                // The roof cap below covers the roof, so the box itself needs none.
+                ChunkAt(center).AddStriped(center, size, color, glass, 1.2f, 1.2f, period, roof: false);
                 int layer = b.Kind == BuildingKind.Box ? CityLayers.SimpleStaticObject : CityLayers.ComplexStaticObject;
                 Collider(b.Kind == BuildingKind.Tower ? "Tower" : "Building", center, size, Quaternion.Identity, layer);
 
-                // Window rows: dark bands a floor apart, standing just proud of the walls.
-                var glass = b.Kind == BuildingKind.Warehouse ? CityPalette.Metal : CityPalette.Glass;
-                float step = b.Kind == BuildingKind.Warehouse ? 4f : 3f;
-                for (float y = 1.2f; y + 1.4f < b.Height - 0.5f; y += step)
-                {
-                    Draw(new Vector3(f.Center.X, Kerb + y + 0.6f, f.Center.Y), new Vector3(f.Width + 0.12f, 1.2f, f.Height + 0.12f), BoxMeshBuilder.Faces.Sides, glass);
-                }
                 Draw(new Vector3(f.Center.X, Kerb + b.Height + 0.3f, f.Center.Y), new Vector3(f.Width + 0.3f, 0.6f, f.Height + 0.3f), new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f));
             }
         }
@@ -199,7 +204,9 @@ public static partial class CityBuilder
             foreach (var w in city.Water)
             {
                 var color = w.Name.StartsWith("Pool", StringComparison.Ordinal) ? CityPalette.PoolWater : CityPalette.Water;
+                drawingGround = true;
                 Slab("Water", w.Area, w.Surface - 0.1f, w.Surface, color, CityLayers.Water, collide: false, faces: TopOnly);
+                drawingGround = false;
 
                 // The trigger's transform sits at the surface; the volume hangs below it.
                 var go = new SceneObject(w.Name, waterRoot);
@@ -219,6 +226,7 @@ public static partial class CityBuilder
             var chunkRoot = new SceneObject("Chunks", root.Transform).Transform;
             foreach (var ((x, z), builder) in chunks.OrderBy(kv => kv.Key))
             {
+                if (groundChunks.TryGetValue((x, z), out var ground)) builder.Append(ground);
                 if (builder.IsEmpty) continue;
                 var go = new SceneObject($"Chunk {x},{z}", chunkRoot);
                 var r = go.Add<MeshRenderer>();

@@ -15,7 +15,7 @@ public static class GameScene
     public const string CameraName = "StandInCamera";
 
     /// <summary>Far clip of the game camera, metres; the fog closes in before it.</summary>
-    public const float ViewDistance = 520f;
+    public const float ViewDistance = 450f;
 
     /// <summary>Builds the scene into the active scene (the scene builder of <see cref="Name"/>).</summary>
     public static void Build(SceneContext scene)
@@ -26,7 +26,7 @@ public static class GameScene
         SceneLook.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
         SceneLook.Fog = true;
         SceneLook.FogColor = new Color(0.68f, 0.76f, 0.86f);
-        SceneLook.FogStart = 140f;
+        SceneLook.FogStart = 120f;
         SceneLook.FogEnd = ViewDistance - 20f;
         SceneLook.SkyTopColor = new Color(0.3f, 0.5f, 0.85f);
         SceneLook.SkyHorizonColor = new Color(0.68f, 0.76f, 0.86f);
