@@ -100,8 +100,8 @@ public sealed class GameSceneTests
         using var host = LoadGame();
 
         var chunks = Scene.FindPath(CityBuilder.RootName + "/Chunks")!.Transform;
-        var chunkRenderers = chunks.SceneObject.GetAllInChildren<MeshRenderer>();
-        var props = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<MeshRenderer>();
+        var chunkRenderers = chunks.SceneObject.GetAllInChildren<MeshRenderer>(true);
+        var props = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<MeshRenderer>(true);
 
         Assert.InRange(chunkRenderers.Count, 20, 130);
         Assert.Single(chunkRenderers.Select(r => r.SharedMaterial).Distinct());
@@ -115,7 +115,7 @@ public sealed class GameSceneTests
     {
         using var host = LoadGame();
 
-        var props = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<BoxCollider>();
+        var props = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<BoxCollider>(true);
 
         Assert.Equal(city.Props.Count, props.Count);
         foreach (var collider in props)

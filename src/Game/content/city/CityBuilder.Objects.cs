@@ -41,6 +41,7 @@ public static partial class CityBuilder
                 var box = go.Add<BoxCollider>();
                 box.Center = colliderCenter;
                 box.Size = colliderSize;
+                if (prop.Knockable) go.Add<Game.GlobalComponent.PseudoDynamicObject>();
             }
         }
 
@@ -129,6 +130,7 @@ public static partial class CityBuilder
                 var light = new SceneObject("TrafficLight " + n++, pack);
                 light.Transform.Position = housing;
                 light.Transform.Rotation = rotation;
+                light.Add<Game.Traffic.TrafficLight>();
                 var redLamp = Lamp(light.Transform, "Red", 0.38f, red);
                 Lamp(light.Transform, "Yellow", 0f, yellow);
                 Lamp(light.Transform, "Green", -0.38f, green);

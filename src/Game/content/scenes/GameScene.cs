@@ -5,7 +5,10 @@ using Engine.Rendering;
 
 namespace Game.Content;
 
-/// <summary>The "Game" scene: the gray-box city, light, fog and sky, the stand-in player and its camera.</summary>
+/// <summary>
+/// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the stand-in player and its
+/// camera, and the foundation's managers (pools, sectors over the city, stash, quality, sound).
+/// </summary>
 public static class GameScene
 {
     /// <summary>Build-list name.</summary>
@@ -38,7 +41,8 @@ public static class GameScene
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.05f;
 
-        CityBuilder.Build(layout);
+        var city = CityBuilder.Build(layout);
+        scene.NewObject("NavMesh").Add<CityNavMeshBaker>().Layout = layout;
 
         var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         var player = StandInPlayer.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
@@ -51,5 +55,9 @@ public static class GameScene
         camera.FarClip = ViewDistance;
         camera.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
         eye.Add<StandInChaseCamera>().Target = player.Transform;
+
+        // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
+        scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
+        Foundation.FoundationContent.AddGameSceneManagers(scene, city);
     }
 }
