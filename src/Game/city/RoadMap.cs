@@ -8,20 +8,10 @@ namespace Game.Traffic;
 /// Read at run time by position and count only. Loaded maps are checked: a bad link is repaired and
 /// reported, a map whose points cannot be read is refused.
 /// </summary>
-public sealed class RoadMap
+public sealed class RoadMap : BaseListScriptable<RoadMapPoint>
 {
-    /// <summary>The points, in stored order.</summary>
-    public List<RoadMapPoint> m_Details = new();
-
     /// <summary>Name used in reports (the resource path for loaded maps).</summary>
     public string Name = "RoadMap";
-
-    /// <summary>Number of points.</summary>
-    public int Count => m_Details.Count;
-
-    /// <summary>Point at position <paramref name="index"/>.</summary>
-    /// <exception cref="ArgumentOutOfRangeException">Outside 0..Count-1.</exception>
-    public RoadMapPoint this[int index] => m_Details[index];
 
     /// <summary>
     /// The map stored at resource <paramref name="path"/> (a JSON text asset), checked and repaired. A missing or

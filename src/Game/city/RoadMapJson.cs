@@ -59,7 +59,7 @@ internal static class RoadMapJson
                 Log.Error("Road map '" + name + "' refused: not a list of points");
                 return null;
             }
-            var map = new RoadMap { Name = name };
+            var points = new List<RoadMapPoint>(document.RootElement.GetArrayLength());
             var repairs = new Repairs();
             int i = 0;
             foreach (var element in document.RootElement.EnumerateArray())
@@ -69,13 +69,13 @@ internal static class RoadMapJson
                     Log.Error("Road map '" + name + "' refused: point " + i.ToString(CultureInfo.InvariantCulture) + " has no valid position");
                     return null;
                 }
-                map.m_Details.Add(point);
+                points.Add(point);
                 i++;
             }
-            RepairLinks(map.m_Details, repairs);
+            RepairLinks(points, repairs);
             string report = repairs.Describe();
             if (report.Length > 0) Log.Warning("Road map '" + name + "' repaired: " + report);
-            return map;
+            return new RoadMap { Name = name, m_Details = points };
         }
     }
 

@@ -68,9 +68,9 @@ public sealed class StoredRoadMapTests
             Assert.InRange(p.LineCount, 1, 3);
             Assert.Equal(0f, p.Point.Y);
         }
-        Assert.Contains(map.m_Details, p => p.links.Length == 1);   // the dead end
-        Assert.Contains(map.m_Details, p => p.SpeedLimit == 30f);
-        Assert.Contains(map.m_Details, p => p.SpeedLimit == 50f);
+        Assert.Contains(map.m_Details!, p => p.links.Length == 1);   // the dead end
+        Assert.Contains(map.m_Details!, p => p.SpeedLimit == 30f);
+        Assert.Contains(map.m_Details!, p => p.SpeedLimit == 50f);
     }
 
     [Fact]
