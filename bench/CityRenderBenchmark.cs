@@ -72,6 +72,7 @@ internal sealed class CityRenderProbe : Behaviour
 
     private Results results = null!;
     private CityLayout layout = null!;
+    private Camera? bench;
     private string? shots;
     private int warmup, measured, frame;
     private long start;
@@ -89,11 +90,18 @@ internal sealed class CityRenderProbe : Behaviour
     private void OnFrame()
     {
         frame++;
-        var eye = Camera.Main!;
+        var eye = bench ?? Camera.Main!;
         if (frame == 20) Shoot("chase");
         if (frame == 21)
         {
-            eye.Get<StandInChaseCamera>()!.Enabled = false;
+            // The rest is seen through a camera of our own: the rig would pull its camera back behind the player.
+            var game = Camera.Main!;
+            var own = new SceneObject("BenchCamera");
+            own.Tag = Camera.MainTag;
+            bench = eye = own.Add<Camera>();
+            eye.FieldOfView = game.FieldOfView;
+            eye.CullingMask = game.CullingMask;
+            Engine.Content.Scene.FindPath("/GameCamera")!.SetActive(false);
             SceneLook.Fog = false;
             eye.FarClip = 2500f;
             eye.Transform.Position = new Vector3(-40f, 720f, -640f);

@@ -88,8 +88,8 @@ public sealed class GameSceneTests
         Assert.Equal(CityLayers.Character, player.Layer);
         Assert.InRange(player.Transform.Position.Y, start.Y - 0.05f, start.Y + 0.05f);
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f, "the stand-in stays where it was put");
-        var eye = Camera.Main!;
-        Assert.InRange(Vector3.Distance(eye.Transform.Position, player.Transform.Position), 5f, 9f);
+        var eye = Engine.Rendering.Camera.Main!;
+        Assert.InRange(Vector3.Distance(eye.Transform.Position, player.Transform.Position), 2f, 9f);
         Assert.True(SceneLook.Fog);
         Assert.NotNull(Scene.FindFirst<Light>());
     }

@@ -7,15 +7,12 @@ namespace Game.Content;
 
 /// <summary>
 /// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the stand-in player and its
-/// camera, and the foundation's managers (pools, sectors over the city, stash, quality, sound).
+/// camera rig with its modes, and the foundation's managers (pools, sectors over the city, stash, quality, sound).
 /// </summary>
 public static class GameScene
 {
     /// <summary>Build-list name.</summary>
     public const string Name = "Game";
-
-    /// <summary>Name of the stand-in camera's object.</summary>
-    public const string CameraName = "StandInCamera";
 
     /// <summary>Far clip of the game camera, metres; the fog closes in before it.</summary>
     public const float ViewDistance = 450f;
@@ -47,14 +44,10 @@ public static class GameScene
         var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         var player = StandInPlayer.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
 
-        var eye = scene.NewObject(CameraName);
-        eye.Tag = Camera.MainTag;
-        var camera = eye.Add<Camera>();
-        camera.FieldOfView = 60f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = ViewDistance;
-        camera.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
-        eye.Add<StandInChaseCamera>().Target = player.Transform;
+        var cameras = CameraSetup.Build(player.Transform);
+        var eye = cameras.VornaCamera!;
+        eye.FarClip = ViewDistance;
+        eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();

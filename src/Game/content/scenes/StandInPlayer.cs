@@ -6,8 +6,8 @@ using Engine.Rendering;
 namespace Game.Content;
 
 /// <summary>
-/// Builds the stand-in for the player until the player character exists: an upright capsule body tagged
-/// "Player" on the "Character" layer, 70 kg, that stands where it is put.
+/// Builds the stand-in for the player until the player character exists: an upright capsule tagged "Player" on
+/// the "Character" layer, walked by the camera subsystem's demo body (keyboard, relative to the view).
 /// </summary>
 public static class StandInPlayer
 {
@@ -26,9 +26,7 @@ public static class StandInPlayer
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var body = go.Add<Rigidbody>();
-        body.Mass = 70f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        go.Add<Game.CameraControls.DummyPlayer>();
 
         var look = new SceneObject("Body", go.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
