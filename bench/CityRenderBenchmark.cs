@@ -51,7 +51,6 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
             Measure.Pair("frame_ms", results.Seconds * 1000.0 / results.Frames, 2),
             Measure.Pair("draw_calls", results.DrawCalls, 0),
             Measure.Pair("scene_load_ms", results.LoadMs, 0),
-            Measure.Pair("width", Raylib.GetScreenWidth() > 0 ? Raylib.GetScreenWidth() : DesktopHost.WindowWidth, 0),
         ];
     }
 }

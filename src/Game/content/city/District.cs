@@ -1,6 +1,6 @@
 namespace Game.Content;
 
-/// <summary>Part of town; decides building heights and the spawn mixes.</summary>
+/// <summary>A quarter of the city; decides building heights and the spawn mixes.</summary>
 public enum District
 {
     Downtown,
