@@ -127,4 +127,23 @@ public sealed class GameSceneTests
         }
         Assert.Contains(props, p => p.SceneObject.Layer == CityLayers.SmallDynamic);
     }
+
+    [Fact]
+    public void Game_PropsLightsAndRespawners_SwitchedWithTheSectorsAroundTheCamera()
+    {
+        using var host = LoadGame();
+        host.Step(150);  // the first sector update comes within the sector manager's period
+        var eye = Engine.Rendering.Camera.Main!.Transform.Position;
+
+        var managed = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<Game.GlobalComponent.PseudoDynamicObject>(true).Select(p => p.SceneObject)
+            .Concat(Scene.FindPath(CityBuilder.RootName + "/" + CityBuilder.TrafficLightsName)!.GetAllInChildren<Game.Traffic.TrafficLight>(true).Select(t => t.SceneObject))
+            .Concat(Scene.FindPath(CityBuilder.RootName + "/Places")!.GetAllInChildren<ObjectRespawner>(true).Select(r => r.SceneObject))
+            .ToList();
+
+        Assert.Equal(city.Props.Count(p => p.Knockable) + city.TrafficLights.Count + city.Places.Count(p => p.Kind.ToString().Contains("Respawner", StringComparison.Ordinal)
+            || p.Kind is PlaceKind.GarageSpot || p.Kind.ToString().StartsWith("Collectible", StringComparison.Ordinal)), managed.Count);
+        // Two sectors and more away is off; the camera's own sector is on.
+        Assert.Contains(managed, o => o.ActiveSelf && Vector3.Distance(o.Transform.Position, eye) < 30f);
+        Assert.All(managed.Where(o => Vector3.Distance(o.Transform.Position, eye) > 450f), o => Assert.False(o.ActiveSelf, o.Name + " far away is still on"));
+    }
 }

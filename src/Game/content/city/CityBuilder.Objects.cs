@@ -198,6 +198,11 @@ public static partial class CityBuilder
             }
         }
 
+        private static bool IsRespawner(PlaceKind kind) => kind is PlaceKind.PickupRespawner or PlaceKind.GuardRespawner
+            or PlaceKind.ManiacRespawner or PlaceKind.RandomRespawner or PlaceKind.BossRespawner or PlaceKind.PirateRespawner
+            or PlaceKind.ParkedCarRespawner or PlaceKind.GarageSpot or PlaceKind.CollectiblePicture or PlaceKind.CollectibleMask
+            or PlaceKind.CollectibleBalloon or PlaceKind.CollectibleWeapon;
+
         public void LayPlaces()
         {
             var placeRoot = new SceneObject("Places", root.Transform).Transform;
@@ -206,6 +211,7 @@ public static partial class CityBuilder
                 var go = new SceneObject(place.Kind + " " + place.Index, placeRoot);
                 go.Transform.Position = place.Position;
                 go.Transform.Rotation = Quaternion.Euler(0f, place.Yaw, 0f);
+                if (IsRespawner(place.Kind)) go.Add<ObjectRespawner>();
             }
         }
     }
