@@ -146,4 +146,32 @@ public sealed class GameSceneTests
         Assert.Contains(managed, o => o.ActiveSelf && Vector3.Distance(o.Transform.Position, eye) < 30f);
         Assert.All(managed.Where(o => Vector3.Distance(o.Transform.Position, eye) > 450f), o => Assert.False(o.ActiveSelf, o.Name + " far away is still on"));
     }
+
+    // where the stand-in is put, the floor it must end on
+    public static TheoryData<string, float> Floors => new()
+    {
+        { "road", 0f },                                   // steps down off the kerb
+        { "pit", CityLayout.KerbHeight - 3f },            // falls to the bottom of a metro entrance
+        { "roof", float.NaN },                            // lands on a low roof from above
+    };
+
+    [Theory, MemberData(nameof(Floors))]
+    public void Game_StandIn_EndsOnTheFloorUnderIt(string where, float floor)
+    {
+        using var host = LoadGame();
+        var player = Scene.FindTagged("Player")!;
+        var station = city.MetroStations[0];
+        var roof = city.Buildings.First(b => b.Height <= 12f && city.Blocks[b.Block].Kind == BlockKind.Buildings);
+        (Vector3 at, float expected) = where switch
+        {
+            "road" => (new Vector3(295.5f, 0.6f, 150f), floor),
+            "pit" => (station.TriggerCenter + new Vector3(0f, 2f, 0f), floor),
+            _ => (new Vector3(roof.Footprint.Center.X, CityLayout.KerbHeight + roof.Height + 3f, roof.Footprint.Center.Y), CityLayout.KerbHeight + roof.Height),
+        };
+
+        player.Transform.Position = at;
+        host.Step(100);
+
+        Assert.Equal(expected, player.Transform.Position.Y, 2);
+    }
 }

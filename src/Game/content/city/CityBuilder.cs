@@ -165,12 +165,10 @@ public static partial class CityBuilder
                 // Window rows: dark stripes a floor apart, in the plane of the walls.
                 var glass = b.Kind == BuildingKind.Warehouse ? CityPalette.Metal : CityPalette.Glass;
                 float period = b.Kind == BuildingKind.Warehouse ? 4f : 3f;
-                // The roof cap below covers the roof, so the box itself needs none.
-                ChunkAt(center).AddStriped(center, size, color, glass, 1.2f, 1.2f, period, roof: false);
+                ChunkAt(center).AddStriped(center, size, color, glass, 1.2f, 1.2f, period);
                 int layer = b.Kind == BuildingKind.Box ? CityLayers.SimpleStaticObject : CityLayers.ComplexStaticObject;
                 Collider(b.Kind == BuildingKind.Tower ? "Tower" : "Building", center, size, Quaternion.Identity, layer);
 
-                Draw(new Vector3(f.Center.X, Kerb + b.Height + 0.3f, f.Center.Y), new Vector3(f.Width + 0.3f, 0.6f, f.Height + 0.3f), new Color(color.R * 0.85f, color.G * 0.85f, color.B * 0.85f));
             }
         }
 

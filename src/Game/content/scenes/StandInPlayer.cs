@@ -7,7 +7,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Builds the stand-in for the player until the player character exists: an upright capsule tagged "Player" on
-/// the "Character" layer, walked by the camera subsystem's demo body (keyboard, relative to the view).
+/// the "Character" layer, walked by the camera subsystem's demo body (keyboard, relative to the view) and kept on
+/// the floor under it.
 /// </summary>
 public static class StandInPlayer
 {
@@ -27,6 +28,7 @@ public static class StandInPlayer
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         go.Add<Game.CameraControls.DummyPlayer>();
+        go.Add<StandInGround>();
 
         var look = new SceneObject("Body", go.Transform);
         look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
