@@ -35,13 +35,17 @@ public sealed class CityLayout
 
     internal CityLayout(int seed) => Seed = seed;
 
+    /// <summary>The seed the city was generated from.</summary>
     public int Seed { get; }
 
     /// <summary>x of the quay edge: the sea lies east of it.</summary>
     public float ShoreX { get; internal set; }
 
+    /// <summary>Every junction, ordered by z then x.</summary>
     public List<CityJunction> Junctions { get; } = new();
+    /// <summary>Every road segment between two junctions.</summary>
     public List<CityRoad> Roads { get; } = new();
+    /// <summary>The blocks between the roads, each with its sidewalk ring.</summary>
     public List<CityBlock> Blocks { get; } = new();
 
     /// <summary>Every sidewalk strip in plan; pedestrian points lie on these.</summary>
@@ -50,14 +54,23 @@ public sealed class CityLayout
     /// <summary>Open ground outside the blocks (the outskirts) in plan.</summary>
     public List<Rect> Grounds { get; } = new();
 
+    /// <summary>Road paint: lane dashes, centre lines, stop lines, zebra stripes.</summary>
     public List<CityMarking> Markings { get; } = new();
+    /// <summary>One post per arm of every signalled junction.</summary>
     public List<TrafficLightPost> TrafficLights { get; } = new();
+    /// <summary>Every building.</summary>
     public List<CityBuilding> Buildings { get; } = new();
+    /// <summary>Street furniture, trees and containers.</summary>
     public List<CityProp> Props { get; } = new();
+    /// <summary>The sea, the harbour basin and its channel, the park pool's two halves.</summary>
     public List<WaterBody> Water { get; } = new();
+    /// <summary>Gray-box pieces that are not buildings, roads or props (bridge, quay, pier, metro, garage...).</summary>
     public List<CityStructure> Structures { get; } = new();
+    /// <summary>The metro entrances.</summary>
     public List<MetroStation> MetroStations { get; } = new();
+    /// <summary>Named points: starts, respawners, collectibles, mission starts, the boat route...</summary>
     public List<CityPlace> Places { get; } = new();
+    /// <summary>Trigger and weighting areas.</summary>
     public List<CityZone> Zones { get; } = new();
 
     /// <summary>Holes cut in block ground (metro pits, the park pool) in plan.</summary>

@@ -7,6 +7,7 @@ public sealed class RoadGraph
 {
     private readonly Dictionary<(long, long), int> byPosition = new();
 
+    /// <summary>The nodes, in the order laid.</summary>
     public List<RoadGraphNode> Nodes { get; } = new();
 
     /// <summary>The node at <paramref name="position"/> (to 1 cm), made if absent.</summary>

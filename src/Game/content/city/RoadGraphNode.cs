@@ -5,6 +5,7 @@ namespace Game.Content;
 /// <summary>A vertex of a road graph as the city lays it, before the road-map tool: links name later nodes by index.</summary>
 public sealed class RoadGraphNode
 {
+    /// <summary>World position, metres.</summary>
     public Vector3 Position;
 
     /// <summary>Lanes per direction, or sidewalk lines.</summary>
