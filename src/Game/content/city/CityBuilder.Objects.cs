@@ -161,11 +161,9 @@ public static partial class CityBuilder
             {
                 var go = new SceneObject("Metro " + station.Name, metroRoot);
                 go.Transform.Position = station.Origin;
-                Collider("Trigger", station.TriggerCenter, new Vector3(station.Pit.Width, 1.5f, 3f), Quaternion.Identity, CityLayers.Triggers, go.Transform, trigger: true)
-                    .Layer = CityLayers.Triggers;
+                Collider("Trigger", station.TriggerCenter, new Vector3(station.Pit.Width, 1.5f, 3f), Quaternion.Identity, CityLayers.Triggers, go.Transform, trigger: true);
                 var enter = new SceneObject("EnterPoint", go.Transform);
                 enter.Transform.Position = station.EnterPoint;
-                enter.Transform.Rotation = Quaternion.Euler(0f, 0f, 0f);
             }
         }
 
