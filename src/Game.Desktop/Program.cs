@@ -14,6 +14,7 @@ internal static class Program
         UiTestScene.Register();
         RigPosesScene.Register();
         RenderBenchmarkScene.Register();
+        GameScenes.RegisterAll();
         // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
         Scenes.Load(options.Scene ?? TestScene.Name);
     });
