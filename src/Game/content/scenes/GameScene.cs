@@ -6,8 +6,8 @@ using Engine.Rendering;
 namespace Game.Content;
 
 /// <summary>
-/// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the stand-in player and its
-/// camera rig with its modes, and the foundation's managers (pools, sectors over the city, stash, quality, sound).
+/// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the player and its camera rig
+/// with its modes, the foundation's managers (pools, sectors over the city, stash, quality, sound) and the player's.
 /// </summary>
 public static class GameScene
 {
@@ -42,7 +42,7 @@ public static class GameScene
         scene.NewObject("NavMesh").Add<CityNavMeshBaker>().Layout = layout;
 
         var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
-        var player = StandInPlayer.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
+        var player = PlayerCharacter.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
 
         var cameras = CameraSetup.Build(player.Transform);
         var eye = cameras.VornaCamera!;
@@ -52,5 +52,16 @@ public static class GameScene
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
         Foundation.FoundationContent.AddGameSceneManagers(scene, city);
+        CharacterSetup.AddManagers(
+            PlacePoint(layout, PlaceKind.HospitalRespawn),
+            PlacePoint(layout, PlaceKind.PoliceRespawn),
+            layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
+        PlayerDemo.AddWhenAsked(layout);
+    }
+
+    private static Transform? PlacePoint(CityLayout layout, PlaceKind kind)
+    {
+        var place = layout.Places.Find(p => p.Kind == kind);
+        return place is null ? null : CharacterSetup.Point(kind.ToString(), place.Position, place.Yaw).Transform;
     }
 }
