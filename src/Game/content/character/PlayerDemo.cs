@@ -10,7 +10,7 @@ namespace Game.Content;
 
 /// <summary>
 /// A scripted run through the city for looking at the player under a window: down a street, onto a low wall, off a
-/// roof (fall damage), off a tower (death), then the reset button (resurrection). It drives the named axes and
+/// roof (fall damage), off a tower (death), then the death screen's resurrection. It drives the named axes and
 /// buttons the controls read and places the player at each stage. Present only when the environment variable
 /// <see cref="SwitchVariable"/> is set; <see cref="HoldVariable"/> freezes the game at that many seconds, so a
 /// screenshot taken later shows that moment.
@@ -52,7 +52,7 @@ internal sealed class PlayerDemo : Behaviour
         float t = Clock.Time - started;
         while (next < steps.Count && steps[next].Time <= t)
         {
-            Log.Info("Demo " + steps[next].Time.ToString("F1", CultureInfo.InvariantCulture) + " s: " + steps[next].What, this);
+            Log.Info("Demo " + steps[next].Time.ToString("F1", CultureInfo.InvariantCulture) + " s: " + steps[next].What + Report(), this);
             steps[next].Do();
             next++;
         }
@@ -63,12 +63,21 @@ internal sealed class PlayerDemo : Behaviour
         }
     }
 
+    // Where the player is and how it is, for reading the run back from the log.
+    private static string Report()
+    {
+        var player = PlayerManager.Instance?.Player;
+        if (player == null) return string.Empty;
+        var p = player.Transform.Position;
+        return string.Create(CultureInfo.InvariantCulture, $" (player at {p.X:F1}, {p.Y:F2}, {p.Z:F1}, health {player.Health.Current:F0}, {(player.Dead ? "dead" : "alive")}{(player.CurrentRagdoll != null ? ", ragdoll" : string.Empty)})");
+    }
+
     private void Plan(CityLayout layout)
     {
         var (streetStart, streetEnd) = layout.LongestStreet;
         var wall = layout.Structures.Find(s => s.Kind == StructureKind.Obstacle && MathF.Abs(s.Size.Y - 0.9f) < 0.01f)!;
         var roof = layout.Buildings.Where(b => b.Height is >= 14f and <= 18f).OrderBy(b => b.Footprint.Center.X).First();
-        var tower = layout.Buildings.OrderByDescending(b => b.Height).First();
+        var tower = layout.Buildings.Where(b => b.Height is >= 30f and <= 45f).OrderBy(b => b.Footprint.Center.X).First();
 
         At(0f, "onto the street", () => Place(streetStart, streetEnd - streetStart));
         At(0.5f, "run", () => Stick(1f));
@@ -82,11 +91,16 @@ internal sealed class PlayerDemo : Behaviour
         At(17f, "on the tower's edge", () => Edge(tower));
         At(17.5f, "run off the tower", () => Stick(0.6f));
         At(18.5f, "", () => Stick(0f));
-        At(25f, "reset", () => VirtualControls.PressButton("Reset"));
-        At(25.1f, "", () => VirtualControls.ReleaseButton("Reset"));
+        foreach (float t in new[] { 8f, 9f, 12f, 13f, 14f, 15f, 16f, 19f, 20f, 21f, 22f, 23f, 24f, 26f }) At(t, "report", static () => { });
+        // The lying body reads no buttons; the death screen's resurrect button is what brings it back.
+        At(24.5f, "resurrect at the hospital", static () => PlayerDieManager.Instance?.RessurectPlayer());
     }
 
-    private void At(float time, string what, Action action) => steps.Add((time, what, action));
+    private void At(float time, string what, Action action)
+    {
+        steps.Add((time, what, action));
+        steps.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+    }
 
     private static void Stick(float forward) => VirtualControls.UpdateAxis(Vertical, forward);
 

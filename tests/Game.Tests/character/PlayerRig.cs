@@ -1,0 +1,42 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Character;
+using Game.Content;
+using Game.Enemy;
+using Game.InputLayer;
+
+namespace Game.Tests.Character;
+
+/// <summary>A headless street for the player: flat ground, optional boxes, the camera rig, the player and its managers.</summary>
+internal static class PlayerRig
+{
+    public static Player Build(Vector3 start = default, float yaw = 0f, bool camera = true)
+    {
+        EntityManager.Reset();
+        VirtualControls.Clear();
+        Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Terrain");
+        var player = PlayerCharacter.Create(start, yaw);
+        if (camera) CameraSetup.Build(player.Transform);
+        CharacterSetup.AddManagers(CharacterSetup.Point("Hospital", new Vector3(50f, 0f, 0f), 0f).Transform, CharacterSetup.Point("Police", new Vector3(-50f, 0f, 0f), 0f).Transform, []);
+        return player.Get<Player>()!;
+    }
+
+    public static SceneObject Box(string name, Vector3 centre, Vector3 size, string layer = "SimpleStaticObject")
+    {
+        var box = new SceneObject(name);
+        box.Layer = Layers.ByName(layer);
+        box.Transform.Position = centre;
+        box.Add<BoxCollider>().Size = size;
+        return box;
+    }
+
+    /// <summary>Holds the stick at (x, y).</summary>
+    public static void Stick(float x, float y)
+    {
+        VirtualControls.RegisterAxis("Horizontal", true);
+        VirtualControls.RegisterAxis("Vertical", true);
+        VirtualControls.UpdateAxis("Horizontal", x);
+        VirtualControls.UpdateAxis("Vertical", y);
+    }
+}
