@@ -53,12 +53,13 @@ internal sealed partial class Player
     }
 
     /// <summary>
-    /// Back to life where the body was: full health and stamina, ragdoll gone, body active and dynamic, controllers
-    /// reset, the camera back on the player.
+    /// A dead player back to life where the body was: full health and stamina, ragdoll gone, body active and
+    /// dynamic, controllers reset, the camera back on the player. A living player is left alone.
     /// </summary>
     public override void Resurrect()
     {
-        bool wasDead = Dead;
+        // The reset button reaches this every press: a living player is not healed by it.
+        if (!Dead) return;
         base.Resurrect();
         ClearCurrentRagdoll();
         StopAllRoutines();
@@ -103,6 +104,6 @@ internal sealed partial class Player
         Controls.SetControlsSubPanel(ControlsType.Character, 0);
         animController?.SurfaceSensor?.Reset();
         // A later death in this scene must run the death sequence again.
-        if (wasDead) PlayerDieManager.Instance?.OnPlayerResurrected();
+        PlayerDieManager.Instance?.OnPlayerResurrected();
     }
 }

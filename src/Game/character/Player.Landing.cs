@@ -25,7 +25,8 @@ internal sealed partial class Player
         {
             float mass = rigidbody?.Mass ?? MainRigidbody()?.Mass ?? 70f;
             float over = speed - FallVelocityTreshhold;
-            OnHit(DamageType.Collision, null, over * over * mass / FallDamageMassDivisor, Transform.Position, Transform.Up, 0f);
+            // The blow runs along the fall: an upward hit vector would throw the ragdoll back into the air.
+            OnHit(DamageType.Collision, null, over * over * mass / FallDamageMassDivisor, Transform.Position, -Transform.Up, 0f);
             if (!RDCollInvul && !Dead) ReplaceOnRagdoll(true, false);
         }
         if (Clock.SinceSceneLoad > FallEffectDelay) PlayFallEffect(speed);
