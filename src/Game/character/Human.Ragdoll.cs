@@ -10,8 +10,6 @@ namespace Game.Character.CharacterController;
 
 internal partial class Human
 {
-    private readonly List<Collider> childColliders = new();
-
     /// <summary>Swaps the body for its ragdoll (a transformer only for a final one outside car form).</summary>
     public virtual void ReplaceOnRagdoll(bool canWakeUp, bool isDrowning = false)
     {
@@ -55,7 +53,7 @@ internal partial class Human
         ragdoll.SetActive(true);
         limbs?.GoLimp(velocityDamage);
         ragdoll.Transform.SetParent(Transform.Parent, true);
-        DeactivateBody();
+        BodyColliders.Deactivate(SceneObject);
         var body = MainRigidbody();
         if (body != null)
         {
@@ -145,23 +143,6 @@ internal partial class Human
             currentRagdoll.SetActive(false);
         }
         currentRagdoll = null;
-    }
-
-    // The physics world loses track of a body's child colliders when the body goes first (a later query then fails):
-    // switch them off before the object so each leaves on its own.
-    private void DeactivateBody()
-    {
-        childColliders.Clear();
-        SceneObject.GetAllInChildren(childColliders);
-        for (int i = childColliders.Count - 1; i >= 0; i--)
-        {
-            var c = childColliders[i];
-            if (c.SceneObject == SceneObject || !c.Enabled) childColliders.RemoveAt(i);
-            else c.Enabled = false;
-        }
-        SceneObject.SetActive(false);
-        for (int i = 0; i < childColliders.Count; i++) childColliders[i].Enabled = true;
-        childColliders.Clear();
     }
 
     private static Transform? FindChild(Transform parent, string name)

@@ -149,8 +149,9 @@ internal sealed class PlayerManager : Behaviour
         var pose = currPlayerInstance.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
-        if (IsOriginalPlayer) currPlayerInstance.SetActive(false);
-        else Destroy(currPlayerInstance);
+        // Gone at once: its colliders must not answer the new character's first ground check.
+        if (IsOriginalPlayer) BodyColliders.Deactivate(currPlayerInstance);
+        else BodyColliders.DestroyNow(currPlayerInstance);
 
         var made = Clone(newPlayerPrefab, position, rotation);
         currPlayerInstance = made;
@@ -160,7 +161,7 @@ internal sealed class PlayerManager : Behaviour
         WeaponController = currentHelper?.WeaponController;
         AnimationController = currentHelper?.AnimationController;
 
-        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance) Destroy(playerRagdollInstance);
+        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance) DestroyNow(playerRagdollInstance);
         else playerRagdollInstance?.SetActive(false);
         playerRagdollInstance = null;
         if (Player?.Ragdoll != null)
@@ -181,14 +182,14 @@ internal sealed class PlayerManager : Behaviour
         var forward = switched.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared > 1e-6f) defaultPlayerInstance.Transform.Rotation = Quaternion.LookRotation(forward.Normalized);
-        Destroy(currPlayerInstance);
+        BodyColliders.DestroyNow(currPlayerInstance);
         currPlayerInstance = defaultPlayerInstance;
         defaultPlayerInstance.SetActive(true);
         currentHelper = defaultHelper;
         Player = defaultHelper?.PlayerScript ?? DefaulPlayer;
         WeaponController = defaultHelper?.WeaponController ?? DefaultWeaponController;
         AnimationController = defaultHelper?.AnimationController ?? DefaulAnimationController;
-        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance) Destroy(playerRagdollInstance);
+        if (playerRagdollInstance != null && playerRagdollInstance != defaultRagdollInstance) DestroyNow(playerRagdollInstance);
         playerRagdollInstance = defaultRagdollInstance;
         playerRagdollInstance?.SetActive(false);
         Rewire(defaultHelper, null);

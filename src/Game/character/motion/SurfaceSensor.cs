@@ -55,6 +55,8 @@ internal class SurfaceSensor : WaterSensor
         for (int i = 0; i < count; i++)
         {
             ref readonly var hit = ref currentHits[i];
+            // A collider destroyed this frame still answers queries until the frame ends.
+            if (hit.Collider == null) continue;
             float height = hit.Point.Y;
             if (hit.Collider.SceneObject.Layer == WaterLayerNumber)
             {

@@ -35,9 +35,13 @@ public static class PlayerCharacter
     private const float GroundStickyEffect = 5f;
 
     /// <summary>Makes the player at <paramref name="position"/> facing <paramref name="yaw"/> degrees (inside a scene build).</summary>
-    public static SceneObject Create(Vector3 position, float yaw)
+    public static SceneObject Create(Vector3 position, float yaw) => Fill(new SceneObject(Name), position, yaw);
+
+    /// <summary>An inert character template named <paramref name="name"/> that the player manager can switch to.</summary>
+    public static SceneObject Template(string name) => Fill(SceneObject.CreateTemplate(name), Vector3.Zero, 0f);
+
+    private static SceneObject Fill(SceneObject root, Vector3 position, float yaw)
     {
-        var root = new SceneObject(Name);
         root.Tag = "Player";
         root.Layer = Layers.ByName("Character");
         root.Transform.Position = position;
