@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Desktop.Rendering;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.Preferences;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs the game in a raylib window: options, logging, preferences, the window, the frame loop on a stopwatch and the render backend.
+/// Input, audio and UI backends are installed by the <c>setup</c> callback of <see cref="Run"/>.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>The line printed when there is no display to open a window on.</summary>
+    public const string NoDisplayMessage = "No display available: run under a desktop session or xvfb-run.";
+
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    /// <summary>Exit code for bad command-line options.</summary>
+    public const int UsageExitCode = 64;
+
+    /// <summary>Initial window width in pixels.</summary>
+    public const int WindowWidth = 1280;
+
+    /// <summary>Initial window height in pixels.</summary>
+    public const int WindowHeight = 720;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>, opens the window and runs frames until it closes, the game quits or <c>--frames</c> ran out.
+    /// <paramref name="setup"/> runs once the engine and window exist: install backends, register and load scenes there.
+    /// Returns the process exit code: 0, <see cref="NoDisplayExitCode"/>, <see cref="UsageExitCode"/> or 1 after a start-up failure.
+    /// </summary>
+    public static int Run(string[] args, Action<EngineHost, DesktopOptions> setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return UsageExitCode;
+        }
+        // raylib aborts the process when it cannot reach a display, so look before opening anything.
+        if (!DisplayLikely())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        AppPaths.Configure(options.DataDir);
+        AppPaths.EnsureSaveDir();
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(AppPaths.LogFile);
+        Log.AddSink(console);
+        Log.AddSink(file);
+        SqlitePreferenceStore? prefs = null;
+        try
+        {
+            prefs = SqlitePreferenceStore.Open(AppPaths.PrefsFile);
+            Prefs.Store = prefs;
+            return RunWindow(options, setup);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+            return 1;
+        }
+        finally
+        {
+            prefs?.Dispose();
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, Action<EngineHost, DesktopOptions> setup)
+    {
+        bool timed = options.Frames is not null;
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (!timed) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.GameName);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        // --frames runs as fast as it can; a player gets 60.
+        Raylib.SetTargetFPS(timed ? 0 : 60);
+
+        RaylibRenderer? renderer = null;
+        try
+        {
+            using var host = EngineHost.Headless(0f);
+            renderer = new RaylibRenderer();
+            RenderSystem.Current.Backend = renderer;
+            setup(host, options);
+            Loop(host, options);
+            host.Quit();
+            return 0;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Loop(EngineHost host, DesktopOptions options)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frame = 0;
+        bool paused = false, focused = true;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) host.Quit();
+            if (host.QuitRequested) return;
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            bool nowPaused = Raylib.IsWindowMinimized() || !nowFocused;
+            if (nowFocused != focused) host.Focus(focused = nowFocused);
+            if (nowPaused != paused) host.Pause(paused = nowPaused);
+
+            double now = clock.Elapsed.TotalSeconds;
+            double elapsed = now - last;
+            last = now;
+
+            Raylib.BeginDrawing();
+            host.RunFrame(elapsed);
+            frame++;
+            bool lastFrame = options.Frames is { } n && frame >= n;
+            if (lastFrame && options.Screenshot is { } path) Capture(path);
+            Raylib.EndDrawing();
+            if (lastFrame) return;
+        }
+    }
+
+    // Read before EndDrawing swaps buffers; the pending batch (UI) is flushed first so it is in the picture.
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, full)) Log.Info("Screenshot written to " + full);
+            else Log.Error("Could not write the screenshot to " + full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool DisplayLikely()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

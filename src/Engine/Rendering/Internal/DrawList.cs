@@ -1,0 +1,140 @@
+using System.Runtime.CompilerServices;
+using Engine.Maths;
+
+namespace Engine.Rendering.Internal;
+
+/// <summary>
+/// One camera's draws: opaque meshes grouped by mesh and material (one instanced call each), transparent meshes and dynamic
+/// geometry sorted back to front. Buffers are kept between frames.
+/// </summary>
+internal sealed class DrawList
+{
+    private readonly Dictionary<BatchKey, Batch> batches = new();
+    private readonly List<Batch> used = new();
+    private readonly List<Sorted> transparent = new();
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly Renderer[] singleRenderer = new Renderer[1];
+    private Vector3 eye;
+    private Vector3 forward;
+
+    public int DrawCalls { get; private set; }
+
+    public int Instances { get; private set; }
+
+    public int Visible { get; private set; }
+
+    public void Begin(CameraPass pass)
+    {
+        foreach (var b in used) b.Count = 0;
+        used.Clear();
+        transparent.Clear();
+        eye = pass.Position;
+        forward = pass.Forward;
+        DrawCalls = 0;
+        Instances = 0;
+        Visible = 0;
+    }
+
+    public void CountVisible() => Visible++;
+
+    public void AddMesh(Renderer renderer, Mesh mesh, Material material, in Matrix4x4 matrix, Vector3 centre)
+    {
+        if (material.IsTransparent)
+        {
+            transparent.Add(new Sorted(material.EffectiveQueue, Vector3.Dot(centre - eye, forward), renderer, mesh, material, matrix, null));
+            return;
+        }
+        var key = new BatchKey(mesh, material);
+        if (!batches.TryGetValue(key, out var batch))
+        {
+            batch = new Batch(mesh, material);
+            batches[key] = batch;
+        }
+        if (batch.Count == 0) used.Add(batch);
+        batch.Add(renderer, matrix);
+    }
+
+    public void AddGeometry(Renderer renderer, DynamicGeometry geometry, Material material, Vector3 centre)
+    {
+        transparent.Add(new Sorted(material.EffectiveQueue, Vector3.Dot(centre - eye, forward), renderer, null, material, default, geometry));
+    }
+
+    public void Flush(IRenderBackend backend)
+    {
+        used.Sort(static (a, b) => a.Material.EffectiveQueue.CompareTo(b.Material.EffectiveQueue));
+        foreach (var b in used)
+        {
+            backend.DrawMeshes(b.Mesh, b.Material, b.Matrices.AsSpan(0, b.Count), b.Renderers.AsSpan(0, b.Count));
+            DrawCalls++;
+            Instances += b.Count;
+        }
+        // Queue first, then farthest first, so nearer glass blends over farther glass.
+        transparent.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Depth.CompareTo(a.Depth));
+        foreach (var t in transparent)
+        {
+            if (t.Geometry is not null)
+            {
+                backend.DrawGeometry(t.Geometry, t.Material, t.Renderer);
+            }
+            else
+            {
+                single[0] = t.Matrix;
+                singleRenderer[0] = t.Renderer;
+                backend.DrawMeshes(t.Mesh!, t.Material, single, singleRenderer);
+                Instances++;
+            }
+            DrawCalls++;
+        }
+    }
+
+    private readonly record struct Sorted(int Queue, float Depth, Renderer Renderer, Mesh? Mesh, Material Material, Matrix4x4 Matrix, DynamicGeometry? Geometry);
+
+    private readonly struct BatchKey : IEquatable<BatchKey>
+    {
+        private readonly Mesh mesh;
+        private readonly Material material;
+
+        public BatchKey(Mesh mesh, Material material)
+        {
+            this.mesh = mesh;
+            this.material = material;
+        }
+
+        public bool Equals(BatchKey other) => ReferenceEquals(mesh, other.mesh) && ReferenceEquals(material, other.material);
+
+        public override bool Equals(object? obj) => obj is BatchKey k && Equals(k);
+
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(mesh), RuntimeHelpers.GetHashCode(material));
+    }
+
+    private sealed class Batch
+    {
+        public Batch(Mesh mesh, Material material)
+        {
+            Mesh = mesh;
+            Material = material;
+        }
+
+        public Mesh Mesh { get; }
+
+        public Material Material { get; }
+
+        public Matrix4x4[] Matrices = new Matrix4x4[16];
+
+        public Renderer[] Renderers = new Renderer[16];
+
+        public int Count;
+
+        public void Add(Renderer renderer, in Matrix4x4 matrix)
+        {
+            if (Count == Matrices.Length)
+            {
+                Array.Resize(ref Matrices, Count * 2);
+                Array.Resize(ref Renderers, Count * 2);
+            }
+            Matrices[Count] = matrix;
+            Renderers[Count] = renderer;
+            Count++;
+        }
+    }
+}

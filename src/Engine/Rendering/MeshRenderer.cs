@@ -1,0 +1,79 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a <see cref="Mesh"/> at its object's transform, once per material. Identical mesh and material pairs are instanced together.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    [Serialized] private Mesh? mesh;
+
+    private uint boundsStamp;
+    private int boundsMeshVersion = -1;
+    private Mesh? boundsMesh;
+    private Bounds worldBounds;
+
+    /// <summary>The mesh drawn; nothing is drawn while null.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set => mesh = value;
+    }
+
+    /// <inheritdoc />
+    public override Bounds Bounds
+    {
+        get
+        {
+            RefreshBounds();
+            return worldBounds;
+        }
+    }
+
+    internal override bool Collect(Internal.DrawList list, in CameraPass pass)
+    {
+        var m = mesh;
+        if (m is null || m.VertexCount == 0) return false;
+        RefreshBounds();
+        if (!pass.Sees(worldBounds)) return false;
+        var materials = SharedSpan;
+        bool any = false;
+        var matrix = Transform.LocalToWorld;
+        for (int i = 0; i < materials.Length; i++)
+        {
+            var material = materials[i];
+            if (material is null) continue;
+            list.AddMesh(this, m, material, matrix, worldBounds.Center);
+            any = true;
+        }
+        return any;
+    }
+
+    // PERF: world bounds are redone only when the pose or the mesh changed; static cities never pay for them.
+    private void RefreshBounds()
+    {
+        var t = Transform;
+        var m = mesh;
+        if (m is null)
+        {
+            worldBounds = new Bounds(t.Position, Vector3.Zero);
+            return;
+        }
+        if (boundsStamp == t.PoseStamp && ReferenceEquals(boundsMesh, m) && boundsMeshVersion == m.Version) return;
+        boundsStamp = t.PoseStamp;
+        boundsMesh = m;
+        boundsMeshVersion = m.Version;
+        worldBounds = TransformBounds(m.Bounds, t.LocalToWorld);
+    }
+
+    internal static Bounds TransformBounds(Bounds local, in Matrix4x4 m)
+    {
+        var centre = m.MultiplyPoint3x4(local.Center);
+        var e = local.Extents;
+        var extents = new Vector3(
+            MathF.Abs(m.M00) * e.X + MathF.Abs(m.M01) * e.Y + MathF.Abs(m.M02) * e.Z,
+            MathF.Abs(m.M10) * e.X + MathF.Abs(m.M11) * e.Y + MathF.Abs(m.M12) * e.Z,
+            MathF.Abs(m.M20) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M22) * e.Z);
+        return new Bounds(centre, extents * 2f);
+    }
+}

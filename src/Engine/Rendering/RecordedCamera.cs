@@ -1,0 +1,48 @@
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>One camera's pass as the <see cref="RenderRecorder"/> saw it.</summary>
+public sealed class RecordedCamera
+{
+    internal RecordedCamera(Camera camera, RenderTexture? target, Rect pixelRect, Matrix4x4 view, Matrix4x4 projection, bool fog)
+    {
+        Camera = camera;
+        Target = target;
+        PixelRect = pixelRect;
+        View = view;
+        Projection = projection;
+        Fog = fog;
+    }
+
+    /// <summary>The camera.</summary>
+    public Camera Camera { get; }
+
+    /// <summary>Its render texture, or null for the screen.</summary>
+    public RenderTexture? Target { get; }
+
+    /// <summary>Pixels drawn into.</summary>
+    public Rect PixelRect { get; }
+
+    /// <summary>World to camera matrix used.</summary>
+    public Matrix4x4 View { get; }
+
+    /// <summary>Projection used.</summary>
+    public Matrix4x4 Projection { get; }
+
+    /// <summary>Whether fog was on.</summary>
+    public bool Fog { get; }
+
+    /// <summary>Draw calls in order.</summary>
+    public List<RecordedDraw> Draws { get; } = new();
+
+    /// <summary>True when some draw of this pass came from <paramref name="renderer"/>.</summary>
+    public bool Drew(Renderer renderer)
+    {
+        foreach (var d in Draws)
+        {
+            if (Array.IndexOf(d.Renderers, renderer) >= 0) return true;
+        }
+        return false;
+    }
+}
