@@ -3,8 +3,6 @@ using Newtonsoft.Json;
 
 public sealed partial class ClientIdeMessage
 {
-    private const int MaxPathLength = 2048;
-
     /// <summary>
     /// Asset-bundle paths: the list comes as a JSON array of texts. Only web addresses (http, https) are passed
     /// on; any other entry is dropped and logged, as the paths would drive downloads. An empty entry is kept.
@@ -30,17 +28,5 @@ public sealed partial class ClientIdeMessage
         callback(paths);
     }
 
-    private static bool IsSafePath(string? path)
-    {
-        if (path is null) return false;
-        if (path.Length == 0) return true;
-        if (path.Length <= MaxPathLength
-            && Uri.TryCreate(path, UriKind.Absolute, out var uri)
-            && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp))
-        {
-            return true;
-        }
-        Log.Error("Asset-bundle path refused: " + (path.Length > 80 ? path[..80] + "…" : path));
-        return false;
-    }
+    private static bool IsSafePath(string? path) => path is { Length: 0 } || AdAddress.IsSafe(path);
 }
