@@ -1,0 +1,133 @@
+using Engine.Core;
+using Engine.Core.Internal;
+using Engine.Maths;
+using Engine.Physics.Internal;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A collision shape on an object. It joins the body on its object or the nearest ancestor's; without one it is
+/// static. Sizes follow the transform's lossy scale. Disabling it ends its contacts and triggers without exits.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    [Serialized] private bool isTrigger;
+    [Serialized] private PhysicsMaterial? material;
+    [Serialized] private Vector3 center;
+
+    internal Rigidbody? body;
+    internal JRigidBody? staticBody;
+    internal readonly List<RigidBodyShape> shapes = new(1);
+    internal bool registered;
+    internal int generation;
+    internal ShapePose builtPose;
+    internal uint poseStamp;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>Triggers report overlaps and never push. Default false.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Surface material; null uses the default (0.6/0.6, no bounce). Changes apply from the next step.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => material;
+        set => material = value;
+    }
+
+    /// <summary>The material in effect (never null).</summary>
+    internal PhysicsMaterial EffectiveMaterial => material ?? PhysicsMaterial.Fallback;
+
+    /// <summary>Shape centre in the object's local space, metres (scaled with the transform). Default zero.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider belongs to (its object's or the nearest ancestor's), or null when static.</summary>
+    public Rigidbody? AttachedBody
+    {
+        get
+        {
+            if (registered) PhysicsWorld.Current.SyncStructure();
+            return body is not null && body ? body : null;
+        }
+    }
+
+    /// <summary>World axis-aligned box around the shape; a zero box at the transform while not simulated.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (!registered) return new Bounds(Transform.Position, Vector3.Zero);
+            PhysicsWorld.Current.SyncForQuery();
+            if (shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            var box = shapes[0].WorldBoundingBox;
+            for (int i = 1; i < shapes.Count; i++)
+            {
+                var other = shapes[i].WorldBoundingBox;
+                JBoundingBox.CreateMerged(in box, in other, out box);
+            }
+            var result = new Bounds();
+            result.SetMinMax(box.Min.E(), box.Max.E());
+            return result;
+        }
+    }
+
+    /// <summary>The point of the collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => PhysicsWorld.Current.ClosestPoint(this, position);
+
+    /// <summary>The object's layer, kept in step by the world for the filters.</summary>
+    internal int layer;
+
+    /// <summary>Makes this collider's Jitter shapes in a body frame where its transform sits at <paramref name="pose"/>.</summary>
+    internal abstract void CreateShapes(in ShapePose pose, bool onBody, List<RigidBodyShape> into);
+
+    /// <summary>False while the collider has nothing to simulate (an empty mesh, a wheel).</summary>
+    internal virtual bool HasShapes => true;
+
+    /// <summary>Wraps <paramref name="shape"/> (built about its own origin, already scaled) at the local offset and turn.</summary>
+    private protected RigidBodyShape Place(RigidBodyShape shape, in ShapePose pose, Vector3 localOffset, Quaternion localTurn)
+    {
+        var offset = pose.Position + pose.Rotation * Vector3.Scale(localOffset, pose.Scale);
+        var rotation = (pose.Rotation * localTurn).Normalized;
+        bool identity = Quaternion.Dot(rotation, Quaternion.Identity) > 0.9999999f;
+        if (identity && offset.LengthSquared < 1e-12f) return shape;
+        var matrix = identity ? JMatrix.Identity : JMatrix.CreateFromQuaternion(rotation.J());
+        return new ColliderTransformedShape(this, shape, offset.J(), matrix);
+    }
+
+    private protected static float Positive(float value) => MathF.Max(MathF.Abs(value), 1e-4f);
+
+    /// <summary>Size or kind changed: rebuild the shapes at the next sync.</summary>
+    private protected void ShapeChanged()
+    {
+        if (registered) PhysicsWorld.Current.ColliderShapeChanged(this);
+    }
+
+    internal override void EngineEnabled() => PhysicsWorld.Current.AddCollider(this);
+
+    internal override void EngineDisabled()
+    {
+        if (registered) PhysicsWorld.Current.RemoveCollider(this);
+    }
+}

@@ -1,0 +1,708 @@
+using Engine.Core;
+using Engine.Core.Internal;
+using Engine.Logging;
+using Engine.Maths;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine.Physics.Internal;
+
+/// <summary>
+/// The engine's one Jitter world: keeps bodies and colliders in step with their transforms, steps the
+/// simulation once per physics step, writes poses back, runs wheels and sends trigger and contact callbacks.
+/// </summary>
+internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
+{
+    private readonly World world;
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly List<Collider> triggers = new();
+    private readonly List<Collider> childColliders = new();
+    private readonly List<Collider> pending = new();
+    private readonly List<Rigidbody> dirtyBodies = new();
+    private readonly List<Joint> joints = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly Dictionary<ulong, Collider> shapeOwners = new();
+    private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly HashSet<long> ignoredColliders = new();
+    private readonly HashSet<long> ignoredBodies = new();
+    private readonly Action<Arbiter> beginCollide;
+    private readonly uint[] layerMeets = new uint[32];
+    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private float appliedStep = -1f;
+    private bool layerHooked;
+    private bool disposed;
+
+    public PhysicsWorld()
+    {
+        world = new World
+        {
+            SubstepCount = 1,
+            SolverIterations = (6, 4),
+            AllowDeactivation = true,
+            BroadPhaseFilter = this,
+            Gravity = gravity.J(),
+        };
+        beginCollide = OnBeginCollide;
+        LayerMatrix.FillDefault(layerMeets);
+        SceneObject.LayerChanged += OnLayerChanged;
+        layerHooked = true;
+    }
+
+    public override int Order => 0;
+
+    /// <summary>The running engine's physics world, made on first use.</summary>
+    public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
+
+    public World Jitter => world;
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            world.Gravity = value.J();
+            foreach (var b in bodies) b.jbody?.SetActivationState(true);
+        }
+    }
+
+    public int SolverIterations
+    {
+        get => world.SolverIterations.solver;
+        set => world.SolverIterations = (Math.Max(1, value), world.SolverIterations.relaxation);
+    }
+
+    public int RelaxationIterations
+    {
+        get => world.SolverIterations.relaxation;
+        set => world.SolverIterations = (world.SolverIterations.solver, Math.Max(0, value));
+    }
+
+    public float SleepLinearThreshold { get; set; } = 0.1f;
+
+    public float SleepAngularThreshold { get; set; } = 0.1f;
+
+    public float SleepDelay { get; set; } = 1f;
+
+    public uint[] LayerMeets => layerMeets;
+
+    protected internal override void Shutdown()
+    {
+        if (layerHooked) SceneObject.LayerChanged -= OnLayerChanged;
+        layerHooked = false;
+        disposed = true;
+        world.Dispose();
+    }
+
+    // ---- registration ---------------------------------------------------------------------
+
+    public void AddBody(Rigidbody rb)
+    {
+        if (disposed) return;
+        var b = world.CreateRigidBody();
+        rb.jbody = b;
+        b.Tag = rb;
+        b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.AffectedByGravity = rb.UseGravity;
+        b.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
+        b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
+        b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
+        b.BeginCollide += beginCollide;
+        var t = rb.Transform;
+        b.Position = t.Position.J();
+        b.Orientation = t.Rotation.J();
+        rb.previousPosition = t.Position;
+        rb.previousRotation = t.Rotation;
+        rb.poseStamp = t.PoseStamp;
+        rb.ApplyDamping();
+        rb.index = bodies.Count;
+        bodies.Add(rb);
+        // Colliders below this body that were static or on an outer body come over.
+        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
+        {
+            if (c.registered && FindBody(c) == rb) Rehome(c);
+        }
+        foreach (var w in rb.SceneObject.GetAllInChildren<WheelCollider>())
+        {
+            if (w.registered) Rehome(w);
+        }
+        MarkBodyDirty(rb);
+        foreach (var j in joints) j.built = false;
+    }
+
+    public void RemoveBody(Rigidbody rb)
+    {
+        if (disposed)
+        {
+            rb.jbody = null;
+            return;
+        }
+        var b = rb.jbody!;
+        foreach (var j in joints)
+        {
+            if (j.UsesBody(b)) j.Teardown(this);
+        }
+        foreach (var c in rb.colliders)
+        {
+            DropShapes(c, b);
+            c.body = null;
+            c.generation++;
+            pending.Add(c);
+        }
+        rb.colliders.Clear();
+        foreach (var w in rb.wheels)
+        {
+            w.body = null;
+            pending.Add(w);
+        }
+        rb.wheels.Clear();
+        b.BeginCollide -= beginCollide;
+        world.Remove(b);
+        rb.jbody = null;
+        int i = rb.index;
+        var last = bodies[^1];
+        bodies[i] = last;
+        last.index = i;
+        bodies.RemoveAt(bodies.Count - 1);
+        rb.index = -1;
+        dirtyBodies.Remove(rb);
+    }
+
+    public void AddCollider(Collider c)
+    {
+        c.registered = true;
+        c.generation++;
+        c.layer = c.SceneObject.Layer;
+        if (c is WheelCollider w) wheels.Add(w);
+        pending.Add(c);
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        c.registered = false;
+        c.generation++;
+        if (disposed) return;
+        pending.Remove(c);
+        Detach(c);
+        if (c is WheelCollider w) wheels.Remove(w);
+    }
+
+    public void ColliderShapeChanged(Collider c)
+    {
+        if (!pending.Contains(c)) pending.Add(c);
+    }
+
+    public void MarkBodyDirty(Rigidbody rb)
+    {
+        if (rb.shapesDirty) return;
+        rb.shapesDirty = true;
+        dirtyBodies.Add(rb);
+    }
+
+    public void AddJoint(Joint j)
+    {
+        joints.Add(j);
+        j.built = false;
+    }
+
+    public void RemoveJoint(Joint j)
+    {
+        if (disposed) return;
+        j.Teardown(this);
+        joints.Remove(j);
+    }
+
+    internal void IgnoreBodies(JRigidBody a, JRigidBody b, bool ignore)
+    {
+        long key = PairKey(a.RigidBodyId, b.RigidBodyId);
+        if (ignore) ignoredBodies.Add(key);
+        else ignoredBodies.Remove(key);
+    }
+
+    private static long PairKey(ulong a, ulong b) => a < b ? (long)((a << 32) ^ b) : (long)((b << 32) ^ a);
+
+    internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var comp in t.SceneObject.Components)
+            {
+                if (comp is Rigidbody rb && rb.jbody is not null) return rb;
+            }
+        }
+        return null;
+    }
+
+    private void Rehome(Collider c)
+    {
+        Detach(c);
+        if (!pending.Contains(c)) pending.Add(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.body is not null)
+        {
+            var rb = c.body;
+            if (c is WheelCollider w) rb.wheels.Remove(w);
+            else
+            {
+                rb.colliders.Remove(c);
+                if (rb.jbody is not null) DropShapes(c, rb.jbody);
+                MarkBodyDirty(rb);
+            }
+            c.body = null;
+            childColliders.Remove(c);
+        }
+        if (c.staticBody is not null)
+        {
+            DropShapes(c, c.staticBody);
+            world.Remove(c.staticBody);
+            c.staticBody = null;
+            staticColliders.Remove(c);
+        }
+        if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
+    }
+
+    private void DropShapes(Collider c, JRigidBody owner)
+    {
+        foreach (var s in c.shapes)
+        {
+            shapeOwners.Remove(s.ShapeId);
+            if (s.RigidBody == owner) owner.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        c.shapes.Clear();
+    }
+
+    // ---- structure sync -------------------------------------------------------------------
+
+    /// <summary>Homes pending colliders, rebuilds changed bodies and joints. Cheap when nothing changed.</summary>
+    public void SyncStructure()
+    {
+        if (pending.Count > 0)
+        {
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var c = pending[i];
+                if (!c.registered || !c) continue;
+                Detach(c);
+                Home(c);
+            }
+            pending.Clear();
+        }
+        if (dirtyBodies.Count > 0)
+        {
+            for (int i = 0; i < dirtyBodies.Count; i++)
+            {
+                var rb = dirtyBodies[i];
+                rb.shapesDirty = false;
+                if (rb.jbody is not null) BuildBody(rb);
+            }
+            dirtyBodies.Clear();
+        }
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (!joints[i].built) joints[i].TryBuild(this);
+        }
+    }
+
+    private void Home(Collider c)
+    {
+        c.layer = c.SceneObject.Layer;
+        var rb = FindBody(c);
+        if (c is WheelCollider w)
+        {
+            c.body = rb;
+            rb?.wheels.Add(w);
+            return;
+        }
+        if (c.IsTrigger) triggers.Add(c);
+        if (rb is not null)
+        {
+            c.body = rb;
+            rb.colliders.Add(c);
+            if (!ReferenceEquals(c.Transform, rb.Transform)) childColliders.Add(c);
+            MarkBodyDirty(rb);
+            return;
+        }
+        if (!c.HasShapes) return;
+        var t = c.Transform;
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Position = t.Position.J();
+        b.Orientation = t.Rotation.J();
+        c.staticBody = b;
+        c.poseStamp = t.PoseStamp;
+        c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
+        shapeScratch.Clear();
+        try
+        {
+            c.CreateShapes(c.builtPose, false, shapeScratch);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+            shapeScratch.Clear();
+        }
+        foreach (var s in shapeScratch)
+        {
+            c.shapes.Add(s);
+            shapeOwners[s.ShapeId] = c;
+        }
+        b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        ApplyMaterial(b, c);
+        staticColliders.Add(c);
+    }
+
+    private static void ApplyMaterial(JRigidBody b, Collider c)
+    {
+        var m = c.EffectiveMaterial;
+        b.Friction = MathF.Max(m.DynamicFriction, m.StaticFriction);
+        b.Restitution = m.Bounciness;
+    }
+
+    /// <summary>Rebuilds a body's shapes from its colliders: centre of mass, offsets, mass and inertia.</summary>
+    private void BuildBody(Rigidbody rb)
+    {
+        var b = rb.jbody!;
+        foreach (var c in rb.colliders) DropShapes(c, b);
+        var t = rb.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        shapeScratch.Clear();
+        float totalMass = 0f;
+        var weighted = JVector.Zero;
+        int firstOfCollider = 0;
+        foreach (var c in rb.colliders)
+        {
+            if (!c.HasShapes) continue;
+            var ct = c.Transform;
+            c.builtPose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+            c.poseStamp = ct.PoseStamp;
+            firstOfCollider = shapeScratch.Count;
+            try
+            {
+                c.CreateShapes(c.builtPose, true, shapeScratch);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+                shapeScratch.RemoveRange(firstOfCollider, shapeScratch.Count - firstOfCollider);
+                continue;
+            }
+            if (c.IsTrigger) continue;
+            for (int i = firstOfCollider; i < shapeScratch.Count; i++)
+            {
+                shapeScratch[i].CalculateMassInertia(out _, out var centre, out float m);
+                totalMass += m;
+                weighted += centre * m;
+            }
+        }
+        var com = rb.CenterOfMassSet ? rb.CenterOfMassValue : totalMass > 0f ? (weighted * (1f / totalMass)).E() : Vector3.Zero;
+        rb.com = com;
+        // Jitter bodies turn about their origin, so the origin goes to the centre of mass.
+        if (com.LengthSquared > 1e-12f)
+        {
+            var shift = (-com).J();
+            for (int i = 0; i < shapeScratch.Count; i++)
+            {
+                var s = shapeScratch[i];
+                var owner = ((IColliderShape)s).Owner;
+                if (s is ColliderTransformedShape ts) ts.Translation += shift;
+                else shapeScratch[i] = new ColliderTransformedShape(owner, s, shift, JMatrix.Identity);
+            }
+        }
+        foreach (var s in shapeScratch)
+        {
+            var owner = ((IColliderShape)s).Owner;
+            owner.shapes.Add(s);
+            shapeOwners[s.ShapeId] = owner;
+        }
+        var keep = (b.Velocity, b.AngularVelocity);
+        b.Position = (origin + t.Rotation * com).J();
+        b.Orientation = t.Rotation.J();
+        if (shapeScratch.Count > 0) b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        rb.poseStamp = t.PoseStamp;
+        if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
+        ApplyMassInertia(rb);
+        if (b.MotionType != MotionType.Static)
+        {
+            b.Velocity = keep.Velocity;
+            b.AngularVelocity = keep.AngularVelocity;
+        }
+    }
+
+    /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>
+    public void ApplyMassInertia(Rigidbody rb)
+    {
+        var b = rb.jbody!;
+        float mass = rb.Mass;
+        JSymmetricMatrix inertia;
+        if (rb.InertiaSet)
+        {
+            var d = rb.InertiaValue;
+            var rot = JMatrix.CreateFromQuaternion(rb.InertiaRotationValue.J());
+            var diag = JSymmetricMatrix.CreateScale(d.X, d.Y, d.Z);
+            inertia = JSymmetricMatrix.Transform(diag, rot);
+        }
+        else
+        {
+            inertia = JSymmetricMatrix.Zero;
+            float shapeMass = 0f;
+            foreach (var c in rb.colliders)
+            {
+                if (c.IsTrigger) continue;
+                foreach (var s in c.shapes)
+                {
+                    s.CalculateMassInertia(out var si, out _, out float m);
+                    inertia += si;
+                    shapeMass += m;
+                }
+            }
+            if (shapeMass > 0f) inertia = JSymmetricMatrix.Multiply(inertia, mass / shapeMass);
+            else inertia = JSymmetricMatrix.CreateScale(mass / 6f, mass / 6f, mass / 6f);
+            rb.computedInertia = new Vector3(inertia.M11, inertia.M22, inertia.M33);
+            rb.computedInertiaRotation = Quaternion.Identity;
+        }
+        if (!(inertia.M11 > 0f && inertia.M22 > 0f && inertia.M33 > 0f)) inertia = JSymmetricMatrix.CreateScale(mass / 6f, mass / 6f, mass / 6f);
+        try
+        {
+            b.SetMassInertia(inertia, mass);
+        }
+        catch (ArgumentException)
+        {
+            b.SetMassInertia(JSymmetricMatrix.CreateScale(mass / 6f, mass / 6f, mass / 6f), mass);
+        }
+    }
+
+    private void OnLayerChanged(SceneObject o)
+    {
+        foreach (var c in o.GetAll<Collider>())
+        {
+            if (c.registered) c.layer = o.Layer;
+        }
+    }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!shapeOwners.TryGetValue(data.Key.Key1, out var a) || !shapeOwners.TryGetValue(data.Key.Key2, out var b)) return;
+        CombineMaterials(ref data, a, b);
+    }
+
+    private static void CombineMaterials(ref ContactData data, Collider a, Collider b)
+    {
+        var ma = a.EffectiveMaterial;
+        var mb = b.EffectiveMaterial;
+        data.Friction = PhysicsMaterial.Combine(MathF.Max(ma.DynamicFriction, ma.StaticFriction), ma.FrictionCombine, MathF.Max(mb.DynamicFriction, mb.StaticFriction), mb.FrictionCombine);
+        data.Restitution = MathX.Clamp01(PhysicsMaterial.Combine(ma.Bounciness, ma.BounceCombine, mb.Bounciness, mb.BounceCombine));
+    }
+
+    // ---- broad phase ----------------------------------------------------------------------
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return false;
+        var a = sa.Owner;
+        var b = sb.Owner;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if ((layerMeets[a.layer] & (1u << b.layer)) == 0) return false;
+        if (ignoredColliders.Count > 0 && ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId))) return false;
+        if (ignoredBodies.Count > 0)
+        {
+            var ba = ((RigidBodyShape)proxyA).RigidBody;
+            var bb = ((RigidBodyShape)proxyB).RigidBody;
+            if (ignoredBodies.Contains(PairKey(ba.RigidBodyId, bb.RigidBodyId))) return false;
+        }
+        return true;
+    }
+
+    public void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        long key = PairKey(a.InstanceId, b.InstanceId);
+        if (!ignore)
+        {
+            ignoredColliders.Remove(key);
+            return;
+        }
+        ignoredColliders.Add(key);
+        SyncStructure();
+        foreach (var sa in a.shapes)
+        {
+            foreach (var sb in b.shapes)
+            {
+                if (world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter)) world.Remove(arbiter);
+            }
+        }
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId));
+
+    // ---- pose sync ------------------------------------------------------------------------
+
+    /// <summary>Brings Jitter up to date with moved transforms before a query (kinematic pushes wait for the step).</summary>
+    public void SyncForQuery()
+    {
+        SyncStructure();
+        SyncPoses(false);
+    }
+
+    public void Teleport(Rigidbody rb)
+    {
+        SyncStructure();
+        var b = rb.jbody;
+        if (b is null) return;
+        var t = rb.Transform;
+        b.Position = (t.Position + t.Rotation * rb.com).J();
+        b.Orientation = t.Rotation.J();
+        rb.poseStamp = t.PoseStamp;
+        rb.previousPosition = t.Position;
+        rb.previousRotation = t.Rotation;
+    }
+
+    private void SyncPoses(bool stepping)
+    {
+        float dt = Clock.StepDelta;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.jbody!;
+            var t = rb.Transform;
+            if (t.PoseStamp == rb.poseStamp) continue;
+            if (b.MotionType == MotionType.Kinematic && stepping)
+            {
+                // Kinematic bodies reach their transform through velocity so they push what they meet.
+                var target = t.Position + t.Rotation * rb.com;
+                b.Velocity = ((target - b.Position.E()) / dt).J();
+                var delta = t.Rotation * Quaternion.Inverse(b.Orientation.E());
+                delta.ToAngleAxis(out float angle, out var axis);
+                if (angle > 180f) angle -= 360f;
+                b.AngularVelocity = angle == 0f || !Conv.IsFinite(axis) ? JVector.Zero : (axis * (angle * MathX.Deg2Rad / dt)).J();
+                rb.kinematicDriven = true;
+                rb.poseStamp = t.PoseStamp;
+                continue;
+            }
+            if (b.MotionType == MotionType.Kinematic) continue;
+            b.Position = (t.Position + t.Rotation * rb.com).J();
+            b.Orientation = t.Rotation.J();
+            rb.poseStamp = t.PoseStamp;
+            rb.previousPosition = t.Position;
+            rb.previousRotation = t.Rotation;
+        }
+        for (int i = 0; i < staticColliders.Count; i++)
+        {
+            var c = staticColliders[i];
+            var t = c.Transform;
+            if (t.PoseStamp == c.poseStamp) continue;
+            c.poseStamp = t.PoseStamp;
+            if ((t.LossyScale - c.builtPose.Scale).LengthSquared > 1e-10f)
+            {
+                ColliderShapeChanged(c);
+                continue;
+            }
+            var b = c.staticBody!;
+            b.Position = t.Position.J();
+            b.Orientation = t.Rotation.J();
+        }
+        for (int i = 0; i < childColliders.Count; i++)
+        {
+            var c = childColliders[i];
+            var ct = c.Transform;
+            if (ct.PoseStamp == c.poseStamp) continue;
+            c.poseStamp = ct.PoseStamp;
+            var rb = c.body!;
+            var bt = rb.Transform;
+            var inverse = Quaternion.Inverse(bt.Rotation);
+            var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+            if (!pose.Matches(c.builtPose)) MarkBodyDirty(rb);
+        }
+        if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
+    }
+
+    // ---- the step -------------------------------------------------------------------------
+
+    protected internal override void PhysicsStep()
+    {
+        float dt = Clock.StepDelta;
+        SyncStructure();
+        SyncPoses(true);
+        if (dt != appliedStep)
+        {
+            appliedStep = dt;
+            foreach (var rb in bodies) rb.ApplyDamping();
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            rb.preVelocity = rb.jbody!.Velocity.E();
+        }
+        StepWheels(dt);
+        for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
+        ApplyPendingForces(dt);
+        world.Step(dt, multiThread: false);
+        WriteBack();
+        DispatchTriggers();
+        DispatchContacts();
+    }
+
+    /// <summary>Forces of this step act within it: Δv = F·dt/m before the solve (Jitter's own force slot lags a step).</summary>
+    private void ApplyPendingForces(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.pendingForce.LengthSquared() == 0f && rb.pendingTorque.LengthSquared() == 0f) continue;
+            var b = rb.jbody!;
+            if (b.MotionType == MotionType.Dynamic)
+            {
+                ref var data = ref b.Data;
+                b.Velocity += JVector.Multiply(rb.pendingForce * dt, data.InverseMassVector);
+                b.AngularVelocity += JVector.Transform(rb.pendingTorque * dt, data.InverseInertiaWorld);
+            }
+            rb.pendingForce = JVector.Zero;
+            rb.pendingTorque = JVector.Zero;
+        }
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.jbody!;
+            if (rb.kinematicDriven)
+            {
+                rb.kinematicDriven = false;
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+            }
+            if (!b.IsActive) continue;
+            if (b.MotionType == MotionType.Dynamic)
+            {
+                float max = rb.MaxAngularVelocity;
+                var w = b.AngularVelocity;
+                float w2 = w.LengthSquared();
+                if (w2 > max * max) b.AngularVelocity = w * (max / MathF.Sqrt(w2));
+            }
+            var t = rb.Transform;
+            rb.previousPosition = t.Position;
+            rb.previousRotation = t.Rotation;
+            var rotation = b.Orientation.E();
+            t.SetPositionAndRotation(b.Position.E() - rotation * rb.com, rotation);
+            rb.poseStamp = t.PoseStamp;
+        }
+        // Children moved with their body; remember the stamps so only real moves rebuild.
+        for (int i = 0; i < childColliders.Count; i++)
+        {
+            var c = childColliders[i];
+            if (c.body?.jbody is { IsActive: true }) c.poseStamp = c.Transform.PoseStamp;
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+public sealed class RigidbodyTests
+{
+    // 2 kg, one 0.02 s step, gravity off, (10, 0, 0): Δv by definition of each mode.
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 5f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void ForceModesChangeVelocityByTheirDefinition(ForceMode mode, float expected)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(Vector3.Zero, mass: 2f, gravity: false);
+        rb.AngularDrag = 0f;
+        host.Step();
+        rb.AddForce(new Vector3(10f, 0f, 0f), mode);
+        host.Step();
+        Assert.Equal(expected, rb.Velocity.X, 3);
+        Assert.Equal(0f, rb.Velocity.Y, 4);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.02f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 1f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void TorqueModesUseTheInertia(ForceMode mode, float expected)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(Vector3.Zero, mass: 2f, gravity: false);
+        rb.AngularDrag = 0f;
+        rb.MaxAngularVelocity = 100f;
+        rb.InertiaTensor = new Vector3(10f, 10f, 10f);
+        host.Step();
+        rb.AddTorque(new Vector3(0f, 10f, 0f), mode);
+        host.Step();
+        Assert.Equal(expected, rb.AngularVelocity.Y, 3);
+    }
+
+    [Fact]
+    public void ForceAtTheMovedCentreOfMassDoesNotSpinButOffCentreDoes()
+    {
+        using var host = EngineHost.Headless();
+        var a = Crate(Vector3.Zero, gravity: false);
+        a.CenterOfMass = new Vector3(0.3f, 0f, 0f);
+        var b = Crate(new Vector3(5f, 0f, 0f), gravity: false);
+        host.Step();
+        a.AddForceAtPosition(new Vector3(0f, 0f, 10f), a.Transform.TransformPoint(new Vector3(0.3f, 0f, 0f)), ForceMode.Impulse);
+        // Pushing +z at +x of the centre turns about −y in our left-handed space: Cross(x, z) = −y.
+        b.AddForceAtPosition(new Vector3(0f, 0f, 10f), new Vector3(5.5f, 0f, 0f), ForceMode.Impulse);
+        host.Step();
+        Assert.True(a.AngularVelocity.Length < 1e-4f, "spin " + a.AngularVelocity);
+        Assert.True(b.AngularVelocity.Y < -1f, "spin " + b.AngularVelocity);
+        Assert.Equal(10f, b.Velocity.Z, 3);
+    }
+
+    [Fact]
+    public void DragDampsAndFrozenAxesStayStill()
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(Vector3.Zero, gravity: false);
+        rb.Drag = 5f;
+        rb.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        host.Step();
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+        rb.AddTorque(new Vector3(5f, 5f, 5f), ForceMode.VelocityChange);
+        host.Step();
+        Assert.Equal(9f, rb.Velocity.X, 2);
+        Assert.Equal(0f, rb.AngularVelocity.X, 5);
+        Assert.Equal(0f, rb.AngularVelocity.Z, 5);
+        Assert.True(rb.AngularVelocity.Y > 4f);
+    }
+
+    [Fact]
+    public void FallsUnderGravityMovesTheTransformAndTeleportsWhenMoved()
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(new Vector3(0f, 10f, 0f));
+        host.Step(50);
+        Assert.InRange(rb.Transform.Position.Y, 10f - 0.5f * 9.81f * 1.05f, 10f - 0.5f * 9.81f * 0.95f);
+        rb.Transform.Position = new Vector3(3f, 20f, 0f);
+        host.Step();
+        Assert.Equal(3f, rb.Position.X, 3);
+        Assert.True(rb.Position.Y > 19f);
+    }
+
+    [Fact]
+    public void DeactivatedBodyLeavesAndReturnsAtItsTransformAtRest()
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(new Vector3(0f, 10f, 0f));
+        host.Step(10);
+        rb.SceneObject.SetActive(false);
+        rb.Transform.Position = new Vector3(0f, 50f, 0f);
+        host.Step(10);
+        Assert.Equal(50f, rb.Transform.Position.Y, 3);
+        rb.SceneObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        host.Step();
+        Assert.InRange(rb.Transform.Position.Y, 49.9f, 50f);
+    }
+
+    [Fact]
+    public void AddingABodyTurnsChildCollidersIntoOneCompound()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var root = new SceneObject("Car");
+        root.Transform.Position = new Vector3(0f, 5f, 0f);
+        var left = new SceneObject("Left", root.Transform);
+        left.Transform.LocalPosition = new Vector3(-1f, 0f, 0f);
+        left.Add<BoxCollider>();
+        var right = new SceneObject("Right", root.Transform);
+        right.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        right.Add<BoxCollider>();
+        host.Step(5);
+        Assert.Equal(5f, root.Transform.Position.Y, 4);
+        var rb = root.Add<Rigidbody>();
+        host.Step(100);
+        Assert.Same(rb, left.Get<BoxCollider>()!.AttachedBody);
+        Assert.InRange(root.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(0f, rb.CenterOfMass.X, 3);
+        EngineObject.DestroyNow(rb);
+        Assert.Null(left.Get<BoxCollider>()!.AttachedBody);
+    }
+}

@@ -1,0 +1,114 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    private static BoxCollider Zone(Vector3 position, int layer = 19, string name = "Zone")
+    {
+        var o = new SceneObject(name);
+        o.Layer = layer;
+        o.Transform.Position = position;
+        var box = o.Add<BoxCollider>();
+        box.IsTrigger = true;
+        return box;
+    }
+
+    [Fact]
+    public void BoxPassingATriggerEntersStaysEachStepAndExits()
+    {
+        using var host = EngineHost.Headless();
+        var zone = Zone(Vector3.Zero);
+        var log = zone.SceneObject.Add<EventLog>();
+        var mover = Crate(new Vector3(-1.2f, 0f, 0f), gravity: false, layer: 9);
+        mover.Name = "Mover";
+        var moverLog = mover.SceneObject.Add<EventLog>();
+        host.Step();
+        mover.Velocity = new Vector3(30f, 0f, 0f);
+        host.Step(5);
+        Assert.Equal(
+            ["TriggerEnter Mover", "TriggerStay Mover", "TriggerStay Mover", "TriggerExit Mover"],
+            log.Kinds("Trigger").ToArray());
+        Assert.Equal(["TriggerEnter Zone", "TriggerStay Zone", "TriggerStay Zone", "TriggerExit Zone"], moverLog.Kinds("Trigger").ToArray());
+    }
+
+    [Fact]
+    public void StayReachesSleepingBodiesAndEnablingInsideSendsEnter()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var zone = Zone(new Vector3(0f, 0.5f, 0f));
+        zone.Enabled = false;
+        var log = zone.SceneObject.Add<EventLog>();
+        var crate = Crate(new Vector3(0f, 0.5f, 0f), layer: 9);
+        host.Step(150);
+        Assert.True(crate.IsSleeping);
+        zone.Enabled = true;
+        host.Step(3);
+        Assert.Equal(["TriggerEnter Crate", "TriggerStay Crate", "TriggerStay Crate"], log.Kinds("Trigger").ToArray());
+    }
+
+    [Fact]
+    public void DeactivatedInsideGivesNoExitAndReactivatedGivesANewEnter()
+    {
+        using var host = EngineHost.Headless();
+        var zone = Zone(Vector3.Zero);
+        var log = zone.SceneObject.Add<EventLog>();
+        var crate = Crate(Vector3.Zero, gravity: false, layer: 9);
+        host.Step(2);
+        crate.SceneObject.SetActive(false);
+        host.Step(2);
+        crate.SceneObject.SetActive(true);
+        host.Step(1);
+        Assert.Equal(["TriggerEnter Crate", "TriggerStay Crate", "TriggerEnter Crate"], log.Kinds("Trigger").ToArray());
+    }
+
+    public static TheoryData<string, int, int, bool, bool> Pairs => new()
+    {
+        // name, zone layer, other layer, other has a body, other is a kinematic trigger: events expected
+        { "static-static", 19, 9, false, false },
+        { "layers apart", 19, 10, true, false },
+        { "kinematic trigger pair", 2, 4, true, true },
+        { "body on meeting layers", 19, 13, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void PairRulesDecideWhetherEventsCome(string name, int zoneLayer, int otherLayer, bool body, bool kinematicTrigger)
+    {
+        using var host = EngineHost.Headless();
+        var zone = Zone(Vector3.Zero, zoneLayer);
+        var log = zone.SceneObject.Add<EventLog>();
+        var other = new SceneObject("Other");
+        other.Layer = otherLayer;
+        var box = other.Add<BoxCollider>();
+        box.IsTrigger = kinematicTrigger;
+        if (body)
+        {
+            var rb = other.Add<Rigidbody>();
+            rb.UseGravity = false;
+            rb.IsKinematic = kinematicTrigger;
+        }
+        host.Step(2);
+        bool expected = name is "kinematic trigger pair" or "body on meeting layers";
+        Assert.Equal(expected, log.Kinds("TriggerEnter").Any());
+    }
+
+    [Fact]
+    public void ListenerSwitchedOffByTheFirstEnterGetsNoSecond()
+    {
+        using var host = EngineHost.Headless();
+        var a = Zone(new Vector3(-0.3f, 0f, 0f), name: "A");
+        var b = Zone(new Vector3(0.3f, 0f, 0f), name: "B");
+        var crate = Crate(Vector3.Zero, gravity: false, layer: 9);
+        var log = crate.SceneObject.Add<EventLog>();
+        log.OnEvent = _ => log.Enabled = false;
+        host.Step();
+        Assert.Single(log.Kinds("TriggerEnter"));
+        Assert.NotNull(a);
+        Assert.NotNull(b);
+    }
+}

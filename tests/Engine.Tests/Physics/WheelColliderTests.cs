@@ -1,0 +1,123 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+public sealed class WheelColliderTests
+{
+    internal static (Rigidbody Body, WheelCollider[] Wheels) Car(Vector3 position, float yaw = 0f)
+    {
+        var root = new SceneObject("Car");
+        root.Layer = 13;
+        root.Transform.Position = position;
+        root.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        var box = root.Add<BoxCollider>();
+        box.Size = new Vector3(1.8f, 0.6f, 4f);
+        box.Center = new Vector3(0f, 0.3f, 0f);
+        var rb = root.Add<Rigidbody>();
+        rb.Mass = 1200f;
+        var wheels = new WheelCollider[4];
+        int i = 0;
+        foreach (float z in new[] { 1.4f, -1.4f })
+        {
+            foreach (float x in new[] { -0.8f, 0.8f })
+            {
+                var w = new SceneObject("Wheel" + i, root.Transform);
+                w.Layer = 13;
+                w.Transform.LocalPosition = new Vector3(x, 0f, z);
+                var wheel = w.Add<WheelCollider>();
+                wheel.Radius = 0.35f;
+                wheel.SuspensionDistance = 0.3f;
+                wheels[i++] = wheel;
+            }
+        }
+        return (rb, wheels);
+    }
+
+    private static float Forward(Rigidbody rb) => Vector3.Dot(rb.Velocity, rb.Transform.Forward);
+
+    [Fact]
+    public void CarSettlesOnAllWheelsNearItsTarget()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var (rb, wheels) = Car(new Vector3(0f, 0.8f, 0f));
+        host.Step(150);
+        foreach (var w in wheels)
+        {
+            Assert.True(w.IsGrounded);
+            Assert.True(w.GetGroundHit(out var hit));
+            Assert.InRange(hit.Force, 2000f, 4000f);
+            // Target 0.5 of a 0.3 m travel: the hub rests about 0.15 m below the mount.
+            w.GetWorldPose(out var hub, out _);
+            Assert.InRange(w.Transform.Position.Y - hub.Y, 0.1f, 0.2f);
+        }
+        Assert.True(rb.Velocity.Length < 0.05f);
+    }
+
+    [Fact]
+    public void TorqueAcceleratesBrakeStopsAndLiftedWheelsHang()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var (rb, wheels) = Car(new Vector3(0f, 0.8f, 0f));
+        host.Step(50);
+        foreach (var w in wheels) w.MotorTorque = 1500f;
+        host.Step(150);
+        float speed = Forward(rb);
+        Assert.InRange(speed, 5f, 30f);
+        Assert.All(wheels, w => Assert.True(w.Rpm > 0f));
+        var start = rb.Position;
+        foreach (var w in wheels)
+        {
+            w.MotorTorque = 0f;
+            w.BrakeTorque = 800000f;
+        }
+        host.Step(300);
+        Assert.True(rb.Velocity.Length < 0.1f, "still moving " + rb.Velocity);
+        float stopping = (rb.Position - start).Length;
+        Assert.InRange(stopping, 0.1f, speed * speed / (2f * 0.5f * 9.81f) + 1f);
+        rb.Position = rb.Position + new Vector3(0f, 2f, 0f);
+        host.Step();
+        foreach (var w in wheels)
+        {
+            Assert.False(w.IsGrounded);
+            w.GetWorldPose(out var hub, out _);
+            Assert.Equal(w.Transform.Position.Y - 0.3f, hub.Y, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(15f, 1f)]
+    [InlineData(-15f, -1f)]
+    public void SteeringYawsTheCarTowardsTheSteer(float steer, float side)
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var (rb, wheels) = Car(new Vector3(0f, 0.8f, 0f));
+        host.Step(50);
+        foreach (var w in wheels) w.MotorTorque = 800f;
+        wheels[0].SteerAngle = wheels[1].SteerAngle = steer;
+        host.Step(60);
+        Assert.True(side * rb.Transform.Forward.X > 0.2f, "forward " + rb.Transform.Forward);
+        Assert.True(side * rb.Position.X > 0.5f, "at " + rb.Position);
+    }
+
+    [Fact]
+    public void BrakedCarRestsOnASlope()
+    {
+        using var host = EngineHost.Headless();
+        var ground = Ground();
+        ground.Transform.Rotation = Quaternion.Euler(-10f, 0f, 0f);
+        var (rb, wheels) = Car(new Vector3(0f, 1.2f, 0f));
+        rb.Rotation = Quaternion.Euler(-10f, 0f, 0f);
+        foreach (var w in wheels) w.BrakeTorque = 2500f;
+        host.Step(100);
+        var settled = rb.Position;
+        host.Step(100);
+        Assert.True((rb.Position - settled).Length < 0.15f, "slid " + (rb.Position - settled));
+        Assert.True(rb.Velocity.Length < 0.1f);
+    }
+}
