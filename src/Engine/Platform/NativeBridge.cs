@@ -13,21 +13,28 @@ public static class NativeBridge
 {
     private static INativeBridge? native;
 
-    /// <summary>The native side requests go to; null until the host installs one (default: null).</summary>
+    /// <summary>The native side requests go to; null until the host installs one (default: null, requests are logged and dropped).</summary>
     public static INativeBridge? Native
     {
         get => Volatile.Read(ref native);
         set => Volatile.Write(ref native, value);
     }
 
-    /// <summary>Calls the native method <paramref name="methodName"/> with one text argument.</summary>
+    /// <summary>
+    /// Calls the native method <paramref name="methodName"/> with one text argument. Without a native side (headless
+    /// runs, tools) the request is logged and dropped; errors of an installed native side reach the caller.
+    /// </summary>
     /// <exception cref="ArgumentNullException">A null name or text.</exception>
-    /// <exception cref="InvalidOperationException">No native side is installed.</exception>
     public static void Call(string methodName, string text)
     {
         ArgumentNullException.ThrowIfNull(methodName);
         ArgumentNullException.ThrowIfNull(text);
-        var side = Native ?? throw new InvalidOperationException("No native side is installed: cannot call '" + methodName + "'.");
+        var side = Native;
+        if (side is null)
+        {
+            Log.Info("No native side: " + methodName + " (" + text + ") dropped.");
+            return;
+        }
         side.Call(methodName, text);
     }
 

@@ -101,12 +101,15 @@ public sealed class NativeBridgeTests : IDisposable
     }
 
     [Fact]
-    public void Call_WithoutNativeSide_Throws()
+    public void Call_WithoutNativeSide_IsLoggedAndDropped()
     {
         NativeBridge.Native = null;
+        using var log = CapturingLogSink.Attach();
 
-        var e = Assert.Throws<InvalidOperationException>(() => NativeBridge.Call("onReady", ""));
-        Assert.Contains("onReady", e.Message);
+        NativeBridge.Call("onReady", "");
+
+        Assert.Contains("onReady", Assert.Single(log.Records).Text);
+        Assert.Empty(recorder.Requests);
     }
 
     [Fact]

@@ -115,10 +115,29 @@ internal sealed partial class Runtime
         }
         var children = o.Transform.children;
         if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
+        var snapshot = RentChildren(children);
+        foreach (var child in snapshot)
         {
             if (ReferenceEquals(child.parent, o.Transform)) ActivateObject(child.owner!);
         }
+        ReturnChildren(snapshot);
+    }
+
+    // Callbacks may re-parent children mid-walk, so walks go over a copy; copies are reused so that
+    // pools switching objects on and off allocate nothing.
+    private readonly Stack<List<Transform>> childBuffers = new();
+
+    private List<Transform> RentChildren(List<Transform> children)
+    {
+        var buffer = childBuffers.Count > 0 ? childBuffers.Pop() : new List<Transform>(children.Count);
+        buffer.AddRange(children);
+        return buffer;
+    }
+
+    private void ReturnChildren(List<Transform> buffer)
+    {
+        buffer.Clear();
+        childBuffers.Push(buffer);
     }
 
     public void ActivateComponent(Component c)
@@ -210,10 +229,12 @@ internal sealed partial class Runtime
         }
         var children = o.Transform.children;
         if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
+        var snapshot = RentChildren(children);
+        foreach (var child in snapshot)
         {
             if (child.owner!.activeSelf) DeactivateObject(child.owner);
         }
+        ReturnChildren(snapshot);
     }
 
     // ---- destroy ----------------------------------------------------------------------------

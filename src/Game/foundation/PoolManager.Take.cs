@@ -1,0 +1,158 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Maths;
+
+namespace Game.GlobalComponent;
+
+public sealed partial class PoolManager
+{
+    /// <summary>Makes the template's pool with <paramref name="initialCount"/> copies unless a pool of its name exists.</summary>
+    /// <exception cref="InvalidOperationException">The template is itself a copy (its name contains "(Clone)").</exception>
+    public void InitPoolingPrefab(SceneObject prefab, int initialCount)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        string name = prefab.Name;
+        if (poolConfigsByName.ContainsKey(name)) return;
+        if (name.Contains("(Clone)", StringComparison.Ordinal)) throw new InvalidOperationException("Prefab based objects are only allowed");
+        var config = new PoolConfig { Prefab = prefab, InitialCount = initialCount, MaximumCount = 100 };
+        foreach (var c in prefab.Components)
+        {
+            if (c is IInitable) config.InitableComponents.Add(c.GetType());
+        }
+        var wrapper = new SceneObject(name + "_Pool", Transform);
+        wrapper.Transform.Position = Origin;
+        // Parked copies sit under an inactive holder, so they wake only when first taken.
+        wrapper.SetActive(false);
+        config.Wrapper = wrapper.Transform;
+        var vacant = new List<SceneObject>(Math.Max(initialCount, 4));
+        storage.Add(name, vacant);
+        for (int i = 0; i < initialCount; i++) vacant.Add(InitObject(config));
+        poolConfigsByName.Add(name, config);
+    }
+
+    /// <inheritdoc cref="InitPoolingPrefab(SceneObject, int)"/>
+    public void InitPoolingPrefab(Component prefab, int initialCount)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        InitPoolingPrefab(prefab.SceneObject, initialCount);
+    }
+
+    /// <summary>A copy of the template at the origin; the pool is made on first use with 2 copies.</summary>
+    /// <exception cref="InvalidOperationException">The pool is at 100 copies in use, or the template is a copy.</exception>
+    public SceneObject GetFromPool(SceneObject prefab) => GetFromPool(prefab, Origin, Quaternion.Identity);
+
+    /// <summary>A copy of the template at the pose; the pool is made on first use with 2 copies.</summary>
+    /// <exception cref="InvalidOperationException">The pool is at 100 copies in use, or the template is a copy.</exception>
+    public SceneObject GetFromPool(SceneObject prefab, Vector3 position, Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        string name = prefab.Name;
+        if (!poolConfigsByName.ContainsKey(name)) InitPoolingPrefab(prefab, 2);
+        return GetFromPoolNotInitable(name, position, rotation);
+    }
+
+    /// <summary>The <typeparamref name="T"/> component of a copy of the component's object.</summary>
+    public T GetFromPool<T>(T prefab) where T : Component => GetFromPool(prefab, Origin, Quaternion.Identity);
+
+    /// <summary>The <typeparamref name="T"/> component of a copy of the component's object, at the pose.</summary>
+    public T GetFromPool<T>(T prefab, Vector3 position, Quaternion rotation) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        return GetFromPool(prefab.SceneObject, position, rotation).Get<T>()!;
+    }
+
+    /// <summary>The template's own <typeparamref name="T"/> component goes through <see cref="GetFromPool{T}(T)"/>.</summary>
+    /// <exception cref="InvalidOperationException">The template has no <typeparamref name="T"/>.</exception>
+    public T GetFromPool<T>(SceneObject prefab) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        var component = prefab.Get<T>() ?? throw new InvalidOperationException(prefab.Name + " has no " + typeof(T).Name);
+        return GetFromPool(component);
+    }
+
+    /// <summary>A copy from the named pool without making a pool.</summary>
+    /// <exception cref="InvalidOperationException">"No such pool named " + name: no pool of that name, or it is at its maximum.</exception>
+    public SceneObject GetFromPoolNotInitable(string poolName, Vector3 position, Quaternion rotation)
+    {
+        if (!poolConfigsByName.TryGetValue(poolName, out var config)) throw new InvalidOperationException("No such pool named " + poolName);
+        var vacant = storage[poolName];
+        DropDestroyed(vacant);
+        if (vacant.Count == 0) CompleteRequest(config, vacant);
+        if (vacant.Count == 0) throw new InvalidOperationException("No such pool named " + poolName);
+
+        var copy = vacant[^1];
+        var t = copy.Transform;
+        t.SetParent(null, false);
+        t.SetPositionAndRotation(position, rotation);
+        itemsInUse[copy] = new InUse(poolName, ++takes);
+        activeItems.Add(copy);
+        if (IsDebug) debugItemsInUse[copy] = Clock.SinceSceneLoad;
+        vacant.RemoveAt(vacant.Count - 1);
+        if (vacant.Count == 0) fillRequests.Enqueue(new PoolFillRequest { VacantObjects = vacant, Config = config, ToFillCount = 3 });
+
+        config.ItemsInUse++;
+        copy.SetActive(true);
+        // Each pooled component once, in component order, even when two share a type.
+        var components = copy.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IInitable initable) initable.Init();
+        }
+        ItemInUseCount++;
+        return copy;
+    }
+
+    /// <summary>The <typeparamref name="T"/> component of a copy from the named pool.</summary>
+    public T? GetFromPoolNotInitable<T>(string poolName, Vector3 position, Quaternion rotation) where T : class =>
+        GetFromPoolNotInitable(poolName, position, rotation).Get<T>();
+
+    private SceneObject InitObject(PoolConfig config)
+    {
+        var copy = Clone(config.Prefab, config.Wrapper, false);
+        copy.Transform.Position = Origin;
+        copy.SetActive(false);
+        TotalItemsCount++;
+        return copy;
+    }
+
+    // Grows the pool by at most one copy, never past the maximum; returns the copies added.
+    private int CompleteRequest(PoolConfig config, List<SceneObject> vacant)
+    {
+        if (config.ItemsInUse >= config.MaximumCount)
+        {
+            Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "PoolManager: pool, named {0} exceed maximum object count {1}", config.Prefab.Name, config.MaximumCount));
+            return 0;
+        }
+        if (config.ItemsInUse + vacant.Count >= config.MaximumCount) return 0;
+        vacant.Add(InitObject(config));
+        return 1;
+    }
+
+    private void AutoFill()
+    {
+        if (fillRequests.Count == 0) return;
+        var head = fillRequests.Peek();
+        head.ToFillCount -= CompleteRequest(head.Config, head.VacantObjects);
+        // Pools never shrink: once a pool holds its maximum, its request could never be served and would stall the queue.
+        bool full = head.Config.ItemsInUse + head.VacantObjects.Count >= head.Config.MaximumCount;
+        if (head.ToFillCount <= 0 || full) fillRequests.Dequeue();
+    }
+
+    private static void DropDestroyed(List<SceneObject> vacant)
+    {
+        while (vacant.Count > 0 && vacant[^1] == null) vacant.RemoveAt(vacant.Count - 1);
+    }
+
+    private void DebugReport()
+    {
+        if (!IsDebug) return;
+        DebugArray = [.. debugItemsInUse.Keys];
+        var text = new System.Text.StringBuilder();
+        foreach (var copy in DebugArray)
+        {
+            text.Append(debugItemsInUse[copy].ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(' ').Append(copy).Append('\n');
+        }
+        if (Game.Managers.GameManager.ShowDebugs) Log.Info(text.ToString(), this);
+    }
+}

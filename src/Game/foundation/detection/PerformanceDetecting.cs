@@ -1,0 +1,182 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Platform;
+using Engine.UI;
+
+namespace Game.GlobalComponent;
+
+/// <summary>
+/// The first-start detection scene: a memory check, then groups of timed tests with a progress bar. When the
+/// tests end (or the device fails early) the profile flag "PerformanceDetected" is stored and the menu loads.
+/// </summary>
+public sealed class PerformanceDetecting : Behaviour
+{
+    // A test that never reports must not hold the player in this scene for ever.
+    private const float OverrunGrace = 5f;
+
+    /// <summary>One group of tests run together.</summary>
+    [Serializable]
+    public sealed class TestGroup
+    {
+        public string Name = string.Empty;
+        public List<PerformanceTest> PerformanceTests = new();
+    }
+
+    /// <summary>Below this memory (megabytes) no test runs. Default: 600.</summary>
+    public int MinRam = 600;
+
+    /// <summary>Average result below which the detection stops early. Default: 50.</summary>
+    public float ResultToMidQuality = 50f;
+
+    public List<TestGroup> TestGroups = new();
+    public SceneObject? ResultPanel;
+
+    [Serialized]
+    internal LoadSceneController? MainMenuLoader;
+
+    [Serialized]
+    internal LoadSceneController? BonusGameLoader;
+
+    [Serialized]
+    internal Slider? ProgressBar;
+
+    [Serialized]
+    internal Text? ProgressText;
+
+    [Serialized]
+    internal Text? Test;
+
+    public bool IsDebug;
+
+    private readonly Dictionary<PerformanceTest, float> testResults = new();
+    private float detectingTime;
+    private float totalTime;
+    private int index;
+    private bool testEnd;
+    private bool startTesting;
+
+    /// <summary>Whether the detection has concluded.</summary>
+    public bool Concluded => testEnd;
+
+    /// <summary>Seconds of the progress bar (the longest test of each group, summed).</summary>
+    public float TotalTime => totalTime;
+
+    /// <summary>The index of the group under test.</summary>
+    public int CurrentGroup => index;
+
+    private void OnStart()
+    {
+        AdShow.AdLoad();
+        startTesting = true;
+        if (Test != null) Test.Value = Device.MemoryMb.ToString(CultureInfo.InvariantCulture);
+        if (!MinimumRequirements())
+        {
+            Conclude();
+            return;
+        }
+        index = 0;
+        BeginGroup();
+        totalTime = 0f;
+        foreach (var group in TestGroups)
+        {
+            float longest = 0f;
+            foreach (var test in group.PerformanceTests) longest = Math.Max(longest, test.DetectingTime);
+            totalTime += longest;
+        }
+        if (ProgressBar != null) ProgressBar.Max = totalTime;
+        if (!testEnd) detectingTime = totalTime;
+    }
+
+    private void OnPhysicsStep()
+    {
+        if (!startTesting || testEnd) return;
+        detectingTime -= Clock.Delta;
+        if (detectingTime <= 0f)
+        {
+            if (ProgressText != null) ProgressText.Value = "100%";
+            if (ProgressBar != null)
+            {
+                ProgressBar.Value = ProgressBar.Max;
+                ProgressBar.SceneObject.SetActive(false);
+            }
+            if (detectingTime < -OverrunGrace)
+            {
+                Log.Warning("Performance tests overran their time; concluding with " + Average(), this);
+                Conclude();
+            }
+            return;
+        }
+        float fraction = 1f - detectingTime / totalTime;
+        if (ProgressBar != null) ProgressBar.Value = totalTime * fraction;
+        if (ProgressText != null) ProgressText.Value = ((int)(fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void OnDestroyed() => AdShow.AdLoadEnd();
+
+    /// <summary>Whether the device has at least <see cref="MinRam"/> megabytes.</summary>
+    public bool MinimumRequirements() => MinRam <= Device.MemoryMb;
+
+    /// <summary>Result panel button: go to the menu, detection stored as done.</summary>
+    public void PlayAnyway()
+    {
+        if (ResultPanel != null) ResultPanel.SetActive(false);
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        MainMenuLoader?.Load();
+    }
+
+    /// <summary>Result panel button: the bonus game, detection not stored.</summary>
+    public void PlayBonusGame()
+    {
+        if (ResultPanel != null) ResultPanel.SetActive(false);
+        BonusGameLoader?.Load();
+    }
+
+    private void BeginGroup()
+    {
+        while (true)
+        {
+            if (index >= TestGroups.Count || Average() < ResultToMidQuality)
+            {
+                Conclude();
+                return;
+            }
+            var tests = TestGroups[index].PerformanceTests;
+            // A group without tests would wait for ever.
+            if (tests.Count > 0) break;
+            index++;
+        }
+        foreach (var test in TestGroups[index].PerformanceTests)
+        {
+            test.Init();
+            test.EndTestingEvent += OnTestEnd;
+        }
+    }
+
+    private void OnTestEnd(float result, PerformanceTest test)
+    {
+        if (testEnd) return;
+        if (!test.IsNotReturnResults) testResults[test] = result;
+        bool groupDone = TestGroups[index].PerformanceTests.TrueForAll(t => t.IsEnd);
+        if (!groupDone && Average() >= ResultToMidQuality) return;
+        index++;
+        BeginGroup();
+    }
+
+    private float Average()
+    {
+        if (testResults.Count == 0) return float.PositiveInfinity;
+        float sum = 0f;
+        foreach (var r in testResults.Values) sum += r;
+        return sum / testResults.Count;
+    }
+
+    private void Conclude()
+    {
+        detectingTime = 0f;
+        testEnd = true;
+        BaseProfile.StoreValue(true, nameof(SystemSettingsList.PerformanceDetected));
+        if (ResultPanel != null) ResultPanel.SetActive(false);
+        MainMenuLoader?.Load();
+    }
+}

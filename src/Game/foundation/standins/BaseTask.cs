@@ -1,0 +1,7 @@
+namespace Game.GlobalComponent.Qwest;
+
+// Stand-in until the progression subsystem lands.
+internal sealed class BaseTask
+{
+    public BaseTask? NextTask;
+}

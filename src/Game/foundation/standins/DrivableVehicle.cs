@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Game.Vehicle;
+
+// Stand-in until the vehicles land: the registry element and the setting the radio reads.
+internal sealed class DrivableVehicle : Behaviour
+{
+    public VehicleSpecific VehicleSpecificPrefab = new();
+}

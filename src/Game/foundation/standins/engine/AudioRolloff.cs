@@ -1,0 +1,8 @@
+namespace Engine.Audio;
+
+// Stand-in until the engine's audio module lands.
+internal enum AudioRolloff
+{
+    Logarithmic,
+    Linear,
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Platform;
+using Engine.Rendering;
+
+namespace Game.Tools;
+
+/// <summary>The frame-rate readout of development builds (with axes and screen in advanced mode, toggled by Ctrl+Shift+F11).</summary>
+public sealed class DebugController : Behaviour
+{
+    public bool DebugMode;
+
+    /// <summary>Adds the input axes and the screen to the readout (set in the scene).</summary>
+    public bool AdvancedMode;
+
+    private float frameTimeSum;
+    private int frames;
+    private float frameRate;
+
+    /// <summary>The last measured frame rate.</summary>
+    public float FrameRate => frameRate;
+
+    /// <summary>Where the readout goes: the top left, full width, a fiftieth of the screen high; green, size 45.</summary>
+    public Rect OverlayRect => new(0f, 0f, Screen.Width, Screen.Height / 50);
+
+    public const int OverlayFontSize = 45;
+
+    private void OnStart() => DebugMode = App.IsDebugBuild;
+
+    private void OnFrame()
+    {
+        if (!DebugMode) return;
+        if (DeveloperKeys.Chord(DeveloperKeys.AdvancedOverlay)) AdvancedMode = !AdvancedMode;
+        frameTimeSum += Clock.RealDelta;
+        frames++;
+        if (frameTimeSum <= 1f) return;
+        frameRate = frames / frameTimeSum;
+        frameTimeSum = 0f;
+        frames = 0;
+    }
+
+    /// <summary>The readout's text, built when the interface pass asks for it.</summary>
+    public string OverlayText() => AdvancedMode
+        ? string.Format(CultureInfo.InvariantCulture, "{0:0.} fps \n XInput: {1:0.00} \n YInput: {2:0.00} \nScreen: {3:0}x{4:0} DPI: {5:0}",
+            frameRate, Controls.GetAxis("Horizontal"), Controls.GetAxis("Vertical"), Screen.Width, Screen.Height, Screen.Dpi)
+        : MathF.Round(frameRate, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+}
