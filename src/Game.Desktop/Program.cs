@@ -9,6 +9,7 @@ internal static class Program
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
         TestScene.Register();
+        RigPosesScene.Register();
         // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
         Scenes.Load(options.Scene ?? TestScene.Name);
     });

@@ -1,3 +1,4 @@
+using Game.InputLayer;
 using Engine.Core;
 using Engine.Content;
 using Game.Character.CharacterController;

@@ -140,10 +140,11 @@ public sealed class AmbientAndRadioTests
         radio.EnableRadio();
         int first = radio.CurrentStation;
 
-        Controls.SetAxis("Radio", 1f);
+        Game.InputLayer.VirtualControls.RegisterAxis("Radio", false);
+        Game.InputLayer.VirtualControls.UpdateAxis("Radio", 1f);
         host.Step(3);
         Assert.Equal(first, radio.CurrentStation);
-        Controls.SetAxis("Radio", 0f);
+        Game.InputLayer.VirtualControls.UpdateAxis("Radio", 0f);
         host.Step(3);
 
         Assert.Equal((first + 1) % 3, radio.CurrentStation);

@@ -15,22 +15,22 @@ internal sealed partial class Runtime
         {
             BeginFrame(elapsedSeconds);
             RunPosted();
-            foreach (var s in systems) Guard(s.PollInput);
+            RunHook(Hook.PollInput);
             RunPendingStarts();
             RunPhysicsSteps();
-            foreach (var s in systems) Guard(s.UiEvents);
+            RunHook(Hook.UiEvents);
             RunPendingStarts();
             phases[CallbackPhases.Frame].Invoke();
             Scheduler.RunDelayedCalls();
             Scheduler.ResumeFrameWaiters();
-            foreach (var s in systems) Guard(s.Tweens);
-            foreach (var s in systems) Guard(s.Animate);
+            RunHook(Hook.Tweens);
+            RunHook(Hook.Animate);
             phases[CallbackPhases.LateFrame].Invoke();
-            foreach (var s in systems) Guard(s.Render);
+            RunHook(Hook.Render);
             Scheduler.ResumeEndOfFrameWaiters();
             RunDestroys();
             Scenes.RunPending();
-            foreach (var s in systems) Guard(s.EndOfFrame);
+            RunHook(Hook.EndOfFrame);
         }
         finally
         {
@@ -71,7 +71,7 @@ internal sealed partial class Runtime
             {
                 RunPendingStarts();
                 phases[CallbackPhases.PhysicsStep].Invoke();
-                foreach (var s in systems) Guard(s.PhysicsStep);
+                RunHook(Hook.PhysicsStep);
                 Scheduler.ResumePhysicsWaiters();
             }
             finally
@@ -140,6 +140,43 @@ internal sealed partial class Runtime
             posted.Clear();
         }
         foreach (var a in work) Guard(a);
+    }
+
+    private enum Hook
+    {
+        PollInput,
+        PhysicsStep,
+        UiEvents,
+        Tweens,
+        Animate,
+        Render,
+        EndOfFrame,
+    }
+
+    // By index: a hook may add a system (modules add theirs on first use).
+    private void RunHook(Hook hook)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.PollInput: s.PollInput(); break;
+                    case Hook.PhysicsStep: s.PhysicsStep(); break;
+                    case Hook.UiEvents: s.UiEvents(); break;
+                    case Hook.Tweens: s.Tweens(); break;
+                    case Hook.Animate: s.Animate(); break;
+                    case Hook.Render: s.Render(); break;
+                    case Hook.EndOfFrame: s.EndOfFrame(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
     }
 
     private static void Guard(Action action)

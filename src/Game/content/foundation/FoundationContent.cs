@@ -1,3 +1,4 @@
+using Game.InputLayer;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
@@ -81,7 +82,7 @@ internal static class FoundationContent
 
         var game = scene.NewObject("GameManager").Add<GameManager>();
         game.IsTransformersGame = false;
-        game.TransformationTypes = [Game.Character.CharacterController.ControlsType.Car];
+        game.TransformationTypes = [ControlsType.Car];
 
         var sounds = scene.NewObject("PointSoundManager").Add<PointSoundManager>();
         sounds.pointSound = Assets.Load<SceneObject>(PointSoundPath);

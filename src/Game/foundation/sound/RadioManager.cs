@@ -1,3 +1,4 @@
+using Game.InputLayer;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;

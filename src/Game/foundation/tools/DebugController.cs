@@ -1,3 +1,4 @@
+using Game.InputLayer;
 using System.Globalization;
 using Engine.Core;
 using Engine.Maths;

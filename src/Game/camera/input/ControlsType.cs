@@ -1,7 +1,7 @@
-namespace Game.Character.CharacterController;
+namespace Game.InputLayer;
 
-// Stand-in until the camera and controls subsystem lands: the control panel kinds the game flags name.
-internal enum ControlsType
+/// <summary>Which on-screen control panel is shown.</summary>
+public enum ControlsType
 {
     None = 0,
     Any = 1,

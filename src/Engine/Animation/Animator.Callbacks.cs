@@ -1,0 +1,122 @@
+using Engine.Animation.Internal;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Physics;
+
+namespace Engine.Animation;
+
+public sealed partial class Animator
+{
+    // Kept across controller swaps and rebinds: once posed, a bone's current pose is no longer its rest.
+    private readonly Dictionary<Transform, RestPose> restPoses = new();
+    private HashSet<string>? silentEvents;
+
+    internal RestPose RestPose(Transform bone)
+    {
+        if (restPoses.TryGetValue(bone, out var r)) return r;
+        r = new RestPose(bone.LocalPosition, bone.LocalRotation, bone.LocalScale);
+        restPoses.Add(bone, r);
+        return r;
+    }
+
+    internal void FireEvent(AnimationEvent e)
+    {
+        var components = SceneObject.Components;
+        bool heard = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
+            var call = ComponentHooks.Event(c.GetType(), e.MethodName, e.Argument);
+            if (call is null) continue;
+            heard = true;
+            try
+            {
+                switch (e.Argument)
+                {
+                    case AnimationEventArgument.Float:
+                        ((Action<Component, float>)call)(c, e.Float);
+                        break;
+                    case AnimationEventArgument.Int:
+                        ((Action<Component, int>)call)(c, e.Int);
+                        break;
+                    case AnimationEventArgument.String:
+                        ((Action<Component, string>)call)(c, e.String ?? "");
+                        break;
+                    default:
+                        ((Action<Component>)call)(c);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+            }
+        }
+        if (!heard && (silentEvents ??= new()).Add(e.MethodName))
+        {
+            Log.Warning("Animation event '" + e.MethodName + "' on '" + SceneObject.Name + "' has no receiver.", this);
+        }
+    }
+
+    /// <summary>Publishes the layer-0 root travel, then hands it to an <c>OnRootMotion</c> receiver or applies it.</summary>
+    internal void TakeRootMotion(Vector3 clipDelta, float yaw, float frameDelta)
+    {
+        var t = Transform;
+        var delta = t.Rotation * clipDelta * t.LossyScale.Y;
+        var turn = yaw == 0f ? Quaternion.Identity : Quaternion.AngleAxis(yaw, t.Up);
+        SetRoot(delta, turn, frameDelta);
+        var components = SceneObject.Components;
+        bool taken = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (ComponentHooks.For(c.GetType()).RootMotion is not { } call) continue;
+            taken = true;
+            try
+            {
+                call(c);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+            }
+        }
+        if (taken || !applyRootMotion || IsDestroyed) return;
+        if (SceneObject.Get<Rigidbody>() is { IsKinematic: false } body)
+        {
+            // A simulated body travels by velocity so it still collides; clips without vertical travel leave gravity its say.
+            if (frameDelta > 0f)
+            {
+                var v = delta / frameDelta;
+                if (MathF.Abs(clipDelta.Y) < 1e-7f) v.Y = body.Velocity.Y;
+                body.Velocity = v;
+            }
+            if (yaw != 0f) body.Rotation = RootRotation;
+            return;
+        }
+        t.Position += delta;
+        if (yaw != 0f) t.Rotation = RootRotation;
+    }
+
+    internal void CallIK(int layer)
+    {
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (ComponentHooks.For(c.GetType()).IK is not { } call) continue;
+            try
+            {
+                call(c, layer);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+            }
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Engine.Animation.Internal;
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on the bones below its object: parameters, layered state machines
+/// with cross-fades, state behaviours, clip events (methods by name on this object), root motion and an IK pass.
+/// Runs in the animation phase of each frame, or in each physics step (<see cref="UpdateMode"/>).
+/// A component on the same object with <c>OnRootMotion()</c> takes the root motion instead of the transform;
+/// one with <c>OnIK(int layer)</c> sets IK goals for layers whose IK pass is on.
+/// </summary>
+public sealed partial class Animator : Behaviour
+{
+    [Serialized] private AnimatorController? controller;
+    [Serialized] private HumanMap? humanMap = HumanMap.Rig;
+    [Serialized] private float speed = 1f;
+    [Serialized] private bool applyRootMotion;
+    [Serialized] private AnimatorUpdateMode updateMode;
+
+    private Playback? playback;
+    private AnimationSystem? system;
+
+    /// <summary>Stable 32-bit hash of a parameter or state name, for the hash overloads.</summary>
+    public static int Hash(string name)
+    {
+        int h = NameHash.Of(name ?? throw new ArgumentNullException(nameof(name)));
+        // PERF: a lock-free read first; the string overloads come through here every call.
+        if (!ParameterValues.Names.ContainsKey(h)) ParameterValues.Names.TryAdd(h, name);
+        return h;
+    }
+
+    /// <summary>
+    /// The graph played; setting it (or null) restarts every layer at its default state with default parameters.
+    /// Default: null (the animator poses nothing).
+    /// </summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            if (ReferenceEquals(controller, value)) return;
+            controller = value;
+            playback = null;
+        }
+    }
+
+    /// <summary>Which objects below play the humanoid bones; setting it rebinds. Default: <see cref="HumanMap.Rig"/>.</summary>
+    public HumanMap? HumanMap
+    {
+        get => humanMap;
+        set
+        {
+            humanMap = value;
+            playback?.Bind();
+        }
+    }
+
+    /// <summary>Playback rate of all layers (0 freezes, negative is not allowed). Default: 1.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Negative or not finite.</exception>
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Animator speed must be a finite value of 0 or more.");
+            speed = value;
+        }
+    }
+
+    /// <summary>
+    /// With no <c>OnRootMotion</c> receiver: true moves this transform by the clips' root travel, false keeps it
+    /// in place. Default: false.
+    /// </summary>
+    public bool ApplyRootMotion
+    {
+        get => applyRootMotion;
+        set => applyRootMotion = value;
+    }
+
+    /// <summary>When the animator advances. Default: <see cref="AnimatorUpdateMode.Frame"/>.</summary>
+    public AnimatorUpdateMode UpdateMode
+    {
+        get => updateMode;
+        set
+        {
+            if (updateMode == value) return;
+            system?.Remove(this);
+            updateMode = value;
+            if (system is not null && enabledCalled) system.Add(this);
+        }
+    }
+
+    /// <summary>True when a controller is set and the animator is active and enabled (it poses this frame).</summary>
+    public bool IsReady => controller is not null && IsActiveAndEnabled;
+
+    /// <summary>World-space root travel of the last update, in metres.</summary>
+    public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>Root turn of the last update.</summary>
+    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Where the root ends up after the last update: this transform's position plus <see cref="DeltaPosition"/>.</summary>
+    public Vector3 RootPosition { get; private set; }
+
+    /// <summary>This transform's rotation turned by <see cref="DeltaRotation"/>.</summary>
+    public Quaternion RootRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary><see cref="DeltaPosition"/> per second of the last update (zero when no time passed).</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>The object playing <paramref name="bone"/> under the current map, or null.</summary>
+    public Transform? GetBone(HumanBone bone) => Ensure()?.HumanBone(bone) ?? FindBoneUnbound(bone);
+
+    /// <summary>Finds bones and animated objects again after the hierarchy changed (re-parented or swapped bones); states and parameters stay.</summary>
+    public void Rebind() => playback?.Bind();
+
+    internal override void EngineEnabled()
+    {
+        system ??= EngineHost.Current!.GetSystem<AnimationSystem>();
+        system.Add(this);
+    }
+
+    internal override void EngineDisabled() => system?.Remove(this);
+
+    /// <summary>Advances and poses by <paramref name="deltaTime"/> seconds (the system's entry point).</summary>
+    internal void Advance(float deltaTime)
+    {
+        var p = Ensure();
+        if (p is null)
+        {
+            ClearRoot();
+            return;
+        }
+        p.Update(deltaTime * speed, deltaTime);
+    }
+
+    internal void SetRoot(Vector3 delta, Quaternion turn, float deltaTime)
+    {
+        DeltaPosition = delta;
+        DeltaRotation = turn;
+        var t = Transform;
+        RootPosition = t.Position + delta;
+        RootRotation = (turn * t.Rotation).Normalized;
+        Velocity = deltaTime > 0f ? delta / deltaTime : Vector3.Zero;
+    }
+
+    private void ClearRoot()
+    {
+        DeltaPosition = Vector3.Zero;
+        DeltaRotation = Quaternion.Identity;
+        Velocity = Vector3.Zero;
+    }
+
+    private Playback? Ensure()
+    {
+        if (controller is null) return null;
+        if (playback is null || playback.Version != controller.Version) playback = new Playback(this, controller);
+        return playback;
+    }
+
+    private Transform? FindBoneUnbound(HumanBone bone)
+    {
+        if (humanMap?[bone] is not { } name) return null;
+        return Playback.FindByName(Transform, name);
+    }
+}

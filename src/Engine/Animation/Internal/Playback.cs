@@ -1,0 +1,215 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Animation.Internal;
+
+/// <summary>
+/// One animator's run-time copy of a controller: parameter values, layer playheads, behaviour copies and the
+/// bones its clips drive. Rebuilt when the controller changes.
+/// </summary>
+internal sealed partial class Playback
+{
+    private readonly Animator animator;
+    private readonly AnimatorController controller;
+    private readonly LayerRun[] layers;
+    private readonly Dictionary<AnimatorState, StateSlot> slots = new();
+    private readonly Dictionary<AnimatorStateMachine, StateMachineBehaviour[]> machineBehaviours = new();
+
+    private readonly List<Transform> bones = new();
+    private readonly Dictionary<Transform, int> boneIndex = new();
+    private readonly Transform?[] human = new Transform?[HumanMap.BoneCount];
+    private readonly Dictionary<AnimationClip, int[]> clipBones = new();
+    private bool[] writePos = [];
+    private bool[] writeScale = [];
+    private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
+    private readonly List<AnimationClip> clips = new();
+
+    public Playback(Animator animator, AnimatorController controller)
+    {
+        this.animator = animator;
+        this.controller = controller;
+        Version = controller.Version;
+        Parameters = new ParameterValues(controller);
+        layers = new LayerRun[controller.Layers.Count];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var layer = controller.Layers[i];
+            var any = new List<AnimatorTransition>();
+            CollectSlots(layer.StateMachine, any);
+            var run = new LayerRun(layer, i, any.ToArray());
+            if (layer.StateMachine.DefaultState is { } start)
+            {
+                run.Current = Playhead.At(slots[start], 0f);
+                run.PendingEnter = true;
+            }
+            layers[i] = run;
+        }
+        Bind();
+    }
+
+    public int Version { get; }
+
+    public ParameterValues Parameters { get; }
+
+    public int LayerCount => layers.Length;
+
+    public LayerRun Layer(int index) => layers[index];
+
+    public Transform? HumanBone(HumanBone bone) => (uint)bone < HumanMap.BoneCount && human[(int)bone] is { } t && t ? t : null;
+
+    private void CollectSlots(AnimatorStateMachine machine, List<AnimatorTransition> any)
+    {
+        machineBehaviours[machine] = Instantiate(machine.Behaviours);
+        any.AddRange(machine.AnyStateTransitions);
+        foreach (var state in machine.States)
+        {
+            var behaviours = new List<StateMachineBehaviour>(Instantiate(state.Behaviours));
+            for (var m = machine; m is not null; m = m.Parent) behaviours.AddRange(machineBehaviours[m]);
+            int speed = state.SpeedParameter is { } sp ? controller.ParameterIndex(NameHash.Of(sp)) : -1;
+            int x = -1, y = -1;
+            if (state.Motion is BlendTree tree)
+            {
+                x = controller.ParameterIndex(NameHash.Of(tree.ParameterX));
+                if (tree.ParameterY is { } py) y = controller.ParameterIndex(NameHash.Of(py));
+            }
+            slots[state] = new StateSlot(state, behaviours.ToArray(), speed, x, y);
+            AddClips(state.Motion);
+        }
+        foreach (var sub in machine.StateMachines) CollectSlots(sub, any);
+    }
+
+    private static StateMachineBehaviour[] Instantiate(IReadOnlyList<StateMachineBehaviour> prototypes)
+    {
+        var result = new StateMachineBehaviour[prototypes.Count];
+        for (int i = 0; i < result.Length; i++) result[i] = prototypes[i].Instantiate();
+        return result;
+    }
+
+    private void AddClips(Motion? motion)
+    {
+        switch (motion)
+        {
+            case AnimationClip clip:
+                if (!clips.Contains(clip)) clips.Add(clip);
+                break;
+            case BlendTree tree:
+                foreach (var c in tree.Children)
+                {
+                    if (!clips.Contains(c.Clip)) clips.Add(c.Clip);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Resolves the humanoid bones and every animated object, and captures rest poses seen for the first time.</summary>
+    public void Bind()
+    {
+        var root = animator.Transform;
+        Array.Clear(human);
+        if (animator.HumanMap is { } map)
+        {
+            for (int i = 0; i < HumanMap.BoneCount; i++)
+            {
+                if (map[(Animation.HumanBone)i] is { } name) human[i] = FindByName(root, name);
+            }
+        }
+        bones.Clear();
+        boneIndex.Clear();
+        clipBones.Clear();
+        var posFlags = new List<bool>();
+        var scaleFlags = new List<bool>();
+        foreach (var clip in clips)
+        {
+            var map2 = new int[clip.tracks.Count];
+            for (int i = 0; i < map2.Length; i++)
+            {
+                var track = clip.tracks[i];
+                var t = track.Bone is { } hb ? human[(int)hb] : root.Find(track.Path!);
+                if (t is null || !t)
+                {
+                    map2[i] = -1;
+                    continue;
+                }
+                if (!boneIndex.TryGetValue(t, out int index))
+                {
+                    index = bones.Count;
+                    bones.Add(t);
+                    boneIndex.Add(t, index);
+                    posFlags.Add(false);
+                    scaleFlags.Add(false);
+                }
+                if (track.Position is not null) posFlags[index] = true;
+                if (track.Scale is not null) scaleFlags[index] = true;
+                map2[i] = index;
+            }
+            clipBones[clip] = map2;
+        }
+        // Mapped humanoid bones are always posed (rest when no clip keys them), so IK never builds on last frame's result.
+        for (int h = 0; h < HumanMap.BoneCount; h++)
+        {
+            if (human[h] is not { } t || boneIndex.ContainsKey(t)) continue;
+            boneIndex.Add(t, bones.Count);
+            bones.Add(t);
+            posFlags.Add(false);
+            scaleFlags.Add(false);
+        }
+        writePos = posFlags.ToArray();
+        writeScale = scaleFlags.ToArray();
+        int n = bones.Count;
+        foreach (var buffer in new[] { rest, final, layerPose, a, b, blendBase, blendOne, blendSum }) buffer.Resize(n);
+        for (int i = 0; i < n; i++)
+        {
+            var r = animator.RestPose(bones[i]);
+            rest.Rot[i] = r.Rotation;
+            rest.Pos[i] = r.Position;
+            rest.Scale[i] = r.Scale;
+        }
+        foreach (var run in layers)
+        {
+            run.Mask = null;
+            if (run.Layer.Mask is not { } mask || run.Index == 0) continue;
+            run.Mask = new bool[n];
+            for (int i = 0; i < n; i++)
+            {
+                run.Mask[i] = mask.Contains(bones[i].SceneObject.Name);
+                for (int h = 0; h < HumanMap.BoneCount && !run.Mask[i]; h++)
+                {
+                    if (ReferenceEquals(human[h], bones[i]) && mask.Contains((Animation.HumanBone)h)) run.Mask[i] = true;
+                }
+            }
+        }
+    }
+
+    /// <summary>First object named <paramref name="name"/> at or below <paramref name="root"/>, depth first, inactive ones included.</summary>
+    public static Transform? FindByName(Transform root, string name)
+    {
+        if (root.SceneObject.Name == name) return root;
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (FindByName(children[i], name) is { } found) return found;
+        }
+        return null;
+    }
+
+    public StateSlot? Slot(AnimatorState state) => slots.TryGetValue(state, out var s) ? s : null;
+
+    public T? FindBehaviour<T>() where T : StateMachineBehaviour
+    {
+        foreach (var list in machineBehaviours.Values)
+        {
+            foreach (var b in list)
+            {
+                if (b is T t) return t;
+            }
+        }
+        foreach (var slot in slots.Values)
+        {
+            foreach (var b in slot.Behaviours)
+            {
+                if (b is T t) return t;
+            }
+        }
+        return null;
+    }
+}

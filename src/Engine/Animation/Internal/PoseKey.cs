@@ -1,0 +1,100 @@
+using Engine.Maths;
+
+namespace Engine.Animation.Internal;
+
+/// <summary>A whole-body key for the clip library: Euler degrees per bone (z, x, y order) and a hips offset in metres.</summary>
+internal sealed class PoseKey
+{
+    public readonly Dictionary<HumanBone, Vector3> Euler = new();
+    public Vector3 Hips;
+
+    public PoseKey Set(HumanBone bone, float x, float y = 0f, float z = 0f)
+    {
+        Euler[bone] = new Vector3(x, y, z);
+        return this;
+    }
+
+    /// <summary>Adds to a bone's angles (for layering a swing over a base pose).</summary>
+    public PoseKey Add(HumanBone bone, float x, float y = 0f, float z = 0f)
+    {
+        Euler.TryGetValue(bone, out var e);
+        Euler[bone] = e + new Vector3(x, y, z);
+        return this;
+    }
+
+    /// <summary>Left and right in one call: x as given, y and z mirrored for the right side.</summary>
+    public PoseKey Both(HumanBone left, float x, float y = 0f, float z = 0f)
+    {
+        Set(left, x, y, z);
+        return Set(Mirror(left), x, -y, -z);
+    }
+
+    public PoseKey Lower(float y, float z = 0f)
+    {
+        Hips = new Vector3(Hips.X, Hips.Y + y, Hips.Z + z);
+        return this;
+    }
+
+    public PoseKey Copy()
+    {
+        var c = new PoseKey { Hips = Hips };
+        foreach (var (b, e) in Euler) c.Euler[b] = e;
+        return c;
+    }
+
+    public static HumanBone Mirror(HumanBone bone) => bone switch
+    {
+        HumanBone.LeftShoulder => HumanBone.RightShoulder,
+        HumanBone.LeftUpperArm => HumanBone.RightUpperArm,
+        HumanBone.LeftLowerArm => HumanBone.RightLowerArm,
+        HumanBone.LeftHand => HumanBone.RightHand,
+        HumanBone.LeftUpperLeg => HumanBone.RightUpperLeg,
+        HumanBone.LeftLowerLeg => HumanBone.RightLowerLeg,
+        HumanBone.LeftFoot => HumanBone.RightFoot,
+        HumanBone.LeftToes => HumanBone.RightToes,
+        HumanBone.RightShoulder => HumanBone.LeftShoulder,
+        HumanBone.RightUpperArm => HumanBone.LeftUpperArm,
+        HumanBone.RightLowerArm => HumanBone.LeftLowerArm,
+        HumanBone.RightHand => HumanBone.LeftHand,
+        HumanBone.RightUpperLeg => HumanBone.LeftUpperLeg,
+        HumanBone.RightLowerLeg => HumanBone.LeftLowerLeg,
+        HumanBone.RightFoot => HumanBone.LeftFoot,
+        HumanBone.RightToes => HumanBone.LeftToes,
+        _ => bone,
+    };
+
+    /// <summary>A clip through <paramref name="keys"/> (time, pose); a bone missing from a key sits at rest there.</summary>
+    public static AnimationClip Clip(string name, float length, bool loop, params (float Time, PoseKey Pose)[] keys)
+    {
+        var clip = new AnimationClip(name, length, loop);
+        var bones = new HashSet<HumanBone>();
+        bool hips = false;
+        foreach (var (_, pose) in keys)
+        {
+            bones.UnionWith(pose.Euler.Keys);
+            hips |= pose.Hips != Vector3.Zero;
+        }
+        foreach (var (time, pose) in keys)
+        {
+            foreach (var bone in bones)
+            {
+                pose.Euler.TryGetValue(bone, out var e);
+                clip.AddRotationKey(bone, time, Quaternion.Euler(e));
+            }
+            if (hips) clip.AddPositionKey(HumanBone.Hips, time, pose.Hips);
+        }
+        return clip;
+    }
+
+    /// <summary>A looping clip sampled from a pose function of the phase 0..1 at <paramref name="samples"/> even keys.</summary>
+    public static AnimationClip Cycle(string name, float length, Func<float, PoseKey> at, int samples = 8)
+    {
+        var keys = new (float, PoseKey)[samples + 1];
+        for (int i = 0; i <= samples; i++) keys[i] = (length * i / samples, at(i == samples ? 0f : (float)i / samples));
+        return Clip(name, length, true, keys);
+    }
+
+    public static float Sin(float phase) => MathF.Sin(phase * 2f * MathF.PI);
+
+    public static float Cos(float phase) => MathF.Cos(phase * 2f * MathF.PI);
+}

@@ -1,0 +1,139 @@
+using Engine.Core;
+using Engine.Maths;
+
+namespace Game.InputLayer;
+
+/// <summary>
+/// The aim stick that doubles as a swipe pad. It follows the touch whose index is the pointer id (the mouse is
+/// touch 0 on the desktop); its ring is dragged along behind the finger and kept on screen.
+/// </summary>
+public sealed partial class JoyPad : Behaviour
+{
+    /// <summary>Radius in pixels. Default: 100.</summary>
+    public float MovementRange = 100f;
+
+    public AxisOption AxesToUse = AxisOption.Both;
+    public string HorizontalAxisName = "Horizontal";
+    public string VerticalAxisName = "Vertical";
+    public ControlStyle PadControlStyle = ControlStyle.Swipe;
+    public bool UseJoy = true;
+    public float JoySensitivity = 1f;
+
+    /// <summary>Dead zone as a fraction of the range, valid 0 ≤ limit &lt; 1. Default: 0.</summary>
+    public float JoySensitivityLimit;
+
+    public float Multipler = 1f;
+    public bool UsePad = true;
+
+    /// <summary>Where the ring and knob rest, screen pixels.</summary>
+    public Vector2 StartPosition;
+
+    /// <summary>Where the touch with a given index is; the desktop passes the touch list.</summary>
+    public static Func<int, Vector2?> TouchPosition = static _ => null;
+
+    private bool dragging;
+    private int id = -1;
+    private Vector2 onDownPosition;
+    private Vector2 pointerDelta;
+    private Vector2 previousTouchPos;
+    private Vector2 thumbPosition;
+    private Vector2 basePosition;
+    private bool registered;
+
+    private bool UseX => AxesToUse is AxisOption.Both or AxisOption.OnlyHorizontal;
+
+    private bool UseY => AxesToUse is AxisOption.Both or AxisOption.OnlyVertical;
+
+    public Vector2 ThumbPosition => thumbPosition;
+
+    public Vector2 BasePosition => basePosition;
+
+    public Vector2 PointerDelta => pointerDelta;
+
+    private void OnEnabled()
+    {
+        if (UseX) VirtualControls.RegisterAxis(HorizontalAxisName, false);
+        if (UseY) VirtualControls.RegisterAxis(VerticalAxisName, false);
+        registered = true;
+        thumbPosition = basePosition = StartPosition;
+    }
+
+    private void OnDisabled()
+    {
+        ResetPad();
+        if (!registered) return;
+        if (UseX) VirtualControls.UnregisterAxis(HorizontalAxisName);
+        if (UseY) VirtualControls.UnregisterAxis(VerticalAxisName);
+        registered = false;
+    }
+
+    private void OnAppFocus(bool focused) => ResetPad();
+
+    public void OnPointerDown(Vector2 position, int pointerId)
+    {
+        thumbPosition = basePosition = position;
+        dragging = true;
+        id = pointerId;
+        if (PadControlStyle != ControlStyle.Absolute) onDownPosition = previousTouchPos = position;
+    }
+
+    public void OnPointerUp() => ResetPad();
+
+    private void OnFrame()
+    {
+        if (!dragging || !(UseJoy || UsePad)) return;
+        // An id that is no touch gives no position at all: better no output than full deflection to a corner.
+        if (id < 0 || TouchPosition(id) is not { } p) return;
+        thumbPosition = new Vector2(UseX ? p.X : basePosition.X, UseY ? p.Y : basePosition.Y);
+        var offset = thumbPosition - basePosition;
+        var back = basePosition - thumbPosition;
+        float len = back.Length;
+        if (len > MovementRange && len > 0f) back *= MovementRange / len;
+        basePosition = thumbPosition + back;
+        float w = Engine.Rendering.Screen.Width, h = Engine.Rendering.Screen.Height;
+        basePosition = new Vector2(MathX.Clamp(basePosition.X, MovementRange, MathF.Max(MovementRange, w - MovementRange)),
+            MathX.Clamp(basePosition.Y, MovementRange, MathF.Max(MovementRange, h - MovementRange)));
+        if (UsePad)
+        {
+            float side = MathF.Max(1f, MathF.Max(w, h));
+            Vector2 delta = PadControlStyle switch
+            {
+                ControlStyle.Swipe => (p - previousTouchPos).Normalized,
+                ControlStyle.Look => (p - previousTouchPos) / side,
+                _ => (p - onDownPosition).Normalized,
+            };
+            pointerDelta = delta;
+            previousTouchPos = p;
+            if (!UseJoy || delta != Vector2.Zero)
+            {
+                Write(delta * Multipler);
+                return;
+            }
+        }
+        var stick = new Vector2(DeadZone(offset.X, MovementRange, JoySensitivityLimit), DeadZone(offset.Y, MovementRange, JoySensitivityLimit));
+        stick = MovementRange > 0f ? stick / MovementRange * JoySensitivity : Vector2.Zero;
+        pointerDelta = stick;
+        Write(stick * Multipler);
+    }
+
+    /// <summary>Two-sided dead zone of <paramref name="v"/> over range <paramref name="m"/>; 0 for a limit outside 0..1.</summary>
+    public static float DeadZone(float v, float m, float l)
+    {
+        if (l >= 1f || m <= 0f || l < 0f) return 0f;
+        return MathX.Sign(v) * MathX.Clamp(MathF.Abs(v) - m * l, 0f, (1f - l) * m) / (1f - l);
+    }
+
+    public void ResetPad()
+    {
+        thumbPosition = basePosition = StartPosition;
+        dragging = false;
+        id = -1;
+        Write(Vector2.Zero);
+    }
+
+    private void Write(Vector2 value)
+    {
+        if (UseX) VirtualControls.UpdateAxis(HorizontalAxisName, value.X);
+        if (UseY) VirtualControls.UpdateAxis(VerticalAxisName, value.Y);
+    }
+}

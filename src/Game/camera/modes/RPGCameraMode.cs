@@ -1,0 +1,13 @@
+namespace Game.CameraControls;
+
+/// <summary>A framework mode the game never selects: it registers and answers for its parameter store, and leaves the camera as it is.</summary>
+public sealed class RPGCameraMode : CameraMode
+{
+    public override Type Type => Type.RPG;
+
+    public override void Init()
+    {
+        base.Init();
+        config = Get<RPGConfig>() ?? Add<RPGConfig>();
+    }
+}

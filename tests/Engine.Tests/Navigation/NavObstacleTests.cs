@@ -1,0 +1,131 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Navigation;
+using Engine.Tests.Maths;
+
+namespace Engine.Tests.Navigation;
+
+public sealed class NavObstacleTests : IDisposable
+{
+    private static readonly Vector3 Start = new(0, 0, -5);
+    private static readonly Vector3 Goal = new(0, 0, 5);
+
+    private readonly EngineHost host = EngineHost.Headless();
+    private readonly NavPath path = new();
+
+    public NavObstacleTests() => NavFixture.Use(NavFixture.WallWithDoor());
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>A 2.5 x 2 x 1 box standing in the door gap, like a parked car.</summary>
+    private static NavObstacle Plug(bool onlyStationary = false, Vector3? at = null)
+    {
+        var o = new SceneObject("Car");
+        o.Transform.Position = at ?? new Vector3(5, 0, 0);
+        var obstacle = o.Add<NavObstacle>();
+        obstacle.Center = new Vector3(0, 1, 0);
+        obstacle.Size = new Vector3(2.5f, 2, 1);
+        obstacle.CarveOnlyStationary = onlyStationary;
+        obstacle.Carving = true;
+        return obstacle;
+    }
+
+    private NavPathStatus Through()
+    {
+        Assert.True(NavMesh.CalculatePath(Start, Goal, NavMesh.AllAreas, path));
+        return path.Status;
+    }
+
+    public static TheoryData<string, Action<NavObstacle>> Removals => new()
+    {
+        { "destroyed", o => EngineObject.Destroy(o) },
+        { "disabled", o => o.Enabled = false },
+        { "object deactivated", o => o.SceneObject.SetActive(false) },
+        { "carving switched off", o => o.Carving = false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Removals))]
+    public void Carving_box_in_the_gap_cuts_the_path_until_it_goes(string how, Action<NavObstacle> remove)
+    {
+        var plug = Plug();
+
+        Assert.Equal(NavPathStatus.Partial, Through());
+        Assert.True(path.Corners[^1].Z < 0f, "stops on the near side");
+
+        remove(plug);
+        host.Step();
+
+        Assert.True(Through() == NavPathStatus.Complete, "restored after the box was " + how);
+    }
+
+    [Fact]
+    public void Box_that_carves_only_when_stationary_waits_until_it_has_stood_still()
+    {
+        var plug = Plug(onlyStationary: true);
+        Assert.Equal(NavPathStatus.Complete, Through());
+        host.StepSeconds(0.4f);
+        Assert.Equal(NavPathStatus.Complete, Through());
+        host.StepSeconds(0.2f);
+        Assert.Equal(NavPathStatus.Partial, Through());
+
+        // Moving takes the carve away again; it comes back half a second after the box stops.
+        for (int i = 0; i < 10; i++)
+        {
+            plug.Transform.Position += new Vector3(0, 0, i % 2 == 0 ? 0.2f : -0.2f);
+            host.Step();
+        }
+        Assert.Equal(NavPathStatus.Complete, Through());
+        host.StepSeconds(0.6f);
+        Assert.Equal(NavPathStatus.Partial, Through());
+    }
+
+    [Fact]
+    public void Moving_box_frees_where_it_was_and_takes_where_it_is()
+    {
+        var plug = Plug();
+        var spot = new Vector3(-5, 0, -5);
+        Assert.True(NavMesh.SamplePosition(spot, out _, 0.1f, NavMesh.AllAreas));
+
+        plug.Transform.Position = spot;
+        host.Step();
+
+        Assert.Equal(NavPathStatus.Complete, Through());
+        Assert.False(NavMesh.SamplePosition(spot, out _, 0.1f, NavMesh.AllAreas));
+        // The box (2.5 m along x) plus the 0.4 m radius, rounded to cell centres, spans x −6.5..−3.5.
+        Assert.False(NavMesh.SamplePosition(new Vector3(-3.6f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
+        Assert.True(NavMesh.SamplePosition(new Vector3(-3.2f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void Box_high_above_the_floor_carves_nothing()
+    {
+        var plug = Plug();
+        plug.Transform.Position = new Vector3(5, 2.5f, 0); // bottom 2.5 m up: an agent walks under it
+        host.Step();
+
+        Assert.Equal(NavPathStatus.Complete, Through());
+    }
+
+    [Fact]
+    public void Walking_agent_stops_short_of_a_box_dropped_in_its_way_and_goes_on_once_it_is_gone()
+    {
+        var o = new SceneObject("Walker");
+        o.Transform.Position = Start;
+        var agent = o.Add<NavAgent>();
+        agent.SetDestination(Goal);
+        host.StepSeconds(0.5f);
+
+        var plug = Plug();
+        host.StepSeconds(4f);
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.True(o.Transform.Position.Z < -0.5f, "held on the near side: " + o.Transform.Position);
+
+        EngineObject.Destroy(plug);
+        host.StepSeconds(5f);
+
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        MathsAssert.Near(Goal, o.Transform.Position, NavAgent.CornerReach + 0.02f);
+    }
+}
