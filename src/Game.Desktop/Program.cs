@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Engine.Desktop.Ui;
 using Engine.Content;
 using Game.Content;
 
@@ -8,7 +9,9 @@ internal static class Program
 {
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
+        DesktopServices.Install(host);
         TestScene.Register();
+        UiTestScene.Register();
         RigPosesScene.Register();
         // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
         Scenes.Load(options.Scene ?? TestScene.Name);

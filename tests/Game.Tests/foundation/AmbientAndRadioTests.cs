@@ -32,8 +32,8 @@ public sealed class AmbientAndRadioTests
         zone.AmbiantPointPrefab = loop;
         zone.AmbientPoints =
         [
-            new() { Name = "birds", AmbientSound = new AudioClip("birds", 20f), MinVolume = 0.1f, MaxVolume = 1f },
-            new() { Name = "wind", AmbientSound = new AudioClip("wind", 20f), MinVolume = 0.2f, MaxVolume = 0.8f },
+            new() { Name = "birds", AmbientSound = ClipGenerator.Silence("birds", 20f), MinVolume = 0.1f, MaxVolume = 1f },
+            new() { Name = "wind", AmbientSound = ClipGenerator.Silence("wind", 20f), MinVolume = 0.2f, MaxVolume = 0.8f },
         ];
         o.SetActive(true);
         return zone;
@@ -102,7 +102,7 @@ public sealed class AmbientAndRadioTests
         var radio = new SceneObject("Radio").Add<RadioManager>();
         foreach (var clips in stations)
         {
-            foreach (var clip in clips) Assets.RegisterInstance("NewMusic/Radio/" + clip, new AudioClip(clip, 200f));
+            foreach (var clip in clips) Assets.RegisterInstance("NewMusic/Radio/" + clip, ClipGenerator.Silence(clip, 200f));
             radio.Stations.Add(new RadioManager.RadioStation { Name = clips[0], AudioClipNames = [.. clips] });
         }
         return radio;

@@ -32,6 +32,8 @@ public sealed class DeveloperToolsTests
     public void PlayerKiller_NeedsTheChordInADevelopmentBuild(string keys, bool debugBuild, bool killed)
     {
         using var host = FoundationHost.Start();
+        var devices = new FakeInputBackend();
+        host.GetSystem<InputSystem>().Backend = devices;
         bool wasDebug = App.IsDebugBuild;
         App.IsDebugBuild = debugBuild;
         try
@@ -40,7 +42,7 @@ public sealed class DeveloperToolsTests
             new SceneObject("Killer").Add<PlayerKiller>();
             host.Step();
 
-            foreach (var key in keys.Split(' ')) Keys.SetDeviceKey(Enum.Parse<KeyCode>(key), true);
+            foreach (var key in keys.Split(' ')) devices.SetKey(Enum.Parse<KeyCode>(key), true);
             host.Step();
 
             Assert.Equal(killed, player.IsDead);

@@ -30,7 +30,7 @@ public sealed class PointSoundTests
     }
 
     private static PointSoundManager.AudioClipConfig Config(string name, TypeOfSound type, float length, float volume = 1f, SceneObject? template = null) =>
-        new() { name = name, type = type, clip = new AudioClip(name, length), volume = volume, specificPointSound = template };
+        new() { name = name, type = type, clip = ClipGenerator.Silence(name, length), volume = volume, specificPointSound = template };
 
     private static List<AudioSource> Playing() =>
         Engine.Content.Scene.FindAll<AudioSource>().Where(s => s.IsPlaying).ToList();

@@ -79,7 +79,7 @@ public sealed class SoundSettingsTests
     public void MusicChange_SetsPauseAndBackgroundMusicFromTheNewValue()
     {
         using var host = FoundationHost.Start();
-        Assets.RegisterInstance("NewMusic/Menu/Pause", new AudioClip("Pause", 60f));
+        Assets.RegisterInstance("NewMusic/Menu/Pause", ClipGenerator.Silence("Pause", 60f));
         SoundManager.instance.SetMusicValue(0.8f);
         var pause = new SceneObject("PauseMusic");
         pause.SetActive(false);
@@ -109,7 +109,7 @@ public sealed class SoundSettingsTests
     {
         using var host = FoundationHost.Start();
         BaseProfile.StoreValue(detected, "PerformanceDetected");
-        var clip = new AudioClip("Theme", 100f);
+        var clip = ClipGenerator.Silence("Theme", 100f);
         Scenes.Register(scene, ctx =>
         {
             var music = ctx.NewObject("Music");
@@ -127,7 +127,7 @@ public sealed class SoundSettingsTests
     public void PlayOther_WithOneClip_PlaysItAgain()
     {
         using var host = FoundationHost.Start();
-        var clip = new AudioClip("Only", 1f);
+        var clip = ClipGenerator.Silence("Only", 1f);
         var music = new SceneObject("Music");
         music.SetActive(false);
         var source = music.Add<AudioSource>();
@@ -139,7 +139,7 @@ public sealed class SoundSettingsTests
         player.PlayOther();
 
         Assert.Same(clip, source.Clip);
-        Assert.Equal(2, source.Plays);
+        Assert.Equal(2, ((RecordingAudioBackend)host.GetSystem<AudioEngine>().Backend).Voices.Count);
     }
 
     [Fact]

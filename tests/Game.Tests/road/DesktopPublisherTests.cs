@@ -1,5 +1,7 @@
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.UI;
 using Game.Desktop.Publisher;
 using Newtonsoft.Json.Linq;
 
@@ -40,23 +42,32 @@ public sealed class DesktopPublisherTests : IDisposable
         Assert.Null(publisher.Advert);
     }
 
-    // real seconds before the player closes the advert (none: never); the reward
+    // real seconds before the player clicks the advert's close button (none: never); the reward
     [Theory]
     [InlineData(null, true)]    // watched to the end
     [InlineData(0.5f, false)]   // closed early
     [InlineData(2.9f, false)]   // closed just before the end
     public void RewardedVideo_PlayerMode_GrantsOnlyWhenWatchedToTheEnd(float? closeAfter, bool granted)
     {
+        var devices = new FakeInputBackend();
+        rig.Host.GetSystem<InputSystem>().Backend = devices;
+        rig.Host.GetSystem<UiSystem>();
         publisher.Settings.videoSeconds = 3f;
         var results = new List<bool>();
         ClientIdeSystem.Control("ADShowVideo", "Coins", true, results.Add);
         var advert = publisher.Advert;
         Assert.NotNull(advert);
+        rig.Host.Step();
+        var close = advert.CloseButton!.Get<RectTransform>()!.ScreenRect.Center;
 
         float seconds = 0f;
+        bool down = false;
         while (seconds < 3.5f && results.Count == 0)
         {
-            if (closeAfter is { } at && seconds >= at && advert != null) advert.Close();
+            // Press for one frame once the moment has come, then release: a click.
+            down = !down && closeAfter is { } at && seconds >= at;
+            devices.MousePosition = close;
+            devices.SetMouseButton(0, down);
             rig.Host.Step();
             seconds += rig.Host.FrameSeconds;
         }
@@ -128,13 +139,16 @@ public sealed class DesktopPublisherTests : IDisposable
     [Fact]
     public void Picture_Requested_AnswersAPngPicture()
     {
+        using var decoder = TestPictures.InstallDecoder();
         var served = new List<Sprite?>();
         ClientIdeSystem.Control("CustomizeImg", 2, served.Add);
         using var log = CapturingLogSink.Attach();
 
         rig.Host.Step();
 
-        Assert.NotNull(Assert.Single(served));
+        var picture = Assert.Single(served);
+        Assert.NotNull(picture);
+        Assert.Equal((512, 288), (picture.Texture.Width, picture.Texture.Height));
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
     }
 

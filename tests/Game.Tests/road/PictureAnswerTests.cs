@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.UI;
 
 namespace Game.Tests.Road;
 
@@ -32,7 +33,8 @@ public sealed class PictureAnswerTests
     public void CallImgArr_ServesTheOldestRequest(string answer, string got, int errors)
     {
         using var rig = new BridgeRig();
-        var defaults = new[] { new Sprite { Name = "default 1" }, new Sprite { Name = "default 2" }, new Sprite { Name = "default 3" } };
+        using var decoder = TestPictures.InstallDecoder();
+        var defaults = new[] { TestPictures.Make("default 1"), TestPictures.Make("default 2"), TestPictures.Make("default 3") };
         rig.Receiver.customizeImgArr.AddRange(defaults);
         var served = new List<Sprite?>();
         ClientIdeSystem.Control("CustomizeImg", 2, served.Add);
@@ -44,6 +46,7 @@ public sealed class PictureAnswerTests
             : served[0] is null ? "none"
             : defaults.Contains(served[0]) ? served[0]!.Name
             : "decoded";
+        if (result == "decoded") Assert.Equal((1f, 1f, 0.5f, 0.5f), (served[0]!.Rect.Width, served[0]!.Rect.Height, served[0]!.Pivot.X, served[0]!.Pivot.Y));
         Assert.Equal(got, result);
         Assert.Equal(errors, log.Count(LogLevel.Error));
         Assert.Equal(served.Count == 0 ? 1 : 0, rig.Receiver.ActionIMG.Count);
@@ -53,7 +56,7 @@ public sealed class PictureAnswerTests
     public void CallImgArr_TwoRequests_ServedInOrderAndSurplusDropped()
     {
         using var rig = new BridgeRig();
-        rig.Receiver.customizeImgArr.AddRange([new Sprite { Name = "one" }, new Sprite { Name = "two" }]);
+        rig.Receiver.customizeImgArr.AddRange([TestPictures.Make("one"), TestPictures.Make("two")]);
         var served = new List<string>();
         ClientIdeSystem.Control("CustomizeImg", 1, (Sprite? s) => served.Add("first:" + s?.Name));
         ClientIdeSystem.Control("CustomizeImg", 2, (Sprite? s) => served.Add("second:" + s?.Name));

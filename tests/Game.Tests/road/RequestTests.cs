@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Game.Tests.Road;
 

@@ -55,9 +55,9 @@ internal static class FoundationContent
         var table = new List<PointSoundManager.AudioClipConfig>(pointSounds.Length + 1);
         foreach (var (kind, clip, length, volume) in pointSounds)
         {
-            table.Add(new PointSoundManager.AudioClipConfig { name = clip, type = kind, clip = new AudioClip(clip, length), volume = volume });
+            table.Add(new PointSoundManager.AudioClipConfig { name = clip, type = kind, clip = ClipGenerator.Silence(clip, length), volume = volume });
         }
-        table.Add(new PointSoundManager.AudioClipConfig { name = "QwestFailed", clip = new AudioClip("qwest_failed", 1.5f), volume = 1f });
+        table.Add(new PointSoundManager.AudioClipConfig { name = "QwestFailed", clip = ClipGenerator.Silence("qwest_failed", 1.5f), volume = 1f });
         return table;
     }
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.UI;
 
 /// <summary>
 /// Fetches advert pictures by address. Completion runs on the game thread between frames with the picture,
@@ -39,7 +40,7 @@ internal static class AdPictureDownloads
                     done(null, error);
                     return;
                 }
-                var picture = PictureDecoder.DecodeChecked(bytes, url);
+                var picture = PictureDecoder.DecodeChecked(bytes, url, PictureDecoder.LowerLeft);
                 done(picture, picture is null ? "not a picture" : null);
             });
         });

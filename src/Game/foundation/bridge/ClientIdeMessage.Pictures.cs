@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Engine.UI;
 
 public sealed partial class ClientIdeMessage
 {
@@ -75,7 +76,7 @@ public sealed partial class ClientIdeMessage
             Log.Error("Picture " + number + " is " + width + "x" + height + ", over " + MaxPictureSide + " pixels a side; using the default picture.");
             return DefaultPicture(number);
         }
-        return PictureDecoder.Decode(encoded.ToArray(), "CustomizeImg" + number);
+        return PictureDecoder.Decode(encoded.ToArray(), "CustomizeImg" + number, PictureDecoder.Centre);
     }
 
     private bool HasDefault(int number) => number >= 1 && number <= customizeImgArr.Count;

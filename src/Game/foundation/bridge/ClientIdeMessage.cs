@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.UI;
 
 /// <summary>
 /// The keep-alive receiver of the native side's answers, addressed by the name of its scene object. Requests

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Platform;
+using Engine.UI;
 
 /// <summary>
 /// The static gateway of requests to the publisher's native side: each request is a call of the native method

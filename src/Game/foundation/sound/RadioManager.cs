@@ -23,7 +23,7 @@ public sealed class RadioManager : Behaviour
     {
         public string Name = string.Empty;
         public string Name_CN = string.Empty;
-        public object? LogoSprite;
+        public Engine.UI.Sprite? LogoSprite;
         public List<string> AudioClipNames = new();
         public int CurrentClipIndex;
 

@@ -19,7 +19,7 @@ public sealed class SoundButtonToggle : Behaviour
     private void OnWake()
     {
         toggle = Get<Toggle>();
-        if (toggle != null) toggle.ValueChanged += ToggleAction;
+        if (toggle != null) toggle.ValueChanged.AddListener(ToggleAction);
         listener = ShowValue;
         SoundManager.instance.AddValueChangeByType(Type, listener);
     }

@@ -19,7 +19,7 @@ internal sealed class PlayerControl : Behaviour
     {
         speed = Keys.Held(KeyCode.LeftShift) ? walkSpeed * run : walkSpeed;
         var t = Transform;
-        t.Position += (t.Forward * Axes.Get("Vertical") + t.Right * Axes.Get("Horizontal")) * (speed * Clock.Delta);
+        t.Position += (t.Forward * VirtualInput.GetAxis("Vertical") + t.Right * VirtualInput.GetAxis("Horizontal")) * (speed * Clock.Delta);
         var ahead = t.Position + t.Forward * 2f;
         if (Physics.Raycast(ahead, Vector3.Down, out var hit))
         {

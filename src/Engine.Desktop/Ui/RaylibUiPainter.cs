@@ -1,0 +1,137 @@
+using Engine.Desktop.Rendering;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Desktop.Ui;
+
+/// <summary>
+/// Paints the interface with raylib's 2D batch after the 3D picture: quads through rlgl, text with the
+/// <see cref="FontAtlas"/>, clips as scissor rectangles. Converts the engine's bottom-left origin to raylib's
+/// top-left, y-down window coordinates.
+/// </summary>
+public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private const int Quads = 7;
+
+    private readonly FontAtlas fonts = new();
+    private readonly Stack<Rect> clips = new();
+    private int height;
+    private int width;
+
+    /// <summary>Rasterises the glyphs of <paramref name="text"/> now (content texts at start-up).</summary>
+    public void Preload(string text) => fonts.Preload(text);
+
+    /// <inheritdoc />
+    public void Begin(int screenWidth, int screenHeight)
+    {
+        width = screenWidth;
+        height = screenHeight;
+        clips.Clear();
+        fonts.BeginFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        // Quads come in either winding (radial fills, mirrored elements).
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <inheritdoc />
+    public void Quad(in UiQuad quad)
+    {
+        var c = ToBytes(quad.Color);
+        Rlgl.SetTexture(TextureId(quad.Texture));
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(quad.P0, quad.Uv0);
+        Vertex(quad.P1, quad.Uv1);
+        Vertex(quad.P2, quad.Uv2);
+        Vertex(quad.P3, quad.Uv3);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <inheritdoc />
+    public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color)
+    {
+        if (line.Length == 0) return;
+        var font = fonts.For(line);
+        Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(topLeft.X, height - topLeft.Y), size, Spacing(size), ToBytes(color));
+    }
+
+    /// <inheritdoc />
+    public float MeasureWidth(string line, float size)
+    {
+        if (line.Length == 0) return 0f;
+        return Raylib.MeasureTextEx(fonts.For(line), line, size, Spacing(size)).X;
+    }
+
+    /// <inheritdoc />
+    public int FontVersion => fonts.Version;
+
+    /// <inheritdoc />
+    public void PushClip(Rect screenRect)
+    {
+        if (clips.Count > 0) screenRect = Intersect(clips.Peek(), screenRect);
+        clips.Push(screenRect);
+        Scissor(screenRect);
+    }
+
+    /// <inheritdoc />
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) Scissor(clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    /// <inheritdoc />
+    public void End()
+    {
+        if (clips.Count > 0) Raylib.EndScissorMode();
+        clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => fonts.Dispose();
+
+    private float Spacing(float size) => fonts.IsFallback ? size / 10f : 0f;
+
+    private void Vertex(Vector2 p, Vector2 uv)
+    {
+        // Engine textures and render targets both keep their bottom row first on the GPU.
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, height - p.Y);
+    }
+
+    private void Scissor(Rect r)
+    {
+        int x = (int)MathF.Floor(r.XMin), top = (int)MathF.Floor(height - r.YMax);
+        int w = (int)MathF.Ceiling(r.XMax) - x, h = (int)MathF.Ceiling(height - r.YMin) - top;
+        Raylib.BeginScissorMode(Math.Clamp(x, 0, width), Math.Clamp(top, 0, height), Math.Max(0, w), Math.Max(0, h));
+    }
+
+    private static uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : TextureUploads.Get(texture).Id;
+
+    private static RlColor ToBytes(Engine.Maths.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.XMin, b.XMin), y0 = MathF.Max(a.YMin, b.YMin);
+        float x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine.UI;
+
+/// <summary>How an <see cref="AspectFitter"/> keeps its ratio.</summary>
+public enum AspectMode
+{
+    None,
+
+    /// <summary>Height follows width.</summary>
+    WidthControlsHeight,
+
+    /// <summary>Width follows height.</summary>
+    HeightControlsWidth,
+
+    /// <summary>As large as fits inside the parent.</summary>
+    FitInParent,
+
+    /// <summary>As small as covers the parent.</summary>
+    EnvelopeParent,
+}

@@ -1,0 +1,15 @@
+namespace Engine.UI;
+
+/// <summary>Where content sits inside a rectangle (text alignment, layout child alignment).</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
