@@ -1,0 +1,43 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+
+namespace Game.Content;
+
+/// <summary>
+/// The start-up road: the consent scene (build index 0), the home loading scene, the menu shell scene and the
+/// game loading scene. The consent scene also holds the roots kept for the whole run.
+/// </summary>
+public static class RoadScenes
+{
+    public const string Privacy = "Privacy";
+    public const string LoadHome = "LoadHomeScene";
+    public const string Main = "MainScene";
+    public const string Load = "LoadScene";
+
+    /// <summary>Name of the bridge receiver's object, by which the native side addresses it.</summary>
+    public const string ReceiverName = "ClientIdeMessage";
+
+    /// <summary>Registers the shell templates and the four scenes, in build order from the next free index.</summary>
+    public static void Register()
+    {
+        ShellTemplates.Register();
+        Scenes.Register(Privacy, BuildPrivacy);
+        Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
+        Scenes.Register(Main, scene => scene.NewObject("Main"));
+        Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
+    }
+
+    private static void BuildPrivacy(SceneContext scene)
+    {
+        var receiver = scene.NewObject(ReceiverName).Add<ClientIdeMessage>();
+        receiver.customizeImgArr.AddRange(DefaultPictures.Build());
+
+        var screen = scene.NewObject("PrivacyCanvas");
+        screen.Add<CanvasScaler>();
+        screen.Add<Canvas>();
+        var consent = screen.Add<PrivacyConsentScreen>();
+        consent.view = ConsentView.Build(screen.Transform, consent);
+    }
+}
