@@ -1,7 +1,9 @@
+using Engine.Content;
 using Engine.Desktop;
 using Engine.Desktop.Ui;
-using Engine.Content;
+using Engine.Platform;
 using Game.Content;
+using Game.Desktop.Publisher;
 
 namespace Game.Desktop;
 
@@ -10,10 +12,13 @@ internal static class Program
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
         DesktopServices.Install(host);
+        NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
+        // The start-up road comes first: the consent scene must be build index 0.
+        RoadScenes.Register();
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();
-        // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
-        Scenes.Load(options.Scene ?? TestScene.Name);
+        if (options.Scene is { } name) Scenes.Load(name);
+        else Scenes.Load(0);
     });
 }
