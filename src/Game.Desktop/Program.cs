@@ -15,6 +15,7 @@ internal static class Program
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The start-up road comes first: the consent scene must be build index 0.
         RoadScenes.Register();
+        RoadScenes.RegisterMenu();
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();

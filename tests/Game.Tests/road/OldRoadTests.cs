@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.UI;
 
 namespace Game.Tests.Road;
 
@@ -72,15 +73,38 @@ public sealed class OldRoadTests : IDisposable
         var progress = new List<float>();
 
         controller.Load();
+        rig.Host.Step();
+        var back = loader.Transform.Find("LoadingBar/Back")!.SceneObject.Get<RectTransform>()!;
+        var bar = loader.Transform.Find("LoadingBar/Bar")!.SceneObject.Get<RectTransform>()!;
+        (float, float, float, float)? outer = null;
+        float barWidth = 0f;
         for (int i = 0; i < 40 && Scenes.Active.Name != "Game"; i++)
         {
             rig.Host.Step();
-            if (loader != null) progress.Add(loader.progress);
+            if (loader == null) continue;
+            progress.Add(loader.progress);
+            if (loader.progress > 0f && loader.loading)
+            {
+                var r = back.ScreenRect;
+                outer = (r.XMin, r.YMin, r.Width, r.Height);
+                barWidth = bar.ScreenRect.Width;
+            }
         }
 
+        // 10 % in from the top left of the 1280 × 720 screen, 80 % wide, 4 % high; the bar as long as the progress
+        Assert.Equal((126f, 617.2f, 1028f, 32.8f), outer!.Value, new RectComparer());
+        Assert.Equal(1024f * 0.9f, barWidth, 2);
         Assert.Equal("Game", Scenes.Active.Name);
         Assert.Contains(0.9f, progress);
         Assert.True(loader == null || !loader.loading);
+    }
+
+    private sealed class RectComparer : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.05f && MathF.Abs(a.Item2 - b.Item2) < 0.05f && MathF.Abs(a.Item3 - b.Item3) < 0.05f && MathF.Abs(a.Item4 - b.Item4) < 0.05f;
+
+        public int GetHashCode((float, float, float, float) r) => 0;
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Engine.Content;
 using Engine.Core;
-using Engine.Maths;
 using Engine.UI;
+using Game.Character;
 
 namespace Game.Content;
 
@@ -15,6 +15,7 @@ public static class RoadScenes
     public const string LoadHome = "LoadHomeScene";
     public const string Main = "MainScene";
     public const string Load = "LoadScene";
+    public const string Menu = "Menu";
 
     /// <summary>Name of the bridge receiver's object, by which the native side addresses it.</summary>
     public const string ReceiverName = "ClientIdeMessage";
@@ -29,15 +30,28 @@ public static class RoadScenes
         Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
     }
 
+    /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
+    public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
+
     private static void BuildPrivacy(SceneContext scene)
     {
         var receiver = scene.NewObject(ReceiverName).Add<ClientIdeMessage>();
         receiver.customizeImgArr.AddRange(DefaultPictures.Build());
+        scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
 
         var screen = scene.NewObject("PrivacyCanvas");
         screen.Add<CanvasScaler>();
         screen.Add<Canvas>();
         var consent = screen.Add<PrivacyConsentScreen>();
         consent.view = ConsentView.Build(screen.Transform, consent);
+    }
+
+    private static void BuildMenu(SceneContext scene)
+    {
+        var o = scene.NewObject("LoadSceneController");
+        var loader = o.Add<LoadSceneController>();
+        loader.SceneToLoad = Constants.Scenes.Game;
+        loader.Delay = 0.5f;
+        loader.Loader = o.Add<AsyncSceneLoader>();
     }
 }
