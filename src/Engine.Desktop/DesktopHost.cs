@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Core;
 using Engine.Desktop.Rendering;
 using Engine.Logging;
@@ -45,8 +46,7 @@ public static class DesktopHost
             Console.Error.WriteLine(DesktopOptions.Usage);
             return UsageExitCode;
         }
-        // raylib aborts the process when it cannot reach a display, so look before opening anything.
-        if (!DisplayLikely())
+        if (!DisplayProbe.Available())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayExitCode;
@@ -81,6 +81,7 @@ public static class DesktopHost
     private static int RunWindow(DesktopOptions options, Action<EngineHost, DesktopOptions> setup)
     {
         bool timed = options.Frames is not null;
+        NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (!timed) flags |= ConfigFlags.VSyncHint;
@@ -93,6 +94,8 @@ public static class DesktopHost
         }
         // --frames runs as fast as it can; a player gets 60.
         Raylib.SetTargetFPS(timed ? 0 : 60);
+        // Escape belongs to the game (pause, back); only the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         RaylibRenderer? renderer = null;
         try
@@ -117,6 +120,9 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
+        // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads) are left out.
+        int warmup = options.Frames is { } total ? Math.Min(30, total / 4) : 0;
+        double measuredStart = 0, engineSeconds = 0;
         bool paused = false, focused = true;
         while (true)
         {
@@ -133,13 +139,29 @@ public static class DesktopHost
             last = now;
 
             Raylib.BeginDrawing();
+            long start = Stopwatch.GetTimestamp();
             host.RunFrame(elapsed);
+            if (frame >= warmup) engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
             frame++;
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (lastFrame && options.Screenshot is { } path) Capture(path);
             Raylib.EndDrawing();
-            if (lastFrame) return;
+            if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;
+            if (lastFrame)
+            {
+                Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds);
+                return;
+            }
         }
+    }
+
+    // One machine-readable line: frames per second of the whole loop and milliseconds the engine frame (logic and draw submission) took.
+    private static void Report(int frames, double seconds, double engineSeconds)
+    {
+        if (frames <= 0 || seconds <= 0) return;
+        var stats = RenderSystem.Current.LastFrame;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frames={frames} fps={frames / seconds:F1} cpu_ms_per_frame={engineSeconds * 1000 / frames:F2} draw_calls={stats.DrawCalls} visible={stats.Visible} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
     }
 
     // Read before EndDrawing swaps buffers; the pending batch (UI) is flushed first so it is in the picture.
@@ -159,12 +181,5 @@ public static class DesktopHost
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static bool DisplayLikely()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

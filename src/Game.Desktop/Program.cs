@@ -13,12 +13,12 @@ internal static class Program
     {
         DesktopServices.Install(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
-        // The start-up road comes first: the consent scene must be build index 0.
-        RoadScenes.Register();
-        RoadScenes.RegisterMenu();
+        // The game's scenes come first: the consent scene must be build index 0.
+        GameScenes.RegisterAll();
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();
+        RenderBenchmarkScene.Register();
         if (options.Scene is { } name) Scenes.Load(name);
         else Scenes.Load(0);
     });

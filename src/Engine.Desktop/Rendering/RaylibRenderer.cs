@@ -1,19 +1,16 @@
-using System.Runtime.InteropServices;
-using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
 using EColor = Engine.Maths.Color;
 using EMatrix = Engine.Maths.Matrix4x4;
 using NMatrix = System.Numerics.Matrix4x4;
-using RlMaterial = Raylib_cs.Material;
-using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's cameras into the raylib window with our own shaders, one instanced call per mesh and material.
+/// Draws the engine's cameras into the raylib window with our own shaders, one instanced call per mesh and material
+/// (see <see cref="InstanceBatcher"/>).
 /// <para>
 /// Handedness: the engine is left-handed (z forward), OpenGL right-handed. <see cref="ToGl"/> is the one place that converts:
 /// the view matrix gets a z-mirror and the projection the same mirror on its input, so clip space is unchanged and only the
@@ -27,13 +24,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private static readonly EMatrix Mirror = new() { M00 = 1f, M11 = 1f, M22 = -1f, M33 = 1f };
 
     private readonly RlShader lit;
-    private readonly RlShader sky;
     private readonly RlShader dynamic;
-    private readonly RlMaterial material;
-    private readonly LitLocations litLoc;
-    private readonly int skyInvVp, skyEye, skyTop, skyHorizon, skyBottom;
+    private readonly InstanceBatcher batcher = new();
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
+    private LitProgram litProgram;
     private NMatrix savedProjection, savedModelview;
     private CameraPass? current;
     private bool disposed;
@@ -43,30 +38,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer()
     {
         lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         dynamic = Raylib.LoadShaderFromMemory(ShaderSources.DynamicVertex, ShaderSources.DynamicFragment);
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(sky) || !Raylib.IsShaderValid(dynamic))
+        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(dynamic))
             throw new InvalidOperationException("The renderer's shaders did not compile; see the log for the driver's message.");
 
-        // DrawMeshInstanced feeds per-instance matrices through the model-matrix slot as a vertex attribute.
-        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(lit, "instanceTransform");
-        lit.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(lit, "matView");
-        lit.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(lit, "matProjection");
-        litLoc = new LitLocations(lit);
-
-        skyInvVp = Raylib.GetShaderLocation(sky, "invViewProjection");
-        skyEye = Raylib.GetShaderLocation(sky, "eye");
-        skyTop = Raylib.GetShaderLocation(sky, "skyTop");
-        skyHorizon = Raylib.GetShaderLocation(sky, "skyHorizon");
-        skyBottom = Raylib.GetShaderLocation(sky, "skyBottom");
+        litProgram = new LitProgram(lit);
 
         dynView = Raylib.GetShaderLocation(dynamic, "matView");
         dynTint = Raylib.GetShaderLocation(dynamic, "tint");
         dynFogColor = Raylib.GetShaderLocation(dynamic, "fogColor");
         dynFogParams = Raylib.GetShaderLocation(dynamic, "fogParams");
 
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit;
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Texture.ImageDecoder = TextureUploads.Decode;
     }
@@ -100,6 +82,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var (view, projection) = ToGl(pass.View, pass.Projection);
         Rlgl.SetMatrixProjection(ToRl(projection));
         Rlgl.SetMatrixModelView(ToRl(view));
+        litProgram.ViewMatrix = ToRl(view);
+        litProgram.ProjectionMatrix = ToRl(projection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -116,37 +100,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var color = mat.Color;
         var tex = mat.MainTexture is { } t ? TextureUploads.Get(t) : white;
         var st = mat.MainScaleOffset;
-        var tint = new System.Numerics.Vector4(color.R, color.G, color.B, shader.Transparent ? color.A : 1f);
-        var stv = new System.Numerics.Vector4(st.X, st.Y, st.Z, st.W);
-        int litFlag = shader.Lit ? 1 : 0;
-        Raylib.SetShaderValue(lit, litLoc.Tint, &tint, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, litLoc.TexSt, &stv, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(lit, litLoc.Lit, &litFlag, ShaderUniformDataType.Int);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-
-        bool blended = mat.IsTransparent;
-        if (blended)
-        {
-            Raylib.BeginBlendMode(shader.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.DisableDepthMask();
-        }
-        // Our matrix fields are laid out row by row exactly like raylib's, so the span is passed without copying.
-        fixed (EMatrix* p = matrices)
-        {
-            Raylib.DrawMeshInstanced(gpu, material, (NMatrix*)p, matrices.Length);
-        }
-        if (blended)
-        {
-            Rlgl.EnableDepthMask();
-            Raylib.EndBlendMode();
-        }
+        var surface = new SurfaceState(
+            new System.Numerics.Vector4(color.R, color.G, color.B, shader.Transparent ? color.A : 1f),
+            new System.Numerics.Vector4(st.X, st.Y, st.Z, st.W),
+            shader.Lit ? 1 : 0,
+            tex.Id,
+            !mat.IsTransparent ? SurfaceBlend.Opaque : shader.Additive ? SurfaceBlend.Additive : SurfaceBlend.Alpha);
+        batcher.Add(gpu, surface, matrices);
     }
 
     /// <inheritdoc />
     public void DrawGeometry(DynamicGeometry geometry, Engine.Rendering.Material mat, Renderer renderer)
     {
         if (geometry.IndexCount == 0 || current is null) return;
+        batcher.Flush(litProgram);
         var tex = mat.MainTexture is { } t ? TextureUploads.Get(t) : white;
         var c = mat.Color;
         var tint = new System.Numerics.Vector4(c.R, c.G, c.B, c.A);
@@ -155,8 +122,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(mat.Shader.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(tex.Id);
+        // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         var positions = geometry.Positions;
         var colors = geometry.Colors;
         var uvs = geometry.Uvs;
@@ -181,6 +149,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void EndCamera(CameraPass pass)
     {
+        batcher.Flush(litProgram);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
@@ -192,9 +161,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void EndFrame()
-    {
-    }
+    public void EndFrame() => batcher.EndFrame();
 
     /// <summary>The raylib texture behind an engine texture (uploaded on demand); the UI uses it to show render textures.</summary>
     public RlTexture GetTexture(Texture texture) => TextureUploads.Get(texture);
@@ -204,11 +171,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (ReferenceEquals(Texture.ImageDecoder, (Func<byte[], (int, int, Color32[])?>)TextureUploads.Decode)) Texture.ImageDecoder = null;
+        Texture.ImageDecoder = Engine.Rendering.Internal.PngDecoder.Decode;
+        batcher.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
         Raylib.UnloadShader(lit);
-        Raylib.UnloadShader(sky);
         Raylib.UnloadShader(dynamic);
     }
 
@@ -246,24 +213,45 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawSky(CameraPass pass)
+    // A coarse grid of screen-space quads coloured on the CPU from each corner's view direction: the gradient needs no per-pixel work.
+    private static void DrawSky(CameraPass pass)
     {
+        const int columns = 4, rows = 24;
         var inverse = (pass.Projection * pass.View).Inverse;
-        var eye = new System.Numerics.Vector3(pass.Position.X, pass.Position.Y, pass.Position.Z);
         // Fog hides the far city, so the sky fades into the same colour at and below the horizon.
         var horizon = pass.Fog ? pass.FogColor : pass.SkyHorizon;
         var bottom = pass.Fog ? pass.FogColor : pass.SkyBottom;
-        Raylib.SetShaderValueMatrix(sky, skyInvVp, ToRl(inverse));
-        SetVec3(sky, skyEye, eye);
-        SetColor(sky, skyTop, pass.SkyTop);
-        SetColor(sky, skyHorizon, horizon);
-        SetColor(sky, skyBottom, bottom);
+        Rlgl.SetMatrixProjection(NMatrix.Identity);
+        Rlgl.SetMatrixModelView(NMatrix.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableShader(sky.Id);
-        Rlgl.LoadDrawQuad();
-        Rlgl.DisableShader();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int y = 0; y < rows; y++)
+        {
+            float y0 = -1f + 2f * y / rows, y1 = -1f + 2f * (y + 1) / rows;
+            for (int x = 0; x < columns; x++)
+            {
+                float x0 = -1f + 2f * x / columns, x1 = -1f + 2f * (x + 1) / columns;
+                SkyVertex(inverse, pass, x0, y0, horizon, bottom);
+                SkyVertex(inverse, pass, x1, y0, horizon, bottom);
+                SkyVertex(inverse, pass, x1, y1, horizon, bottom);
+                SkyVertex(inverse, pass, x0, y1, horizon, bottom);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void SkyVertex(in EMatrix inverse, CameraPass pass, float x, float y, EColor horizon, EColor bottom)
+    {
+        var far = inverse * new Engine.Maths.Vector4(x, y, 1f, 1f);
+        var dir = (new Engine.Maths.Vector3(far.X, far.Y, far.Z) / far.W - pass.Position).Normalized;
+        var c = dir.Y >= 0f
+            ? EColor.Lerp(horizon, pass.SkyTop, MathF.Pow(dir.Y, 0.6f))
+            : EColor.Lerp(horizon, bottom, MathF.Pow(-dir.Y, 0.4f));
+        Rlgl.Color4f(c.R, c.G, c.B, 1f);
+        Rlgl.Vertex3f(x, y, 0f);
     }
 
     private void SetSceneUniforms(CameraPass pass)
@@ -273,11 +261,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var lc = new System.Numerics.Vector3(pass.LightColor.R, pass.LightColor.G, pass.LightColor.B);
         var amb = new System.Numerics.Vector3(pass.Ambient.R, pass.Ambient.G, pass.Ambient.B);
         var fog = new System.Numerics.Vector3(pass.FogStart, pass.FogEnd, pass.Fog ? 1f : 0f);
-        SetVec3(lit, litLoc.LightDir, dir);
-        SetVec3(lit, litLoc.LightColor, lc);
-        SetVec3(lit, litLoc.Ambient, amb);
-        SetColor(lit, litLoc.FogColor, pass.FogColor);
-        SetVec3(lit, litLoc.FogParams, fog);
+        SetVec3(lit, litProgram.LightDir, dir);
+        SetVec3(lit, litProgram.LightColor, lc);
+        SetVec3(lit, litProgram.Ambient, amb);
+        SetColor(lit, litProgram.FogColor, pass.FogColor);
+        SetVec3(lit, litProgram.FogParams, fog);
         var (view, _) = ToGl(pass.View, pass.Projection);
         Raylib.SetShaderValueMatrix(dynamic, dynView, ToRl(view));
         SetColor(dynamic, dynFogColor, pass.FogColor);
@@ -296,36 +284,5 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var v = new System.Numerics.Vector4(c.R, c.G, c.B, c.A);
         Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4);
-    }
-
-    private readonly struct LitLocations
-    {
-        public LitLocations(RlShader s)
-        {
-            Tint = Raylib.GetShaderLocation(s, "tint");
-            TexSt = Raylib.GetShaderLocation(s, "texST");
-            Lit = Raylib.GetShaderLocation(s, "lit");
-            LightDir = Raylib.GetShaderLocation(s, "lightDir");
-            LightColor = Raylib.GetShaderLocation(s, "lightColor");
-            Ambient = Raylib.GetShaderLocation(s, "ambient");
-            FogColor = Raylib.GetShaderLocation(s, "fogColor");
-            FogParams = Raylib.GetShaderLocation(s, "fogParams");
-        }
-
-        public int Tint { get; }
-
-        public int TexSt { get; }
-
-        public int Lit { get; }
-
-        public int LightDir { get; }
-
-        public int LightColor { get; }
-
-        public int Ambient { get; }
-
-        public int FogColor { get; }
-
-        public int FogParams { get; }
     }
 }

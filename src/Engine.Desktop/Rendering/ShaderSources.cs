@@ -3,6 +3,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>GLSL 330 programs of the desktop renderer. Positions and normals arrive in our world space; only the view matrix mirrors z.</summary>
 internal static class ShaderSources
 {
+    // Light and fog are worked out per vertex: our gray-box faces are flat, and software GL pays for every fragment instruction.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,20 +14,30 @@ internal static class ShaderSources
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 texST;
+        uniform int lit;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogParams;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragDistance;
+        out float fragFog;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            // Inverse transpose keeps normals upright on boxes scaled unevenly (most of the city).
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            vec3 light = vec3(1.0);
+            if (lit != 0)
+            {
+                // Rotation times scale: dividing each column by its squared length gives the inverse transpose
+                // (normals stay upright on unevenly scaled boxes) without a matrix inverse per vertex.
+                mat3 m = mat3(instanceTransform);
+                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+                light = ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            }
+            fragColor = vertexColor * vec4(light, 1.0);
             fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
-            // Meshes without colours get raylib's default attribute value, white.
-            fragColor = vertexColor;
             vec4 view = matView * world;
-            fragDistance = length(view.xyz);
+            fragFog = fogParams.z > 0.5 ? clamp((fogParams.y - length(view.xyz)) / (fogParams.y - fogParams.x), 0.0, 1.0) : 1.0;
             gl_Position = matProjection * view;
         }
         """;
@@ -34,65 +45,18 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragDistance;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 tint;
-        uniform int lit;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec4 fogColor;
-        uniform vec3 fogParams;
+        uniform int opaque;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            vec3 rgb = base.rgb;
-            if (lit != 0)
-            {
-                float ndl = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                rgb *= ambient + lightColor * ndl;
-            }
-            if (fogParams.z > 0.5)
-            {
-                float f = clamp((fogParams.y - fragDistance) / (fogParams.y - fogParams.x), 0.0, 1.0);
-                rgb = mix(fogColor.rgb, rgb, f);
-            }
-            finalColor = vec4(rgb, base.a);
-        }
-        """;
-
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        out vec2 ndc;
-        void main()
-        {
-            ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec2 ndc;
-        uniform mat4 invViewProjection;
-        uniform vec3 eye;
-        uniform vec4 skyTop;
-        uniform vec4 skyHorizon;
-        uniform vec4 skyBottom;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 far = invViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - eye);
-            float up = dir.y;
-            vec3 c = up >= 0.0
-                ? mix(skyHorizon.rgb, skyTop.rgb, pow(clamp(up, 0.0, 1.0), 0.6))
-                : mix(skyHorizon.rgb, skyBottom.rgb, pow(clamp(-up, 0.0, 1.0), 0.4));
-            finalColor = vec4(c, 1.0);
+            // raylib keeps blending on for everything, so opaque surfaces must not leak their texture's alpha.
+            finalColor = vec4(mix(fogColor.rgb, base.rgb, fragFog), opaque != 0 ? 1.0 : base.a);
         }
         """;
 

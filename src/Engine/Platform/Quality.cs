@@ -45,6 +45,9 @@ public static class Quality
     /// <summary>Fraction (0..1] of the particles emitters make.</summary>
     public static float ParticleDensity => levels[Level].Particles;
 
+    /// <summary>Back to the highest level, quietly (each new engine starts there).</summary>
+    internal static void Reset() => Level = Count - 1;
+
     /// <summary>Switches to level <paramref name="level"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Outside 0..9.</exception>
     public static void SetLevel(int level)

@@ -37,6 +37,12 @@ public sealed class CameraPass
     /// <summary>Camera forward in world space.</summary>
     public Vector3 Forward { get; internal set; }
 
+    /// <summary>Camera right in world space (billboards face the camera with it).</summary>
+    public Vector3 Right { get; internal set; }
+
+    /// <summary>Camera up in world space.</summary>
+    public Vector3 Up { get; internal set; }
+
     /// <summary>Direction the sun's light travels (unit), or zero when no directional light is on.</summary>
     public Vector3 LightDirection { get; internal set; }
 

@@ -98,48 +98,62 @@ public sealed class Material
     /// <summary>Colour property by id.</summary>
     public Color GetColor(int id) => colors.TryGetValue(id, out var c) ? c : Color.Black;
 
+    /// <summary>Sets a colour property by name.</summary>
     public void SetColor(string name, Color value) => SetColor(Shaders.Id(name), value);
 
+    /// <summary>Sets a colour property by id.</summary>
     public void SetColor(int id, Color value) => colors[id] = value;
 
     /// <summary>Float property by name; 0 when never set.</summary>
     public float GetFloat(string name) => GetFloat(Shaders.Id(name));
 
+    /// <summary>Float property by id; 0 when never set.</summary>
     public float GetFloat(int id) => floats.TryGetValue(id, out var f) ? f : 0f;
 
+    /// <summary>Sets a float property by name.</summary>
     public void SetFloat(string name, float value) => SetFloat(Shaders.Id(name), value);
 
+    /// <summary>Sets a float property by id.</summary>
     public void SetFloat(int id, float value) => floats[id] = value;
 
     /// <summary>Vector property by name; zero when never set.</summary>
     public Vector4 GetVector(string name) => GetVector(Shaders.Id(name));
 
+    /// <summary>Vector property by id; zero when never set.</summary>
     public Vector4 GetVector(int id) => vectors.TryGetValue(id, out var v) ? v : default;
 
+    /// <summary>Sets a vector property by name.</summary>
     public void SetVector(string name, Vector4 value) => SetVector(Shaders.Id(name), value);
 
+    /// <summary>Sets a vector property by id.</summary>
     public void SetVector(int id, Vector4 value) => vectors[id] = value;
 
     /// <summary>Texture property by name, or null.</summary>
     public Texture? GetTexture(string name) => GetTexture(Shaders.Id(name));
 
+    /// <summary>Texture property by id, or null.</summary>
     public Texture? GetTexture(int id) => textures.TryGetValue(id, out var t) ? t : null;
 
+    /// <summary>Sets a texture property by name (null clears it).</summary>
     public void SetTexture(string name, Texture? value) => SetTexture(Shaders.Id(name), value);
 
+    /// <summary>Sets a texture property by id (null clears it).</summary>
     public void SetTexture(int id, Texture? value) => textures[id] = value;
 
     /// <summary>Texture offset in uv units by texture property name ("_MainTex", "_BumpMap"). Default: zero.</summary>
     public Vector2 GetTextureOffset(string name) => GetTextureOffset(Shaders.Id(name));
 
+    /// <summary>Texture offset by texture property id. Default: zero.</summary>
     public Vector2 GetTextureOffset(int id)
     {
         var st = ScaleOffset(id);
         return new Vector2(st.Z, st.W);
     }
 
+    /// <summary>Scrolls a texture by property name, in uv units.</summary>
     public void SetTextureOffset(string name, Vector2 value) => SetTextureOffset(Shaders.Id(name), value);
 
+    /// <summary>Scrolls a texture by property id, in uv units.</summary>
     public void SetTextureOffset(int id, Vector2 value)
     {
         var st = ScaleOffset(id);
@@ -149,14 +163,17 @@ public sealed class Material
     /// <summary>Texture tiling by texture property name. Default: (1, 1).</summary>
     public Vector2 GetTextureScale(string name) => GetTextureScale(Shaders.Id(name));
 
+    /// <summary>Texture tiling by texture property id. Default: (1, 1).</summary>
     public Vector2 GetTextureScale(int id)
     {
         var st = ScaleOffset(id);
         return new Vector2(st.X, st.Y);
     }
 
+    /// <summary>Sets texture tiling by property name.</summary>
     public void SetTextureScale(string name, Vector2 value) => SetTextureScale(Shaders.Id(name), value);
 
+    /// <summary>Sets texture tiling by property id.</summary>
     public void SetTextureScale(int id, Vector2 value)
     {
         var st = ScaleOffset(id);
@@ -173,8 +190,10 @@ public sealed class Material
     /// <summary>Turns a shader keyword on (stored; our shaders read none yet).</summary>
     public void EnableKeyword(string keyword) => keywords.Add(keyword);
 
+    /// <summary>Turns a shader keyword off.</summary>
     public void DisableKeyword(string keyword) => keywords.Remove(keyword);
 
+    /// <summary>True when the keyword is on.</summary>
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
 
     /// <summary>Scale in X, Y and offset in Z, W of the main texture, as the backend samples it.</summary>

@@ -8,6 +8,15 @@ public sealed class MeshRenderer : Renderer
 {
     [Serialized] private Mesh? mesh;
 
+    internal Internal.StaticChunk? chunk;
+    internal int chunkIndex = -1;
+    internal int joinedVertices;
+    internal int stillSince;
+    private uint stillStamp;
+    private Mesh? stillMesh;
+    private int stillMeshVersion = -1;
+    private object? stillMaterials;
+
     private uint boundsStamp;
     private int boundsMeshVersion = -1;
     private Mesh? boundsMesh;
@@ -33,7 +42,7 @@ public sealed class MeshRenderer : Renderer
     internal override bool Collect(Internal.DrawList list, in CameraPass pass)
     {
         var m = mesh;
-        if (m is null || m.VertexCount == 0) return false;
+        if (m is null || m.VertexCount == 0 || chunk is not null) return false;
         RefreshBounds();
         if (!pass.Sees(worldBounds)) return false;
         var materials = SharedSpan;
@@ -47,6 +56,33 @@ public sealed class MeshRenderer : Renderer
             any = true;
         }
         return any;
+    }
+
+    /// <summary>True when nothing that shapes the merged mesh changed since last frame; restarts the still count otherwise.</summary>
+    internal bool TrackStillness(int frame)
+    {
+        uint stamp = Transform.PoseStamp;
+        object materials = SharedArray;
+        int version = mesh?.Version ?? -1;
+        if (stamp == stillStamp && ReferenceEquals(mesh, stillMesh) && version == stillMeshVersion && ReferenceEquals(materials, stillMaterials)) return true;
+        stillStamp = stamp;
+        stillMesh = mesh;
+        stillMeshVersion = version;
+        stillMaterials = materials;
+        stillSince = frame;
+        return false;
+    }
+
+    /// <summary>True while this renderer can stay in <paramref name="c"/>.</summary>
+    internal bool StillMatches(Internal.StaticChunk c) =>
+        SceneObject.Layer == c.Layer && SharedSpan.Length == 1 && ReferenceEquals(SharedSpan[0], c.Material) && !c.Material.IsTransparent;
+
+    /// <summary>Only small meshes with one opaque material are merged; the rest draw instanced.</summary>
+    internal bool CanJoin()
+    {
+        var materials = SharedSpan;
+        return mesh is { VertexCount: > 0 and <= Internal.StaticBatcher.MaxMemberVertices }
+            && materials.Length == 1 && materials[0] is { IsTransparent: false };
     }
 
     // PERF: world bounds are redone only when the pose or the mesh changed; static cities never pay for them.

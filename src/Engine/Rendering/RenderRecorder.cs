@@ -57,7 +57,7 @@ public sealed class RenderRecorder : IRenderBackend
     /// <inheritdoc />
     public void DrawGeometry(DynamicGeometry geometry, Material material, Renderer renderer)
     {
-        open?.Draws.Add(new RecordedDraw(null, geometry.IndexCount / 3, material, 1, new[] { renderer }));
+        open?.Draws.Add(new RecordedDraw(null, geometry.IndexCount / 3, material, 1, new[] { renderer }, geometry.Positions.ToArray()));
     }
 
     /// <inheritdoc />

@@ -9,14 +9,17 @@ namespace Engine.Rendering;
 /// The render step: every enabled camera by <see cref="Camera.Depth"/> (ties: the one enabled first), culling renderers by layer and
 /// frustum, batching meshes, and handing the work to <see cref="Backend"/>. UI systems draw after it with a higher <see cref="EngineSystem.Order"/>.
 /// </summary>
-public sealed class RenderSystem : EngineSystem
+public sealed partial class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Camera> sorted = new();
     private readonly List<Light> lights = new();
     private readonly DrawList drawList = new();
+    private readonly StaticBatcher staticBatcher = new();
     private IRenderBackend backend = new RenderRecorder();
+    private Material? defaultLine;
+    private Material? defaultParticle;
     private long cameraOrder;
 
     /// <summary>The running engine's render system, added on first use.</summary>
@@ -45,47 +48,38 @@ public sealed class RenderSystem : EngineSystem
     /// <summary>Number of render steps run so far.</summary>
     public int RenderedFrame { get; private set; }
 
-    internal LookSettings Look { get; } = new();
-
-    internal int RendererCount => renderers.Count;
-
-    internal void Add(Renderer r) => AddTo(renderers, r, ref r.systemIndex);
-
-    internal void Remove(Renderer r) => RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
-
-    internal void Add(Light l) => AddTo(lights, l, ref l.systemIndex);
-
-    internal void Remove(Light l) => RemoveFrom(lights, l, ref l.systemIndex, static (x, i) => x.systemIndex = i);
-
-    internal void Add(Camera c)
+    /// <summary>
+    /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
+    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. 0 turns merging off. Default: 30.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">Negative.</exception>
+    public int StaticBatchFrames
     {
-        c.order = ++cameraOrder;
-        AddTo(cameras, c, ref c.systemIndex);
-    }
-
-    internal void Remove(Camera c) => RemoveFrom(cameras, c, ref c.systemIndex, static (x, i) => x.systemIndex = i);
-
-    internal Camera? FindMain()
-    {
-        Camera? best = null;
-        foreach (var c in cameras)
+        get => staticBatcher.StillFrames;
+        set
         {
-            if (c.SceneObject.Tag != Camera.MainTag) continue;
-            if (best is null || c.order < best.order) best = c;
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            staticBatcher.StillFrames = value;
         }
-        return best;
     }
 
-    internal List<Camera> SortedCameras()
+    /// <summary>Unlit, alpha-blended white: lines, trails and billboards without a material of their own.</summary>
+    public Material DefaultLineMaterial => defaultLine ??= new Material(Shaders.UnlitTransparent) { Name = "Default-Line" };
+
+    /// <summary>Unlit, alpha-blended soft round dot: particle systems without a material of their own.</summary>
+    public Material DefaultParticleMaterial => defaultParticle ??= new Material(Shaders.UnlitTransparent)
     {
-        SortCameras();
-        return new List<Camera>(sorted);
-    }
+        Name = "Default-Particle",
+        MainTexture = SoftDot(32),
+    };
+
+    internal LookSettings Look { get; } = new();
 
     /// <summary>Step 10: draws every camera into its target.</summary>
     protected internal override void Render()
     {
         RenderedFrame++;
+        staticBatcher.Update(renderers, RenderedFrame);
         SortCameras();
         backend.BeginFrame();
         int drawn = 0, drawCalls = 0, instances = 0, visible = 0;
@@ -110,6 +104,12 @@ public sealed class RenderSystem : EngineSystem
         drawList.Begin(pass);
         int mask = camera.CullingMask.Value;
         int frame = RenderedFrame;
+        foreach (var chunk in staticBatcher.Chunks)
+        {
+            if ((mask & (1 << chunk.Layer)) == 0 || !pass.Sees(chunk.Bounds)) continue;
+            drawList.AddChunk(chunk);
+            foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
+        }
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
@@ -135,12 +135,21 @@ public sealed class RenderSystem : EngineSystem
         pass.Projection = projection;
         pass.Position = t.Position;
         pass.Forward = t.Forward;
+        pass.Right = t.Right;
+        pass.Up = t.Up;
         Geometry.CalculateFrustumPlanes(projection * view, pass.frustum);
+        // Lower quality draws less of the distance: the far plane for culling moves in, the picture's projection stays.
+        float reach = camera.FarClip * Engine.Platform.Quality.DrawDistance;
+        if (reach < camera.FarClip)
+        {
+            var far = pass.frustum[5];
+            pass.frustum[5] = new Plane(far.Normal, far.Distance - (camera.FarClip - reach));
+        }
 
         var look = Look;
         var sun = BrightestSun();
         pass.LightDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
-        pass.LightColor = sun is null ? Color.Black : Scale(sun.Color, sun.Intensity);
+        pass.LightColor = sun is null ? Color.Black : new Color(sun.Color.R * sun.Intensity, sun.Color.G * sun.Intensity, sun.Color.B * sun.Intensity);
         pass.Ambient = look.Ambient;
         pass.Fog = look.Fog;
         pass.FogColor = look.FogColor;
@@ -162,38 +171,20 @@ public sealed class RenderSystem : EngineSystem
         return best;
     }
 
-    private static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
-    // Stable insertion sort: few cameras, and equal depths keep the order they were enabled in.
-    private void SortCameras()
+    private static Texture SoftDot(int size)
     {
-        sorted.Clear();
-        foreach (var c in cameras)
+        var t = new Texture(size, size) { Name = "Default-Particle", Repeat = false };
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
         {
-            int i = sorted.Count;
-            while (i > 0 && (sorted[i - 1].Depth > c.Depth || (sorted[i - 1].Depth == c.Depth && sorted[i - 1].order > c.order))) i--;
-            sorted.Insert(i, c);
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
         }
-    }
-
-    private static void AddTo<T>(List<T> list, T item, ref int index)
-    {
-        if (index >= 0) return;
-        index = list.Count;
-        list.Add(item);
-    }
-
-    private static void RemoveFrom<T>(List<T> list, T item, ref int index, Action<T, int> setIndex)
-    {
-        int i = index;
-        if (i < 0 || i >= list.Count || !ReferenceEquals(list[i], item)) return;
-        int last = list.Count - 1;
-        if (i != last)
-        {
-            list[i] = list[last];
-            setIndex(list[i], i);
-        }
-        list.RemoveAt(last);
-        index = -1;
+        t.Apply();
+        return t;
     }
 }

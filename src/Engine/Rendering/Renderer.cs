@@ -87,6 +87,9 @@ public abstract class Renderer : Behaviour
 
     internal ReadOnlySpan<Material?> SharedSpan => sharedMaterials;
 
+    /// <summary>The material array itself: replaced, never edited, so its identity says whether materials changed.</summary>
+    internal object SharedArray => sharedMaterials;
+
     /// <summary>Adds what this renderer draws for one camera; false when it drew nothing (culled, empty).</summary>
     internal abstract bool Collect(Internal.DrawList list, in CameraPass pass);
 

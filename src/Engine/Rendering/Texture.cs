@@ -55,10 +55,13 @@ public class Texture
     /// <summary>The CPU-side pixels, bottom row first.</summary>
     internal ReadOnlySpan<Color32> Pixels => pixels;
 
-    /// <summary>Decodes PNG or JPEG bytes with the running backend and replaces size and pixels. False (texture unchanged) for bad bytes or without a decoder.</summary>
+    /// <summary>
+    /// Replaces size and pixels with an encoded image and hands it to the backend. PNG always; JPEG on the desktop.
+    /// False, with the texture unchanged, for bytes that are not a readable image (or a render texture).
+    /// </summary>
     public bool Decode(byte[] bytes)
     {
-        if (bytes is null || bytes.Length == 0 || ImageDecoder is null) return false;
+        if (bytes is null || bytes.Length == 0 || this is RenderTexture) return false;
         var decoded = ImageDecoder(bytes);
         if (decoded is null) return false;
         var (w, h, rgba) = decoded.Value;
@@ -81,8 +84,8 @@ public class Texture
     /// <summary>Hands the edited pixels to the backend.</summary>
     public void Apply() => Version++;
 
-    /// <summary>Turns encoded image bytes into width, height and pixels bottom row first; null when they are not an image. Set by the backend.</summary>
-    internal static Func<byte[], (int Width, int Height, Color32[] Pixels)?>? ImageDecoder { get; set; }
+    /// <summary>Turns encoded image bytes into width, height and pixels bottom row first; null when they are not an image. The desktop backend puts its own in.</summary>
+    internal static Func<byte[], (int Width, int Height, Color32[] Pixels)?> ImageDecoder { get; set; } = Internal.PngDecoder.Decode;
 
     private int Index(int x, int y)
     {

@@ -7,6 +7,7 @@ using Engine.Platform;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Character.Cheats;
+using Game.Character.Stats;
 using Game.Character.Utils;
 using Game.GlobalComponent.Qwest;
 using Game.Tools;
@@ -58,6 +59,7 @@ public sealed class DeveloperToolsTests
     {
         using var host = FoundationHost.Start();
         new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
+        var levels = new SceneObject("Levels").Add<LevelManager>();
         var player = NewPlayer();
         player.stamina.Current = 3f;
         var qwestHub = new SceneObject("Hub").Add<GameEventManager>();
@@ -76,7 +78,9 @@ public sealed class DeveloperToolsTests
 
         Assert.Equal(2000000, PlayerInfoManager.Money);
         Assert.Equal(10000, PlayerInfoManager.Gems);
-        Assert.Equal(1000000, PlayerInfoManager.Experience);
+        // A million experience is many level-ups; what is left stays below the next threshold.
+        Assert.True(PlayerInfoManager.Level > 30);
+        Assert.InRange(PlayerInfoManager.Experience, 0, levels.ExpForNextLevel - 1);
         Assert.Equal((1000000f, 1000000f), (player.stats.Current, player.stats.Max));
         Assert.Equal(100f, player.stamina.Current);
         Assert.Same(second, qwestHub.MarkedQwest.currentTask);
@@ -148,7 +152,7 @@ public sealed class DeveloperToolsTests
         host.StepSeconds(10.05f);
 
         Assert.True(log.Contains("Total damage: 200 DPS: 20"));
-        Assert.Equal(100f, dummy.Health);
+        Assert.Equal(100f, dummy.Health.Current);
         Assert.Equal(0f, dummy.curDmg);
     }
 
@@ -175,7 +179,7 @@ public sealed class DeveloperToolsTests
         helper.SetDamage();
         helper.ChangeOnRagdoll();
 
-        Assert.Equal(0f, player.Health);
+        Assert.Equal(0f, player.Health.Current);
         Assert.True(player.IsRagdoll);
         Assert.False(player.RagdollCanWakeUp);
     }

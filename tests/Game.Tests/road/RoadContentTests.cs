@@ -10,18 +10,14 @@ public sealed class RoadContentTests : IDisposable
 {
     private readonly BridgeRig rig = new(withReceiver: false);
 
-    public RoadContentTests()
-    {
-        RoadScenes.Register();
-        RoadScenes.RegisterMenu();
-    }
+    public RoadContentTests() => GameScenes.RegisterAll();
 
     public void Dispose() => rig.Dispose();
 
     [Fact]
     public void BuildList_StartsWithTheRoadInOrder()
     {
-        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Menu"], Scenes.BuildList);
+        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Game", "Menu"], Scenes.BuildList);
     }
 
     [Fact]
@@ -75,10 +71,9 @@ public sealed class RoadContentTests : IDisposable
     }
 
     [Fact]
-    public void BridgeViews_EveryReferenceSet()
+    public void GameScene_CarriesTheBridgeViewsWithEveryReferenceSet()
     {
-        Scenes.Register("Views", BridgeViews.AddTo);
-        Scenes.Load("Views");
+        Scenes.Load(GameScene.Name);
         rig.Host.Step();
 
         var native = Scene.FindFirst<ADCanvasInfo>()!;

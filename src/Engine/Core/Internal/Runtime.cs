@@ -50,6 +50,7 @@ internal sealed partial class Runtime
     {
         if (current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
         Clock.Reset();
+        Platform.Quality.Reset();
         Maths.MathsDiagnostics.Sink = message => Log.Warning(message);
         current = runtime;
     }

@@ -12,8 +12,12 @@ internal sealed class DrawList
     private readonly Dictionary<BatchKey, Batch> batches = new();
     private readonly List<Batch> used = new();
     private readonly List<Sorted> transparent = new();
+    private readonly List<StaticChunk> chunks = new();
+    private static readonly Matrix4x4[] Identity = { Matrix4x4.Identity };
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Renderer[] singleRenderer = new Renderer[1];
+    private readonly List<BatchKey> stale = new();
+    private int passes;
     private Vector3 eye;
     private Vector3 forward;
 
@@ -25,9 +29,12 @@ internal sealed class DrawList
 
     public void Begin(CameraPass pass)
     {
+        // Materials made and dropped at run time (own copies of spawned props) would otherwise pin their batches forever.
+        if (++passes % PrunePasses == 0) Prune();
         foreach (var b in used) b.Count = 0;
         used.Clear();
         transparent.Clear();
+        chunks.Clear();
         eye = pass.Position;
         forward = pass.Forward;
         DrawCalls = 0;
@@ -36,6 +43,13 @@ internal sealed class DrawList
     }
 
     public void CountVisible() => Visible++;
+
+    public void AddChunk(StaticChunk chunk)
+    {
+        chunk.SortDistance = Vector3.Dot(chunk.Bounds.Center - eye, forward);
+        chunks.Add(chunk);
+        Visible += chunk.Members.Count;
+    }
 
     public void AddMesh(Renderer renderer, Mesh mesh, Material material, in Matrix4x4 matrix, Vector3 centre)
     {
@@ -51,6 +65,7 @@ internal sealed class DrawList
             batches[key] = batch;
         }
         if (batch.Count == 0) used.Add(batch);
+        batch.LastPass = passes;
         batch.Add(renderer, matrix);
     }
 
@@ -61,6 +76,14 @@ internal sealed class DrawList
 
     public void Flush(IRenderBackend backend)
     {
+        // Nearest first, so the depth test throws away what hides behind them before it is shaded.
+        chunks.Sort(static (a, b) => a.SortDistance.CompareTo(b.SortDistance));
+        foreach (var c in chunks)
+        {
+            backend.DrawMeshes(c.Mesh, c.Material, Identity, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(c.Members));
+            DrawCalls++;
+            Instances += c.Members.Count;
+        }
         used.Sort(static (a, b) => a.Material.EffectiveQueue.CompareTo(b.Material.EffectiveQueue));
         foreach (var b in used)
         {
@@ -85,6 +108,18 @@ internal sealed class DrawList
             }
             DrawCalls++;
         }
+    }
+
+    private const int PrunePasses = 1024;
+
+    private void Prune()
+    {
+        stale.Clear();
+        foreach (var kv in batches)
+        {
+            if (passes - kv.Value.LastPass >= PrunePasses) stale.Add(kv.Key);
+        }
+        foreach (var key in stale) batches.Remove(key);
     }
 
     private readonly record struct Sorted(int Queue, float Depth, Renderer Renderer, Mesh? Mesh, Material Material, Matrix4x4 Matrix, DynamicGeometry? Geometry);
@@ -124,6 +159,8 @@ internal sealed class DrawList
         public Renderer[] Renderers = new Renderer[16];
 
         public int Count;
+
+        public int LastPass;
 
         public void Add(Renderer renderer, in Matrix4x4 matrix)
         {

@@ -6,6 +6,7 @@ namespace Game.GlobalComponent.Qwest;
 internal sealed class GameEventManager : Behaviour
 {
     public Qwest? MarkedQwest;
+    public readonly GameEvents Event = new();
 
     private static GameEventManager? instance;
 

@@ -6,10 +6,6 @@ namespace Game.Character;
 // Stand-in until the player character subsystem lands: the player's body as the tools see it.
 internal sealed class Player : Human
 {
-    public bool IsDead;
     public readonly CharacterStat stats = new();
     public readonly CharacterStat stamina = new();
-
-    /// <summary>Kills the player's damageable body.</summary>
-    public void Die() => IsDead = true;
 }

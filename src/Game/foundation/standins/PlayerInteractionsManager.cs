@@ -8,6 +8,7 @@ internal sealed class PlayerInteractionsManager : Behaviour
 {
     public Player? Player;
     public bool inVehicle;
+    public bool sitInVehicle;
     public DrivableVehicle? LastDrivableVehicle;
 
     private static PlayerInteractionsManager? instance;

@@ -56,7 +56,7 @@ public sealed class CheatManager : Behaviour
         else if (!success) AdShow.AdAlert(FailedVideoCn, FailedVideoEn);
     });
 
-    public void AddExperience() => LevelManager.AddExperience(expForAdd, false);
+    public void AddExperience() => LevelManager.Instance?.AddExperience(expForAdd, false);
 
     public void AddHealth()
     {

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Engine.Content;
+using Engine.Core;
+using Engine.Desktop;
+using Engine.Maths;
+using Engine.Rendering;
+using Game.Content;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// The "Game" scene in a real 1280x720 window, looking down the longest street from a driver's height. fps and
+/// cpu_ms_per_frame (the engine frame on the main thread) are the desktop host's own report over the timed frames;
+/// process_cpu_ms_per_frame counts every thread, a software rasteriser included. Set CITY_RENDER_SHOTS to a folder to
+/// first write the chase-camera, high and street views as PNGs.
+/// </summary>
+internal sealed class CityRenderBenchmark : IQuickBenchmark
+{
+    // The host leaves its first 30 frames out of its report; the street view is set from the first frame.
+    private const int HostWarmup = 30;
+    private const int Measured = 600;
+
+    public string Name => "city-render";
+
+    public IReadOnlyList<KeyValuePair<string, string>> Run()
+    {
+        string? shots = Environment.GetEnvironmentVariable("CITY_RENDER_SHOTS");
+        var data = Directory.CreateTempSubdirectory("city-render");
+        try
+        {
+            if (shots is not null) RunWindow(data.FullName, CityRenderProbe.ShotFrames, new CityRenderProbe.Results(), shots);
+            var results = new CityRenderProbe.Results();
+            string report = RunWindow(data.FullName, HostWarmup + Measured, results, null);
+            var figures = report.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+            return
+            [
+                Measure.Pair("fps", figures.GetValueOrDefault("fps", "?")),
+                Measure.Pair("cpu_ms_per_frame", figures.GetValueOrDefault("cpu_ms_per_frame", "?")),
+                Measure.Pair("process_cpu_ms_per_frame", results.ProcessCpuMs / Measured, 2),
+                Measure.Pair("draw_calls", figures.GetValueOrDefault("draw_calls", "?")),
+                Measure.Pair("size", figures.GetValueOrDefault("size", "?")),
+                Measure.Pair("scene_load_ms", results.LoadMs, 0),
+            ];
+        }
+        finally
+        {
+            data.Delete(true);
+        }
+    }
+
+    // One window run of the Game scene; returns the host's report line.
+    private static string RunWindow(string dataDir, int frames, CityRenderProbe.Results results, string? shots)
+    {
+        var loadWatch = new Stopwatch();
+        var console = Console.Out;
+        var captured = new StringWriter(new StringBuilder());
+        Console.SetOut(captured);
+        int code;
+        try
+        {
+            code = DesktopHost.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir], (host, options) =>
+            {
+                GameScenes.RegisterAll();
+                Scenes.Loaded += (scene, mode) =>
+                {
+                    results.LoadMs = loadWatch.Elapsed.TotalMilliseconds;
+                    new SceneObject("CityRenderProbe").Add<CityRenderProbe>().Setup(results, shots, HostWarmup, frames);
+                };
+                // The load itself runs at the end of the first frame.
+                loadWatch.Start();
+                Scenes.Load(GameScene.Name);
+            });
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        string output = captured.ToString();
+        string? report = output.Split('\n').LastOrDefault(l => l.StartsWith("frames=", StringComparison.Ordinal));
+        if (code != 0 || report is null) throw new InvalidOperationException("city-render did not run (exit code " + code + "); it needs a display, e.g. xvfb-run\n" + output);
+        return report.Trim();
+    }
+}
+
+/// <summary>Puts the camera on the benchmark's views: the shots, or the street view for the timed run.</summary>
+internal sealed class CityRenderProbe : Behaviour
+{
+    public const int ShotFrames = 45;
+
+    public sealed class Results
+    {
+        public double ProcessCpuMs;
+        public double LoadMs;
+    }
+
+    private Results results = null!;
+    private CityLayout layout = null!;
+    private Camera? own;
+    private string? shots;
+    private int warmup, last, frame;
+    private TimeSpan cpuStart;
+
+    public void Setup(Results into, string? shotFolder, int warmupFrames, int lastFrame)
+    {
+        results = into;
+        shots = shotFolder;
+        warmup = warmupFrames;
+        last = lastFrame;
+        layout = CityGenerator.Generate();
+    }
+
+    private void OnFrame()
+    {
+        frame++;
+        if (shots is not null)
+        {
+            if (frame == 20) Shoot("chase");
+            if (frame == 21) HighView();
+            if (frame == 40) Shoot("high");
+            if (frame == 41) StreetView();
+            if (frame == ShotFrames - 1) Shoot("street");
+            return;
+        }
+        if (frame == 1) StreetView();
+        // The scene load took the host's first frame, so its timed frames start one frame after ours.
+        if (frame == warmup - 1) cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+        if (frame == last - 1) results.ProcessCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalMilliseconds;
+    }
+
+    // The views are seen through a camera of our own: the rig would pull its camera back behind the player.
+    private Camera Own()
+    {
+        if (own is not null) return own;
+        var game = Camera.Main!;
+        var go = new SceneObject("BenchCamera");
+        go.Tag = Camera.MainTag;
+        own = go.Add<Camera>();
+        own.FieldOfView = game.FieldOfView;
+        own.CullingMask = game.CullingMask;
+        own.FarClip = game.FarClip;
+        Engine.Content.Scene.FindPath("/GameCamera")!.SetActive(false);
+        return own;
+    }
+
+    private void HighView()
+    {
+        var eye = Own();
+        SceneLook.Fog = false;
+        eye.FarClip = 2500f;
+        eye.Transform.Position = new Vector3(-40f, 720f, -640f);
+        eye.Transform.LookAt(new Vector3(-20f, 0f, -40f));
+    }
+
+    private void StreetView()
+    {
+        var eye = Own();
+        SceneLook.Fog = true;
+        eye.FarClip = GameScene.ViewDistance;
+        var (from, to) = layout.LongestStreet;
+        var along = (to - from).Normalized;
+        eye.Transform.Position = from + along * 8f + Vector3.Cross(Vector3.Up, along) * 4.5f + new Vector3(0f, 2.2f, 0f);
+        eye.Transform.LookAt(to + new Vector3(0f, 1.5f, 0f));
+    }
+
+    private void Shoot(string view)
+    {
+        StartRoutine(CaptureAtEndOfFrame(Path.Combine(shots!, view + ".png")));
+    }
+
+    private static System.Collections.IEnumerator CaptureAtEndOfFrame(string path)
+    {
+        yield return Wait.EndOfFrame;
+        Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+}

@@ -1,0 +1,106 @@
+using Engine.Maths;
+
+namespace Engine.Rendering.Internal;
+
+/// <summary>
+/// Merges mesh renderers that stood still for a while into static chunks, and lets them go again when they move or change.
+/// </summary>
+/// <remarks>
+/// PERF: software GL spends most of a city frame on per-instance work; 5,000 still boxes drawn as a dozen merged meshes cost half as
+/// much as the same boxes instanced. Moving objects never join, so they keep the instanced path.
+/// </remarks>
+internal sealed class StaticBatcher
+{
+    /// <summary>Edge of the square ground patch one chunk covers, in metres.</summary>
+    public const float CellSize = 100f;
+
+    /// <summary>Meshes above this many vertices gain nothing from merging.</summary>
+    public const int MaxMemberVertices = 4096;
+
+    private readonly Dictionary<ChunkKey, List<StaticChunk>> byKey = new();
+    private readonly List<StaticChunk> chunks = new();
+
+    public List<StaticChunk> Chunks => chunks;
+
+    /// <summary>Frames a renderer must stand still before it joins. 0 turns merging off.</summary>
+    public int StillFrames { get; set; } = 30;
+
+    /// <summary>Once per frame: members that changed leave, renderers that settled join, changed chunks are rebuilt.</summary>
+    public void Update(List<Renderer> renderers, int frame)
+    {
+        foreach (var r in renderers)
+        {
+            if (r is not MeshRenderer m) continue;
+            bool still = m.TrackStillness(frame);
+            if (m.chunk is { } chunk)
+            {
+                if (still && m.StillMatches(chunk)) continue;
+                chunk.Remove(m);
+            }
+            if (StillFrames > 0 && still && frame - m.stillSince >= StillFrames && m.CanJoin()) Join(m);
+        }
+        for (int i = chunks.Count - 1; i >= 0; i--)
+        {
+            var c = chunks[i];
+            if (!c.Dirty) continue;
+            if (c.Members.Count == 0)
+            {
+                Drop(c, i);
+                continue;
+            }
+            c.Rebuild();
+        }
+    }
+
+    /// <summary>A renderer left the render system (disabled, destroyed).</summary>
+    public void Leave(MeshRenderer r) => r.chunk?.Remove(r);
+
+    private void Join(MeshRenderer r)
+    {
+        var material = r.SharedSpan[0]!;
+        var centre = r.Bounds.Center;
+        var key = new ChunkKey(material, r.SceneObject.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        if (!byKey.TryGetValue(key, out var list))
+        {
+            list = new List<StaticChunk>(1);
+            byKey[key] = list;
+        }
+        int vertices = r.Mesh!.VertexCount;
+        StaticChunk? target = null;
+        foreach (var c in list)
+        {
+            if (c.Fits(vertices))
+            {
+                target = c;
+                break;
+            }
+        }
+        if (target is null)
+        {
+            target = new StaticChunk(material, key.Layer) { Key = key };
+            list.Add(target);
+            chunks.Add(target);
+        }
+        r.joinedVertices = vertices;
+        target.Add(r);
+    }
+
+    private void Drop(StaticChunk c, int index)
+    {
+        chunks.RemoveAt(index);
+        if (byKey.TryGetValue(c.Key, out var list))
+        {
+            list.Remove(c);
+            if (list.Count == 0) byKey.Remove(c.Key);
+        }
+    }
+}
+
+/// <summary>What merged renderers must share.</summary>
+internal readonly record struct ChunkKey(Material Material, int Layer, int CellX, int CellZ)
+{
+    public bool Equals(ChunkKey other) =>
+        ReferenceEquals(Material, other.Material) && Layer == other.Layer && CellX == other.CellX && CellZ == other.CellZ;
+
+    public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material), Layer, CellX, CellZ);
+}

@@ -1,0 +1,112 @@
+using Engine.Maths;
+
+namespace Engine.Rendering.Internal;
+
+/// <summary>Renderers that have stood still, merged into one world-space mesh per material, layer and patch of ground.</summary>
+internal sealed class StaticChunk
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    public readonly List<MeshRenderer> Members = new();
+    public readonly Mesh Mesh = new("Static batch");
+    public Bounds Bounds;
+    public bool Dirty;
+    public int VertexCount;
+    public float SortDistance;
+
+    public StaticChunk(Material material, int layer)
+    {
+        Material = material;
+        Layer = layer;
+    }
+
+    public Material Material { get; }
+
+    public ChunkKey Key { get; init; }
+
+    public int Layer { get; }
+
+    public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
+
+    public void Add(MeshRenderer r)
+    {
+        r.chunk = this;
+        r.chunkIndex = Members.Count;
+        Members.Add(r);
+        VertexCount += r.Mesh!.VertexCount;
+        Dirty = true;
+    }
+
+    public void Remove(MeshRenderer r)
+    {
+        int i = r.chunkIndex;
+        int last = Members.Count - 1;
+        if (i != last)
+        {
+            Members[i] = Members[last];
+            Members[i].chunkIndex = i;
+        }
+        Members.RemoveAt(last);
+        VertexCount -= r.joinedVertices;
+        r.chunk = null;
+        r.chunkIndex = -1;
+        Dirty = true;
+    }
+
+    /// <summary>Rebuilds the merged mesh from the members' current meshes and poses.</summary>
+    public void Rebuild()
+    {
+        Dirty = false;
+        int vertices = 0, indices = 0;
+        bool colors = false;
+        foreach (var r in Members)
+        {
+            vertices += r.Mesh!.VertexCount;
+            indices += r.Mesh.Triangles.Length;
+            colors |= r.Mesh.Colors.Length > 0;
+        }
+        var v = new Vector3[vertices];
+        var n = new Vector3[vertices];
+        var uv = new Vector2[vertices];
+        var c = colors ? new Color[vertices] : Array.Empty<Color>();
+        var t = new int[indices];
+        int vo = 0, io = 0;
+        var bounds = new Bounds();
+        bool first = true;
+        foreach (var r in Members)
+        {
+            var m = r.Mesh!;
+            var world = r.Transform.LocalToWorld;
+            // Normals go through the inverse transpose so unevenly scaled boxes keep upright faces.
+            var normalMatrix = world.Inverse.Transpose;
+            var src = m.Vertices;
+            var srcN = m.Normals;
+            var srcUv = m.Uvs;
+            var srcC = m.Colors;
+            for (int i = 0; i < src.Length; i++)
+            {
+                v[vo + i] = world.MultiplyPoint3x4(src[i]);
+                n[vo + i] = srcN.Length == src.Length ? normalMatrix.MultiplyVector(srcN[i]).Normalized : Vector3.Up;
+                if (srcUv.Length == src.Length) uv[vo + i] = srcUv[i];
+                if (colors) c[vo + i] = srcC.Length == src.Length ? srcC[i] : Color.White;
+            }
+            foreach (int index in m.Triangles) t[io++] = index + vo;
+            vo += src.Length;
+            var b = r.Bounds;
+            if (first) bounds = b;
+            else bounds.Encapsulate(b);
+            first = false;
+            r.joinedVertices = src.Length;
+        }
+        // Assigning triangles checks them against the vertices, so clear them first when the mesh shrinks.
+        Mesh.Triangles = Array.Empty<int>();
+        Mesh.Vertices = v;
+        Mesh.Normals = n;
+        Mesh.Uvs = uv;
+        Mesh.Colors = c;
+        Mesh.Triangles = t;
+        Mesh.Bounds = bounds;
+        Bounds = bounds;
+        VertexCount = vertices;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Game.Character;
+
+/// <summary>The sides of the city; the values are stored with the player's standings.</summary>
+internal enum Faction
+{
+    NoneFaction = 0,
+    Player = 1,
+    Civilian = 2,
+    Gang = 3,
+    Police = 4,
+    Military = 5,
+    Rednecks = 6,
+    Mafia = 7,
+    Yakuza = 8,
+    Transformer = 9,
+    Boss = 10,
+}

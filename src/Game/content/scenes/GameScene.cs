@@ -1,0 +1,56 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Game.Content;
+
+/// <summary>
+/// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the stand-in player and its
+/// camera rig with its modes, and the foundation's managers (pools, sectors over the city, stash, quality, sound).
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Build-list name.</summary>
+    public const string Name = "Game";
+
+    /// <summary>Far clip of the game camera, metres; the fog closes in before it.</summary>
+    public const float ViewDistance = 450f;
+
+    /// <summary>Builds the scene into the active scene (the scene builder of <see cref="Name"/>).</summary>
+    public static void Build(SceneContext scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var layout = CityGenerator.Generate();
+
+        SceneLook.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
+        SceneLook.Fog = true;
+        SceneLook.FogColor = new Color(0.68f, 0.76f, 0.86f);
+        SceneLook.FogStart = 120f;
+        SceneLook.FogEnd = ViewDistance - 20f;
+        SceneLook.SkyTopColor = new Color(0.3f, 0.5f, 0.85f);
+        SceneLook.SkyHorizonColor = new Color(0.68f, 0.76f, 0.86f);
+        SceneLook.SkyBottomColor = new Color(0.5f, 0.55f, 0.6f);
+
+        var sun = scene.NewObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(48f, -35f, 0f);
+        var light = sun.Add<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+
+        var city = CityBuilder.Build(layout);
+        scene.NewObject("NavMesh").Add<CityNavMeshBaker>().Layout = layout;
+
+        var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
+        var player = StandInPlayer.Create(start.Position + new Vector3(0f, 0.05f, 0f), start.Yaw);
+
+        var cameras = CameraSetup.Build(player.Transform);
+        var eye = cameras.VornaCamera!;
+        eye.FarClip = ViewDistance;
+        eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
+
+        // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
+        scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
+        Foundation.FoundationContent.AddGameSceneManagers(scene, city);
+    }
+}

@@ -1,0 +1,112 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class StaticBatchingTests
+{
+    private const int Settle = 5;
+
+    private static (Camera Camera, List<MeshRenderer> Boxes, Material Material) Street(int count, int layer = 0)
+    {
+        RenderSystem.Current.StaticBatchFrames = Settle;
+        var camera = RenderFixture.Camera(new Vector3(20f, 10f, -40f), Quaternion.Euler(15f, 0f, 0f));
+        var material = new Material(Shaders.Standard, Color.Gray);
+        var boxes = new List<MeshRenderer>();
+        // One 100 m ground patch: x from 1 to 39.
+        for (int i = 0; i < count; i++) boxes.Add(RenderFixture.Box(new Vector3(1f + i * 2f, 0f, 1f), material, layer));
+        return (camera, boxes, material);
+    }
+
+    private static List<RecordedDraw> Draws => RenderFixture.Recorder.Cameras[0].Draws;
+
+    [Fact]
+    public void StillBoxes_MergeIntoOneDraw_ThatStillCountsEachOfThem()
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, material) = Street(20);
+
+        host.Step(Settle + 2);
+
+        var draw = Draws.Single();
+        Assert.Equal(20 * 24, draw.Mesh!.VertexCount);
+        Assert.Same(material, draw.Material);
+        Assert.All(boxes, b => Assert.True(RenderFixture.Recorder.Cameras[0].Drew(b)));
+        Assert.All(boxes, b => Assert.True(b.IsVisible));
+        Assert.Equal(20, RenderSystem.Current.LastFrame.Visible);
+        // The merged mesh sits in world space: its bounds cover the whole row.
+        Assert.Equal(39f, draw.Mesh.Bounds.Size.X, 3);
+    }
+
+    // what happens to box 3 after the row merged
+    public static TheoryData<string> Changes => new() { "move", "disable", "destroy", "new material", "new layer", "glass" };
+
+    [Theory, MemberData(nameof(Changes))]
+    public void ChangedBox_LeavesTheMergedMesh(string change)
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, _) = Street(10);
+        host.Step(Settle + 2);
+        var box = boxes[3];
+
+        switch (change)
+        {
+            case "move": box.Transform.Position += Vector3.Up; break;
+            case "disable": box.Enabled = false; break;
+            case "destroy": EngineObject.Destroy(box.SceneObject); break;
+            case "new material": box.SharedMaterial = new Material(Shaders.Standard, Color.Red); break;
+            case "new layer": box.SceneObject.Layer = 8; break;
+            case "glass": box.SharedMaterial = new Material(Shaders.Transparent); break;
+        }
+        // Destroying takes effect at the end of the frame, after that frame was drawn.
+        host.Step(2);
+
+        var merged = Draws.Single(d => d.Renderers.Length > 1);
+        Assert.Equal(9 * 24, merged.Mesh!.VertexCount);
+        Assert.DoesNotContain(box, merged.Renderers);
+        bool stillShown = change is "move" or "new material" or "new layer" or "glass";
+        Assert.Equal(stillShown, RenderFixture.Recorder.Cameras[0].Drew(box));
+    }
+
+    [Fact]
+    public void MovedBox_JoinsAgainOnceItSettles()
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, _) = Street(4);
+        host.Step(Settle + 2);
+        boxes[0].Transform.Position += Vector3.Forward;
+        host.Step();
+        Assert.Equal(2, Draws.Count);
+
+        host.Step(Settle + 1);
+
+        Assert.Equal(4 * 24, Draws.Single().Mesh!.VertexCount);
+    }
+
+    [Fact]
+    public void MergedLayer_StillFollowsCullingMasks()
+    {
+        using var host = EngineHost.Headless();
+        int miniMap = Layers.ByName("MiniMap");
+        var (camera, _, _) = Street(6, miniMap);
+        camera.CullingMask = new LayerMask(~(1 << miniMap));
+
+        host.Step(Settle + 2);
+
+        Assert.Empty(Draws);
+    }
+
+    [Fact]
+    public void ZeroFrames_TurnsMergingOff()
+    {
+        using var host = EngineHost.Headless();
+        Street(6);
+        RenderSystem.Current.StaticBatchFrames = 0;
+
+        host.Step(Settle * 3);
+
+        Assert.Equal(6, Draws.Single().Instances);
+        Assert.Throws<ArgumentOutOfRangeException>(() => RenderSystem.Current.StaticBatchFrames = -1);
+    }
+}
