@@ -19,7 +19,15 @@ internal static class Program
         UiTestScene.Register();
         RigPosesScene.Register();
         RenderBenchmarkScene.Register();
-        if (options.Scene is { } name) Scenes.Load(name);
-        else Scenes.Load(0);
+        if (options.Scene is { } name)
+        {
+            // Starting further down the road skips the consent scene, which places the kept roots.
+            RoadScenes.AddKeptRoots();
+            Scenes.Load(name);
+        }
+        else
+        {
+            Scenes.Load(0);
+        }
     });
 }

@@ -39,6 +39,20 @@ public sealed class RoadContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void KeptRoots_ForARunStartingDownTheRoad_SurviveTheSceneLoad()
+    {
+        RoadScenes.AddKeptRoots();
+        Scenes.Load(RoadScenes.Load);
+        rig.Host.Step();
+        rig.Host.Step();
+
+        Assert.Equal(RoadScenes.Load, Scenes.Active.Name);
+        Assert.NotNull(ClientIdeMessage.Instance);
+        Assert.NotNull(PlayerInfoManager.Instance);
+        Assert.True(UIManager.Instance.panelDic.ContainsKey(nameof(LoadPanel)));
+    }
+
     [Theory]
     [InlineData("UI/Canvas")]
     [InlineData("UI/LoadPanel")]

@@ -33,10 +33,21 @@ public static class RoadScenes
     /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
     public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
 
+    /// <summary>
+    /// Makes the roots the consent scene keeps for the whole run (bridge receiver, counters) in the active scene,
+    /// for a run that starts further down the road.
+    /// </summary>
+    public static void AddKeptRoots()
+    {
+        AddReceiver(new SceneObject(ReceiverName));
+        new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+    }
+
+    private static void AddReceiver(SceneObject o) => o.Add<ClientIdeMessage>().customizeImgArr.AddRange(DefaultPictures.Build());
+
     private static void BuildPrivacy(SceneContext scene)
     {
-        var receiver = scene.NewObject(ReceiverName).Add<ClientIdeMessage>();
-        receiver.customizeImgArr.AddRange(DefaultPictures.Build());
+        AddReceiver(scene.NewObject(ReceiverName));
         scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
 
         var screen = scene.NewObject("PrivacyCanvas");
