@@ -13,6 +13,7 @@ internal static class Program
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();
+        CameraStreetScene.Register();
         // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
         Scenes.Load(options.Scene ?? TestScene.Name);
     });
