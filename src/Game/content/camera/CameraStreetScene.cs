@@ -92,9 +92,7 @@ public static class CameraStreetScene
         .Axis(0.5f, "Vertical", 1f)
         .Axis(3.5f, "Vertical", 0f)
         .Axis(3.5f, "Horizontal", 1f)
-        .Axis(5f, "Horizontal", 0f)
-        .Axis(5.5f, "Horizontal_R", 0.6f)
-        .Axis(6.5f, "Horizontal_R", 0f);
+        .Axis(5f, "Horizontal", 0f);
 
     private static SceneObject Block(string name, Vector3 centre, Vector3 size, Color colour, int layer)
     {
