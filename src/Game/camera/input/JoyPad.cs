@@ -64,7 +64,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     {
         if (UseX) horizontal.Register(HorizontalAxisName, false);
         if (UseY) vertical.Register(VerticalAxisName, false);
-        thumbPosition = basePosition = pictures.Restore(StartPosition);
+        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
     }
 
     private void OnDisabled()
@@ -89,7 +89,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     public void OnPointerDown(Vector2 position, int pointerId)
     {
         thumbPosition = basePosition = position;
-        pictures.Place(basePosition, thumbPosition);
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         dragging = true;
         id = pointerId;
         if (PadControlStyle != ControlStyle.Absolute) onDownPosition = previousTouchPos = position;
@@ -111,7 +111,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
         float w = Engine.Rendering.Screen.Width, h = Engine.Rendering.Screen.Height;
         basePosition = new Vector2(MathX.Clamp(basePosition.X, MovementRange, MathF.Max(MovementRange, w - MovementRange)),
             MathX.Clamp(basePosition.Y, MovementRange, MathF.Max(MovementRange, h - MovementRange)));
-        pictures.Place(basePosition, thumbPosition);
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         if (UsePad)
         {
             float side = MathF.Max(1f, MathF.Max(w, h));
@@ -157,7 +157,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     /// <summary>Knob and ring home, no pointer followed, axes 0.</summary>
     public void ResetPad()
     {
-        thumbPosition = basePosition = pictures.Restore(StartPosition);
+        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
         dragging = false;
         id = -1;
         Write(Vector2.Zero);

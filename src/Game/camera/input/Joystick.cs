@@ -82,7 +82,7 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
         }
         basePosition = position;
         thumbPosition = position;
-        pictures.Place(basePosition, thumbPosition);
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
     }
 
     /// <summary>The finger moved to a screen position.</summary>
@@ -92,7 +92,7 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
         var offset = knob - basePosition;
         var value = new Vector2(MathX.Clamp(offset.X, -MovementRange, MovementRange), MathX.Clamp(offset.Y, -MovementRange, MovementRange));
         thumbPosition = basePosition + Vector2.ClampLength(offset, MovementRange);
-        pictures.Place(basePosition, thumbPosition);
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         Write(MovementRange > 0f ? value / MovementRange : Vector2.Zero);
     }
 
@@ -103,7 +103,7 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
         Write(Vector2.Zero);
     }
 
-    private void ResetPositions() => basePosition = thumbPosition = pictures.Restore(StartPosition);
+    private void ResetPositions() => basePosition = thumbPosition = pictures.Use(Thumb, Base).Restore(StartPosition);
 
     private void Write(Vector2 value)
     {

@@ -11,16 +11,25 @@ internal sealed class KnobPictures
     private Vector2 thumbStart;
     private Vector2 ringStart;
 
-    /// <summary>Remembers where the pictures rest (their anchored positions), so a resized screen keeps the layout.</summary>
+    /// <summary>
+    /// Remembers where the pictures rest (their anchored positions, so a resized screen keeps the layout). Pictures
+    /// set after the control woke are taken on the next call.
+    /// </summary>
     public void Cache(RectTransform? thumbRect, RectTransform? ringRect)
     {
+        if (thumbRect == thumb && ringRect == ring) return;
         thumb = thumbRect;
         ring = ringRect;
         if (thumb) thumbStart = thumb!.AnchoredPosition;
         if (ring) ringStart = ring!.AnchoredPosition;
     }
 
-    public bool HasRing => ring;
+    /// <summary>Caches <paramref name="thumbRect"/> and <paramref name="ringRect"/> when they changed; returns itself.</summary>
+    public KnobPictures Use(RectTransform? thumbRect, RectTransform? ringRect)
+    {
+        Cache(thumbRect, ringRect);
+        return this;
+    }
 
     /// <summary>Puts both pictures back and returns the ring's screen position (<paramref name="fallback"/> without a ring).</summary>
     public Vector2 Restore(Vector2 fallback)

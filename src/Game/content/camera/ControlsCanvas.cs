@@ -25,6 +25,8 @@ public static class ControlsCanvas
     {
         var pictures = new Pictures();
         var ui = new SceneObject("UI");
+        // Woken as a whole once wired, also outside a scene build: controls register their axes by name when enabled.
+        ui.SetActive(false);
         var canvasObject = new SceneObject("Canvas", ui.Transform);
         var scaler = canvasObject.Add<CanvasScaler>();
         scaler.Mode = ScaleMode.ScaleWithScreenSize;
@@ -59,6 +61,7 @@ public static class ControlsCanvas
 
         var manager = controls.SceneObject.Add<ControlsPanelManager>();
         manager.FirstOpen = characterPanel.SceneObject;
+        ui.SetActive(true);
         return manager;
     }
 
