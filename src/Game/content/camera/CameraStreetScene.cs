@@ -42,6 +42,8 @@ public static class CameraStreetScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.1f;
 
+        // Under the gaps between buildings, so no sky shows below the horizon.
+        Block("Ground", new Vector3(0f, -0.2f, 20f), new Vector3(60f, 0.2f, 120f), new Color(0.42f, 0.42f, 0.4f), 8);
         Block("Road", new Vector3(0f, -0.05f, 20f), new Vector3(10f, 0.1f, 120f), new Color(0.2f, 0.2f, 0.22f), 8);
         Block("Pavement left", new Vector3(-7f, 0.05f, 20f), new Vector3(4f, 0.1f, 120f), new Color(0.55f, 0.55f, 0.52f), 8);
         Block("Pavement right", new Vector3(7f, 0.05f, 20f), new Vector3(4f, 0.1f, 120f), new Color(0.55f, 0.55f, 0.52f), 8);
