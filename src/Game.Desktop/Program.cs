@@ -19,6 +19,7 @@ internal static class Program
         UiTestScene.Register();
         RigPosesScene.Register();
         RenderBenchmarkScene.Register();
+        CameraStreetScene.Register();
         if (options.Scene is { } name)
         {
             // Starting further down the road skips the consent scene, which places the kept roots.
