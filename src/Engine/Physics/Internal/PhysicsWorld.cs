@@ -33,6 +33,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
     private Vector3 gravity = new(0f, -9.81f, 0f);
+    private readonly List<Collider> materialChanges = new();
+    private int materialVersion = PhysicsMaterial.Version;
     private float appliedStep = -1f;
     private bool layerHooked;
     private bool disposed;
@@ -336,6 +338,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var t = c.Transform;
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
+        b.Tag = c;
         b.Position = t.Position.J();
         b.Orientation = t.Rotation.J();
         c.staticBody = b;
@@ -497,6 +500,43 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         CombineMaterials(ref data, a, b);
     }
 
+    public void MaterialChanged(Collider c)
+    {
+        if (c.materialDirty) return;
+        c.materialDirty = true;
+        materialChanges.Add(c);
+    }
+
+    /// <summary>Touching pairs keep the friction and bounce they began with until a material changes: then they are combined again.</summary>
+    private void RecombineMaterials()
+    {
+        if (materialVersion != PhysicsMaterial.Version)
+        {
+            materialVersion = PhysicsMaterial.Version;
+            for (int i = 0; i < bodies.Count; i++) Recombine(bodies[i].jbody!);
+        }
+        else
+        {
+            for (int i = 0; i < materialChanges.Count; i++)
+            {
+                var c = materialChanges[i];
+                var b = c.body?.jbody ?? c.staticBody;
+                if (c.registered && b is not null) Recombine(b);
+            }
+        }
+        for (int i = 0; i < materialChanges.Count; i++) materialChanges[i].materialDirty = false;
+        materialChanges.Clear();
+    }
+
+    private void Recombine(JRigidBody b)
+    {
+        foreach (var arbiter in b.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (shapeOwners.TryGetValue(data.Key.Key1, out var c1) && shapeOwners.TryGetValue(data.Key.Key2, out var c2)) CombineMaterials(ref data, c1, c2);
+        }
+    }
+
     private static void CombineMaterials(ref ContactData data, Collider a, Collider b)
     {
         var ma = a.EffectiveMaterial;
@@ -646,6 +686,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         StepWheels(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
+        if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
         world.Step(dt, multiThread: false);
         WriteBack();
         DispatchTriggers();
