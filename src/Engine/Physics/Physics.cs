@@ -73,6 +73,7 @@ public static class Physics
         {
             meets[layer1] &= ~(1u << layer2);
             meets[layer2] &= ~(1u << layer1);
+            World.FilterChanged();
         }
         else
         {

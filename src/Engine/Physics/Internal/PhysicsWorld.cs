@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
@@ -222,8 +223,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     internal void IgnoreBodies(JRigidBody a, JRigidBody b, bool ignore)
     {
         long key = PairKey(a.RigidBodyId, b.RigidBodyId);
-        if (ignore) ignoredBodies.Add(key);
-        else ignoredBodies.Remove(key);
+        if (!ignore)
+        {
+            ignoredBodies.Remove(key);
+            return;
+        }
+        ignoredBodies.Add(key);
+        DropUnmet(a);
     }
 
     private static long PairKey(ulong a, ulong b) => a < b ? (long)((a << 32) ^ b) : (long)((b << 32) ^ a);
@@ -489,7 +495,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         foreach (var c in o.GetAll<Collider>())
         {
-            if (c.registered) c.layer = o.Layer;
+            if (!c.registered) continue;
+            c.layer = o.Layer;
+            DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
 
@@ -550,17 +558,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return false;
-        var a = sa.Owner;
-        var b = sb.Owner;
+        return Meet(sa.Owner, sb.Owner, ((RigidBodyShape)proxyA).RigidBody, ((RigidBodyShape)proxyB).RigidBody);
+    }
+
+    private bool Meet(Collider a, Collider b, JRigidBody ba, JRigidBody bb)
+    {
         if (a.IsTrigger || b.IsTrigger) return false;
         if ((layerMeets[a.layer] & (1u << b.layer)) == 0) return false;
         if (ignoredColliders.Count > 0 && ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId))) return false;
-        if (ignoredBodies.Count > 0)
-        {
-            var ba = ((RigidBodyShape)proxyA).RigidBody;
-            var bb = ((RigidBodyShape)proxyB).RigidBody;
-            if (ignoredBodies.Contains(PairKey(ba.RigidBodyId, bb.RigidBodyId))) return false;
-        }
+        if (ignoredBodies.Count > 0 && ignoredBodies.Contains(PairKey(ba.RigidBodyId, bb.RigidBodyId))) return false;
         return true;
     }
 
@@ -574,13 +580,27 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         ignoredColliders.Add(key);
         SyncStructure();
-        foreach (var sa in a.shapes)
+        DropUnmet(a.body?.jbody ?? a.staticBody);
+    }
+
+    /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
+    public void FilterChanged()
+    {
+        for (int i = 0; i < bodies.Count; i++) DropUnmet(bodies[i].jbody);
+    }
+
+    private void DropUnmet(JRigidBody? b)
+    {
+        if (b is null) return;
+        arbiterScratch.Clear();
+        foreach (var arbiter in b.Contacts)
         {
-            foreach (var sb in b.shapes)
-            {
-                if (world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter)) world.Remove(arbiter);
-            }
+            var key = arbiter.Handle.Data.Key;
+            if (!shapeOwners.TryGetValue(key.Key1, out var c1) || !shapeOwners.TryGetValue(key.Key2, out var c2)) continue;
+            if (!Meet(c1, c2, arbiter.Body1, arbiter.Body2)) arbiterScratch.Add(arbiter);
         }
+        foreach (var arbiter in arbiterScratch) world.Remove(arbiter);
+        arbiterScratch.Clear();
     }
 
     public bool IsIgnored(Collider a, Collider b) => ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId));
