@@ -229,7 +229,6 @@ internal sealed partial class PhysicsWorld
         }
         if (contactOrder.Count == 0) return;
         KeepSleepingPairs();
-        if (contactOrder.Count == 0) return;
         int count = contactOrder.Count;
         for (int i = 0; i < count; i++)
         {
