@@ -100,7 +100,7 @@ public static class DesktopHost
         RaylibRenderer? renderer = null;
         try
         {
-            using var host = EngineHost.Headless(0f);
+            using var host = EngineHost.Windowed();
             renderer = new RaylibRenderer();
             RenderSystem.Current.Backend = renderer;
             setup(host, options);

@@ -1,7 +1,9 @@
+using Engine.Content;
 using Engine.Desktop;
 using Engine.Desktop.Ui;
-using Engine.Content;
+using Engine.Platform;
 using Game.Content;
+using Game.Desktop.Publisher;
 
 namespace Game.Desktop;
 
@@ -10,12 +12,23 @@ internal static class Program
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
         DesktopServices.Install(host);
+        NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
+        // The game's scenes come first: the consent scene must be build index 0.
+        GameScenes.RegisterAll();
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();
         RenderBenchmarkScene.Register();
-        GameScenes.RegisterAll();
-        // Until the start-up scenes exist the test scene opens by default; --scene picks any registered one.
-        Scenes.Load(options.Scene ?? TestScene.Name);
+        CameraStreetScene.Register();
+        if (options.Scene is { } name)
+        {
+            // Starting further down the road skips the consent scene, which places the kept roots.
+            RoadScenes.AddKeptRoots();
+            Scenes.Load(name);
+        }
+        else
+        {
+            Scenes.Load(0);
+        }
     });
 }

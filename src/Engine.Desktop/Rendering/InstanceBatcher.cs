@@ -30,47 +30,76 @@ internal sealed unsafe class InstanceBatcher : IDisposable
     private int frame;
     private int sinceFlush;
 
-    public void Add(RlMesh mesh, in SurfaceState surface, ReadOnlySpan<EMatrix> matrices)
+    /// <summary>Queues a draw of <paramref name="mesh"/> in the <paramref name="variant"/> program; world-space variants ignore the matrices.</summary>
+    public void Add(RlMesh mesh, in SurfaceState surface, int variant, ReadOnlySpan<EMatrix> matrices)
     {
+        if ((variant & LitPrograms.WorldSpaceBit) != 0)
+        {
+            commands.Add(new Command(mesh, surface, variant, 0, 1));
+            return;
+        }
         if (instanceCount + matrices.Length > staging.Length)
             Array.Resize(ref staging, Math.Max(staging.Length * 2, instanceCount + matrices.Length));
         // GL reads each mat4 attribute column by column, our fields run row by row: store transposed.
         var into = staging.AsSpan(instanceCount, matrices.Length);
         for (int i = 0; i < matrices.Length; i++) into[i] = matrices[i].Transpose;
-        commands.Add(new Command(mesh, surface, instanceCount, matrices.Length));
+        commands.Add(new Command(mesh, surface, variant, instanceCount, matrices.Length));
         instanceCount += matrices.Length;
     }
 
-    /// <summary>Uploads the matrices and draws every pending command in order with <paramref name="shader"/>.</summary>
-    public void Flush(in LitProgram shader)
+    /// <summary>
+    /// Uploads the matrices and draws every pending command in order, each with its variant of <paramref name="programs"/>;
+    /// <paramref name="viewProjection"/> (raylib layout) and <paramref name="eye"/> are the current camera's.
+    /// </summary>
+    public void Flush(LitPrograms programs, in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 eye)
     {
         if (commands.Count == 0) return;
-        uint vbo;
-        fixed (EMatrix* p = staging)
+        uint vbo = 0;
+        if (instanceCount > 0)
         {
-            vbo = Rlgl.LoadVertexBuffer(p, instanceCount * sizeof(EMatrix), false);
+            fixed (EMatrix* p = staging)
+            {
+                vbo = Rlgl.LoadVertexBuffer(p, instanceCount * sizeof(EMatrix), false);
+            }
+            retired.Add((vbo, frame));
         }
-        retired.Add((vbo, frame));
 
-        Rlgl.EnableShader(shader.Id);
-        shader.SetCamera();
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        int current = -1;
         foreach (var c in commands)
         {
+            ref readonly var shader = ref programs[c.Variant];
+            if (c.Variant != current)
+            {
+                current = c.Variant;
+                Rlgl.EnableShader(shader.Id);
+                shader.SetCamera(viewProjection, eye);
+            }
             c.Surface.Apply(shader);
             Rlgl.EnableVertexArray(c.Mesh.VaoId);
-            Rlgl.EnableVertexBuffer(vbo);
-            for (uint i = 0; i < 4; i++)
+            if (!shader.WorldSpace)
             {
-                uint loc = shader.InstanceLocation + i;
-                Rlgl.EnableVertexAttribute(loc);
-                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, sizeof(EMatrix), c.First * sizeof(EMatrix) + (int)i * 16);
-                Rlgl.SetVertexAttributeDivisor(loc, 1);
+                Rlgl.EnableVertexBuffer(vbo);
+                for (uint i = 0; i < 4; i++)
+                {
+                    uint loc = shader.InstanceLocation + i;
+                    Rlgl.EnableVertexAttribute(loc);
+                    Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, sizeof(EMatrix), c.First * sizeof(EMatrix) + (int)i * 16);
+                    Rlgl.SetVertexAttributeDivisor(loc, 1);
+                }
             }
             if (c.Mesh.Colors == null) Rlgl.SetVertexAttributeDefault(ColorLocation, white, ShaderAttribVec4, 4);
-            if (c.Mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, c.Mesh.TriangleCount * 3, null, c.Count);
-            else Rlgl.DrawVertexArrayInstanced(0, c.Mesh.VertexCount, c.Count);
-            for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute(shader.InstanceLocation + i);
+            if (shader.WorldSpace)
+            {
+                if (c.Mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, c.Mesh.TriangleCount * 3, null);
+                else Rlgl.DrawVertexArray(0, c.Mesh.VertexCount);
+            }
+            else
+            {
+                if (c.Mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, c.Mesh.TriangleCount * 3, null, c.Count);
+                else Rlgl.DrawVertexArrayInstanced(0, c.Mesh.VertexCount, c.Count);
+                for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute(shader.InstanceLocation + i);
+            }
             c.Surface.Restore();
             if (++sinceFlush >= DrawsPerFlush)
             {
@@ -104,5 +133,5 @@ internal sealed unsafe class InstanceBatcher : IDisposable
         retired.Clear();
     }
 
-    private readonly record struct Command(RlMesh Mesh, SurfaceState Surface, int First, int Count);
+    private readonly record struct Command(RlMesh Mesh, SurfaceState Surface, int Variant, int First, int Count);
 }

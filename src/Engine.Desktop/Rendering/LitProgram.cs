@@ -3,16 +3,17 @@ using RlShader = Raylib_cs.Shader;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The lit mesh program's uniform and attribute locations, and the current camera's matrices for it.</summary>
-internal unsafe struct LitProgram
+/// <summary>One variant of the lit mesh program: its uniform and attribute locations.</summary>
+internal readonly unsafe struct LitProgram
 {
-    public LitProgram(RlShader shader)
+    public LitProgram(RlShader shader, bool worldSpace)
     {
         Shader = shader;
         Id = shader.Id;
-        InstanceLocation = (uint)Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        View = Raylib.GetShaderLocation(shader, "matView");
-        Projection = Raylib.GetShaderLocation(shader, "matProjection");
+        WorldSpace = worldSpace;
+        InstanceLocation = worldSpace ? 0u : (uint)Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        ViewProjection = Raylib.GetShaderLocation(shader, "matViewProjection");
+        Eye = Raylib.GetShaderLocation(shader, "eye");
         Tint = Raylib.GetShaderLocation(shader, "tint");
         TexST = Raylib.GetShaderLocation(shader, "texST");
         LitFlag = Raylib.GetShaderLocation(shader, "lit");
@@ -23,19 +24,20 @@ internal unsafe struct LitProgram
         FogColor = Raylib.GetShaderLocation(shader, "fogColor");
         FogParams = Raylib.GetShaderLocation(shader, "fogParams");
         Sampler = Raylib.GetShaderLocation(shader, "texture0");
-        ViewMatrix = System.Numerics.Matrix4x4.Identity;
-        ProjectionMatrix = System.Numerics.Matrix4x4.Identity;
     }
 
     public RlShader Shader { get; }
 
     public uint Id { get; }
 
+    /// <summary>Vertices are already in world space: drawn once, without the per-instance matrix.</summary>
+    public bool WorldSpace { get; }
+
     public uint InstanceLocation { get; }
 
-    public int View { get; }
+    public int ViewProjection { get; }
 
-    public int Projection { get; }
+    public int Eye { get; }
 
     public int Tint { get; }
 
@@ -57,18 +59,12 @@ internal unsafe struct LitProgram
 
     public int Sampler { get; }
 
-    /// <summary>Raylib-layout view matrix of the current camera (z-mirrored).</summary>
-    public System.Numerics.Matrix4x4 ViewMatrix { get; set; }
-
-    /// <summary>Raylib-layout projection of the current camera.</summary>
-    public System.Numerics.Matrix4x4 ProjectionMatrix { get; set; }
-
-    /// <summary>Loads the camera matrices and the texture unit; the program must be in use.</summary>
-    public readonly void SetCamera()
+    /// <summary>Loads the camera (raylib-layout, z-mirrored view times projection, and the eye in world space) and the texture unit; the program must be in use.</summary>
+    public void SetCamera(in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 eye)
     {
-        Rlgl.SetUniformMatrix(View, ViewMatrix);
-        Rlgl.SetUniformMatrix(Projection, ProjectionMatrix);
+        Rlgl.SetUniformMatrix(ViewProjection, viewProjection);
+        Rlgl.SetUniform(Eye, &eye, (int)ShaderUniformDataType.Vec3, 1);
         int unit = 0;
-        Rlgl.SetUniform(Sampler, &unit, (int)ShaderUniformDataType.Sampler2D, 1);
+        if (Sampler >= 0) Rlgl.SetUniform(Sampler, &unit, (int)ShaderUniformDataType.Sampler2D, 1);
     }
 }

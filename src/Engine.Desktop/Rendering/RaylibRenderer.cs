@@ -23,13 +23,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private const int CullBack = 1;
     private static readonly EMatrix Mirror = new() { M00 = 1f, M11 = 1f, M22 = -1f, M33 = 1f };
 
-    private readonly RlShader lit;
+    private readonly LitPrograms lit;
     private readonly RlShader dynamic;
+    private readonly RlShader sky;
     private readonly InstanceBatcher batcher = new();
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
-    private LitProgram litProgram;
     private NMatrix savedProjection, savedModelview;
+    private NMatrix viewProjection;
+    private System.Numerics.Vector3 eye;
     private CameraPass? current;
     private bool disposed;
 
@@ -37,12 +39,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <exception cref="InvalidOperationException">The GPU refused our shaders.</exception>
     public RaylibRenderer()
     {
-        lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        lit = new LitPrograms();
         dynamic = Raylib.LoadShaderFromMemory(ShaderSources.DynamicVertex, ShaderSources.DynamicFragment);
-        if (!Raylib.IsShaderValid(lit) || !Raylib.IsShaderValid(dynamic))
+        sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        if (!Raylib.IsShaderValid(dynamic) || !Raylib.IsShaderValid(sky))
+        {
+            lit.Dispose();
             throw new InvalidOperationException("The renderer's shaders did not compile; see the log for the driver's message.");
-
-        litProgram = new LitProgram(lit);
+        }
 
         dynView = Raylib.GetShaderLocation(dynamic, "matView");
         dynTint = Raylib.GetShaderLocation(dynamic, "tint");
@@ -77,13 +81,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var r = pass.PixelRect;
         int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
         Rlgl.Viewport(x, y, w, h);
+        // PERF: blending makes software GL read back every pixel it writes; only transparent surfaces turn it on.
+        Rlgl.DisableColorBlend();
         Clear(pass, x, y, w, h);
 
         var (view, projection) = ToGl(pass.View, pass.Projection);
         Rlgl.SetMatrixProjection(ToRl(projection));
         Rlgl.SetMatrixModelView(ToRl(view));
-        litProgram.ViewMatrix = ToRl(view);
-        litProgram.ProjectionMatrix = ToRl(projection);
+        viewProjection = ToRl(projection * view);
+        eye = new System.Numerics.Vector3(pass.Position.X, pass.Position.Y, pass.Position.Z);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
@@ -106,20 +112,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             shader.Lit ? 1 : 0,
             tex.Id,
             !mat.IsTransparent ? SurfaceBlend.Opaque : shader.Additive ? SurfaceBlend.Additive : SurfaceBlend.Alpha);
-        batcher.Add(gpu, surface, matrices);
+        // Merged static meshes come as one identity matrix: their vertices are already in world space.
+        bool world = matrices.Length == 1 && matrices[0] == EMatrix.Identity;
+        batcher.Add(gpu, surface, LitPrograms.VariantOf(world, mat.MainTexture is not null), matrices);
     }
 
     /// <inheritdoc />
     public void DrawGeometry(DynamicGeometry geometry, Engine.Rendering.Material mat, Renderer renderer)
     {
         if (geometry.IndexCount == 0 || current is null) return;
-        batcher.Flush(litProgram);
+        batcher.Flush(lit, viewProjection, eye);
         var tex = mat.MainTexture is { } t ? TextureUploads.Get(t) : white;
         var c = mat.Color;
         var tint = new System.Numerics.Vector4(c.R, c.G, c.B, c.A);
         Raylib.SetShaderValue(dynamic, dynTint, &tint, ShaderUniformDataType.Vec4);
         Raylib.BeginShaderMode(dynamic);
         Raylib.BeginBlendMode(mat.Shader.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         // Begin resets the batch's texture when the draw mode changes, so the texture is set after it.
@@ -143,16 +152,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndBlendMode();
+        Rlgl.DisableColorBlend();
         Raylib.EndShaderMode();
     }
 
     /// <inheritdoc />
     public void EndCamera(CameraPass pass)
     {
-        batcher.Flush(litProgram);
+        batcher.Flush(lit, viewProjection, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
+        // Whatever draws after the cameras (the UI) expects raylib's usual blending.
+        Rlgl.EnableColorBlend();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
         if (pass.Target is not null) Raylib.EndTextureMode();
@@ -175,8 +187,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         batcher.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
-        Raylib.UnloadShader(lit);
+        lit.Dispose();
         Raylib.UnloadShader(dynamic);
+        Raylib.UnloadShader(sky);
     }
 
     /// <summary>Our left-handed view and projection as right-handed OpenGL ones; their product is unchanged.</summary>
@@ -206,50 +219,77 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
             default:
-                Rlgl.ClearScreenBuffers();
                 DrawSky(pass);
                 break;
         }
         Rlgl.DisableScissorTest();
     }
 
-    // A coarse grid of screen-space quads coloured on the CPU from each corner's view direction: the gradient needs no per-pixel work.
-    private static void DrawSky(CameraPass pass)
+    // PERF: software GL clears for next to nothing but pays for every pixel it shades. The sky is the clear colour plus a coarse grid
+    // of screen-space quads coloured on the CPU from each corner's view direction, drawn unblended and untextured, and only where the
+    // gradient is not the clear colour anyway: with fog everything below the horizon is the fog colour.
+    private void DrawSky(CameraPass pass)
     {
         const int columns = 4, rows = 24;
-        var inverse = (pass.Projection * pass.View).Inverse;
         // Fog hides the far city, so the sky fades into the same colour at and below the horizon.
         var horizon = pass.Fog ? pass.FogColor : pass.SkyHorizon;
         var bottom = pass.Fog ? pass.FogColor : pass.SkyBottom;
-        Rlgl.SetMatrixProjection(NMatrix.Identity);
-        Rlgl.SetMatrixModelView(NMatrix.Identity);
+        SetClearColor(horizon);
+        Rlgl.ClearScreenBuffers();
+
+        var inverse = (pass.Projection * pass.View).Inverse;
+        bool flatBelow = horizon == bottom;
+        Span<float> heights = stackalloc float[(columns + 1) * (rows + 1)];
+        bool any = false;
+        for (int y = 0; y <= rows; y++)
+        {
+            for (int x = 0; x <= columns; x++)
+            {
+                float h = SkyHeight(inverse, pass.Position, -1f + 2f * x / columns, -1f + 2f * y / rows);
+                heights[y * (columns + 1) + x] = h;
+                any |= h > 0f;
+            }
+        }
+        if (flatBelow && !any) return;
+
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         for (int y = 0; y < rows; y++)
         {
             float y0 = -1f + 2f * y / rows, y1 = -1f + 2f * (y + 1) / rows;
             for (int x = 0; x < columns; x++)
             {
+                int i = y * (columns + 1) + x, up = i + columns + 1;
+                float h00 = heights[i], h10 = heights[i + 1], h11 = heights[up + 1], h01 = heights[up];
+                // The horizon is a straight line on screen, so a quad with every corner below it is wholly below it.
+                if (flatBelow && h00 <= 0f && h10 <= 0f && h11 <= 0f && h01 <= 0f) continue;
                 float x0 = -1f + 2f * x / columns, x1 = -1f + 2f * (x + 1) / columns;
-                SkyVertex(inverse, pass, x0, y0, horizon, bottom);
-                SkyVertex(inverse, pass, x1, y0, horizon, bottom);
-                SkyVertex(inverse, pass, x1, y1, horizon, bottom);
-                SkyVertex(inverse, pass, x0, y1, horizon, bottom);
+                SkyVertex(x0, y0, h00, pass.SkyTop, horizon, bottom);
+                SkyVertex(x1, y0, h10, pass.SkyTop, horizon, bottom);
+                SkyVertex(x1, y1, h11, pass.SkyTop, horizon, bottom);
+                SkyVertex(x0, y1, h01, pass.SkyTop, horizon, bottom);
             }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void SkyVertex(in EMatrix inverse, CameraPass pass, float x, float y, EColor horizon, EColor bottom)
+    // The height (y) of the unit view direction through a point of the screen, -1 to 1 in both axes.
+    private static float SkyHeight(in EMatrix inverse, Engine.Maths.Vector3 eye, float x, float y)
     {
         var far = inverse * new Engine.Maths.Vector4(x, y, 1f, 1f);
-        var dir = (new Engine.Maths.Vector3(far.X, far.Y, far.Z) / far.W - pass.Position).Normalized;
-        var c = dir.Y >= 0f
-            ? EColor.Lerp(horizon, pass.SkyTop, MathF.Pow(dir.Y, 0.6f))
-            : EColor.Lerp(horizon, bottom, MathF.Pow(-dir.Y, 0.4f));
+        return (new Engine.Maths.Vector3(far.X, far.Y, far.Z) / far.W - eye).Normalized.Y;
+    }
+
+    private static void SkyVertex(float x, float y, float height, EColor top, EColor horizon, EColor bottom)
+    {
+        var c = height >= 0f
+            ? EColor.Lerp(horizon, top, MathF.Pow(height, 0.6f))
+            : EColor.Lerp(horizon, bottom, MathF.Pow(-height, 0.4f));
         Rlgl.Color4f(c.R, c.G, c.B, 1f);
         Rlgl.Vertex3f(x, y, 0f);
     }
@@ -261,11 +301,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var lc = new System.Numerics.Vector3(pass.LightColor.R, pass.LightColor.G, pass.LightColor.B);
         var amb = new System.Numerics.Vector3(pass.Ambient.R, pass.Ambient.G, pass.Ambient.B);
         var fog = new System.Numerics.Vector3(pass.FogStart, pass.FogEnd, pass.Fog ? 1f : 0f);
-        SetVec3(lit, litProgram.LightDir, dir);
-        SetVec3(lit, litProgram.LightColor, lc);
-        SetVec3(lit, litProgram.Ambient, amb);
-        SetColor(lit, litProgram.FogColor, pass.FogColor);
-        SetVec3(lit, litProgram.FogParams, fog);
+        var fc = pass.FogColor;
+        lit.SetScene(dir, lc, amb, new System.Numerics.Vector4(fc.R, fc.G, fc.B, fc.A), fog);
         var (view, _) = ToGl(pass.View, pass.Projection);
         Raylib.SetShaderValueMatrix(dynamic, dynView, ToRl(view));
         SetColor(dynamic, dynFogColor, pass.FogColor);

@@ -3,16 +3,21 @@ namespace Engine.Desktop.Rendering;
 /// <summary>GLSL 330 programs of the desktop renderer. Positions and normals arrive in our world space; only the view matrix mirrors z.</summary>
 internal static class ShaderSources
 {
+    /// <summary>The first line of every program; variants put their #defines right after it.</summary>
+    public const string Version = "#version 330\n";
+
     // Light and fog are worked out per vertex: our gray-box faces are flat, and software GL pays for every fragment instruction.
+    // WORLD_SPACE: merged static meshes arrive in world space, so no instance matrix is fetched or multiplied per vertex.
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifndef WORLD_SPACE
         in mat4 instanceTransform;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
+        #endif
+        uniform mat4 matViewProjection;
+        uniform vec3 eye;
         uniform vec4 texST;
         uniform int lit;
         uniform vec3 lightDir;
@@ -24,26 +29,27 @@ internal static class ShaderSources
         out float fragFog;
         void main()
         {
+        #ifdef WORLD_SPACE
+            vec4 world = vec4(vertexPosition, 1.0);
+            vec3 n = vertexNormal;
+        #else
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 light = vec3(1.0);
-            if (lit != 0)
-            {
-                // Rotation times scale: dividing each column by its squared length gives the inverse transpose
-                // (normals stay upright on unevenly scaled boxes) without a matrix inverse per vertex.
-                mat3 m = mat3(instanceTransform);
-                vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-                light = ambient + lightColor * max(dot(n, -lightDir), 0.0);
-            }
+            // Rotation times scale: dividing each column by its squared length gives the inverse transpose
+            // (normals stay upright on unevenly scaled boxes) without a matrix inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+        #endif
+            vec3 light = lit != 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0);
             fragColor = vertexColor * vec4(light, 1.0);
             fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
-            vec4 view = matView * world;
-            fragFog = fogParams.z > 0.5 ? clamp((fogParams.y - length(view.xyz)) / (fogParams.y - fogParams.x), 0.0, 1.0) : 1.0;
-            gl_Position = matProjection * view;
+            // The view is rigid, so the distance to the eye is the view-space distance the fog needs.
+            fragFog = fogParams.z > 0.5 ? clamp((fogParams.y - distance(world.xyz, eye)) / (fogParams.y - fogParams.x), 0.0, 1.0) : 1.0;
+            gl_Position = matViewProjection * world;
         }
         """;
 
+    // TEXTURED: only surfaces with a texture sample one; a lookup is the dearest thing software GL does per pixel.
     public const string LitFragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragFog;
@@ -54,9 +60,36 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * tint * fragColor;
-            // raylib keeps blending on for everything, so opaque surfaces must not leak their texture's alpha.
+        #else
+            vec4 base = tint * fragColor;
+        #endif
+            // Opaque surfaces are drawn without blending, but the window (and screenshots) keep whatever alpha we write.
             finalColor = vec4(mix(fogColor.rgb, base.rgb, fragFog), opaque != 0 ? 1.0 : base.a);
+        }
+        """;
+
+    // The sky: vertex colours straight through, no texture, no blending.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The per-draw material values of the lit program: tint, texture and its scale and offset, lighting and blending.</summary>
+/// <summary>
+/// The per-draw material values of the lit program: tint, texture and its scale and offset, lighting and blending.
+/// Blending is off inside a camera pass unless the surface needs it: blending makes software GL read back every pixel it writes.
+/// </summary>
 internal readonly unsafe record struct SurfaceState(System.Numerics.Vector4 Tint, System.Numerics.Vector4 TexST, int Lit, uint TextureId, SurfaceBlend Blend)
 {
     public void Apply(in LitProgram program)
@@ -10,6 +13,7 @@ internal readonly unsafe record struct SurfaceState(System.Numerics.Vector4 Tint
         if (Blend != SurfaceBlend.Opaque)
         {
             Raylib.BeginBlendMode(Blend == SurfaceBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
         }
         var tint = Tint;
@@ -29,6 +33,7 @@ internal readonly unsafe record struct SurfaceState(System.Numerics.Vector4 Tint
         if (Blend == SurfaceBlend.Opaque) return;
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
+        Rlgl.DisableColorBlend();
     }
 }
 

@@ -25,6 +25,9 @@ public abstract class Collider : Behaviour
     internal int generation;
     internal ShapePose builtPose;
     internal uint poseStamp;
+    internal int listenStamp;
+    internal bool listens;
+    internal bool materialDirty;
 
     private protected Collider()
     {
@@ -46,7 +49,12 @@ public abstract class Collider : Behaviour
     public PhysicsMaterial? Material
     {
         get => material;
-        set => material = value;
+        set
+        {
+            if (ReferenceEquals(material, value)) return;
+            material = value;
+            if (registered) PhysicsWorld.Current.MaterialChanged(this);
+        }
     }
 
     /// <summary>The material in effect (never null).</summary>

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics.Internal;
+using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -16,6 +17,7 @@ public sealed class MeshCollider : Collider
     [Serialized] private Vector3[] vertices = [];
     [Serialized] private int[] triangles = [];
     [Serialized] private bool convex;
+    [Serialized] private Mesh? mesh;
 
     /// <summary>Vertex positions in local space, metres. Default empty. Assign with <see cref="SetMesh"/> to change both at once.</summary>
     public Vector3[] Vertices
@@ -24,6 +26,7 @@ public sealed class MeshCollider : Collider
         set
         {
             vertices = value ?? [];
+            mesh = null;
             ShapeChanged();
         }
     }
@@ -35,7 +38,23 @@ public sealed class MeshCollider : Collider
         set
         {
             triangles = value ?? [];
+            mesh = null;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// The rendering mesh the shape was taken from, or null when the arrays were set directly. Assigning takes the
+    /// mesh's vertices and triangles as they are now (assign again after editing the mesh); null clears the shape.
+    /// </summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (value is null) SetMesh([], []);
+            else SetMesh(value.Vertices, value.Triangles);
+            mesh = value;
         }
     }
 
@@ -50,7 +69,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    /// <summary>Sets vertices and triangles together.</summary>
+    /// <summary>Sets vertices and triangles together (the arrays are kept, not copied); <see cref="Mesh"/> becomes null.</summary>
     /// <exception cref="ArgumentException">The index count is not a multiple of three or an index is out of range.</exception>
     public void SetMesh(Vector3[] meshVertices, int[] meshTriangles)
     {
@@ -63,6 +82,7 @@ public sealed class MeshCollider : Collider
         }
         vertices = meshVertices;
         triangles = meshTriangles;
+        mesh = null;
         ShapeChanged();
     }
 

@@ -60,7 +60,7 @@ public static class Physics
 
     // ---- layers ---------------------------------------------------------------------------
 
-    /// <summary>Stops (or restores) contacts and trigger events between two layers, both ways.</summary>
+    /// <summary>Stops (or restores) contacts and trigger events between two layers, both ways; pairs touching now end at once.</summary>
     /// <exception cref="ArgumentOutOfRangeException">A layer outside 0..31.</exception>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
@@ -73,6 +73,7 @@ public static class Physics
         {
             meets[layer1] &= ~(1u << layer2);
             meets[layer2] &= ~(1u << layer1);
+            World.FilterChanged();
         }
         else
         {
@@ -88,7 +89,7 @@ public static class Physics
     /// <summary>The layers that <paramref name="layer"/> meets, as a mask.</summary>
     public static LayerMask GetLayerCollisionMask(int layer) => new((int)World.LayerMeets[layer & 31]);
 
-    /// <summary>Stops (or restores) contacts and trigger events between two colliders.</summary>
+    /// <summary>Stops (or restores) contacts and trigger events between two colliders; a contact touching now ends at once.</summary>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
     {
         ArgumentNullException.ThrowIfNull(collider1);

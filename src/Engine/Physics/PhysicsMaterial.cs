@@ -6,6 +6,8 @@ public sealed class PhysicsMaterial
     private float dynamicFriction = 0.6f;
     private float staticFriction = 0.6f;
     private float bounciness;
+    private PhysicsMaterialCombine frictionCombine;
+    private PhysicsMaterialCombine bounceCombine;
 
     /// <summary>A material named <paramref name="name"/> with friction 0.6/0.6, no bounce, Average combine.</summary>
     public PhysicsMaterial(string name = "Default")
@@ -21,7 +23,11 @@ public sealed class PhysicsMaterial
     public float DynamicFriction
     {
         get => dynamicFriction;
-        set => dynamicFriction = NonNegative(value);
+        set
+        {
+            dynamicFriction = NonNegative(value);
+            Version++;
+        }
     }
 
     /// <summary>Friction at rest, ≥ 0. Default 0.6. The solver has one coefficient per pair and uses the larger of the two.</summary>
@@ -29,7 +35,11 @@ public sealed class PhysicsMaterial
     public float StaticFriction
     {
         get => staticFriction;
-        set => staticFriction = NonNegative(value);
+        set
+        {
+            staticFriction = NonNegative(value);
+            Version++;
+        }
     }
 
     /// <summary>Restitution 0..1. Default 0.</summary>
@@ -41,14 +51,34 @@ public sealed class PhysicsMaterial
         {
             if (!(value >= 0f && value <= 1f)) throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness must be within 0..1.");
             bounciness = value;
+            Version++;
         }
     }
 
     /// <summary>How friction combines with the other collider's. Default Average.</summary>
-    public PhysicsMaterialCombine FrictionCombine { get; set; }
+    public PhysicsMaterialCombine FrictionCombine
+    {
+        get => frictionCombine;
+        set
+        {
+            frictionCombine = value;
+            Version++;
+        }
+    }
 
     /// <summary>How bounciness combines with the other collider's. Default Average.</summary>
-    public PhysicsMaterialCombine BounceCombine { get; set; }
+    public PhysicsMaterialCombine BounceCombine
+    {
+        get => bounceCombine;
+        set
+        {
+            bounceCombine = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Bumped by any change to any material: the world then recombines every touching pair.</summary>
+    internal static int Version { get; private set; }
 
     internal static readonly PhysicsMaterial Fallback = new();
 

@@ -43,6 +43,8 @@ public sealed class Rigidbody : Component
     internal JVector pendingForce;
     internal JVector pendingTorque;
     internal int index = -1;
+    internal int listenStamp;
+    internal bool listens;
 
     /// <summary>Mass in kilograms, &gt; 0. Default 1.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Zero, negative or not finite.</exception>

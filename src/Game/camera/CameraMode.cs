@@ -65,7 +65,7 @@ public abstract class CameraMode : Behaviour
     /// <summary>Once per rendered frame, after the typed input has been read.</summary>
     public virtual void GameUpdate()
     {
-        if (DevKeys.OrthoTogglePressed && VornaCamera) EnableOrthoCamera(!VornaCamera!.Orthographic);
+        if (Engine.Input.Keys.Pressed(Engine.Input.KeyCode.O) && VornaCamera) EnableOrthoCamera(!VornaCamera!.Orthographic);
         UpdateTargetDummy();
         if (config is not null)
         {

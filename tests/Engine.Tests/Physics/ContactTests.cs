@@ -85,4 +85,70 @@ public sealed class ContactTests
         Assert.DoesNotContain(log.Events, e => e.Contains("Exit"));
         Assert.True(ghost.Transform.Position.Y < 0f, "layer 5 falls through the ground");
     }
+
+    [Fact]
+    public void SleepingOnTheGroundKeepsStayingWithoutAnExitUntilLifted()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.5f, 0f));
+        var log = crate.SceneObject.Add<EventLog>();
+        host.Step(150);
+        Assert.True(crate.IsSleeping);
+        int before = log.Contacts.Count;
+        host.Step(10);
+        // One stay per step while asleep, still carrying the resting points.
+        Assert.Equal(before + 10, log.Contacts.Count);
+        Assert.All(log.Contacts.Skip(before), c => Assert.True(c.Kind == "ContactStay" && c.Count > 0 && c.Normal.Y > 0.99f));
+        Assert.Equal(["ContactEnter Ground"], log.Kinds("Contact").Distinct().Where(k => !k.Contains("Stay")).ToArray());
+        crate.WakeUp();
+        crate.Velocity = new Vector3(0f, 8f, 0f);
+        host.Step(10);
+        Assert.Equal("ContactExit Ground", Assert.Single(log.Kinds("Exit")));
+    }
+
+    [Fact]
+    public void ListenerAddedDuringAContactGetsAnEnter()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.5f, 0f));
+        host.Step(10);
+        var log = crate.SceneObject.Add<EventLog>();
+        host.Step(2);
+        Assert.Equal(["ContactEnter Ground", "ContactStay Ground"], log.Kinds("Contact").ToArray());
+    }
+
+    public enum MaterialChange
+    {
+        None,
+        Swap,
+        EditInPlace,
+    }
+
+    // The crate rests (its pair already made) when its material turns to ice; then it is pushed along the ground.
+    [Theory]
+    [InlineData(MaterialChange.None, 0f, 3f)]
+    [InlineData(MaterialChange.Swap, 4.5f, 5.01f)]
+    [InlineData(MaterialChange.EditInPlace, 4.5f, 5.01f)]
+    public void MaterialChangedDuringAContactTakesEffect(MaterialChange change, float min, float max)
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.5f, 0f));
+        var box = crate.SceneObject.Get<BoxCollider>()!;
+        var own = new PhysicsMaterial("Crate");
+        box.Material = own;
+        host.Step(5);
+        var ice = change == MaterialChange.Swap ? new PhysicsMaterial("Ice") : own;
+        if (change != MaterialChange.None)
+        {
+            ice.DynamicFriction = ice.StaticFriction = 0f;
+            ice.FrictionCombine = PhysicsMaterialCombine.Minimum;
+            box.Material = ice;
+        }
+        crate.Velocity = new Vector3(5f, 0f, 0f);
+        host.Step(25);
+        Assert.InRange(crate.Velocity.X, min, max);
+    }
 }

@@ -129,4 +129,50 @@ public sealed class RigidbodyTests
         EngineObject.DestroyNow(rb);
         Assert.Null(left.Get<BoxCollider>()!.AttachedBody);
     }
+
+    // A 1 kg ball of radius 0.5 at x = 3 (its near side 2.5 m from the blast at the origin), impulse 10.
+    [Theory]
+    [InlineData(10f, 3f, 0f, 7.5f, 0f)]
+    [InlineData(0f, 3f, 0f, 10f, 0f)]
+    [InlineData(10f, 10.6f, 0f, 0f, 0f)]
+    [InlineData(10f, 3f, 2.5f, 5.3033f, 5.3033f)]
+    public void ExplosionFallsOffWithDistanceAndTheModifierLifts(float radius, float x, float upwards, float expectedX, float expectedY)
+    {
+        using var host = EngineHost.Headless();
+        var ball = Ball(new Vector3(x, 0f, 0f));
+        ball.UseGravity = false;
+        host.Step();
+        ball.AddExplosionForce(10f, Vector3.Zero, radius, upwards, ForceMode.Impulse);
+        Assert.Equal(expectedX, ball.Velocity.X, 3);
+        Assert.Equal(expectedY, ball.Velocity.Y, 3);
+        Assert.Equal(0f, ball.Velocity.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation.Interpolate, 0f, 0f)]
+    [InlineData(RigidbodyInterpolation.Interpolate, 0.25f, 0.25f)]
+    [InlineData(RigidbodyInterpolation.Interpolate, 1f, 1f)]
+    [InlineData(RigidbodyInterpolation.Interpolate, 3f, 1f)]
+    [InlineData(RigidbodyInterpolation.None, 0f, 1f)]
+    [InlineData(RigidbodyInterpolation.None, 0.5f, 1f)]
+    public void RenderPoseBlendsTheLastTwoPhysicsPoses(RigidbodyInterpolation mode, float alpha, float expected)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(Vector3.Zero, gravity: false);
+        rb.Interpolation = mode;
+        host.Step();
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+        rb.AngularVelocity = new Vector3(0f, 5f, 0f);
+        host.Step(3);
+        var (fromPosition, fromRotation) = (rb.Position, rb.Rotation);
+        host.Step();
+        var (toPosition, toRotation) = (rb.Position, rb.Rotation);
+        rb.GetRenderPose(alpha, out var position, out var rotation);
+        Assert.True((position - Vector3.LerpUnclamped(fromPosition, toPosition, expected)).Length < 1e-4f, "at " + position);
+        Assert.True(Quaternion.Angle(rotation, Quaternion.Slerp(fromRotation, toRotation, expected)) < 0.01f);
+        // A teleport leaves nothing to blend from.
+        rb.Position = new Vector3(0f, 20f, 0f);
+        rb.GetRenderPose(alpha, out position, out _);
+        Assert.Equal(new Vector3(0f, 20f, 0f), position);
+    }
 }

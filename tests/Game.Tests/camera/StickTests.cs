@@ -10,13 +10,7 @@ public sealed class StickTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.Headless();
 
-    public StickTests() => VirtualControls.Clear();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        VirtualControls.Clear();
-    }
+    public void Dispose() => host.Dispose();
 
     // drag from the ring at (200, 200), horizontal and vertical axis, knob distance from the ring
     [Theory]
@@ -40,7 +34,7 @@ public sealed class StickTests : IDisposable
         stick.OnDrag(new Vector2(300f, 200f));
         stick.Enabled = false;  // a closed panel takes its axes away
         Assert.Equal(0f, Controls.GetAxis("Horizontal"));
-        Assert.False(VirtualControls.AxisExists("Horizontal"));
+        Assert.False(Engine.Input.VirtualInput.AxisExists("Horizontal"));
     }
 
     [Fact]
@@ -91,6 +85,7 @@ public sealed class StickTests : IDisposable
         var pad = new SceneObject("RotatePad", area.Transform).Add<TouchPad>();
         var aimObject = new SceneObject("AimJoystick", area.Transform);
         var joy = aimObject.Add<JoyPad>();
+        aimObject.Add<ButtonHandler>();
         var switcher = aimObject.Add<LookControlsSwitcher>();
         area.SetActive(true);
 

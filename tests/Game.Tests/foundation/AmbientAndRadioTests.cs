@@ -140,11 +140,11 @@ public sealed class AmbientAndRadioTests
         radio.EnableRadio();
         int first = radio.CurrentStation;
 
-        Game.InputLayer.VirtualControls.RegisterAxis("Radio", false);
-        Game.InputLayer.VirtualControls.UpdateAxis("Radio", 1f);
+        var axis = Engine.Input.VirtualInput.RegisterAxis("Radio", false);
+        axis.Update(1f);
         host.Step(3);
         Assert.Equal(first, radio.CurrentStation);
-        Game.InputLayer.VirtualControls.UpdateAxis("Radio", 0f);
+        axis.Update(0f);
         host.Step(3);
 
         Assert.Equal((first + 1) % 3, radio.CurrentStation);

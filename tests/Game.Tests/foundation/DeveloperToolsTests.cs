@@ -90,20 +90,31 @@ public sealed class DeveloperToolsTests
     public void OpenPanel_ShowsAfterAWatchedVideo_AndToastsOtherwise()
     {
         using var host = FoundationHost.Start();
-        var cheats = new SceneObject("Cheats").Add<CheatManager>();
-        cheats.Panel = new SceneObject("Panel");
-        cheats.Panel.SetActive(false);
-        using var log = CapturingLogSink.Attach();
+        var native = new NativeBridgeRecorder();
+        var previous = NativeBridge.Native;
+        NativeBridge.Native = native;
+        try
+        {
+            new SceneObject("ClientIdeMessage").Add<ClientIdeMessage>();
+            var cheats = new SceneObject("Cheats").Add<CheatManager>();
+            cheats.Panel = new SceneObject("Panel");
+            cheats.Panel.SetActive(false);
+            using var log = CapturingLogSink.Attach();
 
-        cheats.OpenPanel();
-        Assert.Equal("TestADShowVideo sign", ClientIdeSystem.LastRequest);
-        ClientIdeSystem.Answer(false);
-        Assert.False(cheats.Panel.ActiveSelf);
-        Assert.True(log.Contains("Watch the full video to get rewarded!"));
+            cheats.OpenPanel();
+            Assert.Equal(new NativeBridgeRequest("TestADShowVideo", "sign"), native.Requests[^1]);
+            ClientIdeMessage.Instance!.callFail("closed");
+            Assert.False(cheats.Panel.ActiveSelf);
+            Assert.True(log.Contains("Watch the full video to get rewarded!"));
 
-        cheats.OpenPanel();
-        ClientIdeSystem.Answer(true);
-        Assert.True(cheats.Panel.ActiveSelf);
+            cheats.OpenPanel();
+            ClientIdeMessage.Instance.callMsg("watched");
+            Assert.True(cheats.Panel.ActiveSelf);
+        }
+        finally
+        {
+            NativeBridge.Native = previous;
+        }
     }
 
     [Fact]

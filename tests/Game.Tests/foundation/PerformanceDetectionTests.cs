@@ -60,7 +60,7 @@ public sealed class PerformanceDetectionTests
         Assert.False(groups[0][0].Started);
         Assert.True(detecting.Concluded);
         Assert.Equal("true", FoundationHost.Stored("PerformanceDetected"));
-        Assert.Equal(1, menu.Loads);
+        Assert.True(menu.IsCallPending("DelayLoad"));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class PerformanceDetectionTests
 
         Assert.True(detecting.Concluded);
         Assert.False(groups[1][0].Started);
-        Assert.Equal(1, menu.Loads);
+        Assert.True(menu.IsCallPending("DelayLoad"));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class PerformanceDetectionTests
         groups[1][0].Finish(70f);
 
         Assert.True(detecting.Concluded);
-        Assert.Equal(1, menu.Loads);
+        Assert.True(menu.IsCallPending("DelayLoad"));
     }
 
     [Fact]
@@ -185,6 +185,6 @@ public sealed class PerformanceDetectionTests
 
         Assert.False(first.ActiveSelf);
         Assert.Null(panels.FirstOpen);
-        Assert.Equal(1, loader.Loads);
+        Assert.True(loader.IsCallPending("DelayLoad"));
     }
 }

@@ -6,6 +6,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics.Internal;
 
@@ -28,6 +29,7 @@ internal sealed partial class PhysicsWorld
     {
         public Action<Component, Collider>?[] Trigger = new Action<Component, Collider>?[3];
         public Action<Component, Contact>?[] Contact = new Action<Component, Contact>?[3];
+        public bool TakesContacts;
     }
 
     private sealed class Pair
@@ -38,6 +40,7 @@ internal sealed partial class PhysicsWorld
         public int EnteredAt = -1;
         public bool Entered;
         public long Key;
+        public ulong Shape1, Shape2;
         public Contact? SideA, SideB;
 
         public bool Valid => Alive(A, GenA) && Alive(B, GenB);
@@ -55,6 +58,7 @@ internal sealed partial class PhysicsWorld
         h.Contact[Enter] = CallbackCache.Find<Contact>(type, "OnContactEnter");
         h.Contact[Stay] = CallbackCache.Find<Contact>(type, "OnContactStay");
         h.Contact[Exit] = CallbackCache.Find<Contact>(type, "OnContactExit");
+        h.TakesContacts = h.Contact[Enter] is not null || h.Contact[Stay] is not null || h.Contact[Exit] is not null;
         handlers[type] = h;
         return h;
     }
@@ -208,15 +212,23 @@ internal sealed partial class PhysicsWorld
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            var jb = bodies[i].jbody!;
+            var rb = bodies[i];
+            var jb = rb.jbody!;
+            // Pairs of sleeping or static bodies are not read; KeepSleepingPairs carries them.
+            if (!jb.IsActive) continue;
+            bool listens = Listens(rb);
             foreach (var arbiter in jb.Contacts)
             {
                 var b1 = arbiter.Body1;
-                if (!ReferenceEquals(b1, jb) && b1.MotionType != MotionType.Static) continue;
+                var other = ReferenceEquals(b1, jb) ? arbiter.Body2 : b1;
+                // Two awake bodies share the arbiter: read it once, from body 1. (A new static body may still say active.)
+                if (!ReferenceEquals(b1, jb) && b1.MotionType != MotionType.Static && b1.IsActive) continue;
+                if (!listens && !Listens(other)) continue;
                 GatherContact(arbiter);
             }
         }
         if (contactOrder.Count == 0) return;
+        KeepSleepingPairs();
         int count = contactOrder.Count;
         for (int i = 0; i < count; i++)
         {
@@ -245,14 +257,85 @@ internal sealed partial class PhysicsWorld
         Retire(contactPairs, contactOrder);
     }
 
+    /// <summary>Whether the object that gets this body's contact callbacks has a component taking them (once per step).</summary>
+    private bool Listens(JRigidBody b) => b.Tag switch
+    {
+        Rigidbody rb => Listens(rb),
+        Collider c => Listens(c),
+        _ => false,
+    };
+
+    private bool Listens(Rigidbody rb)
+    {
+        if (rb.listenStamp != stepStamp)
+        {
+            rb.listenStamp = stepStamp;
+            rb.listens = TakesContacts(rb.OwnerUnchecked);
+        }
+        return rb.listens;
+    }
+
+    private bool Listens(Collider c)
+    {
+        if (c.listenStamp != stepStamp)
+        {
+            c.listenStamp = stepStamp;
+            c.listens = TakesContacts(c.OwnerUnchecked);
+        }
+        return c.listens;
+    }
+
+    // Enabled or not: a listener switched back on mid-contact gets a stay, as the pair never ended.
+    private static bool TakesContacts(SceneObject? target)
+    {
+        if (target is null) return false;
+        var list = target.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && For(b.GetType()).TakesContacts) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A pair whose bodies both sleep (or are static) keeps its last points while its arbiter lasts.</summary>
+    private void KeepSleepingPairs()
+    {
+        for (int i = 0; i < contactOrder.Count; i++)
+        {
+            var p = contactOrder[i];
+            if (p.Seen == stepStamp || !p.Entered || !p.Valid) continue;
+            if (Awake(p.A) || Awake(p.B)) continue;
+            if (world.GetArbiter(p.Shape1, p.Shape2, out _) || FindArbiter(p)) p.Seen = stepStamp;
+        }
+    }
+
+    // The remembered arbiter broke in the step the bodies fell asleep: any other between the two will do.
+    private bool FindArbiter(Pair p)
+    {
+        var jb = p.A.body?.jbody ?? p.B.body?.jbody;
+        if (jb is null) return false;
+        foreach (var arbiter in jb.Contacts)
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (!shapeOwners.TryGetValue(key.Key1, out var c1) || !shapeOwners.TryGetValue(key.Key2, out var c2)) continue;
+            if ((ReferenceEquals(c1, p.A) && ReferenceEquals(c2, p.B)) || (ReferenceEquals(c1, p.B) && ReferenceEquals(c2, p.A)))
+            {
+                p.Shape1 = key.Key1;
+                p.Shape2 = key.Key2;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Awake(Collider c) => c.body?.jbody is { IsActive: true };
+
     private void GatherContact(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
         uint mask = data.UsageMask & ContactData.MaskContactAll;
         if (mask == 0) return;
         if (!shapeOwners.TryGetValue(data.Key.Key1, out var c1) || !shapeOwners.TryGetValue(data.Key.Key2, out var c2)) return;
-        // Materials may be swapped any step; the solver reads the pair's values next step.
-        CombineMaterials(ref data, c1, c2);
         var body1 = arbiter.Body1;
         var body2 = arbiter.Body2;
         var p1 = body1.Position;
@@ -276,6 +359,8 @@ internal sealed partial class PhysicsWorld
                 pair.SideA ??= new Contact();
                 pair.SideB ??= new Contact();
                 if (firstArbiterOfStep) BeginSides(pair);
+                pair.Shape1 = data.Key.Key1;
+                pair.Shape2 = data.Key.Key2;
             }
             // Jitter's normal runs from body 1 to body 2 and pushes body 2 along it.
             bool oneIsA = ReferenceEquals(c1, pair.A);

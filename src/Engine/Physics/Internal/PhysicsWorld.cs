@@ -28,11 +28,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
     private Vector3 gravity = new(0f, -9.81f, 0f);
+    private readonly List<Collider> materialChanges = new();
+    private int materialVersion = PhysicsMaterial.Version;
     private float appliedStep = -1f;
     private bool layerHooked;
     private bool disposed;
@@ -220,8 +223,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     internal void IgnoreBodies(JRigidBody a, JRigidBody b, bool ignore)
     {
         long key = PairKey(a.RigidBodyId, b.RigidBodyId);
-        if (ignore) ignoredBodies.Add(key);
-        else ignoredBodies.Remove(key);
+        if (!ignore)
+        {
+            ignoredBodies.Remove(key);
+            return;
+        }
+        ignoredBodies.Add(key);
+        DropUnmet(a);
     }
 
     private static long PairKey(ulong a, ulong b) => a < b ? (long)((a << 32) ^ b) : (long)((b << 32) ^ a);
@@ -336,6 +344,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var t = c.Transform;
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
+        b.Tag = c;
         b.Position = t.Position.J();
         b.Orientation = t.Rotation.J();
         c.staticBody = b;
@@ -486,7 +495,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         foreach (var c in o.GetAll<Collider>())
         {
-            if (c.registered) c.layer = o.Layer;
+            if (!c.registered) continue;
+            c.layer = o.Layer;
+            DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
 
@@ -495,6 +506,43 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         ref var data = ref arbiter.Handle.Data;
         if (!shapeOwners.TryGetValue(data.Key.Key1, out var a) || !shapeOwners.TryGetValue(data.Key.Key2, out var b)) return;
         CombineMaterials(ref data, a, b);
+    }
+
+    public void MaterialChanged(Collider c)
+    {
+        if (c.materialDirty) return;
+        c.materialDirty = true;
+        materialChanges.Add(c);
+    }
+
+    /// <summary>Touching pairs keep the friction and bounce they began with until a material changes: then they are combined again.</summary>
+    private void RecombineMaterials()
+    {
+        if (materialVersion != PhysicsMaterial.Version)
+        {
+            materialVersion = PhysicsMaterial.Version;
+            for (int i = 0; i < bodies.Count; i++) Recombine(bodies[i].jbody!);
+        }
+        else
+        {
+            for (int i = 0; i < materialChanges.Count; i++)
+            {
+                var c = materialChanges[i];
+                var b = c.body?.jbody ?? c.staticBody;
+                if (c.registered && b is not null) Recombine(b);
+            }
+        }
+        for (int i = 0; i < materialChanges.Count; i++) materialChanges[i].materialDirty = false;
+        materialChanges.Clear();
+    }
+
+    private void Recombine(JRigidBody b)
+    {
+        foreach (var arbiter in b.Contacts)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (shapeOwners.TryGetValue(data.Key.Key1, out var c1) && shapeOwners.TryGetValue(data.Key.Key2, out var c2)) CombineMaterials(ref data, c1, c2);
+        }
     }
 
     private static void CombineMaterials(ref ContactData data, Collider a, Collider b)
@@ -510,17 +558,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return false;
-        var a = sa.Owner;
-        var b = sb.Owner;
+        return Meet(sa.Owner, sb.Owner, ((RigidBodyShape)proxyA).RigidBody, ((RigidBodyShape)proxyB).RigidBody);
+    }
+
+    private bool Meet(Collider a, Collider b, JRigidBody ba, JRigidBody bb)
+    {
         if (a.IsTrigger || b.IsTrigger) return false;
         if ((layerMeets[a.layer] & (1u << b.layer)) == 0) return false;
         if (ignoredColliders.Count > 0 && ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId))) return false;
-        if (ignoredBodies.Count > 0)
-        {
-            var ba = ((RigidBodyShape)proxyA).RigidBody;
-            var bb = ((RigidBodyShape)proxyB).RigidBody;
-            if (ignoredBodies.Contains(PairKey(ba.RigidBodyId, bb.RigidBodyId))) return false;
-        }
+        if (ignoredBodies.Count > 0 && ignoredBodies.Contains(PairKey(ba.RigidBodyId, bb.RigidBodyId))) return false;
         return true;
     }
 
@@ -534,13 +580,27 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         ignoredColliders.Add(key);
         SyncStructure();
-        foreach (var sa in a.shapes)
+        DropUnmet(a.body?.jbody ?? a.staticBody);
+    }
+
+    /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
+    public void FilterChanged()
+    {
+        for (int i = 0; i < bodies.Count; i++) DropUnmet(bodies[i].jbody);
+    }
+
+    private void DropUnmet(JRigidBody? b)
+    {
+        if (b is null) return;
+        arbiterScratch.Clear();
+        foreach (var arbiter in b.Contacts)
         {
-            foreach (var sb in b.shapes)
-            {
-                if (world.GetArbiter(sa.ShapeId, sb.ShapeId, out var arbiter) || world.GetArbiter(sb.ShapeId, sa.ShapeId, out arbiter)) world.Remove(arbiter);
-            }
+            var key = arbiter.Handle.Data.Key;
+            if (!shapeOwners.TryGetValue(key.Key1, out var c1) || !shapeOwners.TryGetValue(key.Key2, out var c2)) continue;
+            if (!Meet(c1, c2, arbiter.Body1, arbiter.Body2)) arbiterScratch.Add(arbiter);
         }
+        foreach (var arbiter in arbiterScratch) world.Remove(arbiter);
+        arbiterScratch.Clear();
     }
 
     public bool IsIgnored(Collider a, Collider b) => ignoredColliders.Contains(PairKey(a.InstanceId, b.InstanceId));
@@ -646,6 +706,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         StepWheels(dt);
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
+        if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
         world.Step(dt, multiThread: false);
         WriteBack();
         DispatchTriggers();

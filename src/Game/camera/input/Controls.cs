@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace Game.InputLayer;
 
 /// <summary>The game's door to the named virtual axes and buttons and to the on-screen control panels.</summary>
@@ -27,15 +29,15 @@ public static class Controls
         if (ControlsForVehicle(vehicleTypeName) is { } type) SetControlsByType(type);
     }
 
-    /// <summary>The axis value; 0 for a name nothing writes.</summary>
-    public static float GetAxis(string axeName) => VirtualControls.GetAxis(axeName);
+    /// <summary>The axis value: the on-screen control's, else the keyboard, mouse or pad binding of that name; 0 for a name nothing writes.</summary>
+    public static float GetAxis(string axeName) => VirtualInput.GetAxis(axeName);
 
-    /// <summary>True while the button is held.</summary>
-    public static bool GetButton(string btnName) => VirtualControls.GetButton(btnName);
+    /// <summary>True while an on-screen button or a bound key, mouse or pad button holds it.</summary>
+    public static bool GetButton(string btnName) => VirtualInput.GetButton(btnName);
 
     /// <summary>True in the frame after the button went down.</summary>
-    public static bool GetButtonDown(string btnName) => VirtualControls.GetButtonDown(btnName);
+    public static bool GetButtonDown(string btnName) => VirtualInput.GetButtonDown(btnName);
 
     /// <summary>True in the frame after the button came up.</summary>
-    public static bool GetButtonUp(string btnName) => VirtualControls.GetButtonUp(btnName);
+    public static bool GetButtonUp(string btnName) => VirtualInput.GetButtonUp(btnName);
 }

@@ -1,13 +1,15 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
+using Engine.UI;
 
 namespace Game.InputLayer;
 
 /// <summary>
-/// The aim stick that doubles as a swipe pad. It follows the touch whose index is the pointer id (the mouse is
-/// touch 0 on the desktop); its ring is dragged along behind the finger and kept on screen.
+/// The aim stick that doubles as a swipe pad. It follows the touch of the pointer that went down on it (the mouse
+/// is touch 0 on the desktop); its ring is dragged along behind the finger and kept on screen.
 /// </summary>
-public sealed partial class JoyPad : Behaviour
+public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
 {
     /// <summary>Radius in pixels. Default: 100.</summary>
     public float MovementRange = 100f;
@@ -25,11 +27,18 @@ public sealed partial class JoyPad : Behaviour
     public float Multipler = 1f;
     public bool UsePad = true;
 
-    /// <summary>Where the ring and knob rest, screen pixels.</summary>
+    /// <summary>The knob picture; optional.</summary>
+    public RectTransform? Thumb;
+
+    /// <summary>The ring picture; optional.</summary>
+    public RectTransform? Base;
+
+    /// <summary>Where ring and knob rest, screen pixels, when there is no ring picture.</summary>
     public Vector2 StartPosition;
 
-    /// <summary>Where the touch with a given index is; the desktop passes the touch list.</summary>
-    public static Func<int, Vector2?> TouchPosition = static _ => null;
+    private readonly OwnedAxis horizontal = new();
+    private readonly OwnedAxis vertical = new();
+    private readonly KnobPictures pictures = new();
 
     private bool dragging;
     private int id = -1;
@@ -38,7 +47,6 @@ public sealed partial class JoyPad : Behaviour
     private Vector2 previousTouchPos;
     private Vector2 thumbPosition;
     private Vector2 basePosition;
-    private bool registered;
 
     private bool UseX => AxesToUse is AxisOption.Both or AxisOption.OnlyHorizontal;
 
@@ -50,28 +58,38 @@ public sealed partial class JoyPad : Behaviour
 
     public Vector2 PointerDelta => pointerDelta;
 
+    private void OnWake() => pictures.Cache(Thumb, Base);
+
     private void OnEnabled()
     {
-        if (UseX) VirtualControls.RegisterAxis(HorizontalAxisName, false);
-        if (UseY) VirtualControls.RegisterAxis(VerticalAxisName, false);
-        registered = true;
-        thumbPosition = basePosition = StartPosition;
+        if (UseX) horizontal.Register(HorizontalAxisName, false);
+        if (UseY) vertical.Register(VerticalAxisName, false);
+        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
     }
 
     private void OnDisabled()
     {
         ResetPad();
-        if (!registered) return;
-        if (UseX) VirtualControls.UnregisterAxis(HorizontalAxisName);
-        if (UseY) VirtualControls.UnregisterAxis(VerticalAxisName);
-        registered = false;
+        horizontal.Release();
+        vertical.Release();
     }
 
     private void OnAppFocus(bool focused) => ResetPad();
 
+    void IPointerDown.OnPointerDown(PointerEvent pointer)
+    {
+        // The look area hands the press on itself when it shares the object; take it once.
+        if (dragging && id == pointer.PointerId) return;
+        OnPointerDown(pointer.Position, pointer.PointerId);
+    }
+
+    void IPointerUp.OnPointerUp(PointerEvent pointer) => OnPointerUp();
+
+    /// <summary>A finger with that pointer id went down at a screen position.</summary>
     public void OnPointerDown(Vector2 position, int pointerId)
     {
         thumbPosition = basePosition = position;
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         dragging = true;
         id = pointerId;
         if (PadControlStyle != ControlStyle.Absolute) onDownPosition = previousTouchPos = position;
@@ -83,7 +101,7 @@ public sealed partial class JoyPad : Behaviour
     {
         if (!dragging || !(UseJoy || UsePad)) return;
         // An id that is no touch gives no position at all: better no output than full deflection to a corner.
-        if (id < 0 || TouchPosition(id) is not { } p) return;
+        if (FindTouch(id) is not { } p) return;
         thumbPosition = new Vector2(UseX ? p.X : basePosition.X, UseY ? p.Y : basePosition.Y);
         var offset = thumbPosition - basePosition;
         var back = basePosition - thumbPosition;
@@ -93,6 +111,7 @@ public sealed partial class JoyPad : Behaviour
         float w = Engine.Rendering.Screen.Width, h = Engine.Rendering.Screen.Height;
         basePosition = new Vector2(MathX.Clamp(basePosition.X, MovementRange, MathF.Max(MovementRange, w - MovementRange)),
             MathX.Clamp(basePosition.Y, MovementRange, MathF.Max(MovementRange, h - MovementRange)));
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         if (UsePad)
         {
             float side = MathF.Max(1f, MathF.Max(w, h));
@@ -123,9 +142,22 @@ public sealed partial class JoyPad : Behaviour
         return MathX.Sign(v) * MathX.Clamp(MathF.Abs(v) - m * l, 0f, (1f - l) * m) / (1f - l);
     }
 
+    // By finger id rather than list index, so a second finger going down or up never swaps the one followed.
+    private static Vector2? FindTouch(int fingerId)
+    {
+        if (fingerId < 0) return null;
+        for (int i = 0; i < Touches.Count; i++)
+        {
+            var t = Touches.Get(i);
+            if (t.FingerId == fingerId) return t.Position;
+        }
+        return null;
+    }
+
+    /// <summary>Knob and ring home, no pointer followed, axes 0.</summary>
     public void ResetPad()
     {
-        thumbPosition = basePosition = StartPosition;
+        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
         dragging = false;
         id = -1;
         Write(Vector2.Zero);
@@ -133,7 +165,7 @@ public sealed partial class JoyPad : Behaviour
 
     private void Write(Vector2 value)
     {
-        if (UseX) VirtualControls.UpdateAxis(HorizontalAxisName, value.X);
-        if (UseY) VirtualControls.UpdateAxis(VerticalAxisName, value.Y);
+        horizontal.Update(value.X);
+        vertical.Update(value.Y);
     }
 }

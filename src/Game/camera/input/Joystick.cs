@@ -1,17 +1,19 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.UI;
 
 namespace Game.InputLayer;
 
 /// <summary>
 /// The on-screen move stick: a square value from a knob kept on a circle around its ring. Positions are screen
-/// pixels, origin bottom-left; the pointer events come from the interface.
+/// pixels, origin bottom-left; the pointer events come from the interface (the mouse is touch 0).
 /// </summary>
-public sealed partial class Joystick : Behaviour
+public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
 {
     /// <summary>Radius in pixels. Default: 100.</summary>
     public float MovementRange = 100f;
 
+    /// <summary>The ring stays where it is placed instead of jumping under the finger. Default: false.</summary>
     public bool StaticPosition;
 
     /// <summary>Response applied to each axis' magnitude. Default: linear from (0, 0) to (1, 1).</summary>
@@ -21,26 +23,38 @@ public sealed partial class Joystick : Behaviour
     public string horizontalAxisName = "Horizontal";
     public string verticalAxisName = "Vertical";
 
-    /// <summary>Where the ring and the knob rest, screen pixels.</summary>
+    /// <summary>The knob picture; optional.</summary>
+    public RectTransform? Thumb;
+
+    /// <summary>The ring picture; optional.</summary>
+    public RectTransform? Base;
+
+    /// <summary>Where ring and knob rest, screen pixels, when there is no ring picture.</summary>
     public Vector2 StartPosition;
 
+    private readonly OwnedAxis horizontal = new();
+    private readonly OwnedAxis vertical = new();
+    private readonly KnobPictures pictures = new();
     private Vector2 basePosition;
     private Vector2 thumbPosition;
-    private bool registered;
 
     private bool UseX => axesToUse is AxisOption.Both or AxisOption.OnlyHorizontal;
 
     private bool UseY => axesToUse is AxisOption.Both or AxisOption.OnlyVertical;
 
+    /// <summary>The ring's centre, screen pixels.</summary>
     public Vector2 BasePosition => basePosition;
 
+    /// <summary>The knob's centre, screen pixels.</summary>
     public Vector2 ThumbPosition => thumbPosition;
+
+    private void OnWake() => pictures.Cache(Thumb, Base);
 
     private void OnEnabled()
     {
-        if (UseX) VirtualControls.RegisterAxis(horizontalAxisName, false);
-        if (UseY) VirtualControls.RegisterAxis(verticalAxisName, false);
-        registered = true;
+        // Matched: an idle stick lets the keys and the pad stick show through on the desktop.
+        if (UseX) horizontal.Register(horizontalAxisName, true);
+        if (UseY) vertical.Register(verticalAxisName, true);
         ResetPositions();
     }
 
@@ -48,12 +62,17 @@ public sealed partial class Joystick : Behaviour
     {
         Write(Vector2.Zero);
         ResetPositions();
-        if (!registered) return;
-        if (UseX) VirtualControls.UnregisterAxis(horizontalAxisName);
-        if (UseY) VirtualControls.UnregisterAxis(verticalAxisName);
-        registered = false;
+        horizontal.Release();
+        vertical.Release();
     }
 
+    void IPointerDown.OnPointerDown(PointerEvent pointer) => OnPointerDown(pointer.Position);
+
+    void IDrag.OnDrag(PointerEvent pointer) => OnDrag(pointer.Position);
+
+    void IPointerUp.OnPointerUp(PointerEvent pointer) => OnPointerUp();
+
+    /// <summary>A finger went down at a screen position.</summary>
     public void OnPointerDown(Vector2 position)
     {
         if (StaticPosition)
@@ -63,38 +82,32 @@ public sealed partial class Joystick : Behaviour
         }
         basePosition = position;
         thumbPosition = position;
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
     }
 
+    /// <summary>The finger moved to a screen position.</summary>
     public void OnDrag(Vector2 position)
     {
         var knob = new Vector2(UseX ? position.X : basePosition.X, UseY ? position.Y : basePosition.Y);
         var offset = knob - basePosition;
         var value = new Vector2(MathX.Clamp(offset.X, -MovementRange, MovementRange), MathX.Clamp(offset.Y, -MovementRange, MovementRange));
-        thumbPosition = basePosition + ClampLength(offset, MovementRange);
+        thumbPosition = basePosition + Vector2.ClampLength(offset, MovementRange);
+        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
         Write(MovementRange > 0f ? value / MovementRange : Vector2.Zero);
     }
 
+    /// <summary>The finger came up: the knob goes home and both axes read 0.</summary>
     public void OnPointerUp()
     {
         ResetPositions();
         Write(Vector2.Zero);
     }
 
-    private void ResetPositions()
-    {
-        basePosition = StartPosition;
-        thumbPosition = StartPosition;
-    }
+    private void ResetPositions() => basePosition = thumbPosition = pictures.Use(Thumb, Base).Restore(StartPosition);
 
     private void Write(Vector2 value)
     {
-        if (UseX) VirtualControls.UpdateAxis(horizontalAxisName, MathX.Sign(value.X) * InputModefaer.Evaluate(MathF.Abs(value.X)));
-        if (UseY) VirtualControls.UpdateAxis(verticalAxisName, MathX.Sign(value.Y) * InputModefaer.Evaluate(MathF.Abs(value.Y)));
-    }
-
-    private static Vector2 ClampLength(Vector2 v, float max)
-    {
-        float len = v.Length;
-        return len > max && len > 0f ? v * (max / len) : v;
+        horizontal.Update(MathX.Sign(value.X) * InputModefaer.Evaluate(MathF.Abs(value.X)));
+        vertical.Update(MathX.Sign(value.Y) * InputModefaer.Evaluate(MathF.Abs(value.Y)));
     }
 }

@@ -46,7 +46,7 @@ public class VehicleCameraMode : ThirdPersonCameraMode
 
     public override void GameUpdate()
     {
-        if (DevKeys.OrthoTogglePressed && VornaCamera) EnableOrthoCamera(!VornaCamera!.Orthographic);
+        if (Engine.Input.Keys.Pressed(Engine.Input.KeyCode.O) && VornaCamera) EnableOrthoCamera(!VornaCamera!.Orthographic);
         UpdateTargetDummy();
         if (config is null) return;
         config.EnableLiveGUI(EnableLiveGUI);

@@ -1,17 +1,19 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace Game.InputLayer;
 
-/// <summary>Clicks its interface button when the named button goes down (a key or pad press reaches the on-screen button).</summary>
+/// <summary>Clicks the interface button on its object when the named button goes down (a key or pad press reaches the on-screen button).</summary>
 public sealed class InputButton : Behaviour
 {
     public string InputButtonName = "";
 
-    /// <summary>Runs when the named button goes down.</summary>
-    public event Action? Clicked;
+    private Button? button;
 
     private void OnFrame()
     {
-        if (InputButtonName.Length > 0 && Controls.GetButtonDown(InputButtonName)) Clicked?.Invoke();
+        if (InputButtonName.Length == 0 || !Controls.GetButtonDown(InputButtonName)) return;
+        button ??= Get<Button>();
+        button?.Clicked.Invoke();
     }
 }

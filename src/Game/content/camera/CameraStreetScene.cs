@@ -7,18 +7,29 @@ using Game.CameraControls;
 
 namespace Game.Content;
 
-/// <summary>A short street for trying the camera by eye: pavements, buildings, a wall corner, a glass pane and a stand-in hero.</summary>
+/// <summary>
+/// A short street for trying the camera by eye: pavements, buildings, a wall corner, a glass pane, a stand-in hero
+/// and the on-screen controls. The corner variant walks the hero into the wall corner by scripted input.
+/// </summary>
 public static class CameraStreetScene
 {
     public const string Name = "CameraStreet";
 
-    /// <summary>Adds the scene to the build list and returns its build index.</summary>
-    public static int Register() => Scenes.Register(Name, Build);
+    /// <summary>The same street with the hero walked into the corner.</summary>
+    public const string CornerName = "CameraStreetCorner";
+
+    /// <summary>Adds both scenes to the build list and returns the build index of the plain one.</summary>
+    public static int Register()
+    {
+        int index = Scenes.Register(Name, static scene => Build(scene, false));
+        Scenes.Register(CornerName, static scene => Build(scene, true));
+        return index;
+    }
 
     /// <summary>The stand-in hero's start, on the pavement looking down the street.</summary>
     public static readonly Vector3 Start = new(6.5f, 0f, -8f);
 
-    private static void Build(SceneContext scene)
+    private static void Build(SceneContext scene, bool walkIntoCorner)
     {
         SceneLook.AmbientColor = new Color(0.35f, 0.37f, 0.42f);
         SceneLook.Fog = true;
@@ -31,6 +42,8 @@ public static class CameraStreetScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 1.1f;
 
+        // Under the gaps between buildings, so no sky shows below the horizon.
+        Block("Ground", new Vector3(0f, -0.2f, 20f), new Vector3(60f, 0.2f, 120f), new Color(0.42f, 0.42f, 0.4f), 8);
         Block("Road", new Vector3(0f, -0.05f, 20f), new Vector3(10f, 0.1f, 120f), new Color(0.2f, 0.2f, 0.22f), 8);
         Block("Pavement left", new Vector3(-7f, 0.05f, 20f), new Vector3(4f, 0.1f, 120f), new Color(0.55f, 0.55f, 0.52f), 8);
         Block("Pavement right", new Vector3(7f, 0.05f, 20f), new Vector3(4f, 0.1f, 120f), new Color(0.55f, 0.55f, 0.52f), 8);
@@ -72,7 +85,16 @@ public static class CameraStreetScene
         hero.Add<DummyPlayer>();
 
         CameraSetup.Build(hero.Transform);
+        ControlsCanvas.Build();
+        if (walkIntoCorner) WalkIntoCorner(scene.NewObject("Script").Add<ScriptedInput>());
     }
+
+    // Up the pavement to the wall, right along it into the building front, then a look round into the corner.
+    private static void WalkIntoCorner(ScriptedInput script) => script
+        .Axis(0.5f, "Vertical", 1f)
+        .Axis(3.5f, "Vertical", 0f)
+        .Axis(3.5f, "Horizontal", 1f)
+        .Axis(5f, "Horizontal", 0f);
 
     private static SceneObject Block(string name, Vector3 centre, Vector3 size, Color colour, int layer)
     {

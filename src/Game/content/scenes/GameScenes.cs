@@ -5,9 +5,18 @@ namespace Game.Content;
 /// <summary>Registers the game's scenes in build-list order; the executable calls it once at start-up.</summary>
 public static class GameScenes
 {
-    /// <summary>Adds every game scene to the build list of the running engine.</summary>
+    /// <summary>
+    /// Adds every game scene to the build list of the running engine: the start-up road (the consent scene at
+    /// index 0, then "LoadHomeScene", "MainScene", "LoadScene"), "Game", then the older road's "Menu".
+    /// </summary>
     public static void RegisterAll()
     {
-        Scenes.Register(GameScene.Name, GameScene.Build);
+        RoadScenes.Register();
+        Scenes.Register(GameScene.Name, scene =>
+        {
+            GameScene.Build(scene);
+            BridgeViews.AddTo(scene);
+        });
+        RoadScenes.RegisterMenu();
     }
 }

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Platform;
+using Newtonsoft.Json;
+
+namespace Game.Desktop.Publisher;
+
+/// <summary>
+/// The desktop stand-in for the publisher's Android component: it takes the game's requests and answers them as
+/// that component would, through the bridge's answer queue, so every answer arrives between frames on the game
+/// thread. Rewarded videos show a full-screen advert stand-in; the channel, consent and policy answers come from
+/// <see cref="PublisherSettings"/>; pictures are generated; quitting ends the program; the rest is logged.
+/// </summary>
+public sealed class DesktopPublisher : INativeBridge
+{
+    /// <summary>Name of the game's receiver object, which the native side addresses.</summary>
+    public const string ReceiverName = "ClientIdeMessage";
+
+    private const string PictureSeparator = "_QNV_";
+
+    public DesktopPublisher(PublisherSettings settings)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
+
+    /// <summary>The answers in force; editable while running.</summary>
+    public PublisherSettings Settings { get; }
+
+    /// <summary>The advert on screen, or null.</summary>
+    public AdvertStandIn? Advert { get; private set; }
+
+    /// <inheritdoc />
+    public void Call(string methodName, string text)
+    {
+        switch (methodName)
+        {
+            case "onReady":
+                Answer("callSHowPP", Settings.consent);
+                break;
+            case "onChannelInfo":
+                Answer("callChannel", Settings.channel.ToString(Formatting.None));
+                break;
+            case "CustomizeImg":
+                Answer("callImgArr", Picture(text));
+                break;
+            case "ADShowVideo":
+            case "TestADShowVideo":
+                ShowVideo(text);
+                break;
+            case "YinSiZhengCeVal":
+                Answer("callYSVal", Settings.policyText);
+                break;
+            case "onAbPath":
+                Answer("callAbPath", "[]");
+                break;
+            case "onReqOperate":
+                Log.Info("Publisher stand-in: operation request " + text);
+                if (Settings.operationEvent.Length > 0) Answer("callAcceptOperate", Settings.operationEvent);
+                break;
+            case "ADShowQuit":
+                Log.Info("Publisher stand-in: quit");
+                EngineHost.RequestQuit();
+                break;
+            default:
+                Log.Info("Publisher stand-in: " + methodName + " (" + text + ")");
+                break;
+        }
+    }
+
+    private static void Answer(string method, string text) => NativeBridge.Answer(ReceiverName, method, text);
+
+    private static string Picture(string number)
+    {
+        if (!int.TryParse(number, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            Log.Warning("Publisher stand-in: picture request without a number: " + number);
+            return number + PictureSeparator;
+        }
+        return n + PictureSeparator + Convert.ToBase64String(StandInPicture.Png(n));
+    }
+
+    private void ShowVideo(string tag)
+    {
+        switch (Settings.videoAnswer)
+        {
+            case "callMsg":
+                Answer("callMsg", "watched " + tag);
+                return;
+            case "callFail":
+                Answer("callFail", "refused " + tag);
+                return;
+        }
+        // A second request replaces the running advert without an answer: the game dropped that callback already,
+        // and a late "callFail" would land on the new one.
+        if (Advert != null) Advert.Dismiss();
+        Advert = AdvertStandIn.Show(tag, Settings.videoSeconds, watched =>
+        {
+            Advert = null;
+            if (watched) Answer("callMsg", "watched " + tag);
+            else Answer("callFail", "closed " + tag);
+        });
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.UI;
+using Game.Character;
+
+namespace Game.Content;
+
+/// <summary>
+/// The start-up road: the consent scene (build index 0), the home loading scene, the menu shell scene and the
+/// game loading scene. The consent scene also holds the roots kept for the whole run.
+/// </summary>
+public static class RoadScenes
+{
+    public const string Privacy = "Privacy";
+    public const string LoadHome = "LoadHomeScene";
+    public const string Main = "MainScene";
+    public const string Load = "LoadScene";
+    public const string Menu = "Menu";
+
+    /// <summary>Name of the bridge receiver's object, by which the native side addresses it.</summary>
+    public const string ReceiverName = "ClientIdeMessage";
+
+    /// <summary>Registers the shell templates and the four scenes, in build order from the next free index.</summary>
+    public static void Register()
+    {
+        ShellTemplates.Register();
+        Scenes.Register(Privacy, BuildPrivacy);
+        Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
+        Scenes.Register(Main, scene => scene.NewObject("Main"));
+        Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
+    }
+
+    /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
+    public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
+
+    /// <summary>
+    /// Makes the roots the consent scene keeps for the whole run (bridge receiver, counters) in the active scene,
+    /// for a run that starts further down the road.
+    /// </summary>
+    public static void AddKeptRoots()
+    {
+        AddReceiver(new SceneObject(ReceiverName));
+        new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+    }
+
+    private static void AddReceiver(SceneObject o) => o.Add<ClientIdeMessage>().customizeImgArr.AddRange(DefaultPictures.Build());
+
+    private static void BuildPrivacy(SceneContext scene)
+    {
+        AddReceiver(scene.NewObject(ReceiverName));
+        scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
+
+        var screen = scene.NewObject("PrivacyCanvas");
+        screen.Add<CanvasScaler>();
+        screen.Add<Canvas>();
+        var consent = screen.Add<PrivacyConsentScreen>();
+        consent.view = ConsentView.Build(screen.Transform, consent);
+    }
+
+    private static void BuildMenu(SceneContext scene)
+    {
+        var o = scene.NewObject("LoadSceneController");
+        var loader = o.Add<LoadSceneController>();
+        loader.SceneToLoad = Constants.Scenes.Game;
+        loader.Delay = 0.5f;
+        loader.Loader = o.Add<AsyncSceneLoader>();
+    }
+}

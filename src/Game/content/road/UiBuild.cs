@@ -1,0 +1,66 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+
+namespace Game.Content;
+
+/// <summary>Small helpers for building interface trees in code.</summary>
+internal static class UiBuild
+{
+    /// <summary>An object filling its parent's rectangle.</summary>
+    public static RectTransform Stretched(string name, Transform parent)
+    {
+        var rt = RectTransform.Of(new SceneObject(name, parent));
+        Stretch(rt);
+        return rt;
+    }
+
+    public static void Stretch(RectTransform rt)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = Vector2.Zero;
+    }
+
+    /// <summary>An object anchored at <paramref name="anchor"/> of its parent, offset by <paramref name="position"/>, of <paramref name="size"/>.</summary>
+    public static RectTransform Placed(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = RectTransform.Of(new SceneObject(name, parent));
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static Image Panel(RectTransform rt, Color color, bool catchesPointer = true)
+    {
+        var image = rt.SceneObject.Add<Image>();
+        image.Color = color;
+        image.RaycastTarget = catchesPointer;
+        return image;
+    }
+
+    public static Text Label(RectTransform rt, string value, float size, TextAnchor alignment, Color color)
+    {
+        var text = rt.SceneObject.Add<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A coloured button with a centred caption; <paramref name="click"/> is bound by the caller.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Color captionColor)
+    {
+        var rt = Placed(name, parent, anchor, position, size);
+        Panel(rt, color);
+        var button = rt.SceneObject.Add<Button>();
+        var label = Stretched("Text", rt.Transform);
+        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        return button;
+    }
+}

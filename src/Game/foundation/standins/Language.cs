@@ -1,6 +1,0 @@
-// Stand-in until the interface subsystem lands.
-internal enum Language
-{
-    English = 0,
-    Chinese = 1,
-}

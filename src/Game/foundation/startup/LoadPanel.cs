@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Tweening;
+using Engine.UI;
+
+/// <summary>
+/// The loading panel of the two loading scenes: asks the publisher's side for its background picture, then runs
+/// a progress bar in two steps of <see cref="loadSpeed"/> seconds and does what comes next.
+/// </summary>
+public sealed class LoadPanel : BasePanel
+{
+    /// <summary>Real seconds the panel waits for its picture before it goes on without one.</summary>
+    public const float PictureTimeout = 5f;
+
+    private const int PictureNumber = 2;
+
+    public Slider? slider;
+    public Image? bgImg;
+    public Image? fillImg;
+    public Text? loadText;
+
+    /// <summary>Seconds per progress step.</summary>
+    public float loadSpeed = 1f;
+
+    public override void Init()
+    {
+    }
+
+    /// <summary>Activates the panel with an empty, hidden bar over a black background.</summary>
+    public override void ShowPanel()
+    {
+        SceneObject.SetActive(true);
+        if (slider != null)
+        {
+            slider.Value = 0f;
+            slider.SceneObject.SetActive(false);
+        }
+        if (bgImg != null) bgImg.Color = Color.Black;
+        if (fillImg != null) fillImg.Color = new Color(1f, 1f, 1f, 0f);
+        if (loadText != null) loadText.Color = new Color(1f, 1f, 1f, 0f);
+    }
+
+    /// <summary>The loading sequence; <paramref name="action"/> runs at its end, before the panel hides.</summary>
+    public void GoMain(Action? action) => StartRoutine(Loading(action));
+
+    private IEnumerator Loading(Action? action)
+    {
+        AdShow.AdLoad();
+        bool answered = false;
+        Sprite? picture = null;
+        Action<Sprite?> received = p =>
+        {
+            answered = true;
+            picture = p;
+        };
+        ClientIdeSystem.Control(ClientIde.Img, PictureNumber, received);
+        float waited = 0f;
+        while (!answered && waited < PictureTimeout)
+        {
+            yield return null;
+            waited += Clock.RealDelta;
+        }
+        if (!answered)
+        {
+            // Take our request out of the queue, or it would swallow the next picture answer.
+            ClientIdeMessage.Instance?.ActionIMG.Remove(received);
+            Log.Warning("No loading picture within " + PictureTimeout + " s; going on without it.");
+        }
+
+        if (picture is not null && bgImg != null) PictureSlot.Set(bgImg, picture);
+        else if (picture is null) Log.Info("未获得加载页面图片");
+        // White either way: without a picture the background shows plain white.
+        if (bgImg != null) bgImg.Color = Color.White;
+
+        yield return Wait.RealSeconds(0.2f);
+
+        if (slider != null) slider.SceneObject.SetActive(true);
+        if (loadText != null) Tweens.Fade(loadText, 1f, 1f).SetEase(Ease.OutCirc);
+        var bar = Tweens.Sequence();
+        if (fillImg != null) bar.Append(Tweens.Fade(fillImg, 1f, 1f).SetEase(Ease.OutCirc));
+        if (slider != null)
+        {
+            var s = slider;
+            bar.Append(Tweens.Value(s, 0.6f, loadSpeed));
+            bar.Append(Tweens.Value(s, 1f, loadSpeed));
+        }
+        bar.OnComplete(() =>
+        {
+            action?.Invoke();
+            UIManager.Instance.HidePanel<LoadPanel>();
+            AdShow.AdLoadEnd();
+        });
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using Engine.Content;
+using Engine.Core;
+using Engine.Logging;
+
+/// <summary>
+/// The older road's delayed scene loader: <see cref="Load"/> loads <see cref="SceneToLoad"/> after
+/// <see cref="Delay"/> seconds, through <see cref="Loader"/> when one is set.
+/// </summary>
+public sealed class LoadSceneController : Behaviour
+{
+    /// <summary>The asset bundle the loader looks for; the game ships none.</summary>
+    public const string BundleName = "AAAA";
+
+    public Constants.Scenes SceneToLoad;
+    public Constants.MenuState MenuState;
+    public AsyncSceneLoader? Loader;
+
+    /// <summary>Seconds of game time before the load.</summary>
+    public float Delay;
+
+    private void OnStart() => Log.Warning("Failed to load AssetBundle!");
+
+    private void OnDestroyed() => AdShow.AdLoadEnd();
+
+    /// <summary>Schedules the load after <see cref="Delay"/>.</summary>
+    public void Load() => CallLater(nameof(DelayLoad), Delay);
+
+    private void DelayLoad()
+    {
+        AdShow.AdLoad();
+        if (Loader != null) Loader.LoadScene(SceneToLoad.ToString());
+        else StartRoutine(LoadAfterPause());
+    }
+
+    // Half a second of real time, waited between frames rather than by stalling the game thread.
+    private IEnumerator LoadAfterPause()
+    {
+        yield return Wait.RealSeconds(0.5f);
+        if (MenuState != Constants.MenuState.None) MApplication.MenuState = MenuState;
+        Scenes.Load(SceneToLoad.ToString());
+    }
+}

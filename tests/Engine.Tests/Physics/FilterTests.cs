@@ -1,0 +1,78 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using PhysicsApi = Engine.Physics.Physics;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+public sealed class FilterTests
+{
+    // The default matrix keeps layer 5 off the ground's layer 8.
+    private const int Ghost = 5;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void IgnoredPairPassesThroughWhetherSetBeforeOrDuringTheContact(bool whileResting)
+    {
+        using var host = EngineHost.Headless();
+        var ground = Ground();
+        var crate = Crate(new Vector3(0f, 0.6f, 0f));
+        var neighbour = Crate(new Vector3(3f, 0.6f, 0f));
+        var box = crate.SceneObject.Get<BoxCollider>()!;
+        if (whileResting) host.Step(30);
+        Assert.False(PhysicsApi.GetIgnoreCollision(box, ground));
+        PhysicsApi.IgnoreCollision(box, ground);
+        Assert.True(PhysicsApi.GetIgnoreCollision(ground, box));
+        host.Step(40);
+        Assert.True(crate.Position.Y < -0.5f, "ignored crate at " + crate.Position);
+        Assert.InRange(neighbour.Position.Y, 0.45f, 0.55f);
+        PhysicsApi.IgnoreCollision(box, ground, false);
+        Assert.False(PhysicsApi.GetIgnoreCollision(box, ground));
+    }
+
+    [Fact]
+    public void IgnoredPairSendsNoTriggerEvents()
+    {
+        using var host = EngineHost.Headless();
+        var zone = new SceneObject("Zone").Add<BoxCollider>();
+        zone.IsTrigger = true;
+        var log = zone.SceneObject.Add<EventLog>();
+        var ignored = Crate(Vector3.Zero, gravity: false);
+        ignored.Name = "Ignored";
+        var seen = Crate(new Vector3(0.2f, 0f, 0f), gravity: false);
+        seen.Name = "Seen";
+        PhysicsApi.IgnoreCollision(zone, ignored.SceneObject.Get<BoxCollider>()!);
+        host.Step(3);
+        Assert.Equal(["TriggerEnter Seen", "TriggerStay Seen", "TriggerStay Seen"], log.Kinds("Trigger").ToArray());
+    }
+
+    [Theory]
+    [InlineData(0, Ghost, true)]
+    [InlineData(Ghost, 0, false)]
+    public void LayerChangedAtRunTimeDecidesWhetherTheGroundHolds(int from, int to, bool fallsThrough)
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.6f, 0f), layer: from);
+        // On its way down (ghost) or resting (solid) when the layer changes.
+        host.Step(from == Ghost ? 3 : 30);
+        crate.SceneObject.Layer = to;
+        host.Step(40);
+        if (fallsThrough) Assert.True(crate.Position.Y < -0.5f, "crate at " + crate.Position);
+        else Assert.InRange(crate.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void IgnoringALayerPairEndsContactsAlreadyTouching()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.6f, 0f), layer: 9);
+        host.Step(30);
+        PhysicsApi.IgnoreLayerCollision(9, 8);
+        host.Step(40);
+        Assert.True(crate.Position.Y < -0.5f, "crate at " + crate.Position);
+    }
+}
