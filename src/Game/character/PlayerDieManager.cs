@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.UI;
 using Game.Character.CharacterController;
-using Game.UI;
 
 namespace Game.Character;
 
@@ -13,6 +12,9 @@ internal sealed class PlayerDieManager : Behaviour
 {
     public const float DeadEventDelay = 2f;
     public const float ClearAroundRadius = 160f;
+
+    /// <summary>Resource path of the lose screen's template.</summary>
+    public const string LosePanelPath = UIManager.PanelPathPrefix + nameof(LostPanel);
 
     /// <summary>A ragdoll used instead of the shared one when the last hit was of a kind.</summary>
     [Serializable]
@@ -171,7 +173,8 @@ internal sealed class PlayerDieManager : Behaviour
 
     private System.Collections.IEnumerator ShowLosePanel()
     {
-        UIManager.ShowPanel<LostPanel>();
+        // The lose screen is the shell's; scenes without the shell's panels die without it.
+        if (Assets.IsRegistered(LosePanelPath)) UIManager.Instance.ShowPanel<LostPanel>();
         yield return Wait.Seconds(DeadEventDelay);
         dieInCar = false;
     }

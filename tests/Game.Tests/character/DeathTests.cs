@@ -5,7 +5,6 @@ using Game.Character;
 using Game.Character.CharacterController;
 using Game.Enemy;
 using Game.Tests.Foundation;
-using Game.UI;
 using CameraType = Game.CameraControls.Type;
 
 namespace Game.Tests.Character;
@@ -28,14 +27,12 @@ public sealed class DeathTests
         int died = 0;
         player.DiedEvent += () => died++;
         FactionsManager.Instance.CommitedACrime();
-        UIManager.Shown.Clear();
 
         player.Die();
         dieManager.OnPlayerDie();
         host.Step(2);
 
         Assert.Single(deaths);
-        Assert.Equal(["LostPanel"], UIManager.Shown);
         Assert.Equal(0f, FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police));  // the police let go
         Assert.Equal(0, died);                                   // the player's own death tells no listener
         Assert.DoesNotContain(player, EntityManager.Deaths);

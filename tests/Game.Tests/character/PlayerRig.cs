@@ -5,7 +5,7 @@ using Engine.Physics;
 using Game.Character;
 using Game.Content;
 using Game.Enemy;
-using Game.InputLayer;
+using Engine.Input;
 
 namespace Game.Tests.Character;
 
@@ -20,7 +20,6 @@ internal static class PlayerRig
     public static Player Build(Vector3 start = default, float yaw = 0f, bool camera = true, Action? extra = null)
     {
         EntityManager.Reset();
-        VirtualControls.Clear();
         Scenes.Register("PlayerStreet", _ =>
         {
             Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Terrain");
@@ -49,9 +48,7 @@ internal static class PlayerRig
     /// <summary>Holds the stick at (x, y).</summary>
     public static void Stick(float x, float y)
     {
-        VirtualControls.RegisterAxis("Horizontal", true);
-        VirtualControls.RegisterAxis("Vertical", true);
-        VirtualControls.UpdateAxis("Horizontal", x);
-        VirtualControls.UpdateAxis("Vertical", y);
+        (VirtualInput.GetAxisObject("Horizontal") ?? VirtualInput.RegisterAxis("Horizontal")).Update(x);
+        (VirtualInput.GetAxisObject("Vertical") ?? VirtualInput.RegisterAxis("Vertical")).Update(y);
     }
 }

@@ -3,7 +3,7 @@ using Engine.Maths;
 using Game.CameraControls;
 using Game.Character;
 using Game.Character.CharacterController;
-using Game.InputLayer;
+using Engine.Input;
 
 namespace Game.Tests.Character;
 
@@ -60,7 +60,7 @@ public sealed class PlayerTests
         PlayerRig.Stick(0f, 1f);
         host.StepSeconds(3f);
         float run = Vector3.Distance(start, player.Transform.Position) / 3f;
-        VirtualControls.PressButton("Sprint");
+        VirtualInput.PressButton("Sprint");
         var mid = player.Transform.Position;
         host.StepSeconds(2f);
         float sprint = Vector3.Distance(mid, player.Transform.Position) / 2f;
@@ -82,11 +82,11 @@ public sealed class PlayerTests
         player.stats.stamina.Set(0.3f);
 
         PlayerRig.Stick(0f, 1f);
-        VirtualControls.PressButton("Sprint");
+        VirtualInput.PressButton("Sprint");
         host.Step(5);
         Assert.Equal(Player.MoveState.Default, player.CurrentMoveState);
 
-        VirtualControls.ReleaseButton("Sprint");
+        VirtualInput.ReleaseButton("Sprint");
         PlayerRig.Stick(0f, 0f);
         player.ChangeStaminaForJump();
         float spent = player.stats.stamina.Current;
@@ -103,7 +103,7 @@ public sealed class PlayerTests
         var player = PlayerRig.Build();
         host.Step(10);
 
-        VirtualControls.PressButton("Fire");
+        VirtualInput.PressButton("Fire");
         host.Step(3);
 
         Assert.Equal(Player.MoveState.Aim, player.CurrentMoveState);
@@ -117,9 +117,9 @@ public sealed class PlayerTests
         var player = PlayerRig.Build(extra: () => PlayerRig.Box("Low wall", new Vector3(0f, 0.45f, 1.5f), new Vector3(2f, 0.9f, 1f)));
         host.Step(25);
 
-        VirtualControls.PressButton("Jump");
+        VirtualInput.PressButton("Jump");
         host.Step(3);
-        VirtualControls.ReleaseButton("Jump");
+        VirtualInput.ReleaseButton("Jump");
         host.StepSeconds(1.5f);
 
         Assert.InRange(player.Transform.Position.Y, 0.85f, 0.95f);
@@ -135,7 +135,7 @@ public sealed class PlayerTests
         host.Step(5);
         player.Health.Set(40f);
 
-        VirtualControls.PressButton("Reset");
+        VirtualInput.PressButton("Reset");
         host.Step(3);
 
         Assert.Equal(40f, player.Health.Current, 0);

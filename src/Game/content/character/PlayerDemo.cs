@@ -4,7 +4,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Character;
-using Game.InputLayer;
+using Engine.Input;
 
 namespace Game.Content;
 
@@ -24,7 +24,6 @@ internal sealed class PlayerDemo : Behaviour
     public const string HoldVariable = "NEONSKYLINE_PLAYER_DEMO_HOLD";
 
     private const string Vertical = "Vertical";
-    private const string Horizontal = "Horizontal";
 
     private readonly List<(float Time, string What, Action Do)> steps = new();
     private int next;
@@ -40,11 +39,11 @@ internal sealed class PlayerDemo : Behaviour
         demo.Plan(layout);
     }
 
-    private void OnStart()
-    {
-        VirtualControls.RegisterAxis(Vertical, true);
-        VirtualControls.RegisterAxis(Horizontal, true);
-    }
+    private VirtualAxis? vertical;
+
+    private void OnStart() => vertical = VirtualInput.GetAxisObject(Vertical) ?? VirtualInput.RegisterAxis(Vertical, true);
+
+    private void OnDestroyed() => VirtualInput.UnregisterAxis(Vertical);
 
     private void OnFrame()
     {
@@ -83,8 +82,8 @@ internal sealed class PlayerDemo : Behaviour
         At(0.5f, "run", () => Stick(1f));
         At(6f, "stop", () => Stick(0f));
         At(6.5f, "in front of the low wall", () => Place(wall.Center + new Vector3(0f, -wall.Size.Y * 0.5f, -wall.Size.Z * 0.5f - 0.5f), Vector3.Forward));
-        At(7.3f, "jump", () => VirtualControls.PressButton("Jump"));
-        At(7.45f, "", () => VirtualControls.ReleaseButton("Jump"));
+        At(7.3f, "jump", () => VirtualInput.PressButton("Jump"));
+        At(7.45f, "", () => VirtualInput.ReleaseButton("Jump"));
         At(10f, "on a roof's edge", () => Edge(roof));
         At(10.5f, "run off the roof", () => Stick(0.6f));
         At(11.5f, "", () => Stick(0f));
@@ -102,7 +101,7 @@ internal sealed class PlayerDemo : Behaviour
         steps.Sort(static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    private static void Stick(float forward) => VirtualControls.UpdateAxis(Vertical, forward);
+    private void Stick(float forward) => vertical?.Update(forward);
 
     // The edge of the roof that drops to the lowest ground, facing out over it.
     private static void Edge(CityBuilding building)
