@@ -193,4 +193,44 @@ public sealed class StatsTests
         list.Add(new StatsMas { stat = StatsList.StaminaRegeneration, values = [2f, 2f, 2f, 2f, 2f, 2f] });
         return list;
     }
+
+    [Fact]
+    public void StatBar_FillsItsShare_AndABlinkWhileHiddenWaitsForTheBarToShow()
+    {
+        using var host = EngineHost.Headless();
+        var bar = new SceneObject("Bar");
+        bar.SetActive(false);
+        var slider = bar.Add<Engine.UI.Slider>();
+        var blinker = new SceneObject("Blink", bar.Transform);
+        var controller = new Engine.Animation.AnimatorController("Blink").AddTrigger("Blink");
+        controller.BaseMachine.AddState("Idle");
+        blinker.Add<Engine.Animation.Animator>().Controller = controller;
+        var glow = blinker.Add<Engine.UI.Image>();
+        var display = bar.Add<StatBar>();
+        display.DoSetColor = true;
+        display.fillAmountPercent = 0.5f;
+        bar.SetActive(true);
+        var stat = new CharacterStat { Max = 200f, Current = 200f, StatDisplay = display };
+
+        stat.Setup(100f, 200f);
+        Assert.Equal(0.25f, slider.Value, 4);
+
+        bar.SetActive(false);
+        display.BlinkRed();
+        Assert.Equal(Engine.Maths.Color.White, glow.Color);
+        bar.SetActive(true);
+        Assert.Equal(new Engine.Maths.Color(1f, 0f, 0f, 0f), glow.Color);
+    }
+
+    [Fact]
+    public void StatBar_WithoutASlider_SaysSoAndSwitchesOff()
+    {
+        using var host = EngineHost.Headless();
+        using var log = CapturingLogSink.Attach();
+
+        var display = new SceneObject("Bar").Add<StatBar>();
+
+        Assert.True(log.Contains("Can't find Slider"));
+        Assert.False(display.Enabled);
+    }
 }
