@@ -155,6 +155,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             DropShapes(c, b);
             c.body = null;
             c.generation++;
+            // A child collider's pose is no longer tracked against this body; it is homed again from pending.
+            childColliders.Remove(c);
             pending.Add(c);
         }
         rb.colliders.Clear();
