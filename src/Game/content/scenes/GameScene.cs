@@ -48,6 +48,7 @@ public static class GameScene
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
+        ControlsCanvas.Build();
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
