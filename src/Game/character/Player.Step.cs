@@ -22,19 +22,27 @@ internal sealed partial class Player
 
     private readonly AttackState emptyAttackState = new();
     private SprintShake? sprintShake;
+    private DangerIndicator? dangerIndicator;
+    private bool dangerIndicatorLooked;
 
     /// <inheritdoc/>
     protected override void PhysicsStep()
     {
         base.PhysicsStep();
+        // PERF: the scene is searched once, not every step.
+        if (!dangerIndicatorLooked)
+        {
+            dangerIndicator = DangerIndicator.Instance;
+            dangerIndicatorLooked = true;
+        }
         if (ToHighToFly)
         {
             OnHit(DamageType.Instant, null, animController!.OverHighDamagePerTic * Clock.Delta, Vector3.Zero, Vector3.Zero, 0f);
-            DangerIndicator.Instance?.Activate(TooHighMessage);
+            dangerIndicator?.Activate(TooHighMessage);
         }
         else
         {
-            DangerIndicator.Instance?.Deactivate();
+            dangerIndicator?.Deactivate();
         }
         IsSwiming = SwimCheck();
         IsDrowning = DrowningCheck();

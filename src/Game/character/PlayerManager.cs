@@ -207,6 +207,7 @@ internal sealed class PlayerManager : Behaviour
         if (camera == null) return;
         if (modeType is { } type && camera.IsRegistered(type)) camera.ActivateModeOnStart = camera.GetCameraModeByType(type);
         else if (modeType is null && defaulCameraMode != null) camera.ActivateModeOnStart = defaulCameraMode;
+        camera.Get<CollisionConfig>()?.SetCameraMode(modeType is null ? "Default" : helper?.CollisionConfigName ?? "Default");
         camera.ResetCameraMode();
     }
 }

@@ -153,4 +153,21 @@ public sealed class PlayerTests
         Assert.Equal(0.3f, player.Defence.GetValue(DamageType.Bullet), 4);
         Assert.Equal(0.5f, player.Health.RegenPerSecond);
     }
+
+    [Fact]
+    public void SameScriptedSteps_GiveTheSamePlayer()
+    {
+        static (Vector3 Position, float Stamina) Run()
+        {
+            using var host = EngineHost.Headless();
+            var player = PlayerRig.Build();
+            PlayerRig.Stick(0.4f, 1f);
+            host.StepSeconds(1f);
+            VirtualInput.PressButton("Jump");
+            host.StepSeconds(1.5f);
+            return (player.Transform.Position, player.stats.stamina.Current);
+        }
+
+        Assert.Equal(Run(), Run());
+    }
 }
