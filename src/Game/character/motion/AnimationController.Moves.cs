@@ -351,7 +351,8 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
         hasWall = false;
         if (rbody == null) return;
         rbody.UseGravity = true;
-        if (IsFinite(WallNormal)) rbody.AddForce(WallNormal * JumpOffTheWallForce, ForceMode.Impulse);
+        // The composed velocity is written back at the end of the move, so the impulse goes into it.
+        if (IsFinite(WallNormal) && rbody.Mass > 0f) velocity += WallNormal * (JumpOffTheWallForce / rbody.Mass);
     }
 
     /// <summary>True when the surface with <paramref name="normal"/> is steep enough to climb.</summary>

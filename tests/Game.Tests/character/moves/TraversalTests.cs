@@ -1,0 +1,183 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Character.CharacterController;
+using Game.Tests.Character;
+
+namespace Game.Tests.Character.Moves;
+
+/// <summary>The traversal stages driven through the whole player: buttons and stick in, body motion and state out.</summary>
+public sealed class TraversalTests
+{
+    // A 10 m building whose near face is 1 m in front of the player (facing +Z).
+    private const float RoofHeight = 10f;
+    private const float WallFace = 1f;
+
+    private static void Building() => PlayerRig.Box("Building", new Vector3(0f, RoofHeight * 0.5f, WallFace + 5f), new Vector3(20f, RoofHeight, 10f));
+
+    private static void Tap(EngineHost host, string button)
+    {
+        VirtualInput.PressButton(button);
+        host.Step(2);
+        VirtualInput.ReleaseButton(button);
+    }
+
+    private static void AssertFinite(Transform t)
+    {
+        var p = t.Position;
+        var r = t.Rotation;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(r.X + r.Y + r.Z + r.W), "pose is finite");
+    }
+
+    // start height, glides on the way down
+    [Theory]
+    [InlineData(40f, true)] // 10 m/s is reached with 35 m still free below
+    [InlineData(6f, false)] // by 10 m/s the ground is within 5 m
+    public void Fall_glides_only_fast_with_room_below_and_the_glide_ends_on_landing(float height, bool glides)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(new Vector3(0f, height, 0f));
+        var motion = player.animController!;
+        bool glided = false;
+        float startZ = player.Transform.Position.Z;
+
+        for (int i = 0; i < 250 && !(motion.AnimOnGround && i > 10); i++)
+        {
+            host.Step(1);
+            glided |= motion.IsGliding;
+            AssertFinite(player.Transform);
+        }
+        host.Step(5);
+
+        Assert.Equal(glides, glided);
+        Assert.True(motion.AnimOnGround, "landed");
+        Assert.False(motion.IsGliding, "the glide ends on the ground");
+        Assert.False(motion.FlyCameraEnabled);
+        // A glide drifts along the facing; a plain fall barely moves.
+        Assert.Equal(glides, player.Transform.Position.Z - startZ > 3f);
+    }
+
+    [Fact]
+    public void Fly_button_starts_super_flight_that_holds_height_and_a_second_press_ends_it()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(new Vector3(0f, 0f, 0f));
+        var motion = player.animController!;
+        motion.UseSuperFly = true;
+        var button = new SceneObject("FlyButton");
+        motion.FlightSwitch.FlyInputs = [button, null];
+        int starts = 0, stops = 0;
+        motion.StartSuperFlyEvent += () => starts++;
+        motion.StopSuperFlyEvent += () => stops++;
+        host.Step(10);
+
+        Tap(host, "Fly");
+        host.Step(3);
+        Assert.True(motion.IsSuperFlyingNow);
+        Assert.False(button.ActiveSelf, "the fly buttons flip on a start");
+        Assert.Equal(1f, player.rigidbody!.Drag);
+
+        // Up and hold: flight carries the body without gravity.
+        player.Transform.Position = player.rigidbody.Position = new Vector3(0f, 20f, 0f);
+        player.rigidbody.Velocity = Vector3.Zero;
+        host.StepSeconds(1f);
+        Assert.InRange(player.Transform.Position.Y, 18f, 22f);
+
+        Tap(host, "Fly");
+        host.Step(3);
+        Assert.False(motion.IsSuperFlyingNow);
+        Assert.Equal((1, 1), (starts, stops));
+        Assert.InRange(Vector3.Angle(player.Transform.Up, Vector3.Up), 0f, 0.5f);
+        host.StepSeconds(1f);
+        Assert.True(player.Transform.Position.Y < 18f, "it falls again");
+    }
+
+    [Fact]
+    public void Jumping_at_a_wall_climbs_it_and_the_top_edge_pulls_the_player_onto_the_roof()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: Building);
+        var motion = player.animController!;
+        motion.EnableClimbWalls = true;
+        host.Step(10);
+
+        PlayerRig.Stick(0f, 1f);
+        Tap(host, "Jump");
+        bool climbed = false;
+        for (int i = 0; i < 400 && player.Transform.Position.Y < RoofHeight - 0.1f; i++)
+        {
+            host.Step(1);
+            climbed |= motion.IsWallClimbing;
+            AssertFinite(player.Transform);
+        }
+        host.StepSeconds(1f);
+        PlayerRig.Stick(0f, 0f);
+        host.Step(20);
+
+        Assert.True(climbed, "it clung to the wall");
+        Assert.False(motion.IsWallClimbing);
+        Assert.InRange(player.Transform.Position.Y, RoofHeight - 0.1f, RoofHeight + 0.3f);
+        Assert.True(player.Transform.Position.Z > WallFace, "it stands on the roof, not beside the wall");
+        Assert.True(motion.AnimOnGround);
+    }
+
+    [Fact]
+    public void Jump_off_the_wall_throws_the_player_away_and_it_does_not_stick_again_for_a_second()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: Building);
+        var motion = player.animController!;
+        motion.EnableClimbWalls = true;
+        host.Step(10);
+        PlayerRig.Stick(0f, 1f);
+        Tap(host, "Jump");
+        for (int i = 0; i < 60 && !(motion.IsWallClimbing && motion.CurrentWallNormal != Vector3.Zero); i++) host.Step(1);
+        Assert.True(motion.IsWallClimbing);
+        PlayerRig.Stick(0f, 0f);
+        host.Step(10);
+        float z = player.Transform.Position.Z;
+
+        Tap(host, "Jump");
+        bool stuck = false;
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step(1);
+            stuck |= motion.IsWallClimbing;
+        }
+
+        Assert.False(stuck);
+        Assert.True(player.Transform.Position.Z < z - 1f, "thrown back from the wall");
+    }
+
+    [Theory]
+    [InlineData(true)]  // the ray meets the wall: fly there and cling
+    [InlineData(false)] // nothing within reach: a miss, the rope lets go
+    public void Rope_at_a_wall_flies_the_player_to_it_and_a_miss_ends_at_once(bool aimAtWall)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: () => PlayerRig.Box("Far wall", new Vector3(0f, 10f, 30f), new Vector3(20f, 20f, 1f)));
+        var motion = player.animController!;
+        motion.EnableClimbWalls = true;
+        motion.useRope = true;
+        var eye = new Vector3(0f, 1.6f, 0f);
+        var aim = aimAtWall ? (new Vector3(0f, 8f, 29.5f) - eye).Normalized : Vector3.Back;
+        motion.RopeAimSource = () => new Ray(eye, aim);
+        host.Step(10);
+
+        Tap(host, "ShootRope");
+        bool flew = false;
+        for (int i = 0; i < 200 && !(flew && motion.IsWallClimbing); i++)
+        {
+            host.Step(1);
+            flew |= motion.RopeState == RopeStage.RopeShootState.Flying;
+            AssertFinite(player.Transform);
+        }
+
+        Assert.Equal(aimAtWall, flew);
+        Assert.Equal(aimAtWall, motion.IsWallClimbing);
+        Assert.False(motion.IsRopeFlying, "the rope is done");
+        if (aimAtWall) Assert.InRange(player.Transform.Position.Z, 28f, 29.3f);
+        else Assert.InRange(player.Transform.Position.Z, -0.5f, 0.5f);
+    }
+}
