@@ -166,17 +166,21 @@ public sealed class TraversalTests
         host.Step(10);
 
         Tap(host, "ShootRope");
-        bool flew = false;
+        bool flew = false, drawn = false;
         for (int i = 0; i < 200 && !(flew && motion.IsWallClimbing); i++)
         {
             host.Step(1);
             flew |= motion.RopeState == RopeStage.RopeShootState.Flying;
+            drawn |= motion.rope!.RopeEnabled;
             AssertFinite(player.Transform);
         }
 
         Assert.Equal(aimAtWall, flew);
         Assert.Equal(aimAtWall, motion.IsWallClimbing);
         Assert.False(motion.IsRopeFlying, "the rope is done");
+        Assert.True(drawn, "the rope was drawn from the hand");
+        host.Step(30);
+        Assert.False(motion.rope!.RopeEnabled, "and is gone afterwards");
         if (aimAtWall) Assert.InRange(player.Transform.Position.Z, 28f, 29.3f);
         else Assert.InRange(player.Transform.Position.Z, -0.5f, 0.5f);
     }
