@@ -339,6 +339,7 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     /// <summary>Enters the wall climb: gravity off.</summary>
     public void EnterWallClimb()
     {
+        SetGliding(false);
         animState = AnimState.WallClimb;
         if (rbody != null) rbody.UseGravity = false;
     }

@@ -21,12 +21,14 @@ internal sealed class MovesDemo : Behaviour
     public const string HoldVariable = "NEONSKYLINE_MOVES_DEMO_HOLD";
 
     private const float EyeHeight = 1.6f;
+    private const float ReportEvery = 0.25f;
 
     private readonly List<(float Time, Action Do)> steps = new();
     private CityLayout layout = null!;
     private int next;
     private float started = float.NaN;
     private float hold = float.PositiveInfinity;
+    private float nextReport;
 
     /// <summary>Adds the run named by <see cref="SwitchVariable"/>, if any.</summary>
     public static void AddWhenAsked(CityLayout layout)
@@ -51,12 +53,27 @@ internal sealed class MovesDemo : Behaviour
         if (float.IsNaN(started)) started = Clock.Time;
         float t = Clock.Time - started;
         while (next < steps.Count && steps[next].Time <= t) steps[next++].Do();
+        if (t >= nextReport && Clock.Scale > 0f)
+        {
+            nextReport += ReportEvery;
+            Log.Info(Report(t), this);
+        }
         if (t >= hold && Clock.Scale > 0f)
         {
             Clock.Scale = 0f;
-            var p = PlayerManager.Instance?.Player?.Transform.Position ?? Vector3.Zero;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Moves demo held at {t:F2} s, player at {p.X:F1}, {p.Y:F2}, {p.Z:F1}"), this);
+            Log.Info("Held: " + Report(t), this);
         }
+    }
+
+    // Where the player is and which move it is in, for reading the run back from the log.
+    private static string Report(float t)
+    {
+        var player = PlayerManager.Instance?.Player;
+        var motion = player?.animController;
+        if (player == null || motion == null) return "no player";
+        var p = player.Transform.Position;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"moves demo {t:F2} s: player at {p.X:F1}, {p.Y:F2}, {p.Z:F1}, state {motion.CurAnimState}, rope {motion.RopeState}, ground {motion.AnimOnGround}, wall {motion.hasWall}, gliding {motion.IsGliding}");
     }
 
     private void PlanClimb(ScriptedInput input)
@@ -77,9 +94,11 @@ internal sealed class MovesDemo : Behaviour
         At(0f, () =>
         {
             Abilities();
-            foreach (var b in layout.Buildings.Where(b => b.Height is >= 10f and <= 25f).OrderBy(b => b.Footprint.Center.X))
+            // A wall rising above the roof shows the pull best; one below it will do.
+            var roofs = layout.Buildings.Where(b => b.Height is >= 10f and <= 25f).OrderBy(b => b.Footprint.Center.X).ToList();
+            foreach (var (b, rise) in roofs.Select(b => (b, 3f)).Concat(roofs.Select(b => (b, -2f))))
             {
-                if (FindWallAcross(b) is not { } shot) continue;
+                if (FindWallAcross(b, rise) is not { } shot) continue;
                 Place(shot.Start, shot.Direction);
                 var eye = shot.Start + Vector3.Up * EyeHeight;
                 var aim = (shot.Wall - eye).Normalized;
@@ -95,7 +114,8 @@ internal sealed class MovesDemo : Behaviour
     {
         At(0f, () =>
         {
-            Abilities();
+            // Without the climb a glide past a neighbour's wall goes on down to the street.
+            Abilities(climb: false);
             var tower = layout.Buildings.Where(b => b.Height >= 30f).OrderBy(b => b.Footprint.Center.X).First();
             var (edge, facing) = OpenSide(tower);
             Place(edge - facing * 1.5f + Vector3.Up * (CityLayout.KerbHeight + tower.Height), facing);
@@ -105,11 +125,11 @@ internal sealed class MovesDemo : Behaviour
 
     private void At(float time, Action action) => steps.Add((time, action));
 
-    private static void Abilities()
+    private static void Abilities(bool climb = true)
     {
         var motion = PlayerManager.Instance?.Player?.animController;
         if (motion == null) return;
-        motion.EnableClimbWalls = true;
+        motion.EnableClimbWalls = climb;
         motion.useRope = true;
     }
 
@@ -136,7 +156,7 @@ internal sealed class MovesDemo : Behaviour
     }
 
     // From a roof edge, a building wall 12-60 m across, facing back: where to stand and which wall point to shoot.
-    private static (Vector3 Start, Vector3 Direction, Vector3 Wall)? FindWallAcross(CityBuilding building)
+    private static (Vector3 Start, Vector3 Direction, Vector3 Wall)? FindWallAcross(CityBuilding building, float rise)
     {
         var f = building.Footprint;
         float top = CityLayout.KerbHeight + building.Height;
@@ -144,13 +164,10 @@ internal sealed class MovesDemo : Behaviour
         {
             var dir = new Vector3(dx, 0f, dz);
             var edge = new Vector3(x, top, z);
-            foreach (float rise in new[] { 3f, -2f })
-            {
-                var from = edge + dir * 0.5f + Vector3.Up * rise;
-                if (!Physics.Raycast(from, dir, out var hit, 60f, Physics.DefaultQueryMask, TriggerQuery.Ignore)) continue;
-                if (hit.Distance < 12f || Vector3.Dot(hit.Normal, dir) > -0.9f) continue;
-                return (edge - dir * 1.5f, dir, hit.Point);
-            }
+            var from = edge + dir * 0.5f + Vector3.Up * rise;
+            if (!Physics.Raycast(from, dir, out var hit, 60f, Physics.DefaultQueryMask, TriggerQuery.Ignore)) continue;
+            if (hit.Distance < 12f || Vector3.Dot(hit.Normal, dir) > -0.9f) continue;
+            return (edge - dir * 1.5f, dir, hit.Point);
         }
         return null;
     }

@@ -59,6 +59,27 @@ public sealed class TraversalTests
     }
 
     [Fact]
+    public void A_glide_into_a_wall_ends_in_the_climb()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(new Vector3(0f, 40f, 0f), extra: () => PlayerRig.Box("Tower", new Vector3(0f, 30f, 14f), new Vector3(20f, 60f, 10f)));
+        var motion = player.animController!;
+        motion.EnableClimbWalls = true;
+        bool glided = false;
+
+        for (int i = 0; i < 200 && !motion.IsWallClimbing; i++)
+        {
+            host.Step(1);
+            glided |= motion.IsGliding;
+        }
+
+        Assert.True(glided);
+        Assert.True(motion.IsWallClimbing);
+        Assert.False(motion.IsGliding, "clinging to the wall is no glide");
+        Assert.False(motion.FlyCameraEnabled);
+    }
+
+    [Fact]
     public void Fly_button_starts_super_flight_that_holds_height_and_a_second_press_ends_it()
     {
         using var host = EngineHost.Headless();
