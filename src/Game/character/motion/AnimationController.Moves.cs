@@ -418,6 +418,7 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     private void TraversalMotion()
     {
         if (SuperFlyingPlayer) SuperFlightMove();
+        VaultStep();
         if (animState == AnimState.WallClimb) WallClimbVelocity();
         if (isPlayer && useRope && (!IsSuperFlying || UseRopeWhileFlying))
         {

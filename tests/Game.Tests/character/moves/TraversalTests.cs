@@ -205,4 +205,49 @@ public sealed class TraversalTests
         if (aimAtWall) Assert.InRange(player.Transform.Position.Z, 28f, 29.3f);
         else Assert.InRange(player.Transform.Position.Z, -0.5f, 0.5f);
     }
+
+    // obstacle height ahead (0 = none), vaults
+    [Theory]
+    [InlineData(0.9f, true)]   // low: "ClimbLow"
+    [InlineData(1.3f, true)]   // medium: "ClimbMedium"
+    [InlineData(2.2f, false)]  // high: left to the wall climb
+    [InlineData(0f, false)]
+    public void Vault_starts_only_at_a_low_or_medium_obstacle_and_the_climb_lands_on_its_top(float height, bool vaults)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: height > 0f ? () => PlayerRig.Box("Obstacle", new Vector3(0f, height * 0.5f, 1.5f), new Vector3(3f, height, 1f)) : null);
+        player.Remote = true;
+        var motion = player.animController!;
+        // Jumps are held back so the vault guard alone answers the jump button.
+        motion.advancedSettings.jumpRepeatDelayTime = 1e6f;
+        var stand = new AnimationController.Input { lookPos = player.Transform.Position + Vector3.Forward * 10f, AttackState = new AttackState() };
+        for (int i = 0; i < 20; i++)
+        {
+            motion.Move(stand);
+            host.Step(1);
+        }
+
+        motion.Move(stand with { jump = true });
+        motion.CheckForObstacles();
+
+        Assert.Equal(vaults ? AnimState.Obstacle : AnimState.Move, motion.CurAnimState);
+        if (!vaults) return;
+        motion.ClimbStart();
+        Assert.False(player.MainCollider!.Enabled, "the capsule is off while the animation carries the body");
+        for (int i = 0; i < 10; i++)
+        {
+            motion.Move(stand);
+            host.Step(1);
+        }
+        Assert.InRange(player.rigidbody!.Position.Y, height, height + 0.2f);
+        motion.ClimbEnd();
+        for (int i = 0; i < 30; i++)
+        {
+            motion.Move(stand);
+            host.Step(1);
+        }
+        Assert.Equal(AnimState.Move, motion.CurAnimState);
+        Assert.True(player.MainCollider.Enabled);
+        Assert.InRange(player.Transform.Position.Y, height - 0.05f, height + 0.1f);
+    }
 }
