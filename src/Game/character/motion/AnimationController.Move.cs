@@ -261,8 +261,8 @@ internal sealed partial class AnimationController
         }
         if (rbody.UseGravity)
         {
-            var g = Physics.Gravity;
-            rbody.AddForce((g * gravityMultiplier - g) * rbody.Mass, ForceMode.Force);
+            // A flying stat above 1 would turn gravity upwards; the rule stops it at none.
+            rbody.AddForce(FlightRules.ExtraGravityForce(Physics.Gravity, gravityMultiplier, rbody.Mass), ForceMode.Force);
         }
         if (!isPlayer) return;
         velocity += (rbody.Rotation * Vector3.Forward) * 0.1f;

@@ -476,7 +476,8 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
 
     bool IRopeHost.HasWall => hasWall;
 
-    bool IRopeHost.AnimatorStateIs(string name) => MainAnimator != null && MainAnimator.IsReady && MainAnimator.GetState(BaseLayer).IsName(name);
+    /// <summary>Whether animator layer 0 plays the state <paramref name="name"/> (false without a ready animator).</summary>
+    public bool AnimatorStateIs(string name) => MainAnimator != null && MainAnimator.IsReady && MainAnimator.GetState(BaseLayer).IsName(name);
 
     /// <summary>Fires an animator trigger.</summary>
     public void SetTrigger(string name) => MainAnimator?.SetTrigger(name);

@@ -59,6 +59,20 @@ public sealed class TraversalTests
     }
 
     [Fact]
+    public void A_flying_stat_above_one_takes_gravity_away_but_never_lifts_the_player()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(new Vector3(0f, 30f, 0f));
+        player.animController!.gravityMultiplier = -0.5f;
+        float y = player.Transform.Position.Y;
+
+        host.StepSeconds(0.5f);
+
+        // Upward gravity would lift it about 0.6 m; a step's start-up drift of a few centimetres is all that is left.
+        Assert.InRange(player.Transform.Position.Y, y - 0.5f, y + 0.15f);
+    }
+
+    [Fact]
     public void A_glide_into_a_wall_ends_in_the_climb()
     {
         using var host = EngineHost.Headless();
