@@ -422,6 +422,7 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
         if (animState == AnimState.WallClimb) WallClimbVelocity();
         if (isPlayer && useRope && (!IsSuperFlying || UseRopeWhileFlying))
         {
+            if (!gliding && CharacterModel != null) CharacterModel.LocalRotation = Quaternion.Identity;
             RopeShooter.HandleRopeStage(this);
             ropeIsActive = RopeShooter.ropeIsActive;
         }

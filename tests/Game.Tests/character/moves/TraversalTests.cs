@@ -118,6 +118,12 @@ public sealed class TraversalTests
         player.rigidbody.Velocity = Vector3.Zero;
         host.StepSeconds(1f);
         Assert.InRange(player.Transform.Position.Y, 18f, 22f);
+        var from = player.Transform.Position;
+        PlayerRig.Stick(0f, 1f);
+        host.StepSeconds(1f);
+        PlayerRig.Stick(0f, 0f);
+        var flown = player.Transform.Position - from;
+        Assert.True(new Vector3(flown.X, 0f, flown.Z).Length > 5f, $"the stick flies it forward ({flown})");
 
         Tap(host, "Fly");
         host.Step(3);
