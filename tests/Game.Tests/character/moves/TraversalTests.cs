@@ -270,4 +270,24 @@ public sealed class TraversalTests
         Assert.True(player.MainCollider.Enabled);
         Assert.InRange(player.Transform.Position.Y, height - 0.05f, height + 0.1f);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // the dead are left lying
+    public void A_character_yanked_by_the_rope_falls_as_a_ragdoll_thrown_towards_the_shooter(bool dead, bool yanked)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        host.Step(5);
+        if (dead) player.Dead = true;
+
+        bool result = player.OnRopeDrag(Vector3.Back, 10f, 5f, Vector3.Zero);
+
+        Assert.Equal(yanked, result);
+        Assert.Equal(yanked, player.CurrentRagdoll != null);
+        if (!yanked) return;
+        var hips = player.GetRagdollHips()!.SceneObject.Get<Engine.Physics.Rigidbody>()!;
+        Assert.Equal(-60f, hips.Velocity.Z, 1);
+        Assert.InRange(hips.Velocity.Y, 29f, 30.1f);
+    }
 }
