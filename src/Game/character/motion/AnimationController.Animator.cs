@@ -49,7 +49,7 @@ internal sealed partial class AnimationController
         var attack = input.AttackState;
         bool swimming = Swimming;
 
-        animator.SetBool(FlyingHash, false);
+        animator.SetBool(FlyingHash, RopeState is RopeStage.RopeShootState.FlyStarting or RopeStage.RopeShootState.Flying);
         animator.ApplyRootMotion = AnimOnGround || IsSuperFlying || swimming;
         animator.SetBool(NearWallHash, hasWallFlag);
         animator.SetBool(GlidingHash, gliding);

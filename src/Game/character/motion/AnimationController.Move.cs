@@ -35,6 +35,7 @@ internal sealed partial class AnimationController
         ApplyExtraTurnRotation();
         GroundCheck();
         SetFriction();
+        TraversalChecks();
 
         if (AnimOnGround || Swimming)
         {
@@ -44,7 +45,8 @@ internal sealed partial class AnimationController
         {
             HandleAirborneVelocities();
         }
-        if (isPlayer && Swimming) hasWallFlag = false;
+        TraversalMotion();
+        if (isPlayer && Swimming) hasWall = false;
 
         UpdateAnimator();
         if (rbody != null) rbody.Velocity = velocity;
@@ -181,7 +183,7 @@ internal sealed partial class AnimationController
             rbody.Rotation = upright;
             if (isPlayer) Transform.Rotation = upright;
         }
-        gliding = false;
+        SetGliding(false);
         rbody.UseGravity = false;
     }
 
@@ -259,31 +261,16 @@ internal sealed partial class AnimationController
         }
         if (rbody.UseGravity)
         {
-            var g = Physics.Gravity;
-            rbody.AddForce((g * gravityMultiplier - g) * rbody.Mass, ForceMode.Force);
+            // A flying stat above 1 would turn gravity upwards; the rule stops it at none.
+            rbody.AddForce(FlightRules.ExtraGravityForce(Physics.Gravity, gravityMultiplier, rbody.Mass), ForceMode.Force);
         }
         if (!isPlayer) return;
         velocity += (rbody.Rotation * Vector3.Forward) * 0.1f;
         if (animState == AnimState.Jump && rbody.Velocity.Y < -jumpToFallSpeed) animState = AnimState.Move;
+        if (animState != AnimState.WallClimb && !ropeIsActive) SetGliding(FlightRules.ShouldGlide(rbody.Velocity.Y, fallToGlideSpeed, EnoughHeightForGlide()));
         velocity.Y = MathF.Max(velocity.Y, -MaxFallSpeed);
     }
 
-    // Super flight belongs to the flight stage; without it the character never flies.
-    private void ManageSuperFlying()
-    {
-        if (!UseSuperFly) return;
-        bool wantsFlight = player != null && player.IsFlying;
-        if (wantsFlight && gliding) gliding = false;
-        if (wantsFlight && !IsSuperFlying)
-        {
-            IsSuperFlying = true;
-            StartSuperFlyEvent?.Invoke();
-        }
-        else if (!wantsFlight && IsSuperFlying)
-        {
-            IsSuperFlying = false;
-            ResetDrag();
-            StopSuperFlyEvent?.Invoke();
-        }
-    }
+    // The switch keeps flight in step with the player's fly state.
+    private void ManageSuperFlying() => ManageFlightSwitch();
 }

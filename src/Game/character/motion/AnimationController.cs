@@ -278,7 +278,11 @@ internal sealed partial class AnimationController : Behaviour
     public bool hasWall
     {
         get => hasWallFlag;
-        set => hasWallFlag = value;
+        set
+        {
+            hasWallFlag = value;
+            WallFlag.Value = value;
+        }
     }
 
     /// <summary>Horizontal speed in the air, m/s.</summary>
@@ -327,7 +331,11 @@ internal sealed partial class AnimationController : Behaviour
     /// <summary>Strafe amount of this step.</summary>
     public float GetStrafeAmount() => strafeAmount;
 
-    private void OnPhysicsStep() => FUCounts++;
+    private void OnPhysicsStep()
+    {
+        FUCounts++;
+        flightSwitch?.PhysicsStep();
+    }
 
     /// <summary>Set-up: components, the animator, the camera, the layers, and the origin values the stats scale.</summary>
     public void Initialization()
@@ -437,11 +445,12 @@ internal sealed partial class AnimationController : Behaviour
         input.shootRope = false;
         AnimOnGround = true;
         animState = defAnimState;
-        hasWallFlag = false;
+        hasWall = false;
         forwardAmount = turnAmount = strafeAmount = 0f;
         velocity = Vector3.Zero;
         prevFallVelocity = Vector3.Zero;
         if (SurfaceSensor != null) SurfaceSensor.AboveGround = true;
+        if (flightSwitch is { IsSuperFlying: true }) flightSwitch.StopSuperFlying();
         IsSuperFlying = false;
         Move(input);
     }
@@ -470,7 +479,11 @@ internal sealed partial class AnimationController : Behaviour
     public void SetExplosionInvulStatus(bool status) => RDExpInvulOnFly = status;
 
     /// <summary>The rope lets go (resurrection, abilities taken off).</summary>
-    public void DisableRope() => ropeIsActive = false;
+    public void DisableRope()
+    {
+        if (ropeStage is { ropeIsActive: true }) ropeStage.RopeFlyCancel();
+        ropeIsActive = false;
+    }
 
     /// <summary>A vehicle exit animation starts: the player component is off while it plays.</summary>
     public void ExitAnimStart()

@@ -34,6 +34,8 @@ public static class PlayerAnimatorController
         foreach (var t in triggers) c.AddTrigger(t);
 
         var machine = c.BaseMachine;
+        // The hand IK (rope hand, weapon grip) runs in the base layer's IK pass.
+        c.Layers[0].IKPass = true;
         // Forward 0.4 is the walk (the walk button halves the run), 0.8 the run and 1 the sprint.
         var locomotion = new BlendTree("Locomotion", BlendTreeType.Freeform2D, "Turn", "Forward")
             .AddChild(HumanoidClips.Create("Idle"), new Vector2(0f, 0f))

@@ -98,6 +98,7 @@ public static class PlayerCharacter
         motion.advancedSettings.zeroFrictionMaterial = new PhysicsMaterial("ZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
         motion.advancedSettings.highFrictionMaterial = new PhysicsMaterial("HighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
         root.Add<WeaponController>();
+        PlayerTraversal.AddTo(root, model.Transform, motion);
 
         var player = root.Add<Player>();
         player.Faction = Faction.Player;

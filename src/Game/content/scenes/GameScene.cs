@@ -58,6 +58,7 @@ public static class GameScene
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         PlayerDemo.AddWhenAsked(layout);
+        MovesDemo.AddWhenAsked(layout);
     }
 
     private static Transform? PlacePoint(CityLayout layout, PlaceKind kind)
