@@ -53,7 +53,7 @@ internal partial class Human
         ragdoll.SetActive(true);
         limbs?.GoLimp(velocityDamage);
         ragdoll.Transform.SetParent(Transform.Parent, true);
-        BodyColliders.Deactivate(SceneObject);
+        SceneObject.SetActive(false);
         var body = MainRigidbody();
         if (body != null)
         {

@@ -150,8 +150,8 @@ internal sealed class PlayerManager : Behaviour
         var position = pose.Position;
         var rotation = pose.Rotation;
         // Gone at once: its colliders must not answer the new character's first ground check.
-        if (IsOriginalPlayer) BodyColliders.Deactivate(currPlayerInstance);
-        else BodyColliders.DestroyNow(currPlayerInstance);
+        if (IsOriginalPlayer) currPlayerInstance.SetActive(false);
+        else EngineObject.DestroyNow(currPlayerInstance);
 
         var made = Clone(newPlayerPrefab, position, rotation);
         currPlayerInstance = made;
@@ -182,7 +182,7 @@ internal sealed class PlayerManager : Behaviour
         var forward = switched.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared > 1e-6f) defaultPlayerInstance.Transform.Rotation = Quaternion.LookRotation(forward.Normalized);
-        BodyColliders.DestroyNow(currPlayerInstance);
+        EngineObject.DestroyNow(currPlayerInstance);
         currPlayerInstance = defaultPlayerInstance;
         defaultPlayerInstance.SetActive(true);
         currentHelper = defaultHelper;
