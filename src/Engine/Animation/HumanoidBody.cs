@@ -45,10 +45,10 @@ public sealed class HumanoidBody : Component
     internal void Attach(Transform[] rigBones, HumanoidSkin look)
     {
         bones = rigBones;
-        foreach (var spec in RigLayout.Bones)
+        foreach (var entry in RigLayout.Bones)
         {
-            if (spec.Paint == LimbPaint.None) continue;
-            limbs[(int)spec.Bone] = Block(LimbName, rigBones[(int)spec.Bone]);
+            if (entry.Paint == LimbPaint.None) continue;
+            limbs[(int)entry.Bone] = Block(LimbName, rigBones[(int)entry.Bone]);
         }
         limbs[HumanMap.BoneCount] = Block("hair", rigBones[(int)HumanBone.Head]);
         Skin = look;
@@ -67,12 +67,12 @@ public sealed class HumanoidBody : Component
         Transform.LocalScale = Vector3.One * (skin.Height / RigLayout.Height);
         float build = skin.Build;
         var paints = new Material?[(int)LimbPaint.Shoes + 1];
-        foreach (var spec in RigLayout.Bones)
+        foreach (var entry in RigLayout.Bones)
         {
-            if (limbs[(int)spec.Bone] is not { } limb || !limb) continue;
-            var size = new Vector3(spec.LimbSize.X * build, spec.LimbSize.Y, spec.LimbSize.Z * build);
-            bool round = skin.RoundLimbs && spec.Bone is not (HumanBone.Hips or HumanBone.Spine or HumanBone.Chest or HumanBone.Head or HumanBone.LeftFoot or HumanBone.RightFoot or HumanBone.LeftHand or HumanBone.RightHand);
-            Shape(limb, spec.LimbCenter, size, round, paints, spec.Paint);
+            if (limbs[(int)entry.Bone] is not { } limb || !limb) continue;
+            var size = new Vector3(entry.LimbSize.X * build, entry.LimbSize.Y, entry.LimbSize.Z * build);
+            bool round = skin.RoundLimbs && entry.Bone is not (HumanBone.Hips or HumanBone.Spine or HumanBone.Chest or HumanBone.Head or HumanBone.LeftFoot or HumanBone.RightFoot or HumanBone.LeftHand or HumanBone.RightHand);
+            Shape(limb, entry.LimbCenter, size, round, paints, entry.Paint);
         }
         if (HairCap is { } hair)
         {

@@ -24,9 +24,9 @@ public static class HumanoidRig
     /// <summary>The path of <paramref name="bone"/> below the rig's parent ("metarig/hips/spine/chest").</summary>
     public static string BonePath(HumanBone bone)
     {
-        var spec = RigLayout.Bones[(int)bone];
-        string path = spec.Name;
-        for (var p = spec.Parent; p is not null; p = RigLayout.Bones[(int)p.Value].Parent) path = RigLayout.Bones[(int)p.Value].Name + "/" + path;
+        var entry = RigLayout.Bones[(int)bone];
+        string path = entry.Name;
+        for (var p = entry.Parent; p is not null; p = RigLayout.Bones[(int)p.Value].Parent) path = RigLayout.Bones[(int)p.Value].Name + "/" + path;
         return RootName + "/" + path;
     }
 
@@ -39,13 +39,13 @@ public static class HumanoidRig
         ArgumentNullException.ThrowIfNull(parent);
         var root = new SceneObject(RootName, parent);
         var bones = new Transform[HumanMap.BoneCount];
-        foreach (var spec in RigLayout.Bones)
+        foreach (var entry in RigLayout.Bones)
         {
-            var under = spec.Parent is { } p ? bones[(int)p] : root.Transform;
-            var bone = new SceneObject(spec.Name, under);
+            var under = entry.Parent is { } p ? bones[(int)p] : root.Transform;
+            var bone = new SceneObject(entry.Name, under);
             bone.Layer = parent.SceneObject.Layer;
-            bone.Transform.LocalPosition = spec.Offset;
-            bones[(int)spec.Bone] = bone.Transform;
+            bone.Transform.LocalPosition = entry.Offset;
+            bones[(int)entry.Bone] = bone.Transform;
         }
         root.Layer = parent.SceneObject.Layer;
         var body = root.Add<HumanoidBody>();

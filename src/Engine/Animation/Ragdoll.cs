@@ -66,12 +66,12 @@ public sealed class Ragdoll : Component
         {
             if (rig.GetBone(part.Bone) is not { } bone) continue;
             if (layer >= 0) bone.SceneObject.Layer = layer;
-            var spec = RigLayout.Bones[(int)part.Bone];
+            var entry = RigLayout.Bones[(int)part.Bone];
             var body = bone.SceneObject.Add<Rigidbody>();
             body.Mass = totalMass * part.MassShare;
             body.AngularDrag = 0.5f;
             bodies[(int)part.Bone] = body;
-            colliders.Add(Shape(bone.SceneObject, spec, part.Box, build));
+            colliders.Add(Shape(bone.SceneObject, entry, part.Box, build));
             if (part.Parent is { } parent && bodies[(int)parent] is { } parentBody)
             {
                 var joint = bone.SceneObject.Add<CharacterJoint>();
@@ -141,19 +141,19 @@ public sealed class Ragdoll : Component
         return n;
     }
 
-    private static Collider Shape(SceneObject bone, BoneSpec spec, bool box, float build)
+    private static Collider Shape(SceneObject bone, BoneEntry entry, bool box, float build)
     {
-        var size = new Vector3(spec.LimbSize.X * build, spec.LimbSize.Y, spec.LimbSize.Z * build);
-        if (spec.Bone == HumanBone.Head) size = new Vector3(size.X, size.Y + 0.06f, size.Z);
+        var size = new Vector3(entry.LimbSize.X * build, entry.LimbSize.Y, entry.LimbSize.Z * build);
+        if (entry.Bone == HumanBone.Head) size = new Vector3(size.X, size.Y + 0.06f, size.Z);
         if (box)
         {
             var b = bone.Add<BoxCollider>();
-            b.Center = spec.LimbCenter;
+            b.Center = entry.LimbCenter;
             b.Size = size;
             return b;
         }
         var c = bone.Add<CapsuleCollider>();
-        c.Center = spec.LimbCenter;
+        c.Center = entry.LimbCenter;
         c.Direction = 1;
         c.Radius = MathF.Max(size.X, size.Z) * 0.5f;
         c.Height = MathF.Max(size.Y, c.Radius * 2f);

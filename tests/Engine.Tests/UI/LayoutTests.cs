@@ -68,13 +68,13 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void AspectFitter_WidthControlsHeight()
+    public void RatioFitter_WidthControlsHeight()
     {
         using var f = new UiFixture();
         var canvas = f.Canvas();
         var frame = UiFixture.Box("Frame", canvas, new(100f, 100f), new(160f, 10f));
-        var fitter = frame.SceneObject.Add<AspectFitter>();
-        fitter.Mode = AspectMode.WidthControlsHeight;
+        var fitter = frame.SceneObject.Add<RatioFitter>();
+        fitter.Mode = RatioMode.WidthControlsHeight;
         fitter.Ratio = 2f;
 
         f.Host.Step();

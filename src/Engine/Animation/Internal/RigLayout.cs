@@ -14,7 +14,7 @@ internal enum LimbPaint
 }
 
 /// <summary>One bone of the rig at 1.8 m: its parent, rest offset and the block that shows it.</summary>
-internal readonly record struct BoneSpec(HumanBone Bone, string Name, HumanBone? Parent, Vector3 Offset, Vector3 LimbCenter, Vector3 LimbSize, LimbPaint Paint);
+internal readonly record struct BoneEntry(HumanBone Bone, string Name, HumanBone? Parent, Vector3 Offset, Vector3 LimbCenter, Vector3 LimbSize, LimbPaint Paint);
 
 /// <summary>
 /// The rig's rest pose: standing, arms hanging, every rest rotation identity, so a humanoid key's rotation is
@@ -24,7 +24,7 @@ internal static class RigLayout
 {
     public const float Height = 1.8f;
 
-    public static readonly BoneSpec[] Bones =
+    public static readonly BoneEntry[] Bones =
     [
         new(HumanBone.Hips, "hips", null, new(0f, 0.95f, 0f), new(0f, 0.02f, 0f), new(0.34f, 0.16f, 0.2f), LimbPaint.Trousers),
         new(HumanBone.Spine, "spine", HumanBone.Hips, new(0f, 0.1f, 0f), new(0f, 0.1f, 0f), new(0.3f, 0.2f, 0.18f), LimbPaint.Shirt),

@@ -34,19 +34,19 @@ internal static class UiLayout
             if (fit.Vertical == FitMode.PreferredSize) delta.Y = content.Y - span.Y;
             rt.SizeDelta = delta;
         }
-        if (Enabled<AspectFitter>(o) is { Mode: not AspectMode.None } aspect) FitAspect(rt, aspect, parentRect);
+        if (Enabled<RatioFitter>(o) is { Mode: not RatioMode.None } aspect) FitAspect(rt, aspect, parentRect);
     }
 
-    private static void FitAspect(RectTransform rt, AspectFitter a, Rect parentRect)
+    private static void FitAspect(RectTransform rt, RatioFitter a, Rect parentRect)
     {
         var size = rt.Rect.Size;
         float ratio = a.Ratio;
         switch (a.Mode)
         {
-            case AspectMode.WidthControlsHeight:
+            case RatioMode.WidthControlsHeight:
                 SetAxis(rt, 1, size.X / ratio, parentRect);
                 break;
-            case AspectMode.HeightControlsWidth:
+            case RatioMode.HeightControlsWidth:
                 SetAxis(rt, 0, size.Y * ratio, parentRect);
                 break;
             default:
@@ -54,7 +54,7 @@ internal static class UiLayout
                 var p = parentRect.Size;
                 if (p.X <= 0f || p.Y <= 0f) return;
                 bool widthLimits = p.X / p.Y < ratio;
-                if (a.Mode == AspectMode.EnvelopeParent) widthLimits = !widthLimits;
+                if (a.Mode == RatioMode.EnvelopeParent) widthLimits = !widthLimits;
                 var target = widthLimits ? new Vector2(p.X, p.X / ratio) : new Vector2(p.Y * ratio, p.Y);
                 rt.Place(Vector2.Zero, Vector2.One, rt.Pivot, Vector2.Zero, target - p);
                 break;

@@ -7,3 +7,9 @@ internal sealed class DrivableVehicle : Behaviour
 {
     public VehicleSpecific VehicleSpecificPrefab = new();
 }
+
+// Stand-in until the vehicles land: the vehicle setting the radio reads.
+internal sealed class VehicleSpecific
+{
+    public bool HasRadio;
+}

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
-/// <summary>How an <see cref="AspectFitter"/> keeps its ratio.</summary>
-public enum AspectMode
+/// <summary>How an <see cref="RatioFitter"/> keeps its ratio.</summary>
+public enum RatioMode
 {
     None,
 

@@ -3,13 +3,13 @@ using Engine.Core;
 namespace Engine.UI;
 
 /// <summary>Keeps its rectangle at <see cref="Ratio"/> (width / height) before layout each frame.</summary>
-public sealed class AspectFitter : Behaviour
+public sealed class RatioFitter : Behaviour
 {
-    [Serialized] private AspectMode mode;
+    [Serialized] private RatioMode mode;
     [Serialized] private float ratio = 1f;
 
-    /// <summary>Default: <see cref="AspectMode.None"/>.</summary>
-    public AspectMode Mode
+    /// <summary>Default: <see cref="RatioMode.None"/>.</summary>
+    public RatioMode Mode
     {
         get => mode;
         set => mode = value;

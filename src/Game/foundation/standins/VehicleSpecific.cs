@@ -1,7 +1,0 @@
-namespace Game.Vehicle;
-
-// Stand-in until the vehicles land: the vehicle setting the radio reads.
-internal sealed class VehicleSpecific
-{
-    public bool HasRadio;
-}
