@@ -23,11 +23,8 @@ internal sealed class MovesDemo : Behaviour
     private const float EyeHeight = 1.6f;
     private const float ReportEvery = 0.25f;
 
-    private readonly List<(float Time, Action Do)> steps = new();
+    private readonly DemoTimeline timeline = new(HoldVariable);
     private CityLayout layout = null!;
-    private int next;
-    private float started = float.NaN;
-    private float hold = float.PositiveInfinity;
     private float nextReport;
 
     /// <summary>Adds the run named by <see cref="SwitchVariable"/>, if any.</summary>
@@ -38,7 +35,6 @@ internal sealed class MovesDemo : Behaviour
         var host = new SceneObject("MovesDemo");
         var demo = host.Add<MovesDemo>();
         demo.layout = layout;
-        if (float.TryParse(Environment.GetEnvironmentVariable(HoldVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)) demo.hold = seconds;
         var input = host.Add<ScriptedInput>();
         switch (run)
         {
@@ -50,19 +46,13 @@ internal sealed class MovesDemo : Behaviour
 
     private void OnFrame()
     {
-        if (float.IsNaN(started)) started = Clock.Time;
-        float t = Clock.Time - started;
-        while (next < steps.Count && steps[next].Time <= t) steps[next++].Do();
+        float t = timeline.Advance();
         if (t >= nextReport && Clock.Scale > 0f)
         {
             nextReport += ReportEvery;
             Log.Info(Report(t), this);
         }
-        if (t >= hold && Clock.Scale > 0f)
-        {
-            Clock.Scale = 0f;
-            Log.Info("Held: " + Report(t), this);
-        }
+        if (timeline.HoldIfDue(t)) Log.Info("Held: " + Report(t), this);
     }
 
     // Where the player is and which move it is in, for reading the run back from the log.
@@ -123,7 +113,7 @@ internal sealed class MovesDemo : Behaviour
         input.Axis(0.8f, "Vertical", 0.8f).Axis(1.8f, "Vertical", 0f);
     }
 
-    private void At(float time, Action action) => steps.Add((time, action));
+    private void At(float time, Action action) => timeline.At(time, "", action);
 
     private static void Abilities(bool climb = true)
     {

@@ -25,17 +25,13 @@ internal sealed class PlayerDemo : Behaviour
 
     private const string Vertical = "Vertical";
 
-    private readonly List<(float Time, string What, Action Do)> steps = new();
-    private int next;
-    private float started = float.NaN;
-    private float hold = float.PositiveInfinity;
+    private readonly DemoTimeline timeline = new(HoldVariable);
 
     /// <summary>Adds the demo when <see cref="SwitchVariable"/> is set.</summary>
     public static void AddWhenAsked(CityLayout layout)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SwitchVariable))) return;
         var demo = new SceneObject("PlayerDemo").Add<PlayerDemo>();
-        if (float.TryParse(Environment.GetEnvironmentVariable(HoldVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds)) demo.hold = seconds;
         demo.Plan(layout);
     }
 
@@ -47,19 +43,8 @@ internal sealed class PlayerDemo : Behaviour
 
     private void OnFrame()
     {
-        if (float.IsNaN(started)) started = Clock.Time;
-        float t = Clock.Time - started;
-        while (next < steps.Count && steps[next].Time <= t)
-        {
-            Log.Info("Demo " + steps[next].Time.ToString("F1", CultureInfo.InvariantCulture) + " s: " + steps[next].What + Report(), this);
-            steps[next].Do();
-            next++;
-        }
-        if (t >= hold && Clock.Scale > 0f)
-        {
-            Clock.Scale = 0f;
-            Log.Info("Demo held at " + t.ToString("F2", CultureInfo.InvariantCulture) + " s", this);
-        }
+        float t = timeline.Advance((time, what) => Log.Info("Demo " + time.ToString("F1", CultureInfo.InvariantCulture) + " s: " + what + Report(), this));
+        if (timeline.HoldIfDue(t)) Log.Info("Demo held at " + t.ToString("F2", CultureInfo.InvariantCulture) + " s", this);
     }
 
     // Where the player is and how it is, for reading the run back from the log.
@@ -95,11 +80,7 @@ internal sealed class PlayerDemo : Behaviour
         At(24.5f, "resurrect at the hospital", static () => PlayerDieManager.Instance?.RessurectPlayer());
     }
 
-    private void At(float time, string what, Action action)
-    {
-        steps.Add((time, what, action));
-        steps.Sort(static (a, b) => a.Time.CompareTo(b.Time));
-    }
+    private void At(float time, string what, Action action) => timeline.At(time, what, action);
 
     private void Stick(float forward) => vertical?.Update(forward);
 
