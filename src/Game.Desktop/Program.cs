@@ -12,6 +12,7 @@ internal static class Program
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
         DesktopServices.Install(host);
+        InputScript.InstallWhenAsked(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
         GameScenes.RegisterAll();

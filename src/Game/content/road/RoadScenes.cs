@@ -17,6 +17,9 @@ public static class RoadScenes
     public const string Load = "LoadScene";
     public const string Menu = "Menu";
 
+    /// <summary>Address of the privacy policy page.</summary>
+    public const string PolicyAddress = "https://neonskyline.example/privacy";
+
     /// <summary>Name of the bridge receiver's object, by which the native side addresses it.</summary>
     public const string ReceiverName = "ClientIdeMessage";
 
@@ -24,9 +27,10 @@ public static class RoadScenes
     public static void Register()
     {
         ShellTemplates.Register();
+        ShellContent.Register();
         Scenes.Register(Privacy, BuildPrivacy);
         Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
-        Scenes.Register(Main, scene => scene.NewObject("Main"));
+        Scenes.Register(Main, ShellContent.BuildMenuScene);
         Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
     }
 
@@ -49,6 +53,7 @@ public static class RoadScenes
     {
         AddReceiver(scene.NewObject(ReceiverName));
         scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
+        ShellContent.AddMusic(scene);
 
         var screen = scene.NewObject("PrivacyCanvas");
         screen.Add<CanvasScaler>();
@@ -64,5 +69,6 @@ public static class RoadScenes
         loader.SceneToLoad = Constants.Scenes.Game;
         loader.Delay = 0.5f;
         loader.Loader = o.Add<AsyncSceneLoader>();
+        ShellContent.AddPrivacyView(scene, PolicyAddress);
     }
 }

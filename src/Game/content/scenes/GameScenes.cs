@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Maths;
 
 namespace Game.Content;
 
@@ -12,10 +13,11 @@ public static class GameScenes
     public static void RegisterAll()
     {
         RoadScenes.Register();
-        Scenes.Register(GameScene.Name, scene =>
+        Scenes.Register(GameSceneBuilder.Name, scene =>
         {
-            GameScene.Build(scene);
+            var start = GameSceneBuilder.Build(scene);
             BridgeViews.AddTo(scene);
+            ShellContent.AddGameHook(scene, start.Position + new Vector3(4f, 0.5f, 0f), start.Yaw);
         });
         RoadScenes.RegisterMenu();
     }

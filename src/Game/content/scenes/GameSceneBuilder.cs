@@ -9,7 +9,7 @@ namespace Game.Content;
 /// The "Game" scene: the gray-box city with its navigation mesh, light, fog and sky, the player and its camera rig
 /// with its modes, the foundation's managers (pools, sectors over the city, stash, quality, sound) and the player's.
 /// </summary>
-public static class GameScene
+public static class GameSceneBuilder
 {
     /// <summary>Build-list name.</summary>
     public const string Name = "Game";
@@ -17,8 +17,8 @@ public static class GameScene
     /// <summary>Far clip of the game camera, metres; the fog closes in before it.</summary>
     public const float ViewDistance = 450f;
 
-    /// <summary>Builds the scene into the active scene (the scene builder of <see cref="Name"/>).</summary>
-    public static void Build(SceneContext scene)
+    /// <summary>Builds the scene into the active scene (the scene builder of <see cref="Name"/>); returns the player's start.</summary>
+    public static CityPlace Build(SceneContext scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var layout = CityGenerator.Generate();
@@ -59,6 +59,7 @@ public static class GameScene
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
+        return start;
     }
 
     private static Transform? PlacePoint(CityLayout layout, PlaceKind kind)
