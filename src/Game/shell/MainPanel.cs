@@ -65,6 +65,7 @@ public sealed class MainPanel : BasePanel
     public override void ShowPanel()
     {
         SceneObject.SetActive(true);
+        Log.Info("Main menu shown");
         if (bgImg != null) bgImg.Color = new Color(0f, 0f, 0f, 0f);
         ClientIdeSystem.Control(ClientIde.Img, 3, (Sprite? picture) =>
         {
