@@ -119,7 +119,7 @@ public sealed class AdvertStandIn : Behaviour
         CloseButton = close.SceneObject.Add<Button>();
         CloseButton.Clicked.AddListener(Close);
         var caption = Label(Box("Text", close.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "", 24f, TextAnchor.MiddleCenter);
-        LanguageTextComponent.On(caption, "关闭 ✕", "Close ✕");
+        LanguageTextComponent.On(caption, "关闭 ×", "Close ×");
     }
 
     private static RectTransform Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
