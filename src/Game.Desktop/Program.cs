@@ -11,6 +11,7 @@ internal static class Program
 {
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
+        GameContent.Register();
         DesktopServices.Install(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
