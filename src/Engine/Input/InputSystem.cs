@@ -64,6 +64,7 @@ public sealed class InputSystem : EngineSystem
         }
     }
 
+    /// <summary>Start of the frame: polls the backend, tracks touches, latches virtual edges, evaluates the bindings.</summary>
     protected internal override void PollInput()
     {
         backend.Poll();

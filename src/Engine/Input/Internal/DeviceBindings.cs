@@ -48,6 +48,9 @@ internal sealed class DeviceBindings
     }
 
     /// <summary>Recomputes every axis and button from this frame's devices.</summary>
+    /// <param name="d">This frame's device state.</param>
+    /// <param name="realDelta">Unscaled seconds since the last frame.</param>
+    /// <param name="lookHeld">Whether mouse look is on (right button held or cursor locked).</param>
     /// <param name="pointerOverUi">Whether a press at that mouse position lands on the interface (then mouse buttons do not fire).</param>
     public void Update(DeviceState d, float realDelta, bool lookHeld, Func<Vector2, bool>? pointerOverUi)
     {
