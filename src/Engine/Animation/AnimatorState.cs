@@ -104,5 +104,6 @@ public sealed class AnimatorState
         return b;
     }
 
+    /// <summary>The full path, machine names and state name joined by dots.</summary>
     public override string ToString() => FullPath;
 }

@@ -123,5 +123,6 @@ public sealed class AnimatorStateMachine
         return null;
     }
 
+    /// <summary>The full path, outer machine names and this one joined by dots.</summary>
     public override string ToString() => FullPath;
 }

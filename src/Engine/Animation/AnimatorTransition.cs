@@ -81,5 +81,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, bool value = true) =>
         AddCondition(value ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot, 0f, parameter);
 
+    /// <summary>An arrow and the destination's name, as "-> Run".</summary>
     public override string ToString() => "-> " + (DestinationState?.Name ?? DestinationMachine?.Name);
 }
