@@ -36,6 +36,7 @@ public static class Assets
         Register(path, () => asset);
     }
 
+    /// <summary>True when a template, instance or factory is registered for exactly that path (files on disk not counted).</summary>
     public static bool IsRegistered(string path) => factories.ContainsKey(path);
 
     /// <summary>Adds a file loader for a resource kind: it gets the file path and the resource path.</summary>
