@@ -91,6 +91,7 @@ public sealed class Slider : Selectable, IDrag, IBeginDrag
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
+    /// <summary>Presses like any selectable, and an interactable slider jumps its value to the pointer.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);
