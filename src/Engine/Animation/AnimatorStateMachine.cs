@@ -81,6 +81,7 @@ public sealed class AnimatorStateMachine
     }
 
     /// <summary>Adds a sub-machine.</summary>
+    /// <exception cref="ArgumentException"><paramref name="name"/> is null or empty.</exception>
     public AnimatorStateMachine AddStateMachine(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -91,6 +92,7 @@ public sealed class AnimatorStateMachine
     }
 
     /// <summary>A transition that may fire from any state of the layer, also during a cross-fade (deaths, resets).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="destination"/> is null.</exception>
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

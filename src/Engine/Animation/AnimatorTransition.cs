@@ -69,6 +69,7 @@ public sealed class AnimatorTransition
     public bool CanTransitionToSelf { get; set; }
 
     /// <summary>Adds a condition on the parameter named <paramref name="parameter"/>.</summary>
+    /// <exception cref="ArgumentException"><paramref name="parameter"/> is null or empty.</exception>
     public AnimatorTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);

@@ -119,6 +119,7 @@ public static class Physics
     public static LayerMask GetLayerCollisionMask(int layer) => new((int)World.LayerMeets[layer & 31]);
 
     /// <summary>Stops (or restores) contacts and trigger events between two colliders; a contact touching now ends at once.</summary>
+    /// <exception cref="ArgumentNullException">A collider is null.</exception>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
     {
         ArgumentNullException.ThrowIfNull(collider1);
