@@ -63,9 +63,11 @@ public sealed class RaylibInputBackend : IInputBackend
     public int TouchCount => 0;
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentOutOfRangeException">Always: the desktop reports no touches.</exception>
     public int GetTouchId(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentOutOfRangeException">Always: the desktop reports no touches.</exception>
     public EngineVector2 GetTouchPosition(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <inheritdoc />

@@ -73,9 +73,16 @@ public sealed class PoseKey
         _ => bone,
     };
 
-    /// <summary>A clip through <paramref name="keys"/> (time in seconds, pose); a bone missing from a key sits at rest there.</summary>
+    /// <summary>
+    /// A clip of <paramref name="length"/> seconds through <paramref name="keys"/> (time in seconds, pose); a bone
+    /// keyed somewhere but missing from a key sits at rest there.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/>, <paramref name="keys"/> or a key's pose is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="length"/> is zero, negative or not finite, or a key's time lies outside 0..<paramref name="length"/>.</exception>
     public static AnimationClip Clip(string name, float length, bool loop, params (float Time, PoseKey Pose)[] keys)
     {
+        ArgumentNullException.ThrowIfNull(keys);
+        foreach (var (_, pose) in keys) ArgumentNullException.ThrowIfNull(pose, nameof(keys));
         var clip = new AnimationClip(name, length, loop);
         var bones = new HashSet<HumanBone>();
         bool hips = false;
@@ -96,9 +103,16 @@ public sealed class PoseKey
         return clip;
     }
 
-    /// <summary>A looping clip sampled from a pose function of the phase 0..1 at <paramref name="samples"/> even keys.</summary>
+    /// <summary>
+    /// A looping clip of <paramref name="length"/> seconds sampled from a pose function of the phase 0..1 at
+    /// <paramref name="samples"/> even keys (default 8); the last key repeats the first so the loop closes.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> or <paramref name="at"/> is null, or <paramref name="at"/> returns null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="samples"/> is below 1, or <paramref name="length"/> is zero, negative or not finite.</exception>
     public static AnimationClip Cycle(string name, float length, Func<float, PoseKey> at, int samples = 8)
     {
+        ArgumentNullException.ThrowIfNull(at);
+        ArgumentOutOfRangeException.ThrowIfLessThan(samples, 1);
         var keys = new (float, PoseKey)[samples + 1];
         for (int i = 0; i <= samples; i++) keys[i] = (length * i / samples, at(i == samples ? 0f : (float)i / samples));
         return Clip(name, length, true, keys);

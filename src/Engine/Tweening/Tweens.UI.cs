@@ -34,6 +34,7 @@ public static partial class Tweens
     /// <param name="to">The last number shown.</param>
     /// <param name="duration">Seconds; scaled time unless the tween is set to <see cref="Tween.RealTime"/>.</param>
     /// <param name="format">Composite format for the number, e.g. "{0}" or "x{0}".</param>
+    /// <exception cref="ArgumentNullException"><paramref name="format"/> is null.</exception>
     public static Tween Counter(Text text, int from, int to, float duration, string format = "{0}")
     {
         ArgumentNullException.ThrowIfNull(format);

@@ -32,6 +32,16 @@ public sealed class ClipLibraryTests
         Assert.False(HumanoidClips.Exists("Test.Null"));
     }
 
+    [Fact]
+    public void PoseBuilders_RefuseCyclesWithoutSamples_AndKeysPastTheEnd()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => PoseKey.Cycle("None", 1f, _ => new PoseKey(), 0));
+        Assert.Throws<ArgumentNullException>(() => PoseKey.Cycle("Null", 1f, _ => null!));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PoseKey.Clip("Late", 1f, false, (0f, new PoseKey()), (1.5f, new PoseKey().Set(HumanBone.Head, 10f))));
+        var mirrored = new PoseKey().Both(HumanBone.LeftUpperArm, 10f, 20f, 30f);
+        Assert.Equal(new Engine.Maths.Vector3(10f, -20f, -30f), mirrored.Euler[HumanBone.RightUpperArm]);
+    }
+
     private static int IndexOf(string name)
     {
         for (int i = 0; i < HumanoidClips.Names.Count; i++)
