@@ -11,6 +11,7 @@ internal static class Program
 {
     private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
     {
+        GameContent.Register();
         DesktopServices.Install(host);
         InputScript.InstallWhenAsked(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));

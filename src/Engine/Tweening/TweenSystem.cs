@@ -17,6 +17,7 @@ public sealed class TweenSystem : EngineSystem
 
     internal void Add(Tween tween) => running.Add(tween);
 
+    /// <summary>Tween phase of the frame: advances every running tween and drops finished ones.</summary>
     protected internal override void Tweens()
     {
         int count = running.Count;
@@ -71,5 +72,6 @@ public sealed class TweenSystem : EngineSystem
         foreach (var t in running.ToArray()) t.Kill(complete);
     }
 
+    /// <summary>Forgets every tween, without completing them, when the host shuts down.</summary>
     protected internal override void Shutdown() => running.Clear();
 }

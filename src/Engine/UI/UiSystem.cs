@@ -61,6 +61,7 @@ public sealed partial class UiSystem : EngineSystem
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
+    /// <summary>Interface phase of the frame: lays out dirty canvases and sends the pointer events.</summary>
     protected internal override void UiEvents()
     {
         Layout();
@@ -68,6 +69,7 @@ public sealed partial class UiSystem : EngineSystem
         if (Runtime.Current.FindSystem<InputSystem>() is { } input) ProcessPointers(input);
     }
 
+    /// <summary>Draws every canvas in order, over the 3D picture, clipping camera canvases to their camera.</summary>
     protected internal override void Render()
     {
         Layout();
@@ -84,6 +86,7 @@ public sealed partial class UiSystem : EngineSystem
         painter.End();
     }
 
+    /// <summary>Releases the painter and forgets the canvases when the host shuts down.</summary>
     protected internal override void Shutdown()
     {
         (painter as IDisposable)?.Dispose();

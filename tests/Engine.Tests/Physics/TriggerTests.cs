@@ -66,20 +66,21 @@ public sealed class TriggerTests
         Assert.Equal(["TriggerEnter Crate", "TriggerStay Crate", "TriggerEnter Crate"], log.Kinds("Trigger").ToArray());
     }
 
-    public static TheoryData<string, int, int, bool, bool> Pairs => new()
+    public static TheoryData<string, int, int, bool, bool, bool> Pairs => new()
     {
-        // name, zone layer, other layer, other has a body, other is a kinematic trigger: events expected
-        { "static-static", 19, 9, false, false },
-        { "layers apart", 19, 10, true, false },
-        { "kinematic trigger pair", 2, 4, true, true },
-        { "body on meeting layers", 19, 13, true, false },
+        // name, zone layer, other layer, layers meet, other has a body, other is a kinematic trigger: events expected
+        { "static-static", 19, 9, true, false, false },
+        { "layers apart", 19, 10, false, true, false },
+        { "kinematic trigger pair", 2, 4, true, true, true },
+        { "body on meeting layers", 19, 13, true, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void PairRulesDecideWhetherEventsCome(string name, int zoneLayer, int otherLayer, bool body, bool kinematicTrigger)
+    public void PairRulesDecideWhetherEventsCome(string name, int zoneLayer, int otherLayer, bool meet, bool body, bool kinematicTrigger)
     {
         using var host = EngineHost.Headless();
+        Engine.Physics.Physics.IgnoreLayerCollision(zoneLayer, otherLayer, !meet);
         var zone = Zone(Vector3.Zero, zoneLayer);
         var log = zone.SceneObject.Add<EventLog>();
         var other = new SceneObject("Other");

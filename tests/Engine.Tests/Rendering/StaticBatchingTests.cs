@@ -88,7 +88,7 @@ public sealed class StaticBatchingTests
     public void MergedLayer_StillFollowsCullingMasks()
     {
         using var host = EngineHost.Headless();
-        int miniMap = Layers.ByName("MiniMap");
+        int miniMap = 21;
         var (camera, _, _) = Street(6, miniMap);
         camera.CullingMask = new LayerMask(~(1 << miniMap));
 

@@ -173,6 +173,7 @@ public sealed class PointerTests
     [Fact]
     public void MousePressOnInterface_DoesNotFireTheGame()
     {
+        Engine.Tests.Input.TestBindings.Use();
         using var f = new UiFixture();
         var canvas = f.Canvas();
         UiFixture.Box("Panel", canvas, new(100f, 100f), new(100f, 100f)).SceneObject.Add<Image>();

@@ -1,11 +1,11 @@
-using Engine.Animation.Internal;
+using Engine.Animation;
 using Engine.Maths;
 using static Engine.Animation.HumanBone;
-using static Engine.Animation.Internal.PoseKey;
+using static Engine.Animation.PoseKey;
 
-namespace Engine.Animation;
+namespace Game.Content;
 
-public static partial class HumanoidClips
+public static partial class MoveClips
 {
     private static void AddAirAndWater(Dictionary<string, Func<AnimationClip>> all)
     {

@@ -1,10 +1,10 @@
-using Engine.Animation.Internal;
+using Engine.Animation;
 using static Engine.Animation.HumanBone;
-using static Engine.Animation.Internal.PoseKey;
+using static Engine.Animation.PoseKey;
 
-namespace Engine.Animation;
+namespace Game.Content;
 
-public static partial class HumanoidClips
+public static partial class MoveClips
 {
     /// <summary>Vehicle kinds with a driving clip each ("Drive" + kind).</summary>
     public static IReadOnlyList<string> VehicleKinds { get; } = ["Car", "Bike", "Motorcycle", "Helicopter", "Tank", "Mech"];

@@ -1,15 +1,16 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
+using Game.Content;
 
-namespace Engine.Tests.Animation;
+namespace Game.Tests.Character;
 
-public sealed class HumanoidClipsTests
+public sealed class MoveClipsTests
 {
     public static TheoryData<string> AllClips()
     {
         var data = new TheoryData<string>();
-        foreach (var n in HumanoidClips.Names) data.Add(n);
+        foreach (var n in MoveClips.Names) data.Add(n);
         return data;
     }
 
@@ -56,7 +57,7 @@ public sealed class HumanoidClipsTests
         var a = HumanoidClips.Create("DriveCar");
         a.AddEvent(0.5f, "Honk");
         Assert.Empty(HumanoidClips.Create("DriveCar").Events);
-        foreach (var kind in HumanoidClips.VehicleKinds) Assert.Contains("Drive" + kind, HumanoidClips.Names);
+        foreach (var kind in MoveClips.VehicleKinds) Assert.Contains("Drive" + kind, HumanoidClips.Names);
     }
 
     // What a glance at the pose must show: clip, normalised time, the check and why.

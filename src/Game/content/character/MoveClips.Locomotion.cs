@@ -1,11 +1,11 @@
-using Engine.Animation.Internal;
+using Engine.Animation;
 using Engine.Maths;
 using static Engine.Animation.HumanBone;
-using static Engine.Animation.Internal.PoseKey;
+using static Engine.Animation.PoseKey;
 
-namespace Engine.Animation;
+namespace Game.Content;
 
-public static partial class HumanoidClips
+public static partial class MoveClips
 {
     /// <summary>Root speeds of the locomotion cycles, metres per second.</summary>
     public const float WalkSpeed = 1.4f, RunSpeed = 3.6f, SprintSpeed = 6.2f, CrouchSpeed = 0.9f;
@@ -36,7 +36,7 @@ public static partial class HumanoidClips
         return clip;
     }
 
-    internal static PoseKey Stand() => new PoseKey()
+    private static PoseKey Stand() => new PoseKey()
         .Both(LeftUpperArm, 0f, 0f, -6f)
         .Both(LeftLowerArm, -10f)
         .Both(LeftHand, 0f, 0f, 0f);
@@ -94,7 +94,7 @@ public static partial class HumanoidClips
         .Set(LeftLowerLeg, 30f * MathF.Max(0f, Sin(p)))
         .Set(RightLowerLeg, 30f * MathF.Max(0f, -Sin(p)));
 
-    internal static PoseKey Crouch() => new PoseKey()
+    private static PoseKey Crouch() => new PoseKey()
         .Both(LeftUpperLeg, -80f, 0f, -6f)
         .Both(LeftLowerLeg, 115f)
         .Both(LeftFoot, -35f)
