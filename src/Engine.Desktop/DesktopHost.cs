@@ -86,7 +86,7 @@ public static class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (!timed) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.GameName);
+        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.DisplayName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Ui;
 using Engine.Platform;
@@ -9,7 +10,13 @@ namespace Game.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
+    private static int Main(string[] args)
+    {
+        AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
+        return DesktopHost.Run(args, Setup);
+    }
+
+    private static void Setup(EngineHost host, DesktopOptions options)
     {
         DesktopServices.Install(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
@@ -30,5 +37,5 @@ internal static class Program
         {
             Scenes.Load(0);
         }
-    });
+    }
 }
