@@ -29,6 +29,7 @@ internal static class Program
         CameraStreetScene.Register();
         if (options.Scene is { } name)
         {
+            if (UnknownScene(name, Scenes.BuildList) is { } problem) throw new DesktopUsageException(problem);
             // Starting further down the road skips the consent scene, which places the kept roots.
             RoadScenes.AddKeptRoots();
             Scenes.Load(name);
@@ -38,4 +39,8 @@ internal static class Program
             Scenes.Load(0);
         }
     }
+
+    // The line for a --scene that names no registered scene, listing the names there are; null when it names one.
+    internal static string? UnknownScene(string name, IReadOnlyList<string> scenes) =>
+        scenes.Contains(name) ? null : "--scene names no scene: '" + name + "'. Scenes: " + string.Join(", ", scenes) + ".";
 }
