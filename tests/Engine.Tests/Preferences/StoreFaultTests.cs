@@ -100,6 +100,29 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void Locked_DeleteAllThenSet_ReadsAndLaterWritesFollowTheOrder()
+    {
+        Seed();
+        long now = 0;
+        using (var store = SqlitePreferenceStore.Open(FilePath))
+        {
+            store.Clock = () => now;
+            using (Lock())
+            {
+                store.DeleteAll();
+                store.SetInt("gems", 3);
+                Assert.False(store.HasKey("money"));
+                Assert.Equal(3, store.GetInt("gems"));
+            }
+            now += SqlitePreferenceStore.RetryIntervalMilliseconds;
+            store.SetFloat("sound", 0.1f);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(FilePath);
+        Assert.Equal((false, false, 3, 0.1f), (reopened.HasKey("money"), reopened.HasKey("consent"), reopened.GetInt("gems"), reopened.GetFloat("sound")));
+    }
+
+    [Fact]
     public void LockedAtClose_KeptChangesAreWrittenOnDispose()
     {
         Seed();
