@@ -45,7 +45,8 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Equal(0.7f, store.GetFloat("sound"));
         }
 
-        Assert.True(slowest < 1000, "a write stalled " + slowest + " ms");
+        // Well under the client's own one-second retry: the lock is given up after the busy time-out.
+        Assert.True(slowest < 500, "a write stalled " + slowest + " ms");
         Assert.Single(log.Records, r => r.Level != LogLevel.Info);
         Assert.Empty(Directory.GetFileSystemEntries(folder, "prefs.db.corrupt-*"));
         AssertSeeded();
