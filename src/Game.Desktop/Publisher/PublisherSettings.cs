@@ -75,6 +75,8 @@ public sealed class PublisherSettings
             {
                 TypeNameHandling = TypeNameHandling.None,
                 ObjectCreationHandling = ObjectCreationHandling.Replace,
+                // A member set to null reads as a missing one: every answer keeps a value to send.
+                NullValueHandling = NullValueHandling.Ignore,
             });
             if (read is not null) return read;
             Log.Warning("Publisher settings empty, using defaults");
