@@ -133,6 +133,8 @@ internal sealed class Explosion : Behaviour
 
     private void ExplodeEntity(HitEntity entity)
     {
+        // The one who set the blast off is spared: a landing smash must not knock its own hero over.
+        if (entity == explosionInitiator) return;
         if (!entity.IsActiveAndEnabled || explodedEntities.Contains(entity) || TargetIsBlocked(currentTargetPos)) return;
         explodedEntities.Add(entity);
         LastHitCount++;
