@@ -29,6 +29,7 @@ internal class BallisticProjectile : Projectile
     public override void Init(HitEntity? projectileOwner, float explosionMaxDamage, float projectileDamage, DamageType damageType, float damageReduction)
     {
         currentOwner = projectileOwner;
+        IgnoreOwner(projectileOwner);
         HitDamageType = damageType;
         DefenceIgnorance = damageReduction;
         if (explosionMaxDamage != KeepTemplateValue) ExplosionDamage = explosionMaxDamage;
@@ -49,25 +50,60 @@ internal class BallisticProjectile : Projectile
         flying = true;
     }
 
+    /// <summary>Layers the flight sweep looks for.</summary>
+    public LayerMask SweepMask = Layers.Everything;
+
+    private readonly RaycastHit[] sweepHits = new RaycastHit[4];
+
     private void OnPhysicsStep()
     {
-        if (flying && FlightExpired) DeInit();
+        if (!flying) return;
+        if (FlightExpired)
+        {
+            DeInit();
+            return;
+        }
+        Sweep();
     }
+
+    // A fast rocket moves farther in one step than a wall is thick: look along the coming step first.
+    private void Sweep()
+    {
+        if (rigidBody == null) return;
+        var velocity = rigidBody.Velocity;
+        float distance = velocity.Length * Clock.StepDelta;
+        if (distance < 0.05f) return;
+        int count = Physics.RaycastInto(new Ray(Transform.Position, velocity), sweepHits, distance, SweepMask.Value, TriggerQuery.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            var hit = sweepHits[i];
+            if (hit.Collider.SceneObject == SceneObject || IsOwnerCollider(hit.Collider)) continue;
+            Transform.Position = hit.Point;
+            rigidBody.Position = hit.Point;
+            Touch(hit.Collider, hit.Point, hit.Normal);
+            return;
+        }
+    }
+
+    private bool IsOwnerCollider(Collider collider) =>
+        currentOwner != null && HitRouting.Resolve(collider.Get<HitEntity>()) == currentOwner;
 
     private void OnContactEnter(Contact contact) => OnContact(contact);
 
-    /// <summary>The direct hit on an entity, then the blast, whatever was touched.</summary>
     protected virtual void OnContact(Contact contact)
     {
+        var point = contact.Count > 0 ? contact.GetPoint(0) : default;
+        Touch(contact.Collider, point.Point, point.Normal);
+    }
+
+    /// <summary>The direct hit on an entity, then the blast, whatever was touched.</summary>
+    protected virtual void Touch(Collider other, Vector3 point, Vector3 normal)
+    {
         if (!flying) return;
-        var entity = HitRouting.Resolve(contact.Collider.Get<HitEntity>());
+        var entity = HitRouting.Resolve(other.Get<HitEntity>());
         // Brushing the shooter's own body on the way out of the muzzle is not a hit.
         if (entity != null && entity == currentOwner) return;
-        if (entity != null)
-        {
-            var point = contact.Count > 0 ? contact.GetPoint(0) : default;
-            entity.OnHit(HitDamageType, currentOwner, ProjectileDamage, point.Point, point.Normal, DefenceIgnorance);
-        }
+        entity?.OnHit(HitDamageType, currentOwner, ProjectileDamage, point, normal, DefenceIgnorance);
         onHit();
     }
 

@@ -91,6 +91,7 @@ internal sealed class HomingProjectile : Projectile
         startPosition = Transform.Position;
         homingStep = 0f;
         currentOwner = owner;
+        IgnoreOwner(owner);
         HitDamageType = damageType;
         DefenceIgnorance = damageReduction;
         currentTarget = null;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Physics;
 using Game.Character.CharacterController;
 using Game.Effects;
 using Game.GlobalComponent;
@@ -36,6 +37,26 @@ internal abstract class Projectile : Behaviour
 
     protected float launchTime;
 
+    private Collider? ownCollider;
+    private Collider? ignoredOwnerCollider;
+
+    /// <summary>The projectile leaves the muzzle touching its shooter: their bodies must not meet.</summary>
+    protected void IgnoreOwner(HitEntity? owner)
+    {
+        ownCollider ??= Get<Collider>();
+        RestoreOwnerCollision();
+        var other = owner != null ? owner.MainCollider ?? owner.Get<Collider>() : null;
+        if (ownCollider == null || other == null) return;
+        Physics.IgnoreCollision(ownCollider, other, true);
+        ignoredOwnerCollider = other;
+    }
+
+    protected void RestoreOwnerCollision()
+    {
+        if (ownCollider != null && ignoredOwnerCollider != null) Physics.IgnoreCollision(ownCollider, ignoredOwnerCollider, false);
+        ignoredOwnerCollider = null;
+    }
+
     public abstract void onHit();
 
     public void Init(HitEntity? projectileOwner) => Init(projectileOwner, 0f, KeepTemplateValue, DamageType.Explosion, 0f);
@@ -54,6 +75,7 @@ internal abstract class Projectile : Behaviour
 
     protected void ReturnSelf()
     {
+        RestoreOwnerCollision();
         if (PoolManager.Exists && PoolManager.Instance.PrefabOf(SceneObject) != null) PoolManager.Instance.ReturnToPool(SceneObject);
         else SceneObject.SetActive(false);
     }
