@@ -97,7 +97,7 @@ public static class PlayerCharacter
         motion.advancedSettings.groundStickyEffect = GroundStickyEffect;
         motion.advancedSettings.zeroFrictionMaterial = new PhysicsMaterial("ZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
         motion.advancedSettings.highFrictionMaterial = new PhysicsMaterial("HighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
-        root.Add<WeaponController>();
+        PlayerWeapons.AddTo(root, model.Transform);
         PlayerTraversal.AddTo(root, model.Transform, motion);
 
         var player = root.Add<Player>();
