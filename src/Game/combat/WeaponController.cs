@@ -258,7 +258,11 @@ internal sealed partial class WeaponController : Behaviour
     {
         var weapon = currentWeapon;
         if (weapon == null) return;
-        if (WeaponImage != null) WeaponImage.Sprite = weapon.image;
+        if (WeaponImage != null)
+        {
+            WeaponImage.Sprite = weapon.image;
+            WeaponImage.Enabled = weapon.image != null;
+        }
         weapon.SceneObject.SetActive(true);
         weapon.Init();
         weapon.PerformAttackEvent = performAttack;

@@ -32,7 +32,7 @@ internal static class CombatSetup
         manager.GunShotSfx = Muzzle(effects, "GunShotSfx", new Color(1f, 0.75f, 0.3f));
         manager.LaserShotSfx = Muzzle(effects, "LaserShotSfx", new Color(0.3f, 0.85f, 1f));
         manager.AlternativeLaserShotSfx = Muzzle(effects, "AlternativeLaserShotSfx", new Color(0.8f, 0.4f, 1f));
-        Tracers<TraceSFX>("TraceSFX", new Color(1f, 0.9f, 0.5f, 0.9f), 0.03f);
+        Tracers<TraceSFX>("TraceSFX", new Color(1f, 0.9f, 0.5f, 0.9f), 0.05f);
         Tracers<LaserTraceSFX>("LaserTraceSFX", new Color(0.35f, 0.9f, 1f, 0.95f), 0.06f);
 
         var blast = new SceneObject("ExplosionSFX");
@@ -48,7 +48,8 @@ internal static class CombatSetup
             var go = new SceneObject(type.ToString(), ammo.Transform);
             var container = type is AmmoTypes.Battery or AmmoTypes.HVBattery ? go.Add<EnergyAmmoContainer>() : go.Add<JointAmmoContainer>();
             if (container is EnergyAmmoContainer energy) energy.IsPlayer = true;
-            container.GameItemAmmo = new AmmoStack { ID = id++, AmmoType = type, PerStackAmount = 30 };
+            container.GameItemAmmo = new AmmoStack { ID = id++, AmmoType = type, PerStackAmount = StackOf(type) };
+            container.StartingAmount = StackOf(type) * 2;
         }
 
         var targets = new SceneObject("TargetManager").Add<TargetManager>();
@@ -57,6 +58,14 @@ internal static class CombatSetup
         Hud(targets);
         TestYard.Build(start, yaw);
     }
+
+    private static int StackOf(AmmoTypes type) => type switch
+    {
+        AmmoTypes.Rocket or AmmoTypes.HomingRocket or AmmoTypes.Grenade => 5,
+        AmmoTypes.cal12 => 16,
+        AmmoTypes.Magnum357 => 14,
+        _ => 60,
+    };
 
     private static GunSFX Muzzle(SceneObject parent, string name, Color color)
     {
@@ -106,6 +115,8 @@ internal static class CombatSetup
         }
         var sfx = go.Add<T>();
         sfx.Lines = lines;
+        sfx.Speed = 140f;
+        sfx.StreakLength = 5f;
     }
 
     private static void Hud(TargetManager targets)

@@ -82,8 +82,9 @@ internal static class CombatTemplates
 
     private static SceneObject Root(WeaponNameList name)
     {
+        // Drawn by the game camera; the parts carry no colliders, so no ray stops at them.
         var root = SceneObject.CreateTemplate(name.ToString());
-        root.Layer = Layers.ByName("Ignore Raycast");
+        root.Layer = Layers.ByName("Default");
         return root;
     }
 

@@ -60,6 +60,7 @@ public static class GameSceneBuilder
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
+        CombatDemo.AddWhenAsked();
         return start;
     }
 
