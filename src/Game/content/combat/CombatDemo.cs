@@ -40,18 +40,35 @@ internal sealed class CombatDemo : Behaviour
                 break;
             case "rocket":
                 input.Button(0.5f, CombatContent.SlotButtons[4], true).Button(0.6f, CombatContent.SlotButtons[4], false);
-                input.Axis(0.7f, "Horizontal", -0.35f).Axis(1.05f, "Horizontal", 0f);
                 input.Button(1.4f, "Aim", true).Button(1.6f, "Fire", true).Button(1.8f, "Fire", false);
                 break;
             case "melee":
-                input.Axis(0.5f, "Vertical", 0.5f).Axis(1.2f, "Vertical", 0f);
-                input.Button(1.4f, "Fire", true);
+                input.Button(1f, "Fire", true);
                 break;
             default:
-                input.Axis(0.5f, "Vertical", 0.5f).Axis(1.2f, "Vertical", 0f);
-                input.Button(1.5f, "SuperKick", true).Button(1.7f, "SuperKick", false);
+                input.Button(1f, "SuperKick", true).Button(1.2f, "SuperKick", false);
                 break;
         }
+    }
+
+    // Face to face with the practice target nearest to the start, a step away.
+    private void OnStart()
+    {
+        if (run is not ("melee" or "kick")) return;
+        var player = PlayerManager.Instance?.Player;
+        if (player == null) return;
+        YardTarget? nearest = null;
+        foreach (var target in Engine.Content.Scene.FindAll<YardTarget>())
+        {
+            if (nearest == null || Vector3.Distance(target.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Transform.Position, player.Transform.Position)) nearest = target;
+        }
+        if (nearest == null) return;
+        var facing = nearest.Transform.Forward;
+        var at = nearest.Transform.Position + facing * 1.1f;
+        player.Transform.Position = at;
+        player.Transform.Rotation = Quaternion.LookRotation(-facing);
+        var body = player.Get<Engine.Physics.Rigidbody>();
+        if (body != null) body.Position = at;
     }
 
     private void OnFrame()
@@ -75,8 +92,17 @@ internal sealed class CombatDemo : Behaviour
     {
         "pistol" => (TraceSFX.Instance?.Flying ?? 0) > 0 && (WeaponManager.Instance?.IsFlashing ?? false),
         "rocket" => Game.Effects.ExplosionSFX.Instance is { } e && Clock.Time - e.LastEmitTime is > 0.12f and < 0.5f,
-        _ => true,
+        _ => AnyTargetHurt(),
     };
+
+    private static bool AnyTargetHurt()
+    {
+        foreach (var target in Engine.Content.Scene.FindAll<YardTarget>())
+        {
+            if (target.Health.Current < target.Health.Max) return true;
+        }
+        return false;
+    }
 
     private static string Report(float t)
     {

@@ -38,7 +38,8 @@ internal static class CombatSetup
         var blast = new SceneObject("ExplosionSFX");
         var sfx = blast.Add<ExplosionSFX>();
         sfx.PrefabDestructTime = 3f;
-        sfx.emmiters = [Burst(blast, new Color(1f, 0.55f, 0.15f), 7f, 1.6f, 0.8f), Burst(blast, new Color(0.35f, 0.33f, 0.3f, 0.8f), 3f, 2.5f, 1.4f)];
+        sfx.emmiters = [Burst(blast, new Color(1f, 0.5f, 0.1f), 6f, 0.7f, 0.45f), Burst(blast, new Color(0.3f, 0.28f, 0.26f, 0.7f), 2.5f, 2f, 0.8f, Shaders.UnlitTransparent)];
+        sfx.BurstCount = 30;
 
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();
         int id = 900;
@@ -76,7 +77,7 @@ internal static class CombatSetup
         return sfx;
     }
 
-    private static ParticleSystem Burst(SceneObject parent, Color color, float speed, float lifetime, float size)
+    private static ParticleSystem Burst(SceneObject parent, Color color, float speed, float lifetime, float size, Shader? shader = null)
     {
         var go = new SceneObject("Burst", parent.Transform);
         var ps = go.Add<ParticleSystem>();
@@ -93,7 +94,7 @@ internal static class CombatSetup
         ps.SimulationSpace = ParticleSpace.World;
         ps.Shape = ParticleShape.Sphere;
         ps.Radius = 0.1f;
-        ps.SharedMaterial = new Material(Shaders.Additive, Color.White);
+        ps.SharedMaterial = new Material(shader ?? Shaders.Additive, Color.White);
         return ps;
     }
 

@@ -23,6 +23,8 @@ internal static class PlayerWeapons
         var hand = model.Find(HumanoidRig.BonePath(HumanBone.RightHand)) ?? model;
         var placeholder = new SceneObject("WeaponPlaceholder", hand);
         placeholder.Layer = root.Layer;
+        // The hand's bones run down the arm: weapons point along it.
+        placeholder.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
         var slots = new WeaponSlot[SlotTypes.Length];
         for (int i = 0; i < slots.Length; i++) slots[i] = new WeaponSlot { WeaponSlotType = SlotTypes[i], Placeholder = placeholder.Transform };
         controller.WeaponSet.Slots = slots;

@@ -25,7 +25,7 @@ internal static class TestYard
         Target(yard, At(0f, Distance + 2f), turn);
         Target(yard, At(3f, Distance), turn);
         Target(yard, At(-1.5f, 2.2f), turn);
-        for (int i = 0; i < 6; i++) Crate(yard, At(-6f + (i % 3) * 1.1f, Distance + 4f + (i / 3) * 1.1f) + new Vector3(0f, 0.5f, 0f), turn);
+        for (int i = 0; i < 6; i++) Crate(yard, At(-1.1f + (i % 3) * 1.1f, 7.5f + (i / 3) * 1.1f) + new Vector3(0f, 0.5f, 0f), turn);
         Wall(yard, At(7f, Distance), turn);
         Target(yard, At(7f, Distance + 1.5f), turn);
     }
