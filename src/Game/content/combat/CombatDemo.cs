@@ -57,14 +57,21 @@ internal sealed class CombatDemo : Behaviour
         if (run is not ("melee" or "kick")) return;
         var player = PlayerManager.Instance?.Player;
         if (player == null) return;
-        YardTarget? nearest = null;
+        Transform? nearest = null;
         foreach (var target in Engine.Content.Scene.FindAll<YardTarget>())
         {
-            if (nearest == null || Vector3.Distance(target.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Transform.Position, player.Transform.Position)) nearest = target;
+            if (run == "melee" && (nearest == null || Vector3.Distance(target.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Position, player.Transform.Position))) nearest = target.Transform;
+        }
+        // The kick flings the nearest crate.
+        foreach (var crate in Engine.Content.Scene.FindAll<Engine.Physics.Rigidbody>())
+        {
+            if (run != "kick" || crate.SceneObject.Name != "Crate") continue;
+            if (nearest == null || Vector3.Distance(crate.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Position, player.Transform.Position)) nearest = crate.Transform;
         }
         if (nearest == null) return;
-        var facing = nearest.Transform.Forward;
-        var at = nearest.Transform.Position + facing * 1.1f;
+        var toward = player.Transform.Position - nearest.Position;
+        var facing = new Vector3(toward.X, 0f, toward.Z).Normalized;
+        var at = new Vector3(nearest.Position.X, player.Transform.Position.Y, nearest.Position.Z) + facing * (run == "kick" ? 1.5f : 1.3f);
         player.Transform.Position = at;
         player.Transform.Rotation = Quaternion.LookRotation(-facing);
         var body = player.Get<Engine.Physics.Rigidbody>();
@@ -91,9 +98,19 @@ internal sealed class CombatDemo : Behaviour
     private bool ShowsTheMoment() => run switch
     {
         "pistol" => (TraceSFX.Instance?.Flying ?? 0) > 0 && (WeaponManager.Instance?.IsFlashing ?? false),
+        "kick" => KickedSomething(),
         "rocket" => Game.Effects.ExplosionSFX.Instance is { } e && Clock.Time - e.LastEmitTime is > 0.12f and < 0.5f,
         _ => AnyTargetHurt(),
     };
+
+    private static bool KickedSomething()
+    {
+        foreach (var body in Engine.Content.Scene.FindAll<Engine.Physics.Rigidbody>())
+        {
+            if (body.SceneObject.Name == "Crate" && body.Velocity.Length > 6f) return true;
+        }
+        return false;
+    }
 
     private static bool AnyTargetHurt()
     {

@@ -49,6 +49,13 @@ internal static class PlayerAttackStates
         leave.ExitTime = 0.95f;
         leave.Duration = 0.1f;
 
+        var kick = machine.AddState("Kick", HumanoidClips.Create("SuperKick"));
+        machine.AddAnyStateTransition(kick).When("DoAbility").Duration = 0.05f;
+        var done = kick.AddTransition(grounded);
+        done.HasExitTime = true;
+        done.ExitTime = 0.95f;
+        done.Duration = 0.1f;
+
         var upper = c.AddLayer("UpperBody", 1f, BoneMask.UpperBody);
         var rest = upper.StateMachine.AddState("Empty", null);
         upper.StateMachine.DefaultState = rest;

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Maths;
 using Engine.UI;
 using Game.Shop;
@@ -30,11 +31,24 @@ internal static class PlayerWeapons
         controller.WeaponSet.Slots = slots;
         Fill(controller.WeaponSet);
         AddHud(root, controller);
+        AddKick(root);
         var input = root.Add<PlayerWeaponInput>();
         input.SlotButtons = CombatContent.SlotButtons;
         input.NextButton = CombatContent.NextWeapon;
         input.PreviousButton = CombatContent.PreviousWeapon;
         return controller;
+    }
+
+    // The kick's reach: a box in front of the body, from the knees to the chest.
+    private static void AddKick(SceneObject root)
+    {
+        var reach = new SceneObject("SuperKick", root.Transform);
+        reach.Layer = Layers.ByName("Ignore Raycast");
+        reach.Transform.LocalPosition = new Vector3(0f, 0.9f, 1f);
+        var box = reach.Add<BoxCollider>();
+        box.Size = new Vector3(1.2f, 1.4f, 1.6f);
+        box.IsTrigger = true;
+        reach.Add<Game.Character.SuperKick.SuperKick>();
     }
 
     // The ammunition text and weapon picture travel with the character, so every copy of it has its own.
