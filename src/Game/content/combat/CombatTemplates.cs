@@ -220,10 +220,7 @@ internal static class CombatTemplates
         var root = SceneObject.CreateTemplate("Rocket");
         root.Layer = Layers.ByName("SmallDynamic");
         Shape(root, "Shell", new Vector3(0.1f, 0.1f, 0.5f), Vector3.Zero, new Color(0.4f, 0.45f, 0.3f));
-        root.Add<SphereCollider>().Radius = 0.12f;
-        var body = root.Add<Rigidbody>();
-        body.Mass = 5f;
-        body.UseGravity = false;
+        // No body: the rocket flies by itself and sweeps each step, so a volley costs the physics nothing.
         var rocket = root.Add<BallisticProjectile>();
         rocket.ExplosionPrefab = Explosion;
         rocket.ExplosionRange = 7f;
