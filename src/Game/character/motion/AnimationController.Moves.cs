@@ -72,8 +72,14 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     /// <summary>The sprint button, hidden while the rope is busy.</summary>
     public SceneObject? SprintButton;
 
-    /// <summary>The targeting system's rope aim ray; without it the ray runs along the camera's forward.</summary>
+    /// <summary>The targeting system's rope aim ray; without it the camera's ray through <see cref="RopeAimViewportPoint"/>.</summary>
     public Func<Ray>? RopeAimSource;
+
+    /// <summary>
+    /// Where the rope crosshair rests on screen (viewport, 0..1 from the bottom left). The follow camera centres on the
+    /// body, so a rope to the screen centre would run behind it and never show; the rest point sits above the head.
+    /// </summary>
+    public Vector2 RopeAimViewportPoint = new(0.5f, 0.8f);
 
     private RopeStage? ropeStage;
     private SuperFlightSwitch? flightSwitch;
@@ -500,11 +506,16 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     {
     }
 
-    /// <summary>The rope's aim ray: the targeting system's, else the camera's forward, else the character's.</summary>
+    /// <summary>
+    /// The rope's aim ray: the targeting system's, else the camera's ray through the rope crosshair's rest point
+    /// (<see cref="RopeAimViewportPoint"/>), else the character's forward.
+    /// </summary>
     public Ray RopeAimRay()
     {
         if (RopeAimSource is not null) return RopeAimSource();
-        var cam = cameraTransform ?? CameraManager.TryInstance?.VornaCamera?.Transform;
+        var camera = CameraManager.TryInstance?.VornaCamera;
+        if (camera != null && camera.PixelRect.Width > 0f && camera.PixelRect.Height > 0f) return camera.ViewportRay(RopeAimViewportPoint);
+        var cam = cameraTransform;
         if (cam != null) return new Ray(cam.Position, cam.Forward);
         return new Ray(Transform.Position + Vector3.Up * 1.5f, Transform.Forward);
     }

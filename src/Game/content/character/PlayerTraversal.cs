@@ -13,7 +13,8 @@ public static class PlayerTraversal
     /// <summary>Name of the rope's object under the player.</summary>
     public const string RopeName = "Rope";
 
-    private static readonly Color RopeColour = new(0.85f, 0.8f, 0.65f, 1f);
+    // Light against the dark facades and the sky alike; wide enough to read from the flight camera.
+    private static readonly Color RopeColour = new(0.95f, 0.92f, 0.8f, 1f);
 
     /// <summary>Adds the rope under <paramref name="root"/>, hooked to the model's right hand, and gives it to <paramref name="motion"/>.</summary>
     internal static void AddTo(SceneObject root, Transform model, AnimationController motion)
@@ -22,7 +23,7 @@ public static class PlayerTraversal
         ropeObject.Layer = root.Layer;
         var rope = ropeObject.Add<Rope>();
         rope.HookPlaceholder = model.Find(HumanoidRig.BonePath(HumanBone.RightHand)) ?? model;
-        rope.Width = 0.04f;
+        rope.Width = 0.07f;
         var line = ropeObject.Add<LineRenderer>();
         line.StartColor = RopeColour;
         line.EndColor = RopeColour;
