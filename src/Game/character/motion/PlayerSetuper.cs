@@ -2,6 +2,7 @@ using Engine.Core;
 using Game.CameraControls;
 using Game.InputLayer;
 using Game.Character;
+using Game.Character.CharacterController;
 using Game.Character.Stats;
 using Game.UI;
 
@@ -25,13 +26,32 @@ internal static class PlayerSetuper
         if (Game.MiniMap.MiniMap.Instance is { } map) map.Target = playerSetupHelperInstance.SceneObject;
     }
 
-    /// <summary>The new character takes over the default one's stat displays; the transformation and vehicle buttons follow its options.</summary>
+    /// <summary>Shows every rope button exactly when <paramref name="rope"/> and every fly button exactly when <paramref name="superFly"/>.</summary>
+    public static void ShowAbilityButtons(AnimationController motion, bool rope, bool superFly)
+    {
+        ArgumentNullException.ThrowIfNull(motion);
+        foreach (var b in motion.ShootRopeButtons)
+            if (b) b!.SetActive(rope);
+        foreach (var b in motion.FlyInputs)
+            if (b) b!.SetActive(superFly);
+    }
+
+    /// <summary>The new character takes over the default one's sprint, rope and fly buttons (shown by its options) and stat displays; the transformation and vehicle buttons follow its options.</summary>
     public static void SetUpUI(PlayerSetuperHelper playerSetupHelperInstance, PlayerSetuperHelper defaultHelper, SceneObject? uigo)
     {
         ArgumentNullException.ThrowIfNull(playerSetupHelperInstance);
         ArgumentNullException.ThrowIfNull(defaultHelper);
         var player = playerSetupHelperInstance.PlayerScript;
         var original = defaultHelper.PlayerScript;
+        var motion = playerSetupHelperInstance.AnimationController;
+        var originalMotion = defaultHelper.AnimationController;
+        if (motion != null && originalMotion != null && motion != originalMotion)
+        {
+            motion.SprintButton = originalMotion.SprintButton;
+            motion.ShootRopeButtons = originalMotion.ShootRopeButtons;
+            motion.FlyInputs = originalMotion.FlyInputs;
+        }
+        if (motion != null) ShowAbilityButtons(motion, playerSetupHelperInstance.Rope, playerSetupHelperInstance.SuperFly);
         if (player != null && original != null && player != original)
         {
             player.Health.StatDisplay = original.Health.StatDisplay;
