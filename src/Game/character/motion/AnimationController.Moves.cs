@@ -409,24 +409,20 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
 
     // ---- Traversal steps of Move ----
 
-    // After the ground check: the wall-climb check (player only, not flying or swimming).
-    private void TraversalChecks()
+    // After the velocities: the flight and vault motion, then the player's wall-climb check with the climb's own
+    // motion, then the rope stage, which the climb may have just ended.
+    private void TraversalStages()
     {
+        if (SuperFlyingPlayer) SuperFlightMove();
+        VaultStep();
         if (isPlayer && EnableClimbWalls && !IsSuperFlying && !Swimming) WallClimbCheck();
         else if (animState == AnimState.WallClimb)
         {
             animState = AnimState.Move;
             hasWall = false;
         }
-    }
-
-    // After the velocities: the flight and climb motion, then the rope stage.
-    private void TraversalMotion()
-    {
-        if (SuperFlyingPlayer) SuperFlightMove();
-        VaultStep();
         if (animState == AnimState.WallClimb) WallClimbVelocity();
-        if (isPlayer && useRope && (!IsSuperFlying || UseRopeWhileFlying))
+        if (RopeStageRuns)
         {
             if (!gliding && CharacterModel != null) CharacterModel.LocalRotation = Quaternion.Identity;
             RopeShooter.HandleRopeStage(this);
@@ -437,8 +433,15 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
             ropeStage.RopeFlyCancel();
             ropeIsActive = false;
         }
+        if (isPlayer && Swimming) hasWall = false;
         if (!IsFinite(velocity)) velocity = Vector3.Zero;
     }
+
+    /// <summary>
+    /// The rope stage runs for the player with the rope ability, or super flying with <see cref="UseRopeWhileFlying"/>,
+    /// but never in a sprinting flight.
+    /// </summary>
+    public bool RopeStageRuns => isPlayer && (useRope || (IsSuperFlying && UseRopeWhileFlying)) && !(animState == AnimState.Fly && input.sprint);
 
     // The right hand reaches along the rope while it is out.
     private void OnIK(int layer)

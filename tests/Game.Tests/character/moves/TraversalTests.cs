@@ -262,6 +262,41 @@ public sealed class TraversalTests
         else Assert.InRange(player.Transform.Position.Z, -0.5f, 0.5f);
     }
 
+    // super flying, sprint held, rope ability, rope while flying, a rope goes out
+    [Theory]
+    [InlineData(false, false, true, false, true)]
+    [InlineData(false, false, false, true, false)] // on foot the flight option alone gives no rope
+    [InlineData(true, false, true, false, true)]   // the rope ability works in flight too
+    [InlineData(true, false, false, true, true)]
+    [InlineData(true, true, true, false, false)]   // never in a sprinting flight
+    [InlineData(true, true, false, true, false)]
+    [InlineData(true, true, true, true, false)]
+    public void The_rope_goes_out_with_the_ability_or_in_flight_but_not_in_a_sprinting_flight(bool flying, bool sprint, bool useRope, bool whileFlying, bool shot)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: () => PlayerRig.Box("Far wall", new Vector3(0f, 20f, 30f), new Vector3(60f, 40f, 1f)));
+        var motion = player.animController!;
+        motion.useRope = useRope;
+        motion.UseRopeWhileFlying = whileFlying;
+        host.Step(10);
+        if (flying)
+        {
+            Tap(host, "Fly");
+            host.Step(5);
+            Assert.True(motion.IsSuperFlyingNow);
+        }
+        if (sprint) VirtualInput.PressButton("Sprint");
+        host.Step(3);
+        var eye = player.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        motion.RopeAimSource = () => new Ray(eye, Vector3.Forward);
+
+        Tap(host, "ShootRope");
+        host.Step(2);
+        if (sprint) VirtualInput.ReleaseButton("Sprint");
+
+        Assert.Equal(shot, motion.rope!.RopeEnabled);
+    }
+
     // obstacle height ahead (0 = none), vaults
     [Theory]
     [InlineData(0.9f, true)]   // low: "ClimbLow"
