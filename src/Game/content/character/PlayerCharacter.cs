@@ -102,6 +102,7 @@ public static class PlayerCharacter
         motion.UseSuperFly = true;
         motion.EnableClimbWalls = true;
         root.Add<WeaponController>();
+        PlayerTraversal.AddPlaceholders(model.Transform);
         PlayerTraversal.AddTo(root, model.Transform, motion);
 
         var player = root.Add<Player>();
