@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Animation.Internal;
 using Engine.Core;
 using Engine.Logging;
@@ -51,7 +52,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
         if (!heard && (silentEvents ??= new()).Add(e.MethodName))
@@ -81,7 +82,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
         if (taken || !applyRootMotion || IsDestroyed) return;
@@ -115,7 +116,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
     }

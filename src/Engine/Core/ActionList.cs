@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -36,7 +37,7 @@ public sealed class ActionList
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Logging;
 
 namespace Engine.Core;
@@ -31,7 +32,7 @@ public sealed class ActionList<T>
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }

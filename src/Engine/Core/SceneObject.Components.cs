@@ -186,7 +186,7 @@ public sealed partial class SceneObject
             }
             catch (TargetInvocationException e)
             {
-                Log.Exception(e.InnerException ?? e, c);
+                Faults.Report(e.InnerException ?? e, c);
             }
         }
         if (!received) Log.Warning("SendByName " + methodName + " has no receiver on '" + name + "'.", this);

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
@@ -128,7 +129,7 @@ public abstract class Tween
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
 

@@ -30,7 +30,7 @@ public sealed class TweenSystem : EngineSystem
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
                 t.Kill();
             }
         }

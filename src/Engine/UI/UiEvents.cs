@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Core;
 
 namespace Engine.UI;
@@ -73,7 +74,7 @@ public static class UiEvents
         }
         catch (Exception ex)
         {
-            Logging.Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 }

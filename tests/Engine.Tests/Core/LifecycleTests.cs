@@ -111,6 +111,7 @@ public sealed class LifecycleTests : IDisposable
     public void A_throwing_frame_callback_logs_once_and_the_next_component_still_runs()
     {
         using var log = Engine.Logging.CapturingLogSink.Attach();
+        host.FailOnCallbackExceptions = false; // the log-and-go-on path itself
         var thrower = new SceneObject("Thrower").Add<Probe>();
         thrower.OnFrameDo = _ => throw new InvalidOperationException("boom");
         new SceneObject("Next").Add<Probe>();

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Core;
 using Engine.Logging;
 
@@ -51,7 +52,7 @@ internal sealed class AnimationSystem : EngineSystem
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, a);
+                Faults.Report(ex, a);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Logging;
 using Engine.Maths;
 
@@ -143,7 +144,7 @@ internal sealed partial class Playback
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, animator);
+                Faults.Report(ex, animator);
             }
         }
     }
@@ -182,7 +183,7 @@ internal sealed partial class Playback
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, animator);
+                Faults.Report(ex, animator);
             }
         }
     }

@@ -118,7 +118,7 @@ internal sealed class SceneDirector
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
         finally
         {
@@ -136,7 +136,7 @@ internal sealed class SceneDirector
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
         op.Complete();
     }
@@ -163,7 +163,7 @@ internal sealed class SceneDirector
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
     }
 

@@ -58,7 +58,7 @@ internal sealed class CallbackList(int phase)
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, target);
+                    Faults.Report(ex, target);
                 }
             }
         }

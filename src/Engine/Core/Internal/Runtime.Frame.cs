@@ -100,7 +100,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
         current.Clear();
@@ -174,7 +174,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }
@@ -187,7 +187,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
     }
 
@@ -204,7 +204,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
@@ -221,7 +221,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }

@@ -46,6 +46,25 @@ internal sealed partial class Runtime
 
     public bool QuitRequested { get; set; }
 
+    /// <summary>When set, caught callback exceptions are kept for the host to rethrow, besides being logged.</summary>
+    public bool KeepFaults { get; set; }
+
+    private readonly List<Exception> faults = new();
+
+    public void Keep(Exception ex)
+    {
+        if (KeepFaults) faults.Add(ex);
+    }
+
+    /// <summary>The kept exceptions since the last call, or null when there are none.</summary>
+    public Exception[]? TakeFaults()
+    {
+        if (faults.Count == 0) return null;
+        var taken = faults.ToArray();
+        faults.Clear();
+        return taken;
+    }
+
     public static void Install(Runtime runtime)
     {
         if (current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
@@ -164,7 +183,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 
@@ -190,7 +209,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, b);
+            Faults.Report(ex, b);
         }
     }
 
@@ -209,7 +228,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 
@@ -324,7 +343,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
         c.destroyed = true;
     }

@@ -201,7 +201,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
@@ -428,7 +428,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
