@@ -126,10 +126,8 @@ internal sealed class SceneDirector
             runtime.ActivationSuspended = false;
         }
         scene.IsLoaded = true;
-        foreach (var root in scene.roots.ToArray())
-        {
-            if (!root.destroyed && root.ActiveInHierarchy) runtime.ActivateTree(root);
-        }
+        // One batch for the whole scene, so execution order holds across roots.
+        runtime.ActivateTrees(scene.roots.ToArray());
         try
         {
             Loaded?.Invoke(scene, op.Mode);
