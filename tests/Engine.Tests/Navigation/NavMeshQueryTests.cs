@@ -65,15 +65,8 @@ public sealed class NavMeshQueryTests : IDisposable
     [Fact]
     public void Goal_in_a_closed_room_gives_a_partial_path_to_the_nearest_reachable_point()
     {
-        // A 6 x 6 room with 0.5 m walls around x 2..8, z 2..8; its floor is an island the outside cannot reach.
-        NavFixture.Use(
-        [
-            NavFixture.Floor(),
-            NavFixture.Block(2, 8, 2, 2.5f),
-            NavFixture.Block(2, 8, 7.5f, 8),
-            NavFixture.Block(2, 2.5f, 2.5f, 7.5f),
-            NavFixture.Block(7.5f, 8, 2.5f, 7.5f),
-        ]);
+        // The room's floor is an island the outside cannot reach.
+        NavFixture.Use(NavFixture.ClosedRoom());
         var goal = new Vector3(5, 0, 4);
 
         Assert.True(NavMesh.SamplePosition(goal, out _, 0.1f, NavMesh.AllAreas), "the room floor is on the mesh");
