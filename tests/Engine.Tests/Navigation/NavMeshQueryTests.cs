@@ -77,6 +77,32 @@ public sealed class NavMeshQueryTests : IDisposable
         MathsAssert.Near(new Vector3(5, 0, 1.5f), path.Corners[^1], 1e-2f);
     }
 
+    [Fact]
+    public void Once_the_long_route_was_searched_a_used_path_takes_it_without_allocating()
+    {
+        // Walls across the floor every 4 m with the gap on alternate sides: the walk zigzags through many rectangles.
+        var level = new List<NavMeshSource> { NavFixture.Floor(40) };
+        for (int i = 0; i < 8; i++)
+        {
+            float z = -14f + i * 4f;
+            level.Add(i % 2 == 0 ? NavFixture.Block(-20, 16, z - 0.25f, z + 0.25f) : NavFixture.Block(-16, 20, z - 0.25f, z + 0.25f));
+        }
+        NavFixture.Use(level);
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, 17), NavMesh.AllAreas, new NavPath()));
+        // Another agent's path, used for a short walk so far.
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, -15), NavMesh.AllAreas, path));
+        int shortSteps = path.corridor.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, 17), NavMesh.AllAreas, path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.corridor.Count > 4 * shortSteps, path.corridor.Count + " steps against " + shortSteps);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(1f, true)] // same cost: straight across the water
     [InlineData(10f, false)] // dear: round by the dry side
