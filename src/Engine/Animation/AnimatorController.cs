@@ -80,5 +80,6 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>The controller's name.</summary>
     public override string ToString() => Name;
 }

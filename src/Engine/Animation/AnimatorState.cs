@@ -104,5 +104,6 @@ public sealed class AnimatorState
         return b;
     }
 
+    /// <summary>The state's full path, as "Base Layer.Grounded".</summary>
     public override string ToString() => FullPath;
 }

@@ -123,5 +123,6 @@ public sealed class AnimatorStateMachine
         return null;
     }
 
+    /// <summary>The machine's full path.</summary>
     public override string ToString() => FullPath;
 }

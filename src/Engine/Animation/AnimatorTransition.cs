@@ -81,5 +81,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, bool value = true) =>
         AddCondition(value ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot, 0f, parameter);
 
+    /// <summary>"-> " and the name of the destination state or machine.</summary>
     public override string ToString() => "-> " + (DestinationState?.Name ?? DestinationMachine?.Name);
 }

@@ -116,10 +116,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>The module system of type <typeparamref name="T"/>, added on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new() => runtime.GetSystem<T>();
 
+    /// <summary>The module system of type <typeparamref name="T"/> if one was added, else null (never adds one).</summary>
     public T? FindSystem<T>() where T : EngineSystem => runtime.FindSystem<T>();
 
+    /// <summary>Adds a module system; its hooks run each frame in <see cref="EngineSystem.Order"/>, then in the order added.</summary>
+    /// <exception cref="InvalidOperationException">A system of that type is already added.</exception>
     public void AddSystem(EngineSystem system) => runtime.AddSystem(system);
 
+    /// <summary>The added module systems, in the order their hooks run.</summary>
     public IReadOnlyList<EngineSystem> Systems => runtime.Systems;
 
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
