@@ -1,6 +1,6 @@
-using Engine.Core.Internal;
 using Engine.Animation.Internal;
 using Engine.Core;
+using Engine.Core.Internal;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;

@@ -1,5 +1,4 @@
 using Engine.Core.Internal;
-using Engine.Logging;
 
 namespace Engine.Core;
 

@@ -1,5 +1,5 @@
-using Engine.Core.Internal;
 using Engine.Content;
+using Engine.Core.Internal;
 
 namespace Engine.Core;
 

@@ -1,6 +1,5 @@
-using Engine.Core.Internal;
 using Engine.Core;
-using Engine.Logging;
+using Engine.Core.Internal;
 using Engine.Maths;
 
 namespace Engine.Tweening;

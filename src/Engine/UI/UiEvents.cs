@@ -1,5 +1,5 @@
-using Engine.Core.Internal;
 using Engine.Core;
+using Engine.Core.Internal;
 
 namespace Engine.UI;
 

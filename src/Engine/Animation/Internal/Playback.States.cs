@@ -1,5 +1,4 @@
 using Engine.Core.Internal;
-using Engine.Logging;
 using Engine.Maths;
 
 namespace Engine.Animation.Internal;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 
 namespace Engine.Content.Internal;
 

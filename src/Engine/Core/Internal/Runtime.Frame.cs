@@ -1,4 +1,3 @@
-using Engine.Logging;
 
 namespace Engine.Core.Internal;
 

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Engine.Content;
 using Engine.Content.Internal;
+using Engine.Logging;
 
 namespace Engine.Core.Internal;
 

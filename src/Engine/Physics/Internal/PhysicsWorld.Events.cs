@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 using Engine.Maths;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
