@@ -1,4 +1,3 @@
-using Engine.Logging;
 
 namespace Engine.Core.Internal;
 
@@ -100,7 +99,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
         current.Clear();
@@ -174,7 +173,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }
@@ -187,7 +186,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
     }
 
@@ -204,7 +203,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
@@ -221,7 +220,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
