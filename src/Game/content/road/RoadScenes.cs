@@ -49,6 +49,12 @@ public static class RoadScenes
         new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
     }
 
+    /// <summary>Makes the bridge receiver when none is alive, for a scene started on its own (the shell's panels ask it at once).</summary>
+    public static void EnsureReceiver()
+    {
+        if (ClientIdeMessage.Instance is null) AddReceiver(new SceneObject(ReceiverName));
+    }
+
     private static void AddReceiver(SceneObject o) => o.Add<ClientIdeMessage>().customizeImgArr.AddRange(DefaultPictures.Build());
 
     private static void BuildPrivacy(SceneContext scene)

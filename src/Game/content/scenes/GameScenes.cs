@@ -17,6 +17,7 @@ public static class GameScenes
         {
             var start = GameSceneBuilder.Build(scene);
             BridgeViews.AddTo(scene);
+            RoadScenes.EnsureReceiver();
             ShellContent.AddGameHook(scene, start.Position + new Vector3(4f, 0.5f, 0f), start.Yaw);
         });
         RoadScenes.RegisterMenu();
