@@ -26,12 +26,13 @@ public static class RoadScenes
         ShellTemplates.Register();
         Scenes.Register(Privacy, BuildPrivacy);
         Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
-        Scenes.Register(Main, scene => scene.NewObject("Main"));
+        Scenes.Register(Main, scene =>
+        {
+            scene.NewObject("Main");
+            SceneManagers.AddMainSceneViews(scene);
+        });
         Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
     }
-
-    /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
-    public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
 
     /// <summary>
     /// Makes the roots the consent scene keeps for the whole run (bridge receiver, counters) in the active scene,
@@ -57,7 +58,7 @@ public static class RoadScenes
         consent.view = ConsentView.Build(screen.Transform, consent);
     }
 
-    private static void BuildMenu(SceneContext scene)
+    internal static void BuildMenu(SceneContext scene)
     {
         var o = scene.NewObject("LoadSceneController");
         var loader = o.Add<LoadSceneController>();

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Maths;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.GlobalComponent;
@@ -55,6 +57,7 @@ public sealed class PerformanceDetecting : Behaviour
     private int index;
     private bool testEnd;
     private bool startTesting;
+    private string memoryText = "";
 
     /// <summary>Whether the detection has concluded.</summary>
     public bool Concluded => testEnd;
@@ -69,7 +72,8 @@ public sealed class PerformanceDetecting : Behaviour
     {
         AdShow.AdLoad();
         startTesting = true;
-        if (Test != null) Test.Value = Device.MemoryMb.ToString(CultureInfo.InvariantCulture);
+        memoryText = Device.MemoryMb.ToString(CultureInfo.InvariantCulture);
+        if (Test != null) Test.Value = memoryText;
         if (!MinimumRequirements())
         {
             Conclude();
@@ -113,6 +117,31 @@ public sealed class PerformanceDetecting : Behaviour
     }
 
     private void OnDestroyed() => AdShow.AdLoadEnd();
+
+    private static readonly Color32 OverlayBack = new(128, 128, 128, 200);
+    private static readonly Color32 OverlayInk = new(255, 255, 255, 255);
+    private static readonly Color32 OverlayShadow = new(0, 0, 0, 255);
+
+    /// <summary>The debug readout's lines: the average result, the results counted, the memory.</summary>
+    internal string[] OverlayLines() =>
+    [
+        "Result: " + (testResults.Count == 0 ? 0f : Average()).ToString(CultureInfo.InvariantCulture),
+        "Test ended: " + testResults.Count.ToString(CultureInfo.InvariantCulture),
+        "RAM: " + memoryText,
+    ];
+
+    private void OnImmediateGui()
+    {
+        if (!IsDebug) return;
+        ImmediateGui.Box(new Rect(15f, 60f, 500f, 200f), OverlayBack);
+        var lines = OverlayLines();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float y = 60f + 60f * i;
+            ImmediateGui.Label(new Rect(22f, y, 500f, 70f), lines[i], 62, OverlayShadow);
+            ImmediateGui.Label(new Rect(20f, y, 500f, 70f), lines[i], 60, OverlayInk);
+        }
+    }
 
     /// <summary>Whether the device has at least <see cref="MinRam"/> megabytes.</summary>
     public bool MinimumRequirements() => MinRam <= Device.MemoryMb;
