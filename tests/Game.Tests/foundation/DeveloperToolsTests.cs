@@ -14,8 +14,15 @@ using Game.Tools;
 
 namespace Game.Tests.Foundation;
 
-public sealed class DeveloperToolsTests
+public sealed class DeveloperToolsTests : IDisposable
 {
+    // The tools run in development builds only; the suite runs in both configurations.
+    private readonly bool wasDebugBuild = App.IsDebugBuild;
+
+    public DeveloperToolsTests() => App.IsDebugBuild = true;
+
+    public void Dispose() => App.IsDebugBuild = wasDebugBuild;
+
     private static Player NewPlayer()
     {
         var player = new SceneObject("Player").Add<Player>();
