@@ -197,5 +197,5 @@ public sealed class ADCanvasIconInfo : Behaviour
     /// <summary>The native side closes the advert: hidden and emptied, no report.</summary>
     public void onCallNativeClose() => NativeAdClicks.ClosedByNative(Icon_NativeGroup, infoNative);
 
-    public void Func() => Log.Info("Native advert video: still picture only.");
+    public void Func() => NativeAdClicks.PlayVideo(Icon_Advideo, Icon_AdTitle);
 }

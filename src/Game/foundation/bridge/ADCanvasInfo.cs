@@ -141,6 +141,6 @@ public sealed class ADCanvasInfo : Behaviour
     /// <summary>The native side closes the advert: hidden and emptied, no report.</summary>
     public void onCallNativeClose() => NativeAdClicks.ClosedByNative(NativeAd, infoNative);
 
-    /// <summary>Would start the video player on the video image; the desktop build shows the still only.</summary>
-    public void Func() => Log.Info("Native advert video: still picture only.");
+    /// <summary>Starts the video player of the video image: the host's full-screen player.</summary>
+    public void Func() => NativeAdClicks.PlayVideo(Advideo, AdTitle);
 }

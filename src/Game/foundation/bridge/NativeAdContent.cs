@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.Platform;
 using Engine.UI;
 
 /// <summary>What both native advert views share: content kinds, close button set-up, picture downloads.</summary>
@@ -67,7 +68,7 @@ internal static class NativeAdContent
 }
 
 /// <summary>
-/// The clicks, download requests and closes both advert views handle alike: the icon view's reports differ
+/// The clicks, video, download requests and closes both advert views handle alike: the icon view's reports differ
 /// only by their "icon_" prefix.
 /// </summary>
 internal static class NativeAdClicks
@@ -83,6 +84,13 @@ internal static class NativeAdClicks
         Log.Info("点击广告");
         if (adId.Length > 0) ClientIdeSystem.Control(prefix + "reportAdClick", adId);
     }
+
+    /// <summary>Seconds a native advert's video runs on the full-screen player.</summary>
+    public const float VideoSeconds = 15f;
+
+    /// <summary>Plays the advert's video full-screen: the video frame's picture under the advert's title.</summary>
+    public static void PlayVideo(Image? video, Text? title) =>
+        VideoPlayback.Play(new VideoShowing(title?.Value ?? "", video?.Sprite, VideoSeconds, null));
 
     /// <summary>A download request, reported when the advert has an id.</summary>
     public static void Download(string prefix, string adId)
