@@ -53,6 +53,7 @@ public static class GameScene
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
         Foundation.FoundationContent.AddGameSceneManagers(scene, city);
+        SceneManagers.AddPlayerInteractions(scene, player);
         SceneManagers.AddRadio(scene);
         SceneManagers.AddAmbientZones(city, layout);
         SceneManagers.AddDeveloperTools(scene, start.Position);

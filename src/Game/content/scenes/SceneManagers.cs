@@ -24,6 +24,13 @@ internal static class SceneManagers
         ("Skyline Rock", "天际摇滚", ["rock_1", "rock_2", "rock_3"]),
     ];
 
+    /// <summary>Where the game's services find the player: the stand-in interaction manager, pointing at the scene's player.</summary>
+    public static void AddPlayerInteractions(SceneContext scene, SceneObject player)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        scene.NewObject("PlayerInteractionsManager").Add<Game.Character.PlayerInteractionsManager>().Player = player.Get<Game.Character.Player>();
+    }
+
     /// <summary>The radio with its stations, the clips registered under "NewMusic/Radio/".</summary>
     public static RadioManager AddRadio(SceneContext scene)
     {
