@@ -62,6 +62,25 @@ public sealed class FoundationScenesTests : IDisposable
     }
 
     [Fact]
+    public void PlayerSwitchTest_SwitchesToItsCharacterAndBack()
+    {
+        App.IsDebugBuild = true;
+        using var host = Load(GameScene.Name);
+        var players = Game.Character.PlayerManager.Instance!;
+        var original = players.Player;
+        var test = Scene.FindFirst<PlayerSwitchTest>()!;
+
+        test.StartTest();
+        host.Step(2);
+        Assert.NotSame(original, players.Player);
+        Assert.False(players.IsOriginalPlayer);
+
+        test.StopTest();
+        host.Step(2);
+        Assert.Same(original, players.Player);
+    }
+
+    [Fact]
     public void GameScene_ParkZonePlaysWhileThePlayerStandsInIt()
     {
         using var host = Load(GameScene.Name);

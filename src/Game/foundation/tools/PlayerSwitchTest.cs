@@ -19,7 +19,7 @@ internal sealed class PlayerSwitchTest : Behaviour
     public bool ShowOverlay;
 
     /// <summary>The window's place on the screen.</summary>
-    public static readonly Rect WindowRect = new(DeveloperOverlay.Left, 90f, DeveloperOverlay.Width, DeveloperOverlay.HeightFor(2));
+    public static readonly Rect WindowRect = new(DeveloperOverlay.Left, 210f, DeveloperOverlay.Width, DeveloperOverlay.HeightFor(2));
 
     private void OnWake()
     {
