@@ -155,4 +155,18 @@ public sealed class BundleRoadTests : IDisposable
         Assert.NotNull(Scene.FindPath(LoadSceneController.ExtraObjectName + "(Clone)"));
         Assert.Null(AssetBundle.Find(LoadSceneController.BundleName));
     }
+
+    [Fact]
+    public void AdvertPicture_LargerThanTheCap_IsRefusedWithoutAPicture()
+    {
+        server.Body("/p/big.png", new byte[ClientIdeMessage.MaxPictureBytes + 1]);
+        var answers = new List<(Sprite? Picture, string? Error)>();
+
+        AdPictureDownloads.Fetch(server.Url("/p/big.png"), (picture, error) => answers.Add((picture, error)));
+        StepUntil(() => answers.Count > 0);
+
+        var (got, why) = Assert.Single(answers);
+        Assert.Null(got);
+        Assert.Contains("exceeds", why);
+    }
 }
