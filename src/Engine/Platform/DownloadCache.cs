@@ -66,6 +66,8 @@ public static class DownloadCache
             Deliver(op, bundlePath, null, name);
             return op;
         }
+        // The old marker goes first: a bundle replaced but not yet marked is never taken for the old version.
+        TryDelete(versionPath);
         var download = Web.Download(url, bundlePath, maxBytes);
         download.Completed += _ =>
         {

@@ -122,13 +122,23 @@ public sealed class PerformanceDetecting : Behaviour
     private static readonly Color32 OverlayInk = new(255, 255, 255, 255);
     private static readonly Color32 OverlayShadow = new(0, 0, 0, 255);
 
-    /// <summary>The debug readout's lines: the average result, the results counted, the memory.</summary>
-    internal string[] OverlayLines() =>
-    [
-        "Result: " + (testResults.Count == 0 ? 0f : Average()).ToString(CultureInfo.InvariantCulture),
-        "Test ended: " + testResults.Count.ToString(CultureInfo.InvariantCulture),
-        "RAM: " + memoryText,
-    ];
+    private readonly string[] overlayLines = new string[3];
+    private (float Average, int Count, string Memory) overlayShown = (float.NaN, -1, "");
+
+    /// <summary>
+    /// The debug readout's lines: the average result (0 before any), the results counted, the memory. Rebuilt
+    /// only when one of them changes, so the readout allocates nothing while the tests run on.
+    /// </summary>
+    internal string[] OverlayLines()
+    {
+        var now = (testResults.Count == 0 ? 0f : Average(), testResults.Count, memoryText);
+        if (now == overlayShown) return overlayLines;
+        overlayShown = now;
+        overlayLines[0] = "Result: " + now.Item1.ToString(CultureInfo.InvariantCulture);
+        overlayLines[1] = "Test ended: " + now.Item2.ToString(CultureInfo.InvariantCulture);
+        overlayLines[2] = "RAM: " + memoryText;
+        return overlayLines;
+    }
 
     private void OnImmediateGui()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine.Content;
 using Engine.Core;
 using Engine.Logging;
@@ -72,7 +73,7 @@ public sealed class LoadFromFileExample : Behaviour
     private IEnumerator Picture(int n, int count)
     {
         var share = (float)n / count;
-        Log.Info(n + " " + count + " " + share);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}", n, count, share));
         var value = 0f;
         while (value <= share)
         {
