@@ -108,8 +108,12 @@ public sealed class AdvertStandIn : Behaviour
         {
             Label(Box("AdvertTitle", cover.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 44f)), title, 30f, TextAnchor.MiddleCenter);
         }
-        Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)),
-            "Publisher stand-in · watch to the end for the reward", 24f, TextAnchor.MiddleCenter);
+        // A native advert's video carries no reward, so only the rewarded advert says so.
+        if (picture == null)
+        {
+            Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)),
+                "Publisher stand-in · watch to the end for the reward", 24f, TextAnchor.MiddleCenter);
+        }
 
         var bar = Box("Progress", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(960f, 8f));
         progress = bar.SceneObject.Add<Image>();
