@@ -80,6 +80,36 @@ public sealed class FoundationScenesTests : IDisposable
         Assert.Same(original, players.Player);
     }
 
+    // language; the name the radio panel shows
+    [Theory]
+    [InlineData(Language.English, false)]
+    [InlineData(Language.Chinese, true)]
+    public void GameScene_RadioPlaysOnTheMusicSource_AndShowsTheStationInItsPanel(Language language, bool chinese)
+    {
+        using var host = Load(GameScene.Name);
+        LanguageManager.mLanguage = language;
+        try
+        {
+            var radio = RadioManager.Instance!;
+
+            radio.EnableRadio();
+            host.Step();
+
+            Assert.True(radio.IsPlaying);
+            Assert.True(BackgroundMusic.Instance!.GetAudioSource()!.IsPlaying);
+            Assert.True(radio.RadioPanel!.ActiveInHierarchy);
+            var station = radio.Stations[radio.CurrentStation];
+            var shown = radio.RadioPanel.Transform.Find("Name")!.SceneObject.Get<Engine.UI.Text>()!.Value;
+            Assert.Equal(chinese ? station.Name_CN : station.Name, shown);
+            radio.DisableRadio();
+            Assert.False(radio.RadioPanel.ActiveSelf);
+        }
+        finally
+        {
+            LanguageManager.mLanguage = Language.English;
+        }
+    }
+
     [Fact]
     public void GameScene_ParkZonePlaysWhileThePlayerStandsInIt()
     {

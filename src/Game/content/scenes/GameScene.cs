@@ -54,6 +54,7 @@ public static class GameScene
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
         Foundation.FoundationContent.AddGameSceneManagers(scene, city);
         SceneManagers.AddPlayerInteractions(scene, player);
+        SceneManagers.AddBackgroundMusic(scene);
         SceneManagers.AddRadio(scene);
         SceneManagers.AddAmbientZones(city, layout);
         SceneManagers.AddDeveloperTools(scene, start.Position);

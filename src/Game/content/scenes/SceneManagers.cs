@@ -3,6 +3,8 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
 using Engine.Platform;
 using Game.Character.Cheats;
 using Game.GlobalComponent;
@@ -31,14 +33,19 @@ internal static class SceneManagers
         scene.NewObject("PlayerInteractionsManager").Add<Game.Character.PlayerInteractionsManager>().Player = player.Get<Game.Character.Player>();
     }
 
-    /// <summary>The radio with its stations, the clips registered under "NewMusic/Radio/".</summary>
+    /// <summary>
+    /// The radio with its stations (the clips registered under "NewMusic/Radio/") and its panel at the top of the
+    /// screen: the station's logo and name, shown while the radio plays.
+    /// </summary>
     public static RadioManager AddRadio(SceneContext scene)
     {
         var radio = scene.NewObject("RadioManager").Add<RadioManager>();
+        AddRadioPanel(radio);
         float hertz = 220f;
+        int n = 0;
         foreach (var (name, nameCn, clips) in stations)
         {
-            var station = new RadioManager.RadioStation { Name = name, Name_CN = nameCn };
+            var station = new RadioManager.RadioStation { Name = name, Name_CN = nameCn, LogoSprite = Logo(name, n++) };
             foreach (var clip in clips)
             {
                 var path = RadioPath + clip;
@@ -50,6 +57,38 @@ internal static class SceneManagers
             radio.Stations.Add(station);
         }
         return radio;
+    }
+
+    private static readonly Color[] logoColors = [new(0.98f, 0.36f, 0.55f), new(0.3f, 0.65f, 1f), new(0.95f, 0.7f, 0.2f)];
+
+    private static Engine.UI.Sprite Logo(string name, int index)
+    {
+        var texture = new Texture(8, 8) { Name = name };
+        var color = logoColors[index % logoColors.Length];
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++) texture.SetPixel(x, y, (x + y) % 4 == 0 ? Color.White : color);
+        }
+        texture.Apply();
+        return Engine.UI.Sprite.FromTexture(texture);
+    }
+
+    private static void AddRadioPanel(RadioManager radio)
+    {
+        var canvas = new SceneObject("RadioCanvas", radio.Transform);
+        var scaler = canvas.Add<CanvasScaler>();
+        scaler.Mode = ScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(1920f, 1080f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        canvas.Add<Canvas>().SortOrder = 10;
+        var panel = UiBuild.Placed("RadioPanel", canvas.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 80f));
+        UiBuild.Panel(panel, new Color(0.08f, 0.09f, 0.14f, 0.85f), catchesPointer: false);
+        var logo = UiBuild.Placed("Logo", panel.Transform, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f));
+        radio.RadioLogoImage = UiBuild.Panel(logo, Color.White, catchesPointer: false);
+        var name = UiBuild.Placed("Name", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(340f, 60f));
+        radio.RadioNameText = UiBuild.Label(name, "", 34f, TextAnchor.MiddleLeft, Color.White);
+        panel.SceneObject.SetActive(false);
+        radio.RadioPanel = panel.SceneObject;
     }
 
     /// <summary>
@@ -148,8 +187,11 @@ internal static class SceneManagers
         dummy.Add<DPSMeter>();
     }
 
-    /// <summary>The old road's menu scene: its background music and the first-start detection's starter.</summary>
-    public static void AddMenuManagers(SceneContext scene)
+    /// <summary>
+    /// The kept background music player. The radio plays on its source, so the game scene carries one too: the
+    /// current road reaches "Game" without the old menu, and a copy arriving from the menu keeps itself.
+    /// </summary>
+    public static void AddBackgroundMusic(SceneContext scene)
     {
         var music = scene.NewObject("BackgroundMusic");
         music.Add<AudioSource>();
@@ -158,6 +200,12 @@ internal static class SceneManagers
         background.Clips.Add(ClipGenerator.Tone("menu_theme_1", 196f, 20f, 0.12f));
         background.Clips.Add(ClipGenerator.Tone("menu_theme_2", 262f, 20f, 0.12f));
         background.TimeQuestClip = ClipGenerator.Tone("time_quest", 330f, 10f, 0.12f);
+    }
+
+    /// <summary>The old road's menu scene: its background music and the first-start detection's starter.</summary>
+    public static void AddMenuManagers(SceneContext scene)
+    {
+        AddBackgroundMusic(scene);
 
         var detection = scene.NewObject("PerformanceDetectingManager");
         var loader = detection.Add<LoadSceneController>();
