@@ -25,6 +25,9 @@ public static class DetectionScene
         eye.Transform.Position = new Vector3(0f, 2f, -8f);
         var camera = eye.Add<Camera>();
         camera.Background = new Color(0.05f, 0.06f, 0.09f);
+        var sun = scene.NewObject("Sun");
+        sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
+        sun.Add<Light>().Intensity = 1f;
 
         var canvasObject = scene.NewObject("Canvas");
         var scaler = canvasObject.Add<CanvasScaler>();
