@@ -1,17 +1,6 @@
 using Engine.Logging;
-using Engine.UI;
 
 namespace Engine.Platform;
-
-/// <summary>A full-screen video shown by the host: its title, the picture it shows and how long it runs.</summary>
-public sealed record VideoShowing(string Title, Sprite? Picture, float Seconds, Action<bool>? Ended);
-
-/// <summary>Shows videos over the whole screen.</summary>
-public interface IVideoScreen
-{
-    /// <summary>Shows <paramref name="showing"/>; its end reports true when it ran to the end, false when closed early.</summary>
-    void Show(VideoShowing showing);
-}
 
 /// <summary>The host's full-screen video player. Without one (headless runs) a video is logged and ends unwatched at once.</summary>
 public static class VideoPlayback
