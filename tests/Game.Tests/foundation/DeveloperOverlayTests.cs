@@ -164,6 +164,30 @@ public sealed class DeveloperOverlayTests : IDisposable
     }
 
     [Fact]
+    public void CheatPanel_OpensOnItsChord_ItsButtonsCheat_AndCloseHidesIt()
+    {
+        new SceneObject("PlayerInfo").Add<Game.Character.PlayerInfoManager>();
+        var tools = new SceneObject("Tools");
+        var cheats = tools.Add<Game.Character.Cheats.CheatManager>();
+        var panel = new SceneObject("CheatPanel", tools.Transform);
+        panel.Add<CheatPanelView>().Cheats = cheats;
+        panel.SetActive(false);
+        cheats.Panel = panel;
+        host.Step(2);
+        long money = Game.Character.PlayerInfoManager.Money;
+
+        Chord(DeveloperKeys.CheatPanel);
+        Assert.Equal(["Cheat panel"], Drawn.Where(r => r.Kind == ImmediateGuiKind.Window).Select(r => r.Text));
+        Click(ButtonNamed("Add money"));
+        Assert.Equal(money + cheats.moneyForAdd, Game.Character.PlayerInfoManager.Money);
+
+        Click(ButtonNamed("Close"));
+        host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Empty(Drawn);
+    }
+
+    [Fact]
     public void ToolWindows_InAPlayersBuild_AreSwitchedOff()
     {
         App.IsDebugBuild = false;

@@ -172,6 +172,7 @@ internal static class SceneManagers
 
         var cheats = tools.Add<CheatManager>();
         var panel = new SceneObject("CheatPanel", tools.Transform);
+        panel.Add<CheatPanelView>().Cheats = cheats;
         panel.SetActive(false);
         cheats.Panel = panel;
         cheats.cheatPanel = panel;
