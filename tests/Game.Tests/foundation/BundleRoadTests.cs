@@ -79,7 +79,7 @@ public sealed class BundleRoadTests : IDisposable
     public void ThreeBundles_AreFetchedInOrder_ThenTheSceneLoadsWithThePictureFull()
     {
         for (int i = 1; i <= 3; i++) server.Body("/b/part" + i + ".bundle", Bundle("asset" + i));
-        var (road, picture) = Road();
+        var (road, _) = Road();
         Assert.Equal([new NativeBridgeRequest("onAbPath", "")], rig.Native.Requests);
 
         AnswerPaths(server.Url("/b/part1.bundle"), server.Url("/b/part2.bundle"), server.Url("/b/part3.bundle"));
@@ -90,7 +90,6 @@ public sealed class BundleRoadTests : IDisposable
         Assert.All(Enumerable.Range(1, 3), i => Assert.Equal(1, server.Hits("/b/part" + i + ".bundle")));
         Assert.Equal(["part1", "part2", "part3"], AssetBundle.AllLoaded.Select(b => b.Name));
         Assert.True(road == null, "the road went with its scene");
-        _ = picture;
     }
 
     [Fact]
