@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Navigation;
+using Game.Content;
 
 namespace Bench;
 
@@ -70,13 +71,14 @@ public sealed class AnimationBenchmark : IQuickBenchmark
 
     private static AnimatorController Controller()
     {
+        GameContent.Register();
         var c = new AnimatorController("Pedestrian").AddFloat("Speed").AddBool("Aim");
         c.Layers[0].IKPass = true;
         var locomotion = new BlendTree("Locomotion", BlendTreeType.Simple1D, "Speed")
             .AddChild(HumanoidClips.Create("Idle"), 0f)
-            .AddChild(HumanoidClips.Create("Walk"), HumanoidClips.WalkSpeed)
-            .AddChild(HumanoidClips.Create("Run"), HumanoidClips.RunSpeed)
-            .AddChild(HumanoidClips.Create("Sprint"), HumanoidClips.SprintSpeed);
+            .AddChild(HumanoidClips.Create("Walk"), MoveClips.WalkSpeed)
+            .AddChild(HumanoidClips.Create("Run"), MoveClips.RunSpeed)
+            .AddChild(HumanoidClips.Create("Sprint"), MoveClips.SprintSpeed);
         c.BaseMachine.AddState("Grounded", locomotion);
         var upper = c.AddLayer("Upper", 1f, BoneMask.UpperBody);
         var empty = upper.StateMachine.AddState("Empty");

@@ -71,7 +71,7 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
                 };
                 // The load itself runs at the end of the first frame.
                 loadWatch.Start();
-                Scenes.Load(GameScene.Name);
+                Scenes.Load(GameSceneBuilder.Name);
             });
         }
         finally
@@ -158,7 +158,7 @@ internal sealed class CityRenderProbe : Behaviour
     {
         var eye = Own();
         SceneLook.Fog = true;
-        eye.FarClip = GameScene.ViewDistance;
+        eye.FarClip = GameSceneBuilder.ViewDistance;
         var (from, to) = layout.LongestStreet;
         var along = (to - from).Normalized;
         eye.Transform.Position = from + along * 8f + Vector3.Cross(Vector3.Up, along) * 4.5f + new Vector3(0f, 2.2f, 0f);

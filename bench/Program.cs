@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Game.Content.GameContent.Register();
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IQuickBenchmark).IsAssignableFrom(t) && !t.IsAbstract)
             .Select(t => (IQuickBenchmark)Activator.CreateInstance(t)!)

@@ -34,13 +34,15 @@ public static class DesktopHost
     /// <summary>
     /// Parses <paramref name="args"/>, opens the window and runs frames until it closes, the game quits or <c>--frames</c> ran out.
     /// <paramref name="setup"/> runs once the engine and window exist: install backends, register and load scenes there.
-    /// Returns the process exit code: 0, <see cref="NoDisplayExitCode"/>, <see cref="UsageExitCode"/> or 1 after a start-up failure.
+    /// Returns the process exit code: 0, <see cref="NoDisplayExitCode"/>, <see cref="UsageExitCode"/> (also when <paramref name="setup"/>
+    /// throws <see cref="DesktopUsageException"/>) or 1 after a failure, an unwritable screenshot included.
     /// </summary>
     public static int Run(string[] args, Action<EngineHost, DesktopOptions> setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
         var options = DesktopOptions.Parse(args, out var error);
-        if (options is null)
+        error ??= options?.CheckPaths();
+        if (options is null || error is not null)
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(DesktopOptions.Usage);
@@ -52,18 +54,21 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
-        AppPaths.Configure(options.DataDir);
-        AppPaths.EnsureSaveDir();
         var console = new ConsoleLogSink();
-        using var file = new FileLogSink(AppPaths.LogFile);
         Log.AddSink(console);
-        Log.AddSink(file);
-        SqlitePreferenceStore? prefs = null;
+        FileLogSink? file = null;
+        IPreferenceStore? prefs = null;
         try
         {
-            prefs = SqlitePreferenceStore.Open(AppPaths.PrefsFile);
+            (file, prefs) = OpenSaves(options.DataDir);
             Prefs.Store = prefs;
             return RunWindow(options, setup);
+        }
+        catch (DesktopUsageException ex)
+        {
+            Log.Error(ex.Message);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return UsageExitCode;
         }
         catch (Exception ex)
         {
@@ -73,9 +78,43 @@ public static class DesktopHost
         finally
         {
             prefs?.Dispose();
-            Log.RemoveSink(file);
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
             Log.RemoveSink(console);
         }
+    }
+
+    /// <summary>
+    /// Chooses the save folder and opens the log file and the preference store there. Never throws for the file
+    /// system: a folder that cannot be made gives a console-only log and a memory store, with one warning saying
+    /// nothing will be saved; a log or store that cannot be opened falls back alone, with its own warning.
+    /// The file sink, when there is one, is already added to <see cref="Log"/>.
+    /// </summary>
+    public static (FileLogSink? Log, IPreferenceStore Prefs) OpenSaves(string? dataDirOption)
+    {
+        string folder;
+        string? problem = null;
+        try
+        {
+            folder = AppPaths.Configure(dataDirOption);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // Only the environment variable gets here: the option was checked with the others.
+            folder = AppPaths.DataDirVariable;
+            problem = e.Message;
+        }
+        if (problem is not null || !AppPaths.TryEnsureSaveDir(out problem))
+        {
+            Log.Warning("Save folder " + folder + " cannot be used (" + problem + "); logging to the console only and nothing will be saved this run");
+            return (null, new MemoryPreferenceStore());
+        }
+        var file = FileLogSink.TryOpen(AppPaths.LogFile);
+        if (file is not null) Log.AddSink(file);
+        return (file, SqlitePreferenceStore.OpenOrMemory(AppPaths.PrefsFile));
     }
 
     private static int RunWindow(DesktopOptions options, Action<EngineHost, DesktopOptions> setup)
@@ -86,7 +125,7 @@ public static class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (!timed) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.GameName);
+        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.DisplayName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -104,9 +143,9 @@ public static class DesktopHost
             renderer = new RaylibRenderer();
             RenderSystem.Current.Backend = renderer;
             setup(host, options);
-            Loop(host, options);
+            bool captured = Loop(host, options);
             host.Quit();
-            return 0;
+            return captured ? 0 : 1;
         }
         finally
         {
@@ -115,7 +154,8 @@ public static class DesktopHost
         }
     }
 
-    private static void Loop(EngineHost host, DesktopOptions options)
+    // False when the screenshot the options ask for could not be written.
+    private static bool Loop(EngineHost host, DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -127,7 +167,7 @@ public static class DesktopHost
         while (true)
         {
             if (Raylib.WindowShouldClose()) host.Quit();
-            if (host.QuitRequested) return;
+            if (host.QuitRequested) return true;
 
             bool nowFocused = Raylib.IsWindowFocused();
             bool nowPaused = Raylib.IsWindowMinimized() || !nowFocused;
@@ -144,13 +184,13 @@ public static class DesktopHost
             if (frame >= warmup) engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
             frame++;
             bool lastFrame = options.Frames is { } n && frame >= n;
-            if (lastFrame && options.Screenshot is { } path) Capture(path);
+            bool captured = !lastFrame || options.Screenshot is not { } path || Capture(path);
             Raylib.EndDrawing();
             if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;
             if (lastFrame)
             {
                 Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds);
-                return;
+                return captured;
             }
         }
     }
@@ -165,17 +205,31 @@ public static class DesktopHost
     }
 
     // Read before EndDrawing swaps buffers; the pending batch (UI) is flushed first so it is in the picture.
-    private static void Capture(string path)
+    private static bool Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Could not write the screenshot to " + path + ": " + e.Message);
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full)) Log.Info("Screenshot written to " + full);
-            else Log.Error("Could not write the screenshot to " + full);
+            if (Raylib.ExportImage(image, full))
+            {
+                Log.Info("Screenshot written to " + full);
+                return true;
+            }
+            Log.Error("Could not write the screenshot to " + full);
+            return false;
         }
         finally
         {

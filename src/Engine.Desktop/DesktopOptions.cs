@@ -63,6 +63,52 @@ public sealed class DesktopOptions
         return options;
     }
 
+    /// <summary>
+    /// Checks the paths the options name against the file system: <c>--data-dir</c> must not be a file nor lie under
+    /// one, <c>--screenshot</c> must not be a folder nor lie under a file. Returns the problem as one line, or null.
+    /// </summary>
+    public string? CheckPaths()
+    {
+        if (DataDir is { } dataDir)
+        {
+            if (!TryFullPath(dataDir, out var full)) return "--data-dir is not a valid path: '" + dataDir + "'.";
+            if (File.Exists(full)) return "--data-dir names a file, not a folder: '" + full + "'.";
+            if (FileAbove(full) is { } file) return "--data-dir lies under the file '" + file + "'.";
+        }
+        if (Screenshot is { } screenshot)
+        {
+            if (!TryFullPath(screenshot, out var full)) return "--screenshot is not a valid path: '" + screenshot + "'.";
+            if (Directory.Exists(full)) return "--screenshot names a folder, not a file: '" + full + "'.";
+            if (FileAbove(full) is { } file) return "--screenshot lies under the file '" + file + "'.";
+        }
+        return null;
+    }
+
+    private static bool TryFullPath(string path, out string full)
+    {
+        try
+        {
+            full = Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            full = "";
+            return false;
+        }
+    }
+
+    // The nearest existing entry above `path` when it is a file: nothing can be created under it.
+    private static string? FileAbove(string path)
+    {
+        for (var dir = Path.GetDirectoryName(path); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir)) return dir;
+            if (Directory.Exists(dir)) return null;
+        }
+        return null;
+    }
+
     /// <summary>One line naming the options.</summary>
     public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME";
 }

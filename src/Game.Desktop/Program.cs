@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Core;
 using Engine.Desktop;
 using Engine.Desktop.Ui;
 using Engine.Platform;
@@ -9,9 +10,17 @@ namespace Game.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopHost.Run(args, static (host, options) =>
+    private static int Main(string[] args)
     {
+        AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
+        return DesktopHost.Run(args, Setup);
+    }
+
+    private static void Setup(EngineHost host, DesktopOptions options)
+    {
+        GameContent.Register();
         DesktopServices.Install(host);
+        InputScript.InstallWhenAsked(host);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
         GameScenes.RegisterAll();
@@ -22,6 +31,7 @@ internal static class Program
         CameraStreetScene.Register();
         if (options.Scene is { } name)
         {
+            if (UnknownScene(name, Scenes.BuildList) is { } problem) throw new DesktopUsageException(problem);
             // Starting further down the road skips the consent scene, which places the kept roots.
             RoadScenes.AddKeptRoots();
             Scenes.Load(name);
@@ -30,5 +40,9 @@ internal static class Program
         {
             Scenes.Load(0);
         }
-    });
+    }
+
+    // The line for a --scene that names no registered scene, listing the names there are; null when it names one.
+    internal static string? UnknownScene(string name, IReadOnlyList<string> scenes) =>
+        scenes.Contains(name) ? null : "--scene names no scene: '" + name + "'. Scenes: " + string.Join(", ", scenes) + ".";
 }

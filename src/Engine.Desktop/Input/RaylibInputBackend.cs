@@ -50,20 +50,27 @@ public sealed class RaylibInputBackend : IInputBackend
         return Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
     }
 
+    /// <inheritdoc />
     public EngineVector2 MousePosition => mouse;
 
+    /// <inheritdoc />
     public EngineVector2 MouseDelta => delta;
 
+    /// <inheritdoc />
     public float MouseWheel => wheel;
 
+    /// <summary>Always 0: the desktop has no touch screen (the mouse stands in as touch 0).</summary>
     public int TouchCount => 0;
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentOutOfRangeException">Always: the desktop reports no touches.</exception>
     public int GetTouchId(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentOutOfRangeException">Always: the desktop reports no touches.</exception>
     public EngineVector2 GetTouchPosition(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <inheritdoc />
     public bool GamepadConnected => padConnected;
 
     /// <inheritdoc />

@@ -20,6 +20,7 @@ public sealed partial class AnimationClip : Motion
     internal readonly KeyTrack<float> rootYaw = new();
 
     /// <summary>An empty clip of <paramref name="length"/> seconds.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     /// <exception cref="ArgumentOutOfRangeException">The length is zero, negative or not finite.</exception>
     public AnimationClip(string name, float length, bool loop = false) : base(name)
     {

@@ -43,6 +43,7 @@ public sealed partial class Animator
     }
 
     /// <summary>World position the elbow or knee bends towards, by <paramref name="weight"/> (0..1).</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="hint"/> is not an <see cref="IKHint"/> value.</exception>
     public void SetHint(IKHint hint, Vector3 position, float weight)
     {
         int i = (int)hint;

@@ -23,6 +23,7 @@ public sealed partial class Animator : Behaviour
     private AnimationSystem? system;
 
     /// <summary>Stable 32-bit hash of a parameter or state name, for the hash overloads.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public static int Hash(string name)
     {
         int h = NameHash.Of(name ?? throw new ArgumentNullException(nameof(name)));

@@ -11,6 +11,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorControllerLayer> layers = new();
 
     /// <summary>A controller with one layer, "Base Layer".</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public AnimatorController(string name)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
@@ -80,5 +81,6 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>The controller name.</summary>
     public override string ToString() => Name;
 }

@@ -24,10 +24,10 @@ public sealed class AnimatorControllerLayer
         set => defaultWeight = Maths.MathX.Clamp01(value);
     }
 
-    /// <summary>Bones this layer may pose; null: all.</summary>
+    /// <summary>Bones this layer may pose; null: all. Default: null.</summary>
     public BoneMask? Mask { get; set; }
 
-    /// <summary>When set, the animator calls <c>OnIK(layer)</c> for this layer after posing.</summary>
+    /// <summary>When set, the animator calls <c>OnIK(layer)</c> for this layer after posing. Default: false.</summary>
     public bool IKPass { get; set; }
 
     /// <summary>The layer's top state machine.</summary>

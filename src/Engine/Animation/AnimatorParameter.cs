@@ -33,5 +33,6 @@ public sealed class AnimatorParameter
     /// <summary>Starting value of a bool (a trigger always starts clear).</summary>
     public bool DefaultBool { get; }
 
+    /// <summary>The name and type, as "Speed (Float)".</summary>
     public override string ToString() => Name + " (" + Type + ")";
 }

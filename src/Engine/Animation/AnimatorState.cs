@@ -76,6 +76,7 @@ public sealed class AnimatorState
     public IReadOnlyList<StateMachineBehaviour> Behaviours => behaviours;
 
     /// <summary>A transition from this state to <paramref name="destination"/>, tested in the order added.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="destination"/> is null.</exception>
     public AnimatorTransition AddTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
@@ -86,6 +87,7 @@ public sealed class AnimatorState
     }
 
     /// <summary>A transition into the default state of the sub-machine <paramref name="destination"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="destination"/> is null.</exception>
     public AnimatorTransition AddTransition(AnimatorStateMachine destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
@@ -104,5 +106,6 @@ public sealed class AnimatorState
         return b;
     }
 
+    /// <summary>The full path, machine names and state name joined by dots.</summary>
     public override string ToString() => FullPath;
 }

@@ -81,6 +81,7 @@ public sealed class AnimatorStateMachine
     }
 
     /// <summary>Adds a sub-machine.</summary>
+    /// <exception cref="ArgumentException"><paramref name="name"/> is null or empty.</exception>
     public AnimatorStateMachine AddStateMachine(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -91,6 +92,7 @@ public sealed class AnimatorStateMachine
     }
 
     /// <summary>A transition that may fire from any state of the layer, also during a cross-fade (deaths, resets).</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="destination"/> is null.</exception>
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);
@@ -123,5 +125,6 @@ public sealed class AnimatorStateMachine
         return null;
     }
 
+    /// <summary>The full path, outer machine names and this one joined by dots.</summary>
     public override string ToString() => FullPath;
 }

@@ -69,6 +69,7 @@ public sealed class AnimatorTransition
     public bool CanTransitionToSelf { get; set; }
 
     /// <summary>Adds a condition on the parameter named <paramref name="parameter"/>.</summary>
+    /// <exception cref="ArgumentException"><paramref name="parameter"/> is null or empty.</exception>
     public AnimatorTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         ArgumentException.ThrowIfNullOrEmpty(parameter);
@@ -81,5 +82,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition When(string parameter, bool value = true) =>
         AddCondition(value ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot, 0f, parameter);
 
+    /// <summary>An arrow and the destination's name, as "-> Run".</summary>
     public override string ToString() => "-> " + (DestinationState?.Name ?? DestinationMachine?.Name);
 }

@@ -50,6 +50,7 @@ public sealed class BlendTree : Motion
     }
 
     /// <summary>Adds a clip at <paramref name="threshold"/> on a 1D tree; thresholds are kept sorted.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
     public BlendTree AddChild(AnimationClip clip, float threshold, float timeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -60,6 +61,7 @@ public sealed class BlendTree : Motion
     }
 
     /// <summary>Adds a clip at <paramref name="position"/> on a 2D tree.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="clip"/> is null.</exception>
     public BlendTree AddChild(AnimationClip clip, Vector2 position, float timeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);

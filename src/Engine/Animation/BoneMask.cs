@@ -13,6 +13,7 @@ public sealed class BoneMask
         HumanBone.RightShoulder, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand);
 
     /// <summary>Adds humanoid bones by role.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">A value that is not a <see cref="HumanBone"/>.</exception>
     public BoneMask Add(params ReadOnlySpan<HumanBone> humanBones)
     {
         foreach (var b in humanBones)

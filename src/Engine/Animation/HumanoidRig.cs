@@ -34,6 +34,7 @@ public static class HumanoidRig
     /// Builds a skeleton named "metarig" under <paramref name="parent"/> with its feet at the parent's origin,
     /// dressed in <paramref name="skin"/> (default look when null). Works on templates and live objects alike.
     /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="parent"/> is null.</exception>
     public static HumanoidBody Build(Transform parent, HumanoidSkin? skin = null)
     {
         ArgumentNullException.ThrowIfNull(parent);

@@ -14,5 +14,6 @@ public abstract class Motion
     /// <summary>True when the motion repeats after its end.</summary>
     public abstract bool Loop { get; }
 
+    /// <summary>The motion name.</summary>
     public override string ToString() => Name;
 }

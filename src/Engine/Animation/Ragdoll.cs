@@ -34,6 +34,7 @@ public sealed class Ragdoll : Component
     }
 
     /// <summary>Layer the bones move to while limp (-1 keeps theirs). Default: -1.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is outside −1..31.</exception>
     public int Layer
     {
         get => layer;
@@ -113,6 +114,7 @@ public sealed class Ragdoll : Component
     /// Copies local poses from the objects under <paramref name="from"/> onto same-named objects under <paramref name="to"/>
     /// (a character model to its ragdoll copy, or back for the get-up blend). Returns the number of objects posed.
     /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="from"/> or <paramref name="to"/> is null.</exception>
     public static int CopyPose(Transform from, Transform to)
     {
         ArgumentNullException.ThrowIfNull(from);

@@ -31,6 +31,7 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int Frequency { get; }
 
+    /// <summary>Mono samples held; <see cref="Length"/> × <see cref="Frequency"/>.</summary>
     public int SampleCount => samples.Length;
 
     /// <summary>Seconds.</summary>
@@ -73,5 +74,6 @@ public sealed class AudioClip
         return bytes;
     }
 
+    /// <summary>The clip name and kind, for logs.</summary>
     public override string ToString() => Name + " (AudioClip)";
 }

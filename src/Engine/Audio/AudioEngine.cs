@@ -119,6 +119,7 @@ public sealed class AudioEngine : EngineSystem
         return minDistance / MathF.Min(distance, MathF.Max(maxDistance, minDistance));
     }
 
+    /// <summary>End of the frame: starts due scheduled voices, ends finished ones, then sets every voice's gain, pan and pitch on the backend.</summary>
     protected internal override void EndOfFrame()
     {
         double now = AudioClock.Now;
@@ -168,6 +169,7 @@ public sealed class AudioEngine : EngineSystem
         backend.Update();
     }
 
+    /// <summary>Stops every voice when the host shuts down.</summary>
     protected internal override void Shutdown()
     {
         foreach (var v in voices.ToArray()) StopVoice(v);

@@ -29,7 +29,7 @@ public sealed class AudioSource : Behaviour
     private float startAt;
     private bool paused;
 
-    /// <summary>The clip <see cref="Play"/> plays. Changing it stops the main voice.</summary>
+    /// <summary>The clip <see cref="Play"/> plays. Changing it stops the main voice. Default: null.</summary>
     public AudioClip? Clip
     {
         get => clip;
@@ -111,7 +111,7 @@ public sealed class AudioSource : Behaviour
         set => rolloff = value;
     }
 
-    /// <summary>Name of the mixer group; kept for content, not used for mixing.</summary>
+    /// <summary>Name of the mixer group; kept for content, not used for mixing. Default: null.</summary>
     public string? MixerGroup
     {
         get => mixerGroup;

@@ -7,6 +7,9 @@ namespace Engine.Audio;
 public interface IAudioBackend
 {
     /// <summary>Starts a voice <paramref name="offset"/> seconds into <paramref name="clip"/>; returns its handle.</summary>
+    /// <param name="clip">The samples to play.</param>
+    /// <param name="offset">Seconds into the clip, 0..<see cref="AudioClip.Length"/>.</param>
+    /// <param name="loop">Wrap to the start at the end instead of stopping.</param>
     /// <param name="gain">0..1 and above.</param>
     /// <param name="pan">−1 left .. 1 right.</param>
     /// <param name="pitch">Playback speed, 1 normal.</param>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Core.Internal;
 using Engine.Logging;
 
 namespace Engine.Content;
@@ -18,6 +19,7 @@ public static class Assets
     public static string ResourceRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content", "Resources");
 
     /// <summary>Registers a factory for a path; it runs on the first load and its result is kept.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="path"/> or <paramref name="factory"/> is null.</exception>
     public static void Register(string path, Func<object> factory)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -30,12 +32,14 @@ public static class Assets
     public static void RegisterTemplate(string path, Func<SceneObject> build) => Register(path, build);
 
     /// <summary>Registers an already built object for a path.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="path"/> or <paramref name="asset"/> is null.</exception>
     public static void RegisterInstance(string path, object asset)
     {
         ArgumentNullException.ThrowIfNull(asset);
         Register(path, () => asset);
     }
 
+    /// <summary>True when a template, instance or factory is registered for exactly that path (files on disk not counted).</summary>
     public static bool IsRegistered(string path) => factories.ContainsKey(path);
 
     /// <summary>Adds a file loader for a resource kind: it gets the file path and the resource path.</summary>
@@ -56,7 +60,8 @@ public static class Assets
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                // A registered builder is code: its failure is a fault, unlike a bad file below.
+                Faults.Report(ex);
                 return null;
             }
         }

@@ -70,6 +70,7 @@ public sealed partial class Scene
     /// An active object by path. "A/B/C" matches the first object named C whose parent is B and grandparent A;
     /// "/A/B" anchors A at a root; a trailing "/" is ignored. Null when absent.
     /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="path"/> is null.</exception>
     public static SceneObject? FindPath(string path)
     {
         ArgumentNullException.ThrowIfNull(path);

@@ -21,17 +21,20 @@ public sealed partial class Scene
     /// <summary>Holder of template hierarchies: never active, never unloaded by scene loads.</summary>
     internal static Scene Templates { get; } = new("Templates", -1, templates: true);
 
+    /// <summary>The scene name, as in the build list.</summary>
     public string Name { get; }
 
     /// <summary>Index in the build list; -1 for the scene the engine starts with and for kept objects.</summary>
     public int BuildIndex { get; }
 
+    /// <summary>True from the end of its build until it is unloaded.</summary>
     public bool IsLoaded { get; internal set; }
 
     internal bool IsTemplates { get; }
 
     internal bool CanBeActive => IsLoaded && !IsTemplates;
 
+    /// <summary>Number of root objects.</summary>
     public int RootCount => roots.Count;
 
     /// <summary>The root objects, in order (a copy).</summary>
@@ -49,6 +52,7 @@ public sealed partial class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
     }
 
+    /// <summary>The scene name.</summary>
     public override string ToString() => Name;
 
     private static IEnumerable<Scene> Searchable => Runtime.Current.SearchOrder;

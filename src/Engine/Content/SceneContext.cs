@@ -7,6 +7,7 @@ public sealed class SceneContext
 {
     internal SceneContext(Scene scene) => Scene = scene;
 
+    /// <summary>The scene being built.</summary>
     public Scene Scene { get; }
 
     /// <summary>Makes a root object in the scene being built.</summary>

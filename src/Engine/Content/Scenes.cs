@@ -43,11 +43,13 @@ public static class Scenes
     /// <summary>Loads by name at the end of this frame. An unknown name logs an error and changes nothing.</summary>
     public static void Load(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(Director.IndexOf(name), name, mode, false);
 
+    /// <summary>Loads by build index at the end of this frame. An index outside the build list logs an error and changes nothing.</summary>
     public static void Load(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Request(buildIndex, null, mode, false);
 
     /// <summary>Loads by name over two frames; the operation shows 0.9, then completes when the scene is built. Null for an unknown name.</summary>
     public static SceneLoadOperation? LoadAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(Director.IndexOf(name), name, mode, true);
 
+    /// <summary>Loads by build index over two frames, as the named form does. Null for an index outside the build list.</summary>
     public static SceneLoadOperation? LoadAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Request(buildIndex, null, mode, true);
 
     private static SceneLoadOperation? Request(int buildIndex, string? name, LoadSceneMode mode, bool async)

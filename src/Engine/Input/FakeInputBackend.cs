@@ -27,6 +27,7 @@ public sealed class FakeInputBackend : IInputBackend
     /// <inheritdoc />
     public float MouseWheel { get; private set; }
 
+    /// <inheritdoc />
     public int TouchCount => touches.Count;
 
     /// <summary>Default: false; without a pad every pad button and axis reads nothing.</summary>

@@ -3,6 +3,7 @@ namespace Engine.Input;
 /// <summary>The first gamepad as polled at the start of this frame; everything reads 0 or false without one.</summary>
 public static class Gamepad
 {
+    /// <summary>True while a gamepad is connected.</summary>
     public static bool Connected => InputSystem.Current.Devices.GamepadConnected;
 
     /// <summary>True while the button is down.</summary>

@@ -32,6 +32,7 @@ public interface IInputBackend
     int TouchCount { get; }
 
     /// <summary>Stable id of finger <paramref name="index"/> (0..TouchCount−1).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">No finger at that index.</exception>
     int GetTouchId(int index);
 
     /// <summary>Pixels, origin bottom-left.</summary>

@@ -18,7 +18,7 @@ public sealed class InputSystem : EngineSystem
     internal readonly DeviceState Devices = new();
     internal readonly TouchTracker TouchTracker = new();
     internal readonly VirtualRegistry Registry = new();
-    internal readonly InputBindings Bindings = new();
+    internal readonly DeviceBindings Bindings = new();
 
     private readonly Func<Vector2, bool> pointerOverUi;
 
@@ -64,12 +64,14 @@ public sealed class InputSystem : EngineSystem
         }
     }
 
+    /// <summary>Start of the frame: polls the backend, tracks touches, latches virtual edges, evaluates the bindings.</summary>
     protected internal override void PollInput()
     {
         backend.Poll();
         Devices.Read(backend);
         TouchTracker.Update(backend, Devices, Clock.realSinceStart, Clock.RealDelta);
         Registry.Latch();
+        Bindings.Refresh();
         bool look = Devices.MouseHeld(1) || cursorMode == CursorLockMode.Locked;
         Bindings.Update(Devices, Clock.RealDelta, look, pointerOverUi);
     }

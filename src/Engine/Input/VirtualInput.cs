@@ -53,6 +53,7 @@ public static class VirtualInput
         InputSystem.Current.Registry.Button(name).Press();
     }
 
+    /// <summary>Lets go of a virtual button held by <see cref="PressButton"/>; a button not held does nothing.</summary>
     /// <exception cref="ArgumentNullException"><paramref name="name"/> is null.</exception>
     public static void ReleaseButton(string name)
     {

@@ -4,10 +4,14 @@ namespace Engine.Logging;
 
 /// <summary>
 /// The game's log. Thread-safe; sinks are called in the order they were added.
-/// With no sink added, records go to a console sink.
+/// With no sink added, records go to a console sink. A message longer than <see cref="MaxTextLength"/> characters
+/// is cut there, so outside text (a publisher answer, a file's contents) can never flood the log.
 /// </summary>
 public static class Log
 {
+    /// <summary>Characters of one message that reach the sinks: 8192; the rest is replaced by a note of how much was cut.</summary>
+    public const int MaxTextLength = 8192;
+
     private static readonly object gate = new();
     private static readonly ConsoleLogSink fallback = new();
 
@@ -83,7 +87,7 @@ public static class Log
     private static void Write(LogLevel level, string message, object? context)
     {
         ArgumentNullException.ThrowIfNull(message);
-        var record = new LogRecord(level, message, context, DateTime.UtcNow);
+        var record = new LogRecord(level, Capped(message), context, DateTime.UtcNow);
         lock (gate)
         {
             var current = sinks;
@@ -94,5 +98,13 @@ public static class Log
             }
             foreach (var sink in current) sink.Write(record);
         }
+    }
+
+    internal static string Capped(string message)
+    {
+        if (message.Length <= MaxTextLength) return message;
+        // Never split a surrogate pair: the sinks encode to UTF-8.
+        int keep = char.IsHighSurrogate(message[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength;
+        return string.Concat(message.AsSpan(0, keep), "… [" + (message.Length - keep).ToString(System.Globalization.CultureInfo.InvariantCulture) + " more characters not logged]");
     }
 }

@@ -261,7 +261,7 @@ public static class MathX
         return output;
     }
 
-    /// <summary>As <see cref="SmoothDamp"/> for degrees, along the shorter arc (the result may leave [0, 360)).</summary>
+    /// <summary>As <see cref="SmoothDamp(float, float, ref float, float, float, float)"/> for degrees, along the shorter arc (the result may leave [0, 360)).</summary>
     public static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
         target = current + DeltaAngle(current, target);

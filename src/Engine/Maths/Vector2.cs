@@ -157,7 +157,7 @@ public struct Vector2 : IEquatable<Vector2>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed = float.PositiveInfinity) =>
         SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Engine.Core.Clock.Delta);
 
-    /// <summary>Critically damped approach, as <see cref="Vector3.SmoothDamp"/>; never overshoots.</summary>
+    /// <summary>Critically damped approach, as <see cref="Vector3.SmoothDamp(Vector3, Vector3, ref Vector3, float, float, float)"/>; never overshoots.</summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
         Vector3 v = velocity;

@@ -26,7 +26,7 @@ public abstract class Joint : Component
     {
     }
 
-    /// <summary>The other body; null fixes this body to the world.</summary>
+    /// <summary>The other body; null fixes this body to the world. Default: null.</summary>
     public Rigidbody? ConnectedBody
     {
         get => connectedBody;

@@ -45,7 +45,7 @@ public sealed class MeshCollider : Collider
 
     /// <summary>
     /// The rendering mesh the shape was taken from, or null when the arrays were set directly. Assigning takes the
-    /// mesh's vertices and triangles as they are now (assign again after editing the mesh); null clears the shape.
+    /// mesh's vertices and triangles as they are now (assign again after editing the mesh); null clears the shape. Default: null.
     /// </summary>
     public Mesh? Mesh
     {

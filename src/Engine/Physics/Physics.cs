@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Maths;
 using Engine.Physics.Internal;
 using Jitter2.Collision;
@@ -82,6 +83,34 @@ public static class Physics
         }
     }
 
+    /// <summary>
+    /// Sets the layer collision matrix: each row's layer meets the layers listed with it (both ways) and
+    /// every pair listed nowhere does not meet. Applies to every physics world made from now on and to the
+    /// running one, replacing its <see cref="IgnoreLayerCollision"/> changes. Until called, every layer
+    /// meets every layer. Needs no running engine.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="rows"/> or a row's list is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A layer outside 0..31; the matrix is then left as it was.</exception>
+    public static void SetLayerCollisionMatrix(IEnumerable<(int Layer, int[] Meets)> rows)
+    {
+        LayerMatrix.SetDefault(rows);
+        ApplyDefaultMatrix();
+    }
+
+    /// <summary>Back to every layer meeting every layer, for new worlds and the running one.</summary>
+    public static void ResetLayerCollisionMatrix()
+    {
+        LayerMatrix.ResetDefault();
+        ApplyDefaultMatrix();
+    }
+
+    private static void ApplyDefaultMatrix()
+    {
+        if (Runtime.TryCurrent?.FindSystem<PhysicsWorld>() is not { } world) return;
+        LayerMatrix.FillDefault(world.LayerMeets);
+        world.FilterChanged();
+    }
+
     /// <summary>True when the two layers do not meet.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         (World.LayerMeets[layer1 & 31] & (1u << (layer2 & 31))) == 0;
@@ -90,6 +119,7 @@ public static class Physics
     public static LayerMask GetLayerCollisionMask(int layer) => new((int)World.LayerMeets[layer & 31]);
 
     /// <summary>Stops (or restores) contacts and trigger events between two colliders; a contact touching now ends at once.</summary>
+    /// <exception cref="ArgumentNullException">A collider is null.</exception>
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true)
     {
         ArgumentNullException.ThrowIfNull(collider1);

@@ -1,15 +1,24 @@
 using System.Text;
 using Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Engine.Preferences;
 
 /// <summary>
-/// Preference store in an SQLite file (WAL). Every set and delete is its own autocommitted statement,
-/// so a crash loses nothing; <see cref="Save"/> only checkpoints the write-ahead log. Main thread only.
+/// Preference store in an SQLite file (WAL). Every set and delete is its own committed transaction, so a crash
+/// loses nothing; <see cref="Save"/> only checkpoints the write-ahead log. Main thread only.
+/// A write the file refuses (locked by another process, disk full, I/O error, read-only) never throws: the value
+/// stays in memory, reads see it, one warning is logged, and it is written with a later write once the file takes it.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
+    /// <summary>Milliseconds a write waits for another process's lock before it is kept in memory: 50.</summary>
+    public const int BusyTimeoutMilliseconds = 50;
+
+    /// <summary>Milliseconds after a refused write during which writes go to memory without trying the file: 2000.</summary>
+    public const int RetryIntervalMilliseconds = 2000;
+
     private SqliteConnection? connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand upsertText;
@@ -18,8 +27,22 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand checkpoint;
 
-    private SqlitePreferenceStore(SqliteConnection connection)
+    // Transaction statements run natively: the client library would retry a busy BEGIN for whole seconds.
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt rollback;
+
+    // Changes the file has not taken yet; a null value is a deletion.
+    private readonly Dictionary<string, PrefValue?> kept = new(StringComparer.Ordinal);
+    private bool keptDeleteAll;
+    private long nextTry;
+    private bool writeFaultLogged;
+    private bool readFaultLogged;
+
+    private SqlitePreferenceStore(string path, SqliteConnection connection, bool readOnly)
     {
+        FilePath = path;
+        IsReadOnly = readOnly;
         this.connection = connection;
         // Text goes in as UTF-8 bytes cast to TEXT: bound as a string, SQLite would cut it at the first NUL.
         const string onConflict = " ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
@@ -33,118 +56,93 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         delete = Command("DELETE FROM prefs WHERE key = CAST($key AS TEXT)", "$key");
         deleteAll = Command("DELETE FROM prefs");
         checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
+        begin = Native("BEGIN IMMEDIATE");
+        commit = Native("COMMIT");
+        rollback = Native("ROLLBACK");
     }
 
-    /// <summary>
-    /// Opens the store at <paramref name="filePath"/>, creating the file and its folder when missing.
-    /// A file that is not a valid store is moved aside to "&lt;file&gt;.corrupt-yyyyMMddHHmmss", an error is logged
-    /// and a fresh store takes its place.
-    /// </summary>
-    /// <exception cref="ArgumentException"><paramref name="filePath"/> is empty.</exception>
-    /// <exception cref="SqliteException">The file is busy in another process, or a fresh store cannot be created.</exception>
-    /// <exception cref="IOException">A bad file cannot be moved aside.</exception>
-    public static SqlitePreferenceStore Open(string filePath)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(filePath);
-        var path = Path.GetFullPath(filePath);
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    /// <summary>Full path of the store's file.</summary>
+    public string FilePath { get; }
 
-        string reason;
-        try
-        {
-            return new SqlitePreferenceStore(Connect(path));
-        }
-        catch (SqliteException e) when (IsBadFile(e) && File.Exists(path))
-        {
-            reason = e.Message;
-        }
-        catch (InvalidDataException e) when (File.Exists(path))
-        {
-            reason = e.Message;
-        }
+    /// <summary>True when the file could only be opened for reading: every change of this run stays in memory.</summary>
+    public bool IsReadOnly { get; }
 
-        var aside = MoveAside(path, DateTime.Now);
-        Log.Error("Preference store " + path + " is unreadable (" + reason + "); moved it to " + aside + " and started a fresh one");
-        return new SqlitePreferenceStore(Connect(path));
-    }
+    /// <summary>True while changes wait in memory for the file to take them.</summary>
+    public bool HasUnsavedChanges => keptDeleteAll || kept.Count > 0;
+
+    // Milliseconds clock for the retry wait; tests move it.
+    internal Func<long> Clock { get; set; } = static () => Environment.TickCount64;
 
     /// <inheritdoc />
-    public void SetInt(string key, int v) => Set(upsert, key, PrefType.Int, v);
+    public void SetInt(string key, int v) => Apply(key, PrefValue.Of(v));
 
     /// <inheritdoc />
-    public int GetInt(string key, int def = 0)
-    {
-        using var row = Find(key, PrefType.Int);
-        if (row is null) return def;
-        var stored = row.GetInt64(1);
-        return stored is >= int.MinValue and <= int.MaxValue ? (int)stored : def;
-    }
+    public int GetInt(string key, int def = 0) => TryGet(key, PrefType.Int, out var found) ? found.Int : def;
 
     /// <inheritdoc />
-    public void SetFloat(string key, float v) =>
-        // SQLite turns NaN into NULL, so store NULL ourselves and read it back as NaN.
-        Set(upsert, key, PrefType.Float, float.IsNaN(v) ? DBNull.Value : (double)v);
+    public void SetFloat(string key, float v) => Apply(key, PrefValue.Of(v));
 
     /// <inheritdoc />
-    public float GetFloat(string key, float def = 0)
-    {
-        using var row = Find(key, PrefType.Float);
-        if (row is null) return def;
-        return row.IsDBNull(1) ? float.NaN : (float)row.GetDouble(1);
-    }
+    public float GetFloat(string key, float def = 0) => TryGet(key, PrefType.Float, out var found) ? found.Float : def;
 
     /// <inheritdoc />
     public void SetString(string key, string v)
     {
         ArgumentNullException.ThrowIfNull(v);
-        Set(upsertText, key, PrefType.String, Encoding.UTF8.GetBytes(v));
+        Apply(key, PrefValue.Of(v));
     }
 
     /// <inheritdoc />
-    public string GetString(string key, string def = "")
-    {
-        using var row = Find(key, PrefType.String);
-        if (row is null || row.IsDBNull(1)) return def;
-        // GetString also stops at the first NUL; the raw UTF-8 bytes keep the whole text.
-        return Encoding.UTF8.GetString(row.GetFieldValue<byte[]>(1));
-    }
+    public string GetString(string key, string def = "") => TryGet(key, PrefType.String, out var found) ? found.String! : def;
 
     /// <inheritdoc />
-    public bool HasKey(string key)
-    {
-        using var row = Find(key, null);
-        return row is not null;
-    }
+    public bool HasKey(string key) => TryGet(key, null, out _);
 
     /// <inheritdoc />
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ThrowIfDisposed();
-        delete.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
-        delete.ExecuteNonQuery();
-    }
+    public void DeleteKey(string key) => Apply(key, null);
 
     /// <inheritdoc />
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        deleteAll.ExecuteNonQuery();
+        kept.Clear();
+        keptDeleteAll = true;
+        TryWriteKept(force: false);
     }
 
-    /// <summary>Checkpoints the write-ahead log into the main file (passive: never waits).</summary>
+    /// <summary>
+    /// Writes changes kept in memory when the retry wait is over, then checkpoints the write-ahead log
+    /// (passive: never waits). A file that refuses either is logged once, never thrown.
+    /// </summary>
     /// <exception cref="ObjectDisposedException">The store was disposed.</exception>
     public void Save()
     {
         ThrowIfDisposed();
-        checkpoint.ExecuteNonQuery();
+        if (IsReadOnly) return;
+        if (HasUnsavedChanges) TryWriteKept(force: false);
+        try
+        {
+            checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            WriteFault(e.Message);
+        }
     }
 
-    /// <summary>Closes the file; with pooling off this releases it at once. Safe to call twice.</summary>
+    /// <summary>
+    /// Tries once more to write the changes kept in memory, then closes the file; with pooling off this releases it
+    /// at once. Changes the file still refuses are lost, with an info line. Safe to call twice.
+    /// </summary>
     public void Dispose()
     {
         if (connection is null) return;
+        if (HasUnsavedChanges && !IsReadOnly) TryWriteKept(force: true);
+        if (HasUnsavedChanges)
+            Log.Info("Preference store " + FilePath + ": " + (kept.Count + (keptDeleteAll ? 1 : 0)) + " changes of this run were not saved");
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         upsert.Dispose();
         upsertText.Dispose();
         select.Dispose();
@@ -155,26 +153,135 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         connection = null;
     }
 
-    private void Set(SqliteCommand command, string key, PrefType type, object value)
+    // Limits the file to its current size plus `pages` pages, as a nearly full disk would. Tests only.
+    internal void LimitPages(long pages)
+    {
+        ThrowIfDisposed();
+        using var count = connection!.CreateCommand();
+        count.CommandText = "PRAGMA page_count";
+        var now = Convert.ToInt64(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        using var limit = connection.CreateCommand();
+        limit.CommandText = "PRAGMA max_page_count = " + (now + pages).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        limit.ExecuteNonQuery();
+    }
+
+    private void Apply(string key, PrefValue? value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        command.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
-        command.Parameters[1].Value = (int)type;
-        command.Parameters[2].Value = value;
+        kept[key] = value;
+        TryWriteKept(force: false);
+    }
+
+    // Writes every kept change in one transaction; on any refusal they all stay kept.
+    private void TryWriteKept(bool force)
+    {
+        if (IsReadOnly) return;
+        if (!force && writeFaultLogged && Clock() < nextTry) return;
+        var db = connection!.Handle!;
+        int rc = Step(begin);
+        if (rc != raw.SQLITE_DONE)
+        {
+            WriteFault(raw.sqlite3_errmsg(db).utf8_to_string());
+            return;
+        }
+        try
+        {
+            if (keptDeleteAll) deleteAll.ExecuteNonQuery();
+            foreach (var (key, value) in kept) Write(key, value);
+            rc = Step(commit);
+            if (rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
+        }
+        catch (SqliteException e)
+        {
+            if (raw.sqlite3_get_autocommit(db) == 0) Step(rollback);
+            WriteFault(e.Message);
+            return;
+        }
+        kept.Clear();
+        keptDeleteAll = false;
+        if (!writeFaultLogged) return;
+        writeFaultLogged = false;
+        Log.Info("Preference store " + FilePath + " takes writes again; the changes kept in memory are saved");
+    }
+
+    private void Write(string key, PrefValue? value)
+    {
+        var keyBytes = Encoding.UTF8.GetBytes(key);
+        if (value is not { } v)
+        {
+            delete.Parameters[0].Value = keyBytes;
+            delete.ExecuteNonQuery();
+            return;
+        }
+        var command = v.Type == PrefType.String ? upsertText : upsert;
+        command.Parameters[0].Value = keyBytes;
+        command.Parameters[1].Value = (int)v.Type;
+        command.Parameters[2].Value = v.Type switch
+        {
+            PrefType.Int => v.Int,
+            // SQLite turns NaN into NULL, so store NULL ourselves and read it back as NaN.
+            PrefType.Float => float.IsNaN(v.Float) ? DBNull.Value : (double)v.Float,
+            _ => Encoding.UTF8.GetBytes(v.String!),
+        };
         command.ExecuteNonQuery();
     }
 
-    // The reader is positioned on the key's row, or null when the key is absent or holds another type.
-    private SqliteDataReader? Find(string key, PrefType? type)
+    private void WriteFault(string reason)
+    {
+        nextTry = Clock() + RetryIntervalMilliseconds;
+        if (writeFaultLogged) return;
+        writeFaultLogged = true;
+        Log.Warning("Preference store " + FilePath + " refuses writes (" + reason + "); changes stay in memory and are written once it takes them");
+    }
+
+    // Kept changes first; then the file. A type other than `type` (null: any) reads as absent.
+    private bool TryGet(string key, PrefType? type, out PrefValue found)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        select.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
-        var reader = select.ExecuteReader();
-        if (reader.Read() && (type is null || reader.GetInt64(0) == (long)type)) return reader;
-        reader.Dispose();
-        return null;
+        found = default;
+        if (kept.TryGetValue(key, out var change))
+        {
+            if (change is not { } v || (type is not null && v.Type != type)) return false;
+            found = v;
+            return true;
+        }
+        if (keptDeleteAll) return false;
+        try
+        {
+            select.Parameters[0].Value = Encoding.UTF8.GetBytes(key);
+            using var reader = select.ExecuteReader();
+            readFaultLogged = false;
+            if (!reader.Read()) return false;
+            if (type is null) return true;
+            if (reader.GetInt64(0) != (long)type) return false;
+            switch (type)
+            {
+                case PrefType.Int:
+                    var stored = reader.GetInt64(1);
+                    if (stored is < int.MinValue or > int.MaxValue) return false;
+                    found = PrefValue.Of((int)stored);
+                    return true;
+                case PrefType.Float:
+                    found = PrefValue.Of(reader.IsDBNull(1) ? float.NaN : (float)reader.GetDouble(1));
+                    return true;
+                default:
+                    if (reader.IsDBNull(1)) return false;
+                    // GetString stops at the first NUL; the raw UTF-8 bytes keep the whole text.
+                    found = PrefValue.Of(Encoding.UTF8.GetString(reader.GetFieldValue<byte[]>(1)));
+                    return true;
+            }
+        }
+        catch (SqliteException e)
+        {
+            if (!readFaultLogged)
+            {
+                readFaultLogged = true;
+                Log.Warning("Preference store " + FilePath + " cannot be read (" + e.Message + "); using defaults for now");
+            }
+            return false;
+        }
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)
@@ -184,6 +291,20 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name });
         command.Prepare();
         return command;
+    }
+
+    private sqlite3_stmt Native(string sql)
+    {
+        int rc = raw.sqlite3_prepare_v2(connection!.Handle, sql, out sqlite3_stmt statement);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+        return statement;
+    }
+
+    private static int Step(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        return rc;
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(connection is null, this);

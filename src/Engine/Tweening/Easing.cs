@@ -6,6 +6,7 @@ public static class Easing
     private const float BackOvershoot = 1.70158f;
 
     /// <summary>Eased progress for <paramref name="t"/> in 0..1 (clamped); 0 at 0 and 1 at 1, overshooting for back and elastic.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="ease"/> is not an <see cref="Ease"/> value.</exception>
     public static float Evaluate(Ease ease, float t)
     {
         t = t < 0f ? 0f : t > 1f ? 1f : t;

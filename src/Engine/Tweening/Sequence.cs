@@ -51,6 +51,7 @@ public sealed class Sequence : Tween
     public Sequence AppendCallback(Action callback) => InsertCallback(length, callback);
 
     /// <summary>Runs <paramref name="callback"/> when the sequence reaches <paramref name="at"/> seconds.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="callback"/> is null.</exception>
     public Sequence InsertCallback(float at, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

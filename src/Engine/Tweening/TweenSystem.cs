@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 
 namespace Engine.Tweening;
 
@@ -17,6 +16,7 @@ public sealed class TweenSystem : EngineSystem
 
     internal void Add(Tween tween) => running.Add(tween);
 
+    /// <summary>Tween phase of the frame: advances every running tween and drops finished ones.</summary>
     protected internal override void Tweens()
     {
         int count = running.Count;
@@ -30,7 +30,7 @@ public sealed class TweenSystem : EngineSystem
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
                 t.Kill();
             }
         }
@@ -71,5 +71,6 @@ public sealed class TweenSystem : EngineSystem
         foreach (var t in running.ToArray()) t.Kill(complete);
     }
 
+    /// <summary>Forgets every tween, without completing them, when the host shuts down.</summary>
     protected internal override void Shutdown() => running.Clear();
 }

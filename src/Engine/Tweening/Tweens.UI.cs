@@ -29,7 +29,12 @@ public static partial class Tweens
         Start(new ValueTween<float>(slider, () => slider.Value, v => slider.Value = v, to, duration, MathX.LerpUnclamped));
 
     /// <summary>Counts whole numbers from <paramref name="from"/> to <paramref name="to"/> into a text (coin totals).</summary>
+    /// <param name="text">The text to write into.</param>
+    /// <param name="from">The first number shown.</param>
+    /// <param name="to">The last number shown.</param>
+    /// <param name="duration">Seconds; scaled time unless the tween is set to <see cref="Tween.RealTime"/>.</param>
     /// <param name="format">Composite format for the number, e.g. "{0}" or "x{0}".</param>
+    /// <exception cref="ArgumentNullException"><paramref name="format"/> is null.</exception>
     public static Tween Counter(Text text, int from, int to, float duration, string format = "{0}")
     {
         ArgumentNullException.ThrowIfNull(format);

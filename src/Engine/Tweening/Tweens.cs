@@ -84,6 +84,7 @@ public static partial class Tweens
     public static Sequence Sequence() => Start(new Sequence());
 
     /// <summary>Kills every running tween made for <paramref name="target"/> (optionally completing them); returns how many.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="target"/> is null.</exception>
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -91,6 +92,7 @@ public static partial class Tweens
     }
 
     /// <summary>True while a tween made for <paramref name="target"/> is playing.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="target"/> is null.</exception>
     public static bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);

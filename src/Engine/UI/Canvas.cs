@@ -34,7 +34,7 @@ public sealed class Canvas : Behaviour
 
     /// <summary>
     /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas covers: it fills that camera's part of the
-    /// screen and draws right after the 3D picture. Null (or a camera drawing into a texture) covers the screen.
+    /// screen and draws right after the 3D picture. Null (or a camera drawing into a texture) covers the screen. Default: null.
     /// </summary>
     public Camera? WorldCamera
     {

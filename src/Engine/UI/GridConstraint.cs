@@ -5,6 +5,8 @@ public enum GridConstraint
 {
     /// <summary>As many columns as fit the width.</summary>
     Flexible,
+    /// <summary>Exactly <see cref="GridLayout.ConstraintCount"/> columns.</summary>
     FixedColumnCount,
+    /// <summary>Exactly <see cref="GridLayout.ConstraintCount"/> rows; columns follow from the child count.</summary>
     FixedRowCount,
 }

@@ -44,6 +44,7 @@ public sealed class GridLayout : LayoutGroup
         }
     }
 
+    /// <inheritdoc />
     public override Vector2 PreferredSize
     {
         get

@@ -15,7 +15,10 @@ public interface IUiPainter
     void Quad(in UiQuad quad);
 
     /// <summary>One line of text whose line box has its top-left corner at <paramref name="topLeft"/>.</summary>
+    /// <param name="line">The text, one line.</param>
+    /// <param name="topLeft">Screen pixels, origin bottom-left.</param>
     /// <param name="size">Font size in pixels.</param>
+    /// <param name="color">Text colour, alpha included.</param>
     void Text(string line, Vector2 topLeft, float size, Color color);
 
     /// <summary>Width of <paramref name="line"/> at <paramref name="size"/> pixels, in pixels.</summary>

@@ -9,7 +9,7 @@ public sealed partial class Image
 {
     [Serialized] private Sprite? sprite;
 
-    /// <summary>The picture; null draws a plain <see cref="Graphic.Color"/> fill.</summary>
+    /// <summary>The picture; null draws a plain <see cref="Graphic.Color"/> fill. Default: null.</summary>
     public Sprite? Sprite
     {
         get => sprite;

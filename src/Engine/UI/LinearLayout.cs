@@ -49,6 +49,7 @@ public abstract class LinearLayout : LayoutGroup
         set => forceExpandHeight = value;
     }
 
+    /// <inheritdoc />
     public override Vector2 PreferredSize
     {
         get

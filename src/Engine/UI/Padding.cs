@@ -22,7 +22,9 @@ public struct Padding
         Bottom = bottom;
     }
 
+    /// <summary>Left plus right, canvas units.</summary>
     public readonly float Horizontal => Left + Right;
 
+    /// <summary>Top plus bottom, canvas units.</summary>
     public readonly float Vertical => Top + Bottom;
 }

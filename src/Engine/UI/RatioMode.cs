@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>How an <see cref="RatioFitter"/> keeps its ratio.</summary>
 public enum RatioMode
 {
+    /// <summary>The fitter leaves the size alone.</summary>
     None,
 
     /// <summary>Height follows width.</summary>

@@ -20,7 +20,7 @@ public sealed class ScrollView : Behaviour, IBeginDrag, IDrag, IEndDrag
     private bool dragging;
     private Vector2 velocity;
 
-    /// <summary>The moving rectangle, usually the child "Viewport/Content".</summary>
+    /// <summary>The moving rectangle, usually the child "Viewport/Content". Default: null.</summary>
     public RectTransform? Content
     {
         get => content;

@@ -27,7 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDown, IPointerUp, IPointer
         set => interactable = value;
     }
 
-    /// <summary>The graphic tinted by state; null uses the graphic on the same object.</summary>
+    /// <summary>The graphic tinted by state; null uses the graphic on the same object. Default: null.</summary>
     public Graphic? TargetGraphic
     {
         get => targetGraphic is not null && !targetGraphic.IsDestroyed ? targetGraphic : SceneObject.Get<Graphic>();

@@ -74,14 +74,14 @@ public sealed class Slider : Selectable, IDrag, IBeginDrag
         set => direction = value;
     }
 
-    /// <summary>Stretched from the start to the value; null for none.</summary>
+    /// <summary>Stretched from the start to the value; null for none. Default: null.</summary>
     public RectTransform? FillRect
     {
         get => fillRect;
         set => fillRect = value;
     }
 
-    /// <summary>Placed at the value; null for none. Its parent's rectangle is the track the pointer maps onto.</summary>
+    /// <summary>Placed at the value; null for none. Its parent's rectangle is the track the pointer maps onto. Default: null.</summary>
     public RectTransform? HandleRect
     {
         get => handleRect;
@@ -91,6 +91,7 @@ public sealed class Slider : Selectable, IDrag, IBeginDrag
     /// <summary>Sets the value without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
+    /// <summary>Presses like any selectable, and an interactable slider jumps its value to the pointer.</summary>
     public override void OnPointerDown(PointerEvent pointer)
     {
         base.OnPointerDown(pointer);

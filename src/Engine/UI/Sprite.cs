@@ -57,6 +57,7 @@ public sealed class Sprite
     /// <summary>Name for lookups and logs; the texture's name unless set.</summary>
     public string Name { get; set; }
 
+    /// <summary>The texture the sprite cuts its rectangle from.</summary>
     public Texture Texture { get; }
 
     /// <summary>The part of the texture, pixels, origin bottom-left.</summary>
@@ -88,5 +89,6 @@ public sealed class Sprite
     /// <summary><see cref="Rect"/> as texture coordinates.</summary>
     internal Rect Uv => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
 
+    /// <summary>The sprite name and kind, for logs.</summary>
     public override string ToString() => Name + " (Sprite)";
 }

@@ -3,13 +3,22 @@ namespace Engine.UI;
 /// <summary>Where content sits inside a rectangle (text alignment, layout child alignment).</summary>
 public enum TextAnchor
 {
+    /// <summary>Top edge, left.</summary>
     UpperLeft,
+    /// <summary>Top edge, centred.</summary>
     UpperCenter,
+    /// <summary>Top edge, right.</summary>
     UpperRight,
+    /// <summary>Vertically centred, left.</summary>
     MiddleLeft,
+    /// <summary>Centred both ways.</summary>
     MiddleCenter,
+    /// <summary>Vertically centred, right.</summary>
     MiddleRight,
+    /// <summary>Bottom edge, left.</summary>
     LowerLeft,
+    /// <summary>Bottom edge, centred.</summary>
     LowerCenter,
+    /// <summary>Bottom edge, right.</summary>
     LowerRight,
 }

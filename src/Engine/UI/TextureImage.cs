@@ -11,7 +11,7 @@ public sealed class TextureImage : Graphic
     [Serialized] private Texture? texture;
     [Serialized] private Rect uvRect = new(0f, 0f, 1f, 1f);
 
-    /// <summary>What is shown; null draws nothing.</summary>
+    /// <summary>What is shown; null draws nothing. Default: null.</summary>
     public Texture? Texture
     {
         get => texture;

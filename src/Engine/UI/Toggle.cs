@@ -24,7 +24,7 @@ public sealed class Toggle : Selectable, IPointerClick
         }
     }
 
-    /// <summary>Shown while on; null for none.</summary>
+    /// <summary>Shown while on; null for none. Default: null.</summary>
     public Graphic? Graphic
     {
         get => graphic;

@@ -22,6 +22,7 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Canvas> order = new();
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly UiDraw draw = new();
+    private readonly ImmediateGuiPass immediate = new();
     private IUiPainter painter = new RecordingUiPainter();
     private long enableCounter;
 
@@ -52,6 +53,9 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>The recorder when <see cref="Painter"/> is one, else null.</summary>
     public RecordingUiPainter? Recorder => painter as RecordingUiPainter;
 
+    /// <summary>The <see cref="ImmediateGui"/> calls of the last painted frame, in call order (kept on every painter).</summary>
+    public IReadOnlyList<ImmediateGuiRecord> ImmediateRecord => immediate.Records;
+
     internal void AddCanvas(Canvas c)
     {
         c.enabledOrder = ++enableCounter;
@@ -61,6 +65,7 @@ public sealed partial class UiSystem : EngineSystem
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
 
+    /// <summary>Interface phase of the frame: lays out dirty canvases and sends the pointer events.</summary>
     protected internal override void UiEvents()
     {
         Layout();
@@ -68,6 +73,7 @@ public sealed partial class UiSystem : EngineSystem
         if (Runtime.Current.FindSystem<InputSystem>() is { } input) ProcessPointers(input);
     }
 
+    /// <summary>Draws every canvas in order, over the 3D picture, clipping camera canvases to their camera.</summary>
     protected internal override void Render()
     {
         Layout();
@@ -81,14 +87,18 @@ public sealed partial class UiSystem : EngineSystem
             DrawNode(c.SceneObject, 1f);
             if (clip) painter.PopClip();
         }
+        // Immediate drawing goes over every canvas.
+        immediate.Run(Runtime.Current, painter, UiScreen.Width, UiScreen.Height);
         painter.End();
     }
 
+    /// <summary>Releases the painter and forgets the canvases when the host shuts down.</summary>
     protected internal override void Shutdown()
     {
         (painter as IDisposable)?.Dispose();
         canvases.Clear();
         order.Clear();
+        immediate.Clear();
         pointers.Clear();
     }
 

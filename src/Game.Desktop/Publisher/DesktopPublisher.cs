@@ -9,10 +9,11 @@ namespace Game.Desktop.Publisher;
 /// <summary>
 /// The desktop stand-in for the publisher's Android component: it takes the game's requests and answers them as
 /// that component would, through the bridge's answer queue, so every answer arrives between frames on the game
-/// thread. Rewarded videos show a full-screen advert stand-in; the channel, consent and policy answers come from
-/// <see cref="PublisherSettings"/>; pictures are generated; quitting ends the program; the rest is logged.
+/// thread. Rewarded videos and native adverts' videos show a full-screen advert stand-in; the channel, consent and
+/// policy answers come from <see cref="PublisherSettings"/>; the privacy policy request shows the policy page;
+/// pictures are generated; quitting ends the program; the rest is logged.
 /// </summary>
-public sealed class DesktopPublisher : INativeBridge
+public sealed class DesktopPublisher : INativeBridge, IVideoScreen
 {
     /// <summary>Name of the game's receiver object, which the native side addresses.</summary>
     public const string ReceiverName = "ClientIdeMessage";
@@ -22,6 +23,8 @@ public sealed class DesktopPublisher : INativeBridge
     public DesktopPublisher(PublisherSettings settings)
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        // The native adverts' videos play on the same full-screen advert player.
+        VideoPlayback.Screen = this;
     }
 
     /// <summary>The answers in force; editable while running.</summary>
@@ -29,6 +32,11 @@ public sealed class DesktopPublisher : INativeBridge
 
     /// <summary>The advert on screen, or null.</summary>
     public AdvertStandIn? Advert { get; private set; }
+
+    /// <summary>The privacy policy page on screen, or null.</summary>
+    public PolicyStandIn? Policy => policy == null ? null : policy;
+
+    private PolicyStandIn? policy;
 
     /// <inheritdoc />
     public void Call(string methodName, string text)
@@ -48,8 +56,11 @@ public sealed class DesktopPublisher : INativeBridge
             case "TestADShowVideo":
                 ShowVideo(text);
                 break;
+            case "YinSiZhengCe":
+                ShowPolicy();
+                break;
             case "YinSiZhengCeVal":
-                Answer("callYSVal", Settings.policyText);
+                Answer("callYSVal", PolicyText.For(Settings));
                 break;
             case "onAbPath":
                 Answer("callAbPath", "[]");
@@ -68,6 +79,18 @@ public sealed class DesktopPublisher : INativeBridge
         }
     }
 
+    /// <summary>A native advert's video: its picture full-screen on the advert player, closable, for the settings' video time.</summary>
+    public void Show(VideoShowing showing)
+    {
+        ArgumentNullException.ThrowIfNull(showing);
+        if (Advert != null) Advert.Dismiss();
+        Advert = AdvertStandIn.Show("video", showing.Seconds, watched =>
+        {
+            Advert = null;
+            showing.Ended?.Invoke(watched);
+        }, showing.Picture, showing.Title);
+    }
+
     private static void Answer(string method, string text) => NativeBridge.Answer(ReceiverName, method, text);
 
     private static string Picture(string number)
@@ -78,6 +101,12 @@ public sealed class DesktopPublisher : INativeBridge
             return number + PictureSeparator;
         }
         return n + PictureSeparator + Convert.ToBase64String(StandInPicture.Png(n));
+    }
+
+    // A second request while the page is up keeps the one on show.
+    private void ShowPolicy()
+    {
+        if (policy == null) policy = PolicyStandIn.Show(PolicyText.For(Settings));
     }
 
     private void ShowVideo(string tag)

@@ -73,7 +73,7 @@ public sealed class HumanoidRigTests
         var template = SceneObject.CreateTemplate("Npc");
         var body = HumanoidRig.Build(template.Transform);
         var c = new AnimatorController("Npc");
-        c.BaseMachine.AddState("Run", HumanoidClips.Create("Run"));
+        c.BaseMachine.AddState("Run", TestClips.Stride());
         var animator = template.Add<Animator>();
         animator.Controller = c;
 
@@ -95,7 +95,7 @@ public sealed class HumanoidRigTests
         var character = new SceneObject("Hero");
         var old = HumanoidRig.Build(character.Transform);
         var c = new AnimatorController("Hero");
-        c.BaseMachine.AddState("Run", HumanoidClips.Create("Run"));
+        c.BaseMachine.AddState("Run", TestClips.Stride());
         var animator = character.Add<Animator>();
         animator.Controller = c;
         host.Step(2);

@@ -14,7 +14,7 @@ public sealed class RagdollTests
         var body = HumanoidRig.Build(character.Transform);
         var animator = character.Add<Animator>();
         var c = new AnimatorController("Idle");
-        c.BaseMachine.AddState("Idle", HumanoidClips.Create("Idle"));
+        c.BaseMachine.AddState("Idle", TestClips.Stand());
         animator.Controller = c;
         var ragdoll = body.SceneObject.Add<Ragdoll>();
         return (character, body, ragdoll, animator);

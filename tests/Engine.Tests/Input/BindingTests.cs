@@ -127,4 +127,32 @@ public sealed class BindingTests
 
         Assert.True(VirtualInput.GetButton("Sprint"));
     }
+
+    [Fact]
+    public void Rebinding_ReachesARunningHostNextFrame_AndResetLeavesOnlyTheMouseAxes()
+    {
+        using var f = new InputFixture();
+        f.Devices.SetKey(KeyCode.J, true);
+        f.Host.Step();
+        Assert.False(VirtualInput.GetButton("Jump"));
+
+        InputBindings.Bind(new ButtonBinding("Jump", [KeyCode.J]));
+        f.Host.Step();
+        Assert.True(VirtualInput.GetButton("Jump"));
+        Assert.Single(InputBindings.Buttons, b => b.Name == "Jump");
+
+        InputBindings.Reset();
+        f.Host.Step();
+        Assert.False(VirtualInput.GetButton("Jump"));
+        Assert.Equal(["Mouse X", "Mouse Y", "Mouse ScrollWheel"], InputBindings.Axes.Select(a => a.Name));
+    }
+
+    [Fact]
+    public void BadBindings_AreRefused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ButtonBinding("Kick", [], 3));
+        Assert.Throws<ArgumentException>(() => new ButtonBinding("", [KeyCode.K]));
+        Assert.Throws<ArgumentException>(() => InputBindings.Bind(new AxisBinding { Name = "" }));
+        Assert.Throws<ArgumentNullException>(() => InputBindings.Bind((AxisBinding)null!));
+    }
 }

@@ -8,6 +8,7 @@ internal sealed class InputFixture : IDisposable
 {
     public InputFixture(float frameSeconds = 0.02f)
     {
+        TestBindings.Use();
         Host = EngineHost.Headless(frameSeconds);
         Devices = new FakeInputBackend();
         Host.GetSystem<InputSystem>().Backend = Devices;

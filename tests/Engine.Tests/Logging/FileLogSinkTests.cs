@@ -34,12 +34,13 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes(line + "\n"), ReadShared(LogPath));
     }
 
-    // bytes already in the file, roll limit, rolled over
+    // bytes already in the file, roll limit, rolled over; the new line is 39 bytes
     [Theory]
-    [InlineData(101, 100, true)]    // just over the limit
-    [InlineData(100, 100, false)]   // at the limit: keep appending
+    [InlineData(101, 100, true)]    // over the limit at open
+    [InlineData(62, 100, true)]     // the line would pass the limit
+    [InlineData(61, 100, false)]    // the line ends exactly at the limit: keep appending
     [InlineData(0, 100, false)]     // empty file
-    public void Open_ExistingFile_RollsOnlyWhenOverLimit(int existingBytes, long rollBytes, bool rolled)
+    public void Open_ExistingFile_RollsOnlyWhenTheNextLineWouldPassTheLimit(int existingBytes, long rollBytes, bool rolled)
     {
         Directory.CreateDirectory(folder);
         var old = Encoding.UTF8.GetBytes(new string('x', existingBytes));

@@ -4,17 +4,14 @@ namespace Engine.Tests.Maths;
 
 public sealed class LayersTests
 {
+    // Layers 24..27 are named only here; the engine's own are 0 and 2.
+    static LayersTests() => Layers.Register([(24, "Test.Ground"), (25, "Test.Props"), (27, "Test.Walls")]);
+
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("Ignore Raycast", 2)]
-    [InlineData("Water", 4)]
-    [InlineData("Terrain", 8)]
-    [InlineData("Character", 9)]
-    [InlineData("Ragdoll", 12)]
-    [InlineData("BigDynamic", 13)]
-    [InlineData("AmbiantSound", 18)]
-    [InlineData("Triggers", 19)]
-    [InlineData("MiniMap", 21)]
+    [InlineData("Test.Ground", 24)]
+    [InlineData("Test.Walls", 27)]
     public void NamesAndIndexesRoundTrip(string name, int layer)
     {
         Assert.Equal(layer, Layers.ByName(name));
@@ -22,7 +19,7 @@ public sealed class LayersTests
     }
 
     [Theory]
-    [InlineData("terrain")]
+    [InlineData("test.ground")]
     [InlineData("Nope")]
     [InlineData("")]
     public void UnknownNamesAreMinusOne(string name)
@@ -31,7 +28,7 @@ public sealed class LayersTests
     }
 
     [Theory]
-    [InlineData(3)]
+    [InlineData(26)]
     [InlineData(31)]
     [InlineData(32)]
     [InlineData(-1)]
@@ -43,13 +40,30 @@ public sealed class LayersTests
     [Fact]
     public void MaskSetsTheNamedBitsAndContainsWrapsMod32()
     {
-        LayerMask mask = Layers.Mask("SimpleStaticObject", "ComplexStaticObject", "Unknown");
-        Assert.Equal((1 << 11) | (1 << 15), mask.Value);
-        Assert.True(mask.Contains(11));
-        Assert.True(mask.Contains(11 + 32));
-        Assert.False(mask.Contains(12));
+        LayerMask mask = Layers.Mask("Test.Props", "Test.Walls", "Unknown");
+        Assert.Equal((1 << 25) | (1 << 27), mask.Value);
+        Assert.True(mask.Contains(25));
+        Assert.True(mask.Contains(25 + 32));
+        Assert.False(mask.Contains(26));
         Assert.True(Layers.Everything.Contains(31));
         int raw = mask;
         Assert.Equal(mask.Value, raw);
+    }
+
+    [Fact]
+    public void Register_RenamesALayer_IsRepeatable_AndRefusesBadEntries()
+    {
+        Layers.Register(28, "Test.Old");
+        Layers.Register(28, "Test.New");
+        Layers.Register(28, "Test.New");
+        Assert.Equal(28, Layers.ByName("Test.New"));
+        Assert.Equal(-1, Layers.ByName("Test.Old"));
+
+        Assert.Throws<ArgumentException>(() => Layers.Register(29, "Test.New"));
+        Assert.Throws<ArgumentException>(() => Layers.Register(29, ""));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Register(32, "Test.Far"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Register(-1, "Test.Far"));
+        Assert.Equal(string.Empty, Layers.Name(29));
+        Assert.Equal(-1, Layers.ByName("Test.Far"));
     }
 }

@@ -77,6 +77,7 @@ public sealed class ContactTests
         var log = ground.SceneObject.Add<EventLog>();
         var crate = Crate(new Vector3(0f, 0.6f, 0f));
         var ghost = Crate(new Vector3(3f, 0.6f, 0f), layer: 5);
+        Engine.Physics.Physics.IgnoreLayerCollision(5, 8);
         host.Step(20);
         Assert.Contains("ContactEnter Crate", log.Kinds("Contact"));
         Assert.DoesNotContain(log.Events, e => e.Contains("Crate") && e.Contains("Exit"));

@@ -8,7 +8,7 @@ namespace Engine.Tests.Physics;
 
 public sealed class FilterTests
 {
-    // The default matrix keeps layer 5 off the ground's layer 8.
+    // Kept off the ground's layer 8 by the tests that use it.
     private const int Ghost = 5;
 
     [Theory]
@@ -54,6 +54,7 @@ public sealed class FilterTests
     public void LayerChangedAtRunTimeDecidesWhetherTheGroundHolds(int from, int to, bool fallsThrough)
     {
         using var host = EngineHost.Headless();
+        PhysicsApi.IgnoreLayerCollision(Ghost, 8);
         Ground();
         var crate = Crate(new Vector3(0f, 0.6f, 0f), layer: from);
         // On its way down (ghost) or resting (solid) when the layer changes.
@@ -74,5 +75,38 @@ public sealed class FilterTests
         PhysicsApi.IgnoreLayerCollision(9, 8);
         host.Step(40);
         Assert.True(crate.Position.Y < -0.5f, "crate at " + crate.Position);
+    }
+
+    [Fact]
+    public void NewAndRunningWorldsTakeTheSetMatrix_UntilReset()
+    {
+        try
+        {
+            using (var host = EngineHost.Headless())
+            {
+                Ground();
+                var crate = Crate(new Vector3(0f, 0.6f, 0f), layer: 9);
+                host.Step(30);
+                // The ground's layer 8 is listed nowhere: it meets nothing, and the resting crate drops.
+                PhysicsApi.SetLayerCollisionMatrix([(9, [9, 3])]);
+                host.Step(40);
+                Assert.True(crate.Position.Y < -0.5f, "crate at " + crate.Position);
+                Assert.False(PhysicsApi.GetIgnoreLayerCollision(3, 9));
+            }
+            using (var host = EngineHost.Headless())
+            {
+                Assert.True(PhysicsApi.GetIgnoreLayerCollision(8, 9));
+                Assert.False(PhysicsApi.GetIgnoreLayerCollision(9, 3));
+                Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsApi.SetLayerCollisionMatrix([(9, []), (8, [32])]));
+                Assert.False(PhysicsApi.GetIgnoreLayerCollision(9, 3));
+                Assert.Equal((1 << 3) | (1 << 9), PhysicsApi.GetLayerCollisionMask(9).Value);
+            }
+        }
+        finally
+        {
+            PhysicsApi.ResetLayerCollisionMatrix();
+        }
+        using var fresh = EngineHost.Headless();
+        Assert.Equal(-1, PhysicsApi.GetLayerCollisionMask(8).Value);
     }
 }

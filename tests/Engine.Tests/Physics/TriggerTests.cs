@@ -66,20 +66,21 @@ public sealed class TriggerTests
         Assert.Equal(["TriggerEnter Crate", "TriggerStay Crate", "TriggerEnter Crate"], log.Kinds("Trigger").ToArray());
     }
 
-    public static TheoryData<string, int, int, bool, bool> Pairs => new()
+    public static TheoryData<string, int, int, bool, bool, bool> Pairs => new()
     {
-        // name, zone layer, other layer, other has a body, other is a kinematic trigger: events expected
-        { "static-static", 19, 9, false, false },
-        { "layers apart", 19, 10, true, false },
-        { "kinematic trigger pair", 2, 4, true, true },
-        { "body on meeting layers", 19, 13, true, false },
+        // name, zone layer, other layer, layers meet, other has a body, other is a kinematic trigger: events expected
+        { "static-static", 19, 9, true, false, false },
+        { "layers apart", 19, 10, false, true, false },
+        { "kinematic trigger pair", 2, 4, true, true, true },
+        { "body on meeting layers", 19, 13, true, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void PairRulesDecideWhetherEventsCome(string name, int zoneLayer, int otherLayer, bool body, bool kinematicTrigger)
+    public void PairRulesDecideWhetherEventsCome(string name, int zoneLayer, int otherLayer, bool meet, bool body, bool kinematicTrigger)
     {
         using var host = EngineHost.Headless();
+        Engine.Physics.Physics.IgnoreLayerCollision(zoneLayer, otherLayer, !meet);
         var zone = Zone(Vector3.Zero, zoneLayer);
         var log = zone.SceneObject.Add<EventLog>();
         var other = new SceneObject("Other");
@@ -103,12 +104,15 @@ public sealed class TriggerTests
         using var host = EngineHost.Headless();
         var a = Zone(new Vector3(-0.3f, 0f, 0f), name: "A");
         var b = Zone(new Vector3(0.3f, 0f, 0f), name: "B");
+        var aLog = a.SceneObject.Add<EventLog>();
+        var bLog = b.SceneObject.Add<EventLog>();
         var crate = Crate(Vector3.Zero, gravity: false, layer: 9);
         var log = crate.SceneObject.Add<EventLog>();
         log.OnEvent = _ => log.Enabled = false;
         host.Step();
         Assert.Single(log.Kinds("TriggerEnter"));
-        Assert.NotNull(a);
-        Assert.NotNull(b);
+        // Both zones did meet the crate in that step: the second enter was there to send.
+        Assert.Equal(["TriggerEnter Crate"], aLog.Kinds("TriggerEnter"));
+        Assert.Equal(["TriggerEnter Crate"], bLog.Kinds("TriggerEnter"));
     }
 }

@@ -4,6 +4,8 @@ namespace Engine.Tests.Preferences;
 
 public sealed class AppPathsTests
 {
+    private const string Folder = "SomeGame";
+    private const string Variable = "SOME_GAME_DATA_DIR";
     private static readonly string Option = Path.GetFullPath(Path.Combine(Path.GetTempPath(), "opt"));
     private static readonly string FromEnv = Path.GetFullPath(Path.Combine(Path.GetTempPath(), "env"));
     private static readonly string Xdg = Path.GetFullPath(Path.Combine(Path.GetTempPath(), "xdg"));
@@ -15,10 +17,10 @@ public sealed class AppPathsTests
     {
         { Option, FromEnv, Xdg, false, Option },                                  // the option wins
         { "  ", FromEnv, Xdg, false, FromEnv },                                   // a blank option is no option
-        { null, null, Xdg, false, Path.Combine(Xdg, "NeonSkyline") },
-        { null, null, "relative/data", false, Path.Combine(Home, ".local", "share", "NeonSkyline") }, // relative XDG is ignored
-        { null, "", null, false, Path.Combine(Home, ".local", "share", "NeonSkyline") },              // empty env var is unset
-        { null, null, Xdg, true, Path.Combine(Local, "NeonSkyline") },            // Windows ignores XDG
+        { null, null, Xdg, false, Path.Combine(Xdg, Folder) },
+        { null, null, "relative/data", false, Path.Combine(Home, ".local", "share", Folder) }, // relative XDG is ignored
+        { null, "", null, false, Path.Combine(Home, ".local", "share", Folder) },              // empty env var is unset
+        { null, null, Xdg, true, Path.Combine(Local, Folder) },            // Windows ignores XDG
         { null, FromEnv, null, true, FromEnv },                                   // the env var wins on Windows too
     };
 
@@ -27,11 +29,20 @@ public sealed class AppPathsTests
     {
         string? Env(string name) => name switch
         {
-            AppPaths.EnvVar => env,
+            Variable => env,
             "XDG_DATA_HOME" => xdg,
             _ => null,
         };
 
-        Assert.Equal(expected, AppPaths.Resolve(option, Env, windows, Home, Local));
+        Assert.Equal(expected, AppPaths.Resolve(option, Folder, Variable, Env, windows, Home, Local));
     }
+
+    [Theory]
+    [InlineData("", "Folder", "VAR")]
+    [InlineData("Name", " ", "VAR")]
+    [InlineData("Name", "a/b", "VAR")]
+    [InlineData("Name", "..", "VAR")]
+    [InlineData("Name", "Folder", "A=B")]
+    public void Identify_BadName_Throws(string displayName, string folderName, string variable) =>
+        Assert.ThrowsAny<ArgumentException>(() => AppPaths.Identify(displayName, folderName, variable));
 }

@@ -13,12 +13,12 @@ public sealed class RenderStepTests
     public void MiniMapLayer_IsDrawnByTheMapCameraOnly()
     {
         using var host = EngineHost.Headless();
-        int miniMap = Layers.ByName("MiniMap");
+        int miniMap = 21;
         var game = RenderFixture.Camera(new Vector3(0f, 0f, -10f), Ahead, name: "Game");
         game.CullingMask = new LayerMask(~(1 << miniMap));
         var map = RenderFixture.Camera(new Vector3(0f, 50f, 0f), Quaternion.Euler(90f, 0f, 0f), depth: 1f, name: "Map");
         map.Orthographic = true;
-        map.CullingMask = Layers.Mask("MiniMap");
+        map.CullingMask = new LayerMask(1 << miniMap);
         map.Target = new RenderTexture(128, 128);
         var mark = RenderFixture.Box(Vector3.Zero, new Material(Shaders.Unlit), layer: miniMap);
         var street = RenderFixture.Box(Vector3.Zero, new Material(Shaders.Standard));

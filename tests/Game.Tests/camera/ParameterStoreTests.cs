@@ -167,6 +167,28 @@ public sealed class ParameterStoreTests : IDisposable
         if (logged.Length > 0) Assert.True(log.Contains(logged), "expected a warning containing: " + logged);
     }
 
+    // key, the file's value, min and max; the value the store then holds
+    [Theory]
+    [InlineData("FOV", 200f, 0f, 1e38f, 179f)]      // inside its own bounds, past what a camera can show
+    [InlineData("FOV", 0f, 0f, 1e38f, 0.01f)]
+    [InlineData("FOV", 1e38f, 0f, 1e38f, 179f)]
+    [InlineData("FOV", 200f, 20f, 100f, 100f)]      // past its own bounds
+    [InlineData("Distance", 50f, 1f, 10f, 10f)]     // no camera limit, only its own
+    [InlineData("Distance", 5f, 10f, 1f, 5f)]       // bounds the wrong way round
+    public void File_ValueOutOfRange_ClampedWithOneWarning(string key, float value, float min, float max, float held)
+    {
+        using var host = EngineHost.Headless();
+        using var log = CapturingLogSink.Attach();
+        string Number(float f) => f.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        var store = StoreWithResource("{\"Default\": {\"" + key + "\": [\"Range\", " + Number(value) + ", " + Number(min) + ", " + Number(max) + "]}}");
+
+        Assert.Equal(held, store.GetFloat("Default", key));
+        Assert.Equal(held, store.GetFloat(key));
+        var warning = Assert.Single(log.Records, r => r.Level == LogLevel.Warning);
+        Assert.Contains("clamped", warning.Text);
+        if (key == "FOV") new SceneObject("Eye").Add<Engine.Rendering.Camera>().FieldOfView = store.GetFloat(key);
+    }
+
     [Fact]
     public void File_AddedSetWithTransition_CanBeSwitchedTo()
     {

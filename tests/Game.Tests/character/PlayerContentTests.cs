@@ -71,7 +71,7 @@ public sealed class PlayerContentTests
     {
         using var host = EngineHost.Headless();
         GameScenes.RegisterAll();
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(GameSceneBuilder.Name);
         host.Step(2);
 
         var player = Scene.FindFirst<Player>()!;

@@ -14,7 +14,7 @@ public sealed class CityNavigationTests
     {
         var host = EngineHost.Headless();
         GameScenes.RegisterAll();
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(GameSceneBuilder.Name);
         host.Step(1);
         return host;
     }

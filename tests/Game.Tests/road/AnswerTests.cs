@@ -85,13 +85,31 @@ public sealed class AnswerTests
         Assert.NotSame(served[1], served[2]);
     }
 
+    [Fact]
+    public void Channel_NullMembers_ReadAsMissing()
+    {
+        using var rig = new BridgeRig();
+        rig.Receiver.mail = "old";
+        ChannelObj? got = null;
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj c) => got = c);
+        using var log = CapturingLogSink.Attach();
+
+        rig.Answer("callChannel", """
+            {"channelName":null,"mail":null,"moreGames":null,"showExit":true,"platform":null,"safeSize":null,"entrance":null}
+            """);
+
+        Assert.NotNull(got);
+        Assert.Equal((Channel.Null, Platform.Null, "", 0, true, false), (got.initChannel, got.platform, got.mail, got.safeSize, got.showExit, got.moreGames));
+        Assert.Empty(got.entranceArr!);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
     // a malformed channel answer; the mail the receiver holds afterwards ("old" = untouched)
     [Theory]
     [InlineData("{", "old")]                                         // cut off mid-write
     [InlineData("[1,2]", "old")]                                     // not an object
     [InlineData("{} trailing", "old")]                               // text after the object
     [InlineData("{\"mail\":5}", "old")]                              // wrong JSON type at the first key
-    [InlineData("{\"mail\":null}", "old")]                           // null is no string
     [InlineData("{\"channelName\":\"Vivo\"}", "old")]                // names are exact case
     [InlineData("{\"channelName\":\"99\"}", "old")]                  // undefined number
     [InlineData("{\"channelName\":\"vivo, oppo\"}", "old")]          // no flag combinations

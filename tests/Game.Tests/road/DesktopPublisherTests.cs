@@ -137,6 +137,26 @@ public sealed class DesktopPublisherTests : IDisposable
     }
 
     [Fact]
+    public void Settings_NullMembers_ReadAsMissingAndEveryAnswerStillGoesOut()
+    {
+        File.WriteAllText(Path.Combine(folder, PublisherSettings.FileName),
+            "{\"channel\":null,\"consent\":null,\"videoAnswer\":null,\"policyText\":null,\"operationEvent\":null,\"videoSeconds\":2}");
+        var read = PublisherSettings.Load(folder);
+        NativeBridge.Native = new DesktopPublisher(read);
+        ChannelObj? got = null;
+
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj c) => got = c);
+        NativeBridge.Call("onReqOperate", "1");
+        rig.Host.Step();
+
+        Assert.Equal((2f, "player", "show", ""), (read.videoSeconds, read.videoAnswer, read.consent, read.operationEvent));
+        Assert.Equal(PublisherSettings.DefaultChannel().ToString(), read.channel.ToString());
+        Assert.Equal(new PublisherSettings().policyText, read.policyText);
+        Assert.NotNull(got);
+        Assert.Equal(Channel.test, got.initChannel);
+    }
+
+    [Fact]
     public void Picture_Requested_AnswersAPngPicture()
     {
         using var decoder = TestPictures.InstallDecoder();

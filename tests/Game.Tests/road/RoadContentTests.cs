@@ -17,7 +17,7 @@ public sealed class RoadContentTests : IDisposable
     [Fact]
     public void BuildList_StartsWithTheRoadInOrder()
     {
-        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Game", "Menu"], Scenes.BuildList);
+        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Game", "Menu", "PerformanceDetecting"], Scenes.BuildList);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class RoadContentTests : IDisposable
     [Fact]
     public void GameScene_CarriesTheBridgeViewsWithEveryReferenceSet()
     {
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(GameSceneBuilder.Name);
         rig.Host.Step();
 
         var native = Scene.FindFirst<ADCanvasInfo>()!;

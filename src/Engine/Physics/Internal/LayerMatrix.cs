@@ -1,38 +1,50 @@
 namespace Engine.Physics.Internal;
 
-/// <summary>The game's default layer collision matrix: which layers produce contacts and trigger events.</summary>
+/// <summary>
+/// The layer collision matrix every new physics world starts from: which layers produce contacts and trigger
+/// events. Every layer meets every layer until the game sets its own.
+/// </summary>
 internal static class LayerMatrix
 {
-    private static readonly (int Layer, int[] Meets)[] rows =
-    [
-        (0, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
-        (2, [0, 4, 8, 9, 10, 11, 12, 13, 15, 19]),
-        (4, [2, 9, 13]),
-        (8, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
-        (9, [0, 2, 4, 8, 9, 10, 11, 13, 14, 15, 17, 18, 19]),
-        (10, [0, 2, 8, 9, 10, 11, 12, 13, 15, 17]),
-        (11, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
-        (12, [0, 2, 8, 10, 11, 12, 13, 15]),
-        (13, [0, 2, 4, 8, 9, 10, 11, 12, 13, 14, 15, 17, 19]),
-        (14, [9, 13, 17]),
-        (15, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
-        (16, [17]),
-        (17, [9, 10, 13, 14, 16]),
-        (18, [9]),
-        (19, [2, 9, 13]),
-    ];
+    private static readonly uint[] defaults = Everything();
 
-    /// <summary>Fills a symmetric 32-row bit matrix; layers absent from the table (UI, MiniMap, unnamed) meet nothing.</summary>
-    public static void FillDefault(uint[] meets)
+    private static uint[] Everything()
     {
-        Array.Clear(meets);
+        var meets = new uint[32];
+        Array.Fill(meets, uint.MaxValue);
+        return meets;
+    }
+
+    /// <summary>Copies the current default matrix into a world's 32 rows.</summary>
+    public static void FillDefault(uint[] meets) => Array.Copy(defaults, meets, 32);
+
+    /// <summary>Makes the rows the new default: a listed pair meets (both ways), every other pair does not.</summary>
+    /// <exception cref="ArgumentNullException">The rows or a row's list is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A layer outside 0..31.</exception>
+    public static void SetDefault(IEnumerable<(int Layer, int[] Meets)> rows)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        var meets = new uint[32];
         foreach (var (layer, others) in rows)
         {
+            ArgumentNullException.ThrowIfNull(others);
+            CheckLayer(layer);
             foreach (int other in others)
             {
+                CheckLayer(other);
                 meets[layer] |= 1u << other;
                 meets[other] |= 1u << layer;
             }
         }
+        Array.Copy(meets, defaults, 32);
+    }
+
+    /// <summary>Back to every layer meeting every layer.</summary>
+    public static void ResetDefault() => Array.Fill(defaults, uint.MaxValue);
+
+    private static void CheckLayer(int layer)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(layer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
     }
 }

@@ -119,6 +119,7 @@ public abstract partial class Config
                 Warn(setName + "/" + entry.Name + ": a " + param.Type + " where a " + kind + " belongs, skipped");
                 continue;
             }
+            if (param is RangeParam range) Clamp(setName + "/" + entry.Name, entry.Name, range);
             set[entry.Name] = param;
         }
     }
@@ -170,6 +171,30 @@ public abstract partial class Config
         }
         return param;
     }
+
+    // What the camera itself accepts for the parameters it is handed as they stand; the rest only need their own range.
+    private static readonly Dictionary<string, (float Min, float Max)> CameraLimits = new(StringComparer.Ordinal)
+    {
+        ["FOV"] = (0.01f, 179f),
+    };
+
+    // A file's value and bounds are brought inside the camera's limits and the value inside its bounds, with one warning.
+    private void Clamp(string where, string key, RangeParam range)
+    {
+        var (value, min, max) = (range.value, range.min, range.max);
+        if (range.min > range.max) (range.min, range.max) = (range.max, range.min);
+        if (CameraLimits.TryGetValue(key, out var limit))
+        {
+            range.min = System.Math.Clamp(range.min, limit.Min, limit.Max);
+            range.max = System.Math.Clamp(range.max, limit.Min, limit.Max);
+        }
+        range.value = System.Math.Clamp(range.value, range.min, range.max);
+        if (range.value == value && range.min == min && range.max == max) return;
+        Warn(where + ": " + Text(value, min, max) + " lies outside what it may hold, clamped to " + Text(range.value, range.min, range.max));
+    }
+
+    private static string Text(float value, float min, float max) =>
+        string.Create(CultureInfo.InvariantCulture, $"{value} in {min}..{max}");
 
     private static bool TryKind(string name, out ConfigValue kind)
     {

@@ -103,7 +103,7 @@ public static class ControlsCanvas
         aimRect.SceneObject.Add<Image>().Color = new Color(0f, 0f, 0f, 0f);
         var ring = Picture(aimRect, "Base", pictures.Ring, Attack, new Vector2(240f, 240f));
         var knob = Picture(aimRect, "Thumb", pictures.Disc, Attack, new Vector2(110f, 110f));
-        Label(knob, "FIRE", 30f);
+        Label(knob, ("开火", "FIRE"), 30f);
         var aim = aimRect.SceneObject.Add<JoyPad>();
         aim.HorizontalAxisName = "Horizontal_Aim";
         aim.VerticalAxisName = "Vertical_Aim";
@@ -205,7 +205,7 @@ public static class ControlsCanvas
         button.TargetGraphic = image;
         rt.SceneObject.Add<ButtonHandler>().ButtonName = buttonName;
         rt.SceneObject.Add<InputButton>().InputButtonName = buttonName;
-        Label(rt, Short(buttonName), 26f);
+        Label(rt, Words(buttonName), 26f);
         return rt;
     }
 
@@ -218,26 +218,40 @@ public static class ControlsCanvas
         var b = rt.SceneObject.Add<AxisTouchButton>();
         b.axisName = axis;
         b.axisValue = value;
-        Label(rt, name.ToUpperInvariant(), 26f);
+        Label(rt, Words(name), 26f);
     }
 
-    private static string Short(string name) => name switch
+    // Captions of the buttons and axis buttons by their input name, Chinese first.
+    private static (string Chinese, string English) Words(string name) => name switch
     {
-        "ShootRope" => "ROPE",
-        "TurnLeft" => "TURN L",
-        "TurnRight" => "TURN R",
-        _ => name.ToUpperInvariant(),
+        "Jump" => ("跳跃", "JUMP"),
+        "Sprint" => ("冲刺", "SPRINT"),
+        "Crouch" => ("蹲下", "CROUCH"),
+        "Walk" => ("慢走", "WALK"),
+        "Jab" => ("刺拳", "JAB"),
+        "Cross" => ("重拳", "CROSS"),
+        "ShootRope" => ("绳索", "ROPE"),
+        "Fly" => ("飞行", "FLY"),
+        "Action" => ("互动", "ACTION"),
+        "Transform" => ("变形", "TRANSFORM"),
+        "Fire" => ("开火", "FIRE"),
+        "Fire2" => ("副火力", "FIRE2"),
+        "TurnLeft" => ("左转", "TURN L"),
+        "TurnRight" => ("右转", "TURN R"),
+        "Up" => ("上升", "UP"),
+        "Down" => ("下降", "DOWN"),
+        _ => (name.ToUpperInvariant(), name.ToUpperInvariant()),
     };
 
-    private static void Label(RectTransform parent, string value, float size)
+    private static void Label(RectTransform parent, (string Chinese, string English) words, float size)
     {
         var rt = Box(parent, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         var text = rt.SceneObject.Add<Text>();
-        text.Value = value;
         text.FontSize = size;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Caption;
         text.RaycastTarget = false;
+        LanguageTextComponent.On(text, words.Chinese, words.English);
     }
 
     private static RectTransform Picture(RectTransform parent, string name, Sprite sprite, Color color, Vector2 size)

@@ -7,7 +7,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The start-up road: the consent scene (build index 0), the home loading scene, the menu shell scene and the
-/// game loading scene. The consent scene also holds the roots kept for the whole run.
+/// game loading scene. The consent scene also holds the roots kept for the whole run (language, bridge receiver,
+/// counters).
 /// </summary>
 public static class RoadScenes
 {
@@ -17,6 +18,9 @@ public static class RoadScenes
     public const string Load = "LoadScene";
     public const string Menu = "Menu";
 
+    /// <summary>Address of the privacy policy page.</summary>
+    public const string PolicyAddress = "https://neonskyline.example/privacy";
+
     /// <summary>Name of the bridge receiver's object, by which the native side addresses it.</summary>
     public const string ReceiverName = "ClientIdeMessage";
 
@@ -24,31 +28,44 @@ public static class RoadScenes
     public static void Register()
     {
         ShellTemplates.Register();
+        ShellContent.Register();
         Scenes.Register(Privacy, BuildPrivacy);
         Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
-        Scenes.Register(Main, scene => scene.NewObject("Main"));
+        Scenes.Register(Main, scene =>
+        {
+            EnsureReceiver();
+            ShellContent.BuildMenuScene(scene);
+            SceneManagers.AddMainSceneViews(scene);
+        });
         Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
     }
 
-    /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
-    public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
-
     /// <summary>
-    /// Makes the roots the consent scene keeps for the whole run (bridge receiver, counters) in the active scene,
+    /// Makes the roots the consent scene keeps for the whole run (language, bridge receiver, counters) in the active scene,
     /// for a run that starts further down the road.
     /// </summary>
     public static void AddKeptRoots()
     {
+        new SceneObject("LanguageManager").Add<LanguageManager>();
         AddReceiver(new SceneObject(ReceiverName));
         new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+    }
+
+    /// <summary>Makes the bridge receiver when none is alive, for a scene started on its own (the shell's panels ask it at once).</summary>
+    public static void EnsureReceiver()
+    {
+        if (ClientIdeMessage.Instance is null) AddReceiver(new SceneObject(ReceiverName));
     }
 
     private static void AddReceiver(SceneObject o) => o.Add<ClientIdeMessage>().customizeImgArr.AddRange(DefaultPictures.Build());
 
     private static void BuildPrivacy(SceneContext scene)
     {
+        // First, so the language is chosen before anything below builds or shows a text.
+        scene.NewObject("LanguageManager").Add<LanguageManager>();
         AddReceiver(scene.NewObject(ReceiverName));
         scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
+        ShellContent.AddMusic(scene);
 
         var screen = scene.NewObject("PrivacyCanvas");
         screen.Add<CanvasScaler>();
@@ -57,12 +74,13 @@ public static class RoadScenes
         consent.view = ConsentView.Build(screen.Transform, consent);
     }
 
-    private static void BuildMenu(SceneContext scene)
+    internal static void BuildMenu(SceneContext scene)
     {
         var o = scene.NewObject("LoadSceneController");
         var loader = o.Add<LoadSceneController>();
         loader.SceneToLoad = Constants.Scenes.Game;
         loader.Delay = 0.5f;
         loader.Loader = o.Add<AsyncSceneLoader>();
+        ShellContent.AddPrivacyView(scene, PolicyAddress);
     }
 }

@@ -6,7 +6,7 @@ using Newtonsoft.Json.Linq;
 public sealed partial class ClientIdeMessage
 {
     /// <summary>
-    /// Channel answer: reads the JSON keys in their fixed order (a missing key resets its value), then serves
+    /// Channel answer: reads the JSON keys in their fixed order (a missing or null key resets its value), then serves
     /// the oldest waiting channel callback with a fresh record. An empty text keeps the values held. A bad key
     /// stops the reading there: keys before it keep their new values and the callback waits for the next answer.
     /// </summary>
@@ -85,7 +85,8 @@ public sealed partial class ClientIdeMessage
 
     private static JToken? Present(JObject o, string key, JTokenType type)
     {
-        if (!o.TryGetValue(key, StringComparison.Ordinal, out var token)) return null;
+        // A publisher that writes null for a value it has not got means "missing", not a bad answer.
+        if (!o.TryGetValue(key, StringComparison.Ordinal, out var token) || token.Type == JTokenType.Null) return null;
         if (token.Type != type) throw new FormatException("\"" + key + "\" holds " + token.Type + ", not " + type + ".");
         return token;
     }

@@ -1,0 +1,58 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+
+namespace Game.Content;
+
+internal static partial class ShellPanels
+{
+    private static SceneObject BuildSettings()
+    {
+        var (root, form) = Root(nameof(SettingPanel), dim: true);
+        var card = Card(form, new Vector2(900f, 780f), ShellTexts.SettingsTitle);
+        var toggle = new Vector2(220f, 90f);
+        Line(card, "MusicLabel", Centre, new Vector2(-180f, 170f), new Vector2(300f, 90f), ShellTexts.Music, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var musicOpen = Action(card, "musicOpenBtn", Centre, new Vector2(200f, 170f), toggle, ShellTexts.On, ShellArt.Good);
+        var musicClose = Action(card, "musicCloseBtn", Centre, new Vector2(200f, 170f), toggle, ShellTexts.Off);
+        Line(card, "SoundLabel", Centre, new Vector2(-180f, 50f), new Vector2(300f, 90f), ShellTexts.Sound, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var soundOpen = Action(card, "soundOpenBtn", Centre, new Vector2(200f, 50f), toggle, ShellTexts.On, ShellArt.Good);
+        var soundClose = Action(card, "soundCloseBtn", Centre, new Vector2(200f, 50f), toggle, ShellTexts.Off);
+        var email = Line(card, "email", Centre, new Vector2(0f, -60f), new Vector2(800f, 60f), "", 34f, ShellArt.Cyan);
+        var exit = Action(card, "exitBtn", Bottom, new Vector2(-200f, 210f), new Vector2(340f, 90f), ShellTexts.Exit);
+        var logout = Action(card, "logoutBtn", Bottom, new Vector2(200f, 210f), new Vector2(340f, 90f), ShellTexts.Logout);
+        var close = Primary(card, "closeBtn", Bottom, new Vector2(0f, 80f), new Vector2(340f, 90f), ShellTexts.Close);
+        musicClose.SceneObject.SetActive(false);
+        soundClose.SceneObject.SetActive(false);
+        logout.SceneObject.SetActive(false);
+        email.SceneObject.SetActive(false);
+
+        var panel = Panel<SettingPanel>(root, form, popButtons: false);
+        panel.closeBtn = close;
+        panel.musicOpenBtn = musicOpen;
+        panel.musicCloseBtn = musicClose;
+        panel.soundOpenBtn = soundOpen;
+        panel.soundCloseBtn = soundClose;
+        panel.exitBtn = exit;
+        panel.logoutBtn = logout;
+        panel.email = email;
+        return root;
+    }
+
+    private static SceneObject BuildExit()
+    {
+        var (root, yes, no) = Confirm(nameof(ExitPanel), ShellTexts.ExitTitle, ShellTexts.Yes, ShellTexts.No);
+        var panel = Panel<ExitPanel>(root, RectTransform.Of(root.Transform.GetChild(0).SceneObject), popButtons: false);
+        panel.yesBtn = yes;
+        panel.noBtn = no;
+        return root;
+    }
+
+    private static SceneObject BuildLogout()
+    {
+        var (root, yes, no) = Confirm(nameof(LogoutPanel), ShellTexts.LogoutTitle, ShellTexts.Yes, ShellTexts.No);
+        var panel = Panel<LogoutPanel>(root, RectTransform.Of(root.Transform.GetChild(0).SceneObject), popButtons: false);
+        panel.yesBtn = yes;
+        panel.noBtn = no;
+        return root;
+    }
+}
