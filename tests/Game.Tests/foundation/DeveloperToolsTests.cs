@@ -73,6 +73,8 @@ public sealed class DeveloperToolsTests : IDisposable
     [Fact]
     public void Cheats_AreOnInADevelopmentBuildOnly_AsThisBuildIs()
     {
+        // As the build really is, not as the other tests here pose it.
+        App.IsDebugBuild = wasDebugBuild;
         using var host = FoundationHost.Start();
         var cheats = new SceneObject("Cheats").Add<CheatManager>();
         var debug = new SceneObject("Debug").Add<DebugController>();
