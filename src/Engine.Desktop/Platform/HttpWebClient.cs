@@ -13,6 +13,8 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(20) };
     }
 
+    /// <summary>Writes the body at <paramref name="url"/> into <paramref name="destination"/>, failing when it passes <paramref name="maxBytes"/>; never throws for network faults.</summary>
+    /// <exception cref="ArgumentNullException">The address or the destination is null.</exception>
     public async Task<WebAnswer> FetchAsync(Uri url, Stream destination, long maxBytes, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(url);
@@ -48,5 +50,6 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
     }
 
+    /// <summary>Lets go of the connections.</summary>
     public void Dispose() => client.Dispose();
 }

@@ -7,6 +7,7 @@ public sealed class BundleOperation : AsyncOperation
 {
     internal BundleOperation(string url) => Url = url;
 
+    /// <summary>The address the bundle is fetched from.</summary>
     public string Url { get; }
 
     /// <summary>The loaded bundle once done without error.</summary>
