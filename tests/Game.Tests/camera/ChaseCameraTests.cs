@@ -49,6 +49,72 @@ public sealed class ChaseCameraTests
         Assert.Equal(50f, -mode.RotY * MathX.Rad2Deg, 2);
     }
 
+    // look input per frame (up is positive; 0.005 turns 72°/s), frames of it, whether the camera must glide
+    [Theory]
+    [InlineData(0.005f, 250, true)]   // a steady drag up into the limit and held there, then all the way down
+    [InlineData(-0.005f, 250, true)]  // the same starting downwards
+    [InlineData(1f, 5, false)]        // hard flicks: each limit is reached in a single frame
+    [InlineData(-1f, 5, false)]
+    public void ThirdPerson_LookSweepOverGround_CameraStaysAboveAndMovesSmoothly(float look, int frames, bool smooth)
+    {
+        using var rig = new CameraRig();
+        CameraRig.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f), "Ground");
+        var mode = rig.Mode<ThirdPersonCameraMode>();
+        var custom = InputManager.Instance.SceneObject.Add<CustomInput>();
+        InputManager.Instance.InputPreset = InputPreset.Custom;
+        rig.Host.Step(70);
+        var last = rig.Camera.Transform.Position;
+        float lowest = float.MaxValue, biggestStep = 0f;
+        // There and back again: up then down, or down then up.
+        for (int i = 0; i < 2 * frames + 100; i++)
+        {
+            float dir = i < frames ? 1f : i < 2 * frames + 50 ? -1f : 1f;
+            custom.OnRotate(new Vector2(0f, look * dir));
+            rig.Host.Step();
+            var p = rig.Camera.Transform.Position;
+            lowest = MathF.Min(lowest, p.Y);
+            biggestStep = MathF.Max(biggestStep, (p - last).Length);
+            last = p;
+            float pitch = -mode.RotY * MathX.Rad2Deg;
+            Assert.InRange(pitch, -80f, 80f);
+        }
+        Assert.True(lowest >= 0.15f, "camera went down to " + lowest + " m over ground at 0");
+        // Turning alone moves a camera 2 m out by 0.05 m a frame here; sliding in along the ground at a grazing
+        // look about 0.35 m. Letting go of the ground at the collision's return speed was twice that.
+        if (smooth) Assert.True(biggestStep <= 0.45f, "camera jumped " + biggestStep + " m in one frame");
+    }
+
+    // forward and downward speed of the glide, m/s
+    [Theory]
+    [InlineData(6f, 8f)]    // a steep glide
+    [InlineData(2f, 15f)]   // nearly a free fall: the level travel is small and wobbly
+    [InlineData(10f, 1f)]   // a flat glide
+    public void Fly_Glide_CameraStaysBehindAndAboveSteadily(float forward, float down)
+    {
+        using var rig = new CameraRig();
+        rig.Player.Transform.Position = new Vector3(0f, 200f, 0f);
+        rig.Host.Step(100); // on the roof edge behind the hero
+        var mode = (FlyCameraMode)rig.Manager.SetMode(CameraType.Fly, false)!;
+        float lastHeading = float.NaN;
+        for (int i = 0; i < 200; i++)
+        {
+            // Sideways wobble of a body in the air, one way then the other.
+            float side = (i % 2 == 0 ? 1f : -1f) * 1.5f;
+            rig.Player.Transform.Position += new Vector3(side, -down, forward) * 0.02f;
+            rig.Host.Step();
+            if (i < 25) continue;
+            var cam = rig.Camera.Transform;
+            var target = rig.Player.Transform.Position;
+            float pitch = MathF.Asin(-cam.Forward.Y) * MathX.Rad2Deg;
+            float heading = MathF.Atan2(cam.Forward.X, cam.Forward.Z) * MathX.Rad2Deg;
+            Assert.InRange(pitch, 5f, 30f);
+            Assert.InRange(heading, -15f, 15f);
+            Assert.True(cam.Position.Y > target.Y && cam.Position.Z < target.Z, $"camera is not behind and above at frame {i}: {cam.Position} {target} {mode.CameraTargetPoint} {pitch}");
+            if (!float.IsNaN(lastHeading)) Assert.True(MathF.Abs(heading - lastHeading) < 2f, "heading swung " + (heading - lastHeading) + "° at frame " + i);
+            lastHeading = heading;
+        }
+    }
+
     // dead zone (x across, y along the view), target step sideways, step ahead, followed point's move
     [Theory]
     [InlineData(1f, 2f, 0f, 1.5f, 0f)]    // ahead inside the long radius: stays
