@@ -29,6 +29,9 @@ public static class Device
     /// <summary>The graphics adapter, set by the desktop host; "headless" otherwise.</summary>
     public static string GraphicsDevice { get; internal set; } = "headless";
 
+    /// <summary>True when cameras can run image effects (<c>OnImage</c>) on the running renderer; false with no engine running.</summary>
+    public static bool SupportsImageEffects => Rendering.RenderSystem.TryCurrent?.Backend.SupportsImageEffects ?? false;
+
     /// <summary>Seconds before the device may dim the screen; stored only, the desktop never sleeps the game. Default: −1 (never).</summary>
     public static int SleepTimeout { get; set; } = -1;
 }
