@@ -48,11 +48,16 @@ public abstract class GameInput : Behaviour
     };
 
     /// <summary>Stores the value and marks the slot valid, unless the slot is disabled.</summary>
+    public static void SetInput<T>(Input[] inputs, InputType type, T value) where T : struct
+    {
+        var slot = inputs[(int)type];
+        if (slot.Enabled) slot.Set(value);
+    }
+
+    /// <summary>As <see cref="SetInput{T}"/> for a value already boxed.</summary>
     public static void SetInput(Input[] inputs, InputType type, object value)
     {
         var slot = inputs[(int)type];
-        if (!slot.Enabled) return;
-        slot.Value = value;
-        slot.Valid = true;
+        if (slot.Enabled) slot.SetBoxed(value);
     }
 }
