@@ -25,8 +25,8 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// A host without window or devices; <see cref="Step"/> advances <paramref name="frameSeconds"/> of real
-    /// time per frame. Default: 0.02. It starts from a fresh in-memory preference store and a fixed random seed,
-    /// so runs repeat.
+    /// time per frame. Default: 0.02. It starts from a fresh in-memory preference store, a fixed random seed and
+    /// an English system language, so runs repeat.
     /// </summary>
     /// <exception cref="InvalidOperationException">Another host is running.</exception>
     public static EngineHost Headless(float frameSeconds = 0.02f)
@@ -35,6 +35,7 @@ public sealed class EngineHost : IDisposable
         var host = new EngineHost(frameSeconds);
         Preferences.Prefs.Store = new Preferences.MemoryPreferenceStore();
         Maths.Rng.Seed(HeadlessSeed);
+        Platform.App.SystemLanguage = Platform.SystemLanguage.English;
         return host;
     }
 

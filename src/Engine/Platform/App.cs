@@ -49,8 +49,65 @@ public static class App
     /// <summary>Asks the host to close after this frame (<c>OnAppQuit</c> runs first).</summary>
     public static void Quit() => EngineHost.RequestQuit();
 
-    /// <summary>From the operating system's interface culture.</summary>
-    public static SystemLanguage SystemLanguage => FromCulture(CultureInfo.CurrentUICulture);
+    private static SystemLanguage? systemLanguage;
+
+    /// <summary>
+    /// The user's interface language. Default: read once from the process (see <see cref="DetectSystemLanguage"/>);
+    /// a headless host sets English so runs repeat, and tests set what they need after creating the host.
+    /// </summary>
+    public static SystemLanguage SystemLanguage
+    {
+        get => systemLanguage ??= DetectSystemLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture);
+        set => systemLanguage = value;
+    }
+
+    /// <summary>
+    /// The interface language of a process: the first non-empty of LC_ALL, LC_MESSAGES and LANG decides, as the C
+    /// library would ("C", "POSIX" and unreadable values count as no known language); without any of them, the
+    /// interface culture.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">An argument is null.</exception>
+    public static SystemLanguage DetectSystemLanguage(Func<string, string?> environment, CultureInfo uiCulture)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(uiCulture);
+        foreach (var name in LocaleVariables)
+        {
+            string? value = environment(name);
+            if (!string.IsNullOrWhiteSpace(value)) return FromLocaleName(value);
+        }
+        return FromCulture(uiCulture);
+    }
+
+    private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    /// <summary>
+    /// The language of a POSIX locale ("zh_TW.UTF-8@variant") or a culture name ("zh-Hans-HK"): a script subtag
+    /// beats a region; Chinese with neither is <see cref="SystemLanguage.Chinese"/>. Anything else that is not
+    /// English, empty or unreadable included, is <see cref="SystemLanguage.Other"/>.
+    /// </summary>
+    public static SystemLanguage FromLocaleName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return SystemLanguage.Other;
+        var span = name.AsSpan().Trim();
+        int cut = span.IndexOfAny('.', '@');
+        if (cut >= 0) span = span[..cut];
+        var parts = span.ToString().Split('_', '-');
+        if (parts[0].Equals("en", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.English;
+        if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return SystemLanguage.Other;
+        SystemLanguage byRegion = SystemLanguage.Chinese;
+        for (int i = 1; i < parts.Length; i++)
+        {
+            switch (parts[i].ToUpperInvariant())
+            {
+                case "HANS": return SystemLanguage.ChineseSimplified;
+                case "HANT": return SystemLanguage.ChineseTraditional;
+                case "CN" or "SG" when byRegion == SystemLanguage.Chinese: byRegion = SystemLanguage.ChineseSimplified; break;
+                case "TW" or "HK" or "MO" when byRegion == SystemLanguage.Chinese: byRegion = SystemLanguage.ChineseTraditional; break;
+            }
+        }
+        return byRegion;
+    }
 
     /// <summary>Always false: there is no editor.</summary>
     public static bool IsEditor => false;
@@ -66,20 +123,7 @@ public static class App
         false;
 #endif
 
-    internal static SystemLanguage FromCulture(CultureInfo culture)
-    {
-        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
-        {
-            switch (c.Name)
-            {
-                case "zh-Hans" or "zh-CN" or "zh-SG": return SystemLanguage.ChineseSimplified;
-                case "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO": return SystemLanguage.ChineseTraditional;
-                case "zh": return SystemLanguage.Chinese;
-                case "en": return SystemLanguage.English;
-            }
-        }
-        return SystemLanguage.Other;
-    }
+    internal static SystemLanguage FromCulture(CultureInfo culture) => FromLocaleName(culture.Name);
 
     private sealed class LoggingUrlOpener : IUrlOpener
     {

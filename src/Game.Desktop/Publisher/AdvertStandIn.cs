@@ -57,7 +57,7 @@ public sealed class AdvertStandIn : Behaviour
         if (whole != shownSeconds && countdown != null)
         {
             shownSeconds = whole;
-            countdown.Value = whole.ToString(CultureInfo.InvariantCulture) + " s";
+            countdown.Value = whole.ToString(CultureInfo.InvariantCulture) + (LanguageManager.mLanguage == Language.Chinese ? " 秒" : " s");
         }
         if (progress != null) progress.Fill = total > 0f ? 1f - remaining / total : 1f;
         if (scene != null)
@@ -99,9 +99,10 @@ public sealed class AdvertStandIn : Behaviour
         var screen = Box("Screen", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(960f, 540f));
         scene = screen.SceneObject.Add<Image>();
         scene.RaycastTarget = false;
-        Label(Box("Title", screen.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "ADVERT", 96f, TextAnchor.MiddleCenter);
-        Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)),
-            "Publisher stand-in · watch to the end for the reward", 24f, TextAnchor.MiddleCenter);
+        var title = Label(Box("Title", screen.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "", 96f, TextAnchor.MiddleCenter);
+        LanguageTextComponent.On(title, "广告", "ADVERT");
+        var note = Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)), "", 24f, TextAnchor.MiddleCenter);
+        LanguageTextComponent.On(note, "发行方广告替身 · 看完即可获得奖励", "Publisher stand-in · watch to the end for the reward");
 
         var bar = Box("Progress", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(960f, 8f));
         progress = bar.SceneObject.Add<Image>();
@@ -117,7 +118,8 @@ public sealed class AdvertStandIn : Behaviour
         close.SceneObject.Add<Image>().Color = new Color(0.24f, 0.27f, 0.4f);
         CloseButton = close.SceneObject.Add<Button>();
         CloseButton.Clicked.AddListener(Close);
-        Label(Box("Text", close.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "Close ✕", 24f, TextAnchor.MiddleCenter);
+        var caption = Label(Box("Text", close.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "", 24f, TextAnchor.MiddleCenter);
+        LanguageTextComponent.On(caption, "关闭 ×", "Close ×");
     }
 
     private static RectTransform Box(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

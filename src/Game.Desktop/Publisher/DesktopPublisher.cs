@@ -10,7 +10,7 @@ namespace Game.Desktop.Publisher;
 /// The desktop stand-in for the publisher's Android component: it takes the game's requests and answers them as
 /// that component would, through the bridge's answer queue, so every answer arrives between frames on the game
 /// thread. Rewarded videos show a full-screen advert stand-in; the channel, consent and policy answers come from
-/// <see cref="PublisherSettings"/>; pictures are generated; quitting ends the program; the rest is logged.
+/// <see cref="PublisherSettings"/>; the privacy policy request shows the policy page; pictures are generated; quitting ends the program; the rest is logged.
 /// </summary>
 public sealed class DesktopPublisher : INativeBridge
 {
@@ -30,6 +30,11 @@ public sealed class DesktopPublisher : INativeBridge
     /// <summary>The advert on screen, or null.</summary>
     public AdvertStandIn? Advert { get; private set; }
 
+    /// <summary>The privacy policy page on screen, or null.</summary>
+    public PolicyStandIn? Policy => policy == null ? null : policy;
+
+    private PolicyStandIn? policy;
+
     /// <inheritdoc />
     public void Call(string methodName, string text)
     {
@@ -48,8 +53,11 @@ public sealed class DesktopPublisher : INativeBridge
             case "TestADShowVideo":
                 ShowVideo(text);
                 break;
+            case "YinSiZhengCe":
+                ShowPolicy();
+                break;
             case "YinSiZhengCeVal":
-                Answer("callYSVal", Settings.policyText);
+                Answer("callYSVal", PolicyText.For(Settings));
                 break;
             case "onAbPath":
                 Answer("callAbPath", "[]");
@@ -78,6 +86,12 @@ public sealed class DesktopPublisher : INativeBridge
             return number + PictureSeparator;
         }
         return n + PictureSeparator + Convert.ToBase64String(StandInPicture.Png(n));
+    }
+
+    // A second request while the page is up keeps the one on show.
+    private void ShowPolicy()
+    {
+        if (policy == null) policy = PolicyStandIn.Show(PolicyText.For(Settings));
     }
 
     private void ShowVideo(string tag)

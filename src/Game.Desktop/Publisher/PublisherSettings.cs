@@ -25,8 +25,8 @@ public sealed class PublisherSettings
     /// <summary>"player": the player watches or closes the advert; "callMsg" or "callFail": that answer, forced, without an advert.</summary>
     public string videoAnswer = "player";
 
-    /// <summary>The privacy policy text.</summary>
-    public string policyText = "This is a desktop build. It stores your settings and progress on this computer only and sends nothing anywhere.";
+    /// <summary>The privacy policy text; empty: the stand-in's own policy in the current language.</summary>
+    public string policyText = "";
 
     /// <summary>Operation event announced after each operation request: "", "Lucky bag rain" or "Random props".</summary>
     public string operationEvent = "";

@@ -8,7 +8,7 @@ namespace Game.Content;
 
 /// <summary>
 /// An interface screen for checking the canvas by eye: a title, a button, a slider, a toggle, filled bars and
-/// rings, a vertical list in a scroll view, and a line of Chinese and English text, on a 1920 × 1080 reference.
+/// rings, a vertical list in a scroll view, and a line of text, all in the current language, on a 1920 × 1080 reference.
 /// </summary>
 public static class UiTestScene
 {
@@ -38,13 +38,19 @@ public static class UiTestScene
         var frame = Rect(canvas, "Frame", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(1500f, 860f));
         frame.SceneObject.Add<Image>().Color = Panel;
 
-        Label(frame, "Title", new(0f, 1f), new(1f, 1f), new(0f, -60f), new(-80f, 90f), "Interface test 界面测试", 64f, TextAnchor.MiddleCenter, Color.White);
+        Label(frame, "Title", new(0f, 1f), new(1f, 1f), new(0f, -60f), new(-80f, 90f), ("界面测试", "Interface test"), 64f, TextAnchor.MiddleCenter, Color.White);
 
         var play = Rect(frame, "PlayButton", new(0f, 1f), new(0f, 1f), new(260f, -220f), new(400f, 110f));
         play.SceneObject.Add<Image>().Color = Accent;
         var button = play.SceneObject.Add<Button>();
-        var caption = Label(play, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, "Start 开始游戏", 46f, TextAnchor.MiddleCenter, Color.White);
-        button.Clicked.AddListener(() => caption.Value = "Started 已开始");
+        var caption = Label(play, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, ("开始游戏", "Start"), 46f, TextAnchor.MiddleCenter, Color.White);
+        var words = caption.SceneObject.Get<LanguageTextComponent>()!;
+        button.Clicked.AddListener(() =>
+        {
+            words.ChineseText = "已开始";
+            words.EnglishText = "Started";
+            words.ChangLanguage(LanguageManager.mLanguage);
+        });
 
         BuildSlider(frame);
         BuildToggle(frame);
@@ -52,7 +58,7 @@ public static class UiTestScene
         BuildList(frame);
 
         Label(frame, "Mixed", new(0f, 0f), new(1f, 0f), new(0f, 70f), new(-80f, 70f),
-            "Neon Skyline 霓虹天际线: drive, fly and fight 驾驶、飞行与战斗!", 44f, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 1f));
+            ("霓虹天际线：驾驶、飞行与战斗！", "Neon Skyline: drive, fly and fight!"), 44f, TextAnchor.MiddleCenter, new Color(0.9f, 0.92f, 1f));
     }
 
     private static void BuildSlider(RectTransform frame)
@@ -69,7 +75,7 @@ public static class UiTestScene
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.Value = 0.6f;
-        Label(frame, "SliderLabel", new(0f, 1f), new(0f, 1f), new(260f, -330f), new(400f, 50f), "Volume 音量", 34f, TextAnchor.MiddleLeft, Color.White);
+        Label(frame, "SliderLabel", new(0f, 1f), new(0f, 1f), new(260f, -330f), new(400f, 50f), ("音量", "Volume"), 34f, TextAnchor.MiddleLeft, Color.White);
     }
 
     private static void BuildToggle(RectTransform frame)
@@ -82,7 +88,7 @@ public static class UiTestScene
         mark.Color = Accent;
         mark.RaycastTarget = false;
         toggle.Graphic = mark;
-        Label(frame, "ToggleLabel", new(0f, 1f), new(0f, 1f), new(300f, -470f), new(340f, 50f), "Vibration 震动", 34f, TextAnchor.MiddleLeft, Color.White);
+        Label(frame, "ToggleLabel", new(0f, 1f), new(0f, 1f), new(300f, -470f), new(340f, 50f), ("震动", "Vibration"), 34f, TextAnchor.MiddleLeft, Color.White);
     }
 
     private static void BuildBars(RectTransform frame)
@@ -128,7 +134,11 @@ public static class UiTestScene
         layout.ForceExpandWidth = true;
         content.SceneObject.Add<FitToContent>().Vertical = FitMode.PreferredSize;
         scroll.Content = content;
-        string[] rows = ["Coins 金币 ×1000", "Energy 能量 ×35", "Pistol 手枪", "Armour 护甲", "Jetpack 喷气背包", "Mystery box 神秘宝箱", "Bonus 奖励 ×2"];
+        (string Chinese, string English)[] rows =
+        [
+            ("金币 ×1000", "Coins ×1000"), ("能量 ×35", "Energy ×35"), ("手枪", "Pistol"), ("护甲", "Armour"),
+            ("喷气背包", "Jetpack"), ("神秘宝箱", "Mystery box"), ("奖励 ×2", "Bonus ×2"),
+        ];
         foreach (var r in rows)
         {
             var row = Rect(content, "Row", new(0f, 1f), new(0f, 1f), Vector2.Zero, new(0f, 70f));
@@ -154,10 +164,10 @@ public static class UiTestScene
         return Sprite.FromTexture(texture);
     }
 
-    private static Text Label(RectTransform parent, string name, Vector2 min, Vector2 max, Vector2 position, Vector2 size, string value, float fontSize, TextAnchor alignment, Color color)
+    private static Text Label(RectTransform parent, string name, Vector2 min, Vector2 max, Vector2 position, Vector2 size, (string Chinese, string English) words, float fontSize, TextAnchor alignment, Color color)
     {
         var text = Rect(parent, name, min, max, position, size).SceneObject.Add<Text>();
-        text.Value = value;
+        LanguageTextComponent.On(text, words.Chinese, words.English);
         text.FontSize = fontSize;
         text.Alignment = alignment;
         text.Color = color;

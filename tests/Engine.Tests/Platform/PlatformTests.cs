@@ -53,6 +53,38 @@ public sealed class PlatformTests
         Assert.Equal(expected, App.FromCulture(CultureInfo.GetCultureInfo(culture)));
     }
 
+    // LC_ALL, LC_MESSAGES, LANG (null: unset), the interface culture; the language
+    [Theory]
+    [InlineData(null, null, "zh_CN.UTF-8", "en-US", SystemLanguage.ChineseSimplified)]
+    [InlineData(null, null, "en_US.UTF-8", "zh-CN", SystemLanguage.English)]        // the variable beats the culture
+    [InlineData(null, null, "zh_TW.UTF-8", "", SystemLanguage.ChineseTraditional)]
+    [InlineData(null, null, "zh_HK.Big5HKSCS@stroke", "", SystemLanguage.ChineseTraditional)]
+    [InlineData(null, null, "zh-Hans", "", SystemLanguage.ChineseSimplified)]       // a culture name in LANG
+    [InlineData(null, null, "zh_Hant_CN", "", SystemLanguage.ChineseTraditional)]   // script beats region
+    [InlineData(null, null, "zh", "", SystemLanguage.Chinese)]
+    [InlineData(null, null, "ZH_sg.gb2312", "", SystemLanguage.ChineseSimplified)]  // case does not matter
+    [InlineData(null, null, "C", "zh-CN", SystemLanguage.Other)]                    // the C locale is no language
+    [InlineData(null, null, "POSIX", "", SystemLanguage.Other)]
+    [InlineData(null, null, "C.UTF-8", "", SystemLanguage.Other)]
+    [InlineData(null, null, "zhongwen", "", SystemLanguage.Other)]                  // garbage, even with a zh start
+    [InlineData(null, null, "@@..__--", "", SystemLanguage.Other)]
+    [InlineData(null, null, "ja_JP.UTF-8", "", SystemLanguage.Other)]
+    [InlineData(null, null, "", "zh-TW", SystemLanguage.ChineseTraditional)]        // empty: the culture decides
+    [InlineData(null, null, "   ", "zh-Hans", SystemLanguage.ChineseSimplified)]
+    [InlineData(null, null, null, "en-GB", SystemLanguage.English)]
+    [InlineData(null, null, null, "", SystemLanguage.Other)]                        // nothing at all
+    [InlineData("zh_CN.UTF-8", "en_US.UTF-8", "en_US.UTF-8", "", SystemLanguage.ChineseSimplified)] // LC_ALL first
+    [InlineData("", "zh_TW.UTF-8", "en_US.UTF-8", "", SystemLanguage.ChineseTraditional)]       // then LC_MESSAGES
+    [InlineData("C", "zh_CN.UTF-8", "zh_CN.UTF-8", "zh-CN", SystemLanguage.Other)]              // a set LC_ALL rules
+    public void SystemLanguage_FromEnvironment(string? all, string? messages, string? lang, string culture, SystemLanguage expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+
+        var found = App.DetectSystemLanguage(name => variables.GetValueOrDefault(name), CultureInfo.GetCultureInfo(culture));
+
+        Assert.Equal(expected, found);
+    }
+
     [Fact]
     public void Quality_SixAndNine_MatchTheirSettings_OutOfRangeThrows()
     {

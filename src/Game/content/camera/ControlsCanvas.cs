@@ -105,7 +105,7 @@ public static class ControlsCanvas
         aim.VerticalAxisName = "Vertical_Aim";
         var (ring, knob) = StickPictures(aimRect, pictures, Attack, Attack, 240f, 110f);
         (aim.Base, aim.Thumb) = (ring, knob);
-        Label(knob, "FIRE", 30f);
+        Label(knob, ("开火", "FIRE"), 30f);
         aim.Enabled = false;
         aimRect.SceneObject.Add<ButtonHandler>();
         aimRect.SceneObject.Add<LookControlsSwitcher>();
@@ -209,7 +209,7 @@ public static class ControlsCanvas
         rt.SceneObject.Add<InputButton>().InputButtonName = buttonName;
         // A light rim keeps the dark disc apart from dark walls and night streets.
         Picture(rt, "Rim", pictures.Ring, Rim, new Vector2(130f, 130f));
-        Label(rt, Short(buttonName), 26f);
+        Label(rt, Words(buttonName), 26f);
         return rt;
     }
 
@@ -223,26 +223,40 @@ public static class ControlsCanvas
         b.axisName = axis;
         b.axisValue = value;
         Picture(rt, "Rim", pictures.Ring, Rim, new Vector2(130f, 130f));
-        Label(rt, name.ToUpperInvariant(), 26f);
+        Label(rt, Words(name), 26f);
     }
 
-    private static string Short(string name) => name switch
+    // Captions of the buttons and axis buttons by their input name, Chinese first.
+    private static (string Chinese, string English) Words(string name) => name switch
     {
-        "ShootRope" => "ROPE",
-        "TurnLeft" => "TURN L",
-        "TurnRight" => "TURN R",
-        _ => name.ToUpperInvariant(),
+        "Jump" => ("跳跃", "JUMP"),
+        "Sprint" => ("冲刺", "SPRINT"),
+        "Crouch" => ("蹲下", "CROUCH"),
+        "Walk" => ("慢走", "WALK"),
+        "Jab" => ("刺拳", "JAB"),
+        "Cross" => ("重拳", "CROSS"),
+        "ShootRope" => ("绳索", "ROPE"),
+        "Fly" => ("飞行", "FLY"),
+        "Action" => ("互动", "ACTION"),
+        "Transform" => ("变形", "TRANSFORM"),
+        "Fire" => ("开火", "FIRE"),
+        "Fire2" => ("副火力", "FIRE2"),
+        "TurnLeft" => ("左转", "TURN L"),
+        "TurnRight" => ("右转", "TURN R"),
+        "Up" => ("上升", "UP"),
+        "Down" => ("下降", "DOWN"),
+        _ => (name.ToUpperInvariant(), name.ToUpperInvariant()),
     };
 
-    private static void Label(RectTransform parent, string value, float size)
+    private static void Label(RectTransform parent, (string Chinese, string English) words, float size)
     {
         var rt = Box(parent, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         var text = rt.SceneObject.Add<Text>();
-        text.Value = value;
         text.FontSize = size;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Caption;
         text.RaycastTarget = false;
+        LanguageTextComponent.On(text, words.Chinese, words.English);
     }
 
     private static RectTransform Picture(RectTransform parent, string name, Sprite sprite, Color color, Vector2 size)

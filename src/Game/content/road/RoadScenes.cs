@@ -7,7 +7,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The start-up road: the consent scene (build index 0), the home loading scene, the menu shell scene and the
-/// game loading scene. The consent scene also holds the roots kept for the whole run.
+/// game loading scene. The consent scene also holds the roots kept for the whole run (language, bridge receiver,
+/// counters).
 /// </summary>
 public static class RoadScenes
 {
@@ -34,11 +35,12 @@ public static class RoadScenes
     public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
 
     /// <summary>
-    /// Makes the roots the consent scene keeps for the whole run (bridge receiver, counters) in the active scene,
+    /// Makes the roots the consent scene keeps for the whole run (language, bridge receiver, counters) in the active scene,
     /// for a run that starts further down the road.
     /// </summary>
     public static void AddKeptRoots()
     {
+        new SceneObject("LanguageManager").Add<LanguageManager>();
         AddReceiver(new SceneObject(ReceiverName));
         new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
     }
@@ -47,6 +49,8 @@ public static class RoadScenes
 
     private static void BuildPrivacy(SceneContext scene)
     {
+        // First, so the language is chosen before anything below builds or shows a text.
+        scene.NewObject("LanguageManager").Add<LanguageManager>();
         AddReceiver(scene.NewObject(ReceiverName));
         scene.NewObject("PlayerInfoManager").Add<PlayerInfoManager>();
 

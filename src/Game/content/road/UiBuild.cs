@@ -53,14 +53,36 @@ internal static class UiBuild
         return text;
     }
 
-    /// <summary>A coloured button with a centred caption; <paramref name="click"/> is bound by the caller.</summary>
+    /// <summary>A label showing <paramref name="words"/> in the current language, switching with it.</summary>
+    public static Text Label(RectTransform rt, (string Chinese, string English) words, float size, TextAnchor alignment, Color color)
+    {
+        var text = Label(rt, "", size, alignment, color);
+        LanguageTextComponent.On(text, words.Chinese, words.English);
+        return text;
+    }
+
+    /// <summary>A coloured button with a centred caption; the caller binds its click.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Color captionColor)
+    {
+        var button = Button(name, parent, anchor, position, size, color, out var label);
+        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        return button;
+    }
+
+    /// <summary>A coloured button whose caption follows the language.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, (string Chinese, string English) caption, Color color, Color captionColor)
+    {
+        var button = Button(name, parent, anchor, position, size, color, out var label);
+        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        return button;
+    }
+
+    private static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, out RectTransform label)
     {
         var rt = Placed(name, parent, anchor, position, size);
         Panel(rt, color);
         var button = rt.SceneObject.Add<Button>();
-        var label = Stretched("Text", rt.Transform);
-        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        label = Stretched("Text", rt.Transform);
         return button;
     }
 }
