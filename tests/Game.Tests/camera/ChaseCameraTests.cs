@@ -64,7 +64,7 @@ public sealed class ChaseCameraTests
         InputManager.Instance.InputPreset = InputPreset.Custom;
         rig.Host.Step(70);
         var last = rig.Camera.Transform.Position;
-        float lowest = float.MaxValue, biggestStep = 0f;
+        float lowest = float.MaxValue, biggestStep = 0f, nearestUp = float.MaxValue;
         // There and back again: up then down, or down then up.
         for (int i = 0; i < 2 * frames + 100; i++)
         {
@@ -77,11 +77,31 @@ public sealed class ChaseCameraTests
             last = p;
             float pitch = -mode.RotY * MathX.Rad2Deg;
             Assert.InRange(pitch, -80f, 80f);
+            if (pitch < -70f) nearestUp = MathF.Min(nearestUp, Vector3.Distance(p, mode.CameraTargetPoint));
         }
         Assert.True(lowest >= 0.15f, "camera went down to " + lowest + " m over ground at 0");
-        // Turning alone moves a camera 2 m out by 0.05 m a frame here; sliding in along the ground at a grazing
-        // look about 0.35 m. Letting go of the ground at the collision's return speed was twice that.
-        if (smooth) Assert.True(biggestStep <= 0.45f, "camera jumped " + biggestStep + " m in one frame");
+        // Turning alone moves a camera 2 m out by 0.05 m a frame here; twice that is a jump (letting go of the
+        // ground at the collision's return speed moved it 0.8 m in a frame).
+        if (smooth) Assert.True(biggestStep <= 0.1f, "camera jumped " + biggestStep + " m in one frame");
+        // Looking up it keeps back behind the hero and tilts, instead of creeping under the legs.
+        Assert.True(nearestUp >= 1.5f, "looking up the camera came within " + nearestUp + " m of the aim point");
+    }
+
+    // frames pushed into the lower limit at 5°, then one step back up, and the pitch expected after it
+    [Theory]
+    [InlineData(20, -2f, 75f)]     // in the easing zone (about 77°): moves straight back by the step
+    [InlineData(1000, -2f, 78f)]   // however long it was held there
+    [InlineData(1000, 0f, 80f)]    // no input leaves it where it is
+    [InlineData(1000, 3f, 80f)]    // pushing on never passes the limit
+    public void EasePitch_HeldIntoTheLimit_NeverPassesAndComesStraightBack(int frames, float step, float expected)
+    {
+        float pitch = 0f;
+        for (int i = 0; i < frames; i++) pitch = ThirdPersonCameraMode.EasePitch(pitch, 5f, -80f, 80f, 20f);
+        Assert.InRange(pitch, 60f, 80f);
+        float after = ThirdPersonCameraMode.EasePitch(pitch, step, -80f, 80f, 20f);
+        Assert.InRange(after, -80f, 80f);
+        Assert.Equal(expected, after, 0);
+        if (step < 0f) Assert.Equal(pitch + step, after, 3);
     }
 
     // forward and downward speed of the glide, m/s

@@ -52,6 +52,10 @@ public class ThirdPersonCameraMode : CameraMode
     private readonly RaycastHit[] surfaceHits = new RaycastHit[8];
     private float placedDistance = -1f;
     private float placedVelocity;
+    private Vector3 placeDirection;
+
+    // Metres below the aim point within which ground can stop the camera.
+    private const float GroundSearch = 100f;
 
     public override Type Type => Type.ThirdPerson;
 
@@ -94,6 +98,7 @@ public class ThirdPersonCameraMode : CameraMode
         collisionTargetDist = 1f;
         placedDistance = -1f;
         placedVelocity = 0f;
+        placeDirection = Vector3.Zero;
     }
 
     public override void OnActivate()
@@ -190,8 +195,14 @@ public class ThirdPersonCameraMode : CameraMode
         pitch = MathX.Clamp(pitch, min, max);
         zone = MathX.Clamp(zone, 0f, 0.5f * (max - min));
         if (zone <= 1e-3f) return MathX.Clamp(pitch + step, min, max);
-        // Through the inverse of the easing, so a frame without input leaves the pitch exactly where it is.
-        return Ease(Unease(pitch, min, max, zone) + step, min, max, zone);
+        if (step == 0f) return pitch;
+        float mid = 0.5f * (min + max);
+        // Towards the nearer limit: through the inverse of the easing, so the approach continues where it is.
+        if (step > 0f && pitch >= mid || step < 0f && pitch <= mid) return Ease(Unease(pitch, min, max, zone) + step, min, max, zone);
+        // Away from it at full speed: a view pushed hard into a limit must come back at once.
+        float x = pitch + step;
+        if (step < 0f && x > max - zone || step > 0f && x < min + zone) return MathX.Clamp(x, min, max);
+        return Ease(x, min, max, zone);
     }
 
     private static float Ease(float x, float min, float max, float zone)
@@ -211,12 +222,14 @@ public class ThirdPersonCameraMode : CameraMode
     }
 
     /// <summary>
-    /// Places the camera as <see cref="CameraMode.PlaceCamera"/> does, but never behind a solid surface: the ground or a
-    /// wall behind the aim point holds it in front at once, this very frame, and it eases back out once released.
+    /// Places the camera as <see cref="CameraMode.PlaceCamera"/> does, but never under the ground or behind a wall:
+    /// looking up past the point where the camera would meet the ground, it stays that far back just above the ground
+    /// and only tilts; a surface behind the aim point holds it in front at once; it eases back out once released.
     /// </summary>
     protected void PlaceClear(Vector3 forward, Vector3 point, float distance)
     {
-        float allowed = MathF.Min(distance, SurfaceLimit(forward, point, distance));
+        var back = GroundPivot(forward, point, distance);
+        float allowed = MathF.Min(distance, SurfaceLimit(back, point, distance));
         // Out again gently: the collision lets go of a surface in a few steps, which reads as a jump.
         if (placedDistance >= 0f && allowed > placedDistance)
         {
@@ -227,7 +240,30 @@ public class ThirdPersonCameraMode : CameraMode
             placedDistance = allowed;
             placedVelocity = 0f;
         }
-        PlaceCamera(forward, point, placedDistance);
+        placeDirection = back;
+        var t = VornaCamera!.Transform;
+        t.Forward = forward;
+        t.Position = point - back * placedDistance;
+    }
+
+    /// <summary>The line from the camera to the aim point, unit; the camera's forward unless the ground tilts it.</summary>
+    protected Vector3 PlaceDirection => placeDirection.LengthSquared > 0.5f ? placeDirection : VornaCamera!.Transform.Forward;
+
+    // Looking up, the camera would sink below the ground: it keeps to the highest line that stays above it.
+    private Vector3 GroundPivot(Vector3 forward, Vector3 point, float distance)
+    {
+        if (forward.Y <= 0f || !(distance > 0f)) return forward;
+        int n = Physics.RaycastInto(new Ray(point, Vector3.Down), surfaceHits, GroundSearch);
+        for (int i = 0; i < n; i++)
+        {
+            if (CameraCollision.Classify(surfaceHits[i].Collider) != CollisionClass.Collision) continue;
+            float room = surfaceHits[i].Distance - SurfaceClearance;
+            if (distance * forward.Y <= room) return forward;
+            Math.ToSpherical(forward, out float heading, out _);
+            Math.ToCartesian(heading, MathF.Asin(MathX.Clamp(room / distance, 0f, 1f)), out var pivot);
+            return pivot;
+        }
+        return forward;
     }
 
     // The nearest surface the camera treats as solid along the line back from the aim point, less the clearance.
@@ -343,7 +379,7 @@ public class ThirdPersonCameraMode : CameraMode
         float d = config!.GetFloat("Distance");
         if (collision is not null)
         {
-            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, VornaCamera!.Transform.Forward, d);
+            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, PlaceDirection, d);
         }
         else
         {

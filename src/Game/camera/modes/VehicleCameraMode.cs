@@ -165,7 +165,7 @@ public class VehicleCameraMode : ThirdPersonCameraMode
         var camPoint = targetPos + GetOffsetPos();
         if (collision is not null)
         {
-            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, VornaCamera!.Transform.Forward, wanted);
+            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, PlaceDirection, wanted);
         }
         else
         {
