@@ -15,8 +15,8 @@ internal sealed class CameraLookDemo : Behaviour
     /// <summary>Seconds after which the sweep freezes the game (time scale 0).</summary>
     public const string HoldVariable = "NEONSKYLINE_LOOK_DEMO_HOLD";
 
-    // Look axis per frame: about 1.4° of pitch a frame with the built-in turning speed.
-    private const float Drag = 0.005f;
+    // Look axis per frame: about 0.9° of pitch a frame with the built-in turning speed, 50°/s at 60 frames.
+    private const float Drag = 0.003f;
 
     private readonly DemoTimeline timeline = new(HoldVariable);
 
