@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.UI;
 using Game.InputLayer;
 using Game.TouchControls;
 using Newtonsoft.Json.Linq;
@@ -313,6 +314,31 @@ public sealed class TouchControlsTests
         rig.Finger(0, 1100f, 400f);
         rig.Host.Step();
         Assert.Equal(ButtonState.Begin, b.State);
+    }
+
+    [Fact]
+    public void Draw_ControlsWherePlaced_HiddenOnesNot_StickKnobFollowsTheFinger()
+    {
+        using var rig = new Rig();
+        JumpButton(rig.Controls);
+        var hidden = rig.Controls.CreateButton();
+        hidden.HideGUI = true;
+        hidden.Position = new Vector2(0.1f, 0.1f);
+        var stick = (Stick)rig.Controls.CreateMasterControl(ControlType.Stick)!;
+        stick.Side = ControlSide.Left;
+        stick.CircleSize = 0.1f;
+        rig.Finger(0, 200f, 500f);
+        rig.Host.Step();
+        rig.Finger(0, 272f, 500f);
+        rig.Host.Step();
+
+        var boxes = rig.Host.GetSystem<UiSystem>().ImmediateRecord.Where(r => r.Kind == ImmediateGuiKind.Box).Select(r => r.Rect).ToList();
+        static bool Near(Rect r, float x, float y, float w, float h) =>
+            MathF.Abs(r.X - x) < 0.5f && MathF.Abs(r.Y - y) < 0.5f && MathF.Abs(r.Width - w) < 0.5f && MathF.Abs(r.Height - h) < 0.5f;
+        Assert.Contains(boxes, r => Near(r, 1024f, 360f, 192f, 108f));          // the button, top-left pixels
+        Assert.DoesNotContain(boxes, r => Near(r, 128f, 72f, 192f, 108f));      // the hidden button
+        Assert.Contains(boxes, r => Near(r, 128f, 428f, 144f, 144f));           // the ring under the finger's start
+        Assert.Contains(boxes, r => MathF.Abs(r.Center.X - 272f) < 0.5f && MathF.Abs(r.Center.Y - 500f) < 0.5f); // the knob
     }
 
     [Fact]
