@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RlShader dynamic;
     private readonly RlShader sky;
     private readonly InstanceBatcher batcher = new();
+    private readonly ImageBlitter blitter;
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
     private NMatrix savedProjection, savedModelview;
@@ -53,6 +54,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         dynFogColor = Raylib.GetShaderLocation(dynamic, "fogColor");
         dynFogParams = Raylib.GetShaderLocation(dynamic, "fogParams");
 
+        blitter = new ImageBlitter();
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Texture.ImageDecoder = TextureUploads.Decode;
     }
@@ -175,6 +177,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void EndFrame() => batcher.EndFrame();
 
+    /// <inheritdoc />
+    public bool SupportsImageEffects => true;
+
+    /// <inheritdoc />
+    public void Blit(RenderImage source, RenderImage destination, Engine.Rendering.Material? material, int pass) => blitter.Blit(source, destination, material);
+
     /// <summary>The raylib texture behind an engine texture (uploaded on demand); the UI uses it to show render textures.</summary>
     public RlTexture GetTexture(Texture texture) => TextureUploads.Get(texture);
 
@@ -185,6 +193,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         disposed = true;
         Texture.ImageDecoder = Engine.Rendering.Internal.PngDecoder.Decode;
         batcher.Dispose();
+        blitter.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
         lit.Dispose();

@@ -40,4 +40,7 @@ public static class Device
     /// stored only, the desktop never sleeps the game. Default: <see cref="SystemSetting"/>.
     /// </summary>
     public static int SleepTimeout { get; set; } = SystemSetting;
+
+    /// <summary>True when cameras can run image effects (<c>OnImage</c>) on the running renderer; false with no engine running.</summary>
+    public static bool SupportsImageEffects => Rendering.RenderSystem.TryCurrent?.Backend.SupportsImageEffects ?? false;
 }

@@ -10,6 +10,12 @@ public sealed class CameraPass
 {
     internal readonly Plane[] frustum = new Plane[6];
 
+    // The camera's target or screen area as the last picture of its image chain, kept between frames.
+    internal RenderImage? finalImage;
+
+    /// <summary>The rented picture drawn into while the camera has image effects (then <see cref="Target"/> is its texture), else null.</summary>
+    public RenderImage? Image { get; internal set; }
+
     /// <summary>The camera being drawn.</summary>
     public Camera Camera { get; internal set; } = null!;
 

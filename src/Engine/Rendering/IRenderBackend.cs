@@ -35,4 +35,13 @@ public interface IRenderBackend
 
     /// <summary>End of the render step.</summary>
     void EndFrame();
+
+    /// <summary>True when cameras can draw into rented pictures and pictures can be copied through image shaders (image effects run).</summary>
+    bool SupportsImageEffects { get; }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> (never the screen) stretched over <paramref name="destination"/> through <paramref name="material"/>'s
+    /// image shader, pass <paramref name="pass"/>; a null material copies. Called inside the render step, outside any camera.
+    /// </summary>
+    void Blit(RenderImage source, RenderImage destination, Material? material, int pass);
 }

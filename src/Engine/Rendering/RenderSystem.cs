@@ -100,6 +100,7 @@ public sealed partial class RenderSystem : EngineSystem
     {
         var pass = camera.pass;
         Fill(pass, camera);
+        var drawn = CollectEffects(camera) ? RedirectToImage(pass) : null;
         backend.BeginCamera(pass);
         drawList.Begin(pass);
         int mask = camera.CullingMask.Value;
@@ -119,6 +120,7 @@ public sealed partial class RenderSystem : EngineSystem
         }
         drawList.Flush(backend);
         backend.EndCamera(pass);
+        if (drawn is not null) RunEffects(camera, drawn);
     }
 
     private void Fill(CameraPass pass, Camera camera)
@@ -129,6 +131,7 @@ public sealed partial class RenderSystem : EngineSystem
         pass.Camera = camera;
         pass.Target = camera.Target;
         pass.PixelRect = camera.PixelRect;
+        pass.Image = null;
         pass.ClearMode = camera.ClearMode;
         pass.Background = camera.Background;
         pass.View = view;

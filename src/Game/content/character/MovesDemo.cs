@@ -46,6 +46,9 @@ internal sealed class MovesDemo : Behaviour
         }
     }
 
+    // The window closes when the timed run is over; the last line says where the run ended.
+    private void OnAppQuit() => Log.Info(DemoTimeline.FinalLine("Moves demo"), this);
+
     private void OnFrame()
     {
         float t = timeline.Advance();

@@ -41,6 +41,9 @@ internal sealed class PlayerDemo : Behaviour
 
     private void OnDestroyed() => VirtualInput.UnregisterAxis(Vertical);
 
+    // The window closes when the timed run is over; the last line says where the run ended.
+    private void OnAppQuit() => Log.Info(DemoTimeline.FinalLine("Player demo"), this);
+
     private void OnFrame()
     {
         float t = timeline.Advance((time, what) => Log.Info("Demo " + time.ToString("F1", CultureInfo.InvariantCulture) + " s: " + what + Report(), this));
