@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private readonly LitPrograms lit;
     private readonly LitPrograms depth;
     private readonly ShadowMap shadowMap = new();
+    private readonly Multisampling multisampling = new();
     private readonly RlShader dynamic;
     private readonly RlShader sky;
     private readonly InstanceBatcher batcher = new();
@@ -65,6 +66,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Texture.ImageDecoder = TextureUploads.Decode;
     }
 
+    /// <summary>
+    /// Multisampling of the screen cameras regardless of the quality level when set (the benchmarks compare both ways); null follows
+    /// <see cref="Engine.Platform.Quality.Multisampling"/>. Default: null.
+    /// </summary>
+    public bool? ForceMultisampling { get; set; }
+
+    /// <summary>True while this frame's screen cameras draw multisampled.</summary>
+    public bool Multisampled => multisampling.Active;
+
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetRenderWidth();
 
@@ -75,7 +85,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public float ScreenDpi => 96f * Raylib.GetWindowScaleDPI().X;
 
     /// <inheritdoc />
-    public void BeginFrame() => Raylib.ClearBackground(Raylib_cs.Color.Black);
+    public void BeginFrame()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        multisampling.BeginFrame(ForceMultisampling ?? Engine.Platform.Quality.Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
 
     /// <inheritdoc />
     public void BeginShadows(ShadowPass pass)
@@ -119,6 +133,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         savedProjection = Rlgl.GetMatrixProjection();
         savedModelview = Rlgl.GetMatrixModelview();
         if (pass.Target is { } target) Raylib.BeginTextureMode(TextureUploads.Target(target));
+        else multisampling.Bind();
 
         var r = pass.PixelRect;
         int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
@@ -238,13 +253,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void EndFrame() => batcher.EndFrame();
+    public void EndFrame()
+    {
+        multisampling.Resolve();
+        batcher.EndFrame();
+    }
 
     /// <inheritdoc />
     public bool SupportsImageEffects => true;
 
     /// <inheritdoc />
-    public void Blit(RenderImage source, RenderImage destination, Engine.Rendering.Material? material, int pass) => blitter.Blit(source, destination, material);
+    public void Blit(RenderImage source, RenderImage destination, Engine.Rendering.Material? material, int pass)
+    {
+        // What reaches the screen goes into the samples while they are on, or the resolve would paint over it.
+        if (destination.IsScreen) multisampling.Bind();
+        blitter.Blit(source, destination, material);
+    }
 
     /// <summary>The raylib texture behind an engine texture (uploaded on demand); the UI uses it to show render textures.</summary>
     public RlTexture GetTexture(Texture texture) => TextureUploads.Get(texture);
@@ -258,6 +282,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         batcher.Dispose();
         blitter.Dispose();
         shadowMap.Dispose();
+        multisampling.Dispose();
         depth.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
