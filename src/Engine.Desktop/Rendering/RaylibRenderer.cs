@@ -185,7 +185,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             !mat.IsTransparent ? SurfaceBlend.Opaque : shader.Additive ? SurfaceBlend.Additive : SurfaceBlend.Alpha);
         // Merged static meshes come as one identity matrix: their vertices are already in world space.
         bool world = matrices.Length == 1 && matrices[0] == EMatrix.Identity;
-        bool receives = shadowed && shader.Lit && (renderers.IsEmpty || renderers[0].ReceiveShadows);
+        bool receives = shadowed && shader.Lit && (renderers.IsEmpty || renderers[0].ReceiveShadows)
+            // PERF: a merged patch wholly outside the map takes the program without the per-pixel lookup.
+            && (!world || current!.Shadow!.Sees(mesh.Bounds));
         batcher.Add(gpu, surface, LitPrograms.VariantOf(world, mat.MainTexture is not null, receives), matrices);
     }
 

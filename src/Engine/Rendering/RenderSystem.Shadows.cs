@@ -12,10 +12,10 @@ public sealed partial class RenderSystem
     private readonly DrawList shadowList = new() { OpaqueOnly = true };
     private readonly ShadowPass shadowPass = new();
     private readonly CameraPass shadowCull = new();
-    private int shadowMapSize = 2048;
+    private int shadowMapSize = 1024;
     private float shadowDistance = 90f;
 
-    /// <summary>Edge of the sun's square shadow map in texels, 256..8192. Default: 2048.</summary>
+    /// <summary>Edge of the sun's square shadow map in texels, 256..8192. Default: 1024.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Outside 256..8192.</exception>
     public int ShadowMapSize
     {
