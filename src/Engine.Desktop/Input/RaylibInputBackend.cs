@@ -50,12 +50,16 @@ public sealed class RaylibInputBackend : IInputBackend
         return Raylib.IsMouseButtonDown(b) || Raylib.IsMouseButtonPressed(b);
     }
 
+    /// <inheritdoc />
     public EngineVector2 MousePosition => mouse;
 
+    /// <inheritdoc />
     public EngineVector2 MouseDelta => delta;
 
+    /// <inheritdoc />
     public float MouseWheel => wheel;
 
+    /// <inheritdoc />
     public int TouchCount => 0;
 
     /// <inheritdoc />
@@ -64,6 +68,7 @@ public sealed class RaylibInputBackend : IInputBackend
     /// <inheritdoc />
     public EngineVector2 GetTouchPosition(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <inheritdoc />
     public bool GamepadConnected => padConnected;
 
     /// <inheritdoc />
