@@ -72,9 +72,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// </summary>
     public bool? ForceMultisampling { get; set; }
 
-    /// <summary>True while this frame's screen cameras draw multisampled.</summary>
-    public bool Multisampled => multisampling.Active;
-
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetRenderWidth();
 

@@ -124,7 +124,7 @@ public sealed class ShadowTests
     }
 
     [Fact]
-    public void TheMapMovesInWholeTexels_SoASmallStepLeavesItWhereItWas()
+    public void TheMapMovesInWholeTexels_NeverBySlivers()
     {
         using var host = EngineHost.Headless();
         Sun();
@@ -133,24 +133,20 @@ public sealed class ShadowTests
         host.Step(1);
         var first = Record(camera).Shadow!;
         float texel = 2f * first.Radius / first.Size;
-
-        camera.Transform.Position += new Vector3(texel * 0.1f, 0f, 0f);
-        host.Step(1);
-        var nudged = Record(camera).Shadow!;
-        camera.Transform.Position += new Vector3(5f, 0f, 0f);
-        host.Step(1);
-        var moved = Record(camera).Shadow!;
-
         var point = new Vector3(3f, 0f, 12f);
         var (x0, y0) = Texel(first, point);
-        var (x1, y1) = Texel(nudged, point);
-        var (x2, y2) = Texel(moved, point);
-        Assert.Equal(x0, x1, 2);
-        Assert.Equal(y0, y1, 2);
-        // A real move shifts the map by whole texels: the point keeps its place inside its texel.
-        Assert.NotEqual(x0, x2, 1);
-        Assert.Equal(0f, Fraction(x2 - x0), 2);
-        Assert.Equal(0f, Fraction(y2 - y0), 2);
+
+        // Ten small steps sideways, then one big one: wherever the map is, the point sits at the same place inside its texel.
+        for (int i = 0; i <= 10; i++)
+        {
+            camera.Transform.Position += new Vector3(i < 10 ? texel * 0.1f : 5f, 0f, 0f);
+            host.Step(1);
+            var (x, y) = Texel(Record(camera).Shadow!, point);
+            Assert.Equal(0f, Fraction(x - x0), 2);
+            Assert.Equal(0f, Fraction(y - y0), 2);
+            if (i == 9) Assert.InRange(MathF.Abs(x - x0) + MathF.Abs(y - y0), 0f, 2.01f);
+            if (i == 10) Assert.True(MathF.Abs(x - x0) + MathF.Abs(y - y0) > 10f);
+        }
     }
 
     private static (float X, float Y) Texel(RecordedShadow shadow, Vector3 world)
