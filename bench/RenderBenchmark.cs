@@ -18,13 +18,15 @@ namespace Bench;
 /// <summary>
 /// The city frame in a real 1280x720 window: 5,000 static boxes and 200 moving objects in view (the game's benchmark scene), drawn by
 /// the engine without multisampling (fps, cpu_ms_per_frame: the host's report), with it (fps_msaa), and the same boxes and movers drawn
-/// straight through raylib with its instanced meshes and the renderer's lit program, no engine (raw_fps). ratio is fps over raw_fps.
+/// straight through raylib with its instanced meshes and the renderer's lit program, no engine (raw_fps). ratio is fps over raw_fps;
+/// fps and raw_fps are the best of two turns each.
 /// Needs a display: run under xvfb-run on a machine without one. RENDER_RAW_SHOT names a PNG for the raw picture's last frame.
 /// </summary>
 public sealed class RenderBenchmark : IQuickBenchmark
 {
     private const int Frames = 600;
     private const int Warmup = 30;
+    private const int Rounds = 2;
 
     public string Name => "render";
 
@@ -33,10 +35,18 @@ public sealed class RenderBenchmark : IQuickBenchmark
         var data = Directory.CreateTempSubdirectory("render-bench");
         try
         {
-            var figures = Figures(RunEngine(data.FullName, msaa: false));
+            // The machine is shared: engine and raw runs take turns and each keeps its best, so a busy moment does not decide the ratio.
+            Dictionary<string, string>? figures = null;
+            double fps = 0, raw = 0;
+            for (int round = 0; round < Rounds; round++)
+            {
+                var run = Figures(RunEngine(data.FullName, msaa: false));
+                double runFps = double.TryParse(run.GetValueOrDefault("fps"), NumberStyles.Float, CultureInfo.InvariantCulture, out double f) ? f : 0;
+                if (figures is null || runFps > fps) (figures, fps) = (run, runFps);
+                raw = Math.Max(raw, RawRaylib.Run(Warmup + Frames, Warmup));
+            }
+            figures ??= new Dictionary<string, string>();
             var smoothed = Figures(RunEngine(data.FullName, msaa: true));
-            double raw = RawRaylib.Run(Warmup + Frames, Warmup);
-            double fps = double.TryParse(figures.GetValueOrDefault("fps"), NumberStyles.Float, CultureInfo.InvariantCulture, out double f) ? f : double.NaN;
             return
             [
                 Measure.Pair("static_boxes", RenderBenchmarkScene.StaticBoxes.ToString(CultureInfo.InvariantCulture)),
@@ -48,7 +58,7 @@ public sealed class RenderBenchmark : IQuickBenchmark
                 Measure.Pair("fps", figures.GetValueOrDefault("fps", "?")),
                 Measure.Pair("fps_msaa", smoothed.GetValueOrDefault("fps", "?")),
                 Measure.Pair("raw_fps", raw, 1),
-                Measure.Pair("ratio", fps / raw, 2),
+                Measure.Pair("ratio", raw > 0 ? fps / raw : double.NaN, 2),
                 Measure.Pair("cpu_ms_per_frame", figures.GetValueOrDefault("cpu_ms_per_frame", "?")),
             ];
         }
