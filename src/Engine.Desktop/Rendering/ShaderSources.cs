@@ -14,7 +14,7 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifndef WORLD_SPACE
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 matViewProjection;
         uniform vec3 eye;
@@ -98,10 +98,12 @@ internal static class ShaderSources
         """;
 
     // The sun's shadow map: depth only, the same two ways of getting vertices into world space as the lit program.
+    // The instance matrix sits at a fixed location past every mesh attribute in both programs: left to the linker, a program that
+    // reads no normals or colours would put it over theirs, and the instance pointers would overwrite the mesh's own in its vertex array.
     public const string DepthVertex = """
         in vec3 vertexPosition;
         #ifndef WORLD_SPACE
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 matViewProjection;
         void main()
