@@ -79,6 +79,9 @@ public sealed class CameraPass
     /// <summary>Sky gradient colour straight down.</summary>
     public Color SkyBottom { get; internal set; }
 
+    /// <summary>The sun's shadow map drawn for this camera this frame, or null when it has none (quality, no shadowing sun, a target camera).</summary>
+    public ShadowPass? Shadow { get; internal set; }
+
     /// <summary>True when any part of the box is inside the camera's frustum.</summary>
     public bool Sees(Bounds bounds) => Geometry.TestPlanesBox(frustum, bounds);
 }

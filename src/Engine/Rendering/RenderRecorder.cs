@@ -19,6 +19,8 @@ public sealed class RenderRecorder : IRenderBackend
     private readonly List<RecordedCamera> cameras = new();
     private readonly List<RecordedBlit> blits = new();
     private RecordedCamera? open;
+    private RecordedShadow? shadow;
+    private bool inShadow;
     private Color32[]? screen;
     private int screenWidth, screenHeight;
 
@@ -87,6 +89,8 @@ public sealed class RenderRecorder : IRenderBackend
     public void BeginCamera(CameraPass pass)
     {
         open = new RecordedCamera(pass.Camera, pass.Target, pass.PixelRect, pass.View, pass.Projection, pass.Fog);
+        if (pass.Shadow is not null) open.Shadow = shadow;
+        shadow = null;
         cameras.Add(open);
         if (pass.Image is { } image && pass.ClearMode != CameraClearMode.DepthOnly)
         {
@@ -122,8 +126,23 @@ public sealed class RenderRecorder : IRenderBackend
     }
 
     /// <inheritdoc />
+    public void BeginShadows(ShadowPass pass)
+    {
+        shadow = new RecordedShadow(pass);
+        inShadow = true;
+    }
+
+    /// <inheritdoc />
+    public void EndShadows(ShadowPass pass) => inShadow = false;
+
+    /// <inheritdoc />
     public void DrawMeshes(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Renderer> renderers)
     {
+        if (inShadow)
+        {
+            shadow?.Draws.Add(new RecordedDraw(mesh, null, material, matrices.Length, renderers.ToArray()));
+            return;
+        }
         open?.Draws.Add(new RecordedDraw(mesh, null, material, matrices.Length, renderers.ToArray()));
     }
 

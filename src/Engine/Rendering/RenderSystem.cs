@@ -21,6 +21,7 @@ public sealed partial class RenderSystem : EngineSystem
     private Material? defaultLine;
     private Material? defaultParticle;
     private long cameraOrder;
+    private Light? currentSun;
 
     /// <summary>The running engine's render system, added on first use.</summary>
     /// <exception cref="InvalidOperationException">No engine is running.</exception>
@@ -81,6 +82,7 @@ public sealed partial class RenderSystem : EngineSystem
         RenderedFrame++;
         staticBatcher.Update(renderers, RenderedFrame);
         SortCameras();
+        currentSun = BrightestSun();
         backend.BeginFrame();
         int drawn = 0, drawCalls = 0, instances = 0, visible = 0;
         foreach (var camera in sorted)
@@ -100,6 +102,8 @@ public sealed partial class RenderSystem : EngineSystem
     {
         var pass = camera.pass;
         Fill(pass, camera);
+        pass.Shadow = null;
+        if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
         var drawn = CollectEffects(camera) ? RedirectToImage(pass) : null;
         backend.BeginCamera(pass);
         drawList.Begin(pass);
@@ -150,7 +154,7 @@ public sealed partial class RenderSystem : EngineSystem
         }
 
         var look = Look;
-        var sun = BrightestSun();
+        var sun = currentSun;
         pass.LightDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
         pass.LightColor = sun is null ? Color.Black : new Color(sun.Color.R * sun.Intensity, sun.Color.G * sun.Intensity, sun.Color.B * sun.Intensity);
         pass.Ambient = look.Ambient;

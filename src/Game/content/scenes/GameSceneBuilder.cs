@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         var light = sun.Add<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.05f;
+        light.Shadows = true;
 
         var city = CityBuilder.Build(layout);
         scene.NewObject("NavMesh").Add<CityNavMeshBaker>().Layout = layout;
