@@ -76,10 +76,9 @@ internal static partial class ShellPanels
         var girdBtn = Action(form, "girdBtn", right, new Vector2(-200f, 30f), side, ShellTexts.Grid);
         var drawBtn = Action(form, "drawBtn", right, new Vector2(-200f, -90f), side, ShellTexts.Draw);
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
-        drawBtn.SceneObject.SetActive(false);
         debugBtn.SceneObject.SetActive(false);
 
-        var panel = Panel<MainPanel>(root, form, popButtons: true, playBtn, shopBtn, packBtn, signBtn, turnBtn, girdBtn, settingBtn);
+        var panel = Panel<MainPanel>(root, form, popButtons: true, playBtn, shopBtn, packBtn, signBtn, turnBtn, girdBtn, drawBtn, settingBtn);
         panel.fadeTime = 0.6f;
         panel.coins = coinText;
         panel.brawns = energyText;

@@ -36,6 +36,10 @@ internal static partial class ShellPanels
         Add<SettingPanel>(BuildSettings);
         Add<ExitPanel>(BuildExit);
         Add<LogoutPanel>(BuildLogout);
+        Add<SignPanel>(BuildSign);
+        Add<TurnPanel>(BuildTurn);
+        Add<GirdPanel>(BuildGird);
+        Add<DrawPanel>(BuildDraw);
     }
 
     private static void Add<T>(Func<SceneObject> build) where T : BasePanel =>
