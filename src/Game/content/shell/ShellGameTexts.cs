@@ -32,4 +32,9 @@ internal static class ShellGameTexts
     public static string GetDraws => AdShow.AdFanYi("看视频得5次", "Watch: 5 draws");
 
     public static string DrawItem(int i) => DrawPanel.ItemName(i);
+
+    public static string LuckyBagTitle => AdShow.AdFanYi("幸运福袋", "Lucky bag");
+    public static string BagRainTitle => AdShow.AdFanYi("福袋雨", "Lucky bag rain");
+    public static string BagRainHint => AdShow.AdFanYi("点击掉落的福袋领取奖励!", "Tap the falling bags for a prize!");
+    public static string BagRainStart => AdShow.AdFanYi("开始", "Start");
 }

@@ -40,6 +40,11 @@ internal static partial class ShellPanels
         Add<TurnPanel>(BuildTurn);
         Add<GirdPanel>(BuildGird);
         Add<DrawPanel>(BuildDraw);
+        Add<FDPanel>(BuildLuckyBag);
+        Add<FDYPanel>(BuildBagRain);
+        Assets.RegisterTemplate(RainAnime.BagPath, BuildBag);
+        Assets.RegisterTemplate(RandomPropsEvent, () => EventObject("RandomProps", FDPanel.EventTag).Add<FDScene>().SceneObject);
+        Assets.RegisterTemplate(LuckyBagRainEvent, () => EventObject("LuckyBagRain", FDYPanel.EventTag).Add<FDYScene>().SceneObject);
     }
 
     private static void Add<T>(Func<SceneObject> build) where T : BasePanel =>
