@@ -29,6 +29,8 @@ public sealed class RainAnime : Behaviour
 
     public List<SceneObject> buttons = new();
 
+    private bool over;
+
     private void OnStart()
     {
         StartRoutine(Bags());
@@ -46,22 +48,23 @@ public sealed class RainAnime : Behaviour
         bag.Transform.LocalScale = new Vector3(s, s, 0f);
         if (index >= points.Length) index = 0;
         var point = points[index];
-        if (point != null) bag.Transform.Position = point.Position;
+        if (point != null) RectTransform.Of(bag).Position = RectTransform.Of(point.SceneObject).Position;
         var button = bag.Get<Button>();
         button?.Clicked.AddListener(() =>
         {
             ShellPrize.Live<FDYPanel>()?.OnBtnClick();
             DieBtn(bag);
         });
-        var at = bag.Transform.Position;
+        var at = RectTransform.Of(bag).Position;
         DownLine = new Vector3(at.X - DidLine, at.Y - DidLine, 0f);
         buttons.Add(bag);
         return bag;
     }
 
-    /// <summary>Destroys every live bag.</summary>
+    /// <summary>Destroys every live bag and ends the rain: no bag falls after it.</summary>
     public void ClearBtn()
     {
+        over = true;
         foreach (var bag in buttons)
         {
             if (bag != null) Destroy(bag);
@@ -76,7 +79,7 @@ public sealed class RainAnime : Behaviour
 
     private IEnumerator Bags()
     {
-        while (time > 0)
+        while (time > 0 && !over)
         {
             var bag = InitBtn();
             if (bag != null)
@@ -102,11 +105,13 @@ public sealed class RainAnime : Behaviour
     {
         while (time > 0)
         {
+            if (over) yield break;
             time--;
             if (timeText != null) Tweens.Counter(timeText, time, time, 1f).SetRealTime();
             if (timeText != null) timeText.Value = time.ToString(CultureInfo.InvariantCulture);
             yield return Wait.RealSeconds(1f);
         }
+        if (over) yield break;
         Log.Info("红包雨结束");
         UIManager.Instance.HidePanel<FDYPanel>();
         ClearBtn();
