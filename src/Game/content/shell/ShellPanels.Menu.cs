@@ -78,6 +78,10 @@ internal static partial class ShellPanels
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
         debugBtn.SceneObject.SetActive(false);
 
+        // The wheel entry follows the channel; the menu also asks for the native icon advert.
+        turnBtn.SceneObject.Add<AdShowTurn>();
+        form.SceneObject.Add<AdShowNotBtnView>();
+
         var panel = Panel<MainPanel>(root, form, popButtons: true, playBtn, shopBtn, packBtn, signBtn, turnBtn, girdBtn, drawBtn, settingBtn);
         panel.fadeTime = 0.6f;
         panel.coins = coinText;
