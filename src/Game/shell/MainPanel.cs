@@ -28,6 +28,8 @@ public sealed class MainPanel : BasePanel
     public Button? packBtn;
     public Button? girdBtn;
     public Button? drawBtn;
+    public Button? levelBtn;
+    public Button? skinBtn;
     public Button? debugBtn;
     public Image? bgImg;
 
@@ -57,6 +59,8 @@ public sealed class MainPanel : BasePanel
         ShellButton.Bind(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
         ShellButton.Bind(girdBtn, () => UIManager.Instance.ShowPanel<GirdPanel>());
         ShellButton.Bind(drawBtn, () => UIManager.Instance.ShowPanel<DrawPanel>());
+        ShellButton.Bind(levelBtn, () => UIManager.Instance.ShowPanel<LevelPanel>());
+        ShellButton.Bind(skinBtn, () => UIManager.Instance.ShowPanel<UnlockSkinShopPanel>());
         ChangeCoins();
         ChangeBrawn();
     }

@@ -37,4 +37,22 @@ internal static class ShellGameTexts
     public static string BagRainTitle => AdShow.AdFanYi("福袋雨", "Lucky bag rain");
     public static string BagRainHint => AdShow.AdFanYi("点击掉落的福袋领取奖励!", "Tap the falling bags for a prize!");
     public static string BagRainStart => AdShow.AdFanYi("开始", "Start");
+
+    public static string Levels => AdShow.AdFanYi("关卡", "Levels");
+    public static string Skins => AdShow.AdFanYi("皮肤", "Skins");
+    public static string LevelTitle => AdShow.AdFanYi("选择关卡", "Choose a level");
+    public static string Prev => AdShow.AdFanYi("上一页", "Previous");
+    public static string NextPage => AdShow.AdFanYi("下一页", "Next");
+    public static string UnlockNext => AdShow.AdFanYi("看视频解锁下一关", "Watch: unlock next");
+    public static string UnlockTitle => AdShow.AdFanYi("解锁", "Unlock");
+    public static string UnlockBody => AdShow.AdFanYi("观看视频即可免费解锁", "Watch a video to unlock it for free");
+    public static string UnlockWatch => AdShow.AdFanYi("看视频解锁", "Watch and unlock");
+    public static string SkinTitle => AdShow.AdFanYi("角色皮肤", "Character skins");
+    public static string InUse => AdShow.AdFanYi("使用中", "In use");
+    public static string UseSkin => AdShow.AdFanYi("使用", "Use");
+
+    private static readonly string[] SkinsCn = ["街头", "霓虹", "暗影", "铬金"];
+    private static readonly string[] SkinsEn = ["Street", "Neon", "Shadow", "Chrome"];
+    public static string SkinName(int i) => AdShow.AdFanYi(SkinsCn[i], SkinsEn[i]);
+    public const int SkinCount = 4;
 }

@@ -40,6 +40,9 @@ internal static partial class ShellPanels
         Add<TurnPanel>(BuildTurn);
         Add<GirdPanel>(BuildGird);
         Add<DrawPanel>(BuildDraw);
+        Add<UnlockPanel>(BuildUnlock);
+        Add<LevelPanel>(BuildLevels);
+        Add<UnlockSkinShopPanel>(BuildSkins);
         Add<FDPanel>(BuildLuckyBag);
         Add<FDYPanel>(BuildBagRain);
         Assets.RegisterTemplate(RainAnime.BagPath, BuildBag);
