@@ -73,8 +73,8 @@ internal static partial class ShellPanels
 
         var priceRow = UiBuild.Placed("Price", card.Transform, Centre, new Vector2(400f, 150f), new Vector2(420f, 90f));
         Line(priceRow, "Label", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(180f, 70f), ShellGameTexts.SpinPrice, 38f, ShellArt.Ink);
-        Icon(priceRow, "Icon", new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), 64f, ShellArt.Disc(ShellArt.Gold, "Coin"));
-        var price = Line(priceRow, "price", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(180f, 70f), "X500", 44f, ShellArt.Gold, TextAnchor.MiddleLeft);
+        Icon(priceRow, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), 64f, ShellArt.Disc(ShellArt.Gold, "Coin"));
+        var price = Line(priceRow, "price", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(180f, 70f), "X500", 44f, ShellArt.Gold, TextAnchor.MiddleLeft);
         var coinDraw = Primary(card, "coinDrawBtn", Centre, new Vector2(400f, 10f), new Vector2(420f, 110f), ShellGameTexts.SpinOnce);
         var adDraw = Action(card, "adDrawBtn", Centre, new Vector2(400f, -140f), new Vector2(420f, 110f), ShellGameTexts.SpinFive, ShellArt.Shop);
         adDraw.SceneObject.Add<AdBtnAnime>();
@@ -177,9 +177,9 @@ internal static partial class ShellPanels
         lucky.transparentBox = frame;
         lucky.boxList = boxes;
 
-        Line(ring, "Left", Centre, new Vector2(0f, 60f), new Vector2(220f, 44f), ShellGameTexts.DrawsLeft, 32f, ShellArt.Ink);
-        var num = Line(ring, "numTxt", Centre, new Vector2(0f, 15f), new Vector2(220f, 50f), "X0", 42f, ShellArt.Gold);
-        var draw = Primary(ring, "drawBtn", Centre, new Vector2(0f, -50f), new Vector2(200f, 80f), ShellGameTexts.DrawGo);
+        Line(ring, "Left", Centre, new Vector2(0f, 75f), new Vector2(220f, 50f), ShellGameTexts.DrawsLeft, 32f, ShellArt.Ink);
+        var num = Line(ring, "numTxt", Centre, new Vector2(0f, 20f), new Vector2(220f, 64f), "X0", 44f, ShellArt.Gold);
+        var draw = Primary(ring, "drawBtn", Centre, new Vector2(0f, -60f), new Vector2(200f, 80f), ShellGameTexts.DrawGo);
         var getCount = Action(card, "getCountBtn", Bottom, new Vector2(560f, 110f), new Vector2(300f, 90f), ShellGameTexts.GetDraws, ShellArt.Shop);
         getCount.SceneObject.Add<AdBtnAnime>();
 
