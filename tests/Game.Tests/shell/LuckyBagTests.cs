@@ -133,17 +133,19 @@ public sealed class LuckyBagTests
         using var host = new ShellHost();
         var panel = host.Show<FDYPanel>();
         host.Click(panel.openBtn);
+        host.Run(1f);   // the panel's pop-in over: the spawn points stand still
         var rain = panel.rainAnime!;
         var points = rain.downPostions;
 
         int first = rain.index;
-        var positions = new List<Vector3>();
+        var bags = new List<SceneObject>();
         for (int i = 0; i < points.Length + 2; i++)
         {
-            var bag = rain.InitBtn()!;
-            positions.Add(Engine.UI.RectTransform.Of(bag).Position);
+            bags.Add(rain.InitBtn()!);
             rain.index++;
         }
+        host.Host.Step();   // laid out by the canvas, a new bag stays where it was placed
+        var positions = bags.Select(b => Engine.UI.RectTransform.Of(b).Position).ToList();
 
         for (int i = 0; i < positions.Count; i++)
         {

@@ -72,8 +72,8 @@ internal static partial class ShellPanels
         var open = Primary(intro, "openBtn", Bottom, new Vector2(0f, 100f), new Vector2(380f, 110f), ShellGameTexts.BagRainStart);
 
         var rain = UiBuild.Stretched("FDYForm", form.Transform);
-        var time = Line(rain, "timeText", Top, new Vector2(0f, -90f), new Vector2(400f, 110f), "20", 96f, ShellArt.Gold);
-        Line(rain, "Hint", Top, new Vector2(0f, -180f), new Vector2(900f, 60f), ShellGameTexts.BagRainHint, 40f, ShellArt.Ink);
+        var time = Line(rain, "timeText", Top, new Vector2(0f, -100f), new Vector2(400f, 150f), "20", 96f, ShellArt.Gold);
+        Line(rain, "Hint", Top, new Vector2(0f, -210f), new Vector2(900f, 60f), ShellGameTexts.BagRainHint, 40f, ShellArt.Ink);
         var down = new Transform?[7];
         var italic = new Transform?[7];
         for (int i = 0; i < down.Length; i++)
