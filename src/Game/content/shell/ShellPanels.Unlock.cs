@@ -73,6 +73,8 @@ internal static partial class ShellPanels
             var used = Line(tile, "usedMark", Bottom, new Vector2(0f, 170f), new Vector2(290f, 50f), ShellGameTexts.InUse, 36f, ShellArt.Good);
             used.SceneObject.SetActive(false);
             var unlock = Action(tile, "unlockBtn", Bottom, new Vector2(0f, 75f), new Vector2(270f, 90f), ShellGameTexts.UnlockWatch, ShellArt.Shop);
+            // Both hidden until the row's state shows one: the skin in use shows neither.
+            unlock.SceneObject.SetActive(false);
             var use = Primary(tile, "unlockedBtn", Bottom, new Vector2(0f, 75f), new Vector2(270f, 90f), ShellGameTexts.UseSkin);
             use.SceneObject.SetActive(false);
             var row = tile.SceneObject.Add<UnlockSkinItem>();
