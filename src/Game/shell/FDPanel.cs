@@ -29,6 +29,8 @@ public sealed class FDPanel : BasePanel
     private static readonly string[] ContextEn = ["Quick click to help open the lucky bag!", "Quickly click to help open the treasure chest!", "Quickly inflate the balloon to get items!", "Quickly click to get items!"];
     private static readonly string[] ButtonCn = ["打开福袋", "打开礼盒", "充 气", "摇一摇"];
 
+    private static readonly WaitRealSeconds DecayWait = Wait.RealSeconds(0.1f);
+
     private readonly ShellPause pause = new();
 
     public override void ShowPanel()
@@ -94,7 +96,7 @@ public sealed class FDPanel : BasePanel
     {
         while (true)
         {
-            yield return Wait.RealSeconds(0.1f);
+            yield return DecayWait;
             if (btnNum >= btnMax) continue;
             btnNum = MathF.Max(0f, btnNum - 0.1f);
             SetBar(btnNum / btnMax);

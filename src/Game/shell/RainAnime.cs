@@ -29,6 +29,8 @@ public sealed class RainAnime : Behaviour
 
     public List<SceneObject> buttons = new();
 
+    private static readonly WaitRealSeconds Second = Wait.RealSeconds(1f);
+
     private bool over;
 
     private void OnStart()
@@ -79,6 +81,7 @@ public sealed class RainAnime : Behaviour
 
     private IEnumerator Bags()
     {
+        var between = Wait.RealSeconds(createSpeed);
         while (time > 0 && !over)
         {
             var bag = InitBtn();
@@ -97,7 +100,7 @@ public sealed class RainAnime : Behaviour
                 });
             }
             index++;
-            yield return Wait.RealSeconds(createSpeed);
+            yield return between;
         }
     }
 
@@ -109,7 +112,7 @@ public sealed class RainAnime : Behaviour
             time--;
             if (timeText != null) Tweens.Counter(timeText, time, time, 1f).SetRealTime();
             if (timeText != null) timeText.Value = time.ToString(CultureInfo.InvariantCulture);
-            yield return Wait.RealSeconds(1f);
+            yield return Second;
         }
         if (over) yield break;
         Log.Info("红包雨结束");

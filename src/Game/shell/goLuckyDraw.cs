@@ -25,6 +25,8 @@ public sealed class goLuckyDraw : Behaviour
     public string drawCountPPName = "OrvandelLotteryDrawCount";
     public List<int> AA = new();
 
+    private static readonly WaitSeconds StepWait = Wait.Seconds(StepSeconds);
+
     private void OnStart()
     {
         num = ShellPrize.ReadRange(drawCountPPName, 0, int.MaxValue, 0);
@@ -100,7 +102,7 @@ public sealed class goLuckyDraw : Behaviour
         for (int i = index; i < boxList.Count; i++)
         {
             Step(boxList[i]);
-            yield return Wait.Seconds(StepSeconds);
+            yield return StepWait;
         }
         index = drawn;
         for (int lap = 0; lap < 2; lap++)
@@ -108,7 +110,7 @@ public sealed class goLuckyDraw : Behaviour
             for (int i = 0; i < boxList.Count; i++)
             {
                 Step(boxList[i]);
-                yield return Wait.Seconds(StepSeconds);
+                yield return StepWait;
             }
         }
         // Arrival is judged by the box last stepped to, not by the highlight's position: a step's tween may still
@@ -123,7 +125,7 @@ public sealed class goLuckyDraw : Behaviour
             }
             at = boxList[i];
             Step(at);
-            yield return Wait.Seconds(StepSeconds);
+            yield return StepWait;
         }
         isRotate = false;
         var panel = ShellPrize.Live<DrawPanel>();
