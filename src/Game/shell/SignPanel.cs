@@ -100,9 +100,11 @@ public sealed class SignPanel : BasePanel
         signId = id - 1;
         Log.Info("补签" + signId);
         int day = signId;
-        if (day < 0 || day >= checkInRecords.Length)
+        // Only a day behind today was missed: making up today or a later day would sign it without starting the
+        // calendar's count, and no free sign-in would ever follow.
+        if (day < 0 || day >= checkInRecords.Length || day >= diffDay)
         {
-            Log.Warning("No calendar day " + id + " to make up.");
+            Log.Warning("Calendar day " + id + " is not a missed day; nothing to make up.");
             return;
         }
         RewardVideo.Request("sign",

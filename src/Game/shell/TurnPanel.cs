@@ -34,6 +34,7 @@ public sealed class TurnPanel : BasePanel
     ];
 
     private Routine? videoSpins;
+    private bool awaitingCollect;
 
     public override void Init()
     {
@@ -57,8 +58,6 @@ public sealed class TurnPanel : BasePanel
 
     /// <summary>Whether a spin or its uncollected toast is under way; no new spin starts meanwhile.</summary>
     public bool Busy => (sequence is { IsActive: true }) || (videoSpins is { IsFinished: false }) || awaitingCollect;
-
-    private bool awaitingCollect;
 
     /// <summary>One spin for <see cref="drawPrice"/> coins; without them the coin panel opens.</summary>
     public void PlayTurn()

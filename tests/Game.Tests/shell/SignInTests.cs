@@ -124,6 +124,36 @@ public sealed class SignInTests
         else Assert.DoesNotContain(host.Requests, r => r.StartsWith("ADShowAlert/"));
     }
 
+    // days since the first sign-in (none: never signed), day number asked to be made up
+    [Theory]
+    [InlineData(null, 1)]   // before any sign-in: day 1 must be signed for free, which starts the count
+    [InlineData(2, 3)]      // today
+    [InlineData(2, 5)]      // a day ahead
+    [InlineData(-2, 1)]     // the clock set back before day 1
+    [InlineData(2, 9)]      // no such day
+    public void MakeUp_OnlyForAMissedDay(int? days, int id)
+    {
+        using var host = new ShellHost(Start);
+        var panel = host.Show<SignPanel>();
+        if (days is int d)
+        {
+            panel.Sign(1);
+            host.Now = Start.AddDays(d);
+            panel = Reopen(host);
+        }
+        int coins = BrawnManager.Instance.Coins;
+
+        panel.BuSign(id);
+
+        Assert.DoesNotContain(host.Requests, r => r.StartsWith("TestADShowVideo/"));
+        Assert.Equal(coins, BrawnManager.Instance.Coins);
+        if (days is null)
+        {
+            panel.Sign(1);
+            Assert.Equal(1000, BrawnManager.Instance.Coins);
+        }
+    }
+
     // day index, coins paid, energy paid, toast text
     [Theory]
     [InlineData(0, 1000, 0, "1000")]
