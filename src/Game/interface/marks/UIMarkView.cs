@@ -19,11 +19,23 @@ public sealed class UIMarkView : UIMarkViewBase
     private int lastDistance = -1;
     private float startTime;
 
-    private void OnStart() => startTime = Clock.RealSinceStart;
+    private float period;
+
+    private void OnStart()
+    {
+        startTime = Clock.RealSinceStart;
+        period = m_Curve is { Length: > 0 } ? m_Curve.Keys[^1].Time : 0f;
+    }
 
     private void OnFrame()
     {
-        float t = m_Curve != null ? m_Curve.Evaluate(Clock.RealSinceStart - startTime) : 0f;
+        float t = 0f;
+        if (m_Curve is not null)
+        {
+            // The curve repeats: one pass of it is one pulse.
+            float since = Clock.RealSinceStart - startTime;
+            t = m_Curve.Evaluate(period > 0f ? since % period : since);
+        }
         IconColor = Color.Lerp(m_ColorA, m_ColorB, t);
     }
 
