@@ -18,7 +18,7 @@ internal static class CityMapPicture
 
     /// <summary>
     /// Draws the layout into a square picture covering the city (<see cref="CityLayout.Size"/> metres, centred on
-    /// the origin); pixel (0, 0) is the south-west corner.
+    /// the origin), to lie on the map plane.
     /// </summary>
     public static Texture Draw(CityLayout layout)
     {
@@ -37,10 +37,11 @@ internal static class CityMapPicture
         foreach (var road in layout.Roads) Fill(pixels, road.Area, Road);
         foreach (var water in layout.Water) Fill(pixels, water.Area, Water);
 
+        // The map plane lies turned half a circle, so the picture is stored turned back.
         var texture = new Texture(Resolution, Resolution) { Name = "CityMap", Repeat = false };
         for (int y = 0; y < Resolution; y++)
         {
-            for (int x = 0; x < Resolution; x++) texture.SetPixel(x, y, pixels[y * Resolution + x]);
+            for (int x = 0; x < Resolution; x++) texture.SetPixel(Resolution - 1 - x, Resolution - 1 - y, pixels[y * Resolution + x]);
         }
         texture.Apply();
         return texture;

@@ -50,7 +50,7 @@ public static class GameInterface
         Results(overlay, root);
         WeaponChoice(overlay);
 
-        var menu = UiBuild.Button("MenuButton", hud.Transform, TopLeft, new Vector2(620f, -355f), new Vector2(300f, 60f), InterfaceTexts.Menu, InterfaceArt.Frame, InterfaceArt.Ink);
+        var menu = UiBuild.Button("MenuButton", hud.Transform, TopLeft, new Vector2(696f, -375f), new Vector2(148f, 56f), InterfaceTexts.Menu, InterfaceArt.Frame, InterfaceArt.Ink);
         menu.Clicked.AddListener(root.ExitInMenu);
 
         var wayMark = map.UserMark!;
@@ -98,7 +98,7 @@ public static class GameInterface
         RectTransform hud, RectTransform overlay, RenderTexture view, CityLayout layout, Camera gameCamera, SceneObject player, Art art)
     {
         // The minimap frame, in the top row beside the shell's buttons.
-        var frame = UiBuild.Placed("MiniMapFrame", hud.Transform, TopLeft, new Vector2(620f, -170f), new Vector2(300f, 300f));
+        var frame = UiBuild.Placed("MiniMapFrame", hud.Transform, TopLeft, new Vector2(620f, -180f), new Vector2(300f, 300f));
         UiBuild.Panel(frame, InterfaceArt.Frame);
         var frameButton = frame.SceneObject.Add<Button>();
         var picture = UiBuild.Stretched("MapView", frame.Transform);
@@ -111,8 +111,7 @@ public static class GameInterface
         var wedgeImage = Image(wedge, art.Wedge, Color.White);
         var arrow = UiBuild.Placed("PlayerIcon", picture.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f));
         var arrowImage = Image(arrow, art.Arrow, InterfaceArt.Gold);
-        var label = UiBuild.Placed("MapLabel", frame.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(280f, 34f));
-        UiBuild.Label(label, InterfaceTexts.Map, 24f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+        var mapButton = UiBuild.Button("MapButton", hud.Transform, TopLeft, new Vector2(544f, -375f), new Vector2(148f, 56f), InterfaceTexts.Map, InterfaceArt.Frame, InterfaceArt.Ink);
 
         // The full map: the same picture, square, with its legend.
         var full = UiBuild.Stretched("FullMap", overlay.Transform);
@@ -141,6 +140,7 @@ public static class GameInterface
         camera.FarClip = 200f;
         camera.NearClip = 1f;
         camera.Depth = -10f;
+        camera.UsesFog = false;
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.Background = new Color(0.22f, 0.45f, 0.72f, 1f);
         camera.Target = view;
@@ -181,6 +181,7 @@ public static class GameInterface
         controls.FullMapPanel = full.SceneObject;
         controls.FullMapArea = area;
         frameButton.Clicked.AddListener(controls.Toggle);
+        mapButton.Clicked.AddListener(controls.Toggle);
         close.Clicked.AddListener(controls.Toggle);
 
         foreach (var station in layout.MetroStations)

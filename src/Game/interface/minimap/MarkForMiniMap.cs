@@ -57,6 +57,12 @@ public class MarkForMiniMap : Behaviour
         ShowIcon();
     }
 
+    // A disabled mark is hidden, not removed: its sprites live under the map, not under the object.
+    private void OnDisabled()
+    {
+        if (miniMap != null) HideIcon();
+    }
+
     private void OnFrame()
     {
         if (miniMap == null || drawedIcon == null) return;
@@ -132,12 +138,12 @@ public class MarkForMiniMap : Behaviour
         Tint(0f);
     }
 
-    /// <summary>Turns the icon to a heading (the y of <paramref name="eulerRotation"/>).</summary>
+    /// <summary>Turns the icon, flat on the map, to the heading of <paramref name="eulerRotation"/> (its y).</summary>
     public void RotateIcon(Vector3 eulerRotation)
     {
         if (drawedIcon == null) Init();
         if (drawedIcon == null) return;
-        drawedIcon.Transform.LocalEulerAngles = new Vector3(0f, 180f, eulerRotation.Y);
+        drawedIcon.Transform.Rotation = Quaternion.Euler(90f, eulerRotation.Y, 0f);
     }
 
     protected void DrawArrow(Vector3 position, bool draw)
