@@ -5,6 +5,9 @@ namespace Game.Tools;
 /// <summary>Flat geometry on x and y for the on-screen marks.</summary>
 public static class FastMath
 {
+    // Rounding slack at the segments' ends: a line through a corner of the view area must meet an edge there.
+    private const float EndSlack = 1e-5f;
+
     /// <summary>True when the point lies in the rectangle, edges included.</summary>
     public static bool PointInRect(Vector3 point, Rect rect) =>
         point.X >= rect.XMin && point.X <= rect.XMax && point.Y >= rect.YMin && point.Y <= rect.YMax;
@@ -19,9 +22,9 @@ public static class FastMath
         if (den == 0f) return false;
         float cx = b1.X - a1.X, cy = b1.Y - a1.Y;
         float t = (cx * d2y - cy * d2x) / den;
-        if (t < 0f || t > 1f) return false;
+        if (t < -EndSlack || t > 1f + EndSlack) return false;
         float u = (cx * d1y - cy * d1x) / den;
-        if (u < 0f || u > 1f) return false;
+        if (u < -EndSlack || u > 1f + EndSlack) return false;
         intersection = a1 + new Vector3(d1x, d1y, a2.Z - a1.Z) * t;
         return true;
     }
