@@ -83,7 +83,7 @@ public static class GameInterface
         return mark;
     }
 
-    private static RectTransform Canvas(Transform parent, string name, int sortOrder)
+    internal static RectTransform Canvas(Transform parent, string name, int sortOrder)
     {
         var o = new SceneObject(name, parent);
         var scaler = o.Add<CanvasScaler>();
@@ -301,7 +301,7 @@ public static class GameInterface
         feed.MessageLifeTime = 4f;
     }
 
-    private static UniversalYesNoPanel Dialog(RectTransform overlay)
+    internal static UniversalYesNoPanel Dialog(RectTransform overlay)
     {
         var holder = UiBuild.Stretched("YesNoPanel", overlay.Transform);
         var content = UiBuild.Stretched("Content", holder.Transform);
