@@ -283,9 +283,6 @@ public static class GameInterface
     private static void Feed(RectTransform hud)
     {
         var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(150f, -150f), new Vector2(620f, 200f));
-        var rows = panel.SceneObject.Add<VerticalLayout>();
-        rows.Spacing = 6f;
-        rows.ChildAlignment = TextAnchor.UpperCenter;
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
         var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(620f, 44f));
@@ -299,6 +296,7 @@ public static class GameInterface
         feed.MaxMessageCount = 4;
         feed.StartedShowTime = 0.6f;
         feed.MessageLifeTime = 4f;
+        feed.RowSpacing = 50f;
     }
 
     internal static UniversalYesNoPanel Dialog(RectTransform overlay)

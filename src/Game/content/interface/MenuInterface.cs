@@ -53,7 +53,7 @@ public static class MenuInterface
 
         var mainRt = RectTransform.Of(main.SceneObject);
         var title = UiBuild.Placed("Title", mainRt.Transform, new Vector2(0f, 1f), new Vector2(330f, -160f), new Vector2(520f, 100f));
-        UiBuild.Label(title, ("霓虹都市", "Neon Skyline"), 64f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+        UiBuild.Label(title, ("霓虹天际线", "NEON SKYLINE"), 64f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
         var size = new Vector2(420f, 100f);
         var left = new Vector2(0f, 0.5f);
         var play = UiBuild.Button("PlayButton", mainRt.Transform, left, new Vector2(330f, 120f), size, InterfaceTexts.Play, InterfaceArt.Accent, InterfaceArt.Ink);

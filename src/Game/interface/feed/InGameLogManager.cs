@@ -23,6 +23,8 @@ public sealed class InGameLogManager : Behaviour
     public float StartedShowTime = 0.5f;
     /// <summary>Game time a notice stays, seconds.</summary>
     public float MessageLifeTime = 4f;
+    /// <summary>Distance between the rows on show, canvas units; newer rows sit lower.</summary>
+    public float RowSpacing = 50f;
 
     private float lastMessageShowedTime = float.NegativeInfinity;
     private readonly Dictionary<Text, Routine?> routines = new();
@@ -108,6 +110,20 @@ public sealed class InGameLogManager : Behaviour
             var oldest = showedMessage[0];
             if (routines.TryGetValue(oldest, out var r)) StopRoutine(r);
             RemoveMessageImmediate(oldest);
+        }
+        StackRows();
+    }
+
+    // The oldest row on show sits at the start position, each newer one a row lower.
+    private void StackRows()
+    {
+        if (StartTextPosition == null) return;
+        var start = StartTextPosition.AnchoredPosition;
+        for (int i = 0; i < showedMessage.Count; i++)
+        {
+            var rt = RectTransform.Of(showedMessage[i].SceneObject);
+            var at = new Vector2(start.X, start.Y - i * RowSpacing);
+            if (rt.AnchoredPosition != at) rt.AnchoredPosition = at;
         }
     }
 
