@@ -282,12 +282,12 @@ public static class GameInterface
 
     private static void Feed(RectTransform hud)
     {
-        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(150f, -150f), new Vector2(620f, 200f));
+        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(150f, -150f), new Vector2(560f, 200f));
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
-        var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(620f, 44f));
+        var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(560f, 44f));
         var text = UiBuild.Label(sample, "", 32f, TextAnchor.MiddleCenter, Color.White);
-        var start = UiBuild.Placed("StartTextPosition", panel.Transform, TopCentre, new Vector2(0f, -22f), new Vector2(620f, 44f));
+        var start = UiBuild.Placed("StartTextPosition", panel.Transform, TopCentre, new Vector2(0f, -22f), new Vector2(560f, 44f));
         start.SceneObject.SetActive(false);
         var feed = panel.SceneObject.Add<InGameLogManager>();
         feed.TextSample = text;

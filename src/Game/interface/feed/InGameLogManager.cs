@@ -73,6 +73,9 @@ public sealed class InGameLogManager : Behaviour
     public static InGameLogManager Instance =>
         instance == null ? throw new InvalidOperationException("InGameLogManager is not initialized") : instance;
 
+    /// <summary>True while a feed is registered.</summary>
+    public static bool HasInstance => instance != null;
+
     /// <summary>True when the least gap since the last shown notice has passed.</summary>
     public bool LogFree => Clock.Time > lastMessageShowedTime + StartedShowTime;
 
