@@ -21,6 +21,9 @@ public static class GameInterface
     /// <summary>Height of the map plane, metres: far above anything the game's own rays meet.</summary>
     public const float MapHeight = 1000f;
 
+    /// <summary>Size of the rim arrows on the map, metres: a quarter of the minimap's radius.</summary>
+    public const float ArrowScale = 30f;
+
     /// <summary>Mark types the tasks may name.</summary>
     public static readonly string[] MarkTypes = ["None", "Pickup", "Kill", "Enter", "Exit", "Use"];
 
@@ -78,6 +81,7 @@ public static class GameInterface
             _ => new Color(0.75f, 0.4f, 1f, 1f),
         };
         mark.SortLayer = kind == MapMarkKind.Mission ? 2f : 1f;
+        mark.ArrowScale = ArrowScale;
         mark.FullMapArrow = kind == MapMarkKind.Mission;
         mark.NotFullMapVisibleRange = kind == MapMarkKind.Mission ? 0f : 300f;
         return mark;
@@ -156,6 +160,7 @@ public static class GameInterface
         userLook.ArrowImage = art.Arrow;
         userLook.Color = InterfaceArt.WayMark;
         userLook.SortLayer = 3f;
+        userLook.ArrowScale = ArrowScale;
         userMark.SetActive(false);
 
         var playerMark = new SceneObject("PlayerMark");
