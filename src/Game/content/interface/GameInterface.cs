@@ -40,6 +40,7 @@ public static class GameInterface
         ArgumentNullException.ThrowIfNull(controls);
         var ui = controls.Transform.Parent!.Parent!.Parent!.SceneObject;
         var root = ui.Add<UIGame>();
+        ui.Add<PauseKeys>();
         var art = new Art();
 
         var hud = Canvas(ui.Transform, "Hud", 1);
