@@ -364,4 +364,39 @@ public sealed class MiniMapTests : IDisposable
         rt.SizeDelta = Vector2.Zero;
         return rt;
     }
+
+    [Fact]
+    public void DesktopControls_OpenScrollZoomAndClose()
+    {
+        var map = Map();
+        var root = new SceneObject("UI").Add<Game.UI.UIGame>();
+        var controls = map.SceneObject.Add<MapControls>();
+        new SceneObject("Pinch").Add<ZoomPinch>();
+        host.Step();
+
+        devices.SetKey(KeyCode.M, true);
+        host.Step();
+        devices.SetKey(KeyCode.M, false);
+        Assert.True(map.IsFullScreen);
+        Assert.True(GameplayUtils.OnPause);
+
+        // East shows more of the east: the map's centre moves east.
+        devices.SetKey(KeyCode.RightArrow, true);
+        host.Step(10);
+        devices.SetKey(KeyCode.RightArrow, false);
+        host.Step();
+        Assert.True(map.Transform.Position.X > 10f, "at " + map.Transform.Position);
+
+        // The wheel away from the player zooms in.
+        devices.Scroll(1f);
+        host.Step(2);
+        Assert.True(map.MiniMapCamera!.OrthographicSize < 550f);
+
+        devices.SetKey(KeyCode.Escape, true);
+        host.Step();
+        Assert.False(map.IsFullScreen);
+        Assert.False(GameplayUtils.OnPause);
+        _ = root;
+        _ = controls;
+    }
 }
