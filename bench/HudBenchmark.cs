@@ -22,8 +22,17 @@ public sealed class HudBenchmark : IQuickBenchmark
     {
         GameContent.Register();
         var layout = CityGenerator.Generate();
-        var (bareMs, bareBytes) = Frame(layout, withInterface: false);
-        var (ms, bytes) = Frame(layout, withInterface: true);
+        // Best of three each, interleaved, so a busy machine does not decide the difference.
+        double bareMs = double.MaxValue, bareBytes = double.MaxValue, ms = double.MaxValue, bytes = double.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            var bare = Frame(layout, withInterface: false);
+            var with = Frame(layout, withInterface: true);
+            bareMs = Math.Min(bareMs, bare.Ms);
+            bareBytes = Math.Min(bareBytes, bare.Bytes);
+            ms = Math.Min(ms, with.Ms);
+            bytes = Math.Min(bytes, with.Bytes);
+        }
         return
         [
             Measure.Pair("marks", 20, 0),
@@ -75,7 +84,7 @@ public sealed class HudBenchmark : IQuickBenchmark
             eye.Transform.Rotation = Quaternion.Euler(10f, frame * 0.6f, 0f);
             host.Step(1);
         }
-        return Measure.PerCall(Step, warmup: 180, iterations: 600);
+        return Measure.PerCall(Step, warmup: 180, iterations: 3000);
     }
 
     private sealed class NullBackend : IRenderBackend
