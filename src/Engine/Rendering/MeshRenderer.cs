@@ -79,7 +79,8 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>True while this renderer can stay in <paramref name="c"/>.</summary>
     internal bool StillMatches(Internal.StaticChunk c) =>
-        SceneObject.Layer == c.Layer && SharedSpan.Length == 1 && ReferenceEquals(SharedSpan[0], c.Material) && !c.Material.IsTransparent;
+        SceneObject.Layer == c.Layer && SharedSpan.Length == 1 && ReferenceEquals(SharedSpan[0], c.Material) && !c.Material.IsTransparent
+        && CastShadows == c.Key.Casts && ReceiveShadows == c.Key.Receives;
 
     /// <summary>Only small meshes with one opaque material are merged; the rest draw instanced.</summary>
     internal bool CanJoin()

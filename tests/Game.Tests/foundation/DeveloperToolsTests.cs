@@ -14,7 +14,7 @@ using Game.Tools;
 
 namespace Game.Tests.Foundation;
 
-public sealed class DeveloperToolsTests
+public sealed class DeveloperToolsTests : IDisposable
 {
     // What this configuration of the tests was built as; the game is built in the same one.
 #if DEBUG
@@ -32,6 +32,13 @@ public sealed class DeveloperToolsTests
 
         public void Dispose() => App.IsDebugBuild = was;
     }
+
+    // The tools run in development builds only; the suite runs in both configurations.
+    private readonly bool wasDebugBuild = App.IsDebugBuild;
+
+    public DeveloperToolsTests() => App.IsDebugBuild = true;
+
+    public void Dispose() => App.IsDebugBuild = wasDebugBuild;
 
     private static Player NewPlayer()
     {
@@ -66,6 +73,8 @@ public sealed class DeveloperToolsTests
     [Fact]
     public void Cheats_AreOnInADevelopmentBuildOnly_AsThisBuildIs()
     {
+        // As the build really is, not as the other tests here pose it.
+        App.IsDebugBuild = wasDebugBuild;
         using var host = FoundationHost.Start();
         var cheats = new SceneObject("Cheats").Add<CheatManager>();
         var debug = new SceneObject("Debug").Add<DebugController>();

@@ -81,6 +81,9 @@ internal sealed partial class Runtime
         if (accumulator < 0) accumulator = 0;
     }
 
+    /// <summary>Every active, enabled <c>OnImmediateGui</c> in execution order; called by the interface system inside its painting.</summary>
+    public void InvokeImmediateGui() => phases[CallbackPhases.ImmediateGui].Invoke();
+
     private void RunPendingStarts()
     {
         if (pendingStarts.Count == 0) return;

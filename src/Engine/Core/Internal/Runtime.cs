@@ -234,6 +234,8 @@ internal sealed partial class Runtime
             var call = cache.Phases[p];
             if (call is not null) phases[p].Add(b, call);
         }
+        // The interface system paints immediate drawing; it must exist once someone draws that way.
+        if (cache.Phases[CallbackPhases.ImmediateGui] is not null) GetSystem<UI.UiSystem>();
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
