@@ -92,7 +92,11 @@ public sealed class HudBenchmark : IQuickBenchmark
         public int ScreenWidth => 1280;
         public int ScreenHeight => 720;
         public float ScreenDpi => 96f;
+        public bool SupportsImageEffects => false;
         public void BeginFrame() { }
+        public void BeginShadows(ShadowPass pass) { }
+        public void EndShadows(ShadowPass pass) { }
+        public void Blit(RenderImage source, RenderImage destination, Material? material, int pass) { }
         public void BeginCamera(CameraPass pass) { }
         public void DrawMeshes(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Renderer> renderers) { }
         public void DrawGeometry(DynamicGeometry geometry, Material material, Renderer renderer) { }
