@@ -47,10 +47,10 @@ public static class GameInterface
         var overlay = Canvas(ui.Transform, "Overlay", 20);
 
         var dialog = Dialog(overlay);
-        var marks = Marks(hud, gameCamera, dialog.Content!.SceneObject, art);
+        Marks(hud, gameCamera, dialog.Content!.SceneObject, art);
         Feed(hud);
         var mapView = new RenderTexture(512, 512) { Name = "MiniMap" };
-        var (map, fullMap) = MiniMapAndFullMap(hud, overlay, mapView, layout, gameCamera, player, art);
+        var map = MiniMapAndFullMap(hud, overlay, mapView, layout, gameCamera, player, art);
         Results(overlay, root);
         WeaponChoice(overlay);
 
@@ -61,8 +61,6 @@ public static class GameInterface
         var onScreen = map.SceneObject.Add<WayMarkScreenMark>();
         onScreen.WayMark = wayMark;
         onScreen.MarkType = "Enter";
-        _ = marks;
-        _ = fullMap;
         return root;
     }
 
@@ -99,7 +97,7 @@ public static class GameInterface
         return RectTransform.Of(o);
     }
 
-    private static (MiniMap.MiniMap Map, SceneObject FullMap) MiniMapAndFullMap(
+    private static MiniMap.MiniMap MiniMapAndFullMap(
         RectTransform hud, RectTransform overlay, RenderTexture view, CityLayout layout, Camera gameCamera, SceneObject player, Art art)
     {
         // The minimap frame, in the top row beside the shell's buttons.
@@ -196,7 +194,7 @@ public static class GameInterface
             o.Transform.Position = station.Origin;
             AddMapMark(o, MapMarkKind.Metro);
         }
-        return (map, full.SceneObject);
+        return map;
     }
 
     private static void Legend(RectTransform full, Art art)
@@ -226,7 +224,7 @@ public static class GameInterface
         }
     }
 
-    private static UIMarkManager Marks(RectTransform hud, Camera gameCamera, SceneObject dialogWindow, Art art)
+    private static void Marks(RectTransform hud, Camera gameCamera, SceneObject dialogWindow, Art art)
     {
         var layer = UiBuild.Stretched("Marks", hud.Transform);
         var manager = layer.SceneObject.Add<UIMarkManager>();
@@ -264,7 +262,6 @@ public static class GameInterface
         staticView.m_Curve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.6f, 1f), new Keyframe(1.2f, 0f));
         manager.m_StaticMark = new MarkContainer(staticView, null, list[list.GetIndexByType("None")]);
         staticView.SceneObject.SetActive(false);
-        return manager;
     }
 
     private static T View<T>(Transform parent, string name, Sprite icon, float size, bool labelled) where T : UIMarkViewBase, new()

@@ -25,7 +25,7 @@ public static class MenuInterface
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(loader);
-        var (character, points) = Stage(scene);
+        Stage(scene);
 
         var canvasObject = scene.NewObject("MenuCanvas");
         var scaler = canvasObject.Add<CanvasScaler>();
@@ -75,8 +75,6 @@ public static class MenuInterface
         pre.LevelsPanel = levels;
 
         GameInterface.Dialog(canvas);
-        _ = character;
-        _ = points;
     }
 
     private static void LevelList(Animator levels, MenuPanelManager manager, Animator loading)
@@ -143,7 +141,7 @@ public static class MenuInterface
     }
 
     // A lit square with a figure that turns from corner to corner, and the camera that watches it.
-    private static (SceneObject Character, List<Transform> Points) Stage(SceneContext scene)
+    private static void Stage(SceneContext scene)
     {
         var sun = scene.NewObject("Sun");
         sun.Transform.Rotation = Quaternion.Euler(50f, -30f, 0f);
@@ -181,6 +179,5 @@ public static class MenuInterface
         camera.ClearMode = CameraClearMode.SolidColor;
         camera.Background = new Color(0.1f, 0.12f, 0.2f);
         eye.Add<MenuCameraBehavior>().Player = character.Transform;
-        return (character, points);
     }
 }

@@ -16,6 +16,9 @@ public sealed class UIMarkManager : Behaviour
 {
     private static UIMarkManager? instance;
 
+    // PERF: one delegate for the whole run, so compacting the list allocates nothing.
+    private static readonly Predicate<MarkContainer?> IsNull = m => m is null;
+
     public readonly List<MarkContainer?> m_DinamicMarks = new();
     public Camera? m_Camera;
     public MarkContainer? m_StaticMark;
@@ -193,7 +196,4 @@ public sealed class UIMarkManager : Behaviour
         Log.Warning("No mark type \"" + typeMark + "\" in the mark list, using a plain white mark");
         return new MarkDetails { markType = typeMark, color = Color.White, scale = Vector3.One, hideDistance = 3f };
     }
-
-    // PERF: a cached method group, so compacting the list allocates no delegate.
-    private static readonly Predicate<MarkContainer?> IsNull = m => m is null;
 }
