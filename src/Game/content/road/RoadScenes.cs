@@ -82,5 +82,6 @@ public static class RoadScenes
         loader.Delay = 0.5f;
         loader.Loader = o.Add<AsyncSceneLoader>();
         ShellContent.AddPrivacyView(scene, PolicyAddress);
+        MenuInterface.Build(scene, loader);
     }
 }
