@@ -41,6 +41,8 @@ internal static class CombatSetup
         sfx.emmiters = [Burst(blast, new Color(1f, 0.5f, 0.1f), 6f, 0.7f, 0.45f), Burst(blast, new Color(0.3f, 0.28f, 0.26f, 0.7f), 2.5f, 2f, 0.8f, Shaders.UnlitTransparent)];
         sfx.BurstCount = 30;
 
+        new SceneObject("UnderwaterEffect").Add<UnderwaterEffect>();
+
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();
         int id = 900;
         foreach (var type in Enum.GetValues<AmmoTypes>())
