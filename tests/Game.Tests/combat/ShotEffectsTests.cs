@@ -79,4 +79,32 @@ public sealed class ShotEffectsTests
         Assert.True(manager.IsFlashing);
         Assert.Same(gun.Muzzle, manager.FlashLight!.Transform.Parent);
     }
+
+    // wall distance from the muzzle, points drawn
+    [Theory]
+    [InlineData(12f, 4)]   // the muzzle, jittered points at 5 m and 10 m, the hit
+    [InlineData(3f, 2)]    // closer than a segment: a straight line
+    public void LaserBeam_RunsInSegmentsToTheHit_AndHidesAfterItsLifeTime(float wall, int points)
+    {
+        using var host = EngineHost.Headless();
+        CombatYard.Services();
+        var shooter = CombatYard.Target(Vector3.Zero);
+        var gun = CombatYard.Gun<RangedWeapon>(shooter);
+        var muzzleZ = gun.Transform.Find(RangedWeapon.MuzzleName)!.Position.Z;
+        CombatYard.Wall(new Vector3(0f, 1f, muzzleZ + wall + 0.25f), new Vector3(4f, 4f, 0.5f));
+        var template = SceneObject.CreateTemplate("Beam").Add<LineRenderer>();
+        var beam = gun.Add<LaserTracer>();
+        beam.LaserPrefab = template;
+        CombatYard.Holding(shooter, gun);
+        host.Step(2);
+
+        gun.Attack(shooter, Vector3.Forward);
+        var line = beam.CurrentLaser!;
+        Assert.Equal(points, line.PositionCount);
+        Assert.Equal(muzzleZ + wall, line.GetPosition(points - 1).Z, 2);
+        if (points == 4) Assert.InRange(line.GetPosition(1).Z, muzzleZ + 4.5f, muzzleZ + 5.5f);
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(0, line.PositionCount);
+    }
 }

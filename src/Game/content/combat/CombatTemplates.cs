@@ -157,6 +157,10 @@ internal static class CombatTemplates
         gun.IsFiniteAmmo = false;
         gun.Type = WeaponTypes.Pistol;
         gun.SoundAttack = ClipGenerator.Sweep(name + "Zap", 1800f, 400f, 0.2f, 0.35f, Waveform.Saw);
+        var beam = gun.Add<LaserTracer>();
+        beam.LaserPrefab = LaserLine(sfx == ShotSFXType.AlternativeLaser ? new Color(0.8f, 0.4f, 1f, 0.9f) : new Color(0.3f, 0.9f, 1f, 0.9f));
+        beam.SegmentLength = 5f;
+        beam.LaserScatter = 0.15f;
         return gun;
     }
 
@@ -251,6 +255,19 @@ internal static class CombatTemplates
         missile.FirstPoint = new Vector3(0f, 1.5f, 2f);
         missile.Trail = Trail(root, new Color(1f, 0.6f, 0.3f, 0.6f));
         return missile;
+    }
+
+    private static LineRenderer LaserLine(Color color)
+    {
+        var template = SceneObject.CreateTemplate("LaserLine");
+        var line = template.Add<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.Width = 0.05f;
+        line.StartColor = color;
+        line.EndColor = color;
+        line.PositionCount = 0;
+        line.SharedMaterial = new Material(Shaders.Additive, color);
+        return line;
     }
 
     private static SceneObject Trail(SceneObject root, Color color)
