@@ -53,8 +53,8 @@ internal sealed partial class SmartHumanoidController
                         if (personal) AddPersonalTarget(form);
                         else AddTarget(form, secondary);
                     }
-                    if (!(t is Player && players != null && players.IsGettingInOrOut)) RemoveEverywhere(t);
                 }
+                if (!(t is Player && players != null && players.IsGettingInOrOut)) RemoveEverywhere(t);
             }
             else if (t.IsDead)
             {

@@ -128,9 +128,10 @@ public static class NpcTemplates
         return root;
     }
 
-    private static SceneObject SimpleBrain() => simpleBrain ??= QuietBrain<SimpleHumanoidController>("NpcSimpleBrain");
+    // Templates die with their engine host; a cached one from an earlier host is made again.
+    private static SceneObject SimpleBrain() => simpleBrain ? simpleBrain! : simpleBrain = QuietBrain<SimpleHumanoidController>("NpcSimpleBrain");
 
-    private static SceneObject PedestrianBrain() => pedestrianBrain ??= QuietBrain<PedestrianHumanoidController>("NpcPedestrianBrain");
+    private static SceneObject PedestrianBrain() => pedestrianBrain ? pedestrianBrain! : pedestrianBrain = QuietBrain<PedestrianHumanoidController>("NpcPedestrianBrain");
 
     private static SceneObject QuietBrain<T>(string name) where T : SimpleHumanoidController, new()
     {
@@ -151,7 +152,7 @@ public static class NpcTemplates
 
     private static SceneObject SmartBrain()
     {
-        if (smartBrain != null) return smartBrain;
+        if (smartBrain) return smartBrain!;
         var template = SceneObject.CreateTemplate("NpcSmartBrain");
         var body = template.Add<SmartHumanoidAnimationController>();
         body.ZeroFrictionMaterial = new PhysicsMaterial("NpcZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
@@ -209,7 +210,7 @@ public static class NpcTemplates
 
     private static SceneObject Fists()
     {
-        if (fists != null) return fists;
+        if (fists) return fists!;
         var template = SceneObject.CreateTemplate("NpcFists");
         template.Add<WeaponForSmartHumanoidNPC>();
         var hand = new SceneObject("Fists", template.Transform);
@@ -233,7 +234,7 @@ public static class NpcTemplates
 
     private static SceneObject WakeUper()
     {
-        if (wakeUper != null) return wakeUper;
+        if (wakeUper) return wakeUper!;
         var template = SceneObject.CreateTemplate("NpcRagdollWakeUper");
         var component = template.Add<RagdollWakeUper>();
         component.WakeUpAnimController = AnimatorHolder(template, NpcAnimatorGraphs.GetUp());
