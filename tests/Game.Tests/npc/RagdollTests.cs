@@ -1,0 +1,121 @@
+using Engine.Core;
+using Engine.Maths;
+using Game.Character;
+using Game.Character.CharacterController;
+using Game.Content;
+using Game.Enemy;
+using Game.GlobalComponent;
+
+namespace Game.Tests.Npc;
+
+public sealed class RagdollTests
+{
+    private static int RagdollsInUse(HumanoidNPC npc) =>
+        PoolManager.Instance.GetConfig(npc.Status().Ragdoll!)?.ItemsInUse ?? 0;
+
+    [Fact]
+    public void KnockDown_LiesStillThenGetsUp_WithTheRagdollsHealth()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        status.OnCollisionSpecific(null);
+        Assert.False(npc.SceneObject.ActiveSelf);
+        var ragdoll = status.CurrentRagdoll!;
+        var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true)!;
+        Assert.True(wakeUper.Started);
+        var ragdollStatus = ragdoll.GetInChildren<RagdollStatus>(true)!;
+        Assert.Contains(ragdollStatus, EntityManager.Instance.LivingRagdolls);
+        ragdollStatus.OnHit(DamageType.MeleeHit, null, 7f, ragdoll.Transform.Position, Vector3.Zero, 0f);
+
+        host.Step(500);
+
+        Assert.True(npc.SceneObject.ActiveSelf);
+        Assert.False(wakeUper.Started);
+        Assert.Null(status.CurrentRagdoll);
+        Assert.Equal(status.Health.Max - 7f, status.Health.Current, 3);
+        Assert.DoesNotContain(ragdollStatus, EntityManager.Instance.LivingRagdolls);
+        Assert.False(status.Dead);
+    }
+
+    [Fact]
+    public void KnockedDownBody_KilledOnTheGround_DiesOnceAndStaysDown()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Gang, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+        int deaths = 0;
+        status.DiedEvent += () => deaths++;
+        status.OnCollisionSpecific(null);
+        var ragdoll = status.CurrentRagdoll!;
+        var head = ragdoll.GetAllInChildren<RagdollDamageReciever>(true).First(r => r.SceneObject.Name == "head");
+
+        head.OnHit(DamageType.Bullet, player, 30f, head.Transform.Position, Vector3.Forward, 0f);
+        host.Step(300);
+
+        Assert.Equal(1, deaths);
+        Assert.True(status.Dead);
+        Assert.False(npc.SceneObject.ActiveSelf);
+        Assert.True(ragdoll.ActiveSelf);
+        Assert.Null(ragdoll.GetInChildren<RagdollWakeUper>(true));
+    }
+
+    [Fact]
+    public void LethalCollision_LeavesOneCorpse()
+    {
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianB, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        // The collision's damage kills and lays the corpse down; its knock-down follows on a body already pooled.
+        status.OnHit(DamageType.Collision, null, 500f, npc.Transform.Position, Vector3.Forward, 0f);
+        status.OnCollisionSpecific(null);
+
+        Assert.Equal(1, RagdollsInUse(npc));
+    }
+
+    [Fact]
+    public void Drowning_KillsByTwelvesAndFloats()
+    {
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        status.Drowning(-1f);
+        Assert.Equal(status.Health.Max - 12f, status.Health.Current, 3);
+        while (!status.Dead) status.Drowning(-1f);
+
+        var floating = Engine.Content.Scene.FindFirst<RagdollDrowning>();
+        Assert.NotNull(floating);
+        Assert.Equal(-1f, floating.WaterHeight);
+    }
+
+    // damage kind, the body part's counter, damage reaching the body
+    [Theory]
+    [InlineData("Bullet", 2f, 20f)]     // doubled
+    [InlineData("MeleeHit", 2f, 10f)]   // a blow is never multiplied
+    [InlineData("Bullet", 0.5f, 5f)]    // a limb takes less
+    public void BodyPart_PassesHitsOnByItsCounter(string damage, float counter, float expected)
+    {
+        var kind = Enum.Parse<DamageType>(damage);
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Police, new Vector3(0f, 0f, 0f));
+        var part = new SceneObject("Arm", npc.Transform).Add<BodyPartDamageReciever>();
+        part.RerouteEntity = npc.StatusNpc;
+        part.DamageCounter = counter;
+
+        part.OnHit(kind, null, 10f, npc.Transform.Position, Vector3.Forward, 0f);
+
+        Assert.Equal(npc.StatusNpc!.Health.Max - expected, npc.StatusNpc.Health.Current, 3);
+    }
+}
