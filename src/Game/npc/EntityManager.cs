@@ -79,6 +79,9 @@ internal sealed class EntityManager
 
     public bool EntityWasKilled(HitEntity entity) => killedEntities.Contains(entity);
 
+    /// <summary>The game time of <paramref name="disturber"/>'s last overall alarm, when it raised one.</summary>
+    internal bool TryGetLastAlarmTime(HitEntity disturber, out float time) => overallCallers.TryGetValue(disturber, out time);
+
     /// <summary>Once per death: experience and the kill event when the player dealt the last hit, then the entity counts as killed.</summary>
     public void OnDeath(HitEntity enemy)
     {

@@ -11,8 +11,7 @@ internal sealed class NPCShootingAssistant : StateMachineBehaviour
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         // Set when the state is entered: a plain state never sees a machine-enter call.
-        if (WeaponControllerOf(animator)?.CurrentWeapon is { } weapon && weapon.AttackDelayOrZero() > 0f)
-            animator.SetFloat("ShootSpeed", 1f / weapon.AttackDelayOrZero());
+        if (WeaponControllerOf(animator)?.CurrentWeapon is { AttackDelay: > 0f } weapon) animator.SetFloat("ShootSpeed", 1f / weapon.AttackDelay);
         shooted[animator] = false;
     }
 

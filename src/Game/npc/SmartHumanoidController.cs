@@ -258,7 +258,7 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
         return FactionsManager.Instance.GetRelations(currentStatus.Faction, target.Faction);
     }
 
-    private static float RangedFireDistance(Game.Weapons.RangedWeapon weapon) => 15f;
+    private static float RangedFireDistance(Game.Weapons.RangedWeapon weapon) => weapon.RangedFireDistanceNPC;
 
     private void Debug(string text)
     {

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Maths;
 using Game.Character.CharacterController;
 using Game.GlobalComponent;
@@ -13,21 +15,33 @@ namespace Game.Enemy;
 internal sealed class SmartHumanoidWeaponController : Behaviour
 {
     public bool DebugLog;
-    public Engine.Audio.AudioSource? WeaponAudio;
+    public AudioSource? WeaponAudio;
     public readonly List<Weapon> Weapons = new();
 
     private HitEntity? controllerOwner;
     private SceneObject? currentInitedWeapons;
     private Weapon? currentWeapon;
-    private HitEntity? victim;
+    private readonly AttackTargetParameters attackTargetParameters = new();
     private readonly AttackState attackState = new();
+    private readonly Weapon.AttackEvent performAttack;
+    private readonly Weapon.DamageEvent inflictDamage;
+    private readonly Weapon.AttackEvent rechargeStarted;
+
+    public SmartHumanoidWeaponController()
+    {
+        performAttack = OnPerformAttack;
+        inflictDamage = OnInflictDamage;
+        rechargeStarted = OnRechargeStarted;
+    }
 
     public Weapon? CurrentWeapon => currentWeapon;
 
-    public WeaponArchetype? CurrentArchetype => currentWeapon?.Archetype;
+    public WeaponArchetype? CurrentArchetype => currentWeapon != null ? currentWeapon.Archetype : null;
 
     /// <summary>The victim of the next strike.</summary>
-    public HitEntity? Victim => victim;
+    public HitEntity? Victim => attackTargetParameters.Victim;
+
+    private void OnEnabled() => CheckReloadOnWakeUp();
 
     public void Init(BaseNPC controlledNPC)
     {
@@ -49,7 +63,7 @@ internal sealed class SmartHumanoidWeaponController : Behaviour
     public void DeInit()
     {
         controllerOwner = null;
-        victim = null;
+        attackTargetParameters.Victim = null;
         DeInitCurrentWeapon();
         if (currentInitedWeapons != null)
         {
@@ -70,12 +84,13 @@ internal sealed class SmartHumanoidWeaponController : Behaviour
         attackState.Aim = false;
         attackState.CanAttack = false;
         if (currentWeapon is RangedWeapon ranged) attackState.RangedWeaponType = ranged.RangedWeaponType;
+        if (DebugLog && currentWeapon != null) Log.Info(currentWeapon.WeaponNameInList.ToString(), this);
         if (!attack) return attackState;
         if (currentWeapon is RangedWeapon r)
         {
             attackState.Aim = true;
-            attackState.RangedAttackState = r.AttackState;
-            attackState.CanAttack = r.AttackState == RangedAttackState.Shoot;
+            attackState.RangedAttackState = r.GetRangedAttackState();
+            attackState.CanAttack = attackState.RangedAttackState == RangedAttackState.Shoot;
         }
         else if (currentWeapon is MeleeWeapon m)
         {
@@ -95,7 +110,11 @@ internal sealed class SmartHumanoidWeaponController : Behaviour
 
     public bool CheckCurrentWeaponAmmoExist() => currentWeapon is not RangedWeapon r || r.AmmoCount > 0;
 
-    public void Attack(HitEntity? entity) => victim = entity;
+    public void Attack(HitEntity? entity)
+    {
+        attackTargetParameters.AttackMethod = AttackMethod.AttackEntity;
+        attackTargetParameters.Victim = entity;
+    }
 
     public bool ActivateWeaponByType(WeaponArchetype newWeaponArchetype)
     {
@@ -117,36 +136,65 @@ internal sealed class SmartHumanoidWeaponController : Behaviour
         DeInitCurrentWeapon();
         currentWeapon = newWeapon;
         newWeapon.SceneObject.SetActive(true);
+        newWeapon.SetWeaponOwner(controllerOwner);
+        newWeapon.Init();
+        newWeapon.PerformAttackEvent = performAttack;
+        newWeapon.InflictDamageEvent = inflictDamage;
+        if (newWeapon is RangedWeapon ranged) ranged.RechargeStartedEvent = rechargeStarted;
     }
 
-    /// <summary>The strike of the current weapon at the animation's hit moment, against the stored victim.</summary>
+    /// <summary>The shot moment: the current weapon fires at the stored victim.</summary>
     public void AttackWithWeapon() => InvokedAttack();
 
+    /// <summary>The swing moment: the current melee weapon opens its damage window.</summary>
     public void MeleeWeaponAttack(int meleeAttackState)
     {
-        if (currentWeapon is MeleeWeapon) InvokedAttack();
+        if (currentWeapon is MeleeWeapon melee) melee.MeleeAttack((MeleeAttackState)meleeAttackState);
     }
 
     public void HideWeapon() => currentWeapon?.SceneObject.SetActive(false);
 
     public void ShowWeapon() => currentWeapon?.SceneObject.SetActive(true);
 
-    private void InvokedAttack()
+    /// <summary>After a knock-down a gun with an empty cartridge is full again.</summary>
+    public void CheckReloadOnWakeUp()
     {
-        if (currentWeapon == null || controllerOwner == null || victim == null || victim.IsDead) return;
-        var at = victim.Transform.Position + victim.NPCShootVectorOffset;
-        var from = controllerOwner.Transform.Position + controllerOwner.NPCShootVectorOffset;
-        var dir = at - from;
-        victim.OnHit(currentWeapon is RangedWeapon ? DamageType.Bullet : DamageType.MeleeHit, controllerOwner, WeaponDamage(currentWeapon), at,
-            dir.LengthSquared > 1e-8f ? dir.Normalized : Vector3.Zero, 0f);
+        if (currentWeapon is RangedWeapon ranged && ranged.IsCartridgeEmpty) ranged.RechargeFinish();
     }
 
-    private static float WeaponDamage(Weapon weapon) => weapon is RangedWeapon ? 10f : 10f;
+    private void InvokedAttack()
+    {
+        if (currentWeapon == null) return;
+        var victim = attackTargetParameters.Victim;
+        // A victim that died since the decision is not struck again.
+        if (victim == null || victim.IsDead) return;
+        currentWeapon.Attack(controllerOwner, victim);
+    }
+
+    private void OnPerformAttack(Weapon weapon)
+    {
+        weapon.PlayAttackSound(WeaponAudio);
+        if (weapon is RangedWeapon ranged && ranged.Muzzle != null) WeaponManager.Instance?.StartShootSFX(ranged.Muzzle, ranged.ShotSfx);
+    }
+
+    private void OnInflictDamage(Weapon weapon, HitEntity? owner, HitEntity victim, Vector3 hitPos, Vector3 hitVector, float defenceReduction) =>
+        victim.OnHit(weapon.WeaponDamageType, owner, weapon.Damage, hitPos, hitVector, defenceReduction);
+
+    private void OnRechargeStarted(Weapon weapon)
+    {
+        if (weapon is RangedWeapon ranged) ranged.PlayRechargeSound(WeaponAudio);
+    }
 
     private void DeInitCurrentWeapon()
     {
         if (currentWeapon == null) return;
-        if (currentWeapon) currentWeapon.SceneObject.SetActive(false);
+        var weapon = currentWeapon;
         currentWeapon = null;
+        if (!weapon) return;
+        weapon.PerformAttackEvent = null;
+        weapon.InflictDamageEvent = null;
+        weapon.DeInit();
+        if (weapon is RangedWeapon ranged) ranged.RechargeStartedEvent = null;
+        weapon.SceneObject.SetActive(false);
     }
 }

@@ -10,6 +10,7 @@ internal sealed class WeaponForSmartHumanoidNPC : Behaviour
     public Transform? LeftHandWeaponPlaceholder;
 
     private Weapon[]? weaponsInCase;
+    private int[] weaponsStartAmmo = [];
     private SmartHumanoidWeaponController? currentWeaponController;
 
     public void Init(BaseNPC controlledNPC, SmartHumanoidWeaponController parentWeaponController)
@@ -34,8 +35,21 @@ internal sealed class WeaponForSmartHumanoidNPC : Behaviour
 
     private void WeaponsInitialize()
     {
-        if (weaponsInCase != null) return;
+        if (weaponsInCase != null)
+        {
+            // A pooled character starts each life with its full reserves.
+            for (int i = 0; i < weaponsInCase.Length; i++)
+            {
+                if (weaponsInCase[i] is RangedWeapon ranged) ranged.AmmoOutOfCartridgeCount = weaponsStartAmmo[i];
+            }
+            return;
+        }
         weaponsInCase = GetAllInChildren<Weapon>(true).ToArray();
-        foreach (var weapon in weaponsInCase) weapon.SceneObject.SetActive(false);
+        weaponsStartAmmo = new int[weaponsInCase.Length];
+        for (int i = 0; i < weaponsInCase.Length; i++)
+        {
+            if (weaponsInCase[i] is RangedWeapon ranged) weaponsStartAmmo[i] = ranged.AmmoOutOfCartridgeCount;
+            weaponsInCase[i].SceneObject.SetActive(false);
+        }
     }
 }

@@ -6,7 +6,6 @@ using Engine.Navigation;
 using Engine.Physics;
 using Game.Character;
 using Game.Enemy;
-using Game.Weapons;
 
 namespace Game.Content;
 
@@ -21,10 +20,10 @@ public static class NpcTemplates
     private const float CapsuleRadius = 0.3f;
     private const float SightRadius = 18f;
 
-    private sealed record Look(string Name, Faction Faction, ActionType Temper, float Health, float Experience, HumanoidSkin Skin, BaseNPC.NPCControllerType Quiet);
+    private sealed record Look(string Name, Faction Faction, ActionType Temper, float Health, float Experience, HumanoidSkin Skin, BaseNPC.NPCControllerType Quiet, Func<SceneObject>? Weapons = null);
 
     private static readonly Dictionary<NpcKind, SceneObject> built = new();
-    private static SceneObject? simpleBrain, pedestrianBrain, smartBrain, wakeUper, fists;
+    private static SceneObject? simpleBrain, pedestrianBrain, smartBrain, wakeUper;
 
     /// <summary>The template of <paramref name="kind"/>, made once per run (inactive, not in any scene).</summary>
     public static SceneObject Get(NpcKind kind)
@@ -40,10 +39,10 @@ public static class NpcTemplates
         NpcKind.PedestrianA => new("PedestrianA", Faction.Civilian, ActionType.Coward, 60f, 50f, Skin(0.85f, 0.75f, 0.3f, 0.25f, 0.3f, 0.5f), BaseNPC.NPCControllerType.Pedestrian),
         NpcKind.PedestrianB => new("PedestrianB", Faction.Civilian, ActionType.Coward, 60f, 50f, Skin(0.3f, 0.7f, 0.45f, 0.45f, 0.35f, 0.25f), BaseNPC.NPCControllerType.Pedestrian),
         NpcKind.PedestrianC => new("PedestrianC", Faction.Civilian, ActionType.Neutral, 70f, 50f, Skin(0.9f, 0.9f, 0.88f, 0.15f, 0.2f, 0.35f), BaseNPC.NPCControllerType.Pedestrian),
-        NpcKind.Police => new("PoliceOfficer", Faction.Police, ActionType.Agressive, 120f, 150f, Skin(0.1f, 0.15f, 0.45f, 0.08f, 0.1f, 0.25f), BaseNPC.NPCControllerType.Simple),
-        NpcKind.Gang => new("GangMember", Faction.Gang, ActionType.Agressive, 100f, 120f, Skin(0.8f, 0.12f, 0.12f, 0.12f, 0.12f, 0.12f), BaseNPC.NPCControllerType.Smart),
-        NpcKind.Mafia => new("MafiaMember", Faction.Mafia, ActionType.Agressive, 100f, 120f, Skin(0.12f, 0.12f, 0.12f, 0.55f, 0.5f, 0.45f), BaseNPC.NPCControllerType.Smart),
-        _ => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart),
+        NpcKind.Police => new("PoliceOfficer", Faction.Police, ActionType.Agressive, 120f, 150f, Skin(0.1f, 0.15f, 0.45f, 0.08f, 0.1f, 0.25f), BaseNPC.NPCControllerType.Simple, NpcWeapons.Pistol),
+        NpcKind.Gang => new("GangMember", Faction.Gang, ActionType.Agressive, 100f, 120f, Skin(0.8f, 0.12f, 0.12f, 0.12f, 0.12f, 0.12f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Bat),
+        NpcKind.Mafia => new("MafiaMember", Faction.Mafia, ActionType.Agressive, 100f, 120f, Skin(0.12f, 0.12f, 0.12f, 0.55f, 0.5f, 0.45f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
+        _ => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
     };
 
     private static HumanoidSkin Skin(float sr, float sg, float sb, float tr, float tg, float tb) => new()
@@ -93,7 +92,7 @@ public static class NpcTemplates
         links.LeftHand = rig.GetBone(HumanBone.LeftHand);
         links.RightHand = rig.GetBone(HumanBone.RightHand);
         links.SmartActionType = look.Temper;
-        links.UsingWeapons = Fists();
+        links.UsingWeapons = (look.Weapons ?? NpcWeapons.Fists)();
 
         var status = root.Add<HumanoidStatusNPC>();
         status.Faction = look.Faction;
@@ -164,6 +163,8 @@ public static class NpcTemplates
         brain.AnimationController = body;
         brain.WeaponController = weapons;
         brain.AnimatorWithController = AnimatorHolder(template, NpcAnimatorGraphs.Smart());
+        // Close enough that a swing of the arm reaches the body it stops at.
+        brain.MeleeAttackDistance = 2.8f;
 
         var aim = new SceneObject("AutoAimTrigger", template.Transform);
         aim.Layer = Layers.ByName("Ignore Raycast");
@@ -206,16 +207,6 @@ public static class NpcTemplates
         animator.Controller = graph;
         animator.Enabled = false;
         return animator;
-    }
-
-    private static SceneObject Fists()
-    {
-        if (fists) return fists!;
-        var template = SceneObject.CreateTemplate("NpcFists");
-        template.Add<WeaponForSmartHumanoidNPC>();
-        var hand = new SceneObject("Fists", template.Transform);
-        hand.Add<MeleeWeapon>();
-        return fists = template;
     }
 
     private static SceneObject RagdollOf(Look look)
