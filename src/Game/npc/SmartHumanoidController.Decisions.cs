@@ -37,7 +37,8 @@ internal sealed partial class SmartHumanoidController
         var players = PlayerManager.Instance;
         foreach (var t in scratch)
         {
-            if (!t)
+            // A dead body is dropped before anything else: nobody keeps striking a corpse gone back to its pool.
+            if (!t || t.IsDead)
             {
                 RemoveEverywhere(t);
                 continue;
@@ -55,11 +56,6 @@ internal sealed partial class SmartHumanoidController
                     }
                 }
                 if (!(t is Player && players != null && players.IsGettingInOrOut)) RemoveEverywhere(t);
-            }
-            else if (t.IsDead)
-            {
-                RemoveEverywhere(t);
-                continue;
             }
             float range = RangeTo(t);
             if (range < minRange)

@@ -50,7 +50,8 @@ public static class NpcAnimatorGraphs
         shoot.AddBehaviour<NPCShootingAssistant>();
         var aim = machine.AddState("Aim", HumanoidClips.Create("AimPistol"));
 
-        grounded.AddTransition(melee).When("DoMelee").Duration = 0.05f;
+        // Only a real move starts a swing: during the cooldown the move reads Idle (-1).
+        grounded.AddTransition(melee).When("DoMelee").AddCondition(AnimatorConditionMode.Greater, -1f, "Melee").Duration = 0.05f;
         var back = melee.AddTransition(grounded);
         back.HasExitTime = true;
         back.ExitTime = 0.95f;

@@ -29,8 +29,8 @@ public static class NpcWeapons
         var weaponCase = template.Add<WeaponForSmartHumanoidNPC>();
         var right = new SceneObject("RightHandPlaceholder", template.Transform);
         weaponCase.RightHandWeaponPlaceholder = right.Transform;
-        if (withBat) Melee(right.Transform, "Bat", MeleeWeapon.MeleeWeaponType.DoubleHand, 25f, 1.2f, MeleeAttackState.DoubleArmHit1, 0.5f);
-        else Melee(right.Transform, "Fists", MeleeWeapon.MeleeWeaponType.Hand, 10f, 0.9f, MeleeAttackState.PunchRight1, 0.35f);
+        if (withBat) Melee(right.Transform, "Bat", MeleeWeapon.MeleeWeaponType.DoubleHand, 25f, 1.2f, MeleeAttackState.DoubleArmHit1, 0.65f);
+        else Melee(right.Transform, "Fists", MeleeWeapon.MeleeWeaponType.Hand, 10f, 0.9f, MeleeAttackState.PunchRight1, 0.55f);
         if (withPistol) Gun(right.Transform);
         built[name] = template;
         return template;
