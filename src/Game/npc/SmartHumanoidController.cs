@@ -97,6 +97,9 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
 
     public float FollowDistance => attackDistance - 2f;
 
+    /// <summary>Walking a path with nothing to strike: the only time the side sensors matter.</summary>
+    public bool WantsObstacleSensing => moveToDestination && !attackEnemy;
+
     public HitEntity? EnemyTarget => enemyTarget;
 
     public ActionState CurrentActionState => currentActionState;

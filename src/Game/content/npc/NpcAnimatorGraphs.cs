@@ -34,13 +34,12 @@ public static class NpcAnimatorGraphs
         foreach (var i in smartInts) c.AddInt(i);
         c.AddTrigger("StartInCar");
         var machine = c.BaseMachine;
-        var locomotion = new BlendTree("Locomotion", BlendTreeType.Freeform2D, "Turn", "Forward")
-            .AddChild(HumanoidClips.Create("Idle"), new Vector2(0f, 0f))
-            .AddChild(HumanoidClips.Create("Walk"), new Vector2(0f, 0.5f))
-            .AddChild(HumanoidClips.Create("Run"), new Vector2(0f, 1f))
-            .AddChild(HumanoidClips.Create("Sprint"), new Vector2(0f, 2.5f))
-            .AddChild(HumanoidClips.Create("TurnLeft"), new Vector2(-1.5f, 0f))
-            .AddChild(HumanoidClips.Create("TurnRight"), new Vector2(1.5f, 0f));
+        // Turning is the body's own rotation; the walk only blends by speed, two moves at a time.
+        var locomotion = new BlendTree("Locomotion", BlendTreeType.Simple1D, "Forward")
+            .AddChild(HumanoidClips.Create("Idle"), 0f)
+            .AddChild(HumanoidClips.Create("Walk"), 0.5f)
+            .AddChild(HumanoidClips.Create("Run"), 1f)
+            .AddChild(HumanoidClips.Create("Sprint"), 2.5f);
         var grounded = machine.AddState("Grounded", locomotion);
         machine.DefaultState = grounded;
         var melee = machine.AddState("Melee", HumanoidClips.Create("Jab"));

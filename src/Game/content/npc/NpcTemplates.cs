@@ -177,21 +177,15 @@ public static class NpcTemplates
         brain.AutoAimTrigger = aimTrigger;
 
         var sight = new SceneObject("Sight", template.Transform);
-        sight.Layer = Layers.ByName("Ignore Raycast");
         sight.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        var sightTrigger = sight.Add<SphereCollider>();
-        sightTrigger.Radius = SightRadius;
-        sightTrigger.IsTrigger = true;
-        sight.Add<NPCSensor>().SmartNpcController = brain;
+        var sensor = sight.Add<NPCSensor>();
+        sensor.SmartNpcController = brain;
+        sensor.Radius = SightRadius;
 
         foreach (var (side, offset) in new[] { (HumanoidSensorType.Front, new Vector3(0f, 1f, 0.7f)), (HumanoidSensorType.Right, new Vector3(0.6f, 1f, 0.3f)), (HumanoidSensorType.Left, new Vector3(-0.6f, 1f, 0.3f)) })
         {
             var o = new SceneObject(side + "Trigger", template.Transform);
-            o.Layer = Layers.ByName("Ignore Raycast");
             o.Transform.LocalPosition = offset;
-            var box = o.Add<BoxCollider>();
-            box.Size = new Vector3(0.3f, 0.6f, 0.3f);
-            box.IsTrigger = true;
             var t = o.Add<SmartHumanoidCollisionTrigger>();
             t.SensorType = side;
             t.HumanoidController = brain;
