@@ -31,6 +31,9 @@ public static class NpcGroups
         var harbour = new Vector3(layout.ShoreX - 25f, p.Y, 0f);
         Group("HarbourGang", harbour, [NpcKind.Gang, NpcKind.Gang, NpcKind.Gang], [Vector3.Zero, new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 2f)], 90f, false);
         Group("HarbourMafia", harbour + new Vector3(0f, 0f, 14f), [NpcKind.Mafia, NpcKind.Mafia], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 180f, false);
+
+        new SceneObject("ComboManager").Add<Game.Combos.ComboManager>();
+        NpcDemo.AddWhenAsked();
     }
 
     private static void Group(string name, Vector3 at, NpcKind[] kinds, Vector3[] offsets, float yaw, bool policePost)
