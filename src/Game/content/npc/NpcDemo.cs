@@ -35,6 +35,14 @@ internal sealed class NpcDemo : Behaviour
 
     private void Plan()
     {
+        timeline.At(0.5f, "the player steps back to watch", static () =>
+        {
+            var player = PlayerManager.Instance?.Player;
+            if (player == null) return;
+            var back = player.Transform.Position - player.Transform.Forward * 7f;
+            player.Transform.Position = back;
+            if (player.rigidbody != null) player.rigidbody.Position = back;
+        });
         timeline.At(2f, "the player strikes a pedestrian", () => Strike(NpcKind.PedestrianA, Blow, knockDown: false));
         timeline.At(3f, "and knocks another down", () => Strike(NpcKind.PedestrianB, Blow, knockDown: true));
         timeline.At(3.5f, "the police want the player", static () =>
