@@ -59,6 +59,18 @@ internal sealed class PedestrianHumanoidController : SimpleHumanoidController
         RecalcMovePoint();
     }
 
+    private bool Arrived
+    {
+        get
+        {
+            var npc = CurrentControlledNpc;
+            if (npc == null) return false;
+            var offset = MovePoint - npc.Transform.Position;
+            offset.Y = 0f;
+            return offset.Length <= StoppingDistance;
+        }
+    }
+
     private void RecalcMovePoint()
     {
         if (m_Map == null || currentFromPoint == null || currentToPoint == null) return;
@@ -70,7 +82,8 @@ internal sealed class PedestrianHumanoidController : SimpleHumanoidController
     private void RouteStep()
     {
         if (currentFromPoint == null || currentToPoint == null || m_Map == null) return;
-        if (!IsMoving && WayIsClear)
+        // Arrived means at the move point: before its first frame a new walker stands still without having gone anywhere.
+        if (!IsMoving && WayIsClear && Arrived)
         {
             PedestrianRoutes.GetNextRoute(m_Map, ref currentFromPoint, ref currentToPoint, ref currentLine);
             RecalcMovePoint();
