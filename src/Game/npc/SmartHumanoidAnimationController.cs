@@ -55,7 +55,8 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     private float turnAmount, forwardAmount, strafeAmount;
     private bool onGround;
     private bool isRobot;
-    private readonly RaycastHit[] currentHits = new RaycastHit[5];
+    private bool stepAhead, stepAheadKnown;
+    private int frameSlot;
 
     private static readonly int forwardHash = Animator.Hash("Forward");
     private static readonly int turnHash = Animator.Hash("Turn");
@@ -88,6 +89,8 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
         mainCollider = controlledNPC.StatusNpc?.MainCollider;
         rootTransform = controlledNPC.Transform;
         isRobot = controlledNPC.SceneObject.CompareTag("Robot");
+        frameSlot = controlledNPC.SceneObject.InstanceId & 3;
+        stepAheadKnown = false;
         onGround = true;
     }
 
@@ -187,29 +190,41 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
             onGround = false;
             rbody!.UseGravity = true;
             var origin = rootTransform!.Position + Vector3.Up * 0.1f;
-            int count = Physics.RaycastInto(new Ray(origin, Vector3.Down), currentHits, 0.5f, GroundLayerMask.Value);
-            for (int i = 0; i < count; i++)
+            // The nearest solid hit is all the check needs. The step ahead is felt from the same 0.1 m: a ray along the
+            // very ground surface meets every triangle of it.
+            if (Physics.Raycast(origin, Vector3.Down, out var hit, 0.5f, GroundLayerMask.Value, TriggerQuery.Ignore) && hit.Transform != rootTransform)
             {
-                var hit = currentHits[i];
-                if (hit.Collider == null || hit.Collider.IsTrigger || hit.Transform == rootTransform) continue;
                 onGround = true;
-                if (velocity.Y <= 0f && !Physics.Raycast(rootTransform.Position, rootTransform.Forward, 0.4f, GroundLayerMask.Value, TriggerQuery.Ignore))
+                if (velocity.Y <= 0f && !StepAhead(origin))
                 {
                     var toGround = hit.Point - rbody.Position;
                     float step = GroundStickyEffect * dt;
                     rbody.Position = toGround.Length <= step ? hit.Point : rbody.Position + toGround.Normalized * step;
                 }
                 rbody.UseGravity = false;
-                break;
             }
         }
         if (!wasOnGround && onGround) OnFallImpactCallback?.Invoke(MathF.Abs(velocity.Y));
     }
 
+    // The step ahead only decides whether the feet are pulled down a few millimetres: it is felt every fourth
+    // frame, each body on its own frame, because the world's rays are dear.
+    private bool StepAhead(Vector3 origin)
+    {
+        if (((Clock.Frame + frameSlot) & 3) == 0 || !stepAheadKnown)
+        {
+            stepAhead = Physics.Raycast(origin, rootTransform!.Forward, 0.4f, GroundLayerMask.Value, TriggerQuery.Ignore);
+            stepAheadKnown = true;
+        }
+        return stepAhead;
+    }
+
     private void SetFriction()
     {
         if (mainCollider == null) return;
-        mainCollider.Material = onGround && input.CamMove.LengthSquared == 0f ? HighFrictionMaterial : ZeroFrictionMaterial;
+        var material = onGround && input.CamMove.LengthSquared == 0f ? HighFrictionMaterial : ZeroFrictionMaterial;
+        // Writing the same material again still rebuilds the collider's contact settings.
+        if (mainCollider.Material != material) mainCollider.Material = material;
     }
 
     private void UpdateAnimator(float dt)
