@@ -118,4 +118,25 @@ public sealed class RagdollTests
 
         Assert.Equal(npc.StatusNpc!.Health.Max - expected, npc.StatusNpc.Health.Current, 3);
     }
+
+    // damage of the last hit, the most a limb may be launched at (hit direction × damage / 5, damage at most 30)
+    [Theory]
+    [InlineData(10f, 2f)]
+    [InlineData(500f, 6f)]   // a huge blow is cut to 30
+    public void KnockDown_LaunchesTheBodyNoFasterThanTheCap(float damage, float speed)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Military, new Vector3(0f, 0f, 0f));
+        host.Step(2);
+        var status = npc.Status();
+        status.Immortal = true;
+        status.OnHit(DamageType.Bullet, null, damage, npc.Transform.Position, Vector3.Right, 0f);
+        status.LastDamage = damage;
+
+        status.ReplaceOnRagdoll(true);
+
+        var hips = status.GetRagdollHips()!.SceneObject.Get<Engine.Physics.Rigidbody>()!;
+        Assert.Equal(speed, hips.Velocity.Length, 2);
+    }
 }
