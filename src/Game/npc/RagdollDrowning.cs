@@ -11,6 +11,8 @@ internal sealed class RagdollDrowning : Behaviour
 {
     public const float FloatingForсe = 1100f;
     public const float ClampVelocity = 0.5f;
+    private const float MaxPullDepth = 1f;
+    private const float MaxRiseSpeed = 2f;
 
     private float waterHight;
     private Rigidbody? hips;
@@ -48,9 +50,12 @@ internal sealed class RagdollDrowning : Behaviour
         hips ??= hipsTransform?.SceneObject.Get<Rigidbody>();
         if (hips == null) return;
         var p = hips.Position;
-        hips.AddForce(new Vector3(0f, FloatingForсe * (waterHight - p.Y), 0f), ForceMode.Force);
+        // An undamped spring on a body far below the surface would fling it out and past every bound: the pull is
+        // held to a metre's worth and the rise to a swimmer's speed.
+        float depth = Math.Clamp(waterHight - p.Y, -MaxPullDepth, MaxPullDepth);
+        hips.AddForce(new Vector3(0f, FloatingForсe * depth, 0f), ForceMode.Force);
         var v = hips.Velocity;
-        hips.Velocity = new Vector3(Math.Clamp(v.X, -ClampVelocity, ClampVelocity), v.Y, Math.Clamp(v.Z, -ClampVelocity, ClampVelocity));
+        hips.Velocity = new Vector3(Math.Clamp(v.X, -ClampVelocity, ClampVelocity), Math.Clamp(v.Y, -MaxRiseSpeed, MaxRiseSpeed), Math.Clamp(v.Z, -ClampVelocity, ClampVelocity));
         var w = hips.AngularVelocity;
         hips.AngularVelocity = new Vector3(w.X, 0f, w.Z);
         hips.Position = Vector3.Lerp(p, new Vector3(p.X, waterHight, p.Z), Clock.Delta);

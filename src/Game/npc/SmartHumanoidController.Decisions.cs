@@ -221,17 +221,28 @@ internal sealed partial class SmartHumanoidController
         }
     }
 
-    // The flight follows the walkable mesh away from the threat, so nobody runs into the sea or a wall.
+    // The flight follows the walkable mesh away from the threat, so nobody runs into the sea or a wall: straight
+    // away when the mesh goes on that way, else turned ever further aside.
     private void PlanFlight(HitEntity target)
     {
         if (Agent == null || !Agent.Enabled || !Agent.IsOnMesh) return;
         var away = Transform.Position - target.Transform.Position;
         away.Y = 0f;
         if (away.LengthSquared < 1e-4f) away = Transform.Forward;
-        var goal = Transform.Position + away.Normalized * FleeLookAhead;
-        if (Agent.CalculatePath(goal, path)) Agent.SetPath(path);
-        else Agent.ResetPath();
+        away = away.Normalized;
+        foreach (float turn in FleeTurns)
+        {
+            var direction = Quaternion.Euler(0f, turn, 0f) * away;
+            if (Agent.CalculatePath(Transform.Position + direction * FleeLookAhead, path) && path.Status == Engine.Navigation.NavPathStatus.Complete)
+            {
+                Agent.SetPath(path);
+                return;
+            }
+        }
+        Agent.ResetPath();
     }
+
+    private static readonly float[] FleeTurns = [0f, 45f, -45f, 90f, -90f, 135f, -135f];
 
     private void SearchForTarget()
     {

@@ -47,6 +47,8 @@ internal sealed partial class SmartHumanoidController
             if (currentActionState == ActionState.RunOut && enemyTarget != null && !hasPath)
             {
                 m = CalculateMoveVectorWithObstaclesAvoid(SmoothVelocityVector(Flat(position - enemyTarget.Transform.Position)), true, RunOutEvadeTime);
+                // Without a way on the mesh a blind flight would end in the sea: at its edge the fighter holds.
+                if (OffTheMeshAhead(position, m)) m = Vector3.Zero;
                 t = moveSpeed;
                 look = position + m + Vector3.Up * TargetHeightOffset;
             }
@@ -122,6 +124,12 @@ internal sealed partial class SmartHumanoidController
             stashedMoveVector = currentMoveVector;
         }
         return currentMoveVector;
+    }
+
+    private bool OffTheMeshAhead(Vector3 position, Vector3 direction)
+    {
+        if (Agent == null || !Agent.Enabled || direction == Vector3.Zero) return false;
+        return Engine.Navigation.NavMesh.Raycast(position, position + direction * 1.5f, out _, Agent.AreaMask);
     }
 
     private static Vector3 Flat(Vector3 v)

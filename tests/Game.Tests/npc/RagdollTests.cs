@@ -139,4 +139,30 @@ public sealed class RagdollTests
         var hips = status.GetRagdollHips()!.SceneObject.Get<Engine.Physics.Rigidbody>()!;
         Assert.Equal(speed, hips.Velocity.Length, 2);
     }
+
+    [Fact]
+    public void SunkenBody_RisesCalmlyToItsSurface()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var hips = new SceneObject("hips");
+        hips.Transform.Position = new Vector3(0f, -13f, 0f);
+        var body = hips.Add<Engine.Physics.Rigidbody>();
+        body.Mass = 12f;
+        hips.Add<Engine.Physics.SphereCollider>().Radius = 0.2f;
+        var floating = hips.Add<RagdollDrowning>();
+        floating.Init(hips.Transform, -2.6f);
+
+        float fastest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step(1);
+            fastest = MathF.Max(fastest, MathF.Abs(body.Velocity.Y));
+        }
+
+        Assert.False(float.IsNaN(hips.Transform.Position.Y));
+        // Held to a swimmer's rise plus one step of the pull; an unbounded spring reaches tens of metres a second.
+        Assert.True(fastest < 5f, "rose at " + fastest + " m/s");
+        Assert.Equal(-2.6f, hips.Transform.Position.Y, 0);
+    }
 }
