@@ -13,15 +13,17 @@ namespace Bench;
 
 /// <summary>
 /// The "Game" scene in a real 1280x720 window, looking down the longest street from a driver's height. fps and
-/// cpu_ms_per_frame (the engine frame on the main thread) are the desktop host's own report over the timed frames;
-/// process_cpu_ms_per_frame counts every thread, a software rasteriser included. Set CITY_RENDER_SHOTS to a folder to
-/// first write the chase-camera, high and street views as PNGs.
+/// cpu_ms_per_frame (the engine frame on the main thread) are the desktop host's own report over the timed frames, without
+/// shadows or multisampling; process_cpu_ms_per_frame counts every thread, a software rasteriser included. fps_shadows is the
+/// same view with the sun's shadows (fps and fps_shadows are the best of two turns each), fps_msaa with multisampling instead. Set CITY_RENDER_SHOTS to a folder to first write the
+/// chase-camera, high and street views as PNGs, with shadows and (in its "noshadows" folder) without.
 /// </summary>
 internal sealed class CityRenderBenchmark : IQuickBenchmark
 {
     // The host leaves its first 30 frames out of its report; the street view is set from the first frame.
     private const int HostWarmup = 30;
     private const int Measured = 600;
+    private const int Rounds = 2;
 
     public string Name => "city-render";
 
@@ -31,13 +33,32 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
         var data = Directory.CreateTempSubdirectory("city-render");
         try
         {
-            if (shots is not null) RunWindow(data.FullName, CityRenderProbe.ShotFrames, new CityRenderProbe.Results(), shots);
+            if (shots is not null)
+            {
+                RunWindow(data.FullName, CityRenderProbe.ShotFrames, new CityRenderProbe.Results(), shots, shadows: true, msaa: false);
+                RunWindow(data.FullName, CityRenderProbe.ShotFrames, new CityRenderProbe.Results(), shots, shadows: false, msaa: false);
+            }
+            // The machine is shared: the runs with and without shadows take turns and each keeps its best.
             var results = new CityRenderProbe.Results();
-            string report = RunWindow(data.FullName, HostWarmup + Measured, results, null);
-            var figures = report.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+            Dictionary<string, string> figures = new(), shadowed = new();
+            for (int round = 0; round < Rounds; round++)
+            {
+                var run = new CityRenderProbe.Results();
+                var plain = Figures(RunWindow(data.FullName, HostWarmup + Measured, run, null, shadows: false, msaa: false));
+                if (Fps(plain) > Fps(figures))
+                {
+                    figures = plain;
+                    results = run;
+                }
+                var lit = Figures(RunWindow(data.FullName, HostWarmup + Measured, new CityRenderProbe.Results(), null, shadows: true, msaa: false));
+                if (Fps(lit) > Fps(shadowed)) shadowed = lit;
+            }
+            var smoothed = Figures(RunWindow(data.FullName, HostWarmup + Measured, new CityRenderProbe.Results(), null, shadows: false, msaa: true));
             return
             [
                 Measure.Pair("fps", figures.GetValueOrDefault("fps", "?")),
+                Measure.Pair("fps_shadows", shadowed.GetValueOrDefault("fps", "?")),
+                Measure.Pair("fps_msaa", smoothed.GetValueOrDefault("fps", "?")),
                 Measure.Pair("cpu_ms_per_frame", figures.GetValueOrDefault("cpu_ms_per_frame", "?")),
                 Measure.Pair("process_cpu_ms_per_frame", results.ProcessCpuMs / Measured, 2),
                 Measure.Pair("draw_calls", figures.GetValueOrDefault("draw_calls", "?")),
@@ -51,8 +72,14 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
         }
     }
 
+    private static double Fps(Dictionary<string, string> figures) =>
+        double.TryParse(figures.GetValueOrDefault("fps"), NumberStyles.Float, CultureInfo.InvariantCulture, out double fps) ? fps : 0;
+
+    private static Dictionary<string, string> Figures(string report) =>
+        report.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+
     // One window run of the Game scene; returns the host's report line.
-    private static string RunWindow(string dataDir, int frames, CityRenderProbe.Results results, string? shots)
+    private static string RunWindow(string dataDir, int frames, CityRenderProbe.Results results, string? shots, bool shadows, bool msaa)
     {
         var loadWatch = new Stopwatch();
         var console = Console.Out;
@@ -64,10 +91,12 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
             code = DesktopHost.Run(["--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dataDir], (host, options) =>
             {
                 GameScenes.RegisterAll();
+                if (RenderSystem.Current.Backend is Engine.Desktop.Rendering.RaylibRenderer renderer) renderer.ForceMultisampling = msaa;
                 Scenes.Loaded += (scene, mode) =>
                 {
                     results.LoadMs = loadWatch.Elapsed.TotalMilliseconds;
-                    new SceneObject("CityRenderProbe").Add<CityRenderProbe>().Setup(results, shots, HostWarmup, frames);
+                    if (Engine.Content.Scene.FindPath("/Sun")?.Get<Light>() is { } sun) sun.Shadows = shadows;
+                    new SceneObject("CityRenderProbe").Add<CityRenderProbe>().Setup(results, shadows || shots is null ? shots : Path.Combine(shots, "noshadows"), HostWarmup, frames);
                 };
                 // The load itself runs at the end of the first frame.
                 loadWatch.Start();

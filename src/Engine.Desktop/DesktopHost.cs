@@ -140,6 +140,13 @@ public static class DesktopHost
         try
         {
             using var host = EngineHost.Windowed();
+            // A run on a fixed clock should also repeat its dice.
+            if (options.FixedDelta is { } fixedDelta)
+            {
+                Engine.Maths.Rng.Seed(EngineHost.HeadlessSeed);
+                // Every frame is to advance by exactly that much, so the long-frame clamp must not cut it.
+                if (fixedDelta > Clock.MaxDelta) Clock.MaxDelta = (float)fixedDelta;
+            }
             renderer = new RaylibRenderer();
             RenderSystem.Current.Backend = renderer;
             setup(host, options);
@@ -175,7 +182,7 @@ public static class DesktopHost
             if (nowPaused != paused) host.Pause(paused = nowPaused);
 
             double now = clock.Elapsed.TotalSeconds;
-            double elapsed = now - last;
+            double elapsed = options.FixedDelta ?? now - last;
             last = now;
 
             Raylib.BeginDrawing();

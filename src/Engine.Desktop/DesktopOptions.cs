@@ -18,8 +18,18 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     /// <summary>
-    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c> and <c>--scene NAME</c>. Null with <paramref name="error"/>
-    /// set for an unknown option, a missing value or a frame count below 1.
+    /// Seconds every frame advances the game clock by (physics steps follow), whatever the wall clock did, or null for measured time.
+    /// Set by <c>--fixed-delta</c>; always above 0 and at most <see cref="MaxFixedDelta"/>.
+    /// </summary>
+    public double? FixedDelta { get; private set; }
+
+    /// <summary>The longest frame <c>--fixed-delta</c> accepts, seconds.</summary>
+    public const double MaxFixedDelta = 1.0;
+
+    /// <summary>
+    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--scene NAME</c> and <c>--fixed-delta SECONDS</c>.
+    /// Null with <paramref name="error"/> set for an unknown option, a missing value, a frame count below 1 or a fixed delta that is not
+    /// a number above 0 and at most <see cref="MaxFixedDelta"/>.
     /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -28,7 +38,7 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--fixed-delta"))
             {
                 error = "Unknown option '" + name + "'.";
                 return null;
@@ -54,6 +64,15 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = value;
+                    break;
+                case "--fixed-delta":
+                    if (!double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double delta)
+                        || !(delta > 0 && delta <= MaxFixedDelta))
+                    {
+                        error = "--fixed-delta needs seconds above 0 and at most 1, not '" + value + "'.";
+                        return null;
+                    }
+                    options.FixedDelta = delta;
                     break;
                 default:
                     options.Scene = value;
@@ -110,5 +129,5 @@ public sealed class DesktopOptions
     }
 
     /// <summary>One line naming the options.</summary>
-    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME";
+    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME  --fixed-delta SECONDS";
 }

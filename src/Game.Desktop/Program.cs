@@ -24,6 +24,8 @@ internal static class Program
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
         GameScenes.RegisterAll();
+        // The engine starts at its highest level; the player's stored choice (low until chosen) decides.
+        Engine.Platform.Quality.SetLevel(Game.GlobalComponent.Quality.QualityManager.QualityLevel);
         TestScene.Register();
         UiTestScene.Register();
         RigPosesScene.Register();

@@ -24,6 +24,8 @@ internal readonly unsafe struct LitProgram
         FogColor = Raylib.GetShaderLocation(shader, "fogColor");
         FogParams = Raylib.GetShaderLocation(shader, "fogParams");
         Sampler = Raylib.GetShaderLocation(shader, "texture0");
+        ShadowMatrix = Raylib.GetShaderLocation(shader, "matShadow");
+        ShadowSampler = Raylib.GetShaderLocation(shader, "shadowMap");
     }
 
     public RlShader Shader { get; }
@@ -58,6 +60,10 @@ internal readonly unsafe struct LitProgram
     public int FogParams { get; }
 
     public int Sampler { get; }
+
+    public int ShadowMatrix { get; }
+
+    public int ShadowSampler { get; }
 
     /// <summary>Loads the camera (raylib-layout, z-mirrored view times projection, and the eye in world space) and the texture unit; the program must be in use.</summary>
     public void SetCamera(in System.Numerics.Matrix4x4 viewProjection, System.Numerics.Vector3 eye)

@@ -4,22 +4,24 @@ using RlShader = Raylib_cs.Shader;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The lit program compiled four ways: instanced or world-space vertices, with or without a texture. Software GL runs every
-/// instruction of the program for every vertex or pixel, so each draw takes the smallest variant that fits it.
+/// The lit program compiled eight ways: instanced or world-space vertices, with or without a texture, with or without the sun's
+/// shadow map. Software GL runs every instruction of the program for every vertex or pixel, so each draw takes the smallest variant
+/// that fits it. The depth-only set (the shadow map's casters) has the same slots and differs only by world space.
 /// </summary>
 internal sealed unsafe class LitPrograms : IDisposable
 {
-    private readonly LitProgram[] programs = new LitProgram[4];
+    private readonly LitProgram[] programs = new LitProgram[8];
 
     /// <exception cref="InvalidOperationException">A variant did not compile.</exception>
-    public LitPrograms()
+    public LitPrograms(bool depthOnly = false)
     {
         for (int i = 0; i < programs.Length; i++)
         {
-            bool world = (i & WorldSpaceBit) != 0, textured = (i & TexturedBit) != 0;
-            var shader = Raylib.LoadShaderFromMemory(
-                Variant(ShaderSources.LitVertex, world ? "#define WORLD_SPACE\n" : ""),
-                Variant(ShaderSources.LitFragment, textured ? "#define TEXTURED\n" : ""));
+            bool world = (i & WorldSpaceBit) != 0, textured = (i & TexturedBit) != 0, shadowed = (i & ShadowedBit) != 0;
+            string defines = (world ? "#define WORLD_SPACE\n" : "") + (textured ? "#define TEXTURED\n" : "") + (shadowed ? "#define SHADOWED\n" : "");
+            var shader = depthOnly
+                ? Raylib.LoadShaderFromMemory(Variant(ShaderSources.DepthVertex, defines), Variant(ShaderSources.DepthFragment, defines))
+                : Raylib.LoadShaderFromMemory(Variant(ShaderSources.LitVertex, defines), Variant(ShaderSources.LitFragment, defines));
             if (!Raylib.IsShaderValid(shader))
             {
                 Dispose();
@@ -33,9 +35,25 @@ internal sealed unsafe class LitPrograms : IDisposable
 
     public const int TexturedBit = 2;
 
+    public const int ShadowedBit = 4;
+
     public ref readonly LitProgram this[int variant] => ref programs[variant];
 
-    public static int VariantOf(bool worldSpace, bool textured) => (worldSpace ? WorldSpaceBit : 0) | (textured ? TexturedBit : 0);
+    public static int VariantOf(bool worldSpace, bool textured, bool shadowed = false) =>
+        (worldSpace ? WorldSpaceBit : 0) | (textured ? TexturedBit : 0) | (shadowed ? ShadowedBit : 0);
+
+    /// <summary>Sets the current camera's shadow map (world to map clip space, raylib layout) on the shadowed variants; the map is on texture unit 1.</summary>
+    public void SetShadow(in System.Numerics.Matrix4x4 worldToShadow)
+    {
+        for (int i = 0; i < programs.Length; i++)
+        {
+            if ((i & ShadowedBit) == 0) continue;
+            ref readonly var p = ref programs[i];
+            Raylib.SetShaderValueMatrix(p.Shader, p.ShadowMatrix, worldToShadow);
+            int unit = 1;
+            Raylib.SetShaderValue(p.Shader, p.ShadowSampler, &unit, ShaderUniformDataType.Sampler2D);
+        }
+    }
 
     /// <summary>Sets the light and fog of the current camera on every variant.</summary>
     public void SetScene(System.Numerics.Vector3 lightDir, System.Numerics.Vector3 lightColor, System.Numerics.Vector3 ambient, System.Numerics.Vector4 fogColor, System.Numerics.Vector3 fogParams)

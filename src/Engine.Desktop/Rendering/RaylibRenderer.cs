@@ -24,15 +24,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     private static readonly EMatrix Mirror = new() { M00 = 1f, M11 = 1f, M22 = -1f, M33 = 1f };
 
     private readonly LitPrograms lit;
+    private readonly LitPrograms depth;
+    private readonly ShadowMap shadowMap = new();
+    private readonly Multisampling multisampling = new();
     private readonly RlShader dynamic;
     private readonly RlShader sky;
     private readonly InstanceBatcher batcher = new();
+    private readonly ImageBlitter blitter;
     private readonly int dynView, dynTint, dynFogColor, dynFogParams;
     private readonly RlTexture white;
     private NMatrix savedProjection, savedModelview;
     private NMatrix viewProjection;
     private System.Numerics.Vector3 eye;
     private CameraPass? current;
+    private bool inShadows;
+    private bool shadowed;
     private bool disposed;
 
     /// <summary>Compiles the shaders; needs an open window.</summary>
@@ -40,11 +46,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer()
     {
         lit = new LitPrograms();
+        depth = new LitPrograms(depthOnly: true);
         dynamic = Raylib.LoadShaderFromMemory(ShaderSources.DynamicVertex, ShaderSources.DynamicFragment);
         sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(dynamic) || !Raylib.IsShaderValid(sky))
         {
             lit.Dispose();
+            depth.Dispose();
             throw new InvalidOperationException("The renderer's shaders did not compile; see the log for the driver's message.");
         }
 
@@ -53,9 +61,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         dynFogColor = Raylib.GetShaderLocation(dynamic, "fogColor");
         dynFogParams = Raylib.GetShaderLocation(dynamic, "fogParams");
 
+        blitter = new ImageBlitter();
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Texture.ImageDecoder = TextureUploads.Decode;
     }
+
+    /// <summary>
+    /// Multisampling of the screen cameras regardless of the quality level when set (the benchmarks compare both ways); null follows
+    /// <see cref="Engine.Platform.Quality.Multisampling"/>. Default: null.
+    /// </summary>
+    public bool? ForceMultisampling { get; set; }
 
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetRenderWidth();
@@ -67,7 +82,45 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public float ScreenDpi => 96f * Raylib.GetWindowScaleDPI().X;
 
     /// <inheritdoc />
-    public void BeginFrame() => Raylib.ClearBackground(Raylib_cs.Color.Black);
+    public void BeginFrame()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        multisampling.BeginFrame(ForceMultisampling ?? Engine.Platform.Quality.Multisampling, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <inheritdoc />
+    public void BeginShadows(ShadowPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!shadowMap.Bind(pass.Size)) return;
+        inShadows = true;
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(0, 0, pass.Size, pass.Size);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // The casters' far sides go into the map (our front faces are GL's back ones): lit faces then never shadow themselves.
+        Rlgl.SetCullFace(CullBack);
+        viewProjection = ToRl(pass.WorldToShadow);
+        eye = default;
+    }
+
+    /// <inheritdoc />
+    public void EndShadows(ShadowPass pass)
+    {
+        if (!inShadows) return;
+        batcher.Flush(depth, viewProjection, eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        inShadows = false;
+    }
 
     /// <inheritdoc />
     public void BeginCamera(CameraPass pass)
@@ -77,6 +130,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         savedProjection = Rlgl.GetMatrixProjection();
         savedModelview = Rlgl.GetMatrixModelview();
         if (pass.Target is { } target) Raylib.BeginTextureMode(TextureUploads.Target(target));
+        else multisampling.Bind();
 
         var r = pass.PixelRect;
         int x = (int)r.X, y = (int)r.Y, w = Math.Max(1, (int)r.Width), h = Math.Max(1, (int)r.Height);
@@ -94,6 +148,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         SetSceneUniforms(pass);
+        shadowed = pass.Shadow is { } shadow && shadowMap.Texture != 0;
+        if (shadowed)
+        {
+            lit.SetShadow(ToRl(pass.Shadow!.WorldToShadow));
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(shadowMap.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
     }
 
     /// <inheritdoc />
@@ -102,6 +164,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         if (matrices.IsEmpty) return;
         var gpu = MeshUploads.Get(mesh);
         if (gpu.VertexCount == 0) return;
+        if (inShadows)
+        {
+            bool worldSpace = matrices.Length == 1 && matrices[0] == EMatrix.Identity;
+            batcher.Add(gpu, default, LitPrograms.VariantOf(worldSpace, false), matrices);
+            return;
+        }
         var shader = mat.Shader;
         var color = mat.Color;
         var tex = mat.MainTexture is { } t ? TextureUploads.Get(t) : white;
@@ -114,7 +182,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             !mat.IsTransparent ? SurfaceBlend.Opaque : shader.Additive ? SurfaceBlend.Additive : SurfaceBlend.Alpha);
         // Merged static meshes come as one identity matrix: their vertices are already in world space.
         bool world = matrices.Length == 1 && matrices[0] == EMatrix.Identity;
-        batcher.Add(gpu, surface, LitPrograms.VariantOf(world, mat.MainTexture is not null), matrices);
+        bool receives = shadowed && shader.Lit && (renderers.IsEmpty || renderers[0].ReceiveShadows)
+            // PERF: a merged patch wholly outside the map takes the program without the per-pixel lookup.
+            && (!world || current!.Shadow!.Sees(mesh.Bounds));
+        batcher.Add(gpu, surface, LitPrograms.VariantOf(world, mat.MainTexture is not null, receives), matrices);
     }
 
     /// <inheritdoc />
@@ -161,6 +232,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         batcher.Flush(lit, viewProjection, eye);
         Rlgl.DrawRenderBatchActive();
+        if (shadowed)
+        {
+            // The map must not stay bound while the next frame draws into it.
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            shadowed = false;
+        }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         // Whatever draws after the cameras (the UI) expects raylib's usual blending.
@@ -173,7 +252,22 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void EndFrame() => batcher.EndFrame();
+    public void EndFrame()
+    {
+        multisampling.Resolve();
+        batcher.EndFrame();
+    }
+
+    /// <inheritdoc />
+    public bool SupportsImageEffects => true;
+
+    /// <inheritdoc />
+    public void Blit(RenderImage source, RenderImage destination, Engine.Rendering.Material? material, int pass)
+    {
+        // What reaches the screen goes into the samples while they are on, or the resolve would paint over it.
+        if (destination.IsScreen) multisampling.Bind();
+        blitter.Blit(source, destination, material);
+    }
 
     /// <summary>The raylib texture behind an engine texture (uploaded on demand); the UI uses it to show render textures.</summary>
     public RlTexture GetTexture(Texture texture) => TextureUploads.Get(texture);
@@ -185,6 +279,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         disposed = true;
         Texture.ImageDecoder = Engine.Rendering.Internal.PngDecoder.Decode;
         batcher.Dispose();
+        blitter.Dispose();
+        shadowMap.Dispose();
+        multisampling.Dispose();
+        depth.Dispose();
         TextureUploads.ReleaseAll();
         MeshUploads.ReleaseAll();
         lit.Dispose();

@@ -14,7 +14,7 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifndef WORLD_SPACE
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         #endif
         uniform mat4 matViewProjection;
         uniform vec3 eye;
@@ -24,6 +24,12 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 fogParams;
+        #ifdef SHADOWED
+        uniform mat4 matShadow;
+        out vec3 fragShadow;
+        out vec3 fragAmbient;
+        out vec3 fragDirect;
+        #endif
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
@@ -39,8 +45,16 @@ internal static class ShaderSources
             mat3 m = mat3(instanceTransform);
             vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
         #endif
+        #ifdef SHADOWED
+            // The sun's map is an orthographic view, so its coordinates interpolate exactly across a triangle.
+            fragAmbient = lit != 0 ? ambient : vec3(1.0);
+            fragDirect = lit != 0 ? lightColor * max(dot(n, -lightDir), 0.0) : vec3(0.0);
+            fragShadow = (matShadow * world).xyz * 0.5 + 0.5;
+            fragColor = vertexColor;
+        #else
             vec3 light = lit != 0 ? ambient + lightColor * max(dot(n, -lightDir), 0.0) : vec3(1.0);
             fragColor = vertexColor * vec4(light, 1.0);
+        #endif
             fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
             // The view is rigid, so the distance to the eye is the view-space distance the fog needs.
             fragFog = fogParams.z > 0.5 ? clamp((fogParams.y - distance(world.xyz, eye)) / (fogParams.y - fogParams.x), 0.0, 1.0) : 1.0;
@@ -57,6 +71,12 @@ internal static class ShaderSources
         uniform vec4 tint;
         uniform vec4 fogColor;
         uniform int opaque;
+        #ifdef SHADOWED
+        uniform sampler2D shadowMap;
+        in vec3 fragShadow;
+        in vec3 fragAmbient;
+        in vec3 fragDirect;
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -65,8 +85,42 @@ internal static class ShaderSources
         #else
             vec4 base = tint * fragColor;
         #endif
+        #ifdef SHADOWED
+            // One tap: the map holds the casters' far sides, so lit faces sit well in front of what they are compared with.
+            float sunlit = 1.0;
+            if (fragShadow.x > 0.0 && fragShadow.x < 1.0 && fragShadow.y > 0.0 && fragShadow.y < 1.0 && fragShadow.z < 1.0)
+                sunlit = fragShadow.z - 0.0003 > texture(shadowMap, fragShadow.xy).r ? 0.0 : 1.0;
+            base.rgb *= fragAmbient + fragDirect * sunlit;
+        #endif
             // Opaque surfaces are drawn without blending, but the window (and screenshots) keep whatever alpha we write.
             finalColor = vec4(mix(fogColor.rgb, base.rgb, fragFog), opaque != 0 ? 1.0 : base.a);
+        }
+        """;
+
+    // The sun's shadow map: depth only, the same two ways of getting vertices into world space as the lit program.
+    // The instance matrix sits at a fixed location past every mesh attribute in both programs: left to the linker, a program that
+    // reads no normals or colours would put it over theirs, and the instance pointers would overwrite the mesh's own in its vertex array.
+    public const string DepthVertex = """
+        in vec3 vertexPosition;
+        #ifndef WORLD_SPACE
+        layout(location = 8) in mat4 instanceTransform;
+        #endif
+        uniform mat4 matViewProjection;
+        void main()
+        {
+        #ifdef WORLD_SPACE
+            gl_Position = matViewProjection * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = matViewProjection * (instanceTransform * vec4(vertexPosition, 1.0));
+        #endif
+        }
+        """;
+
+    public const string DepthFragment = """
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 
@@ -131,6 +185,54 @@ internal static class ShaderSources
                 c.rgb = mix(fogColor.rgb, c.rgb, f);
             }
             finalColor = c;
+        }
+        """;
+
+    // Image effects: a quad already in clip space, the source picture sampled at its corners' texture coordinates.
+    public const string ImageVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    public const string ImageCopy = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    public const string ImageTint = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * tint;
+        }
+        """;
+
+    public const string ImageInvert = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(1.0 - c.rgb, c.a);
         }
         """;
 }

@@ -10,6 +10,13 @@ namespace Engine.Core;
 public sealed partial class Transform : Component
 {
     private static uint poseCounter;
+    private static uint trackedPoseCounter;
+
+    /// <summary>The physics world keeps a copy of this transform's pose (a body or collider sits on it).</summary>
+    internal bool PoseTracked;
+
+    /// <summary>Changes whenever a tracked transform's pose may have changed; untracked movers leave it alone.</summary>
+    internal static uint TrackedPoseCounter => trackedPoseCounter;
 
     internal Transform? parent;
     internal readonly List<Transform> children = new(0);
@@ -30,6 +37,7 @@ public sealed partial class Transform : Component
     /// <summary>Changes whenever this transform's world pose may have changed; physics compares it with the last value it saw.</summary>
     internal uint PoseStamp => poseStamp;
 
+    /// <summary>Position relative to the parent (the world for a root), in the parent's scaled axes, metres.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -40,6 +48,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -50,6 +59,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Scale along this transform's own axes. Default (1, 1, 1).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -128,18 +138,21 @@ public sealed partial class Transform : Component
         set => Rotation = Quaternion.LookRotation(value);
     }
 
+    /// <summary>World right (+x); setting it turns the shortest way so that right points along the value.</summary>
     public Vector3 Right
     {
         get => Rotation * Vector3.Right;
         set => Rotation = Quaternion.FromToRotation(Vector3.Right, value);
     }
 
+    /// <summary>World up (+y); setting it turns the shortest way so that up points along the value.</summary>
     public Vector3 Up
     {
         get => Rotation * Vector3.Up;
         set => Rotation = Quaternion.FromToRotation(Vector3.Up, value);
     }
 
+    /// <summary>The matrix from this transform's local space to world space (translation, rotation, scale).</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -149,6 +162,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -163,18 +177,22 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>A point in local space carried to world space (scale, rotation, position).</summary>
     public Vector3 TransformPoint(Vector3 point) => LocalToWorld.MultiplyPoint3x4(point);
 
+    /// <summary>A world point carried into local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => WorldToLocal.MultiplyPoint3x4(point);
 
     /// <summary>Rotates a direction into world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
 
+    /// <summary>Rotates a world direction into local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
 
     /// <summary>Transforms a vector with rotation and scale (no translation).</summary>
     public Vector3 TransformVector(Vector3 vector) => LocalToWorld.MultiplyVector(vector);
 
+    /// <summary>A world vector into local space with rotation and scale (no translation).</summary>
     public Vector3 InverseTransformVector(Vector3 vector) => WorldToLocal.MultiplyVector(vector);
 
     /// <summary>Moves by <paramref name="translation"/>, in world space or along this transform's axes.</summary>
@@ -186,8 +204,10 @@ public sealed partial class Transform : Component
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
     public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self) => Rotate(Quaternion.Euler(eulerAngles), relativeTo);
 
+    /// <summary>Rotates by Euler angles <paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/> in degrees (z, then x, then y), about this transform's axes or the world's.</summary>
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
+    /// <summary>Rotates by <paramref name="angle"/> degrees about <paramref name="axis"/>, given in this transform's axes or the world's.</summary>
     public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self) => Rotate(Quaternion.AngleAxis(angle, axis), relativeTo);
 
     private void Rotate(Quaternion delta, Space relativeTo)
@@ -207,6 +227,7 @@ public sealed partial class Transform : Component
     /// <summary>Turns forward towards <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
 
+    /// <summary>Turns forward towards <paramref name="worldPoint"/> with up as near <paramref name="worldUp"/> as it goes; a point at the position changes nothing.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var direction = worldPoint - Position;
@@ -214,8 +235,10 @@ public sealed partial class Transform : Component
         Rotation = Quaternion.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns forward towards <paramref name="target"/>'s position, with world up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.Up);
 
+    /// <summary>Turns forward towards <paramref name="target"/>'s position with up as near <paramref name="worldUp"/> as it goes.</summary>
     public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -253,6 +276,7 @@ public sealed partial class Transform : Component
         if (dirty)
         {
             poseStamp = ++poseCounter;
+            if (PoseTracked) trackedPoseCounter++;
             return;
         }
         MarkTreeDirty(this);
@@ -262,10 +286,15 @@ public sealed partial class Transform : Component
     {
         t.dirty = true;
         t.poseStamp = ++poseCounter;
+        if (t.PoseTracked) trackedPoseCounter++;
         foreach (var child in t.children)
         {
             if (!child.dirty) MarkTreeDirty(child);
-            else child.poseStamp = ++poseCounter;
+            else
+            {
+                child.poseStamp = ++poseCounter;
+                if (child.PoseTracked) trackedPoseCounter++;
+            }
         }
     }
 }

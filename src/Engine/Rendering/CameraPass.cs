@@ -10,6 +10,12 @@ public sealed class CameraPass
 {
     internal readonly Plane[] frustum = new Plane[6];
 
+    // The camera's target or screen area as the last picture of its image chain, kept between frames.
+    internal RenderImage? finalImage;
+
+    /// <summary>The rented picture drawn into while the camera has image effects (then <see cref="Target"/> is its texture), else null.</summary>
+    public RenderImage? Image { get; internal set; }
+
     /// <summary>The camera being drawn.</summary>
     public Camera Camera { get; internal set; } = null!;
 
@@ -72,6 +78,9 @@ public sealed class CameraPass
 
     /// <summary>Sky gradient colour straight down.</summary>
     public Color SkyBottom { get; internal set; }
+
+    /// <summary>The sun's shadow map drawn for this camera this frame, or null when it has none (quality, no shadowing sun, a target camera).</summary>
+    public ShadowPass? Shadow { get; internal set; }
 
     /// <summary>True when any part of the box is inside the camera's frustum.</summary>
     public bool Sees(Bounds bounds) => Geometry.TestPlanesBox(frustum, bounds);

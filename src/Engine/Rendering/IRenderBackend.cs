@@ -21,10 +21,23 @@ public interface IRenderBackend
     /// <summary>Start of the render step; the screen is cleared to black.</summary>
     void BeginFrame();
 
+    /// <summary>
+    /// Starts drawing the sun's shadow map of the camera that follows: the <see cref="DrawMeshes"/> calls until <see cref="EndShadows"/>
+    /// are its casters, drawn for depth only through <see cref="ShadowPass.WorldToShadow"/>. The camera's <see cref="CameraPass.Shadow"/>
+    /// is then this map; its draws of renderers that receive shadows are shaded with it.
+    /// </summary>
+    void BeginShadows(ShadowPass pass);
+
+    /// <summary>End of the shadow map's casters.</summary>
+    void EndShadows(ShadowPass pass);
+
     /// <summary>Binds the camera's target and pixel rectangle, clears as asked and loads its matrices.</summary>
     void BeginCamera(CameraPass pass);
 
-    /// <summary>Draws <paramref name="matrices"/>.Length copies of a mesh with one material (local to world matrices); <paramref name="renderers"/> are who asked, for recording.</summary>
+    /// <summary>
+    /// Draws <paramref name="matrices"/>.Length copies of a mesh with one material (local to world matrices); <paramref name="renderers"/>
+    /// are who asked. Inside a camera they all share one <see cref="Renderer.ReceiveShadows"/>.
+    /// </summary>
     void DrawMeshes(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Renderer> renderers);
 
     /// <summary>Draws world-space triangles with vertex colours (lines, trails, particles, billboards).</summary>
@@ -35,4 +48,13 @@ public interface IRenderBackend
 
     /// <summary>End of the render step.</summary>
     void EndFrame();
+
+    /// <summary>True when cameras can draw into rented pictures and pictures can be copied through image shaders (image effects run).</summary>
+    bool SupportsImageEffects { get; }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> (never the screen) stretched over <paramref name="destination"/> through <paramref name="material"/>'s
+    /// image shader, pass <paramref name="pass"/>; a null material copies. Called inside the render step, outside any camera.
+    /// </summary>
+    void Blit(RenderImage source, RenderImage destination, Material? material, int pass);
 }

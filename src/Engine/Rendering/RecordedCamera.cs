@@ -33,6 +33,9 @@ public sealed class RecordedCamera
     /// <summary>Whether fog was on.</summary>
     public bool Fog { get; }
 
+    /// <summary>The shadow map drawn for it, or null when it had none.</summary>
+    public RecordedShadow? Shadow { get; internal set; }
+
     /// <summary>Draw calls in order.</summary>
     public List<RecordedDraw> Draws { get; } = new();
 

@@ -21,6 +21,7 @@ public sealed partial class RenderSystem : EngineSystem
     private Material? defaultLine;
     private Material? defaultParticle;
     private long cameraOrder;
+    private Light? currentSun;
 
     /// <summary>The running engine's render system, added on first use.</summary>
     /// <exception cref="InvalidOperationException">No engine is running.</exception>
@@ -81,6 +82,7 @@ public sealed partial class RenderSystem : EngineSystem
         RenderedFrame++;
         staticBatcher.Update(renderers, RenderedFrame);
         SortCameras();
+        currentSun = BrightestSun();
         backend.BeginFrame();
         int drawn = 0, drawCalls = 0, instances = 0, visible = 0;
         foreach (var camera in sorted)
@@ -100,6 +102,9 @@ public sealed partial class RenderSystem : EngineSystem
     {
         var pass = camera.pass;
         Fill(pass, camera);
+        pass.Shadow = null;
+        if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
+        var drawn = CollectEffects(camera) ? RedirectToImage(pass) : null;
         backend.BeginCamera(pass);
         drawList.Begin(pass);
         int mask = camera.CullingMask.Value;
@@ -119,6 +124,7 @@ public sealed partial class RenderSystem : EngineSystem
         }
         drawList.Flush(backend);
         backend.EndCamera(pass);
+        if (drawn is not null) RunEffects(camera, drawn);
     }
 
     private void Fill(CameraPass pass, Camera camera)
@@ -129,6 +135,7 @@ public sealed partial class RenderSystem : EngineSystem
         pass.Camera = camera;
         pass.Target = camera.Target;
         pass.PixelRect = camera.PixelRect;
+        pass.Image = null;
         pass.ClearMode = camera.ClearMode;
         pass.Background = camera.Background;
         pass.View = view;
@@ -147,11 +154,11 @@ public sealed partial class RenderSystem : EngineSystem
         }
 
         var look = Look;
-        var sun = BrightestSun();
+        var sun = currentSun;
         pass.LightDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
         pass.LightColor = sun is null ? Color.Black : new Color(sun.Color.R * sun.Intensity, sun.Color.G * sun.Intensity, sun.Color.B * sun.Intensity);
         pass.Ambient = look.Ambient;
-        pass.Fog = look.Fog;
+        pass.Fog = look.Fog && camera.UsesFog;
         pass.FogColor = look.FogColor;
         pass.FogStart = look.FogStart;
         pass.FogEnd = MathF.Max(look.FogEnd, look.FogStart + 0.001f);

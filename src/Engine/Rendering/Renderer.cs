@@ -63,14 +63,14 @@ public abstract class Renderer : Behaviour
         set => SharedMaterials = value;
     }
 
-    /// <summary>Stored for the quality settings; our renderer draws no shadows. Default: true.</summary>
+    /// <summary>Whether it is drawn into the sun's shadow map (opaque mesh renderers only) when the quality level has shadows. Default: true.</summary>
     public bool CastShadows
     {
         get => castShadows;
         set => castShadows = value;
     }
 
-    /// <summary>Stored; default true.</summary>
+    /// <summary>Whether the sun's shadows darken it when the quality level has shadows. Default: true.</summary>
     public bool ReceiveShadows
     {
         get => receiveShadows;

@@ -5,13 +5,17 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Shader
 {
-    internal Shader(string name, bool lit, bool transparent, bool additive = false)
+    internal Shader(string name, bool lit, bool transparent, bool additive = false, ImageOperation image = ImageOperation.None)
     {
         Name = name;
         Lit = lit;
         Transparent = transparent;
         Additive = additive;
+        Image = image;
     }
+
+    /// <summary>What it does to each pixel when used in <see cref="RenderTargets.Blit"/>; <see cref="ImageOperation.None"/> for surface shaders (copied as is).</summary>
+    public ImageOperation Image { get; }
 
     /// <summary>Lookup name, as given to <see cref="Shaders.Find"/>.</summary>
     public string Name { get; }

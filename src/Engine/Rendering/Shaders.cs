@@ -14,6 +14,9 @@ public static class Shaders
         Unlit = Add(new Shader("Unlit", lit: false, transparent: false));
         UnlitTransparent = Add(new Shader("Unlit/Transparent", lit: false, transparent: true));
         Additive = Add(new Shader("Particles/Additive", lit: false, transparent: true, additive: true));
+        ImageCopy = Add(new Shader("Hidden/Image/Copy", lit: false, transparent: false, image: ImageOperation.Copy));
+        ImageTint = Add(new Shader("Hidden/Image/Tint", lit: false, transparent: false, image: ImageOperation.Tint));
+        ImageInvert = Add(new Shader("Hidden/Image/Invert", lit: false, transparent: false, image: ImageOperation.Invert));
         Alias("Diffuse", Standard);
         Alias("Legacy Shaders/Diffuse", Standard);
         Alias("Legacy Shaders/Transparent/Diffuse", Transparent);
@@ -37,6 +40,15 @@ public static class Shaders
 
     /// <summary>Unlit, added onto the background.</summary>
     public static Shader Additive { get; }
+
+    /// <summary>Image shader: copies the source as is.</summary>
+    public static Shader ImageCopy { get; }
+
+    /// <summary>Image shader: multiplies the source by the material's <c>"_Color"</c>.</summary>
+    public static Shader ImageTint { get; }
+
+    /// <summary>Image shader: one minus the source's red, green and blue; alpha kept.</summary>
+    public static Shader ImageInvert { get; }
 
     /// <summary>The shader of that name, or null when there is none.</summary>
     public static Shader? Find(string name)

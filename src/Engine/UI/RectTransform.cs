@@ -119,7 +119,7 @@ public sealed class RectTransform : Component
         }
         set
         {
-            Sync();
+            Settle();
             Transform.Position = value;
             Sync();
         }
@@ -131,7 +131,7 @@ public sealed class RectTransform : Component
         get => Transform.LocalPosition;
         set
         {
-            Sync();
+            Settle();
             Transform.LocalPosition = value;
             Sync();
         }
@@ -244,6 +244,13 @@ public sealed class RectTransform : Component
     }
 
     // A transform moved by other code (tweens, game code) keeps its move: fold it into the anchored position.
+    // A rect placed before its first layout is laid out first, or that layout would put it back at its anchors.
+    private void Settle()
+    {
+        if (written) Sync();
+        else Apply();
+    }
+
     private void Sync()
     {
         if (drivenByCanvas || !written) return;

@@ -28,6 +28,8 @@ public sealed class MainPanel : BasePanel
     public Button? packBtn;
     public Button? girdBtn;
     public Button? drawBtn;
+    public Button? levelBtn;
+    public Button? skinBtn;
     public Button? debugBtn;
     public Image? bgImg;
 
@@ -53,10 +55,12 @@ public sealed class MainPanel : BasePanel
         ShellButton.Bind(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
         ShellButton.Bind(shopBtn, () => UIManager.Instance.ShowPanel<ShopPanel>());
         ShellButton.Bind(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
-        // The sign-in, wheel and grid screens are not built yet: their buttons only click.
-        ShellButton.Bind(signBtn, () => Log.Info("The sign-in calendar is not available yet."));
-        ShellButton.Bind(turnBtn, () => Log.Info("The lucky wheel is not available yet."));
-        ShellButton.Bind(girdBtn, () => Log.Info("The nine-cell draw is not available yet."));
+        ShellButton.Bind(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
+        ShellButton.Bind(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
+        ShellButton.Bind(girdBtn, () => UIManager.Instance.ShowPanel<GirdPanel>());
+        ShellButton.Bind(drawBtn, () => UIManager.Instance.ShowPanel<DrawPanel>());
+        ShellButton.Bind(levelBtn, () => UIManager.Instance.ShowPanel<LevelPanel>());
+        ShellButton.Bind(skinBtn, () => UIManager.Instance.ShowPanel<UnlockSkinShopPanel>());
         ChangeCoins();
         ChangeBrawn();
     }

@@ -29,6 +29,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.Screenshot);
         Assert.Null(options.DataDir);
         Assert.Null(options.Scene);
+        Assert.Null(options.FixedDelta);
     }
 
     [Fact]
@@ -53,7 +54,27 @@ public sealed class DesktopOptionsTests
         { ["--fullscreen"], "--fullscreen" },
         { ["Game"], "Game" },
         { ["--frames", "10", "--verbose"], "--verbose" },
+        { ["--fixed-delta", "0"], "--fixed-delta" },
+        { ["--fixed-delta", "-0.02"], "--fixed-delta" },
+        { ["--fixed-delta", "1.01"], "--fixed-delta" },
+        { ["--fixed-delta", "fast"], "--fixed-delta" },
+        { ["--fixed-delta", "NaN"], "--fixed-delta" },
+        { ["--fixed-delta", "Infinity"], "--fixed-delta" },
+        { ["--fixed-delta", "0,02"], "--fixed-delta" },
+        { ["--fixed-delta"], "--fixed-delta" },
     };
+
+    [Theory]
+    [InlineData("0.0166667", 0.0166667)]
+    [InlineData("1", 1.0)]
+    [InlineData("2e-2", 0.02)]
+    public void Parse_FixedDelta_ReadsSeconds(string value, double seconds)
+    {
+        var options = DesktopOptions.Parse(["--fixed-delta", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(seconds, options!.FixedDelta!.Value, 9);
+    }
 
     [Theory]
     [MemberData(nameof(BadArguments))]

@@ -80,4 +80,19 @@ public sealed class InputLayerTests
         input.GameUpdate();
         Assert.True(input.GetInput<bool>(InputType.Jump, false));
     }
+
+    [Fact]
+    public void GameUpdate_AfterWarmUp_AllocatesNothing()
+    {
+        using var rig = new ControlsRig();
+        rig.Devices.SetKey(Engine.Input.KeyCode.W, true);
+        rig.Devices.SetKey(Engine.Input.KeyCode.Space, true);
+        rig.Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) rig.Input.GameUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The slots still read what the devices say.
+        Assert.True(rig.Input.GetInput(InputType.Jump, false));
+        Assert.True(rig.Input.GetInput(InputType.Move, Engine.Maths.Vector2.Zero).Y > 0.2f);
+    }
 }

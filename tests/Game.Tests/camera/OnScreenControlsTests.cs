@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Logging;
@@ -149,6 +150,34 @@ public sealed class OnScreenControlsTests
 
         Controls.SetControlsByType(ControlsType.Character);
         Assert.False(VirtualInput.AxisExists("Vertical_Heli"));
+    }
+
+    [Fact]
+    public void Panels_OverTheCity_OnlyButtonsAndSticksDraw()
+    {
+        using var rig = new ControlsRig();
+        var controls = Scene.FindPath(ControlsPanelManager.ScenePath)!;
+        int buttons = 0;
+        foreach (var image in controls.GetAllInChildren<Image>(includeInactive: true))
+        {
+            var o = image.SceneObject;
+            if (o.Get<Engine.UI.Button>() is not null || o.Get<AxisTouchButton>() is not null)
+            {
+                // A button disc, dark but solid enough to read, with a light rim round it.
+                buttons++;
+                Assert.True(image.Color.A >= 0.5f, o.Name + " is too faint: " + image.Color.A);
+                Assert.NotNull(o.Transform.Find("Rim"));
+            }
+            else if (image.Sprite is null)
+            {
+                // A plain rectangle: a touch area or a panel, which must not cover the world.
+                Assert.True(image.Color.A == 0f, o.Name + " draws a rectangle of alpha " + image.Color.A);
+            }
+        }
+        Assert.True(buttons > 20, "only " + buttons + " buttons found");
+        // The sticks' rings and knobs still show.
+        Assert.True(rig.Find<Image>(OnGround + "MoveJoystick/Thumb").Color.A >= 0.5f);
+        Assert.True(rig.Find<Image>(OnGround + "AimJoystick/Base").Color.A >= 0.5f);
     }
 
     [Fact]

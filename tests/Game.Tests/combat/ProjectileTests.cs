@@ -105,6 +105,18 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void HomingFreeFlight_MinusOneKeepsTheTemplatesDirectHit()
+    {
+        using var host = EngineHost.Headless();
+        var missile = new SceneObject("Missile").Add<HomingProjectile>();
+        missile.ProjectileDamage = 40f;
+
+        missile.Init(null, 0f, -1f, DamageType.Explosion, 0f);
+
+        Assert.Equal(40f, missile.ProjectileDamage);
+    }
+
+    [Fact]
     public void RocketIntoTheSky_GoesBackToItsPoolAfterItsFlightTime()
     {
         using var host = EngineHost.Headless();

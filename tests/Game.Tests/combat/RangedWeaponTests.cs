@@ -212,4 +212,39 @@ public sealed class RangedWeaponTests
         host.StepSeconds(3f);
         Assert.Equal(0f, gun.currentRotateSpeed);
     }
+
+    [Fact]
+    public void GunWithoutOwner_DoesNotTakeThePlayersBonus_WhileTheHeldOneDoes()
+    {
+        using var host = EngineHost.Headless();
+        var hero = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+        host.Step(5);
+        var loose = new SceneObject("Turret").Add<RangedWeapon>();
+        loose.Damage = 10f;
+        loose.Init();
+        hero.WeaponController!.ChooseSlot(2);
+        var held = (RangedWeapon)hero.WeaponController.CurrentWeapon!;
+        float bonus = 1f + hero.stats.GetPlayerStat(Game.Character.Stats.StatsList.RangedWeaponDamage);
+
+        Assert.Null(loose.WeaponOwner);
+        Assert.Equal(10f, loose.Damage);
+        Assert.Equal(CombatTemplatesDamage(held) * bonus, held.Damage, 3);
+    }
+
+    private static float CombatTemplatesDamage(RangedWeapon held) => Game.Content.CombatTemplates.Get(held.WeaponNameInList).Damage;
+
+    // slot index asked, result
+    [Theory]
+    [InlineData(-1, -1)]
+    [InlineData(6, -1)]
+    [InlineData(2, 0)]
+    public void EquipWeapon_RefusesSlotsOutsideTheSet(int slot, int result)
+    {
+        using var host = EngineHost.Headless();
+        var hero = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+        host.Step(5);
+
+        Assert.Equal(result, hero.WeaponController!.EquipWeapon(Game.Content.CombatTemplates.Get(Game.Shop.WeaponNameList.Uzi), slot, true));
+        if (result == 0) Assert.False(((RangedWeapon)hero.WeaponController.WeaponSet.Slots[slot].WeaponInstance!).IsFiniteAmmo);
+    }
 }

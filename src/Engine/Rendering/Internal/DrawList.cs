@@ -21,6 +21,9 @@ internal sealed class DrawList
     private Vector3 eye;
     private Vector3 forward;
 
+    /// <summary>Drops transparent meshes and geometry (the shadow map's casters are opaque).</summary>
+    public bool OpaqueOnly { get; init; }
+
     public int DrawCalls { get; private set; }
 
     public int Instances { get; private set; }
@@ -55,10 +58,12 @@ internal sealed class DrawList
     {
         if (material.IsTransparent)
         {
+            if (OpaqueOnly) return;
             transparent.Add(new Sorted(material.EffectiveQueue, Vector3.Dot(centre - eye, forward), renderer, mesh, material, matrix, null));
             return;
         }
-        var key = new BatchKey(mesh, material);
+        // Receivers and non-receivers of one mesh and material are drawn apart: the backend shades a whole call one way.
+        var key = new BatchKey(mesh, material, renderer.ReceiveShadows);
         if (!batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(mesh, material);
@@ -71,6 +76,7 @@ internal sealed class DrawList
 
     public void AddGeometry(Renderer renderer, DynamicGeometry geometry, Material material, Vector3 centre)
     {
+        if (OpaqueOnly) return;
         transparent.Add(new Sorted(material.EffectiveQueue, Vector3.Dot(centre - eye, forward), renderer, null, material, default, geometry));
     }
 
@@ -128,18 +134,20 @@ internal sealed class DrawList
     {
         private readonly Mesh mesh;
         private readonly Material material;
+        private readonly bool receives;
 
-        public BatchKey(Mesh mesh, Material material)
+        public BatchKey(Mesh mesh, Material material, bool receives)
         {
             this.mesh = mesh;
             this.material = material;
+            this.receives = receives;
         }
 
-        public bool Equals(BatchKey other) => ReferenceEquals(mesh, other.mesh) && ReferenceEquals(material, other.material);
+        public bool Equals(BatchKey other) => ReferenceEquals(mesh, other.mesh) && ReferenceEquals(material, other.material) && receives == other.receives;
 
         public override bool Equals(object? obj) => obj is BatchKey k && Equals(k);
 
-        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(mesh), RuntimeHelpers.GetHashCode(material));
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(mesh), RuntimeHelpers.GetHashCode(material), receives);
     }
 
     private sealed class Batch

@@ -59,7 +59,7 @@ internal sealed class StaticBatcher
     {
         var material = r.SharedSpan[0]!;
         var centre = r.Bounds.Center;
-        var key = new ChunkKey(material, r.SceneObject.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        var key = new ChunkKey(material, r.SceneObject.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), r.CastShadows, r.ReceiveShadows);
         if (!byKey.TryGetValue(key, out var list))
         {
             list = new List<StaticChunk>(1);
@@ -97,10 +97,11 @@ internal sealed class StaticBatcher
 }
 
 /// <summary>What merged renderers must share.</summary>
-internal readonly record struct ChunkKey(Material Material, int Layer, int CellX, int CellZ)
+internal readonly record struct ChunkKey(Material Material, int Layer, int CellX, int CellZ, bool Casts, bool Receives)
 {
     public bool Equals(ChunkKey other) =>
-        ReferenceEquals(Material, other.Material) && Layer == other.Layer && CellX == other.CellX && CellZ == other.CellZ;
+        ReferenceEquals(Material, other.Material) && Layer == other.Layer && CellX == other.CellX && CellZ == other.CellZ
+        && Casts == other.Casts && Receives == other.Receives;
 
-    public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material), Layer, CellX, CellZ);
+    public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material), Layer, CellX, CellZ, Casts, Receives);
 }

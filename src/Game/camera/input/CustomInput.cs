@@ -39,10 +39,5 @@ public sealed class CustomInput : GameInput
         if (InputManager.FindWaypointPosition(mousePosition, out var pos)) Put(InputType.WaypointPos, pos);
     }
 
-    private static void Put(InputType type, object value)
-    {
-        var slot = InputManager.Instance.GetInputArray()[(int)type];
-        slot.Value = value;
-        slot.Valid = true;
-    }
+    private static void Put<T>(InputType type, T value) where T : struct => InputManager.Instance.GetInputArray()[(int)type].Set(value);
 }

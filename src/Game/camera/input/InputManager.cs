@@ -16,8 +16,14 @@ public sealed class InputManager : Behaviour
     public bool FilterInput = true;
     public InputPreset InputPreset = InputPreset.ThirdPerson;
 
-    /// <summary>Whether the framework presets read the drawn touch controls. The desktop build leaves it off.</summary>
+    /// <summary>Whether the framework presets read the drawn touch controls (copied to <see cref="InputWrapper.Mobile"/> each frame).</summary>
     public bool MobileInput;
+
+    /// <summary>
+    /// Whether the game runs on a touch screen: then the first frame turns <see cref="MobileInput"/> on and the drawn
+    /// touch controls with it. The desktop build leaves it off, so the framework presets read keyboard, mouse and pad.
+    /// </summary>
+    public bool TouchDevice;
 
     public bool IsValid;
 
@@ -122,11 +128,21 @@ public sealed class InputManager : Behaviour
     /// <summary>The per-frame step; the camera manager calls it before the current mode.</summary>
     public void GameUpdate()
     {
+        if (!IsValid && TouchDevice && !Engine.Platform.App.IsEditor) SwitchOnTouchControls();
+        InputWrapper.Mobile = MobileInput;
         IsValid = true;
         if (currInput is null || !currInput) return;
         if (currInput.ResetInputArray) ResetInputArray();
         if (currInput.PresetType != InputPreset) SetInputPreset(InputPreset);
         currInput.UpdateInput(inputs);
+    }
+
+    private void SwitchOnTouchControls()
+    {
+        MobileInput = true;
+        var touch = Game.TouchControls.MobileControls.Instance;
+        touch.SceneObject.SetActive(true);
+        touch.Enabled = true;
     }
 
     /// <summary>

@@ -36,9 +36,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     /// <summary>Where ring and knob rest, screen pixels, when there is no ring picture.</summary>
     public Vector2 StartPosition;
 
-    private readonly OwnedAxis horizontal = new();
-    private readonly OwnedAxis vertical = new();
-    private readonly KnobPictures pictures = new();
+    private readonly StickSetup setup = new();
 
     private bool dragging;
     private int id = -1;
@@ -48,30 +46,24 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     private Vector2 thumbPosition;
     private Vector2 basePosition;
 
-    private bool UseX => AxesToUse is AxisOption.Both or AxisOption.OnlyHorizontal;
-
-    private bool UseY => AxesToUse is AxisOption.Both or AxisOption.OnlyVertical;
-
     public Vector2 ThumbPosition => thumbPosition;
 
     public Vector2 BasePosition => basePosition;
 
     public Vector2 PointerDelta => pointerDelta;
 
-    private void OnWake() => pictures.Cache(Thumb, Base);
+    private void OnWake() => setup.Cache(Thumb, Base);
 
     private void OnEnabled()
     {
-        if (UseX) horizontal.Register(HorizontalAxisName, false);
-        if (UseY) vertical.Register(VerticalAxisName, false);
-        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
+        setup.Register(AxesToUse, HorizontalAxisName, VerticalAxisName, matched: false);
+        thumbPosition = basePosition = setup.Home(Thumb, Base, StartPosition);
     }
 
     private void OnDisabled()
     {
         ResetPad();
-        horizontal.Release();
-        vertical.Release();
+        setup.Release();
     }
 
     private void OnAppFocus(bool focused) => ResetPad();
@@ -89,7 +81,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     public void OnPointerDown(Vector2 position, int pointerId)
     {
         thumbPosition = basePosition = position;
-        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
+        setup.Place(Thumb, Base, basePosition, thumbPosition);
         dragging = true;
         id = pointerId;
         if (PadControlStyle != ControlStyle.Absolute) onDownPosition = previousTouchPos = position;
@@ -102,7 +94,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
         if (!dragging || !(UseJoy || UsePad)) return;
         // An id that is no touch gives no position at all: better no output than full deflection to a corner.
         if (FindTouch(id) is not { } p) return;
-        thumbPosition = new Vector2(UseX ? p.X : basePosition.X, UseY ? p.Y : basePosition.Y);
+        thumbPosition = setup.Knob(p, basePosition);
         var offset = thumbPosition - basePosition;
         var back = basePosition - thumbPosition;
         float len = back.Length;
@@ -111,7 +103,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
         float w = Engine.Rendering.Screen.Width, h = Engine.Rendering.Screen.Height;
         basePosition = new Vector2(MathX.Clamp(basePosition.X, MovementRange, MathF.Max(MovementRange, w - MovementRange)),
             MathX.Clamp(basePosition.Y, MovementRange, MathF.Max(MovementRange, h - MovementRange)));
-        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
+        setup.Place(Thumb, Base, basePosition, thumbPosition);
         if (UsePad)
         {
             float side = MathF.Max(1f, MathF.Max(w, h));
@@ -157,7 +149,7 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
     /// <summary>Knob and ring home, no pointer followed, axes 0.</summary>
     public void ResetPad()
     {
-        thumbPosition = basePosition = pictures.Use(Thumb, Base).Restore(StartPosition);
+        thumbPosition = basePosition = setup.Home(Thumb, Base, StartPosition);
         dragging = false;
         id = -1;
         Write(Vector2.Zero);
@@ -165,7 +157,6 @@ public sealed class JoyPad : Behaviour, IPointerDown, IPointerUp
 
     private void Write(Vector2 value)
     {
-        horizontal.Update(value.X);
-        vertical.Update(value.Y);
+        setup.Write(value.X, value.Y);
     }
 }

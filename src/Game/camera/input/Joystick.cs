@@ -32,15 +32,9 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
     /// <summary>Where ring and knob rest, screen pixels, when there is no ring picture.</summary>
     public Vector2 StartPosition;
 
-    private readonly OwnedAxis horizontal = new();
-    private readonly OwnedAxis vertical = new();
-    private readonly KnobPictures pictures = new();
+    private readonly StickSetup setup = new();
     private Vector2 basePosition;
     private Vector2 thumbPosition;
-
-    private bool UseX => axesToUse is AxisOption.Both or AxisOption.OnlyHorizontal;
-
-    private bool UseY => axesToUse is AxisOption.Both or AxisOption.OnlyVertical;
 
     /// <summary>The ring's centre, screen pixels.</summary>
     public Vector2 BasePosition => basePosition;
@@ -48,13 +42,12 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
     /// <summary>The knob's centre, screen pixels.</summary>
     public Vector2 ThumbPosition => thumbPosition;
 
-    private void OnWake() => pictures.Cache(Thumb, Base);
+    private void OnWake() => setup.Cache(Thumb, Base);
 
     private void OnEnabled()
     {
         // Matched: an idle stick lets the keys and the pad stick show through on the desktop.
-        if (UseX) horizontal.Register(horizontalAxisName, true);
-        if (UseY) vertical.Register(verticalAxisName, true);
+        setup.Register(axesToUse, horizontalAxisName, verticalAxisName, matched: true);
         ResetPositions();
     }
 
@@ -62,8 +55,7 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
     {
         Write(Vector2.Zero);
         ResetPositions();
-        horizontal.Release();
-        vertical.Release();
+        setup.Release();
     }
 
     void IPointerDown.OnPointerDown(PointerEvent pointer) => OnPointerDown(pointer.Position);
@@ -82,17 +74,17 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
         }
         basePosition = position;
         thumbPosition = position;
-        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
+        setup.Place(Thumb, Base, basePosition, thumbPosition);
     }
 
     /// <summary>The finger moved to a screen position.</summary>
     public void OnDrag(Vector2 position)
     {
-        var knob = new Vector2(UseX ? position.X : basePosition.X, UseY ? position.Y : basePosition.Y);
+        var knob = setup.Knob(position, basePosition);
         var offset = knob - basePosition;
         var value = new Vector2(MathX.Clamp(offset.X, -MovementRange, MovementRange), MathX.Clamp(offset.Y, -MovementRange, MovementRange));
         thumbPosition = basePosition + Vector2.ClampLength(offset, MovementRange);
-        pictures.Use(Thumb, Base).Place(basePosition, thumbPosition);
+        setup.Place(Thumb, Base, basePosition, thumbPosition);
         Write(MovementRange > 0f ? value / MovementRange : Vector2.Zero);
     }
 
@@ -103,11 +95,10 @@ public sealed class Joystick : Behaviour, IPointerDown, IDrag, IPointerUp
         Write(Vector2.Zero);
     }
 
-    private void ResetPositions() => basePosition = thumbPosition = pictures.Use(Thumb, Base).Restore(StartPosition);
+    private void ResetPositions() => basePosition = thumbPosition = setup.Home(Thumb, Base, StartPosition);
 
     private void Write(Vector2 value)
     {
-        horizontal.Update(MathX.Sign(value.X) * InputModefaer.Evaluate(MathF.Abs(value.X)));
-        vertical.Update(MathX.Sign(value.Y) * InputModefaer.Evaluate(MathF.Abs(value.Y)));
+        setup.Write(MathX.Sign(value.X) * InputModefaer.Evaluate(MathF.Abs(value.X)), MathX.Sign(value.Y) * InputModefaer.Evaluate(MathF.Abs(value.Y)));
     }
 }

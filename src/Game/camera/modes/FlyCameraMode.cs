@@ -16,12 +16,17 @@ public sealed class FlyCameraMode : VehicleCameraMode
         base.Init();
     }
 
-    protected override float HomePitch()
+    /// <summary>Degrees the camera looks down on the flyer from behind, whatever the dive or climb. Default: 15.</summary>
+    public float FlightPitch = 15f;
+
+    // Following the dive itself put the camera straight overhead in a fall, and the heading of a near-vertical fall
+    // spun with every sideways wobble: the view stays a little above and behind, turned by the level travel only.
+    protected override float HomePitch() => FlightPitch;
+
+    protected override Vector3 TravelVelocity()
     {
         var v = velocityFilter.GetValue();
-        if (v.LengthSquared < 1e-8f) return 0f;
-        float pitch = Quaternion.LookRotation(v).EulerAngles.X;
-        return pitch > 180f ? pitch - 360f : pitch;
+        return new Vector3(v.X, 0f, v.Z);
     }
 
     protected override void AfterPlacement() => lastTargetPos = targetPos;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
 using Game.InputLayer;
 
 namespace Game.CameraControls;
@@ -21,6 +22,15 @@ public class ThirdPersonCameraMode : CameraMode
     public float AutoAimSensitivity = 1f;
     public float AutoAimDuration = 0.2f;
 
+    /// <summary>Metres the camera keeps in front of solid surfaces behind it, the ground above all. Default: 0.25.</summary>
+    public float SurfaceClearance = 0.25f;
+
+    /// <summary>Degrees before a pitch limit over which the look input eases off. Default: 20.</summary>
+    public float PitchEaseZone = 20f;
+
+    /// <summary>Seconds the camera takes to move back out once a surface stops holding it in. Default: 0.25.</summary>
+    public float ReleaseTime = 0.25f;
+
     protected bool rotationInput;
     protected float rotationInputTimeout;
     protected bool hasRotated;
@@ -39,6 +49,13 @@ public class ThirdPersonCameraMode : CameraMode
     protected PositionFilter targetFilter = new(10, 1f);
     private float currentAutoAimDuration;
     private bool currentAutoAimPerformed;
+    private readonly RaycastHit[] surfaceHits = new RaycastHit[8];
+    private float placedDistance = -1f;
+    private float placedVelocity;
+    private Vector3 placeDirection;
+
+    // Metres below the aim point within which ground can stop the camera.
+    private const float GroundSearch = 100f;
 
     public override Type Type => Type.ThirdPerson;
 
@@ -79,6 +96,9 @@ public class ThirdPersonCameraMode : CameraMode
         collisionDistance = config.GetFloat("Distance");
         currCollisionTargetDist = 1f;
         collisionTargetDist = 1f;
+        placedDistance = -1f;
+        placedVelocity = 0f;
+        placeDirection = Vector3.Zero;
     }
 
     public override void OnActivate()
@@ -159,12 +179,108 @@ public class ThirdPersonCameraMode : CameraMode
             hasRotated = true;
         }
         Math.ToSpherical(VornaCamera!.Transform.Forward, out rotX, out rotY);
-        rotY += config!.GetFloat("RotationSpeedY") * input.Y;
-        rotX += config.GetFloat("RotationSpeedX") * input.X;
-        float pitch = -rotY * MathX.Rad2Deg;
-        float max = config.GetFloat("RotationYMax"), min = config.GetFloat("RotationYMin");
-        if (pitch > max) rotY = -max * MathX.Deg2Rad;
-        else if (pitch < min) rotY = -min * MathX.Deg2Rad;
+        rotX += config!.GetFloat("RotationSpeedX") * input.X;
+        float step = -config.GetFloat("RotationSpeedY") * input.Y * MathX.Rad2Deg;
+        float pitch = EasePitch(-rotY * MathX.Rad2Deg, step, config.GetFloat("RotationYMin"), config.GetFloat("RotationYMax"), PitchEaseZone);
+        rotY = -pitch * MathX.Deg2Rad;
+    }
+
+    /// <summary>
+    /// The pitch after a look step of <paramref name="step"/> degrees: never past <paramref name="min"/>..<paramref name="max"/>,
+    /// and slowing down over the last <paramref name="zone"/> degrees so a hard drag eases into the limit instead of slamming.
+    /// </summary>
+    public static float EasePitch(float pitch, float step, float min, float max, float zone)
+    {
+        if (!(max > min)) return MathX.Clamp(pitch, MathF.Min(min, max), MathF.Max(min, max));
+        pitch = MathX.Clamp(pitch, min, max);
+        zone = MathX.Clamp(zone, 0f, 0.5f * (max - min));
+        if (zone <= 1e-3f) return MathX.Clamp(pitch + step, min, max);
+        if (step == 0f) return pitch;
+        float mid = 0.5f * (min + max);
+        // Towards the nearer limit: through the inverse of the easing, so the approach continues where it is.
+        if (step > 0f && pitch >= mid || step < 0f && pitch <= mid) return Ease(Unease(pitch, min, max, zone) + step, min, max, zone);
+        // Away from it at full speed: a view pushed hard into a limit must come back at once.
+        float x = pitch + step;
+        if (step < 0f && x > max - zone || step > 0f && x < min + zone) return MathX.Clamp(x, min, max);
+        return Ease(x, min, max, zone);
+    }
+
+    private static float Ease(float x, float min, float max, float zone)
+    {
+        float hi = max - zone, lo = min + zone;
+        if (x > hi) return max - zone * MathF.Exp(-(x - hi) / zone);
+        if (x < lo) return min + zone * MathF.Exp(-(lo - x) / zone);
+        return x;
+    }
+
+    private static float Unease(float y, float min, float max, float zone)
+    {
+        float hi = max - zone, lo = min + zone;
+        if (y > hi) return hi - zone * MathF.Log(MathF.Max(max - y, 1e-4f) / zone);
+        if (y < lo) return lo + zone * MathF.Log(MathF.Max(y - min, 1e-4f) / zone);
+        return y;
+    }
+
+    /// <summary>
+    /// Places the camera as <see cref="CameraMode.PlaceCamera"/> does, but never under the ground or behind a wall:
+    /// looking up past the point where the camera would meet the ground, it stays that far back just above the ground
+    /// and only tilts; a surface behind the aim point holds it in front at once; it eases back out once released.
+    /// </summary>
+    protected void PlaceClear(Vector3 forward, Vector3 point, float distance)
+    {
+        var back = GroundPivot(forward, point, distance);
+        float allowed = MathF.Min(distance, SurfaceLimit(back, point, distance));
+        // Out again gently: the collision lets go of a surface in a few steps, which reads as a jump.
+        if (placedDistance >= 0f && allowed > placedDistance)
+        {
+            placedDistance = MathF.Min(allowed, MathX.SmoothDamp(placedDistance, allowed, ref placedVelocity, ReleaseTime, float.PositiveInfinity, Engine.Core.Clock.Delta));
+        }
+        else
+        {
+            placedDistance = allowed;
+            placedVelocity = 0f;
+        }
+        placeDirection = back;
+        var t = VornaCamera!.Transform;
+        t.Forward = forward;
+        t.Position = point - back * placedDistance;
+    }
+
+    /// <summary>The line from the camera to the aim point, unit; the camera's forward unless the ground tilts it.</summary>
+    protected Vector3 PlaceDirection => placeDirection.LengthSquared > 0.5f ? placeDirection : VornaCamera!.Transform.Forward;
+
+    // Looking up, the camera would sink below the ground: it keeps to the highest line that stays above it.
+    private Vector3 GroundPivot(Vector3 forward, Vector3 point, float distance)
+    {
+        if (forward.Y <= 0f || !(distance > 0f)) return forward;
+        int n = Physics.RaycastInto(new Ray(point, Vector3.Down), surfaceHits, GroundSearch);
+        for (int i = 0; i < n; i++)
+        {
+            if (CameraCollision.Classify(surfaceHits[i].Collider) != CollisionClass.Collision) continue;
+            float room = surfaceHits[i].Distance - SurfaceClearance;
+            if (distance * forward.Y <= room) return forward;
+            Math.ToSpherical(forward, out float heading, out _);
+            Math.ToCartesian(heading, MathF.Asin(MathX.Clamp(room / distance, 0f, 1f)), out var pivot);
+            return pivot;
+        }
+        return forward;
+    }
+
+    // The nearest surface the camera treats as solid along the line back from the aim point, less the clearance.
+    private float SurfaceLimit(Vector3 forward, Vector3 point, float distance)
+    {
+        if (forward.LengthSquared < 1e-12f || !(distance > 0f)) return distance;
+        // Grazing the ground the line runs long before it meets it: the back-off grows so the height above it stays.
+        const float maxBackOff = 4f;
+        int n = Physics.RaycastInto(new Ray(point, -forward), surfaceHits, distance + SurfaceClearance * maxBackOff);
+        for (int i = 0; i < n; i++)
+        {
+            var hit = surfaceHits[i];
+            if (CameraCollision.Classify(hit.Collider) != CollisionClass.Collision) continue;
+            float facing = MathF.Max(Vector3.Dot(hit.Normal, forward), 1f / maxBackOff);
+            return MathF.Max(0f, hit.Distance - SurfaceClearance / facing);
+        }
+        return distance;
     }
 
     private void UpdateFollow()
@@ -207,7 +323,7 @@ public class ThirdPersonCameraMode : CameraMode
         }
         Math.ToCartesian(rotX, rotY, out var direction);
         UpdateAutoReset(ref direction);
-        PlaceCamera(direction, cameraTarget, targetDistance);
+        PlaceClear(direction, cameraTarget, targetDistance);
         lastTargetPos = targetPos;
     }
 
@@ -263,7 +379,7 @@ public class ThirdPersonCameraMode : CameraMode
         float d = config!.GetFloat("Distance");
         if (collision is not null)
         {
-            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, VornaCamera!.Transform.Forward, d);
+            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, PlaceDirection, d);
         }
         else
         {

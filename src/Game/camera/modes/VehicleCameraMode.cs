@@ -112,11 +112,14 @@ public class VehicleCameraMode : ThirdPersonCameraMode
         UpdateVehicleAutoReset();
         Math.ToCartesian(rotX, rotY, out var forward);
         rollbackDistance = config!.GetFloat("Distance") * MathX.Clamp01(config.GetFloat("SpeedRollback") * velocityFilter.GetValue().Length);
-        PlaceCamera(forward, cameraTarget, targetDistance);
+        PlaceClear(forward, cameraTarget, targetDistance);
         AfterPlacement();
     }
 
     protected virtual void AfterPlacement() { }
+
+    /// <summary>The velocity the camera swings behind, m/s.</summary>
+    protected virtual Vector3 TravelVelocity() => targetVelocityVector;
 
     private void UpdateVehicleAutoReset()
     {
@@ -130,7 +133,7 @@ public class VehicleCameraMode : ThirdPersonCameraMode
             return;
         }
         resetTimeout = 0f;
-        var velocity = targetVelocityVector;
+        var velocity = TravelVelocity();
         float speed = velocity.Length * 3.6f;
         float w = config.GetFloat("WhenRotateSpeed");
         float minSpeed = config.GetFloat("AutoTurnMinSpeed");
@@ -162,7 +165,7 @@ public class VehicleCameraMode : ThirdPersonCameraMode
         var camPoint = targetPos + GetOffsetPos();
         if (collision is not null)
         {
-            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, VornaCamera!.Transform.Forward, wanted);
+            collision.ProcessCollision(camPoint, GetTargetHeadPos(), out collisionTargetDist, out collisionDistance, PlaceDirection, wanted);
         }
         else
         {

@@ -1,4 +1,5 @@
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Game.CameraControls;
 
@@ -78,5 +79,37 @@ public static class Math
             velocity = 0f;
         }
         return result;
+    }
+
+    /// <summary>
+    /// The four corners of the camera's near plane, each where the near plane meets two side planes: bottom left,
+    /// bottom right, top right, top left. False (corners untouched) for a degenerate camera.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="corners"/> holds fewer than four entries.</exception>
+    public static bool GetNearPlanePoints(Camera camera, Span<Vector3> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Need room for four corners.", nameof(corners));
+        Span<Plane> planes = stackalloc Plane[6];
+        Geometry.CalculateFrustumPlanes(camera.ViewProjectionMatrix, planes);
+        // Planes: left 0, right 1, bottom 2, top 3, near 4.
+        return Intersection3Planes(planes[4], planes[0], planes[2], out corners[0])
+            & Intersection3Planes(planes[4], planes[1], planes[2], out corners[1])
+            & Intersection3Planes(planes[4], planes[1], planes[3], out corners[2])
+            & Intersection3Planes(planes[4], planes[0], planes[3], out corners[3]);
+    }
+
+    /// <summary>The one point on all three planes; false (and the zero vector) when two of them are parallel.</summary>
+    public static bool Intersection3Planes(Plane p1, Plane p2, Plane p3, out Vector3 point)
+    {
+        Vector3 n1 = p1.Normal, n2 = p2.Normal, n3 = p3.Normal;
+        var c23 = Vector3.Cross(n2, n3);
+        float det = Vector3.Dot(n1, c23);
+        if (MathF.Abs(det) < 1e-6f)
+        {
+            point = Vector3.Zero;
+            return false;
+        }
+        point = (c23 * -p1.Distance + Vector3.Cross(n3, n1) * -p2.Distance + Vector3.Cross(n1, n2) * -p3.Distance) / det;
+        return true;
     }
 }

@@ -20,6 +20,7 @@ internal sealed class PlayerSurfaceSensor : SurfaceSensor
     {
         base.PhysicsStep();
         if (player != null && (PlayerInteractionsManager.Instance?.inVehicle ?? false)) player.CheckDrowning();
+        if (player != null && (InWater || AboveWater)) Game.Effects.UnderwaterEffect.Instance?.SetDepth(waterHeight);
     }
 
     private void OnResurrect(float time) => CheckWaterTriggers();

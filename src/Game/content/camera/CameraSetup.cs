@@ -42,6 +42,7 @@ public static class CameraSetup
         manager.VornaCamera = camera;
         manager.CameraTarget = target;
         manager.ActivateModeOnStart = third;
+        CameraLookDemo.AddWhenAsked();
         return manager;
     }
 

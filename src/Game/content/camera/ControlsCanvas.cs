@@ -15,7 +15,9 @@ public static class ControlsCanvas
 {
     private static readonly Color Ring = new(1f, 1f, 1f, 0.35f);
     private static readonly Color Knob = new(1f, 1f, 1f, 0.75f);
-    private static readonly Color Pad = new(1f, 1f, 1f, 0.06f);
+    // Touch areas take presses but draw nothing: only the sticks and buttons on them show over the city.
+    private static readonly Color Pad = new(1f, 1f, 1f, 0f);
+    private static readonly Color Rim = new(1f, 1f, 1f, 0.55f);
     private static readonly Color Action = new(0.12f, 0.14f, 0.18f, 0.6f);
     private static readonly Color Attack = new(0.85f, 0.25f, 0.2f, 0.7f);
     private static readonly Color Caption = new(1f, 1f, 1f, 0.9f);
@@ -81,11 +83,8 @@ public static class ControlsCanvas
     {
         var area = Box(parent, name, Vector2.Zero, Vector2.Zero, new Vector2(60f, 60f), new Vector2(420f, 420f));
         area.SceneObject.Add<Image>().Color = Pad;
-        var ring = Picture(area, "Base", pictures.Ring, Ring, new Vector2(300f, 300f));
-        var knob = Picture(area, "Thumb", pictures.Disc, Knob, new Vector2(130f, 130f));
         var stick = area.SceneObject.Add<Joystick>();
-        stick.Base = ring;
-        stick.Thumb = knob;
+        (stick.Base, stick.Thumb) = StickPictures(area, pictures, Ring, Knob, 300f, 130f);
         return stick;
     }
 
@@ -100,20 +99,23 @@ public static class ControlsCanvas
         pad.ControlType = ControlStyle.Look;
 
         var aimRect = Box(parent, "AimJoystick", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-240f, 160f), new Vector2(240f, 240f), new Vector2(0.5f, 0.5f));
-        aimRect.SceneObject.Add<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var ring = Picture(aimRect, "Base", pictures.Ring, Attack, new Vector2(240f, 240f));
-        var knob = Picture(aimRect, "Thumb", pictures.Disc, Attack, new Vector2(110f, 110f));
-        Label(knob, ("开火", "FIRE"), 30f);
+        aimRect.SceneObject.Add<Image>().Color = Pad;
         var aim = aimRect.SceneObject.Add<JoyPad>();
         aim.HorizontalAxisName = "Horizontal_Aim";
         aim.VerticalAxisName = "Vertical_Aim";
-        aim.Base = ring;
-        aim.Thumb = knob;
+        var (ring, knob) = StickPictures(aimRect, pictures, Attack, Attack, 240f, 110f);
+        (aim.Base, aim.Thumb) = (ring, knob);
+        Label(knob, ("开火", "FIRE"), 30f);
         aim.Enabled = false;
         aimRect.SceneObject.Add<ButtonHandler>();
         aimRect.SceneObject.Add<LookControlsSwitcher>();
         return (pad, aim);
     }
+
+    // Both sticks: a ring and a knob centred on the stick's area, the knob drawn over the ring.
+    private static (RectTransform Base, RectTransform Thumb) StickPictures(RectTransform area, Pictures pictures, Color ring, Color knob, float ringSize, float knobSize) =>
+        (Picture(area, "Base", pictures.Ring, ring, new Vector2(ringSize, ringSize)),
+         Picture(area, "Thumb", pictures.Disc, knob, new Vector2(knobSize, knobSize)));
 
     // Buttons in rows of three above the look pad, lowest row first.
     private static void ButtonColumn(RectTransform parent, Pictures pictures, string[] names)
@@ -205,6 +207,8 @@ public static class ControlsCanvas
         button.TargetGraphic = image;
         rt.SceneObject.Add<ButtonHandler>().ButtonName = buttonName;
         rt.SceneObject.Add<InputButton>().InputButtonName = buttonName;
+        // A light rim keeps the dark disc apart from dark walls and night streets.
+        Picture(rt, "Rim", pictures.Ring, Rim, new Vector2(130f, 130f));
         Label(rt, Words(buttonName), 26f);
         return rt;
     }
@@ -218,6 +222,7 @@ public static class ControlsCanvas
         var b = rt.SceneObject.Add<AxisTouchButton>();
         b.axisName = axis;
         b.axisValue = value;
+        Picture(rt, "Rim", pictures.Ring, Rim, new Vector2(130f, 130f));
         Label(rt, Words(name), 26f);
     }
 

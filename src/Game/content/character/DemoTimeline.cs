@@ -42,6 +42,20 @@ internal sealed class DemoTimeline
         return t;
     }
 
+    /// <summary>
+    /// One line for comparing runs: the frame, game time, the player's position and health. Runs on a fixed frame time
+    /// (<c>--fixed-delta</c>) give the same line.
+    /// </summary>
+    public static string FinalLine(string demo)
+    {
+        var player = Game.Character.PlayerManager.Instance?.Player;
+        string where = player == null
+            ? "no player"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"player at {player.Transform.Position.X:F4}, {player.Transform.Position.Y:F4}, {player.Transform.Position.Z:F4}, health {player.Health.Current:F4}");
+        return string.Create(CultureInfo.InvariantCulture, $"{demo} final: frame {Clock.Frame}, time {Clock.Time:F4} s, {where}");
+    }
+
     /// <summary>Freezes the game (time scale 0) once <paramref name="t"/> passes the hold; true in that frame.</summary>
     public bool HoldIfDue(float t)
     {

@@ -61,6 +61,7 @@ public static class PlayerCharacter
 
         var animator = root.Add<Animator>();
         animator.Controller = PlayerAnimatorController.Create();
+        Foundation.FoundationContent.AddPlayerStateSounds(animator.Controller);
         animator.UpdateMode = AnimatorUpdateMode.PhysicsStep;
 
         var model = new SceneObject(ModelName, root.Transform);
@@ -97,7 +98,12 @@ public static class PlayerCharacter
         motion.advancedSettings.groundStickyEffect = GroundStickyEffect;
         motion.advancedSettings.zeroFrictionMaterial = new PhysicsMaterial("ZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
         motion.advancedSettings.highFrictionMaterial = new PhysicsMaterial("HighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
-        root.Add<WeaponController>();
+        // Until the shop sells the abilities a new game has them all.
+        motion.useRope = true;
+        motion.UseSuperFly = true;
+        motion.EnableClimbWalls = true;
+        PlayerWeapons.AddTo(root, model.Transform);
+        PlayerTraversal.AddPlaceholders(model.Transform);
         PlayerTraversal.AddTo(root, model.Transform, motion);
 
         var player = root.Add<Player>();
@@ -115,6 +121,9 @@ public static class PlayerCharacter
         root.Add<PlayerInitializer>();
         var helper = root.Add<PlayerSetuperHelper>();
         helper.CollisionConfigName = "Default";
+        helper.Rope = true;
+        helper.SuperFly = true;
+        helper.SuperKick = true;
         return root;
     }
 

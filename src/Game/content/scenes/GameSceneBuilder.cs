@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         var light = sun.Add<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.05f;
+        light.Shadows = true;
 
         var city = CityBuilder.Build(layout);
         scene.NewObject("NavMesh").Add<CityNavMeshBaker>().Layout = layout;
@@ -48,11 +49,17 @@ public static class GameSceneBuilder
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
-        ControlsCanvas.Build();
+        GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
+        CombatSetup.AddToGameScene(player, start.Position, start.Yaw);
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
         Foundation.FoundationContent.AddGameSceneManagers(scene, city);
+        SceneManagers.AddPlayerInteractions(scene, player);
+        SceneManagers.AddBackgroundMusic(scene);
+        SceneManagers.AddRadio(scene);
+        SceneManagers.AddAmbientZones(city, layout);
+        SceneManagers.AddDeveloperTools(scene, start.Position);
         CharacterSetup.AddManagers(
             PlacePoint(layout, PlaceKind.HospitalRespawn),
             PlacePoint(layout, PlaceKind.PoliceRespawn),
@@ -60,6 +67,7 @@ public static class GameSceneBuilder
         NpcGroups.Add(layout, start);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
+        CombatDemo.AddWhenAsked();
         return start;
     }
 

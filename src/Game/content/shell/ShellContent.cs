@@ -21,6 +21,7 @@ internal static class ShellContent
         Assets.Register("Sounds/Button", () => ClipGenerator.Tone("button", 880f, 0.07f, 0.35f, Waveform.Triangle));
         Assets.Register("Sounds/Lost", () => ClipGenerator.Sweep("lost", 440f, 150f, 0.9f, 0.4f, Waveform.Triangle));
         Assets.Register("Sounds/Win", () => ClipGenerator.Sweep("win", 330f, 990f, 0.7f, 0.4f, Waveform.Triangle));
+        Assets.Register("Sounds/FDBtn", () => ClipGenerator.Tone("fd_button", 1320f, 0.05f, 0.3f, Waveform.Triangle));
         for (int i = 0; i < Voices.Length; i++)
         {
             string name = Voices[i];
@@ -42,7 +43,12 @@ internal static class ShellContent
     }
 
     /// <summary>The menu scene: its hook shows the main menu and the gift pack.</summary>
-    public static void BuildMenuScene(SceneContext scene) => scene.NewObject("MenuScene").Add<MenuScene>();
+    public static void BuildMenuScene(SceneContext scene)
+    {
+        var hook = scene.NewObject("MenuScene").Add<MenuScene>();
+        hook.randomProps = Assets.Load<SceneObject>(ShellPanels.RandomPropsEvent);
+        hook.luckyBagRain = Assets.Load<SceneObject>(ShellPanels.LuckyBagRainEvent);
+    }
 
     /// <summary>The game scene's shell hook, with the coin shop's car point beside the player's start.</summary>
     public static void AddGameHook(SceneContext scene, Vector3 carPoint, float yaw)

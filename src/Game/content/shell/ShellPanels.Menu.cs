@@ -39,9 +39,9 @@ internal static partial class ShellPanels
         skyline.SizeDelta = new Vector2(0f, 320f);
         UiBuild.Panel(skyline, Color.White, catchesPointer: false).Sprite = ShellArt.Skyline();
 
-        Line(form, "TitleShadow", Top, new Vector2(6f, -236f), new Vector2(1600f, 170f), ShellTexts.Title, 150f, new Color(0.35f, 0.05f, 0.25f, 0.9f));
-        Line(form, "Title", Top, new Vector2(0f, -230f), new Vector2(1600f, 170f), ShellTexts.Title, 150f, new Color(1f, 0.86f, 0.95f, 1f));
-        Line(form, "Subtitle", Top, new Vector2(0f, -345f), new Vector2(1400f, 60f), ShellTexts.Subtitle, 44f, ShellArt.Cyan);
+        Line(form, "TitleShadow", Top, new Vector2(6f, -236f), new Vector2(1600f, 220f), ShellTexts.Title, 150f, new Color(0.35f, 0.05f, 0.25f, 0.9f));
+        Line(form, "Title", Top, new Vector2(0f, -230f), new Vector2(1600f, 220f), ShellTexts.Title, 150f, new Color(1f, 0.86f, 0.95f, 1f));
+        Line(form, "Subtitle", Top, new Vector2(0f, -370f), new Vector2(1400f, 70f), ShellTexts.Subtitle, 44f, ShellArt.Cyan);
 
         // Counters, top left.
         var coinPill = Pill(form, "Coins", new Vector2(230f, -70f));
@@ -75,11 +75,16 @@ internal static partial class ShellPanels
         var turnBtn = Action(form, "turnBtn", right, new Vector2(-200f, 150f), side, ShellTexts.Wheel);
         var girdBtn = Action(form, "girdBtn", right, new Vector2(-200f, 30f), side, ShellTexts.Grid);
         var drawBtn = Action(form, "drawBtn", right, new Vector2(-200f, -90f), side, ShellTexts.Draw);
+        var levelBtn = Action(form, "levelBtn", left, new Vector2(200f, -210f), side, ShellGameTexts.Levels);
+        var skinBtn = Action(form, "skinBtn", right, new Vector2(-200f, -210f), side, ShellGameTexts.Skins);
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
-        drawBtn.SceneObject.SetActive(false);
         debugBtn.SceneObject.SetActive(false);
 
-        var panel = Panel<MainPanel>(root, form, popButtons: true, playBtn, shopBtn, packBtn, signBtn, turnBtn, girdBtn, settingBtn);
+        // The wheel entry follows the channel; the menu also asks for the native icon advert.
+        turnBtn.SceneObject.Add<AdShowTurn>();
+        form.SceneObject.Add<AdShowNotBtnView>();
+
+        var panel = Panel<MainPanel>(root, form, popButtons: true, playBtn, shopBtn, packBtn, signBtn, turnBtn, girdBtn, drawBtn, levelBtn, skinBtn, settingBtn);
         panel.fadeTime = 0.6f;
         panel.coins = coinText;
         panel.brawns = energyText;
@@ -96,6 +101,8 @@ internal static partial class ShellPanels
         panel.packBtn = packBtn;
         panel.girdBtn = girdBtn;
         panel.drawBtn = drawBtn;
+        panel.levelBtn = levelBtn;
+        panel.skinBtn = skinBtn;
         panel.debugBtn = debugBtn;
         panel.bgImg = background;
         return root;

@@ -36,6 +36,18 @@ internal static partial class ShellPanels
         Add<SettingPanel>(BuildSettings);
         Add<ExitPanel>(BuildExit);
         Add<LogoutPanel>(BuildLogout);
+        Add<SignPanel>(BuildSign);
+        Add<TurnPanel>(BuildTurn);
+        Add<GirdPanel>(BuildGird);
+        Add<DrawPanel>(BuildDraw);
+        Add<UnlockPanel>(BuildUnlock);
+        Add<LevelPanel>(BuildLevels);
+        Add<UnlockSkinShopPanel>(BuildSkins);
+        Add<FDPanel>(BuildLuckyBag);
+        Add<FDYPanel>(BuildBagRain);
+        Assets.RegisterTemplate(RainAnime.BagPath, BuildBag);
+        Assets.RegisterTemplate(RandomPropsEvent, () => EventObject("RandomProps", FDPanel.EventTag).Add<FDScene>().SceneObject);
+        Assets.RegisterTemplate(LuckyBagRainEvent, () => EventObject("LuckyBagRain", FDYPanel.EventTag).Add<FDYScene>().SceneObject);
     }
 
     private static void Add<T>(Func<SceneObject> build) where T : BasePanel =>

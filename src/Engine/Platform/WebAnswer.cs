@@ -1,0 +1,11 @@
+namespace Engine.Platform;
+
+/// <summary>The outcome of a fetch: the status code (0 when no answer came) and the error text, null on success.</summary>
+public readonly record struct WebAnswer(int StatusCode, string? Error)
+{
+    /// <summary>True when the fetch ended without an error.</summary>
+    public bool Succeeded => Error is null;
+
+    /// <summary>A failed answer with <paramref name="error"/> and the status code, 0 when no answer came.</summary>
+    public static WebAnswer Failed(string error, int statusCode = 0) => new(statusCode, error);
+}

@@ -1,0 +1,40 @@
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>One shadow map as the <see cref="RenderRecorder"/> saw it: where it was fitted and which casters were drawn into it.</summary>
+public sealed class RecordedShadow
+{
+    internal RecordedShadow(ShadowPass pass)
+    {
+        WorldToShadow = pass.WorldToShadow;
+        Centre = pass.Centre;
+        Radius = pass.Radius;
+        Size = pass.Size;
+    }
+
+    /// <summary>World to the map's clip space.</summary>
+    public Matrix4x4 WorldToShadow { get; }
+
+    /// <summary>Centre of the covered square, world metres.</summary>
+    public Vector3 Centre { get; }
+
+    /// <summary>Half the edge of the covered square, metres.</summary>
+    public float Radius { get; }
+
+    /// <summary>Edge of the map in texels.</summary>
+    public int Size { get; }
+
+    /// <summary>The casters' draw calls in order.</summary>
+    public List<RecordedDraw> Draws { get; } = new();
+
+    /// <summary>True when some caster draw came from <paramref name="renderer"/>.</summary>
+    public bool Cast(Renderer renderer)
+    {
+        foreach (var d in Draws)
+        {
+            if (Array.IndexOf(d.Renderers, renderer) >= 0) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,78 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class RenderAllocationTests
+{
+    /// <summary>A backend that draws nothing and keeps nothing, so only the engine's own work is measured.</summary>
+    private sealed class NullBackend : IRenderBackend
+    {
+        public int ScreenWidth => 320;
+        public int ScreenHeight => 180;
+        public float ScreenDpi => 96f;
+        public bool SupportsImageEffects => true;
+        public void BeginFrame() { }
+        public void BeginShadows(ShadowPass pass) { }
+        public void EndShadows(ShadowPass pass) { }
+        public void BeginCamera(CameraPass pass) { }
+        public void DrawMeshes(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Renderer> renderers) { }
+        public void DrawGeometry(DynamicGeometry geometry, Material material, Renderer renderer) { }
+        public void EndCamera(CameraPass pass) { }
+        public void EndFrame() { }
+        public void Blit(RenderImage source, RenderImage destination, Material? material, int pass) { }
+    }
+
+    private sealed class TwoStepEffect : Behaviour
+    {
+        public Material Material = null!;
+
+        private void OnImage(RenderImage source, RenderImage destination)
+        {
+            var half = RenderTargets.Rent(source.Width / 2, source.Height / 2);
+            RenderTargets.Blit(source, half, Material);
+            RenderTargets.Blit(half, destination);
+            RenderTargets.Return(half);
+        }
+    }
+
+    private sealed class Overlay : Behaviour
+    {
+        private float value = 0.5f;
+        private bool on;
+
+        private void OnImmediateGui()
+        {
+            var area = ImmediateGui.Window(new Rect(10f, 10f, 200f, 150f), "Debug");
+            ImmediateGui.Label(area, "FPS", 14, new Color32(255, 255, 255, 255));
+            ImmediateGui.Button(new Rect(20f, 60f, 80f, 24f), "Reset");
+            on = ImmediateGui.Toggle(new Rect(20f, 90f, 120f, 20f), on, "Fog");
+            value = ImmediateGui.Slider(new Rect(20f, 120f, 150f, 16f), value, 0f, 1f);
+        }
+    }
+
+    // The frame with an image effect, immediate drawing and shadows allocates nothing once warm.
+    [Fact]
+    public void AWarmFrame_WithEffectOverlayAndShadows_AllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.Backend = new NullBackend();
+        var sun = new SceneObject("Sun").Add<Light>();
+        sun.Shadows = true;
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        camera.SceneObject.Add<TwoStepEffect>().Material = new Material(Shaders.ImageInvert);
+        new SceneObject("Overlay").Add<Overlay>();
+        var grey = new Material(Shaders.Standard, Color.Gray);
+        for (int i = 0; i < 20; i++) RenderFixture.Box(new Vector3(i - 10f, 0.5f, 10f + i % 3), grey);
+        host.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, RenderSystem.Current.RentedImages);
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Content;
+
+namespace Game.Tests.Interface;
+
+public sealed class InterfaceLayoutTests
+{
+    private static readonly CityLayout City = CityGenerator.Generate();
+
+    private static readonly string[] HudParts = ["MiniMapFrame", "MapButton", "MenuButton", "InGameLog"];
+
+    // screen width, height
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Hud_AtEachScreenSize_StaysOnScreenClearOfItselfAndTheControls(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        var player = new SceneObject("Player");
+        var camera = new SceneObject("GameCamera").Add<Engine.Rendering.Camera>();
+        var controls = ControlsCanvas.Build();
+        var root = GameInterface.Build(City, camera, player, controls);
+        host.Step();
+
+        var hud = root.Transform.Find("Hud")!;
+        var parts = HudParts.Select(n => (Name: n, Rect: RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).ToList();
+        var buttons = controls.SceneObject.GetAllInChildren<Button>()
+            .Select(b => (Name: b.Name, Rect: RectTransform.Of(b.SceneObject).ScreenRect)).ToList();
+        Assert.NotEmpty(buttons);
+
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.Width > 10f && rect.Height > 10f, name + " has no size: " + rect);
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, name + " leaves the screen: " + rect);
+            foreach (var (other, otherRect) in parts.Where(p => p.Name != name).Concat(buttons))
+                Assert.False(rect.Overlaps(otherRect), name + " overlaps " + other);
+        }
+    }
+
+    [Fact]
+    public void FullMap_IsSquareAndLeavesRoomForTheLegend()
+    {
+        using var host = EngineHost.Headless();
+        var root = GameInterface.Build(City, new SceneObject("GameCamera").Add<Engine.Rendering.Camera>(), new SceneObject("Player"), ControlsCanvas.Build());
+        host.Step();
+        var full = root.Transform.Find("Overlay/FullMap")!;
+        full.SceneObject.SetActive(true);
+        host.Step();
+
+        var area = RectTransform.Of(full.Find("MapArea")!.SceneObject).ScreenRect;
+        var legend = RectTransform.Of(full.Find("Legend")!.SceneObject).ScreenRect;
+        var close = RectTransform.Of(full.Find("CloseButton")!.SceneObject).ScreenRect;
+
+        Assert.Equal(area.Width, area.Height, 1);
+        Assert.False(area.Overlaps(legend));
+        Assert.False(area.Overlaps(close));
+        Assert.False(legend.Overlaps(close));
+    }
+}
