@@ -25,6 +25,9 @@ internal sealed class TalkingObject : Behaviour
     private void OnWake() => audioSource = Get<AudioSource>();
 
     /// <summary>Only a character walking under its simple brain greets.</summary>
+    /// <summary>The kind of the last phrase heard, or null.</summary>
+    public PhraseType? LastSpoken { get; private set; }
+
     public bool IsGreetingAvaible
     {
         get
@@ -51,6 +54,7 @@ internal sealed class TalkingObject : Behaviour
         if (Random.Shared.NextSingle() < phrase.ChanceToProc)
         {
             audioSource?.PlayOnce(clip);
+            LastSpoken = type;
             cooldown *= SuccessfulPhraseCooldownCounter;
         }
         nextAvaibleTalkTime = Clock.Time + cooldown;
