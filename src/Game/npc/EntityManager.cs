@@ -89,7 +89,8 @@ internal sealed class EntityManager
         if (player != null && enemy.LastHitOwner == player)
         {
             var relation = FactionsManager.Exists ? FactionsManager.Instance.GetRelations(player.Faction, enemy.Faction) : Relations.Neutral;
-            if (relation != Relations.Friendly) LevelManager.Instance?.AddExperience((int)enemy.ExperienceForAKill, true);
+            // Experience lives in the counters; a world without them (a tool scene) still counts the death.
+            if (relation != Relations.Friendly && PlayerInfoManager.Instance != null) LevelManager.Instance?.AddExperience((int)enemy.ExperienceForAKill, true);
             PlayerKillEvent?.Invoke(enemy);
         }
         killedEntities.Add(enemy);

@@ -160,7 +160,7 @@ internal sealed class ExperienceBurstCombo : BaseComboEffect
     {
         if (info.LastVictim == null) return;
         float share = MathF.Min(MaxAdditionalExpMult, PerKillExpMult * info.ComboMultiplier);
-        LevelManager.Instance?.AddExperience((int)(share * info.LastVictim.ExperienceForAKill), false);
+        if (PlayerInfoManager.Instance != null) LevelManager.Instance?.AddExperience((int)(share * info.LastVictim.ExperienceForAKill), false);
     }
 
     public override void StopEffect()
