@@ -141,7 +141,7 @@ internal abstract class HitEntity : Behaviour
         Dead = false;
         DiedEvent = null;
         if (setUpHealth) Health.Setup();
-        EntityManager.Register(this);
+        EntityManager.Instance.Register(this);
         LastDamageType = DamageType.Instant;
     }
 
@@ -156,7 +156,7 @@ internal abstract class HitEntity : Behaviour
         if (!Dead) return;
         Health.Setup();
         Dead = false;
-        EntityManager.Register(this);
+        EntityManager.Instance.Register(this);
         ResurrectedEvent?.Invoke();
     }
 
@@ -217,7 +217,7 @@ internal abstract class HitEntity : Behaviour
     {
         if (Dead) return;
         Dead = true;
-        EntityManager.OnDeath(this);
+        EntityManager.Instance.OnDeath(this);
         DiedEvent?.Invoke();
     }
 }

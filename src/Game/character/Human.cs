@@ -220,7 +220,7 @@ internal partial class Human : HitEntity
         Health.Setup();
         Dead = false;
         DiedEvent = null;
-        EntityManager.Register(this);
+        EntityManager.Instance.Register(this);
     }
 
     /// <summary>A pooled life ends: the ragdoll goes.</summary>
@@ -233,7 +233,7 @@ internal partial class Human : HitEntity
     public override void OnHit(DamageType damageType, HitEntity? owner, float damage, Vector3 hitPos, Vector3 hitVector, float defenceReduction)
     {
         base.OnHit(damageType, owner, damage, hitPos, hitVector, defenceReduction);
-        if (owner != null) EntityManager.OverallAlarm(owner, this, Transform.Position, AlarmShoutRange);
+        if (owner != null) EntityManager.Instance.OverallAlarm(owner, this, Transform.Position, AlarmShoutRange);
     }
 
     /// <summary>Water damage of <see cref="DamagePerDrow"/> per second times <paramref name="drowningDamageCounter"/>.</summary>

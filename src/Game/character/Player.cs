@@ -206,7 +206,7 @@ internal sealed partial class Player : Human
         float health = stats.GetPlayerStat(StatsList.Health);
         Health.Setup(health, health);
         Health.RegenPerSecond = stats.GetPlayerStat(StatsList.HealthRegeneration);
-        EntityManager.RegisterPlayer(this);
+        EntityManager.Instance.RegisterPlayer(this);
 
         velocityFilter = new InputFilter(10, 1f);
         dontGoThroughThings ??= Get<DontGoThroughThings>();

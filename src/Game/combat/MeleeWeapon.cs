@@ -181,6 +181,6 @@ internal sealed class MeleeWeapon : Weapon
     public void HitAlarm()
     {
         if (player == null) return;
-        EntityManager.OverallAlarm(player, null!, Transform.Position, AlarmRange);
+        EntityManager.Instance.OverallAlarm(player, null!, Transform.Position, AlarmRange);
     }
 }

@@ -331,7 +331,7 @@ internal partial class RangedWeapon : Weapon
     public void OnShootAlarm(HitEntity? owner, HitEntity? victim)
     {
         if (player == null || ShootAlarmRange <= 0f || WeaponOwner == null) return;
-        EntityManager.OverallAlarm(WeaponOwner, victim!, Muzzle != null ? Muzzle.Position : Transform.Position, ShootAlarmRange);
+        EntityManager.Instance.OverallAlarm(WeaponOwner, victim!, Muzzle != null ? Muzzle.Position : Transform.Position, ShootAlarmRange);
     }
 
     private void OnFrame()

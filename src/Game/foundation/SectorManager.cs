@@ -56,6 +56,8 @@ public sealed partial class SectorManager : Behaviour
 
     public int[] debugDeactiveSectors = [];
 
+    internal static bool Exists => instance != null;
+
     /// <summary>The registered manager.</summary>
     /// <exception cref="InvalidOperationException">None is registered.</exception>
     public static SectorManager Instance => instance == null ? throw new InvalidOperationException("SectorManager is not initialized") : instance;

@@ -100,11 +100,11 @@ public sealed class DemoDriverTests
         var ground = rig.Driver.TargetPos;
         var enemy = new SceneObject("Enemy").Add<Dummy>();
         enemy.Transform.Position = ground + new Vector3(0.5f, 0f, 0f);
-        EntityManager.Register(enemy);
+        EntityManager.Instance.Register(enemy);
         var friend = new SceneObject("Player").Add<Dummy>();
         friend.SceneObject.Tag = "Player"; // nearer, but the player's own side is never picked
         friend.Transform.Position = ground + new Vector3(0.1f, 0f, 0f);
-        EntityManager.Register(friend);
+        EntityManager.Instance.Register(friend);
 
         rig.Click(700f);
         Assert.Same(enemy, rig.Driver.EnemyTarget);

@@ -51,8 +51,19 @@ public sealed class CharacterSensorTests
         switch (thing)
         {
             case "voice":
+                // A character greets only while its simple brain walks it; without one it stays silent.
+                if (variant)
+                {
+                    var brain = SceneObject.CreateTemplate("SimpleBrain");
+                    brain.Add<SimpleHumanoidController>();
+                    var npc = near.Add<HumanoidNPC>();
+                    npc.QuietControllerType = BaseNPC.NPCControllerType.Simple;
+                    npc.Controllers = [new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Simple, Controller = brain }];
+                    npc.Init();
+                }
+                near.Add<Engine.Audio.AudioSource>();
                 voice = near.Add<TalkingObject>();
-                voice.IsGreetingAvaible = variant;
+                voice.Phrases = [new TalkingObject.Phrase { Type = PhraseType.Greeting, Clips = [new Engine.Audio.AudioClip("Hello", new float[4410])], ChanceToProc = 1f }];
                 break;
             case "vehicle": near.Add<DrivableVehicle>(); break;
             default: near.Add<Metro>(); break;
@@ -61,8 +72,8 @@ public sealed class CharacterSensorTests
 
         switch (outcome)
         {
-            case "greeted": Assert.Equal([PhraseType.Greeting], voice!.Said); break;
-            case "silent": Assert.Empty(voice!.Said); break;
+            case "greeted": Assert.Equal(PhraseType.Greeting, voice!.LastSpoken); break;
+            case "silent": Assert.Null(voice!.LastSpoken); break;
             case "nearest":
                 Assert.NotNull(interactions.NearestVehicle);
                 Assert.Empty(interactions.Obstacles);

@@ -82,7 +82,7 @@ public sealed class DamageTests
         Assert.Equal([new Vector3(1f, 2f, 3f)], blood.Emitted);
         Assert.Same(attacker, target.LastHitOwner);
         Assert.Equal(50f, target.LastDamage);
-        Assert.Equal([target], EntityManager.Deaths);
+        Assert.Equal([target], EntityManager.Instance.KilledEntities);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class DamageTests
 
         Assert.False(target.Dead);
         Assert.Equal((100f, 1), (target.Health.Current, resurrected));
-        Assert.Contains(target, EntityManager.Registered);
+        Assert.Contains(target, EntityManager.Instance.Enemies);
     }
 
     [Fact]

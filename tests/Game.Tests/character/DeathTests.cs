@@ -35,7 +35,7 @@ public sealed class DeathTests
         Assert.Single(deaths);
         Assert.Equal(0f, FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police));  // the police let go
         Assert.Equal(0, died);                                   // the player's own death tells no listener
-        Assert.DoesNotContain(player, EntityManager.Deaths);
+        Assert.DoesNotContain(player, EntityManager.Instance.KilledEntities);
         Assert.Equal(CameraType.Dead, CameraManager.Instance.currMode!.Type);
         Assert.Same(player.GetRagdollHips(), CameraManager.Instance.CameraTarget);
 

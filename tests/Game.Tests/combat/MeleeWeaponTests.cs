@@ -147,6 +147,6 @@ public sealed class MeleeWeaponTests
         fists.MeleeAttack(MeleeAttackState.None);
 
         Assert.Equal(fists.Damage * stat, victim.Hits[0].Damage, 3);
-        Assert.Contains(EntityManager.Alarms, a => a.Owner == hero && a.Radius == MeleeWeapon.AlarmRange);
+        Assert.True(EntityManager.Instance.TryGetLastAlarmTime(hero, out _));
     }
 }

@@ -118,17 +118,8 @@ internal sealed class AIController : Behaviour
     // The nearest living character near the click that is not the player's.
     private HitEntity? FindEnemy(Vector3 point)
     {
-        HitEntity? best = null;
-        float bestDistance = EnemyPickRadius;
-        foreach (var e in EntityManager.Registered)
-        {
-            if (!e || e.IsDead || e == human || e.SceneObject.CompareTag("Player")) continue;
-            float d = Vector3.Distance(e.Transform.Position, point);
-            if (d > bestDistance) continue;
-            bestDistance = d;
-            best = e;
-        }
-        return best;
+        var found = EntityManager.Instance.Find(point, EnemyPickRadius, "Player");
+        return found == null || found.IsDead || found == human ? null : found;
     }
 
     private void UpdateEnemy()

@@ -1,0 +1,80 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Game.Content;
+using Game.Enemy;
+using Game.GlobalComponent;
+using Game.Traffic;
+
+namespace Bench;
+
+/// <summary>
+/// The "Game" city with 40 pedestrians walking the sidewalks, 10 hostiles of two gangs fighting each other and 4
+/// police officers on foot near the player, with their sensors, brains, animation and navigation; one 60 Hz frame
+/// with its physics steps. Reports the whole frame and the characters' share of it (against the empty city).
+/// </summary>
+public sealed class NpcsBenchmark : IQuickBenchmark
+{
+    public string Name => "npcs";
+
+    public IReadOnlyList<KeyValuePair<string, string>> Run()
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(120);
+        foreach (var group in Scene.FindAll<NpcGroup>().ToArray())
+        {
+            foreach (var member in group.Members) PoolManager.Instance.ReturnToPool(member.SceneObject);
+            EngineObject.DestroyNow(group.SceneObject);
+        }
+        var player = Game.Character.PlayerManager.Instance!.Player!;
+        var centre = player.Transform.Position;
+        host.Step(2);
+        var (emptyMs, emptyBytes) = Measure.PerCall(() => host.Step(1), warmup: 120, iterations: 600);
+
+        var spawned = new List<SceneObject>();
+        var map = PedestrianRoutes.Map!;
+        var points = new List<RoadMapPoint>();
+        for (int i = 0; i < map.Count; i++)
+        {
+            if ((map[i].Point - centre).Length < 90f) points.Add(map[i]);
+        }
+        NpcKind[] looks = [NpcKind.PedestrianA, NpcKind.PedestrianB, NpcKind.PedestrianC];
+        for (int i = 0; i < 40; i++)
+        {
+            var at = points.Count > 0 ? points[i % points.Count].Point + new Vector3(i / Math.Max(1, points.Count) * 1.5f, 0f, 0f) : centre + new Vector3(i, 0f, 20f);
+            spawned.Add(Take(looks[i % 3], at, i * 37f));
+        }
+        var arena = centre + new Vector3(0f, 0f, 25f);
+        for (int i = 0; i < 5; i++)
+        {
+            spawned.Add(Take(NpcKind.Gang, arena + new Vector3(i * 1.5f, 0f, 0f), 0f, immortal: true));
+            spawned.Add(Take(NpcKind.Mafia, arena + new Vector3(i * 1.5f, 0f, 6f), 180f, immortal: true));
+        }
+        for (int i = 0; i < 4; i++) spawned.Add(Take(NpcKind.Police, centre + new Vector3(-12f + i * 2f, 0f, 8f), 90f));
+
+        host.Step(2);
+        var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 600, iterations: 1800);
+        int active = spawned.Count(o => o.ActiveInHierarchy);
+        int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
+        return
+        [
+            Measure.Pair("frame_ms", ms),
+            Measure.Pair("npc_ms", ms - emptyMs),
+            Measure.Pair("empty_city_ms", emptyMs),
+            Measure.Pair("bytes_per_frame", bytes, 1),
+            Measure.Pair("npc_bytes_per_frame", bytes - emptyBytes, 1),
+            Measure.Pair("npcs_active", active, 0),
+            Measure.Pair("npcs_fighting", fighting, 0),
+        ];
+    }
+
+    private static SceneObject Take(NpcKind kind, Vector3 at, float yaw, bool immortal = false)
+    {
+        var copy = PoolManager.Instance.GetFromPool(NpcTemplates.Get(kind), at, Quaternion.Euler(0f, yaw, 0f));
+        // The fight goes on for the whole measurement.
+        if (immortal && copy.Get<HumanoidStatusNPC>() is { } status) status.Immortal = true;
+        return copy;
+    }
+}

@@ -1,0 +1,77 @@
+using Engine.Core;
+using Engine.Logging;
+
+namespace Game.Combos;
+
+/// <summary>A timed effect on the player with stacks: each start adds a stack up to the maximum and arms or extends the stop time.</summary>
+internal abstract class BaseBuff : Behaviour
+{
+    public bool DebugLog;
+    public int MaxStacks = 1;
+    public float EffectDuration = 5f;
+    public bool StackableDuration;
+
+    protected float activationTime;
+    protected bool effectIsActive;
+    protected float timeToStop;
+    protected int currStacks;
+
+    public bool IsActive => effectIsActive;
+
+    /// <summary>The game time at which the buff stops by itself; 0 when not armed.</summary>
+    public float TimeToStop => timeToStop;
+
+    public int CurrentStacks => currStacks;
+
+    private void OnWake() => Awake();
+
+    private void OnPhysicsStep() => PhysicsStep();
+
+    /// <summary>Creation step; nothing in the base.</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void PhysicsStep()
+    {
+        if (effectIsActive) CheckAutoStop();
+    }
+
+    public virtual void StartEffect()
+    {
+        if (currStacks < MaxStacks)
+        {
+            currStacks++;
+            AddStackEffect();
+        }
+        effectIsActive = true;
+        float t = timeToStop;
+        if (t == 0f) t = timeToStop = Clock.Time;
+        if (!StackableDuration) t = Clock.Time;
+        timeToStop = t + EffectDuration;
+        if (DebugLog) Log.Info(SceneObject.Name + " started, stacks " + currStacks, this);
+    }
+
+    public virtual void StopEffect()
+    {
+        currStacks = 0;
+        ClearStacksEffects();
+        effectIsActive = false;
+        timeToStop = 0f;
+    }
+
+    /// <summary>Applies what the current stack count gives; nothing in the base.</summary>
+    protected virtual void AddStackEffect()
+    {
+    }
+
+    /// <summary>Takes back what the stacks gave; nothing in the base.</summary>
+    protected virtual void ClearStacksEffects()
+    {
+    }
+
+    protected void CheckAutoStop()
+    {
+        if (EffectDuration != 0f && timeToStop != 0f && Clock.Time >= timeToStop) StopEffect();
+    }
+}

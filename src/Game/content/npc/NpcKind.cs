@@ -1,0 +1,13 @@
+namespace Game.Content;
+
+/// <summary>The kinds of non-player characters the city holds.</summary>
+public enum NpcKind
+{
+    PedestrianA,
+    PedestrianB,
+    PedestrianC,
+    Police,
+    Gang,
+    Mafia,
+    Military,
+}

@@ -1,0 +1,231 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Navigation;
+using Engine.Physics;
+using Game.Character;
+using Game.Enemy;
+
+namespace Game.Content;
+
+/// <summary>
+/// The character templates: each kind a humanoid on the shared rig with its faction, temper, colours and brains,
+/// its ragdoll and the stand-up component; the brains and the ragdolls are templates of their own.
+/// </summary>
+public static class NpcTemplates
+{
+    private const float Mass = 70f;
+    private const float CapsuleHeight = 1.8f;
+    private const float CapsuleRadius = 0.3f;
+    private const float SightRadius = 18f;
+
+    private sealed record Look(string Name, Faction Faction, ActionType Temper, float Health, float Experience, HumanoidSkin Skin, BaseNPC.NPCControllerType Quiet, Func<SceneObject>? Weapons = null);
+
+    private static readonly Dictionary<NpcKind, SceneObject> built = new();
+    private static SceneObject? simpleBrain, pedestrianBrain, smartBrain, wakeUper;
+
+    /// <summary>The template of <paramref name="kind"/>, made once per run (inactive, not in any scene).</summary>
+    public static SceneObject Get(NpcKind kind)
+    {
+        if (built.TryGetValue(kind, out var template) && template) return template;
+        template = Build(LookOf(kind));
+        built[kind] = template;
+        return template;
+    }
+
+    private static Look LookOf(NpcKind kind) => kind switch
+    {
+        NpcKind.PedestrianA => new("PedestrianA", Faction.Civilian, ActionType.Coward, 60f, 50f, Skin(0.85f, 0.75f, 0.3f, 0.25f, 0.3f, 0.5f), BaseNPC.NPCControllerType.Pedestrian),
+        NpcKind.PedestrianB => new("PedestrianB", Faction.Civilian, ActionType.Coward, 60f, 50f, Skin(0.3f, 0.7f, 0.45f, 0.45f, 0.35f, 0.25f), BaseNPC.NPCControllerType.Pedestrian),
+        NpcKind.PedestrianC => new("PedestrianC", Faction.Civilian, ActionType.Neutral, 70f, 50f, Skin(0.9f, 0.9f, 0.88f, 0.15f, 0.2f, 0.35f), BaseNPC.NPCControllerType.Pedestrian),
+        NpcKind.Police => new("PoliceOfficer", Faction.Police, ActionType.Agressive, 120f, 150f, Skin(0.1f, 0.15f, 0.45f, 0.08f, 0.1f, 0.25f), BaseNPC.NPCControllerType.Simple, NpcWeapons.Pistol),
+        NpcKind.Gang => new("GangMember", Faction.Gang, ActionType.Agressive, 100f, 120f, Skin(0.8f, 0.12f, 0.12f, 0.12f, 0.12f, 0.12f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Bat),
+        NpcKind.Mafia => new("MafiaMember", Faction.Mafia, ActionType.Agressive, 100f, 120f, Skin(0.12f, 0.12f, 0.12f, 0.55f, 0.5f, 0.45f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
+        _ => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
+    };
+
+    private static HumanoidSkin Skin(float sr, float sg, float sb, float tr, float tg, float tb) => new()
+    {
+        Shirt = new Color(sr, sg, sb, 1f),
+        Trousers = new Color(tr, tg, tb, 1f),
+    };
+
+    private static SceneObject Build(Look look)
+    {
+        var root = SceneObject.CreateTemplate("NPC_" + look.Name);
+        root.Layer = Layers.ByName("Character");
+
+        var body = root.Add<Rigidbody>();
+        body.Mass = Mass;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = root.Add<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+        var agent = root.Add<NavAgent>();
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
+        agent.AreaMask = NavMesh.AllAreas & ~(1 << NavMesh.Water);
+        agent.Enabled = false;
+        root.Add<AudioSource>();
+
+        var animator = root.Add<Animator>();
+        animator.Controller = NpcAnimatorGraphs.Quiet();
+        animator.UpdateMode = AnimatorUpdateMode.PhysicsStep;
+
+        var model = new SceneObject("Model", root.Transform);
+        model.Layer = root.Layer;
+        var rig = HumanoidRig.Build(model.Transform, look.Skin);
+
+        var water = new SceneObject("WaterSensor", root.Transform);
+        water.Layer = Layers.ByName("Ignore Raycast");
+        water.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var waterTrigger = water.Add<SphereCollider>();
+        waterTrigger.Radius = 0.2f;
+        waterTrigger.IsTrigger = true;
+        var waterSensor = water.Add<CharacterWaterSensor>();
+
+        var links = root.Add<SpecificNPCLinks>();
+        links.Hips = rig.GetBone(HumanBone.Hips);
+        links.Head = rig.GetBone(HumanBone.Head);
+        links.LeftHand = rig.GetBone(HumanBone.LeftHand);
+        links.RightHand = rig.GetBone(HumanBone.RightHand);
+        links.SmartActionType = look.Temper;
+        links.UsingWeapons = (look.Weapons ?? NpcWeapons.Fists)();
+
+        var status = root.Add<HumanoidStatusNPC>();
+        status.Faction = look.Faction;
+        status.Health.Max = look.Health;
+        status.Health.Current = look.Health;
+        status.ExperienceForAKill = look.Experience;
+        status.MainCollider = capsule;
+        status.NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f);
+        status.WaterSensor = waterSensor;
+        status.Ragdoll = RagdollOf(look);
+        status.RagdollWakeUper = WakeUper();
+        status.RagdollDestroyTime = 10f;
+
+        var voice = root.Add<TalkingObject>();
+        var npc = root.Add<HumanoidNPC>();
+        npc.NPCRigidbody = body;
+        npc.NPCAnimator = animator;
+        npc.RootModel = model;
+        npc.SpecificNpcLinks = links;
+        npc.StatusNpc = status;
+        npc.NPCPhrases = voice;
+        npc.WaterSensor = waterSensor;
+        npc.QuietControllerType = look.Quiet;
+        npc.Controllers =
+        [
+            new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Simple, Controller = SimpleBrain() },
+            new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Smart, Controller = SmartBrain() },
+            new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Pedestrian, Controller = PedestrianBrain() },
+        ];
+        status.BaseNPC = npc;
+        root.Add<NPCRootMotion>().Npc = npc;
+        return root;
+    }
+
+    // Templates die with their engine host; a cached one from an earlier host is made again.
+    private static SceneObject SimpleBrain() => simpleBrain ? simpleBrain! : simpleBrain = QuietBrain<SimpleHumanoidController>("NpcSimpleBrain");
+
+    private static SceneObject PedestrianBrain() => pedestrianBrain ? pedestrianBrain! : pedestrianBrain = QuietBrain<PedestrianHumanoidController>("NpcPedestrianBrain");
+
+    private static SceneObject QuietBrain<T>(string name) where T : SimpleHumanoidController, new()
+    {
+        var template = SceneObject.CreateTemplate(name);
+        var sensorObject = new SceneObject("ObstacleSensor", template.Transform);
+        sensorObject.Layer = Layers.ByName("Ignore Raycast");
+        // Ahead of the body, above the kerbs: only what stands in the way counts.
+        sensorObject.Transform.LocalPosition = new Vector3(0f, 1f, 0.7f);
+        var trigger = sensorObject.Add<SphereCollider>();
+        trigger.Radius = 0.3f;
+        trigger.IsTrigger = true;
+        var sensor = sensorObject.Add<DummyNPCSensor>();
+        var brain = template.Add<T>();
+        brain.ObstacleSensor = sensor;
+        brain.AnimatorWithController = AnimatorHolder(template, NpcAnimatorGraphs.Quiet());
+        return template;
+    }
+
+    private static SceneObject SmartBrain()
+    {
+        if (smartBrain) return smartBrain!;
+        var template = SceneObject.CreateTemplate("NpcSmartBrain");
+        var body = template.Add<SmartHumanoidAnimationController>();
+        body.ZeroFrictionMaterial = new PhysicsMaterial("NpcZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
+        body.HighFrictionMaterial = new PhysicsMaterial("NpcHighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
+        body.GroundStickyEffect = 5f;
+        var weapons = template.Add<SmartHumanoidWeaponController>();
+        weapons.WeaponAudio = template.Add<AudioSource>();
+        var brain = template.Add<SmartHumanoidController>();
+        brain.AnimationController = body;
+        brain.WeaponController = weapons;
+        brain.AnimatorWithController = AnimatorHolder(template, NpcAnimatorGraphs.Smart());
+        // Close enough that a swing of the arm reaches the body it stops at.
+        brain.MeleeAttackDistance = 2.8f;
+
+        var aim = new SceneObject("AutoAimTrigger", template.Transform);
+        aim.Layer = Layers.ByName("Ignore Raycast");
+        var aimTrigger = aim.Add<CapsuleCollider>();
+        aimTrigger.Radius = 0.5f;
+        aimTrigger.Height = 2f;
+        aimTrigger.Center = new Vector3(0f, 1f, 0f);
+        aimTrigger.IsTrigger = true;
+        aimTrigger.Enabled = false;
+        brain.AutoAimTrigger = aimTrigger;
+
+        var sight = new SceneObject("Sight", template.Transform);
+        sight.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var sensor = sight.Add<NPCSensor>();
+        sensor.SmartNpcController = brain;
+        sensor.Radius = SightRadius;
+
+        foreach (var (side, offset) in new[] { (HumanoidSensorType.Front, new Vector3(0f, 1f, 0.7f)), (HumanoidSensorType.Right, new Vector3(0.6f, 1f, 0.3f)), (HumanoidSensorType.Left, new Vector3(-0.6f, 1f, 0.3f)) })
+        {
+            var o = new SceneObject(side + "Trigger", template.Transform);
+            o.Transform.LocalPosition = offset;
+            var t = o.Add<SmartHumanoidCollisionTrigger>();
+            t.SensorType = side;
+            t.HumanoidController = brain;
+        }
+        return smartBrain = template;
+    }
+
+    // A disabled animator on the brain template that only carries the graph the brain installs.
+    private static Animator AnimatorHolder(SceneObject template, AnimatorController graph)
+    {
+        var holder = new SceneObject("Graph", template.Transform);
+        var animator = holder.Add<Animator>();
+        animator.Controller = graph;
+        animator.Enabled = false;
+        return animator;
+    }
+
+    private static SceneObject RagdollOf(Look look)
+    {
+        var template = SceneObject.CreateTemplate("Ragdoll_" + look.Name);
+        int layer = Layers.ByName("SmallDynamic");
+        template.Layer = layer;
+        var animator = template.Add<Animator>();
+        animator.Enabled = false;
+        var rig = HumanoidRig.Build(template.Transform, look.Skin);
+        var limbs = rig.SceneObject.Add<Ragdoll>();
+        limbs.TotalMass = Mass;
+        limbs.Layer = layer;
+        return template;
+    }
+
+    private static SceneObject WakeUper()
+    {
+        if (wakeUper) return wakeUper!;
+        var template = SceneObject.CreateTemplate("NpcRagdollWakeUper");
+        var component = template.Add<RagdollWakeUper>();
+        component.WakeUpAnimController = AnimatorHolder(template, NpcAnimatorGraphs.GetUp());
+        component.WakeUpFromBackAnimationLength = NpcAnimatorGraphs.Length("GetUpFromBack");
+        component.WakeUpFromChestAnimLength = NpcAnimatorGraphs.Length("GetUpFromChest");
+        template.Add<RagdollStatus>();
+        return wakeUper = template;
+    }
+}

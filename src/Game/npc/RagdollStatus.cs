@@ -1,0 +1,180 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Character.CharacterController;
+using Game.Enemy;
+using Game.GlobalComponent;
+
+namespace Game.Character;
+
+/// <summary>
+/// The damageable side of a knocked-down body: carries the character's health, gives the main bones hit boxes,
+/// checks once a second whether the body lies still enough to get up, and passes its death on to the character.
+/// </summary>
+internal sealed class RagdollStatus : HitEntity
+{
+    public const float CanNotWakeUpSpeedPlayer = 0.3f;
+    public const float CanNotWakeUpSpeedNpc = 0.1f;
+    public const float BeginCheckWakeUpAbilityTime = 1f;
+    public const float CheckWakeUpAbilityPeriod = 1f;
+    public const float HeadDamageMultiplier = 5f;
+    public const float DefaultDamageMultiplier = 1f;
+    public const string HeadName = "head";
+    public const string ChestName = "chest";
+    public const float ToSpecificBodyForceCounter = 1.5f;
+
+    public static readonly string[] SourcedBonesNames = ["hips", "head", "chest", "upper_arm.L", "upper_arm.R", "shin.L", "shin.R"];
+
+    public SceneObject? BoneSource;
+    public CharacterWaterSensor? WaterSensor;
+
+    private RagdollWakeUper? wakeUper;
+    private readonly List<RagdollDamageReciever> damageRecievers = new();
+    private float canNotWakeUpSpeed = CanNotWakeUpSpeedNpc;
+    private SceneObject? mainRootObject;
+    private Rigidbody[]? rigidbodies;
+    private Routine? wakeUpCheck;
+
+    public RagdollWakeUper? WakeUper => wakeUper;
+
+    public IReadOnlyList<RagdollDamageReciever> DamageRecievers => damageRecievers;
+
+    public SceneObject? MainRootObject => mainRootObject;
+
+    // A ragdoll's life is set by its wake-up component, not by its first activation.
+    protected override void Start()
+    {
+    }
+
+    public void Init(float maxHp, float currentHp, Defence newDefence, SceneObject rootObject, Faction newFaction)
+    {
+        mainRootObject = rootObject;
+        EntityManager.Instance.RegisterLivingRagdoll(this);
+        wakeUper = Get<RagdollWakeUper>();
+        Health.Max = maxHp;
+        Health.Current = currentHp;
+        Defence = newDefence;
+        Faction = newFaction;
+        Dead = false;
+        DiedEvent = null;
+        canNotWakeUpSpeed = wakeUper != null && wakeUper.IsPlayer() ? CanNotWakeUpSpeedPlayer : CanNotWakeUpSpeedNpc;
+        rigidbodies ??= rootObject.GetAllInChildren<Rigidbody>(true).ToArray();
+        WaterSensor?.Init(this);
+
+        foreach (var body in rigidbodies)
+        {
+            string name = body.SceneObject.Name;
+            if (Array.IndexOf(SourcedBonesNames, name) < 0) continue;
+            var reciever = body.SceneObject.Get<RagdollDamageReciever>() ?? body.SceneObject.Add<RagdollDamageReciever>();
+            reciever.RdStatus = this;
+            reciever.Faction = newFaction;
+            reciever.NpcShootVectorOffset = Vector3.Zero;
+            reciever.rootParent = rootObject.Transform;
+            reciever.DamageMultiplier = name == HeadName ? HeadDamageMultiplier : DefaultDamageMultiplier;
+            damageRecievers.Add(reciever);
+            if (name == ChestName && BoneSource != null && PoolManager.Exists)
+            {
+                var sensor = PoolManager.Instance.GetFromPool(BoneSource);
+                sensor.Transform.SetParent(body.Transform, false);
+                sensor.Transform.LocalPosition = Vector3.Zero;
+                sensor.Transform.LocalRotation = Quaternion.Identity;
+                reciever.RecieverSensor = sensor;
+            }
+        }
+    }
+
+    public void DeInit()
+    {
+        if (wakeUpCheck != null) StopRoutine(wakeUpCheck);
+        wakeUpCheck = null;
+        foreach (var reciever in damageRecievers)
+        {
+            if (!reciever) continue;
+            reciever.DeInit();
+            Destroy(reciever);
+        }
+        damageRecievers.Clear();
+        rigidbodies = null;
+        EntityManager.Instance.UnregisterRagdoll(this);
+    }
+
+    public void CheckWakeUpAbility()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        if (wakeUpCheck != null) StopRoutine(wakeUpCheck);
+        wakeUpCheck = StartRoutine(WakeUpCheck());
+    }
+
+    public override void OnHit(DamageType damageType, HitEntity? owner, float damage, Vector3 hitPos, Vector3 hitVector, float defenceReduction)
+    {
+        var main = wakeUper?.OriginHitEntity;
+        if (main != null) main.KilledByAbillity = KilledByAbillity;
+        float before = Health.Current;
+        base.OnHit(damageType, owner, damage, hitPos, hitVector, defenceReduction);
+        if (before != Health.Current || !Dead) wakeUper?.OnHealthChange(before - Health.Current);
+    }
+
+    public override void OnDie()
+    {
+        if (Dead) return;
+        Dead = true;
+        var main = wakeUper?.OriginHitEntity;
+        if (main != null)
+        {
+            main.KilledByAbillity = KilledByAbillity;
+            main.Die(LastHitOwner);
+        }
+        if (main is not Player) wakeUper?.DeInitRagdoll(true, true, false);
+    }
+
+    public override void Drowning(float waterDepth, float drowningDamageCounter = 1f)
+    {
+        wakeUper?.Drowning(waterDepth);
+        if (Dead) return;
+        OnDie();
+        if (rigidbodies == null) return;
+        foreach (var body in rigidbodies)
+        {
+            if (!body) continue;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Pushes every bone by <paramref name="force"/> as a velocity change, the hit bone half as much again.</summary>
+    public void ApplyForce(Rigidbody appliedBodyPart, Vector3 force)
+    {
+        if (rigidbodies == null) return;
+        foreach (var body in rigidbodies)
+        {
+            if (!body) continue;
+            body.AddForce(body == appliedBodyPart ? force * ToSpecificBodyForceCounter : force, ForceMode.VelocityChange);
+        }
+    }
+
+    private IEnumerator WakeUpCheck()
+    {
+        yield return Wait.Seconds(BeginCheckWakeUpAbilityTime);
+        while (true)
+        {
+            if (!AnyBoneMoving())
+            {
+                wakeUpCheck = null;
+                wakeUper?.SetRagdollWakeUpStatus(true);
+                yield break;
+            }
+            wakeUper?.TryWakeup();
+            yield return Wait.Seconds(CheckWakeUpAbilityPeriod);
+        }
+    }
+
+    private bool AnyBoneMoving()
+    {
+        foreach (var reciever in damageRecievers)
+        {
+            if (reciever && reciever.Magnitude > canNotWakeUpSpeed) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.Core;
+using Game.Weapons;
+
+namespace Game.Enemy;
+
+/// <summary>A pooled case of a fighting character's weapons, hung into its hands while the weapon controller uses it.</summary>
+internal sealed class WeaponForSmartHumanoidNPC : Behaviour
+{
+    public Transform? RightHandWeaponPlaceholder;
+    public Transform? LeftHandWeaponPlaceholder;
+
+    private Weapon[]? weaponsInCase;
+    private int[] weaponsStartAmmo = [];
+    private SmartHumanoidWeaponController? currentWeaponController;
+
+    public void Init(BaseNPC controlledNPC, SmartHumanoidWeaponController parentWeaponController)
+    {
+        WeaponsInitialize();
+        var links = controlledNPC.SpecificNpcLinks;
+        if (RightHandWeaponPlaceholder != null && links?.RightHand != null) MovePlaceholder(RightHandWeaponPlaceholder, links.RightHand);
+        if (LeftHandWeaponPlaceholder != null && links?.LeftHand != null) MovePlaceholder(LeftHandWeaponPlaceholder, links.LeftHand);
+        currentWeaponController = parentWeaponController;
+        parentWeaponController.Weapons.AddRange(weaponsInCase!);
+    }
+
+    public void DeInit()
+    {
+        currentWeaponController?.Weapons.Clear();
+        currentWeaponController = null;
+        if (RightHandWeaponPlaceholder != null) MovePlaceholder(RightHandWeaponPlaceholder, Transform);
+        if (LeftHandWeaponPlaceholder != null) MovePlaceholder(LeftHandWeaponPlaceholder, Transform);
+    }
+
+    public static void MovePlaceholder(Transform placeHolder, Transform toTransform) => placeHolder.SetParent(toTransform, false);
+
+    private void WeaponsInitialize()
+    {
+        if (weaponsInCase != null)
+        {
+            // A pooled character starts each life with its full reserves.
+            for (int i = 0; i < weaponsInCase.Length; i++)
+            {
+                if (weaponsInCase[i] is RangedWeapon ranged) ranged.AmmoOutOfCartridgeCount = weaponsStartAmmo[i];
+            }
+            return;
+        }
+        weaponsInCase = GetAllInChildren<Weapon>(true).ToArray();
+        weaponsStartAmmo = new int[weaponsInCase.Length];
+        for (int i = 0; i < weaponsInCase.Length; i++)
+        {
+            if (weaponsInCase[i] is RangedWeapon ranged) weaponsStartAmmo[i] = ranged.AmmoOutOfCartridgeCount;
+            weaponsInCase[i].SceneObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Engine.Core;
+using Engine.Maths;
+using Game.Character;
+using Game.Character.CharacterController;
+using Game.Content;
+using Game.Enemy;
+using Game.GlobalComponent;
+
+namespace Game.Tests.Npc;
+
+public sealed class RagdollTests
+{
+    private static int RagdollsInUse(HumanoidNPC npc) =>
+        PoolManager.Instance.GetConfig(npc.Status().Ragdoll!)?.ItemsInUse ?? 0;
+
+    [Fact]
+    public void KnockDown_LiesStillThenGetsUp_WithTheRagdollsHealth()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        status.OnCollisionSpecific(null);
+        Assert.False(npc.SceneObject.ActiveSelf);
+        var ragdoll = status.CurrentRagdoll!;
+        var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true)!;
+        Assert.True(wakeUper.Started);
+        var ragdollStatus = ragdoll.GetInChildren<RagdollStatus>(true)!;
+        Assert.Contains(ragdollStatus, EntityManager.Instance.LivingRagdolls);
+        ragdollStatus.OnHit(DamageType.MeleeHit, null, 7f, ragdoll.Transform.Position, Vector3.Zero, 0f);
+
+        host.Step(500);
+
+        Assert.True(npc.SceneObject.ActiveSelf);
+        Assert.False(wakeUper.Started);
+        Assert.Null(status.CurrentRagdoll);
+        Assert.Equal(status.Health.Max - 7f, status.Health.Current, 3);
+        Assert.DoesNotContain(ragdollStatus, EntityManager.Instance.LivingRagdolls);
+        Assert.False(status.Dead);
+    }
+
+    [Fact]
+    public void KnockedDownBody_KilledOnTheGround_DiesOnceAndStaysDown()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Gang, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+        int deaths = 0;
+        status.DiedEvent += () => deaths++;
+        status.OnCollisionSpecific(null);
+        var ragdoll = status.CurrentRagdoll!;
+        var head = ragdoll.GetAllInChildren<RagdollDamageReciever>(true).First(r => r.SceneObject.Name == "head");
+
+        head.OnHit(DamageType.Bullet, player, 30f, head.Transform.Position, Vector3.Forward, 0f);
+        host.Step(300);
+
+        Assert.Equal(1, deaths);
+        Assert.True(status.Dead);
+        Assert.False(npc.SceneObject.ActiveSelf);
+        Assert.True(ragdoll.ActiveSelf);
+        Assert.Null(ragdoll.GetInChildren<RagdollWakeUper>(true));
+    }
+
+    [Fact]
+    public void LethalCollision_LeavesOneCorpse()
+    {
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianB, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        // The collision's damage kills and lays the corpse down; its knock-down follows on a body already pooled.
+        status.OnHit(DamageType.Collision, null, 500f, npc.Transform.Position, Vector3.Forward, 0f);
+        status.OnCollisionSpecific(null);
+
+        Assert.Equal(1, RagdollsInUse(npc));
+    }
+
+    [Fact]
+    public void Drowning_KillsByTwelvesAndFloats()
+    {
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(0f, 0f, 0f));
+        host.Step(5);
+        var status = npc.Status();
+
+        status.Drowning(-1f);
+        Assert.Equal(status.Health.Max - 12f, status.Health.Current, 3);
+        while (!status.Dead) status.Drowning(-1f);
+
+        var floating = Engine.Content.Scene.FindFirst<RagdollDrowning>();
+        Assert.NotNull(floating);
+        Assert.Equal(-1f, floating.WaterHeight);
+    }
+
+    // damage kind, the body part's counter, damage reaching the body
+    [Theory]
+    [InlineData("Bullet", 2f, 20f)]     // doubled
+    [InlineData("MeleeHit", 2f, 10f)]   // a blow is never multiplied
+    [InlineData("Bullet", 0.5f, 5f)]    // a limb takes less
+    public void BodyPart_PassesHitsOnByItsCounter(string damage, float counter, float expected)
+    {
+        var kind = Enum.Parse<DamageType>(damage);
+        using var host = EngineHost.Headless();
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Police, new Vector3(0f, 0f, 0f));
+        var part = new SceneObject("Arm", npc.Transform).Add<BodyPartDamageReciever>();
+        part.RerouteEntity = npc.StatusNpc;
+        part.DamageCounter = counter;
+
+        part.OnHit(kind, null, 10f, npc.Transform.Position, Vector3.Forward, 0f);
+
+        Assert.Equal(npc.StatusNpc!.Health.Max - expected, npc.StatusNpc.Health.Current, 3);
+    }
+
+    // damage of the last hit, the most a limb may be launched at (hit direction × damage / 5, damage at most 30)
+    [Theory]
+    [InlineData(10f, 2f)]
+    [InlineData(500f, 6f)]   // a huge blow is cut to 30
+    public void KnockDown_LaunchesTheBodyNoFasterThanTheCap(float damage, float speed)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.Military, new Vector3(0f, 0f, 0f));
+        host.Step(2);
+        var status = npc.Status();
+        status.Immortal = true;
+        status.OnHit(DamageType.Bullet, null, damage, npc.Transform.Position, Vector3.Right, 0f);
+        status.LastDamage = damage;
+
+        status.ReplaceOnRagdoll(true);
+
+        var hips = status.GetRagdollHips()!.SceneObject.Get<Engine.Physics.Rigidbody>()!;
+        Assert.Equal(speed, hips.Velocity.Length, 2);
+    }
+
+    [Fact]
+    public void SunkenBody_RisesCalmlyToItsSurface()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var hips = new SceneObject("hips");
+        hips.Transform.Position = new Vector3(0f, -13f, 0f);
+        var body = hips.Add<Engine.Physics.Rigidbody>();
+        body.Mass = 12f;
+        hips.Add<Engine.Physics.SphereCollider>().Radius = 0.2f;
+        var floating = hips.Add<RagdollDrowning>();
+        floating.Init(hips.Transform, -2.6f);
+
+        float fastest = 0f;
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step(1);
+            fastest = MathF.Max(fastest, MathF.Abs(body.Velocity.Y));
+        }
+
+        Assert.False(float.IsNaN(hips.Transform.Position.Y));
+        // Held to a swimmer's rise plus one step of the pull; an unbounded spring reaches tens of metres a second.
+        Assert.True(fastest < 5f, "rose at " + fastest + " m/s");
+        Assert.Equal(-2.6f, hips.Transform.Position.Y, 0);
+    }
+}
