@@ -191,6 +191,32 @@ public sealed class SensorTests
         Assert.Equal(ObstacleType.None, found.Type);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void CloakResetter_KeepsTheClothOffForItsFramesAfterTheCharacterIsShown(int frames)
+    {
+        using var host = EngineHost.Headless();
+        var character = new SceneObject("Character");
+        var cloth = new SceneObject("Cape", character.Transform).Add<Cloth>();
+        character.Add<CloakResetter>().Frames = frames;
+        host.Step(3);
+        Assert.True(cloth.Enabled);
+
+        character.SetActive(false);
+        host.Step(2);
+        character.SetActive(true);
+        Assert.False(cloth.Enabled, "off as soon as the character shows");
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step(1);
+            Assert.False(cloth.Enabled, $"still off after frame {i + 1}");
+        }
+        host.Step(1);
+        Assert.True(cloth.Enabled);
+    }
+
     [Fact]
     public void Tweener_AZeroDurationTweenSnapsAndFinishesInItsFirstStep()
     {

@@ -35,7 +35,6 @@ internal sealed partial class AnimationController
         ApplyExtraTurnRotation();
         GroundCheck();
         SetFriction();
-        TraversalChecks();
 
         if (AnimOnGround || Swimming)
         {
@@ -45,8 +44,7 @@ internal sealed partial class AnimationController
         {
             HandleAirborneVelocities();
         }
-        TraversalMotion();
-        if (isPlayer && Swimming) hasWall = false;
+        TraversalStages();
 
         UpdateAnimator();
         if (rbody != null) rbody.Velocity = velocity;

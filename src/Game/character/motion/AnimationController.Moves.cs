@@ -72,8 +72,14 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     /// <summary>The sprint button, hidden while the rope is busy.</summary>
     public SceneObject? SprintButton;
 
-    /// <summary>The targeting system's rope aim ray; without it the ray runs along the camera's forward.</summary>
+    /// <summary>The targeting system's rope aim ray; without it the camera's ray through <see cref="RopeAimViewportPoint"/>.</summary>
     public Func<Ray>? RopeAimSource;
+
+    /// <summary>
+    /// Where the rope crosshair rests on screen (viewport, 0..1 from the bottom left). The follow camera centres on the
+    /// body, so a rope to the screen centre would run behind it and never show; the rest point sits above the head.
+    /// </summary>
+    public Vector2 RopeAimViewportPoint = new(0.5f, 0.8f);
 
     private RopeStage? ropeStage;
     private SuperFlightSwitch? flightSwitch;
@@ -403,24 +409,20 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
 
     // ---- Traversal steps of Move ----
 
-    // After the ground check: the wall-climb check (player only, not flying or swimming).
-    private void TraversalChecks()
+    // After the velocities: the flight and vault motion, then the player's wall-climb check with the climb's own
+    // motion, then the rope stage, which the climb may have just ended.
+    private void TraversalStages()
     {
+        if (SuperFlyingPlayer) SuperFlightMove();
+        VaultStep();
         if (isPlayer && EnableClimbWalls && !IsSuperFlying && !Swimming) WallClimbCheck();
         else if (animState == AnimState.WallClimb)
         {
             animState = AnimState.Move;
             hasWall = false;
         }
-    }
-
-    // After the velocities: the flight and climb motion, then the rope stage.
-    private void TraversalMotion()
-    {
-        if (SuperFlyingPlayer) SuperFlightMove();
-        VaultStep();
         if (animState == AnimState.WallClimb) WallClimbVelocity();
-        if (isPlayer && useRope && (!IsSuperFlying || UseRopeWhileFlying))
+        if (RopeStageRuns)
         {
             if (!gliding && CharacterModel != null) CharacterModel.LocalRotation = Quaternion.Identity;
             RopeShooter.HandleRopeStage(this);
@@ -431,8 +433,15 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
             ropeStage.RopeFlyCancel();
             ropeIsActive = false;
         }
+        if (isPlayer && Swimming) hasWall = false;
         if (!IsFinite(velocity)) velocity = Vector3.Zero;
     }
+
+    /// <summary>
+    /// The rope stage runs for the player with the rope ability, or super flying with <see cref="UseRopeWhileFlying"/>,
+    /// but never in a sprinting flight.
+    /// </summary>
+    public bool RopeStageRuns => isPlayer && (useRope || (IsSuperFlying && UseRopeWhileFlying)) && !(animState == AnimState.Fly && input.sprint);
 
     // The right hand reaches along the rope while it is out.
     private void OnIK(int layer)
@@ -500,11 +509,16 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     {
     }
 
-    /// <summary>The rope's aim ray: the targeting system's, else the camera's forward, else the character's.</summary>
+    /// <summary>
+    /// The rope's aim ray: the targeting system's, else the camera's ray through the rope crosshair's rest point
+    /// (<see cref="RopeAimViewportPoint"/>), else the character's forward.
+    /// </summary>
     public Ray RopeAimRay()
     {
         if (RopeAimSource is not null) return RopeAimSource();
-        var cam = cameraTransform ?? CameraManager.TryInstance?.VornaCamera?.Transform;
+        var camera = CameraManager.TryInstance?.VornaCamera;
+        if (camera != null && camera.PixelRect.Width > 0f && camera.PixelRect.Height > 0f) return camera.ViewportRay(RopeAimViewportPoint);
+        var cam = cameraTransform;
         if (cam != null) return new Ray(cam.Position, cam.Forward);
         return new Ray(Transform.Position + Vector3.Up * 1.5f, Transform.Forward);
     }

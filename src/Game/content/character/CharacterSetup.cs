@@ -57,6 +57,8 @@ internal static class CharacterSetup
 
         new SceneObject("LevelManager").Add<LevelManager>();
         new SceneObject("UpgradeManager").Add<UpgradeManager>().LevelPerStatLevel = PlayerUpgrades.LevelPerStatLevel;
+        // Before the player manager, so the default character's set-up finds its buttons.
+        new SceneObject("PlayerControls").Add<PlayerControls>();
         new SceneObject("PlayerManager").Add<PlayerManager>();
     }
 

@@ -20,8 +20,10 @@ internal sealed class MovesDemo : Behaviour
     /// <summary>Seconds after which the run freezes the game (time scale 0).</summary>
     public const string HoldVariable = "NEONSKYLINE_MOVES_DEMO_HOLD";
 
-    private const float EyeHeight = 1.6f;
     private const float ReportEvery = 0.25f;
+    private const float EyeHeight = 1.6f;
+    // Degrees between the player's facing and the rope shot in the rope run.
+    private const float RopeSideAngle = 35f;
 
     private readonly DemoTimeline timeline = new(HoldVariable);
     private CityLayout layout = null!;
@@ -84,12 +86,13 @@ internal sealed class MovesDemo : Behaviour
         At(0f, () =>
         {
             Abilities();
-            // A wall rising above the roof shows the pull best; one below it will do.
+            // A wall rising above the roof shows the pull best; one below it will do. The player stands turned away
+            // from the shot, so the camera behind it sees the rope cross the screen instead of running into it.
             var roofs = layout.Buildings.Where(b => b.Height is >= 10f and <= 25f).OrderBy(b => b.Footprint.Center.X).ToList();
             foreach (var (b, rise) in roofs.Select(b => (b, 3f)).Concat(roofs.Select(b => (b, -2f))))
             {
                 if (FindWallAcross(b, rise) is not { } shot) continue;
-                Place(shot.Start, shot.Direction);
+                Place(shot.Start, Quaternion.Euler(0f, -RopeSideAngle, 0f) * shot.Direction);
                 var eye = shot.Start + Vector3.Up * EyeHeight;
                 var aim = (shot.Wall - eye).Normalized;
                 var motion = PlayerManager.Instance?.Player?.animController;

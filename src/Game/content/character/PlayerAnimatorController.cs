@@ -5,7 +5,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The player's animator graph: "Grounded" locomotion blended on Turn and Forward, crouching, the airborne blend on
-/// the vertical speed, swimming, and the death and reset any-state moves, with every parameter the motion code sets.
+/// the vertical speed, the wall climb on the stick, swimming, and the death and reset any-state moves, with every
+/// parameter the motion code sets.
 /// </summary>
 public static class PlayerAnimatorController
 {
@@ -64,6 +65,9 @@ public static class PlayerAnimatorController
 
         var dead = machine.AddState("Dead", HumanoidClips.Create("DeathBack"));
 
+        // On a wall in the air: the climb cycle, following the stick.
+        var climb = machine.AddState("WallClimb", ClimbClips.Blend());
+
         grounded.AddTransition(airborne).When("OnGround", false).Duration = 0.15f;
         grounded.AddTransition(crouching).When("Crouch").Duration = 0.2f;
         grounded.AddTransition(swim).When("IsOnWater").Duration = 0.3f;
@@ -72,6 +76,9 @@ public static class PlayerAnimatorController
         airborne.AddTransition(grounded).When("OnGround").Duration = 0.1f;
         airborne.AddTransition(swim).When("IsOnWater").Duration = 0.3f;
         swim.AddTransition(grounded).When("IsOnWater", false).Duration = 0.3f;
+        airborne.AddTransition(climb).When("NearWall").When("OnGround", false).Duration = 0.15f;
+        climb.AddTransition(grounded).When("OnGround").Duration = 0.1f;
+        climb.AddTransition(airborne).When("NearWall", false).Duration = 0.15f;
 
         machine.AddAnyStateTransition(dead).When("Die").Duration = 0.1f;
         machine.AddAnyStateTransition(grounded).When("Reset").Duration = 0.1f;

@@ -97,7 +97,12 @@ public static class PlayerCharacter
         motion.advancedSettings.groundStickyEffect = GroundStickyEffect;
         motion.advancedSettings.zeroFrictionMaterial = new PhysicsMaterial("ZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
         motion.advancedSettings.highFrictionMaterial = new PhysicsMaterial("HighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
+        // Until the shop sells the abilities a new game has them all.
+        motion.useRope = true;
+        motion.UseSuperFly = true;
+        motion.EnableClimbWalls = true;
         root.Add<WeaponController>();
+        PlayerTraversal.AddPlaceholders(model.Transform);
         PlayerTraversal.AddTo(root, model.Transform, motion);
 
         var player = root.Add<Player>();
@@ -115,6 +120,9 @@ public static class PlayerCharacter
         root.Add<PlayerInitializer>();
         var helper = root.Add<PlayerSetuperHelper>();
         helper.CollisionConfigName = "Default";
+        helper.Rope = true;
+        helper.SuperFly = true;
+        helper.SuperKick = true;
         return root;
     }
 

@@ -12,6 +12,8 @@ internal sealed class PlayerInteractionsManager : Behaviour
     public DrivableVehicle? LastDrivableVehicle;
 
     public DrivableVehicle? NearestVehicle;
+    public readonly List<DrivableVehicle> Obstacles = new();
+    public SceneObject? GetInMetroButton;
 
     private static PlayerInteractionsManager? instance;
 
@@ -23,5 +25,11 @@ internal sealed class PlayerInteractionsManager : Behaviour
     }
 
     /// <summary>The player's sensor found a vehicle close by.</summary>
-    public void OfferVehicle(DrivableVehicle vehicle) => NearestVehicle = vehicle;
+    public void NewNearestVehicle(DrivableVehicle vehicle) => NearestVehicle = vehicle;
+
+    /// <summary>The player's sensor met a vehicle in its way while it walks to a door.</summary>
+    public void AddObstacle(DrivableVehicle vehicle)
+    {
+        if (!Obstacles.Contains(vehicle)) Obstacles.Add(vehicle);
+    }
 }

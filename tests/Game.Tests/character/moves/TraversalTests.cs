@@ -164,6 +164,42 @@ public sealed class TraversalTests
     }
 
     [Fact]
+    public void The_climb_plays_a_cycle_on_the_wall_that_runs_with_the_stick()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: Building);
+        var motion = player.animController!;
+        var animator = player.Get<Engine.Animation.Animator>()!;
+        var arm = player.Transform.Find(Game.Content.PlayerCharacter.ModelName)!.Find(Engine.Animation.HumanoidRig.BonePath(Engine.Animation.HumanBone.RightUpperArm))!;
+        host.Step(10);
+        PlayerRig.Stick(0f, 1f);
+        Tap(host, "Jump");
+        for (int i = 0; i < 200 && !motion.IsWallClimbing; i++) host.Step(1);
+        Assert.True(motion.IsWallClimbing);
+        host.Step(15);
+        Assert.True(motion.AnimatorStateIs("WallClimb"), "the climb has its own animator state");
+
+        // Cycles per second of the climb state, over a fifth of a second.
+        float Rate()
+        {
+            float from = animator.GetState(0).NormalizedTime;
+            host.Step(10);
+            float run = animator.GetState(0).NormalizedTime - from;
+            return run - MathF.Floor(run);
+        }
+
+        var pose = arm.LocalRotation;
+        float climbing = Rate() / 0.2f;
+        Assert.True(Quaternion.Angle(pose, arm.LocalRotation) > 5f, "the arms move while climbing");
+        PlayerRig.Stick(0f, 0f);
+        host.Step(10);
+        Assert.True(motion.IsWallClimbing, "a resting stick hangs on the wall");
+        float hanging = Rate() / 0.2f;
+        Assert.True(hanging > 0f, "the hang still breathes");
+        Assert.True(climbing > 1.5f * hanging, $"the cycle follows the stick ({climbing:F2} against {hanging:F2} per second)");
+    }
+
+    [Fact]
     public void Jump_off_the_wall_throws_the_player_away_and_it_does_not_stick_again_for_a_second()
     {
         using var host = EngineHost.Headless();
@@ -224,6 +260,41 @@ public sealed class TraversalTests
         Assert.False(motion.rope!.RopeEnabled, "and is gone afterwards");
         if (aimAtWall) Assert.InRange(player.Transform.Position.Z, 28f, 29.3f);
         else Assert.InRange(player.Transform.Position.Z, -0.5f, 0.5f);
+    }
+
+    // super flying, sprint held, rope ability, rope while flying, a rope goes out
+    [Theory]
+    [InlineData(false, false, true, false, true)]
+    [InlineData(false, false, false, true, false)] // on foot the flight option alone gives no rope
+    [InlineData(true, false, true, false, true)]   // the rope ability works in flight too
+    [InlineData(true, false, false, true, true)]
+    [InlineData(true, true, true, false, false)]   // never in a sprinting flight
+    [InlineData(true, true, false, true, false)]
+    [InlineData(true, true, true, true, false)]
+    public void The_rope_goes_out_with_the_ability_or_in_flight_but_not_in_a_sprinting_flight(bool flying, bool sprint, bool useRope, bool whileFlying, bool shot)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: () => PlayerRig.Box("Far wall", new Vector3(0f, 20f, 30f), new Vector3(60f, 40f, 1f)));
+        var motion = player.animController!;
+        motion.useRope = useRope;
+        motion.UseRopeWhileFlying = whileFlying;
+        host.Step(10);
+        if (flying)
+        {
+            Tap(host, "Fly");
+            host.Step(5);
+            Assert.True(motion.IsSuperFlyingNow);
+        }
+        if (sprint) VirtualInput.PressButton("Sprint");
+        host.Step(3);
+        var eye = player.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        motion.RopeAimSource = () => new Ray(eye, Vector3.Forward);
+
+        Tap(host, "ShootRope");
+        host.Step(2);
+        if (sprint) VirtualInput.ReleaseButton("Sprint");
+
+        Assert.Equal(shot, motion.rope!.RopeEnabled);
     }
 
     // obstacle height ahead (0 = none), vaults
