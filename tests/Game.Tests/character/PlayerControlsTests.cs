@@ -15,7 +15,7 @@ public sealed class PlayerControlsTests
     {
         var host = EngineHost.Headless();
         GameScenes.RegisterAll();
-        Scenes.Load(GameScene.Name);
+        Scenes.Load(GameSceneBuilder.Name);
         host.Step(2);
         return host;
     }
