@@ -38,19 +38,17 @@ internal static class VehicleScene
         sea.Transform.Position = new Vector3(0f, CityLayout.SeaLevel, 0f);
         if (Scene.FindFirst<TrafficManager>() is { } traffic) traffic.SeaLevel = sea.Transform;
 
-        var pool = PoolManager.Instance;
+        var spawner = scene.NewObject("ParkedCars").Add<ParkedCars>();
+        spawner.Kit = kit;
         int n = 0;
         foreach (var place in layout.Places)
         {
             bool wanted = place.Kind is PlaceKind.PlayerCarPosition or PlaceKind.GarageSpot || (place.Kind == PlaceKind.ParkedCarRespawner && n < ParkedCars);
             if (!wanted) continue;
             var model = place.Kind == PlaceKind.GarageSpot ? VehicleList.Police : VehicleTemplates.Cars[n % VehicleTemplates.Cars.Length].Name;
-            var car = Spawn(pool, kit, model, place.Position, place.Yaw);
-            if (place.Kind == PlaceKind.ParkedCarRespawner)
-            {
-                if (n % DriverEvery == 1) SeatDriver(pool, kit, car);
-                n++;
-            }
+            bool driver = place.Kind == PlaceKind.ParkedCarRespawner && n % DriverEvery == 1;
+            if (place.Kind == PlaceKind.ParkedCarRespawner) n++;
+            spawner.Spots.Add(new ParkedCars.Spot(model, place.Position, place.Yaw, driver));
         }
         return kit;
     }
@@ -70,5 +68,27 @@ internal static class VehicleScene
         var driver = pool.GetFromPool(kit.SeatedDriver);
         driver.InitDriver(car);
         return driver;
+    }
+}
+
+/// <summary>Takes the scene's parked cars from the pools once the pools are up.</summary>
+internal sealed class ParkedCars : Behaviour
+{
+    public sealed record Spot(VehicleList Model, Vector3 Position, float Yaw, bool Driver);
+
+    public VehicleTemplates.Kit? Kit;
+    public readonly List<Spot> Spots = new();
+    public readonly List<DrivableVehicle> Spawned = new();
+
+    private void OnStart()
+    {
+        if (Kit == null || !PoolManager.Exists) return;
+        var pool = PoolManager.Instance;
+        foreach (var spot in Spots)
+        {
+            var car = VehicleScene.Spawn(pool, Kit, spot.Model, spot.Position, spot.Yaw);
+            Spawned.Add(car);
+            if (spot.Driver) VehicleScene.SeatDriver(pool, Kit, car);
+        }
     }
 }
