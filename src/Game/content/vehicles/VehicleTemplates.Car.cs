@@ -18,6 +18,8 @@ internal static partial class VehicleTemplates
         body.Mass = m.Mass;
         body.MaxAngularVelocity = 2f;
         body.AngularDrag = 0.3f;
+        // Air and rolling resistance: without it the wheels' last torque would push the car past its top speed.
+        body.Drag = 0.05f;
         var car = t.Add<DrivableCar>();
         car.MaxSpeed = m.MaxSpeed;
         car.Acceleration = 1f;
@@ -79,7 +81,8 @@ internal static partial class VehicleTemplates
         foreach (var (x, z, name) in new[] { (-halfW + 0.12f, axle, "FL"), (halfW - 0.12f, axle, "FR"), (-halfW + 0.12f, -axle, "RL"), (halfW - 0.12f, -axle, "RR") })
         {
             var w = new SceneObject("Wheel" + name, wheelsGo.Transform) { Layer = t.Layer };
-            w.Transform.LocalPosition = new Vector3(x, WheelRadius + Suspension, z);
+            // Mounted so that at rest (half the travel) the tyres touch the ground under the root.
+            w.Transform.LocalPosition = new Vector3(x, WheelRadius + Suspension * 0.5f, z);
             var wc = w.Add<WheelCollider>();
             wc.Radius = WheelRadius;
             wc.SuspensionDistance = Suspension;
