@@ -16,7 +16,8 @@ internal sealed partial class Player
     public Transform? CarToMove;
 
     /// <summary>Layers that block a door.</summary>
-    public LayerMask BlockedLayerMask = Layers.Mask("SimpleStaticObject", "ComplexStaticObject", "BigDynamic", "Terrain", "Default");
+    // Not the vehicle layer: the check starts inside the driven car itself.
+    public LayerMask BlockedLayerMask = Layers.Mask("SimpleStaticObject", "ComplexStaticObject", "Terrain");
 
     /// <summary>Template of the hit box that stands in for the player at the wheel.</summary>
     public DriverStatus? DriverStatusPrefab;
