@@ -73,6 +73,16 @@ internal sealed class VehicleRig : IDisposable
         Steer.Update(steer);
     }
 
+    public static bool StepUntil(VehicleRig rig, Func<bool> done, float seconds)
+    {
+        for (int i = 0; i < seconds / 0.02f; i++)
+        {
+            if (done()) return true;
+            rig.Host.Step(1);
+        }
+        return done();
+    }
+
     public static float Kmh(DrivableVehicle car) => car.Speed();
 
     public void Dispose()
