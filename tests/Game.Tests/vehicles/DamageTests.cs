@@ -111,7 +111,6 @@ public sealed class DamageTests
         float afterIgnition = status.Health.Current;
         rig.Host.Step(50);
         Assert.InRange(afterIgnition - status.Health.Current, 9f, 11f);
-        Assert.False(((CarController?)car.Controller)?.EngineEnabled ?? false);
 
         Assert.True(VehicleRig.StepUntil(rig, () => !car.SceneObject.ActiveSelf, 60f), "never burned down");
         Assert.True(hitBox.Dead);
@@ -132,5 +131,21 @@ public sealed class DamageTests
         Assert.False(whole.Immortal);
         Assert.Equal(whole.Health.Max, whole.Health.Current);
         Assert.Equal(VehicleStatus.SmokeState.None, whole.CurrentSmokeState);
+    }
+
+    [Fact]
+    public void ABurningCar_KeepsItsEngineOff_WhileItIsDriven()
+    {
+        using var rig = new VehicleRig();
+        var car = rig.Car();
+        rig.Host.Step(20);
+        var controller = rig.Drive(car);
+        var status = car.GetVehicleStatus()!;
+        status.OnHit(DamageType.Bullet, null, status.Health.Max * 0.8f + 1f, car.Transform.Position, Vector3.Up, 0f);
+        rig.Axes(1f, 0f);
+        rig.Host.Step(50);
+        Assert.True(status.IsBurning);
+        Assert.False(controller.EngineEnabled);
+        Assert.True(car.Speed() < 1f, "drove off burning at " + car.Speed());
     }
 }
