@@ -50,6 +50,7 @@ internal static class VehicleScene
             if (place.Kind == PlaceKind.ParkedCarRespawner) n++;
             spawner.Spots.Add(new ParkedCars.Spot(model, place.Position, place.Yaw, driver));
         }
+        VehicleDemo.AddWhenAsked(layout, kit);
         return kit;
     }
 

@@ -99,11 +99,11 @@ internal static partial class VehicleTemplates
         }
         t.Add<SteeringWheels>().Wheels = [colliders[0], colliders[1]];
 
-        var look = new SceneObject("SimpleModel", t.Transform);
+        // The gray-box body stays on while driven: there is no separate driven model to swap in.
+        var look = new SceneObject("Body", t.Transform);
         var r = look.Add<MeshRenderer>();
         r.Mesh = BodyMesh(m);
         r.SharedMaterial = material;
-        car.SimpleModel = look;
 
         car.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {

@@ -17,15 +17,16 @@ internal static partial class VehicleTemplates
     /// <summary>One car model's look and tuning.</summary>
     public sealed record CarModel(VehicleList Name, Color Paint, float Length, float Width, float Height, float MaxSpeed, float Mass, float Health, bool Pickup = false, bool Box = false);
 
+    // Health: a 50 km/h crash into a wall (about 140 points) costs a car a seventh of it.
     public static readonly CarModel[] Cars =
     [
-        new(VehicleList.Universal, new Color(0.2f, 0.35f, 0.7f), 4.3f, 1.8f, 1.45f, 140f, 1300f, 300f),
-        new(VehicleList.MamasCar, new Color(0.75f, 0.3f, 0.45f), 3.9f, 1.7f, 1.5f, 120f, 1100f, 250f),
-        new(VehicleList.Van, new Color(0.85f, 0.85f, 0.82f), 4.8f, 1.95f, 2.1f, 110f, 1800f, 400f, Box: true),
-        new(VehicleList.Taxi, new Color(0.95f, 0.78f, 0.1f), 4.4f, 1.8f, 1.45f, 140f, 1300f, 300f),
-        new(VehicleList.Police, new Color(0.1f, 0.1f, 0.12f), 4.5f, 1.85f, 1.5f, 160f, 1400f, 350f),
-        new(VehicleList.PickUp, new Color(0.55f, 0.15f, 0.12f), 5f, 2f, 1.7f, 130f, 1700f, 400f, Pickup: true),
-        new(VehicleList.Jeep, new Color(0.3f, 0.4f, 0.22f), 4.4f, 1.95f, 1.85f, 130f, 1700f, 400f),
+        new(VehicleList.Universal, new Color(0.2f, 0.35f, 0.7f), 4.3f, 1.8f, 1.45f, 140f, 1300f, 1000f),
+        new(VehicleList.MamasCar, new Color(0.75f, 0.3f, 0.45f), 3.9f, 1.7f, 1.5f, 120f, 1100f, 800f),
+        new(VehicleList.Van, new Color(0.85f, 0.85f, 0.82f), 4.8f, 1.95f, 2.1f, 110f, 1800f, 1300f, Box: true),
+        new(VehicleList.Taxi, new Color(0.95f, 0.78f, 0.1f), 4.4f, 1.8f, 1.45f, 140f, 1300f, 1000f),
+        new(VehicleList.Police, new Color(0.1f, 0.1f, 0.12f), 4.5f, 1.85f, 1.5f, 160f, 1400f, 1200f),
+        new(VehicleList.PickUp, new Color(0.55f, 0.15f, 0.12f), 5f, 2f, 1.7f, 130f, 1700f, 1300f, Pickup: true),
+        new(VehicleList.Jeep, new Color(0.3f, 0.4f, 0.22f), 4.4f, 1.95f, 1.85f, 130f, 1700f, 1300f),
     ];
 
     private static readonly Color Glass = new(0.18f, 0.26f, 0.36f);
