@@ -17,6 +17,9 @@ internal sealed class VehicleExplosion : Behaviour
     public float Radius = 8f;
     public float Damage = 300f;
     public float Force = 12000f;
+
+    /// <summary>Top speed the blast gives a loose body at its centre, m/s (whatever its mass).</summary>
+    public float Throw = 12f;
     public float LifeTime = 3f;
 
     private readonly Collider[] hits = new Collider[64];
@@ -44,7 +47,7 @@ internal sealed class VehicleExplosion : Behaviour
             }
             var prop = c.GetInParent<PseudoDynamicObject>();
             if (prop != null && !prop.IsDynamic) prop.ReplaceOnDynamic((c.Transform.Position - centre).Normalized * (Force * share * 0.1f), Vector3.Zero);
-            else if (c.AttachedBody is { IsKinematic: false } body) body.AddExplosionForce(Force, centre, Radius, 1f, ForceMode.Impulse);
+            else if (c.AttachedBody is { IsKinematic: false } body) body.AddExplosionForce(Throw, centre, Radius, 1f, ForceMode.VelocityChange);
         }
         foreach (var ps in GetAllInChildren<ParticleSystem>(true)) ps.Play();
         PointSoundManager.Instance?.PlaySoundAtPoint(centre, TypeOfSound.Explosion, 1f);

@@ -120,10 +120,10 @@ internal static partial class VehicleTemplates
         smoke.EmissionRate = rate;
         smoke.StartLifetime = new MinMax(1.2f, 2.2f);
         smoke.StartSpeed = new MinMax(1f, 2.2f);
-        smoke.StartSize = new MinMax(0.3f, 0.6f);
+        smoke.StartSize = new MinMax(0.5f, 1f);
         smoke.StartColor = color;
         smoke.EndColor = new Color(color.R, color.G, color.B, 0f);
-        smoke.EndSize = 1.6f;
+        smoke.EndSize = 2.6f;
         smoke.GravityModifier = -0.05f;
         smoke.ConeAngle = 15f;
         smoke.SimulationSpace = ParticleSpace.World;
@@ -132,16 +132,18 @@ internal static partial class VehicleTemplates
         var flames = new SceneObject("Fire", t.Transform).Add<ParticleSystem>();
         flames.Looping = true;
         flames.PlayOnWake = false;
-        flames.EmissionRate = 30f;
-        flames.StartLifetime = new MinMax(0.4f, 0.8f);
+        flames.EmissionRate = 45f;
+        flames.StartLifetime = new MinMax(0.4f, 0.9f);
         flames.StartSpeed = new MinMax(1f, 2.5f);
-        flames.StartSize = new MinMax(0.35f, 0.7f);
+        flames.StartSize = new MinMax(0.6f, 1.2f);
         flames.StartColor = new Color(1f, 0.7f, 0.15f);
         flames.EndColor = new Color(1f, 0.2f, 0.02f, 0f);
         flames.EndSize = 0.2f;
         flames.ConeAngle = 20f;
         flames.SimulationSpace = ParticleSpace.World;
-        flames.MaxParticles = 60;
+        flames.MaxParticles = 80;
+        flames.Shape = ParticleShape.Sphere;
+        flames.Radius = 0.5f;
         return t;
     }
 
@@ -188,7 +190,8 @@ internal static partial class VehicleTemplates
         var left = new List<Rigidbody>();
         var right = new List<Rigidbody>();
         var wheelMesh = WheelMesh();
-        foreach (var (x, z) in new[] { (-0.85f, 1.35f), (-0.85f, -1.35f), (0.85f, 1.35f), (0.85f, -1.35f) })
+        // Outside the hull box, so the loose wheels do not start inside it.
+        foreach (var (x, z) in new[] { (-1.3f, 1.35f), (-1.3f, -1.35f), (1.3f, 1.35f), (1.3f, -1.35f) })
         {
             var w = new SceneObject("WreckWheel", t.Transform);
             w.Layer = Layers.ByName("SmallDynamic");
