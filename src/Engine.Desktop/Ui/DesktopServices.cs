@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
+using Engine.Desktop.Platform;
 using Engine.Input;
 using Engine.Platform;
 using Engine.UI;
@@ -9,7 +10,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Ui;
 
-/// <summary>Puts the desktop devices behind a windowed host: keyboard, mouse and pad; sound; interface painting; web links.</summary>
+/// <summary>Puts the desktop devices behind a windowed host: keyboard, mouse and pad; sound; interface painting; web links and downloads.</summary>
 public static class DesktopServices
 {
     /// <summary>
@@ -25,6 +26,7 @@ public static class DesktopServices
         host.GetSystem<AudioEngine>().Backend = RaylibAudioBackend.Open();
         host.GetSystem<UiSystem>().Painter = new RaylibUiPainter();
         App.UrlOpener = new BrowserUrlOpener();
+        Web.Client = new HttpWebClient();
         Device.GraphicsDevice = "OpenGL " + Rlgl.GetVersion();
     }
 }

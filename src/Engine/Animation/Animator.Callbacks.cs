@@ -1,5 +1,6 @@
 using Engine.Animation.Internal;
 using Engine.Core;
+using Engine.Core.Internal;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
@@ -51,7 +52,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
         if (!heard && (silentEvents ??= new()).Add(e.MethodName))
@@ -81,7 +82,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
         if (taken || !applyRootMotion || IsDestroyed) return;
@@ -115,7 +116,7 @@ public sealed partial class Animator
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c);
+                Faults.Report(ex, c);
             }
         }
     }

@@ -57,7 +57,8 @@ public sealed class HumanoidBody : Component
     private Transform Block(string name, Transform bone)
     {
         var o = new SceneObject(name, bone) { Layer = SceneObject.Layer };
-        o.Add<MeshRenderer>();
+        // Limbs are always on the move: they stay out of the static batches.
+        o.Add<MeshRenderer>().neverMerge = true;
         return o.Transform;
     }
 

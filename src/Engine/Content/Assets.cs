@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Core.Internal;
 using Engine.Logging;
 
 namespace Engine.Content;
@@ -59,7 +60,8 @@ public static class Assets
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                // A registered builder is code: its failure is a fault, unlike a bad file below.
+                Faults.Report(ex);
                 return null;
             }
         }

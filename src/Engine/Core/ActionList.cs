@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Core.Internal;
 
 namespace Engine.Core;
 
@@ -12,8 +12,11 @@ public sealed class ActionList
     // Copies of a template get their own list holding the same listeners.
     [Serialized] private List<Action> listeners = new();
 
+    /// <summary>Listeners added and not removed.</summary>
     public int Count => listeners.Count;
 
+    /// <summary>Adds <paramref name="listener"/> at the end; the same one may be added more than once.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     /// <summary>Removes the last added copy of <paramref name="listener"/>, if any.</summary>
@@ -23,8 +26,10 @@ public sealed class ActionList
         if (i >= 0) listeners.RemoveAt(i);
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener in the order added; listeners added or removed meanwhile count from the next call. One that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         if (listeners.Count == 0) return;
@@ -36,7 +41,7 @@ public sealed class ActionList
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }

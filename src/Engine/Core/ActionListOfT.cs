@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Core.Internal;
 
 namespace Engine.Core;
 
@@ -8,18 +8,24 @@ public sealed class ActionList<T>
 {
     [Serialized] private List<Action<T>> listeners = new();
 
+    /// <summary>Listeners added and not removed.</summary>
     public int Count => listeners.Count;
 
+    /// <summary>Adds <paramref name="listener"/> at the end; the same one may be added more than once.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="listener"/> is null.</exception>
     public void AddListener(Action<T> listener) => listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
+    /// <summary>Removes the last added copy of <paramref name="listener"/>, if any.</summary>
     public void RemoveListener(Action<T> listener)
     {
         int i = listeners.LastIndexOf(listener);
         if (i >= 0) listeners.RemoveAt(i);
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Calls every listener with <paramref name="value"/>, in the order added; listeners added or removed meanwhile count from the next call. One that throws is logged and the rest still run.</summary>
     public void Invoke(T value)
     {
         if (listeners.Count == 0) return;
@@ -31,7 +37,7 @@ public sealed class ActionList<T>
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }

@@ -8,6 +8,7 @@ public class AsyncOperation
     /// <summary>0..1.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>True once the work has completed; it never turns false again.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Raised once on completion; a handler added after completion runs at once.</summary>

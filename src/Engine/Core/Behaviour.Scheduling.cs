@@ -26,8 +26,10 @@ public abstract partial class Behaviour
     /// <summary>Cancels the pending delayed calls of that method name.</summary>
     public void CancelCalls(string methodName) => Runtime.TryCurrent?.Scheduler.Cancel(this, methodName);
 
+    /// <summary>True while a delayed call of <paramref name="methodName"/> waits (a repeating one until cancelled).</summary>
     public bool IsCallPending(string methodName) => Runtime.TryCurrent?.Scheduler.IsPending(this, methodName) ?? false;
 
+    /// <summary>True while any delayed call of this component waits.</summary>
     public bool IsCallPending() => Runtime.TryCurrent?.Scheduler.IsPending(this, null) ?? false;
 
     /// <summary>

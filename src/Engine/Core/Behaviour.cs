@@ -5,7 +5,7 @@ namespace Engine.Core;
 /// <summary>
 /// A component that can be enabled and disabled and that receives lifecycle callbacks. Declare any of
 /// <c>OnWake, OnEnabled, OnStart, OnPhysicsStep, OnFrame, OnLateFrame, OnDisabled, OnDestroyed,
-/// OnAppPause(bool), OnAppFocus(bool), OnAppQuit</c> as parameterless (private) methods.
+/// OnAppPause(bool), OnAppFocus(bool), OnAppQuit, OnImmediateGui</c> as parameterless (private) methods.
 /// </summary>
 public abstract partial class Behaviour : Component
 {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Engine.Core.Internal;
 using Engine.Logging;
 
@@ -12,10 +13,10 @@ public sealed class EngineHost : IDisposable
     private readonly Runtime runtime;
     private bool disposed;
 
-    private EngineHost(float frameSeconds)
+    private EngineHost(float frameSeconds, bool failOnCallbackExceptions)
     {
         FrameSeconds = frameSeconds;
-        runtime = new Runtime();
+        runtime = new Runtime { KeepFaults = failOnCallbackExceptions };
         Runtime.Install(runtime);
         Current = this;
     }
@@ -26,13 +27,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>
     /// A host without window or devices; <see cref="Step"/> advances <paramref name="frameSeconds"/> of real
     /// time per frame. Default: 0.02. It starts from a fresh in-memory preference store, a fixed random seed and
-    /// an English system language, so runs repeat.
+    /// an English system language, so runs repeat, and with <see cref="FailOnCallbackExceptions"/> on.
     /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="frameSeconds"/> is negative.</exception>
     /// <exception cref="InvalidOperationException">Another host is running.</exception>
     public static EngineHost Headless(float frameSeconds = 0.02f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frameSeconds);
-        var host = new EngineHost(frameSeconds);
+        var host = new EngineHost(frameSeconds, failOnCallbackExceptions: true);
         Preferences.Prefs.Store = new Preferences.MemoryPreferenceStore();
         Maths.Rng.Seed(HeadlessSeed);
         Platform.App.SystemLanguage = Platform.SystemLanguage.English;
@@ -42,9 +44,26 @@ public sealed class EngineHost : IDisposable
     /// <summary>The random seed every headless host starts with.</summary>
     public const int HeadlessSeed = 20261230;
 
-    /// <summary>A host for a real window: the caller feeds <see cref="RunFrame"/> with measured time.</summary>
+    /// <summary>
+    /// A host for a real window: the caller feeds <see cref="RunFrame"/> with measured time. Callback exceptions
+    /// are logged and the game goes on (<see cref="FailOnCallbackExceptions"/> off).
+    /// </summary>
     /// <exception cref="InvalidOperationException">Another host is running.</exception>
-    public static EngineHost Windowed() => new(0f);
+    public static EngineHost Windowed() => new(0f, failOnCallbackExceptions: false);
+
+    /// <summary>
+    /// Whether an exception thrown by a callback, routine, delayed call, event handler or module hook fails the
+    /// host's caller. It is logged and ends that one call either way; when on, it is also kept and rethrown once
+    /// the current frame is over (from <see cref="Step"/>, <see cref="StepSeconds"/>, <see cref="RunFrame"/>),
+    /// or from <see cref="Dispose"/> for ones raised outside a frame and not rethrown by a later one: the single
+    /// exception as it was, several as an <see cref="AggregateException"/>. On for headless hosts, off for
+    /// windowed ones; tests of the log-and-go-on path switch it off.
+    /// </summary>
+    public bool FailOnCallbackExceptions
+    {
+        get => runtime.KeepFaults;
+        set => runtime.KeepFaults = value;
+    }
 
     /// <summary>Real seconds per frame used by <see cref="Step"/>.</summary>
     public float FrameSeconds { get; set; }
@@ -53,13 +72,22 @@ public sealed class EngineHost : IDisposable
     public bool QuitRequested => runtime.QuitRequested;
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
+    /// <exception cref="ObjectDisposedException">The host is disposed.</exception>
+    /// <exception cref="Exception">With <see cref="FailOnCallbackExceptions"/> on, what a callback threw; no later frame runs.</exception>
     public void Step(int frames = 1)
     {
         ThrowIfDisposed();
-        for (int i = 0; i < frames; i++) runtime.RunFrame(FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            runtime.RunFrame(FrameSeconds);
+            ThrowFaults();
+        }
     }
 
     /// <summary>Runs frames of <see cref="FrameSeconds"/> until <paramref name="realSeconds"/> have passed.</summary>
+    /// <exception cref="ObjectDisposedException">The host is disposed.</exception>
+    /// <exception cref="InvalidOperationException"><see cref="FrameSeconds"/> is zero.</exception>
+    /// <exception cref="Exception">With <see cref="FailOnCallbackExceptions"/> on, what a callback threw.</exception>
     public void StepSeconds(float realSeconds)
     {
         ThrowIfDisposed();
@@ -69,19 +97,34 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="elapsedSeconds"/> real time.</summary>
+    /// <exception cref="ObjectDisposedException">The host is disposed.</exception>
+    /// <exception cref="Exception">With <see cref="FailOnCallbackExceptions"/> on, what a callback threw.</exception>
     public void RunFrame(double elapsedSeconds)
     {
         ThrowIfDisposed();
         runtime.RunFrame(elapsedSeconds);
+        ThrowFaults();
+    }
+
+    private void ThrowFaults()
+    {
+        var faults = runtime.TakeFaults();
+        if (faults is null) return;
+        if (faults.Length == 1) ExceptionDispatchInfo.Throw(faults[0]);
+        throw new AggregateException("Callbacks threw " + faults.Length + " exceptions.", faults);
     }
 
     /// <summary>The module system of type <typeparamref name="T"/>, added on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new() => runtime.GetSystem<T>();
 
+    /// <summary>The module system of type <typeparamref name="T"/> if one was added, else null (never adds one).</summary>
     public T? FindSystem<T>() where T : EngineSystem => runtime.FindSystem<T>();
 
+    /// <summary>Adds a module system; its hooks run each frame in <see cref="EngineSystem.Order"/>, then in the order added.</summary>
+    /// <exception cref="InvalidOperationException">A system of that type is already added.</exception>
     public void AddSystem(EngineSystem system) => runtime.AddSystem(system);
 
+    /// <summary>The added module systems, in the order their hooks run.</summary>
     public IReadOnlyList<EngineSystem> Systems => runtime.Systems;
 
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
@@ -108,6 +151,10 @@ public sealed class EngineHost : IDisposable
         else Current.Quit();
     }
 
+    /// <summary>
+    /// Shuts the engine down: systems, scenes and templates are destroyed. Calling it again does nothing.
+    /// </summary>
+    /// <exception cref="Exception">With <see cref="FailOnCallbackExceptions"/> on, what callbacks threw since the last frame, shut-down ones included.</exception>
     public void Dispose()
     {
         if (disposed) return;
@@ -120,6 +167,7 @@ public sealed class EngineHost : IDisposable
         {
             if (ReferenceEquals(Current, this)) Current = null;
         }
+        ThrowFaults();
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

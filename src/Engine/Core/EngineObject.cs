@@ -13,6 +13,7 @@ public abstract class EngineObject
     internal bool destroyed;
     internal bool destroyPending;
 
+    /// <summary>Gives the new object the next <see cref="InstanceId"/>.</summary>
     protected EngineObject() => InstanceId = Interlocked.Increment(ref nextInstanceId);
 
     /// <summary>Unique for the life of the process; never reused.</summary>
@@ -26,6 +27,7 @@ public abstract class EngineObject
         if (destroyed) throw new DestroyedObjectException(this);
     }
 
+    /// <summary>True for the same live object, or when both are null or destroyed: a destroyed object equals null.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
@@ -34,13 +36,16 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of <see cref="op_Equality"/>.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     /// <summary>True for a live object: <c>if (target)</c>.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
+    /// <summary>As <see cref="op_Equality"/>: the same live object, or null against a destroyed one.</summary>
     public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
 
+    /// <summary>The <see cref="InstanceId"/>.</summary>
     public override int GetHashCode() => InstanceId;
 
     /// <summary>Destroys an object (with its children) or a component at the end of this frame.</summary>
@@ -58,18 +63,22 @@ public abstract class EngineObject
     /// <summary>Deep-copies a template or a live object; the copy's root is named name + "(Clone)".</summary>
     public static SceneObject Clone(SceneObject original) => Cloner.Clone(original, null, false, null, null);
 
+    /// <summary>Deep-copies <paramref name="original"/> under <paramref name="parent"/> (a root when null); with <paramref name="keepWorldPose"/> the copy keeps the original's world pose, else its local one.</summary>
     public static SceneObject Clone(SceneObject original, Transform? parent, bool keepWorldPose = false) =>
         Cloner.Clone(original, parent, keepWorldPose, null, null);
 
+    /// <summary>Deep-copies <paramref name="original"/> under <paramref name="parent"/> (a root when null) at a world <paramref name="position"/> (metres) and <paramref name="rotation"/>.</summary>
     public static SceneObject Clone(SceneObject original, Maths.Vector3 position, Maths.Quaternion rotation, Transform? parent = null) =>
         Cloner.Clone(original, parent, false, position, rotation);
 
     /// <summary>Clones the component's object and returns the copy's matching component.</summary>
     public static T Clone<T>(T original) where T : Component => Cloner.CloneComponent(original, null, false, null, null);
 
+    /// <summary>Clones the component's object at a world pose (see <see cref="Clone(SceneObject, Maths.Vector3, Maths.Quaternion, Transform?)"/>) and returns the copy's matching component.</summary>
     public static T Clone<T>(T original, Maths.Vector3 position, Maths.Quaternion rotation, Transform? parent = null) where T : Component =>
         Cloner.CloneComponent(original, parent, false, position, rotation);
 
+    /// <summary>Clones the component's object under a parent (see <see cref="Clone(SceneObject, Transform?, bool)"/>) and returns the copy's matching component.</summary>
     public static T Clone<T>(T original, Transform? parent, bool keepWorldPose = false) where T : Component =>
         Cloner.CloneComponent(original, parent, keepWorldPose, null, null);
 }

@@ -47,12 +47,14 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>Like <see cref="Get{T}"/>: true and the component when this object has one, else false and null.</summary>
     public bool TryGet<T>(out T component) where T : class
     {
         component = Get<T>()!;
         return component is not null;
     }
 
+    /// <summary>The first component that is a <paramref name="type"/> (subtypes and interfaces included), active or not; null when none.</summary>
     public Component? Get(Type type)
     {
         ThrowIfDestroyed();
@@ -186,7 +188,7 @@ public sealed partial class SceneObject
             }
             catch (TargetInvocationException e)
             {
-                Log.Exception(e.InnerException ?? e, c);
+                Faults.Report(e.InnerException ?? e, c);
             }
         }
         if (!received) Log.Warning("SendByName " + methodName + " has no receiver on '" + name + "'.", this);

@@ -1,5 +1,5 @@
-using Engine.Core.Internal;
 using Engine.Content;
+using Engine.Core.Internal;
 
 namespace Engine.Core;
 
@@ -79,6 +79,7 @@ public sealed partial class SceneObject : EngineObject
         }
     }
 
+    /// <summary>True when the tag is exactly <paramref name="value"/> (case-sensitive).</summary>
     public bool CompareTag(string value) => Tag == value;
 
     /// <summary>Layer 0..31.</summary>
@@ -110,6 +111,7 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>True for objects of a template hierarchy.</summary>
     public bool IsTemplate => scene is null || scene.IsTemplates;
 
+    /// <summary>The object's own active flag, whatever its parents; set it with <see cref="SetActive"/>.</summary>
     public bool ActiveSelf
     {
         get
@@ -146,5 +148,6 @@ public sealed partial class SceneObject : EngineObject
         else Runtime.Current.DeactivateTree(this);
     }
 
+    /// <summary>The name and " (SceneObject)", the form logs use; "null" once destroyed.</summary>
     public override string ToString() => destroyed ? "null" : name + " (SceneObject)";
 }

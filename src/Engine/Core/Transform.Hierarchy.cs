@@ -23,8 +23,10 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>Number of direct children, active or not.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     /// <exception cref="ArgumentOutOfRangeException">No child at that index.</exception>
     public Transform GetChild(int index) => children[index];
 
@@ -42,6 +44,7 @@ public sealed partial class Transform
         set => SetSiblingIndex(value);
     }
 
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (among the scene's roots for a root), clamped to the ends.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parent is null)
@@ -54,8 +57,10 @@ public sealed partial class Transform
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves this transform after all its siblings (drawn on top in an interface).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves this transform before all its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>

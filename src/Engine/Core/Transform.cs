@@ -30,6 +30,7 @@ public sealed partial class Transform : Component
     /// <summary>Changes whenever this transform's world pose may have changed; physics compares it with the last value it saw.</summary>
     internal uint PoseStamp => poseStamp;
 
+    /// <summary>Position relative to the parent (the world for a root), in the parent's scaled axes, metres.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -40,6 +41,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
@@ -50,6 +52,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>Scale along this transform's own axes. Default (1, 1, 1).</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -128,18 +131,21 @@ public sealed partial class Transform : Component
         set => Rotation = Quaternion.LookRotation(value);
     }
 
+    /// <summary>World right (+x); setting it turns the shortest way so that right points along the value.</summary>
     public Vector3 Right
     {
         get => Rotation * Vector3.Right;
         set => Rotation = Quaternion.FromToRotation(Vector3.Right, value);
     }
 
+    /// <summary>World up (+y); setting it turns the shortest way so that up points along the value.</summary>
     public Vector3 Up
     {
         get => Rotation * Vector3.Up;
         set => Rotation = Quaternion.FromToRotation(Vector3.Up, value);
     }
 
+    /// <summary>The matrix from this transform's local space to world space (translation, rotation, scale).</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -149,6 +155,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -163,18 +170,22 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>A point in local space carried to world space (scale, rotation, position).</summary>
     public Vector3 TransformPoint(Vector3 point) => LocalToWorld.MultiplyPoint3x4(point);
 
+    /// <summary>A world point carried into local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => WorldToLocal.MultiplyPoint3x4(point);
 
     /// <summary>Rotates a direction into world space (scale ignored).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Rotation * direction;
 
+    /// <summary>Rotates a world direction into local space (scale ignored).</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Quaternion.Inverse(Rotation) * direction;
 
     /// <summary>Transforms a vector with rotation and scale (no translation).</summary>
     public Vector3 TransformVector(Vector3 vector) => LocalToWorld.MultiplyVector(vector);
 
+    /// <summary>A world vector into local space with rotation and scale (no translation).</summary>
     public Vector3 InverseTransformVector(Vector3 vector) => WorldToLocal.MultiplyVector(vector);
 
     /// <summary>Moves by <paramref name="translation"/>, in world space or along this transform's axes.</summary>
@@ -186,8 +197,10 @@ public sealed partial class Transform : Component
     /// <summary>Rotates by Euler angles in degrees (z, then x, then y).</summary>
     public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self) => Rotate(Quaternion.Euler(eulerAngles), relativeTo);
 
+    /// <summary>Rotates by Euler angles <paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/> in degrees (z, then x, then y), about this transform's axes or the world's.</summary>
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
 
+    /// <summary>Rotates by <paramref name="angle"/> degrees about <paramref name="axis"/>, given in this transform's axes or the world's.</summary>
     public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self) => Rotate(Quaternion.AngleAxis(angle, axis), relativeTo);
 
     private void Rotate(Quaternion delta, Space relativeTo)
@@ -207,6 +220,7 @@ public sealed partial class Transform : Component
     /// <summary>Turns forward towards <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => LookAt(worldPoint, Vector3.Up);
 
+    /// <summary>Turns forward towards <paramref name="worldPoint"/> with up as near <paramref name="worldUp"/> as it goes; a point at the position changes nothing.</summary>
     public void LookAt(Vector3 worldPoint, Vector3 worldUp)
     {
         var direction = worldPoint - Position;
@@ -214,8 +228,10 @@ public sealed partial class Transform : Component
         Rotation = Quaternion.LookRotation(direction, worldUp);
     }
 
+    /// <summary>Turns forward towards <paramref name="target"/>'s position, with world up.</summary>
     public void LookAt(Transform target) => LookAt(target.Position, Vector3.Up);
 
+    /// <summary>Turns forward towards <paramref name="target"/>'s position with up as near <paramref name="worldUp"/> as it goes.</summary>
     public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

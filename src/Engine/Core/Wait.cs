@@ -9,12 +9,14 @@ public abstract class WaitInstruction
 /// <summary>Seconds of game time (frozen at time scale 0).</summary>
 public sealed class WaitSeconds(float seconds) : WaitInstruction
 {
+    /// <summary>How long the routine waits, game seconds; 0 or less resumes in the next frame.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Seconds of real time (runs at time scale 0).</summary>
 public sealed class WaitRealSeconds(float seconds) : WaitInstruction
 {
+    /// <summary>How long the routine waits, real seconds; 0 or less resumes in the next frame.</summary>
     public float Seconds { get; } = seconds;
 }
 
@@ -49,11 +51,17 @@ public static class Wait
     /// <summary>Real seconds; runs while paused.</summary>
     public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
 
+    /// <summary>Resumes in the first frame (from the next) in which <paramref name="predicate"/> is true; checked once per frame. A predicate that throws ends the routine.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="predicate"/> is null.</exception>
     public static WaitCondition Until(Func<bool> predicate) => new(predicate ?? throw new ArgumentNullException(nameof(predicate)), true);
 
+    /// <summary>Resumes in the first frame (from the next) in which <paramref name="predicate"/> is false; checked once per frame. A predicate that throws ends the routine.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="predicate"/> is null.</exception>
     public static WaitCondition While(Func<bool> predicate) => new(predicate ?? throw new ArgumentNullException(nameof(predicate)), false);
 
+    /// <summary>Resumes after the next physics step (none run at time scale 0).</summary>
     public static readonly WaitPhysicsStep PhysicsStep = new();
 
+    /// <summary>Resumes at the end of this frame, after rendering; also at time scale 0.</summary>
     public static readonly WaitEndOfFrame EndOfFrame = new();
 }

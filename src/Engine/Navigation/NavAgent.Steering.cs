@@ -204,6 +204,7 @@ public sealed partial class NavAgent
                 if (!ReferenceEquals(links[k].Target, corridor[j].Rect)) continue;
                 corridor[j] = new CorridorStep(corridor[j].Rect, links[k]);
                 corridor.RemoveRange(0, j);
+                NavPath.Reserve(corridor, corridor.Count + 1, path.Data);
                 corridor.Insert(0, new CorridorStep(rect, default));
                 return 0;
             }

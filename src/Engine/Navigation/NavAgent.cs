@@ -171,6 +171,7 @@ public sealed partial class NavAgent : Behaviour
             view.CopyFrom(path);
             view.corners.Clear();
             view.corridor.RemoveRange(0, corridorIndex);
+            NavPath.Reserve(view.corners, view.corridor.Count + 1, path.Data);
             PathFinder.Funnel(onMesh ? meshPosition : Transform.Position, path.corridor, corridorIndex, path.End, view.corners, int.MaxValue, 0f);
             PathFinder.DropStraightCorners(view.corners);
             return view;

@@ -96,6 +96,20 @@ public sealed partial class NavMeshData
     /// <summary>Bumped whenever carving rebuilds tiles.</summary>
     internal int Version { get; private set; }
 
+    private int pathRoom;
+
+    /// <summary>
+    /// Items a path's list takes when it must grow on this mesh: a power of two, at first twice the rectangles
+    /// a walk straight across a square mesh of this many would pass, raised by any longer path. Going straight
+    /// there keeps agents from allocating a doubling at a time as longer routes come up.
+    /// </summary>
+    internal int PathRoom(int count)
+    {
+        if (pathRoom == 0) pathRoom = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, (int)(2f * MathF.Sqrt(PolygonCount))));
+        if (count > pathRoom) pathRoom = (int)Math.Min(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count), int.MaxValue);
+        return pathRoom;
+    }
+
     internal NavTile? TileAtCell(int gx, int gz)
     {
         if ((uint)gx >= (uint)CellsX || (uint)gz >= (uint)CellsZ) return null;

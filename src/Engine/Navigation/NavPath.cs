@@ -50,12 +50,21 @@ public sealed class NavPath
         Data = null;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> items in one of a path's lists, going straight to the mesh's path room when it must grow.</summary>
+    internal static void Reserve<T>(List<T> list, int count, NavMeshData? data)
+    {
+        if (list.Capacity >= count) return;
+        list.Capacity = Math.Max(count, data?.PathRoom(count) ?? 0);
+    }
+
     internal void CopyFrom(NavPath other)
     {
         if (ReferenceEquals(this, other)) return;
         corners.Clear();
+        Reserve(corners, other.corners.Count, other.Data);
         corners.AddRange(other.corners);
         corridor.Clear();
+        Reserve(corridor, other.corridor.Count, other.Data);
         corridor.AddRange(other.corridor);
         Status = other.Status;
         Data = other.Data;

@@ -29,6 +29,15 @@ public static class Device
     /// <summary>The graphics adapter, set by the desktop host; "headless" otherwise.</summary>
     public static string GraphicsDevice { get; internal set; } = "headless";
 
-    /// <summary>Seconds before the device may dim the screen; stored only, the desktop never sleeps the game. Default: −1 (never).</summary>
-    public static int SleepTimeout { get; set; } = -1;
+    /// <summary>A <see cref="SleepTimeout"/>: the screen never dims.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/>: the device's own setting decides.</summary>
+    public const int SystemSetting = -2;
+
+    /// <summary>
+    /// Seconds before the device may dim the screen, or <see cref="NeverSleep"/> or <see cref="SystemSetting"/>;
+    /// stored only, the desktop never sleeps the game. Default: <see cref="SystemSetting"/>.
+    /// </summary>
+    public static int SleepTimeout { get; set; } = SystemSetting;
 }

@@ -8,6 +8,10 @@ public sealed class MeshRenderer : Renderer
 {
     [Serialized] private Mesh? mesh;
 
+    // Set on parts that move most of the time (animated limbs): a short pause would merge them and the next
+    // move would rebuild the whole chunk they joined.
+    [Serialized] internal bool neverMerge;
+
     internal Internal.StaticChunk? chunk;
     internal int chunkIndex = -1;
     internal int joinedVertices;
@@ -80,6 +84,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Only small meshes with one opaque material are merged; the rest draw instanced.</summary>
     internal bool CanJoin()
     {
+        if (neverMerge) return false;
         var materials = SharedSpan;
         return mesh is { VertexCount: > 0 and <= Internal.StaticBatcher.MaxMemberVertices }
             && materials.Length == 1 && materials[0] is { IsTransparent: false };

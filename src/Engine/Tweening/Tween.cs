@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Engine.Core.Internal;
 using Engine.Maths;
 
 namespace Engine.Tweening;
@@ -128,7 +128,7 @@ public abstract class Tween
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 
 namespace Engine.Tweening;
 
@@ -31,7 +30,7 @@ public sealed class TweenSystem : EngineSystem
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
                 t.Kill();
             }
         }

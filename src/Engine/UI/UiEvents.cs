@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Core.Internal;
 
 namespace Engine.UI;
 
@@ -73,7 +74,7 @@ public static class UiEvents
         }
         catch (Exception ex)
         {
-            Logging.Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 }

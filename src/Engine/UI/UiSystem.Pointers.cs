@@ -15,9 +15,12 @@ public sealed partial class UiSystem
         interactable = false;
         for (int i = order.Count - 1; i >= 0; i--)
         {
+            // Input asks before this frame's layout re-sorts: a canvas may have gone since the last one.
+            var canvas = order[i];
+            if (canvas.IsDestroyed || !canvas.IsActiveAndEnabled) continue;
             Graphic? hit = null;
             bool hitInteractable = false;
-            RaycastNode(order[i].SceneObject, point, true, true, ref hit, ref hitInteractable, null);
+            RaycastNode(canvas.SceneObject, point, true, true, ref hit, ref hitInteractable, null);
             if (hit is null) continue;
             interactable = hitInteractable;
             return hit;

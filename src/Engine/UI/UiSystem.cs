@@ -22,6 +22,7 @@ public sealed partial class UiSystem : EngineSystem
     private readonly List<Canvas> order = new();
     private readonly Dictionary<int, PointerState> pointers = new();
     private readonly UiDraw draw = new();
+    private readonly ImmediateGuiPass immediate = new();
     private IUiPainter painter = new RecordingUiPainter();
     private long enableCounter;
 
@@ -51,6 +52,9 @@ public sealed partial class UiSystem : EngineSystem
 
     /// <summary>The recorder when <see cref="Painter"/> is one, else null.</summary>
     public RecordingUiPainter? Recorder => painter as RecordingUiPainter;
+
+    /// <summary>The <see cref="ImmediateGui"/> calls of the last painted frame, in call order (kept on every painter).</summary>
+    public IReadOnlyList<ImmediateGuiRecord> ImmediateRecord => immediate.Records;
 
     internal void AddCanvas(Canvas c)
     {
@@ -83,6 +87,8 @@ public sealed partial class UiSystem : EngineSystem
             DrawNode(c.SceneObject, 1f);
             if (clip) painter.PopClip();
         }
+        // Immediate drawing goes over every canvas.
+        immediate.Run(Runtime.Current, painter, UiScreen.Width, UiScreen.Height);
         painter.End();
     }
 
@@ -92,6 +98,7 @@ public sealed partial class UiSystem : EngineSystem
         (painter as IDisposable)?.Dispose();
         canvases.Clear();
         order.Clear();
+        immediate.Clear();
         pointers.Clear();
     }
 

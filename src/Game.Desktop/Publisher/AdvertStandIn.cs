@@ -32,8 +32,11 @@ public sealed class AdvertStandIn : Behaviour
     /// <summary>The close button; a click closes the advert early.</summary>
     public Button? CloseButton { get; private set; }
 
-    /// <summary>Shows an advert for <paramref name="seconds"/> of real time on its own kept object.</summary>
-    public static AdvertStandIn Show(string tag, float seconds, Action<bool> done)
+    /// <summary>
+    /// Shows an advert for <paramref name="seconds"/> of real time on its own kept object: the given
+    /// <paramref name="picture"/> and <paramref name="title"/> (a native advert's video), or the stand-in's own.
+    /// </summary>
+    public static AdvertStandIn Show(string tag, float seconds, Action<bool> done, Sprite? picture = null, string? title = null)
     {
         var root = new SceneObject("AdvertStandIn");
         KeepAcrossScenes(root);
@@ -41,7 +44,7 @@ public sealed class AdvertStandIn : Behaviour
         advert.Placement = tag;
         advert.remaining = advert.total = MathF.Max(0f, seconds);
         advert.done = done;
-        advert.Build();
+        advert.Build(picture, title);
         return advert;
     }
 
@@ -60,7 +63,7 @@ public sealed class AdvertStandIn : Behaviour
             countdown.Value = whole.ToString(CultureInfo.InvariantCulture) + (LanguageManager.mLanguage == Language.Chinese ? " 秒" : " s");
         }
         if (progress != null) progress.Fill = total > 0f ? 1f - remaining / total : 1f;
-        if (scene != null)
+        if (scene != null && scene.Sprite == null)
         {
             float t = Clock.RealSinceStart;
             scene.Color = new Color(0.5f + 0.3f * MathF.Sin(t * 1.3f), 0.25f + 0.2f * MathF.Sin(t * 0.7f + 1f), 0.55f + 0.3f * MathF.Sin(t * 0.9f + 2f));
@@ -86,7 +89,7 @@ public sealed class AdvertStandIn : Behaviour
         report(watched);
     }
 
-    private void Build()
+    private void Build(Sprite? picture, string? title)
     {
         var scaler = SceneObject.Add<CanvasScaler>();
         scaler.Mode = ScaleMode.ScaleWithScreenSize;
@@ -99,10 +102,22 @@ public sealed class AdvertStandIn : Behaviour
         var screen = Box("Screen", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(960f, 540f));
         scene = screen.SceneObject.Add<Image>();
         scene.RaycastTarget = false;
-        var title = Label(Box("Title", screen.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "", 96f, TextAnchor.MiddleCenter);
-        LanguageTextComponent.On(title, "广告", "ADVERT");
-        var note = Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)), "", 24f, TextAnchor.MiddleCenter);
-        LanguageTextComponent.On(note, "发行方广告替身 · 看完即可获得奖励", "Publisher stand-in · watch to the end for the reward");
+        scene.Sprite = picture;
+        if (picture == null)
+        {
+            var advertCaption = Label(Box("Title", screen.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero), "", 96f, TextAnchor.MiddleCenter);
+            LanguageTextComponent.On(advertCaption, "广告", "ADVERT");
+        }
+        if (!string.IsNullOrEmpty(title))
+        {
+            Label(Box("AdvertTitle", cover.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 44f)), title, 30f, TextAnchor.MiddleCenter);
+        }
+        // A native advert's video carries no reward, so only the rewarded advert says so.
+        if (picture == null)
+        {
+            var note = Label(Box("Note", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 40f)), "", 24f, TextAnchor.MiddleCenter);
+            LanguageTextComponent.On(note, "发行方广告替身 · 看完即可获得奖励", "Publisher stand-in · watch to the end for the reward");
+        }
 
         var bar = Box("Progress", cover.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -270f), new Vector2(960f, 8f));
         progress = bar.SceneObject.Add<Image>();

@@ -9,10 +9,11 @@ namespace Game.Desktop.Publisher;
 /// <summary>
 /// The desktop stand-in for the publisher's Android component: it takes the game's requests and answers them as
 /// that component would, through the bridge's answer queue, so every answer arrives between frames on the game
-/// thread. Rewarded videos show a full-screen advert stand-in; the channel, consent and policy answers come from
-/// <see cref="PublisherSettings"/>; the privacy policy request shows the policy page; pictures are generated; quitting ends the program; the rest is logged.
+/// thread. Rewarded videos and native adverts' videos show a full-screen advert stand-in; the channel, consent and
+/// policy answers come from <see cref="PublisherSettings"/>; the privacy policy request shows the policy page;
+/// pictures are generated; quitting ends the program; the rest is logged.
 /// </summary>
-public sealed class DesktopPublisher : INativeBridge
+public sealed class DesktopPublisher : INativeBridge, IVideoScreen
 {
     /// <summary>Name of the game's receiver object, which the native side addresses.</summary>
     public const string ReceiverName = "ClientIdeMessage";
@@ -22,6 +23,8 @@ public sealed class DesktopPublisher : INativeBridge
     public DesktopPublisher(PublisherSettings settings)
     {
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        // The native adverts' videos play on the same full-screen advert player.
+        VideoPlayback.Screen = this;
     }
 
     /// <summary>The answers in force; editable while running.</summary>
@@ -74,6 +77,18 @@ public sealed class DesktopPublisher : INativeBridge
                 Log.Info("Publisher stand-in: " + methodName + " (" + text + ")");
                 break;
         }
+    }
+
+    /// <summary>A native advert's video: its picture full-screen on the advert player, closable, for the settings' video time.</summary>
+    public void Show(VideoShowing showing)
+    {
+        ArgumentNullException.ThrowIfNull(showing);
+        if (Advert != null) Advert.Dismiss();
+        Advert = AdvertStandIn.Show("video", showing.Seconds, watched =>
+        {
+            Advert = null;
+            showing.Ended?.Invoke(watched);
+        }, showing.Picture, showing.Title);
     }
 
     private static void Answer(string method, string text) => NativeBridge.Answer(ReceiverName, method, text);

@@ -1,31 +1,8 @@
-using Engine.UI;
-
 /// <summary>The energy reward: 10 energy for a watched video. It also opens when a play finds no energy.</summary>
-public sealed class BrawnPanel : BasePanel
+public sealed class BrawnPanel : VideoRewardPanel
 {
     /// <summary>Energy a watched video gives.</summary>
     public const int Reward = 10;
-
-    public Button? noBtn;
-    public Button? freeBtn;
-
-    public override void Init()
-    {
-        ShellButton.Bind(noBtn, () => UIManager.Instance.HidePanel<BrawnPanel>());
-        ShellButton.Bind(freeBtn, GetBrawn);
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
 
     public void GetBrawn() => RewardVideo.Request("Brawns",
         () =>
@@ -36,4 +13,6 @@ public sealed class BrawnPanel : BasePanel
             AdShow.AdAlert("恭喜成功领取10体力!", "Congratulations on successfully get 10 brawns!");
         },
         () => AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!"));
+
+    protected override void RequestReward() => GetBrawn();
 }

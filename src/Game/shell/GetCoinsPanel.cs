@@ -1,31 +1,8 @@
-using Engine.UI;
-
 /// <summary>The coin reward: 2000 coins for a watched video. It also opens when a purchase lacks coins.</summary>
-public sealed class GetCoinsPanel : BasePanel
+public sealed class GetCoinsPanel : VideoRewardPanel
 {
     /// <summary>Coins a watched video gives.</summary>
     public const int Reward = 2000;
-
-    public Button? noBtn;
-    public Button? freeBtn;
-
-    public override void Init()
-    {
-        ShellButton.Bind(noBtn, () => UIManager.Instance.HidePanel<GetCoinsPanel>());
-        ShellButton.Bind(freeBtn, GetCoins);
-    }
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        AdShow.AdCom();
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        AdShow.AdHome();
-    }
 
     public void GetCoins() => RewardVideo.Request("Coins",
         () =>
@@ -37,4 +14,6 @@ public sealed class GetCoinsPanel : BasePanel
             AdShow.AdAlert("恭喜成功领取2000金币!", "Congratulations on successfully get 2000 coins!");
         },
         () => AdShow.AdAlert("领取金币失败!", "Failed to collect coins!"));
+
+    protected override void RequestReward() => GetCoins();
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
-using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>The start panel: the start picture from the publisher's side and a two-step loading bar, then "MainScene".</summary>
@@ -10,9 +9,6 @@ public sealed class StartPanel : BasePanel
 {
     /// <summary>Scene loaded at the end.</summary>
     public const string NextScene = "MainScene";
-
-    /// <summary>Seconds to wait for the start picture before going on without it.</summary>
-    public const float PictureTimeout = 5f;
 
     public Slider? slider;
     public Image? bgImg;
@@ -45,44 +41,15 @@ public sealed class StartPanel : BasePanel
 
     private IEnumerator Loading()
     {
-        bool answered = false;
         Sprite? picture = null;
-        Action<Sprite?> received = p =>
-        {
-            answered = true;
-            picture = p;
-        };
-        ClientIdeSystem.Control(ClientIde.Img, 1, received);
-        float waited = 0f;
-        // Without an answer the panel would wait on its black picture for ever.
-        while (!answered && waited < PictureTimeout)
-        {
-            yield return null;
-            waited += Clock.RealDelta;
-        }
-        if (!answered)
-        {
-            ClientIdeMessage.Instance?.ActionIMG.Remove(received);
-            Log.Warning("No start picture within " + PictureTimeout + " s; going on without it.");
-        }
+        yield return LoadingBar.AwaitPicture(1, "start", p => picture = p);
         if (picture is not null && bgImg != null)
         {
             PictureSlot.Set(bgImg, picture);
             bgImg.Color = Color.White;
         }
         else Log.Info("未获得开始页面图片");
-
-        yield return Wait.RealSeconds(0.2f);
-        if (slider != null) slider.SceneObject.SetActive(true);
-        if (loadText != null) Tweens.Fade(loadText, 1f, 1f).SetEase(Ease.OutCirc);
-        var bar = Tweens.Sequence();
-        if (fillImg != null) bar.Append(Tweens.Fade(fillImg, 1f, 1f).SetEase(Ease.OutCirc));
-        if (slider != null)
-        {
-            bar.Append(Tweens.Value(slider, 0.6f, loadSpeed));
-            bar.Append(Tweens.Value(slider, 1f, loadSpeed));
-        }
-        bar.OnComplete(GoOn);
+        yield return LoadingBar.Run(slider, fillImg, loadText, loadSpeed, GoOn);
     }
 
     private void GoOn()

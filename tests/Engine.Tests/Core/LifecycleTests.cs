@@ -111,6 +111,7 @@ public sealed class LifecycleTests : IDisposable
     public void A_throwing_frame_callback_logs_once_and_the_next_component_still_runs()
     {
         using var log = Engine.Logging.CapturingLogSink.Attach();
+        host.FailOnCallbackExceptions = false; // the log-and-go-on path itself
         var thrower = new SceneObject("Thrower").Add<Probe>();
         thrower.OnFrameDo = _ => throw new InvalidOperationException("boom");
         new SceneObject("Next").Add<Probe>();
@@ -120,6 +121,92 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("boom", log.Records[0].Text);
         Assert.Contains("\n", log.Records[0].Text); // stack trace follows the message
         Assert.Contains("Next:Frame", Probe.Trace);
+    }
+
+    /// <summary>Records "kind wake" and "kind enable" into one shared list.</summary>
+    private abstract class OrderProbe : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+
+        protected abstract string Kind { get; }
+
+        private void OnWake() => Calls.Add(Kind + " wake");
+
+        private void OnEnabled() => Calls.Add(Kind + " enable");
+    }
+
+    [ExecutionOrder(-100)]
+    private sealed class Early : OrderProbe
+    {
+        protected override string Kind => "early";
+    }
+
+    private sealed class Plain : OrderProbe
+    {
+        protected override string Kind => "plain";
+    }
+
+    [ExecutionOrder(50)]
+    private sealed class Late : OrderProbe
+    {
+        protected override string Kind => "late";
+    }
+
+    /// <summary>Ways of activating a batch; each creates plain, then late, then early.</summary>
+    public static TheoryData<string> Batches => ["one object", "siblings under an inactive parent", "down the hierarchy", "scene roots", "clone"];
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void Within_one_activation_a_lower_execution_order_wakes_and_enables_first(string batch)
+    {
+        OrderProbe.Calls.Clear();
+        switch (batch)
+        {
+            case "one object":
+                var one = new SceneObject("Object");
+                one.SetActive(false);
+                one.Add<Plain>();
+                one.Add<Late>();
+                one.Add<Early>();
+                one.SetActive(true);
+                break;
+            case "siblings under an inactive parent":
+                var parent = new SceneObject("Parent");
+                parent.SetActive(false);
+                new SceneObject("A", parent.Transform).Add<Plain>();
+                new SceneObject("B", parent.Transform).Add<Late>();
+                new SceneObject("C", parent.Transform).Add<Early>();
+                parent.SetActive(true);
+                break;
+            case "down the hierarchy":
+                var root = new SceneObject("Root");
+                root.SetActive(false);
+                root.Add<Plain>();
+                var child = new SceneObject("Child", root.Transform);
+                child.Add<Late>();
+                new SceneObject("Grandchild", child.Transform).Add<Early>();
+                root.SetActive(true);
+                break;
+            case "scene roots":
+                Engine.Content.Scenes.Register("Ordered", _ =>
+                {
+                    new SceneObject("A").Add<Plain>();
+                    new SceneObject("B").Add<Late>();
+                    new SceneObject("C").Add<Early>();
+                });
+                Engine.Content.Scenes.Load("Ordered");
+                host.Step(1);
+                break;
+            case "clone":
+                var template = SceneObject.CreateTemplate("Template");
+                template.Add<Plain>();
+                new SceneObject("B", template.Transform).Add<Late>();
+                new SceneObject("C", template.Transform).Add<Early>();
+                EngineObject.Clone(template);
+                break;
+        }
+
+        Assert.Equal(["early wake", "early enable", "plain wake", "plain enable", "late wake", "late enable"], OrderProbe.Calls);
     }
 
     [Fact]

@@ -151,6 +151,7 @@ public sealed class RoutineTests : IDisposable
     public void An_exception_ends_only_that_routine_and_is_logged_with_its_stack()
     {
         using var log = CapturingLogSink.Attach();
+        host.FailOnCallbackExceptions = false; // the log-and-go-on path itself
         var n = new SceneObject("N").Add<Nesting>();
         var failing = n.StartRoutine(n.Throws());
         var healthy = n.StartRoutine(n.Outer());

@@ -94,14 +94,7 @@ public sealed class NavAgentTests : IDisposable
     [Fact]
     public void Agent_with_the_goal_cut_off_reports_a_partial_path_and_stops_short()
     {
-        NavFixture.Use(
-        [
-            NavFixture.Floor(),
-            NavFixture.Block(2, 8, 2, 2.5f),
-            NavFixture.Block(2, 8, 7.5f, 8),
-            NavFixture.Block(2, 2.5f, 2.5f, 7.5f),
-            NavFixture.Block(7.5f, 8, 2.5f, 7.5f),
-        ]);
+        NavFixture.Use(NavFixture.ClosedRoom());
         var agent = Agent(new Vector3(5, 0, -6));
 
         Assert.True(agent.SetDestination(new Vector3(5, 0, 4)));

@@ -23,6 +23,16 @@ internal static class NavFixture
         Block(6, 10, -0.25f, 0.25f),
     ];
 
+    /// <summary>A 20 m floor with a closed 6 x 6 m room on it: 0.5 m walls around x 2..8, z 2..8, no door.</summary>
+    public static List<NavMeshSource> ClosedRoom() =>
+    [
+        Floor(),
+        Block(2, 8, 2, 2.5f),
+        Block(2, 8, 7.5f, 8),
+        Block(2, 2.5f, 2.5f, 7.5f),
+        Block(7.5f, 8, 2.5f, 7.5f),
+    ];
+
     public static NavMeshData Bake(IEnumerable<NavMeshSource> sources, Action<NavMeshBuildSettings>? tune = null)
     {
         var settings = new NavMeshBuildSettings();

@@ -65,15 +65,8 @@ public sealed class NavMeshQueryTests : IDisposable
     [Fact]
     public void Goal_in_a_closed_room_gives_a_partial_path_to_the_nearest_reachable_point()
     {
-        // A 6 x 6 room with 0.5 m walls around x 2..8, z 2..8; its floor is an island the outside cannot reach.
-        NavFixture.Use(
-        [
-            NavFixture.Floor(),
-            NavFixture.Block(2, 8, 2, 2.5f),
-            NavFixture.Block(2, 8, 7.5f, 8),
-            NavFixture.Block(2, 2.5f, 2.5f, 7.5f),
-            NavFixture.Block(7.5f, 8, 2.5f, 7.5f),
-        ]);
+        // The room's floor is an island the outside cannot reach.
+        NavFixture.Use(NavFixture.ClosedRoom());
         var goal = new Vector3(5, 0, 4);
 
         Assert.True(NavMesh.SamplePosition(goal, out _, 0.1f, NavMesh.AllAreas), "the room floor is on the mesh");
@@ -82,6 +75,32 @@ public sealed class NavMeshQueryTests : IDisposable
         Assert.Equal(NavPathStatus.Partial, path.Status);
         // Outside the south wall (z 2..2.5, eroded to 1.5), the side nearest the goal.
         MathsAssert.Near(new Vector3(5, 0, 1.5f), path.Corners[^1], 1e-2f);
+    }
+
+    [Fact]
+    public void Once_the_long_route_was_searched_a_used_path_takes_it_without_allocating()
+    {
+        // Walls across the floor every 4 m with the gap on alternate sides: the walk zigzags through many rectangles.
+        var level = new List<NavMeshSource> { NavFixture.Floor(40) };
+        for (int i = 0; i < 8; i++)
+        {
+            float z = -14f + i * 4f;
+            level.Add(i % 2 == 0 ? NavFixture.Block(-20, 16, z - 0.25f, z + 0.25f) : NavFixture.Block(-16, 20, z - 0.25f, z + 0.25f));
+        }
+        NavFixture.Use(level);
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, 17), NavMesh.AllAreas, new NavPath()));
+        // Another agent's path, used for a short walk so far.
+        Assert.True(NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, -15), NavMesh.AllAreas, path));
+        int shortSteps = path.corridor.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = NavMesh.CalculatePath(new Vector3(0, 0, -17), new Vector3(0, 0, 17), NavMesh.AllAreas, path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.corridor.Count > 4 * shortSteps, path.corridor.Count + " steps against " + shortSteps);
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -1,36 +1,25 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Tests.Maths;
 using static Engine.Tests.Physics.PhysicsFixtures;
 
 namespace Engine.Tests.Physics;
 
 public sealed class RigidbodyTests
 {
-    // 2 kg, one 0.02 s step, gravity off, (10, 0, 0): Δv by definition of each mode.
+    // 2 kg, inertia 10 on each axis, one 0.02 s step, gravity off; a force (10, 0, 0) or a torque (0, 10, 0):
+    // Δv or Δω by definition of each mode, and nothing on the other kind of motion.
     [Theory]
-    [InlineData(ForceMode.Force, 0.1f)]
-    [InlineData(ForceMode.Acceleration, 0.2f)]
-    [InlineData(ForceMode.Impulse, 5f)]
-    [InlineData(ForceMode.VelocityChange, 10f)]
-    public void ForceModesChangeVelocityByTheirDefinition(ForceMode mode, float expected)
-    {
-        using var host = EngineHost.Headless();
-        var rb = Crate(Vector3.Zero, mass: 2f, gravity: false);
-        rb.AngularDrag = 0f;
-        host.Step();
-        rb.AddForce(new Vector3(10f, 0f, 0f), mode);
-        host.Step();
-        Assert.Equal(expected, rb.Velocity.X, 3);
-        Assert.Equal(0f, rb.Velocity.Y, 4);
-    }
-
-    [Theory]
-    [InlineData(ForceMode.Force, 0.02f)]
-    [InlineData(ForceMode.Acceleration, 0.2f)]
-    [InlineData(ForceMode.Impulse, 1f)]
-    [InlineData(ForceMode.VelocityChange, 10f)]
-    public void TorqueModesUseTheInertia(ForceMode mode, float expected)
+    [InlineData(false, ForceMode.Force, 0.1f)]
+    [InlineData(false, ForceMode.Acceleration, 0.2f)]
+    [InlineData(false, ForceMode.Impulse, 5f)]
+    [InlineData(false, ForceMode.VelocityChange, 10f)]
+    [InlineData(true, ForceMode.Force, 0.02f)]
+    [InlineData(true, ForceMode.Acceleration, 0.2f)]
+    [InlineData(true, ForceMode.Impulse, 1f)]
+    [InlineData(true, ForceMode.VelocityChange, 10f)]
+    public void ForceAndTorqueModesChangeVelocityByTheirDefinition(bool torque, ForceMode mode, float expected)
     {
         using var host = EngineHost.Headless();
         var rb = Crate(Vector3.Zero, mass: 2f, gravity: false);
@@ -38,9 +27,13 @@ public sealed class RigidbodyTests
         rb.MaxAngularVelocity = 100f;
         rb.InertiaTensor = new Vector3(10f, 10f, 10f);
         host.Step();
-        rb.AddTorque(new Vector3(0f, 10f, 0f), mode);
+        if (torque) rb.AddTorque(new Vector3(0f, 10f, 0f), mode);
+        else rb.AddForce(new Vector3(10f, 0f, 0f), mode);
         host.Step();
-        Assert.Equal(expected, rb.AngularVelocity.Y, 3);
+
+        var (moved, still) = torque ? (rb.AngularVelocity, rb.Velocity) : (rb.Velocity, rb.AngularVelocity);
+        MathsAssert.Near(torque ? new Vector3(0f, expected, 0f) : new Vector3(expected, 0f, 0f), moved, 1e-3f);
+        Assert.Equal(0f, still.Length, 4);
     }
 
     [Fact]

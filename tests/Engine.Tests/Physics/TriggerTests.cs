@@ -104,12 +104,15 @@ public sealed class TriggerTests
         using var host = EngineHost.Headless();
         var a = Zone(new Vector3(-0.3f, 0f, 0f), name: "A");
         var b = Zone(new Vector3(0.3f, 0f, 0f), name: "B");
+        var aLog = a.SceneObject.Add<EventLog>();
+        var bLog = b.SceneObject.Add<EventLog>();
         var crate = Crate(Vector3.Zero, gravity: false, layer: 9);
         var log = crate.SceneObject.Add<EventLog>();
         log.OnEvent = _ => log.Enabled = false;
         host.Step();
         Assert.Single(log.Kinds("TriggerEnter"));
-        Assert.NotNull(a);
-        Assert.NotNull(b);
+        // Both zones did meet the crate in that step: the second enter was there to send.
+        Assert.Equal(["TriggerEnter Crate"], aLog.Kinds("TriggerEnter"));
+        Assert.Equal(["TriggerEnter Crate"], bLog.Kinds("TriggerEnter"));
     }
 }

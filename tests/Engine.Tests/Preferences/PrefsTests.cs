@@ -21,7 +21,7 @@ public sealed class PrefsTests
     [Theory, MemberData(nameof(NullArguments))]
     public void Prefs_NullArgument_Throws(string call, Action act)
     {
-        Assert.NotNull(call);
-        Assert.Throws<ArgumentNullException>(act);
+        var thrown = Assert.Throws<ArgumentNullException>(act);
+        Assert.False(string.IsNullOrEmpty(thrown.ParamName), call + " names no argument");
     }
 }

@@ -85,6 +85,27 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void CharacterLimbs_StandingStill_StayOutOfTheMergedMesh()
+    {
+        // A pause of an animated body would merge it, and its next move would rebuild the whole chunk.
+        using var host = EngineHost.Headless();
+        var (_, boxes, _) = Street(4);
+        var template = SceneObject.CreateTemplate("Npc");
+        Engine.Animation.HumanoidRig.Build(template.Transform);
+        var npc = EngineObject.Clone(template);
+        npc.Transform.Position = new Vector3(5f, 0f, 3f);
+
+        host.Step(Settle + 2);
+
+        var limbs = npc.GetAllInChildren<MeshRenderer>();
+        Assert.NotEmpty(limbs);
+        var merged = Draws.Single(d => d.Mesh!.Name == "Static batch");
+        Assert.Equal(boxes.Count, merged.Renderers.Length);
+        Assert.All(limbs, l => Assert.True(RenderFixture.Recorder.Cameras[0].Drew(l)));
+        Assert.All(limbs, l => Assert.DoesNotContain(l, merged.Renderers));
+    }
+
+    [Fact]
     public void MergedLayer_StillFollowsCullingMasks()
     {
         using var host = EngineHost.Headless();

@@ -191,6 +191,22 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void CanvasDestroyedLastFrame_NextPressFiresTheGame()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        UiFixture.Box("Panel", canvas, new(100f, 100f), new(100f, 100f)).SceneObject.Add<Image>();
+        f.Mouse(100f, 100f, false);
+
+        // Gone at the end of a frame: the next frame's input asks about the pointer before any layout.
+        EngineObject.Destroy(canvas.SceneObject);
+        f.Host.Step();
+        f.Mouse(100f, 100f, true);
+
+        Assert.True(VirtualInput.GetButton("Fire"));
+    }
+
+    [Fact]
     public void FirstClick_StartsATweenAndASound_WithoutBreakingTheFrame()
     {
         using var host = EngineHost.Headless();

@@ -110,6 +110,7 @@ public sealed class PanelTests
     {
         using var host = EngineHost.Headless();
         using var log = Engine.Logging.CapturingLogSink.Attach();
+        host.FailOnCallbackExceptions = false; // the log-and-go-on path itself
         var controls = new SceneObject("Controls");
         controls.SetActive(false);
         controls.Add<ControlsPanelManager>().FirstOpen = new SceneObject("Nothing here");

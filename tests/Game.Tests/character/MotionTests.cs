@@ -101,7 +101,7 @@ public sealed class MotionTests
         motion.Move(Wish(player, jump: true, crouch: obstacle == "crouch"));
 
         Assert.Equal(jumps ? 1 : 0, jumpsSeen);
-        Assert.Equal(jumps ? AnimState.Jump : motion.CurAnimState, motion.CurAnimState);
+        Assert.Equal(jumps, motion.CurAnimState == AnimState.Jump);
     }
 
     [Fact]

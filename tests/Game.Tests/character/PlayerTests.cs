@@ -21,12 +21,13 @@ public sealed class PlayerTests
         host.Step(5);
         player.rigidbody!.Mass = 75f;
         player.IsInWater = inWater;
+        player.LastDamageType = DamageType.MeleeHit; // a landing that hurts nothing leaves the last blow as it was
 
         player.OnFallImpact(new Vector3(0f, -speed, 0f));
 
         Assert.Equal(100f - damage, player.Health.Current, 3);
         Assert.Equal(knocked, player.CurrentRagdoll != null);
-        Assert.Equal(DamageType.Collision, damage > 0f ? player.LastDamageType : DamageType.Collision);
+        Assert.Equal(damage > 0f ? DamageType.Collision : DamageType.MeleeHit, player.LastDamageType);
     }
 
     // drop height, hurt, lands standing

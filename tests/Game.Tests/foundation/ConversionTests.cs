@@ -7,12 +7,12 @@ namespace Game.Tests.Foundation;
 
 public sealed class ConversionTests
 {
-    private static SyncStoredData Converter(string version, float moneyRate = 0.5f, float expRate = 2f)
+    private static SyncStoredData Converter(string version, float moneyRate = 0.5f, float expRate = 2f, bool work = true)
     {
         var o = new SceneObject("Sync");
         o.SetActive(false);
         var sync = o.Add<SyncStoredData>();
-        sync.work = true;
+        sync.work = work;
         sync.VersionKey = version;
         sync.MoneyExchangeRate = moneyRate;
         sync.ExpExchangeRate = expRate;
@@ -71,15 +71,21 @@ public sealed class ConversionTests
         Assert.Equal(5, PlayerInfoManager.Level);
     }
 
-    [Fact]
-    public void Panel_HidesFiveSecondsAfterTheFirstFrame_OnlyWhenWorking()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Panel_HidesFiveSecondsAfterTheFirstFrame_OnlyWhenWorking(bool work)
     {
         using var host = FoundationHost.Start();
+        BaseProfile.StoreValue(5000, "MoneyPlayerInfo");
         new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
-        var sync = Converter("1.3");
+        var sync = Converter("1.3", work: work);
         host.StepSeconds(4.9f);
         Assert.True(sync.Panel!.ActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.False(sync.Panel.ActiveSelf);
+
+        Assert.Equal(!work, sync.Panel.ActiveSelf);
+        Assert.Equal(work, Prefs.HasKey("VersionKey"));   // a switched-off converter touches nothing
+        Assert.Equal(work ? 2500 : 5000, PlayerInfoManager.Money);
     }
 }

@@ -14,8 +14,32 @@ using Game.Tools;
 
 namespace Game.Tests.Foundation;
 
-public sealed class DeveloperToolsTests
+public sealed class DeveloperToolsTests : IDisposable
 {
+    // What this configuration of the tests was built as; the game is built in the same one.
+#if DEBUG
+    private const bool BuiltForDevelopment = true;
+#else
+    private const bool BuiltForDevelopment = false;
+#endif
+
+    /// <summary>Poses as a development or a player's build until disposed.</summary>
+    private sealed class BuildKind : IDisposable
+    {
+        private readonly bool was = App.IsDebugBuild;
+
+        public BuildKind(bool development) => App.IsDebugBuild = development;
+
+        public void Dispose() => App.IsDebugBuild = was;
+    }
+
+    // The tools run in development builds only; the suite runs in both configurations.
+    private readonly bool wasDebugBuild = App.IsDebugBuild;
+
+    public DeveloperToolsTests() => App.IsDebugBuild = true;
+
+    public void Dispose() => App.IsDebugBuild = wasDebugBuild;
+
     private static Player NewPlayer()
     {
         var player = new SceneObject("Player").Add<Player>();
@@ -35,29 +59,50 @@ public sealed class DeveloperToolsTests
         using var host = FoundationHost.Start();
         var devices = new FakeInputBackend();
         host.GetSystem<InputSystem>().Backend = devices;
-        bool wasDebug = App.IsDebugBuild;
-        App.IsDebugBuild = debugBuild;
-        try
-        {
-            var player = NewPlayer();
-            new SceneObject("Killer").Add<PlayerKiller>();
-            host.Step();
+        using var build = new BuildKind(debugBuild);
+        var player = NewPlayer();
+        new SceneObject("Killer").Add<PlayerKiller>();
+        host.Step();
 
-            foreach (var key in keys.Split(' ')) devices.SetKey(Enum.Parse<KeyCode>(key), true);
-            host.Step();
+        foreach (var key in keys.Split(' ')) devices.SetKey(Enum.Parse<KeyCode>(key), true);
+        host.Step();
 
-            Assert.Equal(killed, player.IsDead);
-        }
-        finally
-        {
-            App.IsDebugBuild = wasDebug;
-        }
+        Assert.Equal(killed, player.IsDead);
+    }
+
+    [Fact]
+    public void Cheats_AreOnInADevelopmentBuildOnly_AsThisBuildIs()
+    {
+        // As the build really is, not as the other tests here pose it.
+        App.IsDebugBuild = wasDebugBuild;
+        using var host = FoundationHost.Start();
+        var cheats = new SceneObject("Cheats").Add<CheatManager>();
+        var debug = new SceneObject("Debug").Add<DebugController>();
+        host.Step();
+
+        Assert.Equal(BuiltForDevelopment, App.IsDebugBuild);
+        Assert.Equal(BuiltForDevelopment, cheats.SceneObject.ActiveSelf);
+        Assert.Equal(BuiltForDevelopment, debug.DebugMode);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CheatManager_SwitchesItselfOffInAPlayersBuild(bool debugBuild)
+    {
+        using var host = FoundationHost.Start();
+        using var build = new BuildKind(debugBuild);
+        var cheats = new SceneObject("Cheats").Add<CheatManager>();
+        host.Step();
+
+        Assert.Equal(debugBuild, cheats.SceneObject.ActiveSelf);
     }
 
     [Fact]
     public void CheatOperations_ChangeCountersAndPlayer()
     {
         using var host = FoundationHost.Start();
+        using var build = new BuildKind(development: true);
         new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
         var levels = new SceneObject("Levels").Add<LevelManager>();
         var player = NewPlayer();
@@ -121,6 +166,7 @@ public sealed class DeveloperToolsTests
     public void Teleport_LandsOnTheGroundUnderTheMark_OrStaysWithoutGround()
     {
         using var host = FoundationHost.Start();
+        using var build = new BuildKind(development: true);
         var player = NewPlayer();
         player.Transform.Position = new Vector3(1f, 2f, 3f);
         var map = new SceneObject("MiniMap").Add<Game.MiniMap.MiniMap>();
@@ -220,16 +266,19 @@ public sealed class DeveloperToolsTests
         Assert.Equal(5f, changeable.Find("Right/RightHand")!.LocalPosition.X);
     }
 
-    [Fact]
-    public void Readouts_FormatAsTheToolsShowThem()
+    [Theory]
+    [InlineData(true, "50")]
+    [InlineData(false, "0")]   // a player's build measures nothing
+    public void Readouts_FormatAsTheToolsShowThem(bool debugBuild, string rate)
     {
         using var host = FoundationHost.Start();
+        using var build = new BuildKind(debugBuild);
         var debug = new SceneObject("Debug").Add<DebugController>();
         host.StepSeconds(1.1f);
 
-        Assert.Equal("50", debug.OverlayText());
+        Assert.Equal(rate, debug.OverlayText());
         debug.AdvancedMode = true;
-        Assert.Equal("50 fps \n XInput: 0.00 \n YInput: 0.00 \nScreen: 1280x720 DPI: 96", debug.OverlayText());
+        Assert.Equal(rate + " fps \n XInput: 0.00 \n YInput: 0.00 \nScreen: 1280x720 DPI: 96", debug.OverlayText());
 
         Profiler.Start("load");
         Profiler.Stop("load");

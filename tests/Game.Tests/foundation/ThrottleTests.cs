@@ -11,6 +11,7 @@ public sealed class ThrottleTests
         public readonly List<int> RunSteps = new();
         public readonly List<float> Deltas = new();
         public int Steps;
+        public bool PerFrame;
 
         public void Setup(float period) => Proc = new SlowUpdateProc(Run, period);
 
@@ -22,15 +23,26 @@ public sealed class ThrottleTests
 
         private void OnPhysicsStep()
         {
+            if (!PerFrame) Step();
+        }
+
+        private void OnFrame()
+        {
+            if (PerFrame) Step();
+        }
+
+        private void Step()
+        {
             Steps++;
             Proc.ProceedOnFixedUpdate();
         }
     }
 
-    private static Owner Start(float period)
+    private static Owner Start(float period, bool perFrame = false)
     {
         var owner = new SceneObject("Owner").Add<Owner>();
         owner.Setup(period);
+        owner.PerFrame = perFrame;
         return owner;
     }
 
@@ -78,15 +90,20 @@ public sealed class ThrottleTests
     }
 
     [Fact]
-    public void Paused_DoesNotRun()
+    public void Paused_SteppedEveryFrame_DoesNotRun()
     {
+        // No physics step runs while paused, so only a frame-stepped throttle can show it.
         using var host = FoundationHost.Start();
-        var owner = Start(0.1f);
+        var owner = Start(0.1f, perFrame: true);
         host.Step(1);
         Clock.Scale = 0f;
 
         host.Step(100);
 
+        Assert.Equal(101, owner.Steps);
         Assert.Single(owner.RunSteps);
+        Clock.Scale = 1f;
+        host.Step(5);
+        Assert.Equal([1, 106], owner.RunSteps);
     }
 }

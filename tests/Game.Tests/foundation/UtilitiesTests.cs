@@ -98,4 +98,13 @@ public sealed class UtilitiesTests
         Assert.Equal("agggtaaa|tttaccct", second[0]);
         Assert.Equal("agggtaa[cgt]|[acg]ttaccct", second[8]);
     }
+
+    [Fact]
+    public void ApplicationRecord_KeepsTheScreenAwakeFromItsFirstUse()
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(MApplication).TypeHandle);
+
+        Assert.NotNull(MApplication.instance);
+        Assert.Equal(Engine.Platform.Device.NeverSleep, Engine.Platform.Device.SleepTimeout);
+    }
 }

@@ -54,14 +54,17 @@ public sealed class OldRoadTests : IDisposable
     }
 
     [Fact]
-    public void Start_ThereIsNoBundle_LogsTheFailure()
+    public void Start_ThereIsNoBundle_LogsTheFailureOnce_AndTheLoadStillHappens()
     {
         using var log = CapturingLogSink.Attach();
 
-        Controller(Constants.MenuState.None, 0f);
-        rig.Host.Step();
+        var controller = Controller(Constants.MenuState.None, 0f);
+        rig.Host.Step(3);
+        Assert.Single(log.Records, r => r.Text == "Failed to load AssetBundle!");
 
-        Assert.True(log.Contains("Failed to load AssetBundle!"));
+        controller.Load();
+        rig.Host.StepSeconds(1f);
+        Assert.Equal("Game", Scenes.Active.Name);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class RoadContentTests : IDisposable
     [Fact]
     public void BuildList_StartsWithTheRoadInOrder()
     {
-        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Game", "Menu"], Scenes.BuildList);
+        Assert.Equal(["Privacy", "LoadHomeScene", "MainScene", "LoadScene", "Game", "Menu", "PerformanceDetecting"], Scenes.BuildList);
     }
 
     [Fact]

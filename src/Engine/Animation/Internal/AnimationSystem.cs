@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Engine.Core.Internal;
 
 namespace Engine.Animation.Internal;
 
@@ -51,7 +51,7 @@ internal sealed class AnimationSystem : EngineSystem
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, a);
+                Faults.Report(ex, a);
             }
         }
     }

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Engine.Core.Internal;
 using Engine.Maths;
 
 namespace Engine.Animation.Internal;
@@ -143,7 +143,7 @@ internal sealed partial class Playback
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, animator);
+                Faults.Report(ex, animator);
             }
         }
     }
@@ -182,7 +182,7 @@ internal sealed partial class Playback
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, animator);
+                Faults.Report(ex, animator);
             }
         }
     }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 
 namespace Engine.Content.Internal;
 
@@ -118,7 +117,7 @@ internal sealed class SceneDirector
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
         finally
         {
@@ -126,17 +125,15 @@ internal sealed class SceneDirector
             runtime.ActivationSuspended = false;
         }
         scene.IsLoaded = true;
-        foreach (var root in scene.roots.ToArray())
-        {
-            if (!root.destroyed && root.ActiveInHierarchy) runtime.ActivateTree(root);
-        }
+        // One batch for the whole scene, so execution order holds across roots.
+        runtime.ActivateTrees(scene.roots.ToArray());
         try
         {
             Loaded?.Invoke(scene, op.Mode);
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
         op.Complete();
     }
@@ -163,7 +160,7 @@ internal sealed class SceneDirector
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
     }
 

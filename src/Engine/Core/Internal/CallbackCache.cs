@@ -8,7 +8,8 @@ internal static class CallbackPhases
     public const int PhysicsStep = 0;
     public const int Frame = 1;
     public const int LateFrame = 2;
-    public const int Count = 3;
+    public const int ImmediateGui = 3;
+    public const int Count = 4;
 }
 
 /// <summary>Lifecycle methods of one component type, found by name once and bound as open delegates.</summary>
@@ -45,6 +46,7 @@ internal sealed class CallbackCache
         Phases[CallbackPhases.PhysicsStep] = Find(type, "OnPhysicsStep");
         Phases[CallbackPhases.Frame] = Find(type, "OnFrame");
         Phases[CallbackPhases.LateFrame] = Find(type, "OnLateFrame");
+        Phases[CallbackPhases.ImmediateGui] = Find(type, "OnImmediateGui");
     }
 
     public static CallbackCache For(Type type) => byType.GetOrAdd(type, static t => new CallbackCache(t));

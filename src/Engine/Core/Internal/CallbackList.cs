@@ -1,4 +1,3 @@
-using Engine.Logging;
 
 namespace Engine.Core.Internal;
 
@@ -58,7 +57,7 @@ internal sealed class CallbackList(int phase)
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, target);
+                    Faults.Report(ex, target);
                 }
             }
         }

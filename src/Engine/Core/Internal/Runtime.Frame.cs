@@ -1,4 +1,3 @@
-using Engine.Logging;
 
 namespace Engine.Core.Internal;
 
@@ -82,6 +81,9 @@ internal sealed partial class Runtime
         if (accumulator < 0) accumulator = 0;
     }
 
+    /// <summary>Every active, enabled <c>OnImmediateGui</c> in execution order; called by the interface system inside its painting.</summary>
+    public void InvokeImmediateGui() => phases[CallbackPhases.ImmediateGui].Invoke();
+
     private void RunPendingStarts()
     {
         if (pendingStarts.Count == 0) return;
@@ -100,7 +102,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
         current.Clear();
@@ -174,7 +176,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex);
+                Faults.Report(ex);
             }
         }
     }
@@ -187,7 +189,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Faults.Report(ex);
         }
     }
 
@@ -204,7 +206,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
@@ -221,7 +223,7 @@ internal sealed partial class Runtime
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Engine.Content;
 using Engine.Content.Internal;
+using Engine.Logging;
 
 namespace Engine.Core.Internal;
 
@@ -45,6 +45,25 @@ internal sealed partial class Runtime
     public IReadOnlyList<EngineSystem> Systems => systems;
 
     public bool QuitRequested { get; set; }
+
+    /// <summary>When set, caught callback exceptions are kept for the host to rethrow, besides being logged.</summary>
+    public bool KeepFaults { get; set; }
+
+    private readonly List<Exception> faults = new();
+
+    public void Keep(Exception ex)
+    {
+        if (KeepFaults) faults.Add(ex);
+    }
+
+    /// <summary>The kept exceptions since the last call, or null when there are none.</summary>
+    public Exception[]? TakeFaults()
+    {
+        if (faults.Count == 0) return null;
+        var taken = faults.ToArray();
+        faults.Clear();
+        return taken;
+    }
 
     public static void Install(Runtime runtime)
     {
@@ -98,30 +117,67 @@ internal sealed partial class Runtime
 
     // ---- activation -------------------------------------------------------------------------
 
-    /// <summary>Wakes and enables a tree that just became active in the hierarchy, object by object in pre-order.</summary>
+    /// <summary>
+    /// Wakes and enables a tree that just became active in the hierarchy: its components in execution order,
+    /// then in pre-order (object by object, component by component).
+    /// </summary>
     public void ActivateTree(SceneObject root)
     {
         if (ActivationSuspended) return;
-        ActivateObject(root);
+        var batch = RentBatch();
+        CollectActivation(root, batch);
+        ActivateBatch(batch);
+        ReturnBatch(batch);
     }
 
-    private void ActivateObject(SceneObject o)
+    /// <summary>Like <see cref="ActivateTree"/> for several roots at once (a scene build): one order across them all.</summary>
+    public void ActivateTrees(IReadOnlyList<SceneObject> roots)
+    {
+        if (ActivationSuspended) return;
+        var batch = RentBatch();
+        for (int i = 0; i < roots.Count; i++) CollectActivation(roots[i], batch);
+        ActivateBatch(batch);
+        ReturnBatch(batch);
+    }
+
+    private void CollectActivation(SceneObject o, List<Component> batch)
     {
         if (o.destroyed || !o.ActiveInHierarchy) return;
         var components = o.components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!o.ActiveInHierarchy) return;
-            ActivateComponent(components[i]);
+            var c = components[i];
+            if (c.destroyed || (c.woken && c.enabledCalled)) continue;
+            // Stable by order: most components share order 0, so this rarely moves anything.
+            int order = c.ExecutionOrder;
+            int at = batch.Count;
+            while (at > 0 && batch[at - 1].ExecutionOrder > order) at--;
+            batch.Insert(at, c);
         }
         var children = o.Transform.children;
-        if (children.Count == 0) return;
-        var snapshot = RentChildren(children);
-        foreach (var child in snapshot)
+        for (int i = 0; i < children.Count; i++) CollectActivation(children[i].owner!, batch);
+    }
+
+    // Callbacks may deactivate, destroy or re-parent what comes later in the batch: each is checked when its turn comes.
+    private void ActivateBatch(List<Component> batch)
+    {
+        for (int i = 0; i < batch.Count; i++)
         {
-            if (ReferenceEquals(child.parent, o.Transform)) ActivateObject(child.owner!);
+            var c = batch[i];
+            if (c.owner is null || !c.owner.ActiveInHierarchy) continue;
+            ActivateComponent(c);
         }
-        ReturnChildren(snapshot);
+    }
+
+    // Pools switch objects on and off every frame: batches are reused so that this allocates nothing.
+    private readonly Stack<List<Component>> batchBuffers = new();
+
+    private List<Component> RentBatch() => batchBuffers.Count > 0 ? batchBuffers.Pop() : new List<Component>();
+
+    private void ReturnBatch(List<Component> batch)
+    {
+        batch.Clear();
+        batchBuffers.Push(batch);
     }
 
     // Callbacks may re-parent children mid-walk, so walks go over a copy; copies are reused so that
@@ -164,7 +220,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 
@@ -178,6 +234,8 @@ internal sealed partial class Runtime
             var call = cache.Phases[p];
             if (call is not null) phases[p].Add(b, call);
         }
+        // The interface system paints immediate drawing; it must exist once someone draws that way.
+        if (cache.Phases[CallbackPhases.ImmediateGui] is not null) GetSystem<UI.UiSystem>();
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -190,7 +248,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, b);
+            Faults.Report(ex, b);
         }
     }
 
@@ -209,7 +267,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
     }
 
@@ -324,7 +382,7 @@ internal sealed partial class Runtime
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, c);
+            Faults.Report(ex, c);
         }
         c.destroyed = true;
     }

@@ -100,7 +100,7 @@ internal sealed class Scheduler
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, c.Target);
+                Faults.Report(ex, c.Target);
             }
         }
         current.Clear();
@@ -178,7 +178,7 @@ internal sealed class Scheduler
                 }
                 catch (Exception ex)
                 {
-                    Log.Exception(ex, r.Owner);
+                    Faults.Report(ex, r.Owner);
                     End(r);
                     return false;
                 }
@@ -200,7 +200,7 @@ internal sealed class Scheduler
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, r.Owner);
+                Faults.Report(ex, r.Owner);
                 End(r);
                 return;
             }

@@ -41,6 +41,11 @@ internal sealed class PathFinder
             partial = true;
         }
         var corridor = path.corridor;
+        int steps = 0;
+        for (var r = reached; r is not null; r = r.Parent) steps++;
+        NavPath.Reserve(corridor, steps, data);
+        // The funnel gives at most the start, one corner per portal and the end.
+        NavPath.Reserve(path.corners, steps + 1, data);
         for (var r = reached; r is not null; r = r.Parent)
         {
             corridor.Add(r.Parent is null ? new CorridorStep(r, default) : new CorridorStep(r, r.Parent.Links[r.ParentLink]));

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Core.Internal;
-using Engine.Logging;
 using Engine.Maths;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -201,7 +200,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }
@@ -428,7 +427,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, b);
+                Faults.Report(ex, b);
             }
         }
     }

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Maths;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -27,7 +28,7 @@ internal sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Engine.Logging.Log.Exception(ex, w);
+                Faults.Report(ex, w);
             }
         }
         for (int i = 0; i < wheels.Count; i++)

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -25,8 +26,16 @@ public sealed class CameraCollision : Behaviour
     private float standartNeapClipPlane = 0.01f;
     private float cameraNearClipPlanes = -1f;
 
-    /// <summary>The collision of the scene, or null when there is none.</summary>
-    public static CameraCollision? Instance => instance ? instance : null;
+    /// <summary>The collision of the scene (found and cached on first use), or null when there is none.</summary>
+    /// <remarks>The camera manager wakes first and starts a mode, which asks for this before it has woken.</remarks>
+    public static CameraCollision? Instance
+    {
+        get
+        {
+            if (!instance) instance = Scene.FindFirst<CameraCollision>();
+            return instance ? instance : null;
+        }
+    }
 
     public Config Config => config;
 

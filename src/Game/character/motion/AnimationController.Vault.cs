@@ -50,9 +50,13 @@ internal sealed partial class AnimationController
         if (face.LengthSquared > 1e-6f) Tweener.Instance.RotateTo(Transform, Quaternion.LookRotation(face.Normalized), ObstacleTurnSeconds, null);
     }
 
-    /// <summary>The climb animation leaves the ground: gravity and the capsule go off while it carries the body.</summary>
+    /// <summary>
+    /// The climb animation leaves the ground: gravity and the capsule go off while it carries the body. Only during a
+    /// vault: a clip still playing after the vault ended (resurrection ends it) must not drop the body through the ground.
+    /// </summary>
     public void ClimbStart()
     {
+        if (animState != AnimState.Obstacle) return;
         startClimbEvent = true;
         if (rbody != null) rbody.UseGravity = false;
         if (coll != null) coll.Enabled = false;

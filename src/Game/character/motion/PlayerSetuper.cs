@@ -29,13 +29,15 @@ internal static class PlayerSetuper
     /// <summary>The vehicle control panels that carry a transformation and a get-out button.</summary>
     public static readonly ControlsType[] allControlsPanels = [ControlsType.Moto, ControlsType.Car, ControlsType.Copter, ControlsType.Mech, ControlsType.Tank];
 
-    /// <summary>The camera and the minimap follow the new character.</summary>
+    /// <summary>The camera and the minimap follow the new character; the upgrade screen takes the interface root's panels.</summary>
     public static void SetUpManagers(PlayerSetuperHelper playerSetupHelperInstance, SceneObject? uigo)
     {
         ArgumentNullException.ThrowIfNull(playerSetupHelperInstance);
         var target = playerSetupHelperInstance.Transform;
         CameraManager.TryInstance?.SetCameraTarget(target);
         if (Game.MiniMap.MiniMap.Instance is { } map) map.Target = playerSetupHelperInstance.SceneObject;
+        var root = uigo ?? UIGame.Instance?.SceneObject;
+        if (root?.Get<UISetUpHelper>() is { } ui && UpgradeManager.Instance is { } upgrades) upgrades.Panels = ui.Panels;
     }
 
     /// <summary>Shows every rope button exactly when <paramref name="rope"/> and every fly button exactly when <paramref name="superFly"/>.</summary>

@@ -5,7 +5,7 @@ namespace Game.Content;
 
 /// <summary>
 /// The player's animator graph: "Grounded" locomotion blended on Turn and Forward, crouching, the airborne blend on
-/// the vertical speed, the wall climb on the stick, swimming, and the death and reset any-state moves, with every
+/// the vertical speed, the wall climb on the stick, the vaults, swimming, and the death and reset any-state moves, with every
 /// parameter the motion code sets.
 /// </summary>
 public static class PlayerAnimatorController
@@ -79,6 +79,19 @@ public static class PlayerAnimatorController
         airborne.AddTransition(climb).When("NearWall").When("OnGround", false).Duration = 0.15f;
         climb.AddTransition(grounded).When("OnGround").Duration = 0.1f;
         climb.AddTransition(airborne).When("NearWall", false).Duration = 0.15f;
+
+        // The vaults: each clip lifts the body off at its "ClimbStart" and hands it back at its "ClimbEnd".
+        foreach (var (trigger, start) in new[] { ("ClimbLow", 0.2f), ("ClimbMedium", 0.25f), ("ClimbHigh", 0.3f) })
+        {
+            var clip = HumanoidClips.Create(trigger);
+            clip.AddEvent(clip.Length * start, "ClimbStart");
+            clip.AddEvent(clip.Length * 0.95f, "ClimbEnd");
+            var vault = machine.AddState(trigger, clip);
+            machine.AddAnyStateTransition(vault).When(trigger).Duration = 0.1f;
+            var back = vault.AddTransition(grounded);
+            back.HasExitTime = true;
+            back.Duration = 0.1f;
+        }
 
         machine.AddAnyStateTransition(dead).When("Die").Duration = 0.1f;
         machine.AddAnyStateTransition(grounded).When("Reset").Duration = 0.1f;

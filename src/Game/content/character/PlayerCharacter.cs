@@ -61,6 +61,7 @@ public static class PlayerCharacter
 
         var animator = root.Add<Animator>();
         animator.Controller = PlayerAnimatorController.Create();
+        Foundation.FoundationContent.AddPlayerStateSounds(animator.Controller);
         animator.UpdateMode = AnimatorUpdateMode.PhysicsStep;
 
         var model = new SceneObject(ModelName, root.Transform);

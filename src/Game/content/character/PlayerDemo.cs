@@ -63,7 +63,12 @@ internal sealed class PlayerDemo : Behaviour
         var roof = layout.Buildings.Where(b => b.Height is >= 14f and <= 18f).OrderBy(b => b.Footprint.Center.X).First();
         var tower = layout.Buildings.Where(b => b.Height is >= 30f and <= 45f).OrderBy(b => b.Footprint.Center.X).First();
 
-        At(0f, "onto the street", () => Place(streetStart, streetEnd - streetStart));
+        At(0f, "onto the street", () =>
+        {
+            // Plain falls: a wall passed on the way down would catch a climber.
+            if (PlayerManager.Instance?.Player?.animController is { } motion) motion.EnableClimbWalls = false;
+            Place(streetStart, streetEnd - streetStart);
+        });
         At(0.5f, "run", () => Stick(1f));
         At(6f, "stop", () => Stick(0f));
         At(6.5f, "in front of the low wall", () => Place(wall.Center + new Vector3(0f, -wall.Size.Y * 0.5f, -wall.Size.Z * 0.5f - 0.5f), Vector3.Forward));

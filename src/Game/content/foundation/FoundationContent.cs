@@ -105,6 +105,20 @@ internal static class FoundationContent
         scene.NewObject("MainThreadExecuter").Add<MainThreadExecuter>().RunsPerFrame = 5;
     }
 
+    /// <summary>Clip of the player's dive into water.</summary>
+    public const string SplashClip = "splash";
+
+    /// <summary>
+    /// The player's state sounds: the body hitting the ground as "Dead" begins, a splash as "Swim" begins. States
+    /// the graph lacks are skipped.
+    /// </summary>
+    public static void AddPlayerStateSounds(Engine.Animation.AnimatorController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        if (controller.BaseMachine.FindState("Dead") is { } dead) dead.AddBehaviour<PlaySoundTypeOnAnimation>().soundType = TypeOfSound.HardLanding;
+        if (controller.BaseMachine.FindState("Swim") is { } swim) swim.AddBehaviour<PlaySoundOnAnimation>().sound = ClipGenerator.Noise(SplashClip, 0.8f, 0.4f);
+    }
+
     private static SceneObject SoundTemplate(string name, float spatial, AudioRolloff rolloff, float min, float max, bool loop)
     {
         var template = SceneObject.CreateTemplate(name);

@@ -46,6 +46,7 @@ public static class BridgeViews
         var (video, videoGroup) = Group("AdVideoGroup", frame.Transform, new Vector2(0f, 40f), new Vector2(600f, 240f));
         view.AdVideoGroup = videoGroup;
         view.Advideo = video;
+        videoGroup.Get<Button>()!.Clicked.AddListener(view.Func);
         var (small, smallGroup) = Group("AdSmallGroup", frame.Transform, new Vector2(-220f, 40f), new Vector2(140f, 140f));
         view.AdSmallGroup = smallGroup;
         view.AdSmallImage = small;
@@ -107,6 +108,7 @@ public static class BridgeViews
         var (video, videoGroup) = Group("Icon_AdVideoGroup", frame.Transform, new Vector2(0f, 20f), new Vector2(300f, 140f));
         view.Icon_AdVideoGroup = videoGroup;
         view.Icon_Advideo = video;
+        videoGroup.Get<Button>()!.Clicked.AddListener(view.Func);
         var (small, smallGroup) = Group("Icon_AdSmallGroup", frame.Transform, new Vector2(-100f, 20f), new Vector2(90f, 90f));
         view.Icon_AdSmallGroup = smallGroup;
         view.Icon_AdSmallImage = small;

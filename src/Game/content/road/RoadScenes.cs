@@ -31,12 +31,14 @@ public static class RoadScenes
         ShellContent.Register();
         Scenes.Register(Privacy, BuildPrivacy);
         Scenes.Register(LoadHome, scene => scene.NewObject(LoadHome).Add<LoadHomeScene>());
-        Scenes.Register(Main, ShellContent.BuildMenuScene);
+        Scenes.Register(Main, scene =>
+        {
+            EnsureReceiver();
+            ShellContent.BuildMenuScene(scene);
+            SceneManagers.AddMainSceneViews(scene);
+        });
         Scenes.Register(Load, scene => scene.NewObject(Load).Add<LoadScene>());
     }
-
-    /// <summary>Registers the older road's menu scene at the next free index; its loader takes the player to "Game".</summary>
-    public static void RegisterMenu() => Scenes.Register(Menu, BuildMenu);
 
     /// <summary>
     /// Makes the roots the consent scene keeps for the whole run (language, bridge receiver, counters) in the active scene,
@@ -47,6 +49,12 @@ public static class RoadScenes
         new SceneObject("LanguageManager").Add<LanguageManager>();
         AddReceiver(new SceneObject(ReceiverName));
         new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+    }
+
+    /// <summary>Makes the bridge receiver when none is alive, for a scene started on its own (the shell's panels ask it at once).</summary>
+    public static void EnsureReceiver()
+    {
+        if (ClientIdeMessage.Instance is null) AddReceiver(new SceneObject(ReceiverName));
     }
 
     private static void AddReceiver(SceneObject o) => o.Add<ClientIdeMessage>().customizeImgArr.AddRange(DefaultPictures.Build());
@@ -66,7 +74,7 @@ public static class RoadScenes
         consent.view = ConsentView.Build(screen.Transform, consent);
     }
 
-    private static void BuildMenu(SceneContext scene)
+    internal static void BuildMenu(SceneContext scene)
     {
         var o = scene.NewObject("LoadSceneController");
         var loader = o.Add<LoadSceneController>();

@@ -53,6 +53,11 @@ public static class GameSceneBuilder
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
         Foundation.FoundationContent.AddGameSceneManagers(scene, city);
+        SceneManagers.AddPlayerInteractions(scene, player);
+        SceneManagers.AddBackgroundMusic(scene);
+        SceneManagers.AddRadio(scene);
+        SceneManagers.AddAmbientZones(city, layout);
+        SceneManagers.AddDeveloperTools(scene, start.Position);
         CharacterSetup.AddManagers(
             PlacePoint(layout, PlaceKind.HospitalRespawn),
             PlacePoint(layout, PlaceKind.PoliceRespawn),

@@ -39,9 +39,9 @@ internal static partial class ShellPanels
         skyline.SizeDelta = new Vector2(0f, 320f);
         UiBuild.Panel(skyline, Color.White, catchesPointer: false).Sprite = ShellArt.Skyline();
 
-        Line(form, "TitleShadow", Top, new Vector2(6f, -236f), new Vector2(1600f, 170f), ShellTexts.Title, 150f, new Color(0.35f, 0.05f, 0.25f, 0.9f));
-        Line(form, "Title", Top, new Vector2(0f, -230f), new Vector2(1600f, 170f), ShellTexts.Title, 150f, new Color(1f, 0.86f, 0.95f, 1f));
-        Line(form, "Subtitle", Top, new Vector2(0f, -345f), new Vector2(1400f, 60f), ShellTexts.Subtitle, 44f, ShellArt.Cyan);
+        Line(form, "TitleShadow", Top, new Vector2(6f, -236f), new Vector2(1600f, 220f), ShellTexts.Title, 150f, new Color(0.35f, 0.05f, 0.25f, 0.9f));
+        Line(form, "Title", Top, new Vector2(0f, -230f), new Vector2(1600f, 220f), ShellTexts.Title, 150f, new Color(1f, 0.86f, 0.95f, 1f));
+        Line(form, "Subtitle", Top, new Vector2(0f, -370f), new Vector2(1400f, 70f), ShellTexts.Subtitle, 44f, ShellArt.Cyan);
 
         // Counters, top left.
         var coinPill = Pill(form, "Coins", new Vector2(230f, -70f));

@@ -67,7 +67,7 @@ public sealed class ADCanvasIconInfo : Behaviour
         }
         NativeAdContent.Show(Icon_NativeGroup);
         adId = item.adId ?? "";
-        ClientIdeSystem.Control("icon_reportAdShow", adId);
+        NativeAdClicks.Shown(NativeAdClicks.IconPrefix, adId);
     }
 
     private bool ShowContent(QNVNaviteAdItem item)
@@ -183,43 +183,19 @@ public sealed class ADCanvasIconInfo : Behaviour
         AdCloseIconBtn = false;
     }
 
-    public void clickNativeBtn()
-    {
-        Log.Info("点击广告");
-        if (adId.Length > 0) ClientIdeSystem.Control("icon_reportAdClick", adId);
-    }
+    public void clickNativeBtn() => NativeAdClicks.Click(NativeAdClicks.IconPrefix, adId);
 
-    public void onNativeDownload()
-    {
-        Log.Info("点击下载按钮");
-        if (adId.Length > 0) ClientIdeSystem.Control("icon_startDownload", adId);
-    }
+    public void onNativeDownload() => NativeAdClicks.Download(NativeAdClicks.IconPrefix, adId);
 
-    public void clickNativeCloseBg()
-    {
-        Log.Info("点击关闭");
-        if (AdCloseIconBtn) clickNativeBtn();
-    }
+    public void clickNativeCloseBg() => NativeAdClicks.CloseBackground(NativeAdClicks.IconPrefix, adId, AdCloseIconBtn);
 
-    public void clickNativeTextGroup()
-    {
-        Log.Info("点击文字");
-        if (AdTextGroupBtn) clickNativeBtn();
-    }
+    public void clickNativeTextGroup() => NativeAdClicks.TextGroup(NativeAdClicks.IconPrefix, adId, AdTextGroupBtn);
 
-    public void onNativeClose()
-    {
-        Log.Info("关闭广告");
-        NativeAdContent.Hide(Icon_NativeGroup);
-        infoNative();
-        ClientIdeSystem.Control("icon_reportAdclose", adId);
-    }
+    /// <summary>The player closes the advert: hidden, emptied and reported.</summary>
+    public void onNativeClose() => NativeAdClicks.ClosedByPlayer(NativeAdClicks.IconPrefix, adId, Icon_NativeGroup, infoNative);
 
-    public void onCallNativeClose()
-    {
-        NativeAdContent.Hide(Icon_NativeGroup);
-        infoNative();
-    }
+    /// <summary>The native side closes the advert: hidden and emptied, no report.</summary>
+    public void onCallNativeClose() => NativeAdClicks.ClosedByNative(Icon_NativeGroup, infoNative);
 
-    public void Func() => Log.Info("Native advert video: still picture only.");
+    public void Func() => NativeAdClicks.PlayVideo(Icon_Advideo, Icon_AdTitle);
 }

@@ -66,7 +66,7 @@ public sealed class ADCanvasInfo : Behaviour
         if (!ShowContent(item)) return;
         NativeAdContent.Show(NativeAd);
         adId = item.adId ?? "";
-        ClientIdeSystem.Control("reportAdShow", adId);
+        NativeAdClicks.Shown(NativeAdClicks.MainPrefix, adId);
     }
 
     private bool ShowContent(QNVNaviteAdItem item)
@@ -127,46 +127,20 @@ public sealed class ADCanvasInfo : Behaviour
         AdCloseIconBtn = false;
     }
 
-    public void clickNativeBtn()
-    {
-        Log.Info("点击广告");
-        if (adId.Length > 0) ClientIdeSystem.Control("reportAdClick", adId);
-    }
+    public void clickNativeBtn() => NativeAdClicks.Click(NativeAdClicks.MainPrefix, adId);
 
-    public void onNativeDownload()
-    {
-        Log.Info("点击下载按钮");
-        if (adId.Length > 0) ClientIdeSystem.Control("startDownload", adId);
-    }
+    public void onNativeDownload() => NativeAdClicks.Download(NativeAdClicks.MainPrefix, adId);
 
-    public void clickNativeCloseBg()
-    {
-        Log.Info("点击关闭");
-        if (AdCloseIconBtn) clickNativeBtn();
-    }
+    public void clickNativeCloseBg() => NativeAdClicks.CloseBackground(NativeAdClicks.MainPrefix, adId, AdCloseIconBtn);
 
-    public void clickNativeTextGroup()
-    {
-        Log.Info("点击文字");
-        if (AdTextGroupBtn) clickNativeBtn();
-    }
+    public void clickNativeTextGroup() => NativeAdClicks.TextGroup(NativeAdClicks.MainPrefix, adId, AdTextGroupBtn);
 
     /// <summary>The player closes the advert: hidden, emptied and reported.</summary>
-    public void onNativeClose()
-    {
-        Log.Info("关闭广告");
-        NativeAdContent.Hide(NativeAd);
-        infoNative();
-        ClientIdeSystem.Control("reportAdclose", adId);
-    }
+    public void onNativeClose() => NativeAdClicks.ClosedByPlayer(NativeAdClicks.MainPrefix, adId, NativeAd, infoNative);
 
     /// <summary>The native side closes the advert: hidden and emptied, no report.</summary>
-    public void onCallNativeClose()
-    {
-        NativeAdContent.Hide(NativeAd);
-        infoNative();
-    }
+    public void onCallNativeClose() => NativeAdClicks.ClosedByNative(NativeAd, infoNative);
 
-    /// <summary>Would start the video player on the video image; the desktop build shows the still only.</summary>
-    public void Func() => Log.Info("Native advert video: still picture only.");
+    /// <summary>Starts the video player of the video image: the host's full-screen player.</summary>
+    public void Func() => NativeAdClicks.PlayVideo(Advideo, AdTitle);
 }

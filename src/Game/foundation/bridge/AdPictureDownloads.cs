@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Platform;
 using Engine.Logging;
 using Engine.UI;
 
@@ -8,56 +8,23 @@ using Engine.UI;
 /// </summary>
 internal static class AdPictureDownloads
 {
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(10) };
-
     /// <summary>The fetch in use; tests put a scripted one here.</summary>
-    internal static Action<string, Action<Sprite?, string?>> Fetch { get; set; } = HttpFetch;
+    internal static Action<string, Action<Sprite?, string?>> Fetch { get; set; } = WebFetch;
 
-    private static void HttpFetch(string url, Action<Sprite?, string?> done)
+    // Through the engine's web requests: http and https only, capped, answered between frames.
+    private static void WebFetch(string url, Action<Sprite?, string?> done)
     {
-        var host = EngineHost.Current;
-        if (host is null) return;
-        _ = Task.Run(async () =>
+        var request = Web.Get(url, ClientIdeMessage.MaxPictureBytes);
+        request.Completed += _ =>
         {
-            byte[]? bytes = null;
-            string? error = null;
-            try
+            if (request.Bytes is null)
             {
-                using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode) error = "HTTP " + (int)response.StatusCode;
-                else if (response.Content.Headers.ContentLength > ClientIdeMessage.MaxPictureBytes) error = "picture too large";
-                else bytes = await ReadCapped(response.Content).ConfigureAwait(false);
-                if (bytes is null) error ??= "picture too large";
+                done(null, request.Error);
+                return;
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
-            {
-                error = e.Message;
-            }
-            host.Post(() =>
-            {
-                if (bytes is null)
-                {
-                    done(null, error);
-                    return;
-                }
-                var picture = PictureDecoder.DecodeChecked(bytes, url, PictureDecoder.LowerLeft);
-                done(picture, picture is null ? "not a picture" : null);
-            });
-        });
-    }
-
-    private static async Task<byte[]?> ReadCapped(HttpContent content)
-    {
-        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > ClientIdeMessage.MaxPictureBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
+            var picture = PictureDecoder.DecodeChecked(request.Bytes, url, PictureDecoder.LowerLeft);
+            done(picture, picture is null ? "not a picture" : null);
+        };
     }
 
     /// <summary>Logs a failed download the way the views report it.</summary>

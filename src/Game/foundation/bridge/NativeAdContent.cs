@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.Platform;
 using Engine.UI;
 
 /// <summary>What both native advert views share: content kinds, close button set-up, picture downloads.</summary>
@@ -63,5 +64,68 @@ internal static class NativeAdContent
             PictureSlot.Set(image, picture);
             if (!iconView) Log.Info("图片加载完成" + picture);
         });
+    }
+}
+
+/// <summary>
+/// The clicks, video, download requests and closes both advert views handle alike: the icon view's reports differ
+/// only by their "icon_" prefix.
+/// </summary>
+internal static class NativeAdClicks
+{
+    public const string MainPrefix = "";
+    public const string IconPrefix = "icon_";
+
+    public static void Shown(string prefix, string adId) => ClientIdeSystem.Control(prefix + "reportAdShow", adId);
+
+    /// <summary>A click on the advert, reported when the advert has an id.</summary>
+    public static void Click(string prefix, string adId)
+    {
+        Log.Info("点击广告");
+        if (adId.Length > 0) ClientIdeSystem.Control(prefix + "reportAdClick", adId);
+    }
+
+    /// <summary>Seconds a native advert's video runs on the full-screen player.</summary>
+    public const float VideoSeconds = 15f;
+
+    /// <summary>Plays the advert's video full-screen: the video frame's picture under the advert's title.</summary>
+    public static void PlayVideo(Image? video, Text? title) =>
+        VideoPlayback.Play(new VideoShowing(title?.Value ?? "", video?.Sprite, VideoSeconds, null));
+
+    /// <summary>A download request, reported when the advert has an id.</summary>
+    public static void Download(string prefix, string adId)
+    {
+        Log.Info("点击下载按钮");
+        if (adId.Length > 0) ClientIdeSystem.Control(prefix + "startDownload", adId);
+    }
+
+    /// <summary>A click on the close background; an advert click when the advert's settings say so.</summary>
+    public static void CloseBackground(string prefix, string adId, bool countsAsClick)
+    {
+        Log.Info("点击关闭");
+        if (countsAsClick) Click(prefix, adId);
+    }
+
+    /// <summary>A click on the text group; an advert click when the advert's settings say so.</summary>
+    public static void TextGroup(string prefix, string adId, bool countsAsClick)
+    {
+        Log.Info("点击文字");
+        if (countsAsClick) Click(prefix, adId);
+    }
+
+    /// <summary>The player closes the advert: <paramref name="frame"/> hidden, the view emptied, the close reported (also without an id).</summary>
+    public static void ClosedByPlayer(string prefix, string adId, SceneObject? frame, Action reset)
+    {
+        Log.Info("关闭广告");
+        NativeAdContent.Hide(frame);
+        reset();
+        ClientIdeSystem.Control(prefix + "reportAdclose", adId);
+    }
+
+    /// <summary>The native side closes the advert: hidden and emptied, no report.</summary>
+    public static void ClosedByNative(SceneObject? frame, Action reset)
+    {
+        NativeAdContent.Hide(frame);
+        reset();
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Maths;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Game.GlobalComponent;
@@ -55,6 +57,7 @@ public sealed class PerformanceDetecting : Behaviour
     private int index;
     private bool testEnd;
     private bool startTesting;
+    private string memoryText = "";
 
     /// <summary>Whether the detection has concluded.</summary>
     public bool Concluded => testEnd;
@@ -69,7 +72,8 @@ public sealed class PerformanceDetecting : Behaviour
     {
         AdShow.AdLoad();
         startTesting = true;
-        if (Test != null) Test.Value = Device.MemoryMb.ToString(CultureInfo.InvariantCulture);
+        memoryText = Device.MemoryMb.ToString(CultureInfo.InvariantCulture);
+        if (Test != null) Test.Value = memoryText;
         if (!MinimumRequirements())
         {
             Conclude();
@@ -113,6 +117,41 @@ public sealed class PerformanceDetecting : Behaviour
     }
 
     private void OnDestroyed() => AdShow.AdLoadEnd();
+
+    private static readonly Color32 OverlayBack = new(128, 128, 128, 200);
+    private static readonly Color32 OverlayInk = new(255, 255, 255, 255);
+    private static readonly Color32 OverlayShadow = new(0, 0, 0, 255);
+
+    private readonly string[] overlayLines = new string[3];
+    private (float Average, int Count, string Memory) overlayShown = (float.NaN, -1, "");
+
+    /// <summary>
+    /// The debug readout's lines: the average result (0 before any), the results counted, the memory. Rebuilt
+    /// only when one of them changes, so the readout allocates nothing while the tests run on.
+    /// </summary>
+    internal string[] OverlayLines()
+    {
+        var now = (testResults.Count == 0 ? 0f : Average(), testResults.Count, memoryText);
+        if (now == overlayShown) return overlayLines;
+        overlayShown = now;
+        overlayLines[0] = "Result: " + now.Item1.ToString(CultureInfo.InvariantCulture);
+        overlayLines[1] = "Test ended: " + now.Item2.ToString(CultureInfo.InvariantCulture);
+        overlayLines[2] = "RAM: " + memoryText;
+        return overlayLines;
+    }
+
+    private void OnImmediateGui()
+    {
+        if (!IsDebug) return;
+        ImmediateGui.Box(new Rect(15f, 60f, 500f, 200f), OverlayBack);
+        var lines = OverlayLines();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float y = 60f + 60f * i;
+            ImmediateGui.Label(new Rect(22f, y, 500f, 70f), lines[i], 62, OverlayShadow);
+            ImmediateGui.Label(new Rect(20f, y, 500f, 70f), lines[i], 60, OverlayInk);
+        }
+    }
 
     /// <summary>Whether the device has at least <see cref="MinRam"/> megabytes.</summary>
     public bool MinimumRequirements() => MinRam <= Device.MemoryMb;

@@ -1,13 +1,13 @@
+using Engine.Animation;
 using Engine.Audio;
-using Engine.Core;
 
 namespace Game.GlobalComponent;
 
 /// <summary>An animation state hook: plays its clip at the animated object when the state is entered.</summary>
-internal sealed class PlaySoundOnAnimation
+public sealed class PlaySoundOnAnimation : StateMachineBehaviour
 {
     public AudioClip? sound;
 
-    public void OnStateEnter(Transform animated) =>
-        PointSoundManager.Instance?.PlaySoundAtPoint(animated.Position, sound, 1f);
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+        PointSoundManager.Instance?.PlaySoundAtPoint(animator.Transform.Position, sound, 1f);
 }

@@ -1,12 +1,12 @@
-using Engine.Core;
+using Engine.Animation;
 
 namespace Game.GlobalComponent;
 
 /// <summary>An animation state hook: plays a sound of its kind at the animated object when the state is entered.</summary>
-public sealed class PlaySoundTypeOnAnimation
+public sealed class PlaySoundTypeOnAnimation : StateMachineBehaviour
 {
     public TypeOfSound soundType = TypeOfSound.None;
 
-    public void OnStateEnter(Transform animated) =>
-        PointSoundManager.Instance?.PlaySoundAtPoint(animated.Position, soundType, 0f);
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
+        PointSoundManager.Instance?.PlaySoundAtPoint(animator.Transform.Position, soundType, 0f);
 }

@@ -12,7 +12,7 @@ using Engine.UI;
 public sealed class LoadPanel : BasePanel
 {
     /// <summary>Real seconds the panel waits for its picture before it goes on without one.</summary>
-    public const float PictureTimeout = 5f;
+    public const float PictureTimeout = LoadingBar.PictureTimeout;
 
     private const int PictureNumber = 2;
 
@@ -48,45 +48,14 @@ public sealed class LoadPanel : BasePanel
     private IEnumerator Loading(Action? action)
     {
         AdShow.AdLoad();
-        bool answered = false;
         Sprite? picture = null;
-        Action<Sprite?> received = p =>
-        {
-            answered = true;
-            picture = p;
-        };
-        ClientIdeSystem.Control(ClientIde.Img, PictureNumber, received);
-        float waited = 0f;
-        while (!answered && waited < PictureTimeout)
-        {
-            yield return null;
-            waited += Clock.RealDelta;
-        }
-        if (!answered)
-        {
-            // Take our request out of the queue, or it would swallow the next picture answer.
-            ClientIdeMessage.Instance?.ActionIMG.Remove(received);
-            Log.Warning("No loading picture within " + PictureTimeout + " s; going on without it.");
-        }
-
+        yield return LoadingBar.AwaitPicture(PictureNumber, "loading", p => picture = p);
         if (picture is not null && bgImg != null) PictureSlot.Set(bgImg, picture);
         else if (picture is null) Log.Info("未获得加载页面图片");
         // White either way: without a picture the background shows plain white.
         if (bgImg != null) bgImg.Color = Color.White;
 
-        yield return Wait.RealSeconds(0.2f);
-
-        if (slider != null) slider.SceneObject.SetActive(true);
-        if (loadText != null) Tweens.Fade(loadText, 1f, 1f).SetEase(Ease.OutCirc);
-        var bar = Tweens.Sequence();
-        if (fillImg != null) bar.Append(Tweens.Fade(fillImg, 1f, 1f).SetEase(Ease.OutCirc));
-        if (slider != null)
-        {
-            var s = slider;
-            bar.Append(Tweens.Value(s, 0.6f, loadSpeed));
-            bar.Append(Tweens.Value(s, 1f, loadSpeed));
-        }
-        bar.OnComplete(() =>
+        yield return LoadingBar.Run(slider, fillImg, loadText, loadSpeed, () =>
         {
             action?.Invoke();
             UIManager.Instance.HidePanel<LoadPanel>();

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Content;
 using Engine.Core;
 using Engine.Logging;
+using Engine.Platform;
 
 /// <summary>
 /// The older road's delayed scene loader: <see cref="Load"/> loads <see cref="SceneToLoad"/> after
@@ -9,8 +10,11 @@ using Engine.Logging;
 /// </summary>
 public sealed class LoadSceneController : Behaviour
 {
-    /// <summary>The asset bundle the loader looks for; the game ships none.</summary>
+    /// <summary>The asset bundle the loader looks for among the loaded ones; the game ships none.</summary>
     public const string BundleName = "AAAA";
+
+    /// <summary>The object made from that bundle.</summary>
+    public const string ExtraObjectName = "vorna_builtin_extra";
 
     public Constants.Scenes SceneToLoad;
     public Constants.MenuState MenuState;
@@ -19,7 +23,24 @@ public sealed class LoadSceneController : Behaviour
     /// <summary>Seconds of game time before the load.</summary>
     public float Delay;
 
-    private void OnStart() => Log.Warning("Failed to load AssetBundle!");
+    private void OnStart()
+    {
+        var bundle = AssetBundle.Find(BundleName);
+        if (bundle is null)
+        {
+            Log.Warning("Failed to load AssetBundle!");
+            return;
+        }
+        StartRoutine(MakeExtra(bundle));
+    }
+
+    private static IEnumerator MakeExtra(AssetBundle bundle)
+    {
+        var request = bundle.LoadAssetAsync(ExtraObjectName);
+        yield return request;
+        if (request.Asset != null) Clone(request.Asset);
+        bundle.Unload(false);
+    }
 
     private void OnDestroyed() => AdShow.AdLoadEnd();
 

@@ -9,6 +9,9 @@ public sealed class MApplication
     /// <summary>Which menu panel opens first when the menu scene starts. Default: none.</summary>
     public static Constants.MenuState MenuState = Constants.MenuState.None;
 
+    // The first use of the class keeps the screen awake for the rest of the run.
+    static MApplication() => Engine.Platform.Device.SleepTimeout = Engine.Platform.Device.NeverSleep;
+
     private MApplication()
     {
     }

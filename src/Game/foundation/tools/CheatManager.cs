@@ -12,7 +12,7 @@ namespace Game.Character.Cheats;
 
 /// <summary>
 /// The testers' cheat panel: counters, health, stamina, task skip and teleport. Development builds only; on
-/// the desktop Ctrl+Shift+F10 opens it, elsewhere a rewarded video does.
+/// the desktop Ctrl+Shift+F10 opens and closes it, elsewhere a rewarded video opens it.
 /// </summary>
 public sealed class CheatManager : Behaviour
 {

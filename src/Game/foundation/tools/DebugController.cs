@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Tools;
 
@@ -39,6 +40,29 @@ public sealed class DebugController : Behaviour
         frameRate = frames / frameTimeSum;
         frameTimeSum = 0f;
         frames = 0;
+    }
+
+    private static readonly Color32 OverlayColor = new(0, 255, 0, 255);
+
+    private string[] lines = [];
+    private (float Rate, float X, float Y, int W, int H, bool Advanced) shown = (float.NaN, 0f, 0f, 0, 0, false);
+
+    // The text overflows its thin strip, one line under the other, as a label without clipping would.
+    private void OnImmediateGui()
+    {
+        if (!DebugMode) return;
+        var strip = OverlayRect;
+        // Rebuilt only when a shown value changes, so a steady readout allocates nothing.
+        var now = (frameRate, AdvancedMode ? Controls.GetAxis("Horizontal") : 0f, AdvancedMode ? Controls.GetAxis("Vertical") : 0f, Screen.Width, Screen.Height, AdvancedMode);
+        if (now != shown)
+        {
+            shown = now;
+            lines = OverlayText().Split('\n');
+        }
+        for (int i = 0; i < lines.Length; i++)
+        {
+            ImmediateGui.Label(new Rect(strip.X, strip.Y + i * (OverlayFontSize + 4), strip.Width, OverlayFontSize + 4), lines[i], OverlayFontSize, OverlayColor);
+        }
     }
 
     /// <summary>The readout's text, built when the interface pass asks for it.</summary>

@@ -12,6 +12,7 @@ internal static class DeveloperKeys
     public const KeyCode CheatPanel = KeyCode.F10;
     public const KeyCode KillPlayer = KeyCode.F9;
     public const KeyCode AdvancedOverlay = KeyCode.F11;
+    public const KeyCode ToolsOverlay = KeyCode.F8;
 
     public static bool Enabled => App.IsDebugBuild;
 

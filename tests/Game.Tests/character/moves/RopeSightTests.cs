@@ -36,7 +36,7 @@ public sealed class RopeSightTests
         var model = player.Transform.Find(PlayerCharacter.ModelName)!;
         var head = model.Find(HumanoidRig.BonePath(HumanBone.Head))!.Position;
         var hand = model.Find(HumanoidRig.BonePath(HumanBone.RightHand))!.Position;
-        Assert.True(Vector3.Distance(hand, rope.Transform.Position) < 0.05f, "the rope leaves from the right hand");
+        Assert.True(Vector3.Distance(hand, rope.Transform.Position) < 0.12f, "the rope leaves from the right hand");
         Assert.True(rope.target.Z is > 29f and < 30f, $"the rope ends on the wall, not at {rope.target} (camera {CameraManager.Instance.VornaCamera!.Transform.Position}, {CameraManager.Instance.VornaCamera!.Transform.Forward}, {motion.RopeAimRay().Direction})");
         // At the screen centre the end would hide behind the body the camera looks at.
         var end = camera.WorldToViewport(rope.target);

@@ -342,6 +342,58 @@ public sealed class TraversalTests
         Assert.InRange(player.Transform.Position.Y, height - 0.05f, height + 0.1f);
     }
 
+    [Fact]
+    public void A_climb_start_outside_a_vault_leaves_the_body_solid()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        var motion = player.animController!;
+        host.Step(10);
+
+        // A vault clip still playing after the vault was ended (as resurrection ends it) reaches its start mark.
+        motion.ClimbEnd();
+        motion.ClimbStart();
+        host.Step(25);
+
+        Assert.True(player.MainCollider!.Enabled);
+        Assert.InRange(player.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(1.3f)]
+    public void A_vault_is_carried_through_by_its_animation(float height)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build(extra: () => PlayerRig.Box("Obstacle", new Vector3(0f, height * 0.5f, 1.5f), new Vector3(3f, height, 1f)));
+        player.Remote = true;
+        var motion = player.animController!;
+        motion.advancedSettings.jumpRepeatDelayTime = 1e6f;
+        var stand = new AnimationController.Input { lookPos = player.Transform.Position + Vector3.Forward * 10f, AttackState = new AttackState() };
+        for (int i = 0; i < 20; i++)
+        {
+            motion.Move(stand);
+            host.Step(1);
+        }
+
+        motion.Move(stand with { jump = true });
+        motion.CheckForObstacles();
+        Assert.Equal(AnimState.Obstacle, motion.CurAnimState);
+        bool carried = false;
+        for (int i = 0; i < 150 && (motion.CurAnimState == AnimState.Obstacle || !carried); i++)
+        {
+            motion.Move(stand);
+            host.Step(1);
+            carried |= !player.MainCollider!.Enabled;
+        }
+        host.Step(20);
+
+        Assert.True(carried, "the animation lifted the body off");
+        Assert.Equal(AnimState.Move, motion.CurAnimState);
+        Assert.True(player.MainCollider!.Enabled);
+        Assert.InRange(player.Transform.Position.Y, height - 0.05f, height + 0.15f);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)] // the dead are left lying

@@ -5,8 +5,8 @@ using Game.Tools;
 
 namespace Game.Tests.Character;
 
-/// <summary>Giving the player character a new look.</summary>
-public sealed class ModelSwitchTests
+/// <summary>Handing the scene over to a player character and giving it a new look.</summary>
+public sealed class PlayerSetupTests
 {
     [Theory]
     [InlineData(true)]
@@ -56,5 +56,27 @@ public sealed class ModelSwitchTests
         Assert.False(made.ActiveSelf);
         Assert.Same(player.Transform, made.Transform.Parent);
         Assert.Equal(old.Transform.Position, made.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // an interface root without the helper leaves the upgrade screen's panels alone
+    public void A_new_character_takes_the_camera_and_the_interface_roots_upgrade_panels(bool withHelper)
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        var helper = player.Get<PlayerSetuperHelper>()!;
+        var upgrades = Game.Character.Stats.UpgradeManager.Instance!;
+        var before = upgrades.Panels;
+        var ui = new SceneObject("UI");
+        Game.Character.Stats.UpgradePanel[] panels = [new() { name = "Health" }, new() { name = "Flight" }];
+        if (withHelper) ui.Add<Game.UI.UISetUpHelper>().Panels = panels;
+        var other = new SceneObject("Elsewhere");
+        Game.CameraControls.CameraManager.Instance.SetCameraTarget(other.Transform);
+
+        PlayerSetuper.SetUpManagers(helper, ui);
+
+        Assert.Same(player.Transform, Game.CameraControls.CameraManager.Instance.CameraTarget);
+        Assert.Same(withHelper ? panels : before, upgrades.Panels);
     }
 }
