@@ -74,7 +74,10 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         return (vertices, triangles);
     }
 
-    private static Vector3 CarStart(int i) => new((i % 6) * 12f - 30f, 0.05f, (i / 6) * 14f - 30f);
+    // The driven car circles in the middle; the coasting ones roll side by side at the south edge, the parked ones stand in rows to the north.
+    private static Vector3 CarStart(int i) => i == 0 ? new Vector3(0f, 0.05f, -20f)
+        : i <= Coasting ? new Vector3(-120f + i * 22f, 0.05f, -140f)
+        : new Vector3(-120f + ((i - Coasting - 1) % 10) * 24f, 0.05f, 90f + ((i - Coasting - 1) / 10) * 30f);
 
     private static (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles)
     {
@@ -104,7 +107,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         for (int i = 1; i <= Coasting; i++) cars[i].MainRigidbody!.Velocity = Vector3.Forward * 8f;
         // The pools' background top-up is not vehicle work (and has its own benchmark): it sleeps while measured.
         pool.Enabled = false;
-        host.Step(2);
+        // Long enough for the parked cars to settle on their wheels.
+        host.Step(200);
         return Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 400);
     }
 
