@@ -97,6 +97,9 @@ public sealed partial class Camera : Behaviour
         set => background = value;
     }
 
+    /// <summary>Whether the scene's fog applies to this camera's picture; a map looking down on the city has none. Default: true.</summary>
+    public bool UsesFog { get; set; } = true;
+
     /// <summary>Parallel projection when true. Default: false.</summary>
     public bool Orthographic
     {

@@ -154,7 +154,7 @@ public sealed partial class RenderSystem : EngineSystem
         pass.LightDirection = sun is null ? Vector3.Zero : sun.Transform.Forward;
         pass.LightColor = sun is null ? Color.Black : new Color(sun.Color.R * sun.Intensity, sun.Color.G * sun.Intensity, sun.Color.B * sun.Intensity);
         pass.Ambient = look.Ambient;
-        pass.Fog = look.Fog;
+        pass.Fog = look.Fog && camera.UsesFog;
         pass.FogColor = look.FogColor;
         pass.FogStart = look.FogStart;
         pass.FogEnd = MathF.Max(look.FogEnd, look.FogStart + 0.001f);

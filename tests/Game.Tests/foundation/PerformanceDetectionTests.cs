@@ -173,7 +173,7 @@ public sealed class PerformanceDetectionTests
         using var host = FoundationHost.Start();
         var panels = new SceneObject("Panels").Add<MenuPanelManager>();
         var first = new SceneObject("MainMenu");
-        panels.FirstOpen = first;
+        panels.FirstOpen = first.Add<Engine.Animation.Animator>();
         var o = new SceneObject("Detector");
         o.SetActive(false);
         o.Add<PerformanceDetectingManager>().MenuPanelManager = panels;

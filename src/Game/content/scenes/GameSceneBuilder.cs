@@ -48,7 +48,7 @@ public static class GameSceneBuilder
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
-        ControlsCanvas.Build();
+        GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();

@@ -13,7 +13,7 @@ public sealed class PerformanceDetectingManager : Behaviour
         if (BaseProfile.ResolveValue(nameof(SystemSettingsList.PerformanceDetected), false)) return;
         if (MenuPanelManager != null)
         {
-            if (MenuPanelManager.FirstOpen != null) MenuPanelManager.FirstOpen.SetActive(false);
+            if (MenuPanelManager.FirstOpen != null) MenuPanelManager.FirstOpen.SceneObject.SetActive(false);
             MenuPanelManager.FirstOpen = null;
         }
         Get<LoadSceneController>()?.Load();
