@@ -48,7 +48,7 @@ public static class GameSceneBuilder
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
-        GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
+        var ui = GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
@@ -63,6 +63,7 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         VehicleScene.Add(scene, layout);
+        MissionScene.Add(scene, layout, ui);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         return start;

@@ -29,7 +29,8 @@ internal static class QwestListReader
         JArray list;
         try
         {
-            if (string.IsNullOrWhiteSpace(text)) throw new JsonReaderException("The text is empty.");
+            // A hub given no list at all plays without missions; only a list that is there but unreadable is a fault.
+            if (string.IsNullOrWhiteSpace(text)) return result;
             var root = JToken.Parse(text);
             if (root is not JArray array) throw new JsonReaderException("The text is not a list of missions.");
             list = array;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
 using Game.Character;
@@ -19,6 +20,7 @@ internal sealed class QwestCompletePanel : Behaviour
 
     private bool timeWasFreezed;
     private bool rewardShow;
+    private bool hiding;
 
     public static QwestCompletePanel Instance => instance == null ? throw new InvalidOperationException("Qwest Complete Panel Not Find") : instance;
 
@@ -35,6 +37,7 @@ internal sealed class QwestCompletePanel : Behaviour
 
     private void OnFrame()
     {
+        if (rewardShow && (Keys.Pressed(KeyCode.Return) || Keys.Pressed(KeyCode.Space) || Keys.Pressed(KeyCode.Escape))) HideQwestInfo();
         if (!rewardShow || timeWasFreezed || GameplayUtils.OnPause) return;
         GameplayUtils.PauseGame();
         timeWasFreezed = true;
@@ -88,7 +91,8 @@ internal sealed class QwestCompletePanel : Behaviour
     /// <summary>Closes the panel once its fade has run down and lets the game go on.</summary>
     public void HideQwestInfo()
     {
-        if (!rewardShow) return;
+        if (!rewardShow || hiding) return;
+        hiding = true;
         StartRoutine(HideWhenFaded());
     }
 
@@ -144,7 +148,7 @@ internal sealed class QwestCompletePanel : Behaviour
         }
         MissionCompletePanel?.SetActive(false);
         rewardShow = false;
-        yield break;
+        hiding = false;
     }
 
     private static string VipBonus(PlayerInfoType type, int amount)
