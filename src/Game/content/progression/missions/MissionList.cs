@@ -15,12 +15,15 @@ internal static class MissionList
     public static List<Qwest> Build(CityLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var home = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)?.Position ?? Vector3.Zero;
+        var spawn = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart);
+        var home = spawn?.Position ?? Vector3.Zero;
+        // The first start point stands on the plaza a few steps ahead of the player.
+        var ahead = home + Quaternion.Euler(0f, spawn?.Yaw ?? 0f, 0f) * new Vector3(0f, 0f, 9f);
         var starts = layout.Places.Where(p => p.Kind == PlaceKind.MissionStart).Select(p => p.Position)
             .OrderBy(p => (p - home).LengthSquared).ToList();
         Vector3 Start(int i) => i < starts.Count ? starts[i] : Walk(layout, home + new Vector3(40f * i, 0f, 0f));
 
-        var welcome = Mission("Welcome to the city", ("欢迎来到城市", "Welcome to the city"), Walk(layout, home + new Vector3(0f, 0f, 12f)), 250, 100,
+        var welcome = Mission("Welcome to the city", ("欢迎来到城市", "Welcome to the city"), ahead, 250, 100,
             Dialog("Welcome", ("薇卡", "Vika"),
                 ("嘿，新来的！我是薇卡。这座城市里有很多活儿可干。", "Hey, newcomer! I'm Vika. This city has plenty of work."),
                 ("先熟悉一下街道：跟着屏幕上的标记走到那个蓝色光柱。", "Learn the streets first: follow the mark on screen to the blue column.")));

@@ -90,7 +90,7 @@ internal static class MissionScene
 
     private static QwestTimerManager Timer(RectTransform canvas)
     {
-        var holder = new SceneObject("QwestTimer", canvas.Transform);
+        var holder = UiBuild.Stretched("QwestTimer", canvas.Transform).SceneObject;
         var manager = holder.Add<QwestTimerManager>();
         var box = UiBuild.Placed("TimerText", holder.Transform, TopCentre, new Vector2(0f, -60f), new Vector2(260f, 80f));
         UiBuild.Panel(UiBuild.Stretched("Back", box.Transform), new Color(0f, 0f, 0f, 0.45f), catchesPointer: false);
@@ -102,7 +102,7 @@ internal static class MissionScene
 
     private static QwestCompletePanel RewardPanel(RectTransform canvas)
     {
-        var holder = new SceneObject("QwestCompletePanel", canvas.Transform);
+        var holder = UiBuild.Stretched("QwestCompletePanel", canvas.Transform).SceneObject;
         var panel = holder.Add<QwestCompletePanel>();
         var shade = UiBuild.Stretched("MissionCompletePanel", holder.Transform);
         UiBuild.Panel(shade, InterfaceArt.Dim);
@@ -134,7 +134,7 @@ internal static class MissionScene
 
     private static DialogManager DialogPanel(RectTransform canvas)
     {
-        var holder = new SceneObject("DialogManager", canvas.Transform);
+        var holder = UiBuild.Stretched("DialogManager", canvas.Transform).SceneObject;
         var manager = holder.Add<DialogManager>();
         var panel = UiBuild.Placed("DialogPanel", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1400f, 280f));
         UiBuild.Panel(panel, InterfaceArt.Card);
@@ -156,7 +156,7 @@ internal static class MissionScene
 
     private static QwestPanelManager ListPanel(RectTransform canvas)
     {
-        var holder = new SceneObject("QwestList", canvas.Transform);
+        var holder = UiBuild.Stretched("QwestList", canvas.Transform).SceneObject;
         var panel = UiBuild.Stretched("QwestPanel", holder.Transform);
         UiBuild.Panel(panel, InterfaceArt.Dim);
         var card = UiBuild.Placed("Card", panel.Transform, Centre, Vector2.Zero, new Vector2(1100f, 720f));
