@@ -11,9 +11,15 @@ internal sealed class QwestStart : Behaviour
 
     private void OnTriggerEnter(Collider other)
     {
+        if (other.Get<CharacterSensor>() != null) Enter();
+    }
+
+    /// <summary>The player stepped in: the mission starts unless a countdown runs, and the point goes.</summary>
+    internal void Enter()
+    {
         if (Qwest == null || !GameEventManager.Exists) return;
         var hub = GameEventManager.Instance;
-        if (hub.TimeQwestActive || other.Get<CharacterSensor>() == null) return;
+        if (hub.TimeQwestActive) return;
         if (hub.StartQwest(Qwest) && PoolManager.Exists) PoolManager.Instance.ReturnToPool(SceneObject);
     }
 }
