@@ -64,6 +64,7 @@ public static class GameSceneBuilder
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         VehicleScene.Add(scene, layout);
         MissionScene.Add(scene, layout, ui);
+        MissionsDemo.AddWhenAsked();
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         return start;

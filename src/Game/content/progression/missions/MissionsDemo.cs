@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Logging;
+using Engine.Maths;
+using Game.Character;
+using Game.DialogSystem;
+using Game.GlobalComponent.Qwest;
+
+namespace Game.Content;
+
+/// <summary>
+/// A scripted mission run for looking at the mission screens under a window. With <see cref="SwitchVariable"/> set to
+/// "reward" the player is placed into the first start point and then onto each target until the reward shows;
+/// "list" stops with the mission list open; "fail" starts the countdown mission and waits it out. Dialogs are
+/// tapped through as they come.
+/// </summary>
+internal sealed class MissionsDemo : Behaviour
+{
+    public const string SwitchVariable = "NEONSKYLINE_MISSIONS_DEMO";
+
+    private string mode = "reward";
+    private float next = 1f;
+    private float tapAt;
+    private int step;
+
+    public static void AddWhenAsked()
+    {
+        var mode = Environment.GetEnvironmentVariable(SwitchVariable);
+        if (string.IsNullOrEmpty(mode)) return;
+        new SceneObject("MissionsDemo").Add<MissionsDemo>().mode = mode;
+    }
+
+    private void OnFrame()
+    {
+        if (!GameEventManager.Exists) return;
+        var hub = GameEventManager.Instance;
+        if (DialogManager.Exists && DialogManager.Instance.CurrentDialog is not null)
+        {
+            if (mode == "dialog") return;
+            if (Clock.RealSinceStart < tapAt) return;
+            tapAt = Clock.RealSinceStart + 0.4f;
+            DialogManager.Instance.Continue();
+            return;
+        }
+        if (Clock.RealSinceStart < next) return;
+        next = Clock.RealSinceStart + 1.5f;
+        if (step == 0)
+        {
+            var name = mode == "fail" ? "Against the clock" : "Welcome to the city";
+            var qwest = hub.AllQwests.FirstOrDefault(q => q.Name == name);
+            if (qwest == null) return;
+            hub.PlaceQuestOnMap(qwest);
+            Log.Info("Missions demo: into the start point of " + name, this);
+            Place(qwest.StartPosition);
+            step++;
+            return;
+        }
+        if (mode == "fail") return;
+        if (mode == "list" && hub.ActiveQwests.Count > 0 && step == 1)
+        {
+            var list = Engine.Content.Scene.FindFirst<QwestListKey>();
+            list?.Toggle();
+            step++;
+            return;
+        }
+        var target = hub.MarkedQwest?.GetQwestTarget();
+        if (target == null || mode != "reward") return;
+        Log.Info("Missions demo: onto the target of " + hub.MarkedQwest!.Name, this);
+        Place(target.Position);
+    }
+
+    private static void Place(Vector3 position)
+    {
+        var player = PlayerManager.Instance?.Player;
+        if (player == null) return;
+        player.Transform.Position = position + new Vector3(0f, 0.05f, 0f);
+        if (player.rigidbody != null)
+        {
+            player.rigidbody.Position = player.Transform.Position;
+            player.rigidbody.Velocity = Vector3.Zero;
+        }
+    }
+}
