@@ -60,6 +60,8 @@ public sealed partial class SectorManager : Behaviour
     /// <exception cref="InvalidOperationException">None is registered.</exception>
     public static SectorManager Instance => instance == null ? throw new InvalidOperationException("SectorManager is not initialized") : instance;
 
+    internal static bool Exists => instance != null;
+
     /// <summary>The viewer's sector; -1 outside the grid.</summary>
     public int ViewerSector => viewerSector;
 

@@ -1,0 +1,67 @@
+using Engine.Core;
+using Engine.Physics;
+using Game.Character;
+using Game.GlobalComponent;
+using Game.Vehicle;
+
+namespace Game.PickUps;
+
+/// <summary>
+/// A small spinning thing the player takes by touching it, on foot or in a vehicle of the player's faction. Each
+/// kind gives its gain, then the base tells the manager and goes back to its pool.
+/// </summary>
+internal abstract class PickUp : Behaviour
+{
+    public const float OutOfSectorPeriod = 2f;
+
+    public SceneObject? RotateCenter;
+
+    private SlowUpdateProc? slowUpdateProc;
+    private bool taken;
+
+    /// <summary>Whether this copy was taken since it was placed; a second touch in the same step finds it spent.</summary>
+    internal bool Taken => taken;
+
+    private void OnWake() => slowUpdateProc = new SlowUpdateProc(CheckSector, OutOfSectorPeriod);
+
+    private void OnEnabled() => taken = false;
+
+    private void OnPhysicsStep() => slowUpdateProc?.ProceedOnFixedUpdate();
+
+    private void OnFrame() => RotateCenter?.Transform.Rotate(0f, 1f, 0f);
+
+    private void OnTriggerEnter(Collider other)
+    {
+        if (other.Get<CharacterSensor>() != null)
+        {
+            Touch();
+            return;
+        }
+        var status = other.GetInParent<VehicleStatus>();
+        if (status != null && status.Faction == Faction.Player) Touch();
+    }
+
+    /// <summary>Takes the pickup once; two touches before it has left count once.</summary>
+    internal void Touch()
+    {
+        if (taken || !SceneObject.ActiveInHierarchy) return;
+        TakePickUp();
+    }
+
+    public virtual void TakePickUp()
+    {
+        taken = true;
+        PickUpManager.Instance.OnTakedPickup(this);
+        ReturnPickup();
+    }
+
+    public void ReturnPickup()
+    {
+        if (!PoolManager.Exists || !PoolManager.Instance.ReturnToPool(SceneObject)) Destroy(SceneObject);
+    }
+
+    private void CheckSector()
+    {
+        if (SectorManager.Exists && !SectorManager.Instance.IsInActiveSector(Transform.Position)) ReturnPickup();
+    }
+}
