@@ -120,22 +120,23 @@ internal sealed class CollectionPickUpsManager : Behaviour
     public void SaveCollections()
     {
         if (collectinBools.Length == 0) return;
-        BaseProfile.StoreValue(collectinBools, StoreKey);
+        BaseProfile.StoreArray(collectinBools, StoreKey);
     }
 
+    /// <summary>The stored flags when there is one per respawner; otherwise (collectibles added or removed) none taken, stored.</summary>
     public void LoadCollections()
     {
-        var stored = BaseProfile.ResolveValue<bool[]?>(StoreKey, null);
-        if (stored is not null && stored.Length == collectionRespauners.Length && stored.Length > 0)
+        var stored = BaseProfile.ResolveArray<bool>(StoreKey);
+        if (stored is not null && stored.Length == collectionRespauners.Length)
         {
             collectinBools = stored;
             return;
         }
         collectinBools = new bool[collectionRespauners.Length];
-        BaseProfile.StoreValue(collectinBools, StoreKey);
+        BaseProfile.StoreArray(collectinBools, StoreKey);
     }
 
-    public void ResetCollections() => BaseProfile.StoreValue(new bool[collectionRespauners.Length], StoreKey);
+    public void ResetCollections() => BaseProfile.StoreArray(new bool[collectionRespauners.Length], StoreKey);
 
     public void RefreshAmmount()
     {

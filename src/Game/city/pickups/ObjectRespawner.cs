@@ -74,7 +74,8 @@ internal class ObjectRespawner : Behaviour
             var entity = ObjectType == RespawnedObjectType.Entity ? copy.GetInChildren<HitEntity>() : null;
             PoolManager.Instance.AddBeforeReturnEvent(copy, _ =>
             {
-                bool gone = pickup != null ? PickUpManager.Instance.PickupWasTaked(pickup) || pickup.Taken : entity != null && entity.Dead;
+                // The copy's own flag, not the manager's memory: a pooled copy taken once comes back as a new pickup.
+                bool gone = pickup != null ? pickup.Taken : entity != null && entity.Dead;
                 if (gone) lostControllTime = Clock.Time;
                 controlledObject = null;
             });

@@ -60,6 +60,9 @@ internal abstract class PickUp : Behaviour
         if (!PoolManager.Exists || !PoolManager.Instance.ReturnToPool(SceneObject)) Destroy(SceneObject);
     }
 
+    /// <summary>The player character, through its interactions or its manager.</summary>
+    internal static Player? Player => PlayerInteractionsManager.Instance?.Player ?? PlayerManager.Instance?.Player;
+
     private void CheckSector()
     {
         if (SectorManager.Exists && !SectorManager.Instance.IsInActiveSector(Transform.Position)) ReturnPickup();

@@ -48,7 +48,7 @@ internal sealed class EnergyPickup : PickUp
 
     public override void TakePickUp()
     {
-        PlayerInteractionsManager.Instance?.Player?.stats.stamina.SetAmount(enegryCountInPickUp);
+        PickUp.Player?.stats.stamina.SetAmount(enegryCountInPickUp);
         base.TakePickUp();
     }
 }
@@ -67,7 +67,7 @@ internal sealed class HealthPickup : PickUp
 
     public override void TakePickUp()
     {
-        var player = PlayerInteractionsManager.Instance?.Player;
+        var player = PickUp.Player;
         if (player == null || player.Health.Current >= player.Health.Max) return;
         float share = healthPacksValue.TryGetValue(HealthPackType, out var value) ? value : 0f;
         player.Health.Change(MathF.Truncate(share * player.Health.Max));
