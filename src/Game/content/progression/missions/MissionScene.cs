@@ -30,6 +30,7 @@ internal static class MissionScene
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(root);
         var missions = MissionList.Build(layout);
+        CityPickups.Add(scene);
 
         var canvas = Canvas(root.Transform, "Missions", 30);
         var timer = Timer(canvas);
