@@ -31,10 +31,16 @@ internal class ObjectRespawner : Behaviour
     protected SceneObject? controlledObject;
     private float lostControllTime;
     private bool awaked;
+    private bool waitingForPool;
 
     private void OnWake() => WakeStep();
 
     private void OnEnabled() => EnableStep();
+
+    private void OnStart()
+    {
+        if (waitingForPool) EnableStep();
+    }
 
     public bool IsObjectSpawned() => controlledObject != null;
 
@@ -64,7 +70,10 @@ internal class ObjectRespawner : Behaviour
     protected void EnableStep()
     {
         WakeStep();
-        if (ObjectPrefab == null || !PoolManager.Exists) return;
+        if (ObjectPrefab == null) return;
+        // Enabled with the scene, before its pool manager woke: the spawn waits for the start.
+        waitingForPool = !PoolManager.Exists;
+        if (waitingForPool) return;
         if (controlledObject == null && Clock.Time >= lostControllTime + RespawnTime)
         {
             if (ObjectType == RespawnedObjectType.CollectionItem && isTaken) return;

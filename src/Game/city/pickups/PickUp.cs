@@ -18,13 +18,18 @@ internal abstract class PickUp : Behaviour
 
     private SlowUpdateProc? slowUpdateProc;
     private bool taken;
+    private int sectorChecks;
 
     /// <summary>Whether this copy was taken since it was placed; a second touch in the same step finds it spent.</summary>
     internal bool Taken => taken;
 
     private void OnWake() => slowUpdateProc = new SlowUpdateProc(CheckSector, OutOfSectorPeriod);
 
-    private void OnEnabled() => taken = false;
+    private void OnEnabled()
+    {
+        taken = false;
+        sectorChecks = 0;
+    }
 
     private void OnPhysicsStep() => slowUpdateProc?.ProceedOnFixedUpdate();
 
@@ -65,6 +70,8 @@ internal abstract class PickUp : Behaviour
 
     private void CheckSector()
     {
-        if (SectorManager.Exists && !SectorManager.Instance.IsInActiveSector(Transform.Position)) ReturnPickup();
+        // The first check comes on the step the copy appears, while the scene's sectors may still be settling.
+        if (sectorChecks++ == 0 || !SectorManager.Exists || SectorManager.Instance.ViewerSector < 0) return;
+        if (!SectorManager.Instance.IsInActiveSector(Transform.Position)) ReturnPickup();
     }
 }

@@ -76,13 +76,6 @@ internal static class CityPickups
         keeper.collectionWeapons = weapons;
         collectionsObject.SetActive(true);
 
-        // The respawners were enabled with the city, before they had anything to keep; the enable step places it now.
-        foreach (var r in collectibles.Concat(weapons).Concat(spots))
-        {
-            if (!r.SceneObject.ActiveSelf) continue;
-            r.SceneObject.SetActive(false);
-            r.SceneObject.SetActive(true);
-        }
         return manager;
     }
 
