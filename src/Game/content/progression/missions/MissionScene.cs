@@ -37,6 +37,7 @@ internal static class MissionScene
         var reward = RewardPanel(canvas);
         var dialog = DialogPanel(canvas);
         var list = ListPanel(canvas);
+        CityMetro.Add(scene, layout, canvas);
         _ = timer;
         _ = reward;
         _ = dialog;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Game.Character;
 using Game.DialogSystem;
+using Game.GlobalComponent;
 using Game.GlobalComponent.Qwest;
 
 namespace Game.Content;
@@ -43,6 +44,11 @@ internal sealed class MissionsDemo : Behaviour
         }
         if (Clock.RealSinceStart < next) return;
         next = Clock.RealSinceStart + 1.5f;
+        if (mode.StartsWith("metro", StringComparison.Ordinal))
+        {
+            Metro(mode == "metroride");
+            return;
+        }
         if (step == 0)
         {
             var name = mode == "fail" ? "Against the clock" : "Welcome to the city";
@@ -66,6 +72,28 @@ internal sealed class MissionsDemo : Behaviour
         if (target == null || mode != "reward") return;
         Log.Info("Missions demo: onto the target of " + hub.MarkedQwest!.Name, this);
         Place(target.Position);
+    }
+
+    // Down the first station's steps, then a tap on the second station on the map (twice to ride).
+    private void Metro(bool ride)
+    {
+        var metros = MetroManager.TryInstance;
+        if (metros == null || metros.Metros.Count < 2) return;
+        if (step == 0)
+        {
+            var trigger = metros.Metros[0].Transform.Find("Trigger");
+            if (trigger == null) return;
+            Log.Info("Missions demo: down into the metro at " + metros.Metros[0].Name, this);
+            Place(trigger.Position - new Vector3(0f, 0.6f, 0f));
+            step++;
+            return;
+        }
+        var panel = metros.MetroPanel;
+        if (panel == null || !panel.IsOpen || step > 2) return;
+        if (step == 2 && !ride) return;
+        Log.Info("Missions demo: tap " + metros.Metros[1].Name, this);
+        panel.Tap(metros.Metros[1]);
+        step++;
     }
 
     private static void Place(Vector3 position)
