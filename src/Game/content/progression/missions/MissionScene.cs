@@ -59,6 +59,8 @@ internal static class MissionScene
         hub.QwestPointPrefab = Trigger<QwestPoint>("QwestPoint", 1.5f, 3f, PointColour);
         hub.QwestVehiclePointPrefab = Trigger<QwestVehiclePoint>("QwestVehiclePoint", 4f, 2f, PointColour);
         hub.MapMarksListTransform = marks.Transform;
+        var target = new SceneObject("QwestTargetMark");
+        hub.MMMark = GameInterface.AddMapMark(target, MapMarkKind.Mission);
         hub.SerializedQwests = MissionListWriter.Write(missions);
         return hub;
     }
