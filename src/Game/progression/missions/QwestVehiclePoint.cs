@@ -1,5 +1,6 @@
 using Engine.Physics;
 using Game.Character;
+using Game.Vehicle;
 
 namespace Game.GlobalComponent.Qwest;
 
@@ -12,11 +13,19 @@ internal sealed class QwestVehiclePoint : QwestTriggerPoint
         if (sphere != null) sphere.Radius = radius;
     }
 
-    private void OnTriggerEnter(Collider other)
+    private void OnTriggerEnter(Collider other) => Arrived(other);
+
+    /// <summary>
+    /// The player drove in. The seated player's own collider is off while it drives, so the driven vehicle's
+    /// colliders count as the player's too.
+    /// </summary>
+    internal void Arrived(Collider other)
     {
-        if (other.GetInParent<CharacterSource>() == null || !GameEventManager.Exists) return;
+        if (!GameEventManager.Exists) return;
         var interactions = PlayerInteractionsManager.Instance;
         if (interactions == null || !interactions.IsDrivingAVehicle()) return;
-        GameEventManager.Instance.Event.PointReachedByVehicleEvent(Transform.Position, Task, interactions.LastDrivableVehicle);
+        var driven = interactions.LastDrivableVehicle;
+        if (other.GetInParent<CharacterSource>() == null && (driven == null || other.GetInParent<DrivableVehicle>() != driven)) return;
+        GameEventManager.Instance.Event.PointReachedByVehicleEvent(Transform.Position, Task, driven);
     }
 }

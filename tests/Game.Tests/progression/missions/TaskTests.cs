@@ -145,4 +145,25 @@ public sealed class TaskTests
         Assert.Equal(Dock, next.Transform.Position);
         Assert.Equal(new Vector3(3f, 3f, 3f), next.Transform.LocalScale);
     }
+
+    [Theory]
+    [InlineData(true, true, true)]     // the driven car's body enters
+    [InlineData(true, false, false)]   // another car passing through
+    [InlineData(false, true, false)]   // the car, but nobody drives it
+    public void VehiclePoint_IsReachedByTheDrivenVehicle(bool driving, bool sameCar, bool reached)
+    {
+        using var host = FoundationHost.Start();
+        var (rig, q, back, task, after) = Run(new DriveToPointTask { PointPosition = Dock });
+        var car = rig.Car(Model("Taxi"), Vector3.Zero);
+        rig.Drive(car);
+        rig.Hub.Event.PointReachedEvent(Vector3.Zero, back);
+        var point = rig.Hub.SceneObject.GetAllInChildren<QwestVehiclePoint>().Single();
+        var other = rig.Car(Model("Van"), Vector3.Zero);
+        var body = (sameCar ? car : other).SceneObject.Add<Engine.Physics.BoxCollider>();
+        if (!driving) car.Hold(false);
+
+        point.Arrived(body);
+
+        Assert.Same(reached ? after : task, q.GetCurrentTask());
+    }
 }
