@@ -22,6 +22,7 @@ internal sealed class MissionsDemo : Behaviour
     private float next = 1f;
     private float tapAt;
     private int step;
+    private BaseTask? clamped;
 
     public static void AddWhenAsked()
     {
@@ -60,7 +61,27 @@ internal sealed class MissionsDemo : Behaviour
             step++;
             return;
         }
-        if (mode == "fail") return;
+        if (mode == "fail")
+        {
+            // A short countdown, so the failure comes within a screenshot run.
+            var running = hub.CurrentTimeQwest?.GetCurrentTask();
+            if (step <= 2 && running != null && running != clamped && QwestTimerManager.Exists && QwestTimerManager.Instance.Counting)
+            {
+                // Once per task, so time a task adds is cut too.
+                if (step == 1) Log.Info("Missions demo: the countdown runs out in 3 s", this);
+                QwestTimerManager.Instance.currentTimerValue = MathF.Min(QwestTimerManager.Instance.currentTimerValue, 3f);
+                clamped = running;
+                // Stepped back from the start point, which comes back after the failure.
+                if (step == 1) Place(hub.CurrentTimeQwest!.StartPosition - (PlayerManager.Instance?.Player?.Transform.Forward ?? Vector3.Forward) * 8f);
+                step = 2;
+            }
+            else if (step == 2 && !hub.TimeQwestActive)
+            {
+                Log.Info("Missions demo: the countdown mission failed and is offered again: " + hub.AvailableQwests.Any(q => q.Name == "Against the clock"), this);
+                step++;
+            }
+            return;
+        }
         if (mode == "list" && hub.ActiveQwests.Count > 0 && step == 1)
         {
             var list = Engine.Content.Scene.FindFirst<QwestListKey>();
