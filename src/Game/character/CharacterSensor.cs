@@ -35,6 +35,6 @@ internal sealed class CharacterSensor : Behaviour
         var metro = other.GetInParent<Metro>();
         if (metro == null || (Owner != null && Owner.IsFlying)) return;
         interactions?.GetInMetroButton?.SetActive(true);
-        if (MetroManager.Instance is { } manager) manager.CurrentMetro = metro;
+        if (MetroManager.TryInstance is { } manager) manager.CurrentMetro = metro;
     }
 }

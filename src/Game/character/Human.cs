@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Game.Enemy;
 using Game.GlobalComponent;
+using Game.PickUps;
 using Game.Weapons;
 
 namespace Game.Character.CharacterController;
@@ -263,15 +264,15 @@ internal partial class Human : HitEntity
     protected virtual void DropPickup()
     {
         var position = Transform.Position;
-        PickUpManager.GenerateMoneyOnPoint(position - Transform.Forward);
+        PickUpManager.Instance.GenerateMoneyOnPoint(position - Transform.Forward);
         var player = PlayerManager.Instance?.Player;
         if (player != null && player.Health.Current <= MinPlayerHealthToHealthPack)
         {
-            PickUpManager.GenerateHealthPackOnPoint(position + Transform.Forward, HealthPackType.Random);
+            PickUpManager.Instance.GenerateHealthPackOnPoint(position + Transform.Forward, HealthPackType.Random);
         }
         else if (weaponController?.CurrentWeapon is RangedWeapon ranged)
         {
-            PickUpManager.GenerateBulletsOnPoint(position + Transform.Forward, (int)ranged.AmmoType);
+            PickUpManager.Instance.GenerateBulletsOnPoint(position + Transform.Forward, (int)ranged.AmmoType);
         }
     }
 

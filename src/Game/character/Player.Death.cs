@@ -20,6 +20,8 @@ internal sealed partial class Player
     {
         if (Dead) return;
         Dead = true;
+        // Tasks that fall back on the player's death hear of it here; the kind of death is not known yet.
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.PlayerDeadEvent(Game.GlobalComponent.Qwest.SuicideAchievment.DethType.None);
         if (PlayerInteractionsManager.Instance is { inVehicle: true })
         {
             PlayerDieManager.Instance?.OnPlayerDie();

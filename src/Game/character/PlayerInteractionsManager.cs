@@ -220,6 +220,8 @@ internal sealed partial class PlayerInteractionsManager : Behaviour
         SwitchInOutVehicleButtons(false, true, true);
         driver?.InitOutOfVehicle(forceEnter, p, false);
         inVehicle = true;
+        // Missions that ask for a vehicle hear of it once the player holds the wheel.
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.GetIntoVehicleEvent(vehicle);
     }
 
     // The player glides onto the seat; once there it is seated.

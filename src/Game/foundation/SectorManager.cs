@@ -56,11 +56,13 @@ public sealed partial class SectorManager : Behaviour
 
     public int[] debugDeactiveSectors = [];
 
+    /// <summary>Whether a manager is registered.</summary>
     internal static bool Exists => instance != null;
 
     /// <summary>The registered manager.</summary>
     /// <exception cref="InvalidOperationException">None is registered.</exception>
     public static SectorManager Instance => instance == null ? throw new InvalidOperationException("SectorManager is not initialized") : instance;
+
 
     /// <summary>The viewer's sector; -1 outside the grid.</summary>
     public int ViewerSector => viewerSector;

@@ -107,7 +107,7 @@ internal partial class VehicleStatus : HitEntity
         Immortal = false;
         StopBurning();
         Health.Setup();
-        EntityManager.Register(this);
+        EntityManager.Instance.Register(this);
         UpdateSmokeState();
     }
 

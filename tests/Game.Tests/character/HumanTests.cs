@@ -179,13 +179,27 @@ public sealed class HumanTests
         player.Health.Set(playerHealth);
         var human = NewBody(Vector3.Zero);
         var holder = human.Add<WeaponController>();
-        holder.CurrentWeapon = new SceneObject("Pistol", human.Transform).Add<RangedWeapon>();
+        var pistol = new SceneObject("Pistol", human.Transform).Add<RangedWeapon>();
+        pistol.AmmoType = Game.Weapons.AmmoTypes.mm9;
+        holder.CurrentWeapon = pistol;
         human.InitializationWithoutHPAndAnimator();
-        PickUpManager.Placed.Clear();
+        new SceneObject("PoolManager").Add<PoolManager>();
+        var loot = new SceneObject("PickUpManager");
+        loot.SetActive(false);
+        var manager = loot.Add<Game.PickUps.PickUpManager>();
+        manager.Pickups =
+        [
+            SceneObject.CreateTemplate("Money").Add<Game.PickUps.MoneyPickup>(),
+            SceneObject.CreateTemplate("Bullets").Add<Game.PickUps.BulletsPickup>(),
+            .. new[] { Game.PickUps.HealthPackType.Small, Game.PickUps.HealthPackType.Medium, Game.PickUps.HealthPackType.Large }
+                .Select(size => { var h = SceneObject.CreateTemplate("Health" + size).Add<Game.PickUps.HealthPickup>(); h.HealthPackType = size; return (Game.PickUps.PickUp)h; }),
+        ];
+        loot.SetActive(true);
 
         human.Die();
 
-        Assert.Equal([("Money", new Vector3(0f, 0f, -1f)), (front, new Vector3(0f, 0f, 1f))], PickUpManager.Placed);
+        Assert.Equal([("Money", new Vector3(0f, 0f, -1f)), (front, new Vector3(0f, 0f, 1f))],
+            manager.Dropped.Select(p => (p is Game.PickUps.HealthPickup ? "Health" : p is Game.PickUps.BulletsPickup ? "Bullets" : "Money", p.Transform.Position)));
         Assert.NotNull(human.CurrentRagdoll);
     }
 }

@@ -110,6 +110,8 @@ public sealed class StatsTests
         var counters = new SceneObject("Counters").Add<PlayerInfoManager>();
         counters.SetInfoValue(PlayerInfoType.VipLvL, vip);
         var hub = new SceneObject("Hub").Add<GameEventManager>();
+        var raised = new Game.Tests.Missions.RecordingEvents();
+        hub.Event = raised;
         var levels = new SceneObject("Levels").Add<LevelManager>();
         int actions = 0;
         levels.OnLevelUpAction += () => actions++;
@@ -119,7 +121,7 @@ public sealed class StatsTests
         Assert.Equal(level, PlayerInfoManager.Level);
         Assert.Equal(counter, PlayerInfoManager.Experience);
         Assert.Equal(level - 1, PlayerInfoManager.UpgradePoints);
-        Assert.Equal(events, hub.Event.ReachedLevels);
+        Assert.Equal(events, raised.ReachedLevels);
         Assert.Equal(events.Length, actions);
         Assert.Equal(levels.CalculateExpForLvl(level, levels.ExpForFirstLevel), levels.ExpForNextLevel);
     }

@@ -137,7 +137,7 @@ public sealed class GameSceneTests
 
         var managed = Scene.FindPath(CityBuilder.RootName + "/Props")!.GetAllInChildren<Game.GlobalComponent.PseudoDynamicObject>(true).Select(p => p.SceneObject)
             .Concat(Scene.FindPath(CityBuilder.RootName + "/" + CityBuilder.TrafficLightsName)!.GetAllInChildren<Game.Traffic.TrafficLight>(true).Select(t => t.SceneObject))
-            .Concat(Scene.FindPath(CityBuilder.RootName + "/Places")!.GetAllInChildren<ObjectRespawner>(true).Select(r => r.SceneObject))
+            .Concat(Scene.FindPath(CityBuilder.RootName + "/Places")!.GetAllInChildren<Game.GlobalComponent.ObjectRespawner>(true).Select(r => r.SceneObject))
             .ToList();
 
         Assert.Equal(city.Props.Count(p => p.Knockable) + city.TrafficLights.Count + city.Places.Count(p => p.Kind.ToString().Contains("Respawner", StringComparison.Ordinal)

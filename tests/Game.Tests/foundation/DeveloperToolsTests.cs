@@ -108,8 +108,8 @@ public sealed class DeveloperToolsTests : IDisposable
         var player = NewPlayer();
         player.stats.stamina.Current = 3f;
         var qwestHub = new SceneObject("Hub").Add<GameEventManager>();
-        var second = new BaseTask();
-        qwestHub.MarkedQwest = new Qwest { currentTask = new BaseTask { NextTask = second } };
+        var second = new ReachPointTask();
+        qwestHub.MarkedQwest = new Qwest { currentTask = new ReachPointTask { NextTask = second } };
         var cheats = new SceneObject("Cheats").Add<CheatManager>();
         host.Step();
 

@@ -209,7 +209,7 @@ public static partial class CityBuilder
                 var go = new SceneObject(place.Kind + " " + place.Index, placeRoot);
                 go.Transform.Position = place.Position;
                 go.Transform.Rotation = Quaternion.Euler(0f, place.Yaw, 0f);
-                if (IsRespawner(place.Kind)) go.Add<ObjectRespawner>();
+                if (IsRespawner(place.Kind)) go.Add<Game.GlobalComponent.ObjectRespawner>();
             }
         }
     }

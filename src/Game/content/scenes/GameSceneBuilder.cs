@@ -49,7 +49,7 @@ public static class GameSceneBuilder
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
-        GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
+        var ui = GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
         CombatSetup.AddToGameScene(player, start.Position, start.Yaw);
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
@@ -66,6 +66,8 @@ public static class GameSceneBuilder
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
         VehicleScene.Add(scene, layout);
+        MissionScene.Add(scene, layout, ui);
+        MissionsDemo.AddWhenAsked();
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         CombatDemo.AddWhenAsked();

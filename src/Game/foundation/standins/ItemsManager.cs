@@ -18,10 +18,16 @@ internal sealed class ItemsManager : Behaviour
 }
 
 // Stand-in: a catalogue entry.
-internal sealed class GameItem
+internal class GameItem
 {
     public int ID;
     public string Name = string.Empty;
 
     public override string ToString() => Name;
+}
+
+// Stand-in: a vehicle item; the garage keeps its template.
+internal sealed class GameItemVehicle : GameItem
+{
+    public Engine.Core.SceneObject? VehiclePrefab;
 }

@@ -1,3 +1,5 @@
+using Game.Items;
+
 namespace Game.Shop;
 
 // Stand-in until the progression subsystem lands: the clearing the progress reset calls, and the bought-items
@@ -62,4 +64,9 @@ internal static class ShopManager
     }
 
     private static int[]? ToInts(int[]? stored) => stored;
+
+    /// <summary>Items handed out without a purchase (mission rewards), newest last.</summary>
+    public static readonly List<GameItem> Given = new();
+
+    public static void Give(GameItem item, bool onBuy) => Given.Add(item);
 }

@@ -14,7 +14,7 @@ internal sealed class PrefabsSetuper : Behaviour
     {
         foreach (var holder in Holders)
         {
-            var template = holder.Get<ObjectRespawner>()?.ObjectPrefab ?? Prefab;
+            var template = holder.Get<Game.GlobalComponent.ObjectRespawner>()?.ObjectPrefab ?? Prefab;
             if (template == null) continue;
             created.Add(Clone(template, holder.Position, holder.Rotation, holder));
         }

@@ -1,0 +1,197 @@
+using Engine.Maths;
+using Game.Character;
+using Game.DialogSystem;
+using Game.GlobalComponent.Qwest;
+using Game.Vehicle;
+
+namespace Game.Content;
+
+/// <summary>
+/// The first story, authored on the generated city: eight missions from the plaza outwards, every task kind,
+/// a countdown, a repeatable errand and a chain of follow-ups. Points snap to the nearest walk or road node.
+/// </summary>
+internal static class MissionList
+{
+    public static List<Qwest> Build(CityLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var spawn = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart);
+        var home = spawn?.Position ?? Vector3.Zero;
+        // The first start point stands on the plaza a few steps ahead of the player.
+        var ahead = home + Quaternion.Euler(0f, spawn?.Yaw ?? 0f, 0f) * new Vector3(0f, 0f, 9f);
+        var starts = layout.Places.Where(p => p.Kind == PlaceKind.MissionStart).Select(p => p.Position)
+            .OrderBy(p => (p - home).LengthSquared).ToList();
+        Vector3 Start(int i) => i < starts.Count ? starts[i] : Walk(layout, home + new Vector3(40f * i, 0f, 0f));
+
+        var welcome = Mission("Welcome to the city", ("欢迎来到城市", "Welcome to the city"), ahead, 250, 100,
+            Dialog("Welcome", ("薇卡", "Vika"),
+                ("嘿，新来的！我是薇卡。这座城市里有很多活儿可干。", "Hey, newcomer! I'm Vika. This city has plenty of work."),
+                ("先熟悉一下街道：跟着屏幕上的标记走到那个蓝色光柱。", "Learn the streets first: follow the mark on screen to the blue column.")));
+        var walk = Reach(layout, welcome.StartPosition + new Vector3(45f, 0f, 20f), ("走到街角", "Walk to the street corner"));
+        var back = Reach(layout, welcome.StartPosition + new Vector3(-10f, 0f, 40f), ("回到广场", "Come back to the plaza"));
+        walk.DialogData = Dialog("Welcome2", ("薇卡", "Vika"), ("很好。现在回广场来。", "Good. Now come back to the plaza."));
+        Chain(welcome, walk, back);
+        welcome.EndDialog = Dialog("WelcomeEnd", ("薇卡", "Vika"), ("你学得很快。按 J 可以查看进行中的任务。", "You learn fast. Press J to see your running missions."));
+
+        var wheels = Mission("Wheels", ("车轮", "Wheels"), Start(1), 400, 150,
+            Dialog("Wheels", ("薇卡", "Vika"),
+                ("走路太慢了。找一辆车，随便哪辆。", "Walking is too slow. Find a car, any car."),
+                ("上车后开到蓝色标记那里。", "Once inside, drive to the blue mark.")));
+        var steal = Steal(VehicleList.None, ("偷一辆车", "Steal a car"));
+        var drive = Drive(layout, Start(1) + new Vector3(-120f, 0f, 60f), VehicleList.None, ("开到目的地", "Drive to the destination"));
+        drive.PrevTask = steal;
+        Chain(wheels, steal, drive);
+
+        var taxi = Mission("Taxi service", ("出租车服务", "Taxi service"), Start(2), 600, 200,
+            Dialog("Taxi", ("出租车司机", "Cabbie"),
+                ("我的出租车生意需要一个司机。找一辆黄色出租车。", "My cab business needs a driver. Find a yellow taxi."),
+                ("把乘客送到两个地点，别下车！", "Take the fares to two places, and don't get out!")));
+        var taxiSteal = Steal(VehicleList.Taxi, ("找一辆出租车", "Find a taxi"));
+        var fare1 = Drive(layout, Start(2) + new Vector3(150f, 0f, 0f), VehicleList.Taxi, ("送第一位乘客", "Drive the first fare"));
+        var fare2 = Drive(layout, Start(2) + new Vector3(100f, 0f, -150f), VehicleList.Taxi, ("送第二位乘客", "Drive the second fare"));
+        fare1.PrevTask = taxiSteal;
+        fare2.PrevTask = taxiSteal;
+        Chain(taxi, taxiSteal, fare1, fare2);
+
+        var delivery = Mission("Special delivery", ("特别快递", "Special delivery"), Start(3), 10, 150,
+            Dialog("Delivery", ("码头老板", "Dock boss"),
+                ("我需要一辆车，不问来历。", "I need a car, no questions asked."),
+                ("把它停在我的码头，然后下车走开。", "Park it at my dock, then get out and walk away.")));
+        delivery.Rewards.RewardInGems = true;
+        delivery.Rewards.RelationRewards = [new FactionRelationReward { Faction = Faction.Police, ChangeRelationValue = -2f }];
+        var deliverSteal = Steal(VehicleList.None, ("偷一辆车", "Steal a car"));
+        var leave = Leave(layout, Start(3) + new Vector3(60f, 0f, -40f), ("把车停在码头", "Leave the car at the dock"));
+        leave.AtPointDialog = Dialog("DeliveryAt", ("码头老板", "Dock boss"), ("就停这儿。下车吧。", "Right here. Get out."));
+        leave.PrevTask = deliverSteal;
+        Chain(delivery, deliverSteal, leave);
+
+        var clock = Mission("Against the clock", ("争分夺秒", "Against the clock"), Start(4), 500, 150,
+            Dialog("Clock", ("信使", "Courier"),
+                ("这个包裹必须准时送到！", "This parcel has to be there on time!"),
+                ("两个地点，计时开始。", "Two stops. The clock is running.")));
+        clock.TimerValue = 45f;
+        var first = Reach(layout, Start(4) + new Vector3(30f, 0f, 30f), ("送到第一站", "Reach the first stop"));
+        var second = Reach(layout, Start(4) + new Vector3(-20f, 0f, 60f), ("送到第二站", "Reach the second stop"));
+        second.AdditionalTimer = 15f;
+        Chain(clock, first, second);
+
+        var errand = Mission("Harbour errand", ("港口差事", "Harbour errand"), Start(5), 300, 100,
+            Dialog("Errand", ("渔夫", "Fisherman"), ("帮我看看码头那边的船还在不在。", "Go see whether my boat is still at the pier.")));
+        errand.Rewards.RelationRewards = [new FactionRelationReward { Faction = Faction.Civilian, ChangeRelationValue = 5f }];
+        Chain(errand, Reach(layout, Start(5) + new Vector3(40f, 0f, 0f), ("去码头", "Go to the pier")));
+
+        var courier = Mission("Night courier", ("夜间快递", "Night courier"), Start(6), 1000, 300,
+            Dialog("Courier", ("薇卡", "Vika"),
+                ("码头老板很满意。他还有一单大活。", "The dock boss was pleased. He has a bigger job."),
+                ("弄辆车，开到仓库，再把车留在后院。", "Get a car, drive it to the depot, then leave it in the yard.")));
+        var courierSteal = Steal(VehicleList.None, ("偷一辆车", "Steal a car"));
+        var depot = Drive(layout, Start(6) + new Vector3(0f, 0f, 120f), VehicleList.None, ("开到仓库", "Drive to the depot"));
+        var yard = Leave(layout, Start(6) + new Vector3(60f, 0f, 120f), ("把车留在后院", "Leave the car in the yard"));
+        depot.PrevTask = courierSteal;
+        yard.PrevTask = courierSteal;
+        Chain(courier, courierSteal, depot, yard);
+
+        var run = Mission("Morning run", ("晨跑", "Morning run"), Start(7), 50, 20,
+            Dialog("Run", ("教练", "Coach"), ("每天跑一圈，保持健康！", "A lap a day keeps you fit!")));
+        run.RepeatableQuest = true;
+        Chain(run, Reach(layout, Start(7) + new Vector3(0f, 0f, 40f), ("跑到终点", "Run to the finish")));
+
+        Follow(welcome, wheels, clock);
+        Follow(wheels, taxi, delivery);
+        Follow(delivery, courier);
+        return [welcome, wheels, taxi, delivery, clock, errand, courier, run];
+    }
+
+    private static Qwest Mission(string name, (string Chinese, string English) title, Vector3 start, int money, int experience, string startDialog) => new()
+    {
+        Name = name,
+        QwestTitle = title.English,
+        QwestTitle_CN = title.Chinese,
+        Rewards = new UniversalReward { MoneyReward = money, ExperienceReward = experience },
+        ShowQwestCompletePanel = true,
+        StartPosition = start,
+        AdditionalStartPointRadius = 0f,
+        StartDialog = startDialog,
+    };
+
+    private static void Chain(Qwest qwest, params BaseTask[] tasks)
+    {
+        for (int i = 0; i + 1 < tasks.Length; i++) tasks[i].NextTask = tasks[i + 1];
+        qwest.TasksList = tasks;
+    }
+
+    private static void Follow(Qwest parent, params Qwest[] next)
+    {
+        foreach (var q in next)
+        {
+            q.ParentQwest = parent;
+            parent.QwestTree.Add(q);
+        }
+    }
+
+    private static ReachPointTask Reach(CityLayout layout, Vector3 near, (string Chinese, string English) text) => new()
+    {
+        PointPosition = Walk(layout, near),
+        AdditionalPointRadius = 0f,
+        TaskText = text.English,
+        TaskText_CN = text.Chinese,
+    };
+
+    private static StealAVehicleTask Steal(VehicleList model, (string Chinese, string English) text) => new()
+    {
+        SpecificVehicleName = model,
+        VehicleType = VehicleType.Any,
+        countVisualMarks = 3,
+        markVisualType = "Enter",
+        TaskText = text.English,
+        TaskText_CN = text.Chinese,
+    };
+
+    private static DriveToPointTask Drive(CityLayout layout, Vector3 near, VehicleList model, (string Chinese, string English) text) => new()
+    {
+        PointPosition = Road(layout, near),
+        SpecificVehicleName = model,
+        VehicleType = VehicleType.Any,
+        PointRadius = 5f,
+        TaskText = text.English,
+        TaskText_CN = text.Chinese,
+    };
+
+    private static LeaveACarAtPointTask Leave(CityLayout layout, Vector3 near, (string Chinese, string English) text) => new()
+    {
+        PointPosition = Road(layout, near),
+        SpecificVehicleName = VehicleList.None,
+        VehicleType = VehicleType.Any,
+        Range = 8f,
+        PointRadius = 5f,
+        TaskText = text.English,
+        TaskText_CN = text.Chinese,
+    };
+
+    private static string Dialog(string name, (string Chinese, string English) actor, params (string Chinese, string English)[] lines) =>
+        MissionListWriter.DialogText(new Dialog
+        {
+            DialogName = name,
+            Replics = lines.Select(l => new Dialog.DialogReplica { Actor = actor.English, Actor_CN = actor.Chinese, Replica = l.English, Replica_CN = l.Chinese }).ToArray(),
+        });
+
+    private static Vector3 Walk(CityLayout layout, Vector3 near) => Nearest(layout.PedestrianGraph, near);
+
+    private static Vector3 Road(CityLayout layout, Vector3 near) => Nearest(layout.CarGraph, near);
+
+    private static Vector3 Nearest(RoadGraph graph, Vector3 near)
+    {
+        var best = near;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var node in graph.Nodes)
+        {
+            float d = (node.Position - near).LengthSquared;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = node.Position;
+            }
+        }
+        return best;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Game.GlobalComponent.Qwest;
-
-// Stand-in until the progression subsystem lands.
-internal sealed class BaseTask
-{
-    public BaseTask? NextTask;
-}
