@@ -62,6 +62,8 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.HospitalRespawn),
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
+        var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
+        ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         return start;

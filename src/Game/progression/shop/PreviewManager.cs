@@ -87,7 +87,10 @@ internal sealed class PreviewManager : Behaviour
         copy.Transform.LocalPosition = offset;
         copy.Transform.LocalRotation = Quaternion.Identity;
         // A weapon copy must not act: it is only looked at.
-        foreach (var behaviour in copy.GetAllInChildren<Behaviour>(true)) behaviour.Enabled = false;
+        foreach (var behaviour in copy.GetAllInChildren<Behaviour>(true))
+        {
+            if (behaviour is not Renderer) behaviour.Enabled = false;
+        }
     }
 
     private void CopyPlayerLoadout()
