@@ -24,6 +24,15 @@ internal static class PlayerAbilityManager
         var loadout = PlayerStoreProfile.CurrentLoadout;
         bool mended = Enable(loadout.ActiveSuperpowers, true) | Enable(loadout.PasiveSuperpowers, false);
         if (mended) PlayerStoreProfile.SaveLoadout();
+        ShowButtons();
+    }
+
+    /// <summary>The rope and flight buttons show only while their superpowers are on.</summary>
+    public static void ShowButtons()
+    {
+        if (Game.Character.PlayerManager.Instance is not { AnimationController: { } motion } players) return;
+        var helper = players.GetDefaultHelper();
+        Game.Tools.PlayerSetuper.ShowAbilityButtons(motion, (helper?.Rope ?? true) && motion.useRope, (helper?.SuperFly ?? true) && motion.UseSuperFly);
     }
 
     /// <summary>Puts the superpower into slot <paramref name="slotIndex"/> of its kind, replacing what was there.</summary>
@@ -36,6 +45,7 @@ internal static class PlayerAbilityManager
         slots[slotIndex] = ability.ID;
         ability.Enable();
         PlayerStoreProfile.SaveLoadout();
+        ShowButtons();
         return true;
     }
 
@@ -47,6 +57,7 @@ internal static class PlayerAbilityManager
         slots[at] = 0;
         ability.Disable();
         PlayerStoreProfile.SaveLoadout();
+        ShowButtons();
     }
 
     public static bool IsAbilityAdded(GameItemAbility ability) => Array.IndexOf(SlotsOf(ability), ability.ID) >= 0;
