@@ -36,6 +36,7 @@ internal static class ShopContent
         var preview = PreviewRoom.Build();
         var shop = ShopScreenBuilder.Build(catalogue, preview);
         shop.ExchangeItem = catalogue.ExchangeItem;
+        DailyBonusContent.Build(catalogue);
     }
 
     // The player's body is dressed from the loadout: accessories hang on its bones, clothes colour its parts.
