@@ -33,6 +33,13 @@ internal sealed partial class ShopManager
         }
     }
 
+    // A restart in tests: the next use reads the stored arrays again.
+    internal static void ForgetStore()
+    {
+        boughtItemsCoins = null;
+        boughtItemsGems = null;
+    }
+
     private static Dictionary<int, int> StoreOf(bool gems) => gems ? BoughtItemsGems : BoughtItemsCoins;
 
     public static bool BoughtAlredy(GameItem item) => StoreOf(item.ShopVariables.gemPrice).ContainsKey(item.ID);

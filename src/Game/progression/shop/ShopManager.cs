@@ -44,7 +44,7 @@ internal sealed partial class ShopManager : Behaviour
 
     public bool Inited => inited;
 
-    private void OnWake() => Init();
+    private void OnStart() => Init();
 
     private void OnDestroyed()
     {
