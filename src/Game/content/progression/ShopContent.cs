@@ -37,6 +37,7 @@ internal static class ShopContent
         var shop = ShopScreenBuilder.Build(catalogue, preview);
         shop.ExchangeItem = catalogue.ExchangeItem;
         DailyBonusContent.Build(catalogue);
+        AmmoStandContent.Build(standPosition, standYaw, catalogue);
     }
 
     // The player's body is dressed from the loadout: accessories hang on its bones, clothes colour its parts.
