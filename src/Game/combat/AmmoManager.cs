@@ -25,7 +25,10 @@ internal sealed class AmmoManager : Behaviour
 
     public IReadOnlyList<JointAmmoContainer> Containers => ammoContainers;
 
-    private void OnWake() => instance ??= this;
+    private void OnWake()
+    {
+        if (instance == null) instance = this;
+    }
 
     /// <summary>Collects the containers under this object and reads their stored counts.</summary>
     public void Init()

@@ -11,6 +11,9 @@ internal class JointAmmoContainer : Behaviour
 
     public int ammoCount;
 
+    /// <summary>The reserve of a profile that has never stored one (a new player's first rounds); default 0.</summary>
+    public int StartingAmount;
+
     public int AmmoCount
     {
         get => GetAmmoCount();
@@ -21,10 +24,10 @@ internal class JointAmmoContainer : Behaviour
 
     public void SaveAmmo() => ShopManager.SetBIValue(GameItemAmmo.ID, GetAmmoCount());
 
-    /// <summary>Reads the stored count (0 when none is stored) and refreshes the heads-up text of a weapon using it.</summary>
+    /// <summary>Reads the stored count (<see cref="StartingAmount"/> when none is stored) and refreshes the heads-up text of a weapon using it.</summary>
     public void UpdateAmmo()
     {
-        ammoCount = ShopManager.GetBIValue(GameItemAmmo.ID, false);
+        ammoCount = ShopManager.HasBIValue(GameItemAmmo.ID, false) ? ShopManager.GetBIValue(GameItemAmmo.ID, false) : StartingAmount;
         var controller = PlayerManager.Instance?.WeaponController;
         if (controller?.CurrentWeapon is RangedWeapon ranged && ranged.AmmoContainer == this) controller.UpdateAmmoText(ranged);
     }

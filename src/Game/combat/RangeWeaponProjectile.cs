@@ -38,6 +38,12 @@ internal sealed class RangeWeaponProjectile : RangedWeapon
             var explosion = TakeExplosion(target);
             explosion?.Init(WeaponOwner, Projectile.ExplosionDamage, Projectile.ExplosionRange, Projectile.ExplosionForce);
         }
+        else if (Projectile is HomingProjectile && Take() is HomingProjectile missile)
+        {
+            // A hand-held missile launcher homes on what the crosshair is on: a living enemy, else the point.
+            if (result.TargetType == TargetType.Enemy && result.HitEntity != null) missile.Init(result.HitEntity, WeaponOwner, -1f, Damage, WeaponDamageType, DefenceIgnorence);
+            else missile.Init(target, WeaponOwner, -1f, Damage, WeaponDamageType, DefenceIgnorence);
+        }
         else
         {
             var muzzle = Muzzle ?? Transform;
@@ -79,8 +85,7 @@ internal sealed class RangeWeaponProjectile : RangedWeapon
     {
         var projectile = Take();
         if (projectile == null) return;
-        var body = projectile.Get<Rigidbody>();
-        if (body != null) body.AddForce((aim.Normalized + Vector3.Up * CurveRate) * ProjectileSpeedRate + carrier, ForceMode.VelocityChange);
+        projectile.Launch((aim.Normalized + Vector3.Up * CurveRate) * ProjectileSpeedRate + carrier);
         projectile.Init(WeaponOwner, -1f, Damage, WeaponDamageType, DefenceIgnorence);
     }
 

@@ -79,6 +79,11 @@ internal sealed partial class WeaponController : Behaviour
         player = Get<Player>();
         Owner = Get<HitEntity>();
         AudioSource ??= Get<AudioSource>();
+        // The set is filled with templates by the content; the hand copies are made here, once.
+        for (int i = 0; i < WeaponSet.Slots.Length; i++)
+        {
+            if (WeaponSet.Slots[i].WeaponPrefab != null && WeaponSet.Slots[i].WeaponInstance == null) UpdateWeaponSlotPlaceholder(i);
+        }
         ActivateFists();
         if (Owner == null) Log.Error("Can't find owner!", this);
         else if (Owner is Player && AmmoText == null) Log.Error("AmmoText is not set", this);
@@ -253,7 +258,11 @@ internal sealed partial class WeaponController : Behaviour
     {
         var weapon = currentWeapon;
         if (weapon == null) return;
-        if (WeaponImage != null) WeaponImage.Sprite = weapon.image;
+        if (WeaponImage != null)
+        {
+            WeaponImage.Sprite = weapon.image;
+            WeaponImage.Enabled = weapon.image != null;
+        }
         weapon.SceneObject.SetActive(true);
         weapon.Init();
         weapon.PerformAttackEvent = performAttack;

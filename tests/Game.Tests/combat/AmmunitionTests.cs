@@ -24,7 +24,8 @@ public sealed class AmmunitionTests
         ShopManager.ClearBI(true);
         var manager = Manager();
         var container = SceneContainer(manager, 501, AmmoTypes.mm9);
-        Assert.Equal(0, manager.GetContainer(AmmoTypes.mm9)!.AmmoCount);   // nothing stored yet
+        container.StartingAmount = 24;
+        Assert.Equal(24, manager.GetContainer(AmmoTypes.mm9)!.AmmoCount);   // nothing stored yet: a new player's rounds
 
         container.AmmoCount = 42;
         container.SaveAmmo();

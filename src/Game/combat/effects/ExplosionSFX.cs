@@ -37,8 +37,12 @@ internal sealed class ExplosionSFX : Behaviour
 
     public void Emit(Vector3 position, SceneObject? template) => Emit(position, template, null, 1f);
 
+    /// <summary>Game time of the last blast shown; far in the past before the first.</summary>
+    public float LastEmitTime { get; private set; } = float.NegativeInfinity;
+
     public void Emit(Vector3 position, SceneObject? template, AudioClip? customSound, float customVolume)
     {
+        LastEmitTime = Clock.Time;
         if (template != null) ExplosionPrefab = template;
         var sounds = PointSoundManager.Instance;
         if (sounds != null)

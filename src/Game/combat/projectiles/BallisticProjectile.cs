@@ -53,6 +53,25 @@ internal class BallisticProjectile : Projectile
     /// <summary>Layers the flight sweep looks for.</summary>
     public LayerMask SweepMask = Layers.Everything;
 
+    /// <summary>Without a dynamic body the projectile flies by itself: this pull bends its path (metres per second squared).</summary>
+    public float Gravity;
+
+    private Vector3 flightVelocity;
+
+
+    /// <summary>The velocity of the flight (the body's, or the projectile's own without a dynamic body).</summary>
+    public Vector3 FlightVelocity => IsThrown ? rigidBody!.Velocity : flightVelocity;
+
+    // A dynamic body is flown by the physics engine; any other projectile moves itself and sweeps its step with a ray.
+    private bool IsThrown => rigidBody != null && !rigidBody.IsKinematic;
+
+    public override void Launch(Vector3 velocity)
+    {
+        rigidBody ??= Get<Rigidbody>();
+        if (IsThrown) rigidBody!.AddForce(velocity, ForceMode.VelocityChange);
+        else flightVelocity = velocity;
+    }
+
     private readonly RaycastHit[] sweepHits = new RaycastHit[4];
 
     private void OnPhysicsStep()
@@ -63,26 +82,42 @@ internal class BallisticProjectile : Projectile
             DeInit();
             return;
         }
-        Sweep();
+        if (Sweep() || IsThrown) return;
+        // Our own flight: the step just swept is taken.
+        var p = Transform.Position + flightVelocity * Clock.StepDelta;
+        Transform.Position = p;
+        if (rigidBody != null) rigidBody.Position = p;
+        flightVelocity += Vector3.Down * (Gravity * Clock.StepDelta);
+        if (flightVelocity.LengthSquared > 1e-6f) Transform.Rotation = Quaternion.LookRotation(flightVelocity);
     }
 
     // A fast rocket moves farther in one step than a wall is thick: look along the coming step first.
-    private void Sweep()
+    private bool Sweep()
     {
-        if (rigidBody == null) return;
-        var velocity = rigidBody.Velocity;
+        var velocity = FlightVelocity;
         float distance = velocity.Length * Clock.StepDelta;
-        if (distance < 0.05f) return;
-        int count = Physics.RaycastInto(new Ray(Transform.Position, velocity), sweepHits, distance, SweepMask.Value, TriggerQuery.Ignore);
+        if (distance < 0.05f) return false;
+        var ray = new Ray(Transform.Position, velocity);
+        // The nearest hit is cheap to find; only when it is the shooter's own body are the hits behind it looked at.
+        if (!Physics.Raycast(ray, out var first, distance, SweepMask.Value, TriggerQuery.Ignore)) return false;
+        if (first.Collider.SceneObject != SceneObject && !IsOwnerCollider(first.Collider))
+        {
+            Transform.Position = first.Point;
+            if (rigidBody != null) rigidBody.Position = first.Point;
+            Touch(first.Collider, first.Point, first.Normal);
+            return true;
+        }
+        int count = Physics.RaycastInto(ray, sweepHits, distance, SweepMask.Value, TriggerQuery.Ignore);
         for (int i = 0; i < count; i++)
         {
             var hit = sweepHits[i];
             if (hit.Collider.SceneObject == SceneObject || IsOwnerCollider(hit.Collider)) continue;
             Transform.Position = hit.Point;
-            rigidBody.Position = hit.Point;
+            if (rigidBody != null) rigidBody.Position = hit.Point;
             Touch(hit.Collider, hit.Point, hit.Normal);
-            return;
+            return true;
         }
+        return false;
     }
 
     private bool IsOwnerCollider(Collider collider) =>
@@ -117,10 +152,11 @@ internal class BallisticProjectile : Projectile
     public override void DeInit()
     {
         flying = false;
+        flightVelocity = Vector3.Zero;
         if (Trail != null) Trail.SetActive(false);
-        if (rigidBody != null)
+        if (IsThrown)
         {
-            rigidBody.Velocity = Vector3.Zero;
+            rigidBody!.Velocity = Vector3.Zero;
             rigidBody.AngularVelocity = Vector3.Zero;
         }
         currentOwner = null;

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Maths;
 using Engine.Physics;
 using Game.Character.CharacterController;
 using Game.Effects;
@@ -58,6 +59,13 @@ internal abstract class Projectile : Behaviour
     }
 
     public abstract void onHit();
+
+    /// <summary>Sends the projectile off at <paramref name="velocity"/> (a dynamic body is thrown, anything else flies by itself).</summary>
+    public virtual void Launch(Vector3 velocity)
+    {
+        var body = Get<Rigidbody>();
+        if (body != null) body.AddForce(velocity, ForceMode.VelocityChange);
+    }
 
     public void Init(HitEntity? projectileOwner) => Init(projectileOwner, 0f, KeepTemplateValue, DamageType.Explosion, 0f);
 

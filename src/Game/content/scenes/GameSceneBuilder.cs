@@ -49,6 +49,7 @@ public static class GameSceneBuilder
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
         ControlsCanvas.Build();
+        CombatSetup.AddToGameScene(player, start.Position, start.Yaw);
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
@@ -66,6 +67,7 @@ public static class GameSceneBuilder
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
+        CombatDemo.AddWhenAsked();
         return start;
     }
 
