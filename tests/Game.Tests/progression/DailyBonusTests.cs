@@ -29,10 +29,20 @@ public sealed class DailyBonusTests
         return manager;
     }
 
+    // A new game starts playing at once: its first bonus comes on its second day.
+    private static ShopRig SecondDay()
+    {
+        var rig = new ShopRig(Catalogue);
+        Assert.False(Bonuses(rig).Screen!.ActiveSelf);
+        rig.Advance(TimeSpan.FromDays(1));
+        rig.Restart();
+        return rig;
+    }
+
     [Fact]
     public void Cycle_PaysOncePerCalendarDay_InOrder_AndStartsOver()
     {
-        using var rig = new ShopRig(Catalogue);
+        using var rig = SecondDay();
         var seen = new List<string>();
         for (int day = 0; day < 4; day++)
         {
@@ -56,7 +66,7 @@ public sealed class DailyBonusTests
     [Fact]
     public void ClockSetBack_KeepsTheBonusFromBeingDue_UntilTheStoredDayHasPassed()
     {
-        using var rig = new ShopRig(Catalogue);
+        using var rig = SecondDay();
         Bonuses(rig).ProceedCurrentBonus();
 
         rig.Advance(TimeSpan.FromDays(-2));
@@ -76,7 +86,7 @@ public sealed class DailyBonusTests
     [InlineData(-2)]   // hostile
     public void StoredIndexOutsideTheCycle_StartsOver(int stored)
     {
-        using var rig = new ShopRig(Catalogue);
+        using var rig = SecondDay();
         BaseProfile.StoreValue(stored, DailyBonusesManager.currentBonusIndexKey);
 
         var bonuses = Bonuses(rig);

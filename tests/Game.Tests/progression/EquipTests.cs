@@ -9,25 +9,54 @@ namespace Game.Tests.Progression;
 
 public sealed class EquipTests
 {
-    private const int Bat = 100, Glock = 102, RedJacket = 301, Cap = 400, Bracelets = 404, Rope = 501;
+    private const int RedJacket = 301, Cap = 400, Bracelets = 404, Rope = 501, Landing = 503;
+
+    private static GameItemWeapon Weapon(WeaponNameList name) =>
+        ItemsManager.Instance!.Items.Values.OfType<GameItemWeapon>().First(w => w.Weapon!.WeaponNameInList == name);
 
     [Fact]
-    public void BoughtWeapon_IsInTheHand_AndComesBackAfterARestart()
+    public void BoughtWeapon_IntoTheChosenSlot_IsInTheHand_AndComesBackAfterARestart()
     {
         using var street = new ShopStreet();
-        PlayerInfoManager.Money = 5000;
-
-        Assert.True(street.Shop.Buy(street.Item(Bat)));
-
+        PlayerInfoManager.Money = 50_000;
         var weapons = street.Player.Get<WeaponController>()!;
-        Assert.Equal(WeaponNameList.Bat, weapons.CurrentWeapon?.WeaponNameInList);
+        weapons.ActivateFists();
+        var screen = Engine.Content.Scene.FindFirst<ShopScreen>()!;
+        screen.Open();
+
+        Assert.True(street.Shop.Buy(Weapon(WeaponNameList.Ak74)));
+        var dialog = Engine.Content.Scene.FindFirst<ShopSlotDialog>()!;
+        Assert.True(dialog.SceneObject.ActiveSelf);   // every slot of its kind is taken: the player chooses
+        dialog.Choose(0);
+        screen.Close();
+
+        Assert.Equal(WeaponNameList.Ak74, weapons.CurrentWeapon?.WeaponNameInList);
         var hand = street.Player.SceneObject.GetInChildren<HumanoidBody>()!.GetBone(HumanBone.RightHand)!;
         Assert.True(weapons.CurrentWeapon!.Transform.IsChildOf(hand));
 
         street.Restart();
         weapons = street.Player.Get<WeaponController>()!;
-        Assert.True(StuffManager.Instance!.AlredyEquiped(street.Item(Bat)));
-        Assert.Contains(weapons.WeaponSet.Slots, s => s.WeaponPrefab?.WeaponNameInList == WeaponNameList.Bat);
+        Assert.True(street.Stuff.AlredyEquiped(Weapon(WeaponNameList.Ak74)));
+        Assert.Contains(weapons.WeaponSet.Slots, s => s.WeaponPrefab?.WeaponNameInList == WeaponNameList.Ak74);
+    }
+
+    [Fact]
+    public void NewGame_OwnsTheWeaponsItStartsWith_AndAnEmptiedSlotStaysEmpty()
+    {
+        using var street = new ShopStreet();
+        var weapons = street.Player.Get<WeaponController>()!;
+        var held = weapons.WeaponSet.Slots.Where(s => s.WeaponSlotType != WeaponSlotTypes.None && s.WeaponPrefab != null).Select(s => s.WeaponPrefab!.WeaponNameInList).ToList();
+        Assert.NotEmpty(held);
+        Assert.All(held, name => Assert.True(ShopManager.BoughtAlredy(Weapon(name))));
+
+        var first = Weapon(held[0]);
+        street.Shop.Equip(first, false);
+        Assert.False(street.Stuff.AlredyEquiped(first));
+        street.Restart();
+
+        weapons = street.Player.Get<WeaponController>()!;
+        Assert.DoesNotContain(weapons.WeaponSet.Slots, s => s.WeaponPrefab?.WeaponNameInList == held[0]);
+        Assert.True(ShopManager.BoughtAlredy(first));
     }
 
     [Fact]
@@ -85,24 +114,25 @@ public sealed class EquipTests
     }
 
     [Fact]
-    public void Superpowers_AreLockedUntilBought_AndEquippedIntoASlot()
+    public void Superpowers_AreOffUntilBoughtAndSlotted_AndStaySlottedAcrossARestart()
     {
         using var street = new ShopStreet();
         var motion = PlayerManager.Instance!.AnimationController!;
-        Assert.False(motion.useRope);
-        Assert.False(motion.UseSuperFly);
-        Assert.False(motion.EnableClimbWalls);
+        Assert.False(motion.useSuperheroLandings);
+        Assert.True(motion.useRope);   // the start kit
         PlayerInfoManager.Gems = 100;
 
-        Assert.True(street.Shop.Buy(street.Item(Rope)));
-        Assert.False(motion.useRope);
-        street.Shop.Equip(street.Item(Rope), false);
-        Assert.True(motion.useRope);
-        Assert.Equal(Rope, PlayerStoreProfile.CurrentLoadout.ActiveSuperpowers[0]);
+        Assert.True(street.Shop.Buy(street.Item(Landing)));
+        Assert.False(motion.useSuperheroLandings);
+        street.Shop.Equip(street.Item(Landing), false);
+        Assert.True(motion.useSuperheroLandings);
 
         street.Restart();
-        Assert.True(PlayerManager.Instance!.AnimationController!.useRope);
+        motion = PlayerManager.Instance!.AnimationController!;
+        Assert.True(motion.useSuperheroLandings);
         street.Shop.Equip(street.Item(Rope), false);
+        Assert.False(motion.useRope);
+        street.Restart();
         Assert.False(PlayerManager.Instance!.AnimationController!.useRope);
     }
 
@@ -110,18 +140,20 @@ public sealed class EquipTests
     public void WeaponSlotChoice_SameSlotTakesItOut_AnotherMovesIt()
     {
         using var street = new ShopStreet();
-        PlayerInfoManager.Money = 5000;
-        street.Shop.Buy(street.Item(Glock));
-        var glock = (GameItemWeapon)street.Item(Glock);
+        PlayerInfoManager.Money = 50_000;
+        var glock = Weapon(WeaponNameList.DesertEagle);
+        street.Shop.Buy(glock);
         var weapons = street.Player.Get<WeaponController>()!;
-        int slot = Array.FindIndex(weapons.WeaponSet.Slots, s => s.WeaponPrefab == glock.Weapon);
+        const int slot = 2, other = 5;
+        street.Stuff.EquipWeapon(glock, slot, false);
+        Assert.Same(glock.Weapon, weapons.WeaponSet.Slots[slot].WeaponPrefab);
 
-        street.Stuff.EquipWeapon(glock, 4, false);
-        Assert.Same(glock.Weapon, weapons.WeaponSet.Slots[4].WeaponPrefab);
+        street.Stuff.EquipWeapon(glock, other, false);
+        Assert.Same(glock.Weapon, weapons.WeaponSet.Slots[other].WeaponPrefab);
         Assert.Null(weapons.WeaponSet.Slots[slot].WeaponPrefab);
 
-        street.Stuff.EquipWeapon(glock, 4, false);
-        Assert.Null(weapons.WeaponSet.Slots[4].WeaponPrefab);
+        street.Stuff.EquipWeapon(glock, other, false);
+        Assert.Null(weapons.WeaponSet.Slots[other].WeaponPrefab);
         Assert.False(street.Stuff.AlredyEquiped(glock));
     }
 

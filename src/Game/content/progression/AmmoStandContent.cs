@@ -11,7 +11,7 @@ namespace Game.Content;
 /// <summary>The weapon stand by the plaza: a counter with a pistol, a shotgun and a rifle, its camera mode and trigger.</summary>
 internal static class AmmoStandContent
 {
-    private static readonly int[] OnOffer = [102, 104, 105];
+    private static readonly WeaponNameList[] OnOffer = [WeaponNameList.Glock, WeaponNameList.Shotgun, WeaponNameList.Ak74];
 
     public static AmmoShop Build(Vector3 position, float yaw, ItemCatalogue.Built catalogue)
     {
@@ -30,11 +30,11 @@ internal static class AmmoStandContent
         stand.Weapons = new AmmoShop.WeaponInSale[OnOffer.Length];
         for (int i = 0; i < OnOffer.Length; i++)
         {
-            var item = (GameItemWeapon)catalogue.ById[OnOffer[i]];
+            var item = ItemCatalogue.Weapon(catalogue, OnOffer[i]);
             var weapon = item.Weapon!;
             var row = new SceneObject(weapon.SceneObject.Name, shelf.Transform);
             row.Transform.LocalPosition = new Vector3(0f, 0f, -0.25f + 0.25f * i);
-            var model = EngineObject.Clone(weapon.SceneObject.Transform.Find("Model")!.SceneObject, row.Transform);
+            var model = PreviewManager.LookOnly(weapon.SceneObject, row.Transform, Vector3.Zero);
             model.Transform.LocalRotation = Quaternion.Euler(0f, 90f, 0f);
             int bullet = catalogue.ById.TryGetValue(200 + (int)weapon.AmmoType, out var ammo) ? ammo.ShopVariables.price : 0;
             stand.Weapons[i] = new AmmoShop.WeaponInSale

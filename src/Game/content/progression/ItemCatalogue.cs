@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Game.Character.Stats;
 using Game.Items;
+using Game.Shop;
 using Game.Weapons;
 
 namespace Game.Content;
@@ -36,14 +37,14 @@ internal static class ItemCatalogue
 
         var weapons = Division(built, root, 1, ItemsTypes.Weapon, "Weapons", "武器");
         int id = 100;
-        foreach (var spec in ShopWeapons.All)
+        foreach (var name in CombatTemplates.Families)
         {
-            var template = ShopWeapons.Template(spec);
-            var item = Item<GameItemWeapon>(built, weapons, id++, ItemsTypes.Weapon, spec.Name, WeaponNames.Chinese(spec.Id),
-                WeaponNames.Describe(spec), WeaponNames.DescribeChinese(spec), WeaponNames.Price(spec));
+            if (name == WeaponNameList.Fists) continue;
+            var template = CombatTemplates.Get(name);
+            var item = Item<GameItemWeapon>(built, weapons, id++, ItemsTypes.Weapon, WeaponNames.English(name), WeaponNames.Chinese(name),
+                WeaponNames.Describe(template), WeaponNames.DescribeChinese(template), WeaponNames.Price(template));
             item.Weapon = template;
-            item.ShopVariables.playerLvl = spec.Type == WeaponTypes.Heavy ? 5 : 1;
-            item.ShopVariables.VipLvl = spec.Type == WeaponTypes.Heavy ? 1 : 0;
+            item.ShopVariables.playerLvl = template.Type == WeaponTypes.Heavy ? 5 : 1;
             item.PreviewVariables.ItemPosition = PreviewItemPositions.Hand;
             item.PreviewVariables.PreviewAnimation = PreviewAnimType.HoldWeapon;
         }
@@ -93,8 +94,8 @@ internal static class ItemCatalogue
 
         var packs = Division(built, root, 6, ItemsTypes.Pack, "Packs", "礼包");
         var starter = Item<GameItemPack>(built, packs, 600, ItemsTypes.Pack, "Starter pack", "新手礼包",
-            "A bat, a pistol and 60 rounds for it.", "一根球棒、一把手枪和 60 发子弹。", 900);
-        starter.PackedItems = [built.ById[100], built.ById[102], built.ById[200 + (int)AmmoTypes.mm9], built.ById[200 + (int)AmmoTypes.mm9]];
+            "A knife, a Desert Eagle and 24 rounds for it.", "一把匕首、一把沙漠之鹰和 24 发子弹。", 1500);
+        starter.PackedItems = [Weapon(built, WeaponNameList.Knife), Weapon(built, WeaponNameList.DesertEagle), built.ById[200 + (int)AmmoTypes.Magnum357], built.ById[200 + (int)AmmoTypes.Magnum357]];
 
         var bonuses = Division(built, root, 7, ItemsTypes.Bonus, "Bonuses", "奖励");
         for (int level = 1; level <= 3; level++)
@@ -197,6 +198,16 @@ internal static class ItemCatalogue
         new(403, "Backpack", "背包", "Room for everything.", "什么都装得下。", 700, [SkinSlot.Back], new Vector3(0.32f, 0.4f, 0.16f), new Vector3(0f, 0f, -0.18f), new Color(0.5f, 0.3f, 0.15f)),
         new(404, "Bracelets", "手镯", "A pair for both wrists.", "双腕各一只。", 350, [SkinSlot.LeftBracelet, SkinSlot.RightBracelet], new Vector3(0.09f, 0.09f, 0.04f), Vector3.Zero, new Color(0.95f, 0.8f, 0.25f)),
     ];
+
+    /// <summary>The catalogue's item for a weapon family.</summary>
+    public static GameItemWeapon Weapon(Built built, WeaponNameList name)
+    {
+        foreach (var item in built.ById.Values)
+        {
+            if (item is GameItemWeapon { Weapon: { } w } weapon && w.WeaponNameInList == name) return weapon;
+        }
+        throw new KeyNotFoundException("No catalogue item for " + name);
+    }
 
     private static GameItem Division(Built built, SceneObject root, int id, ItemsTypes type, string en, string cn)
     {

@@ -18,6 +18,9 @@ internal static class ShopContent
     /// <summary>Height of the preview room, far below anything the city has.</summary>
     public const float PreviewRoomHeight = -500f;
 
+    /// <summary>Set to 1, a new game starts without superpowers: all are locked until bought.</summary>
+    public const string LockedSuperpowersVariable = "NEONSKYLINE_LOCKED_SUPERPOWERS";
+
     /// <summary>Adds everything to the scene being built, for <paramref name="player"/>.</summary>
     public static void Add(SceneContext scene, SceneObject player, Vector3 standPosition, float standYaw)
     {
@@ -29,7 +32,10 @@ internal static class ShopContent
 
         var managers = scene.NewObject("ShopManagers");
         managers.Add<PlayerStoreProfile>();
-        managers.Add<StuffManager>();
+        var stuff = managers.Add<StuffManager>();
+        // A new game has the traversal superpowers the city's demos and test scenes use; the shop sells the rest.
+        if (Environment.GetEnvironmentVariable(LockedSuperpowersVariable) != "1")
+            stuff.StartAbilities = [(GameItemAbility)catalogue.ById[500], (GameItemAbility)catalogue.ById[501], (GameItemAbility)catalogue.ById[504]];
         var sales = managers.Add<SalesManager>();
         sales.SalesSprites = [null, null, null];
 

@@ -108,7 +108,7 @@ internal static class ShopScreenBuilder
         var equip = UiBuild.Button("EquipButton", root.Transform, TopRight, new Vector2(-290f, -1000f), new Vector2(540f, 90f), "", ShellArt.Accent, Color.White);
         equip.Clicked.AddListener(shop.Equip);
         shop.Links.EquipButton = equip.SceneObject;
-        shop.EquipText = equip.SceneObject.GetInChildren<Text>();
+        shop.EquipText = equip.SceneObject.GetInChildren<Text>(true);
         if (shop.EquipText is null)
         {
             shop.EquipText = UiBuild.Label(UiBuild.Stretched("Text", equip.Transform), "", 38f, TextAnchor.MiddleCenter, Color.White);
@@ -204,7 +204,7 @@ internal static class ShopScreenBuilder
         {
             var button = UiBuild.Button("Slot" + i, panel.Transform, Top, new Vector2(0f, -150f - i * 84f), new Vector2(640f, 72f), "", ShellArt.Quiet, ShellArt.Ink);
             dialog.Buttons[i] = button;
-            dialog.Captions[i] = button.SceneObject.GetInChildren<Text>()!;
+            dialog.Captions[i] = button.SceneObject.GetInChildren<Text>(true)!;
             int slot = i;
             button.Clicked.AddListener(() => dialog.Choose(slot));
         }

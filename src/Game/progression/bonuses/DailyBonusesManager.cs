@@ -69,6 +69,12 @@ internal sealed class DailyBonusesManager : Behaviour
         }
         currentBonusIndex = todayBonusIndex = stored;
         bonusReceivingTime = BaseProfile.ResolveValue(bonusReceivingTimeKey, 0L);
+        // A new game starts playing at once; the cycle begins on its second calendar day.
+        if (bonusReceivingTime == 0)
+        {
+            bonusReceivingTime = TimeManager.TodayMidnight();
+            BaseProfile.StoreValue(bonusReceivingTime, bonusReceivingTimeKey);
+        }
         inited = true;
         pauseGame = Get<PauseGame>();
     }

@@ -16,6 +16,9 @@ internal sealed partial class StuffManager : Behaviour
     /// <summary>The power-ups switched on now.</summary>
     public static readonly List<GameItemPowerUp> ActivePowerUps = new(8);
 
+    /// <summary>Superpowers a new game starts with, owned and slotted.</summary>
+    public GameItemAbility[] StartAbilities = [];
+
     /// <summary>The garage's vehicle, until the garage keeps it.</summary>
     public GameItemVehicle? GarageVehicle;
 
@@ -55,9 +58,18 @@ internal sealed partial class StuffManager : Behaviour
         weaponEntries.AddRange(loadout.Weapons);
         skinIds.Clear();
         skinIds.AddRange(loadout.Skin.Values);
+        MatchWeaponSet(loadout);
         foreach (var (key, id) in weaponEntries)
         {
             if (ItemsManager.Instance?.GetItem(id) is GameItemWeapon weapon) EquipWeapon(weapon, Loadout.WeaponSlotFromKey(key), true);
+        }
+        if (PlayerStoreProfile.LoadedNew)
+        {
+            foreach (var ability in StartAbilities)
+            {
+                ShopManager.Own(ability);
+                if (!PlayerAbilityManager.IsAbilityAdded(ability) && FreeSlot(ability) is var slot && slot >= 0) EquipAbility(ability, slot);
+            }
         }
         int sum = 0;
         foreach (var id in skinIds)
@@ -78,6 +90,38 @@ internal sealed partial class StuffManager : Behaviour
         UpdateAllAccesories(null, null);
         UpdateClothes(null, null);
         if (dropped) PlayerStoreProfile.SaveLoadout();
+    }
+
+    // The set holds what the loadout records: a new game takes the weapons it starts with as its own, a later one
+    // empties the slots the player has emptied.
+    private void MatchWeaponSet(Loadout loadout)
+    {
+        if (Weapons is not { } controller || ItemsManager.Instance is not { } catalogue) return;
+        var slots = controller.WeaponSet.Slots;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].WeaponSlotType == WeaponSlotTypes.None || slots[i].WeaponPrefab is not { } held) continue;
+            string key = Loadout.KeyFromWeaponSlot(i);
+            if (PlayerStoreProfile.LoadedNew && ItemFor(catalogue, held) is { } item)
+            {
+                ShopManager.Own(item);
+                loadout.Weapons[key] = item.ID;
+            }
+            else if (!loadout.Weapons.TryGetValue(key, out var id) || id == 0)
+            {
+                controller.UnEquipWeapon(i);
+            }
+        }
+        if (PlayerStoreProfile.LoadedNew) PlayerStoreProfile.SaveLoadout();
+    }
+
+    private static GameItemWeapon? ItemFor(ItemsManager catalogue, Weapon template)
+    {
+        foreach (var item in catalogue.Items.Values)
+        {
+            if (item is GameItemWeapon weapon && weapon.Weapon == template) return weapon;
+        }
+        return null;
     }
 
     // Stored text outside our control may name items the catalogue lost or the player never owned.

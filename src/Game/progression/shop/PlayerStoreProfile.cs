@@ -13,6 +13,9 @@ internal sealed class PlayerStoreProfile : Behaviour
     /// <summary>The loadout everything that equips shares; kept across scenes of one run.</summary>
     public static Loadout CurrentLoadout = new();
 
+    /// <summary>Whether the last load found no stored loadout: a new game, which gets the start kit.</summary>
+    public static bool LoadedNew;
+
     public static PlayerStoreProfile Instance =>
         instance != null ? instance : throw new InvalidOperationException("PlayerStoreProfile is not initialized");
 
@@ -33,10 +36,12 @@ internal sealed class PlayerStoreProfile : Behaviour
         {
             Log.Warning("Cant find saved loadout. Creating new one.");
             CurrentLoadout = new Loadout();
+            LoadedNew = true;
             return;
         }
         if (stored.Normalise()) Log.Warning("Stored loadout was incomplete; missing places are empty");
         CurrentLoadout = stored;
+        LoadedNew = false;
     }
 
     public static void ClearLoadout() => BaseProfile.ClearValue(loadoutSavingKey);

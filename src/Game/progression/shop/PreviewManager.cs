@@ -70,7 +70,7 @@ internal sealed class PreviewManager : Behaviour
             {
                 var model = item.PreviewVariables.PreviewModel ?? (item as GameItemWeapon)?.Weapon?.SceneObject;
                 var place = item.PreviewVariables.ItemPosition == PreviewItemPositions.Hand || item is GameItemWeapon ? PreviewWeaponPlaceholder : StandPlaceholder;
-                if (model != null && place != null) Place(model, place, item.PreviewVariables.PositionOffset);
+                if (model != null && place != null) LookOnly(model, place, item.PreviewVariables.PositionOffset);
             }
         }
         if (StuffManager.Instance is { } stuff && PreviewStuffHelper is { } helper)
@@ -80,7 +80,8 @@ internal sealed class PreviewManager : Behaviour
         }
     }
 
-    private static void Place(SceneObject model, Transform place, Vector3 offset)
+    /// <summary>A copy of <paramref name="model"/> under <paramref name="place"/> that is only looked at: nothing on it acts.</summary>
+    public static SceneObject LookOnly(SceneObject model, Transform place, Vector3 offset)
     {
         var copy = EngineObject.Clone(model, place);
         copy.SetActive(true);
@@ -91,6 +92,7 @@ internal sealed class PreviewManager : Behaviour
         {
             if (behaviour is not Renderer) behaviour.Enabled = false;
         }
+        return copy;
     }
 
     private void CopyPlayerLoadout()

@@ -60,6 +60,13 @@ internal sealed partial class ShopManager
         SaveBI();
     }
 
+    /// <summary>Counts the item as owned without applying it; nothing changes when it is owned already.</summary>
+    public static void Own(GameItem item)
+    {
+        if (!StoreOf(item.ShopVariables.gemPrice).TryAdd(item.ID, item.ShopVariables.PerStackAmount)) return;
+        SaveBI();
+    }
+
     public static void DeleteFromBI(int id, bool fromGems)
     {
         StoreOf(fromGems).Remove(id);

@@ -20,7 +20,6 @@ internal sealed class ShopSlotDialog : Behaviour
     private readonly int[] slotOfButton = new int[8];
     private GameItem? item;
 
-    private void OnStart() => SceneObject.SetActive(false);
 
     public void Open(GameItem forItem)
     {
