@@ -24,7 +24,7 @@ internal static class ShopScreenBuilder
     private static readonly Color Panel = new(0.06f, 0.07f, 0.12f, 1f);
     private static readonly Color Quiet = new(0.7f, 0.74f, 0.85f, 1f);
 
-    private const float EntryHeight = 72f;
+    private const float EntryHeight = 50f;
     private const int DialogButtons = 5;
 
     public static ShopManager Build(ItemCatalogue.Built catalogue, PreviewManager preview)
@@ -144,7 +144,7 @@ internal static class ShopScreenBuilder
     private static void Entry(ShopManager shop, ShopCategory category, GameItem item, int row, Sprite money, Sprite gems, Sprite sale)
     {
         var content = category.Content!;
-        var button = UiBuild.Button(item.ShopVariables.Name, content, Top, new Vector2(0f, -44f - row * (EntryHeight + 6f)), new Vector2(480f, EntryHeight), "", shop.ShopIcons.ShopButtonOff, ShellArt.Ink);
+        var button = UiBuild.Button(item.ShopVariables.Name, content, Top, new Vector2(0f, -30f - row * (EntryHeight + 4f)), new Vector2(480f, EntryHeight), "", shop.ShopIcons.ShopButtonOff, ShellArt.Ink);
         var entry = button.SceneObject.Add<ShopEntry>();
         entry.GameItem = item;
         entry.Back = button.SceneObject.Get<Image>();

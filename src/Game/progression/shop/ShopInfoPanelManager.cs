@@ -57,7 +57,7 @@ internal sealed class ShopInfoPanelManager : Behaviour
             case GameItemWeapon { Weapon: { } weapon }:
                 Line(AdShow.AdFanYi("伤害", "Damage"), weapon.Damage.ToString("0", CultureInfo.InvariantCulture));
                 Line(AdShow.AdFanYi("攻击间隔", "Attack delay"), weapon.AttackDelay.ToString("0.00", CultureInfo.InvariantCulture) + " s");
-                Line(AdShow.AdFanYi("射程", "Range"), weapon.AttackDistance.ToString("0", CultureInfo.InvariantCulture) + " m");
+                if (weapon.AttackDistance > 0f) Line(AdShow.AdFanYi("射程", "Range"), weapon.AttackDistance.ToString("0", CultureInfo.InvariantCulture) + " m");
                 break;
             case GameItemAmmo ammo:
                 Line(AdShow.AdFanYi("每份弹药", "Rounds per pack"), ammo.ShopVariables.PerStackAmount.ToString(CultureInfo.InvariantCulture));
