@@ -42,7 +42,10 @@ public sealed class GarageTests
             var template = SceneObject.CreateTemplate(name);
             template.Add<FixtureCar>().VehicleControllerPrefab = SceneObject.CreateTemplate(name + "Controller");
             new SceneObject("Source", template.Transform).Add<VehicleSource>();
-            return new GameItemVehicle { ID = id, Name = name, VehiclePrefab = template };
+            var item = SceneObject.CreateTemplate(name + "Item").Add<GameItemVehicle>();
+            item.ID = id;
+            item.VehiclePrefab = template;
+            return item;
         }
     }
 

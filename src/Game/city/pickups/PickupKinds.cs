@@ -84,7 +84,7 @@ internal sealed class WeaponPickup : PickUp
     public override void TakePickUp()
     {
         WeaponItem = ItemsManager.Instance?.GetItem(GameItemWeaponId);
-        if (WeaponItem is not null) ShopManager.Give(WeaponItem, onBuy: false);
+        if (WeaponItem is not null) ShopManager.Instance?.Give(WeaponItem, onBuy: false);
         CollectionPickUpsManager.Instance?.ElementWasTaken(SceneObject);
         base.TakePickUp();
     }

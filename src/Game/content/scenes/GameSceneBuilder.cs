@@ -68,6 +68,8 @@ public static class GameSceneBuilder
         VehicleScene.Add(scene, layout);
         MissionScene.Add(scene, layout, ui);
         MissionsDemo.AddWhenAsked();
+        var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
+        ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         CombatDemo.AddWhenAsked();

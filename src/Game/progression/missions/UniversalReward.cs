@@ -26,7 +26,7 @@ internal sealed class UniversalReward
         }
         if (ExperienceReward > 0) LevelManager.Instance?.AddExperience(ExperienceReward, useVIPmult: true);
         var item = RewardItem();
-        if (item is not null) ShopManager.Give(item, onBuy: false);
+        if (item is not null) ShopManager.Instance?.Give(item, onBuy: false);
         if (RelationRewards is null || !FactionsManager.Exists) return;
         foreach (var entry in RelationRewards)
         {

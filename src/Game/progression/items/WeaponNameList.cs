@@ -1,6 +1,6 @@
 namespace Game.Shop;
 
-// Stand-in until the progression subsystem lands: the weapon names are stored flags of the older format.
+/// <summary>The names a weapon gives itself; mission tasks and combos that ask for a weapon use them.</summary>
 internal enum WeaponNameList
 {
     SuperKick = -11,
