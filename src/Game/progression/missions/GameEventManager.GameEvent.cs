@@ -12,7 +12,7 @@ internal sealed partial class GameEventManager
     /// Hands each event to the current task of every running mission (only the timed one while it runs). Achievements
     /// join here when they land; until then their share of the events goes nowhere.
     /// </summary>
-    public sealed class GameEvent(GameEventManager hub) : IEvent
+    public sealed class GameEvent(GameEventManager hub) : IEvent, Game.Shop.IShopEventDoor
     {
         public delegate void QwestAction(Qwest qwest);
 

@@ -61,6 +61,8 @@ internal sealed partial class GameEventManager : Behaviour
     {
         if (instance != null && instance != this) return;
         instance = this;
+        // Purchases reach the missions through the hub.
+        Game.Shop.ShopManager.EventDoor = Event as Game.Shop.IShopEventDoor;
         if (MapMarksListTransform != null)
         {
             foreach (var mark in MapMarksListTransform.SceneObject.GetAllInChildren<MarkForMiniMap>(true)) mark.HideIcon();
@@ -76,7 +78,9 @@ internal sealed partial class GameEventManager : Behaviour
 
     private void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        if (ReferenceEquals(Game.Shop.ShopManager.EventDoor, Event)) Game.Shop.ShopManager.EventDoor = null;
     }
 
     private void OnFrame()
