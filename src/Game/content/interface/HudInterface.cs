@@ -37,15 +37,24 @@ internal static class HudInterface
     {
         disc ??= InterfaceArt.Disc("HudDisc");
         star ??= InterfaceArt.Star("HudStar");
-        PlayerCard(hud, player);
-        FreeMoney(hud);
-        Danger(hud);
-        Tooltip(overlay);
+        // Each part is built asleep and woken once its links are set: a widget reads them when it wakes.
+        Awake(PlayerCard(hud, player));
+        Awake(FreeMoney(hud));
+        Awake(Danger(hud));
+        Awake(Tooltip(overlay));
     }
 
-    private static void PlayerCard(RectTransform hud, SceneObject player)
+    private static void Awake(RectTransform part) => part.SceneObject.SetActive(true);
+
+    private static RectTransform Asleep(RectTransform part)
     {
-        var card = UiBuild.Placed("PlayerInfo", hud.Transform, TopLeft, new Vector2(235f, -290f), new Vector2(410f, 320f));
+        part.SceneObject.SetActive(false);
+        return part;
+    }
+
+    private static RectTransform PlayerCard(RectTransform hud, SceneObject player)
+    {
+        var card = Asleep(UiBuild.Placed("PlayerInfo", hud.Transform, TopLeft, new Vector2(235f, -290f), new Vector2(410f, 320f)));
         UiBuild.Panel(card, InterfaceArt.Frame, catchesPointer: false);
 
         Counter(card, "Money", PlayerInfoType.Money, new Vector2(20f, -35f), 190f, InterfaceArt.Gold);
@@ -105,6 +114,7 @@ internal static class HudInterface
         shown.Stars = stars;
         shown.LitColor = InterfaceArt.Gold;
         shown.DimColor = new Color(1f, 1f, 1f, 0.18f);
+        return card;
     }
 
     private static void Counter(RectTransform card, string name, PlayerInfoType type, Vector2 at, float width, Color tint)
@@ -151,9 +161,9 @@ internal static class HudInterface
         UiBuild.Label(label, words, 22f, TextAnchor.MiddleLeft, InterfaceArt.Ink);
     }
 
-    private static void FreeMoney(RectTransform hud)
+    private static RectTransform FreeMoney(RectTransform hud)
     {
-        var holder = UiBuild.Placed("FreeMoney", hud.Transform, TopLeft, new Vector2(160f, -495f), new Vector2(260f, 64f));
+        var holder = Asleep(UiBuild.Placed("FreeMoney", hud.Transform, TopLeft, new Vector2(160f, -495f), new Vector2(260f, 64f)));
         var button = UiBuild.Button("FreeMoneyButton", holder.Transform, Centre, Vector2.Zero, new Vector2(260f, 64f), HudTexts.FreeMoney, InterfaceArt.Gold, InterfaceArt.Frame);
         var manager = holder.SceneObject.Add<FreeMoneyManagerImproved>();
         manager.MoneyButton = button.SceneObject;
@@ -162,11 +172,12 @@ internal static class HudInterface
             if (PlayerInfoManager.Instance is { } info) info.ChangeInfoValue(PlayerInfoType.Money, FreeMoneyReward, false);
             manager.ButtonClick();
         });
+        return holder;
     }
 
-    private static void Danger(RectTransform hud)
+    private static RectTransform Danger(RectTransform hud)
     {
-        var holder = UiBuild.Placed("Danger", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 210f), new Vector2(700f, 76f));
+        var holder = Asleep(UiBuild.Placed("Danger", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 210f), new Vector2(700f, 76f)));
         var banner = UiBuild.Stretched("Banner", holder.Transform);
         UiBuild.Panel(banner, new Color(0.85f, 0.12f, 0.12f, 1f), catchesPointer: false);
         var text = UiBuild.Label(UiBuild.Stretched("Text", banner.Transform), "", 32f, TextAnchor.MiddleCenter, Color.White);
@@ -174,11 +185,12 @@ internal static class HudInterface
         indicator.Panel = banner.SceneObject;
         indicator.Text = text;
         indicator.MinAlpha = 0.35f;
+        return holder;
     }
 
-    private static void Tooltip(RectTransform overlay)
+    private static RectTransform Tooltip(RectTransform overlay)
     {
-        var tip = UiBuild.Placed("Tooltip", overlay.Transform, Centre, Vector2.Zero, new Vector2(420f, 110f));
+        var tip = Asleep(UiBuild.Placed("Tooltip", overlay.Transform, Centre, Vector2.Zero, new Vector2(420f, 110f)));
         var box = UiBuild.Stretched("Box", tip.Transform);
         UiBuild.Panel(box, InterfaceArt.Card, catchesPointer: false);
         var inner = UiBuild.Stretched("Text", box.Transform);
@@ -190,6 +202,7 @@ internal static class HudInterface
         descriptor.Container = box;
         descriptor.DescriptionText = text;
         box.SceneObject.SetActive(false);
+        return tip;
     }
 
     private static Image Picture(RectTransform rt, Sprite sprite, Color color)
