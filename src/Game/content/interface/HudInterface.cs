@@ -177,7 +177,7 @@ internal static class HudInterface
 
     private static RectTransform Danger(RectTransform hud)
     {
-        var holder = Asleep(UiBuild.Placed("Danger", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(200f, 210f), new Vector2(700f, 76f)));
+        var holder = Asleep(UiBuild.Placed("Danger", hud.Transform, new Vector2(0.5f, 0.5f), new Vector2(140f, 210f), new Vector2(600f, 76f)));
         var banner = UiBuild.Stretched("Banner", holder.Transform);
         UiBuild.Panel(banner, new Color(0.85f, 0.12f, 0.12f, 1f), catchesPointer: false);
         var text = UiBuild.Label(UiBuild.Stretched("Text", banner.Transform), "", 32f, TextAnchor.MiddleCenter, Color.White);
