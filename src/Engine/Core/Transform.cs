@@ -10,6 +10,13 @@ namespace Engine.Core;
 public sealed partial class Transform : Component
 {
     private static uint poseCounter;
+    private static uint trackedPoseCounter;
+
+    /// <summary>The physics world keeps a copy of this transform's pose (a body or collider sits on it).</summary>
+    internal bool PoseTracked;
+
+    /// <summary>Changes whenever a tracked transform's pose may have changed; untracked movers leave it alone.</summary>
+    internal static uint TrackedPoseCounter => trackedPoseCounter;
 
     internal Transform? parent;
     internal readonly List<Transform> children = new(0);
@@ -269,6 +276,7 @@ public sealed partial class Transform : Component
         if (dirty)
         {
             poseStamp = ++poseCounter;
+            if (PoseTracked) trackedPoseCounter++;
             return;
         }
         MarkTreeDirty(this);
@@ -278,10 +286,15 @@ public sealed partial class Transform : Component
     {
         t.dirty = true;
         t.poseStamp = ++poseCounter;
+        if (t.PoseTracked) trackedPoseCounter++;
         foreach (var child in t.children)
         {
             if (!child.dirty) MarkTreeDirty(child);
-            else child.poseStamp = ++poseCounter;
+            else
+            {
+                child.poseStamp = ++poseCounter;
+                if (child.PoseTracked) trackedPoseCounter++;
+            }
         }
     }
 }

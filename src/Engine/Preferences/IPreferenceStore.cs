@@ -43,4 +43,17 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Checkpoints what was written; writes are already durable without it.</summary>
     void Save();
+
+    /// <summary>
+    /// Opens a group of writes that reach the file together or not at all (a crash in between loses the whole group);
+    /// reads see them at once. Groups nest; only the outermost <see cref="EndGroup"/> writes. Default: writes stay single.
+    /// </summary>
+    void BeginGroup()
+    {
+    }
+
+    /// <summary>Closes the group opened by <see cref="BeginGroup"/>; the outermost one writes it in one transaction.</summary>
+    void EndGroup()
+    {
+    }
 }

@@ -54,6 +54,12 @@ public static class Prefs
     /// <inheritdoc cref="IPreferenceStore.Save"/>
     public static void Save() => Store.Save();
 
+    /// <inheritdoc cref="IPreferenceStore.BeginGroup"/>
+    public static void BeginGroup() => Store.BeginGroup();
+
+    /// <inheritdoc cref="IPreferenceStore.EndGroup"/>
+    public static void EndGroup() => Store.EndGroup();
+
     private static string Checked(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -35,6 +35,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     // Changes the file has not taken yet; a null value is a deletion.
     private readonly Dictionary<string, PrefValue?> kept = new(StringComparer.Ordinal);
     private bool keptDeleteAll;
+    private int groupDepth;
     private long nextTry;
     private bool writeFaultLogged;
     private bool readFaultLogged;
@@ -107,7 +108,23 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         ThrowIfDisposed();
         kept.Clear();
         keptDeleteAll = true;
-        TryWriteKept(force: false);
+        if (groupDepth == 0) TryWriteKept(force: false);
+    }
+
+    /// <inheritdoc />
+    public void BeginGroup()
+    {
+        ThrowIfDisposed();
+        groupDepth++;
+    }
+
+    /// <inheritdoc />
+    /// <exception cref="InvalidOperationException">No group is open.</exception>
+    public void EndGroup()
+    {
+        ThrowIfDisposed();
+        if (groupDepth == 0) throw new InvalidOperationException("No preference group is open");
+        if (--groupDepth == 0 && HasUnsavedChanges) TryWriteKept(force: false);
     }
 
     /// <summary>
@@ -119,7 +136,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         ThrowIfDisposed();
         if (IsReadOnly) return;
-        if (HasUnsavedChanges) TryWriteKept(force: false);
+        if (HasUnsavedChanges && groupDepth == 0) TryWriteKept(force: false);
         try
         {
             checkpoint.ExecuteNonQuery();
@@ -170,7 +187,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
         kept[key] = value;
-        TryWriteKept(force: false);
+        // Inside a group the change waits with the others, so they all reach the file in one transaction.
+        if (groupDepth == 0) TryWriteKept(force: false);
     }
 
     // Writes every kept change in one transaction; on any refusal they all stay kept.

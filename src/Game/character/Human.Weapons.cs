@@ -56,8 +56,8 @@ internal partial class Human
         if (weapon is RangedWeapon r)
         {
             attackState.Aim = true;
-            attackState.RangedAttackState = r.AttackState;
-            attackState.CanAttack = r.AttackState == RangedAttackState.Shoot;
+            attackState.RangedAttackState = r.GetRangedAttackState();
+            attackState.CanAttack = attackState.RangedAttackState == RangedAttackState.Shoot;
             return attackState;
         }
         var melee = weapon as MeleeWeapon;

@@ -271,7 +271,7 @@ internal partial class Human : HitEntity
         }
         else if (weaponController?.CurrentWeapon is RangedWeapon ranged)
         {
-            PickUpManager.GenerateBulletsOnPoint(position + Transform.Forward, ranged.AmmoType);
+            PickUpManager.GenerateBulletsOnPoint(position + Transform.Forward, (int)ranged.AmmoType);
         }
     }
 

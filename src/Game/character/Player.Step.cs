@@ -75,6 +75,7 @@ internal sealed partial class Player
         bool onGroundOrFlying = (animController?.AnimOnGround ?? true) || IsFlying;
         bool rangedAim = aimButton && !Dead && !inputs.shootRope && onGroundOrFlying && GetWeaponType() == WeaponArchetype.Ranged;
 
+        UpdateAutoAimCrosshair(attack);
         var record = UpdateAttackState(attack);
         if (record.CanAttack) WeaponController?.Attack();
 
@@ -140,6 +141,7 @@ internal sealed partial class Player
                 StaminaAduioSource.Stop();
             }
         }
+        RefreshEnergyAmmoText();
     }
 
     // Walking to a vehicle belongs to the vehicle stage; on foot the stick moves relative to the camera.

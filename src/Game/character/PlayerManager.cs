@@ -77,7 +77,7 @@ internal sealed class PlayerManager : Behaviour
     public bool IsGettingInOrOut => AnimationController != null && AnimationController.IsGettingInOrOut;
 
     /// <summary>The current weapon is ranged and reloading.</summary>
-    public bool WeaponIsRecharging => WeaponController?.CurrentWeapon is RangedWeapon r && r.AttackState == RangedAttackState.Recharge;
+    public bool WeaponIsRecharging => WeaponController?.CurrentWeapon is RangedWeapon r && r.IsRecharging;
 
     private void OnWake()
     {

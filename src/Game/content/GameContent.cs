@@ -12,5 +12,6 @@ public static class GameContent
         GameLayers.Register();
         GameBindings.Register();
         MoveClips.Register();
+        CombatContent.Register();
     }
 }

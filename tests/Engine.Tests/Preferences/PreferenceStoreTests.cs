@@ -141,6 +141,34 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Throws<ObjectDisposedException>(() => store.GetInt("a"));
     }
 
+    // Open the file a second time, as the next run would after a crash here.
+    private int ReadElsewhere(string key)
+    {
+        using var other = SqlitePreferenceStore.Open(FilePath);
+        return other.GetInt(key, -1);
+    }
+
+    [Fact]
+    public void Sqlite_Group_ReachesTheFileOnlyWhenTheOutermostGroupEnds()
+    {
+        using var store = SqlitePreferenceStore.Open(FilePath);
+        store.SetInt("before", 1);
+
+        store.BeginGroup();
+        store.SetInt("money", 10);
+        store.BeginGroup();
+        store.SetInt("owned", 1);
+        store.EndGroup();
+        store.Save();
+        Assert.Equal(10, store.GetInt("money"));
+        Assert.Equal((-1, -1), (ReadElsewhere("money"), ReadElsewhere("owned")));
+
+        store.EndGroup();
+        Assert.Equal((10, 1), (ReadElsewhere("money"), ReadElsewhere("owned")));
+        Assert.Equal(1, ReadElsewhere("before"));
+        Assert.Throws<InvalidOperationException>(store.EndGroup);
+    }
+
     private IPreferenceStore Open(string kind) =>
         kind == "sqlite" ? SqlitePreferenceStore.Open(FilePath) : new MemoryPreferenceStore();
 

@@ -148,13 +148,14 @@ public sealed class HumanTests
         if (weapon == "bat")
         {
             var bat = new SceneObject("Bat", human.Transform).Add<MeleeWeapon>();
-            bat.IsOnCooldown = cooldown;
+            bat.AttackDelay = 1f;
+            if (cooldown) bat.lastAttackTime = Clock.Time;
             holder.CurrentWeapon = bat;
         }
         else if (weapon == "pistol")
         {
             var pistol = new SceneObject("Pistol", human.Transform).Add<RangedWeapon>();
-            pistol.AttackState = RangedAttackState.Shoot;
+            pistol.ammoInCartridgeCount = 1;
             holder.CurrentWeapon = pistol;
         }
 

@@ -143,8 +143,13 @@ public sealed class DeveloperOverlayTests : IDisposable
         tools.Add<PlayerSwitchTest>();
         tools.Add<TestItemSystem>();
         var catalogue = new SceneObject("Items").Add<ItemsManager>();
-        catalogue.Items[7] = new GameItem { ID = 7, Name = "Bat" };
-        catalogue.Items[9] = new GameItem { ID = 9, Name = "Glock" };
+        foreach (var (id, name) in new[] { (7, "Bat"), (9, "Glock") })
+        {
+            var item = new SceneObject(name, catalogue.Transform).Add<GameItem>();
+            item.ID = id;
+            item.ShopVariables.Name = name;
+            catalogue.Items[id] = item;
+        }
         host.Step(2);
         Assert.Empty(Drawn);
 

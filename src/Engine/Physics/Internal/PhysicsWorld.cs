@@ -125,6 +125,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         rb.ApplyDamping();
         rb.index = bodies.Count;
         bodies.Add(rb);
+        rb.Transform.PoseTracked = true;
         // Colliders below this body that were static or on an outer body come over.
         foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
         {
@@ -296,6 +297,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Homes pending colliders, rebuilds changed bodies and joints. Cheap when nothing changed.</summary>
     public void SyncStructure()
     {
+        if (pending.Count > 0 || dirtyBodies.Count > 0) structureChangedSinceQuery = true;
         if (pending.Count > 0)
         {
             for (int i = 0; i < pending.Count; i++)
@@ -338,7 +340,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             c.body = rb;
             rb.colliders.Add(c);
-            if (!ReferenceEquals(c.Transform, rb.Transform)) childColliders.Add(c);
+            if (!ReferenceEquals(c.Transform, rb.Transform))
+            {
+                childColliders.Add(c);
+                c.Transform.PoseTracked = true;
+            }
             MarkBodyDirty(rb);
             return;
         }
@@ -370,6 +376,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
         ApplyMaterial(b, c);
         staticColliders.Add(c);
+        c.Transform.PoseTracked = true;
     }
 
     private static void ApplyMaterial(JRigidBody b, Collider c)
@@ -613,8 +620,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public void SyncForQuery()
     {
         SyncStructure();
+        // A volley of queries between which only untracked objects (effects, projectiles) moved needs one pose pass.
+        if (Transform.TrackedPoseCounter == queriedPoses && !structureChangedSinceQuery) return;
         SyncPoses(false);
+        queriedPoses = Transform.TrackedPoseCounter;
+        structureChangedSinceQuery = false;
     }
+
+    private uint queriedPoses = uint.MaxValue;
+    private bool structureChangedSinceQuery = true;
 
     public void Teleport(Rigidbody rb)
     {
@@ -695,6 +709,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         float dt = Clock.StepDelta;
         SyncStructure();
         SyncPoses(true);
+        structureChangedSinceQuery = true;
         if (dt != appliedStep)
         {
             appliedStep = dt;

@@ -105,10 +105,7 @@ internal sealed partial class AnimationController
         // The melee hooks of the attack stage: the move and weapon kind the animator plays.
         if (attack is not null)
         {
-            animator.SetBool(DoMeleeHash, attack.CanAttack && attack.MeleeAttackState >= MeleeAttackState.PunchLeft1);
-            animator.SetInteger(MeleeHash, (int)attack.MeleeAttackState);
-            animator.SetInteger(MeleeWeaponTypeHash, (int)attack.MeleeWeaponType);
-            animator.SetFloat(MeleeWeaponAttackSpeedHash, meleeWeaponAttackSpeedMultipler);
+            UpdateMeleeBlock(animator, attack);
             bool shoot = attack.RangedAttackState == RangedAttackState.Shoot;
             if (shoot && DebugLog) Log.Info("shoot", this);
             animator.SetBool(RangedWeaponShootHash, shoot);

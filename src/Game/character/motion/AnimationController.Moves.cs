@@ -446,6 +446,7 @@ internal sealed partial class AnimationController : IRopeHost, IAimReporter
     // The right hand reaches along the rope while it is out.
     private void OnIK(int layer)
     {
+        if (layer == BaseLayer && MainAnimator != null) LookAtIK(MainAnimator);
         if (layer != BaseLayer || MainAnimator == null || ropeStage is null || !ropeStage.ropeIsActive) return;
         var point = ropeStage.target.Point;
         if (!IsFinite(point)) return;

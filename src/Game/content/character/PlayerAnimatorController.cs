@@ -95,6 +95,7 @@ public static class PlayerAnimatorController
 
         machine.AddAnyStateTransition(dead).When("Die").Duration = 0.1f;
         machine.AddAnyStateTransition(grounded).When("Reset").Duration = 0.1f;
+        PlayerAttackStates.Add(c, grounded);
         return c;
     }
 }

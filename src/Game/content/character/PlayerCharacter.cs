@@ -102,7 +102,7 @@ public static class PlayerCharacter
         motion.useRope = true;
         motion.UseSuperFly = true;
         motion.EnableClimbWalls = true;
-        root.Add<WeaponController>();
+        PlayerWeapons.AddTo(root, model.Transform);
         PlayerTraversal.AddPlaceholders(model.Transform);
         PlayerTraversal.AddTo(root, model.Transform, motion);
 

@@ -38,6 +38,7 @@ public static class GameBindings
         new("TurnLeft", [KeyCode.Z], -1, GamepadButton.DPadLeft),
         new("TurnRight", [KeyCode.X], -1, GamepadButton.DPadRight),
         new("Reset", [KeyCode.Backspace], -1, GamepadButton.Select),
+        new("Shop", [KeyCode.B], -1, GamepadButton.Start),
     ];
 
     /// <summary>Binds every axis and button, replacing earlier bindings of the same names.</summary>

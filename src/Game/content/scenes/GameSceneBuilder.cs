@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         eye.FarClip = ViewDistance;
         eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
         GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
+        CombatSetup.AddToGameScene(player, start.Position, start.Yaw);
 
         // Started straight into the city the counters' keeper of the first scene is missing; a second copy removes itself.
         scene.NewObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
@@ -63,8 +64,11 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.HospitalRespawn),
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
+        var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
+        ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
+        CombatDemo.AddWhenAsked();
         return start;
     }
 

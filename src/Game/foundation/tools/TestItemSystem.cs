@@ -45,7 +45,7 @@ internal sealed class TestItemSystem : Behaviour
             return;
         }
         Log.Info(items.Count.ToString(CultureInfo.InvariantCulture), this);
-        foreach (var item in items.Values) Log.Info(string.Format(CultureInfo.InvariantCulture, "name {0} ID {1}", item.Name, item.ID), this);
+        foreach (var item in items.Values) Log.Info(string.Format(CultureInfo.InvariantCulture, "name {0} ID {1}", item.ShopVariables.Name, item.ID), this);
     }
 
     /// <summary>Empties the item catalogue and logs its count.</summary>
@@ -87,7 +87,7 @@ internal sealed class TestItemSystem : Behaviour
         int i = 0;
         if (items is not null)
         {
-            foreach (var item in items.Values) names[i++] = item.Name + " (" + item.ID.ToString(CultureInfo.InvariantCulture) + ")";
+            foreach (var item in items.Values) names[i++] = item.ShopVariables.Name + " (" + item.ID.ToString(CultureInfo.InvariantCulture) + ")";
         }
     }
 }

@@ -1,0 +1,186 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Maths;
+using Game.Character;
+using Game.Character.CharacterController;
+using Game.Character.Stats;
+using Game.Enemy;
+
+namespace Game.Weapons;
+
+/// <summary>
+/// Fists, knives, bats, axes and blades. The weapon does not hit by itself: the animation's hit moment opens the
+/// damage trigger of the attack playing from a fifth of its length to its end, and every entity that enters the
+/// trigger in that window is hit once.
+/// </summary>
+internal sealed class MeleeWeapon : Weapon
+{
+    public enum MeleeWeaponType
+    {
+        Hand = 0,
+        Knife = 1,
+        DoubleHand = 2,
+        BattleAxe = 3,
+    }
+
+    /// <summary>One attack animation: its state, its trigger and its length in seconds.</summary>
+    [Serializable]
+    public sealed class MeleeAnim
+    {
+        public MeleeAttackState AnimationState;
+        public MeleeDamageTrigger? DamageTrigger;
+        public float AnimationLength = 1f;
+    }
+
+    public const float AlarmRange = 5f;
+
+    public MeleeWeaponType MeleeType = MeleeWeaponType.Hand;
+
+    public MeleeAnim[] MeleeAnimations = [];
+
+    public int animationRandom;
+
+    public float meleeWeaponPlayerAttackSpeed = 1f;
+
+    private float baseDelay;
+    private float[] animationsLength = [];
+    private bool upgradesReady;
+    private Player? player;
+
+    public MeleeWeapon() => Archetype = WeaponArchetype.Melee;
+
+    protected override void Start()
+    {
+        base.Start();
+        Archetype = WeaponArchetype.Melee;
+        player = WeaponOwner as Player;
+        InitUpgrades();
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        player = WeaponOwner as Player;
+        if (!upgradesReady) InitUpgrades();
+        DamageTriggerActivator(true);
+    }
+
+    public override void DeInit()
+    {
+        DamageTriggerActivator(false);
+        StopAllRoutines();
+    }
+
+    /// <summary>Melee attacks come only through <see cref="MeleeAttack"/>.</summary>
+    public override void Attack(HitEntity? owner)
+    {
+    }
+
+    public override void Attack(HitEntity? owner, Vector3 direction)
+    {
+    }
+
+    public override void Attack(HitEntity? owner, HitEntity? victim)
+    {
+    }
+
+    /// <summary>Idle while cooling down, None without attacks, else a random attack's state.</summary>
+    public MeleeAttackState GetMeleeAttackState()
+    {
+        if (IsOnCooldown) return MeleeAttackState.Idle;
+        if (MeleeAnimations.Length == 0) return MeleeAttackState.None;
+        animationRandom = Rng.Range(0, MeleeAnimations.Length);
+        return MeleeAnimations[animationRandom].AnimationState;
+    }
+
+    /// <summary>The hit moment: opens the window of every entry playing <paramref name="attackState"/>; the player's alarm either way.</summary>
+    public void MeleeAttack(MeleeAttackState attackState)
+    {
+        if (!IsActiveAndEnabled) return;
+        foreach (var entry in MeleeAnimations)
+        {
+            if (entry.AnimationState != attackState) continue;
+            lastAttackTime = Clock.Time;
+            if (entry.DamageTrigger != null) StartRoutine(Window(entry.DamageTrigger, entry.AnimationLength));
+            PerformAttackEvent?.Invoke(this);
+        }
+        HitAlarm();
+    }
+
+    private static IEnumerator Window(MeleeDamageTrigger trigger, float length)
+    {
+        yield return Wait.Seconds(length / 5f);
+        trigger.SetAttackStatus(true);
+        yield return Wait.Seconds(length - length / 5f);
+        trigger.SetAttackStatus(false);
+    }
+
+    /// <summary>Sets the damage and every trigger's copy of it.</summary>
+    public void SetDamage(float newDamage)
+    {
+        Damage = newDamage;
+        foreach (var entry in MeleeAnimations)
+        {
+            if (entry.DamageTrigger != null) entry.DamageTrigger.Damage = newDamage;
+        }
+    }
+
+    /// <summary>The player's attack speed, applied only when it is higher than the one applied last.</summary>
+    public void UpdateStats(Player who)
+    {
+        float speed = WeaponController.StatOrOne(who.stats.GetPlayerStat(StatsList.MeleeWeaponAttackSpeed));
+        if (speed <= meleeWeaponPlayerAttackSpeed) return;
+        if (!upgradesReady) InitUpgrades();
+        UpdateDelay(speed);
+        meleeWeaponPlayerAttackSpeed = speed;
+    }
+
+    /// <summary>The delay and every length divided by <paramref name="attackSpeed"/>, from their recorded values.</summary>
+    public void UpdateDelay(float attackSpeed)
+    {
+        if (!upgradesReady || attackSpeed <= 0f) return;
+        AttackDelay = baseDelay / attackSpeed;
+        for (int i = 0; i < MeleeAnimations.Length && i < animationsLength.Length; i++) MeleeAnimations[i].AnimationLength = animationsLength[i] / attackSpeed;
+    }
+
+    /// <summary>Records the lengths and delay, hands every trigger its weapon, and applies the player's attack speed.</summary>
+    public void InitUpgrades()
+    {
+        ApplyDefaults();
+        upgradesReady = true;
+        animationsLength = new float[MeleeAnimations.Length];
+        for (int i = 0; i < MeleeAnimations.Length; i++) animationsLength[i] = MeleeAnimations[i].AnimationLength;
+        baseDelay = AttackDelay;
+        foreach (var entry in MeleeAnimations)
+        {
+            if (entry.DamageTrigger == null) continue;
+            entry.DamageTrigger.Init(this);
+            entry.DamageTrigger.Damage = Damage;
+            entry.DamageTrigger.SetAttackStatus(false);
+        }
+        if (player != null)
+        {
+            meleeWeaponPlayerAttackSpeed = WeaponController.StatOrOne(player.stats.GetPlayerStat(StatsList.MeleeWeaponAttackSpeed));
+            UpdateDelay(meleeWeaponPlayerAttackSpeed);
+        }
+    }
+
+    public void DamageTriggerActivator(bool activate)
+    {
+        foreach (var entry in MeleeAnimations)
+        {
+            var trigger = entry.DamageTrigger;
+            if (trigger == null) continue;
+            trigger.SetAttackStatus(false);
+            if (trigger.SceneObject != SceneObject) trigger.SceneObject.SetActive(activate);
+            if (activate) trigger.Damage = Damage;
+        }
+    }
+
+    /// <summary>The player's swing alarms the characters within 5 m.</summary>
+    public void HitAlarm()
+    {
+        if (player == null) return;
+        EntityManager.OverallAlarm(player, null!, Transform.Position, AlarmRange);
+    }
+}

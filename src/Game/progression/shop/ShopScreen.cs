@@ -1,0 +1,93 @@
+using System.Globalization;
+using Engine.Content;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+using Game.CameraControls;
+using Game.Character;
+
+namespace Game.Shop;
+
+/// <summary>
+/// Opens and closes the shop screen from the game: the "Shop" button or the on-screen shop button. While it is open
+/// the game is frozen and the cursor is free; the balance on the screen follows the counters.
+/// </summary>
+internal sealed class ShopScreen : Behaviour
+{
+    public const string ShopButton = "Shop";
+
+    public SceneObject? Root;
+
+    /// <summary>The game's shop button, hidden while the screen shows.</summary>
+    public SceneObject? Opener;
+    public Text? MoneyText;
+    public Text? GemsText;
+
+    private int shownMoney = -1;
+    private int shownGems = -1;
+    private bool pausedByUs;
+    private bool cursorWasLocked;
+    private CursorLocking? cursor;
+
+    public bool IsShown => Root != null && Root.ActiveInHierarchy;
+
+    private void OnStart()
+    {
+        cursor = Scene.FindFirst<CursorLocking>();
+        Root?.SetActive(false);
+    }
+
+    private void OnFrame()
+    {
+        if (VirtualInput.GetButtonDown(ShopButton)) Toggle();
+        if (IsShown) ShowBalance();
+    }
+
+    public void Toggle()
+    {
+        if (IsShown) Close();
+        else Open();
+    }
+
+    public void Open()
+    {
+        if (IsShown || ShopManager.Instance is not { } shop) return;
+        Root!.SetActive(true);
+        Opener?.SetActive(false);
+        pausedByUs = !GameplayUtils.OnPause;
+        if (pausedByUs) GameplayUtils.PauseGame();
+        if (cursor != null)
+        {
+            cursorWasLocked = cursor.LockCursor;
+            cursor.LockCursor = false;
+        }
+        shownMoney = shownGems = -1;
+        ShowBalance();
+        shop.Enable();
+    }
+
+    public void Close()
+    {
+        if (!IsShown) return;
+        ShopManager.Instance?.CloseExchangePanel();
+        ShopManager.Instance?.CloseGemsPanel();
+        ShopManager.Instance?.Disable();
+        Root!.SetActive(false);
+        Opener?.SetActive(true);
+        if (pausedByUs && GameplayUtils.OnPause) GameplayUtils.ResumeGame();
+        pausedByUs = false;
+        if (cursor != null) cursor.LockCursor = cursorWasLocked;
+    }
+
+    // Texts are rebuilt only when a counter changed.
+    private void ShowBalance()
+    {
+        if (PlayerInfoManager.Instance is null) return;
+        int money = PlayerInfoManager.Money;
+        int gems = PlayerInfoManager.Gems;
+        if (money != shownMoney && MoneyText != null) MoneyText.Value = money.ToString(CultureInfo.InvariantCulture);
+        if (gems != shownGems && GemsText != null) GemsText.Value = gems.ToString(CultureInfo.InvariantCulture);
+        shownMoney = money;
+        shownGems = gems;
+    }
+}
