@@ -14,7 +14,7 @@ public sealed class HudContentTests
     private static readonly CityLayout City = CityGenerator.Generate();
 
     private static readonly string[] Parts =
-        ["PlayerInfo", "FreeMoney", "Danger", "MiniMapFrame", "MapButton", "MenuButton", "InGameLog"];
+        ["PlayerInfo", "FreeMoney", "Danger", "PowerUps", "MiniMapFrame", "MapButton", "MenuButton", "InGameLog"];
 
     private static (UIGame Root, ControlsPanelManager Controls) Build(EngineHost host, int width, int height)
     {
@@ -39,12 +39,14 @@ public sealed class HudContentTests
         var (root, controls) = Build(host, width, height);
         var hud = root.Transform.Find("Hud")!;
         hud.Find("Danger/Banner")!.SceneObject.SetActive(true);
+        // The power-up strip at its widest, six items.
+        hud.Find("PowerUps")!.SceneObject.Get<RatioFitter>()!.Ratio = 6.5f;
         host.Step();
 
         var parts = Parts.Select(n => (Name: n, Rect: RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).ToList();
         var buttons = controls.SceneObject.GetAllInChildren<Button>()
             .Select(b => (Name: b.Name, Rect: RectTransform.Of(b.SceneObject).ScreenRect)).ToList();
-        foreach (var (name, rect) in parts.Take(3))
+        foreach (var (name, rect) in parts.Take(4))
         {
             Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, name + " leaves the screen: " + rect);
             foreach (var (other, otherRect) in parts.Where(p => p.Name != name).Concat(buttons))

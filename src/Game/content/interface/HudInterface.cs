@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Character;
 using Game.Character.Stats;
 using Game.GlobalComponent;
+using Game.Items;
 using Game.UI;
 
 namespace Game.Content;
@@ -41,6 +42,7 @@ internal static class HudInterface
         Awake(PlayerCard(hud, player));
         Awake(FreeMoney(hud));
         Awake(Danger(hud));
+        Awake(PowerUps(hud));
         Awake(Tooltip(overlay));
     }
 
@@ -173,6 +175,50 @@ internal static class HudInterface
             manager.ButtonClick();
         });
         return holder;
+    }
+
+    private static RectTransform PowerUps(RectTransform hud)
+    {
+        // Grows to the right from under the free-money button, half an item wider than its items.
+        var strip = Asleep(UiBuild.Placed("PowerUps", hud.Transform, TopLeft, new Vector2(30f, -585f), new Vector2(90f, 90f)));
+        strip.Pivot = new Vector2(0f, 0.5f);
+        UiBuild.Panel(strip, InterfaceArt.Frame, catchesPointer: false);
+        var grid = strip.SceneObject.Add<GridLayout>();
+        grid.CellSize = new Vector2(80f, 80f);
+        grid.Spacing = new Vector2(6f, 0f);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var fitter = strip.SceneObject.Add<RatioFitter>();
+        fitter.Mode = RatioMode.HeightControlsWidth;
+        fitter.Ratio = 0.5f;
+
+        var template = SceneObject.CreateTemplate("PowerUpItem");
+        var rt = RectTransform.Of(template);
+        rt.SizeDelta = new Vector2(80f, 80f);
+        var icon = UiBuild.Placed("Icon", rt.Transform, Centre, Vector2.Zero, new Vector2(56f, 56f));
+        var iconImage = Picture(icon, disc!, Color.White);
+        var ring = UiBuild.Stretched("Ring", rt.Transform);
+        var ringImage = Picture(ring, InterfaceArt.Ring("HudRing"), InterfaceArt.Gold);
+        ringImage.Type = ImageType.Filled;
+        ringImage.FillMethod = FillMethod.Radial360;
+        ringImage.FillOrigin = 2;
+        var time = UiBuild.Placed("Time", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(80f, 28f));
+        var timeText = UiBuild.Label(time, "", 22f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+        var item = template.Add<PowerUpTimeStatusItem>();
+        item.ShowedImage = iconImage;
+        item.Filler = ringImage;
+        item.TimerText = timeText;
+        // What the tap lands on.
+        UiBuild.Panel(rt, new Color(0f, 0f, 0f, 0f));
+
+        var panel = strip.SceneObject.Add<PowerUpTimeStatusPanel>();
+        panel.ContentContainer = strip;
+        panel.StatusItemPrefab = item;
+        panel.GridLayoutGroup = grid;
+        panel.RatioFitter = fitter;
+        panel.MaxShowedItemsCount = 6;
+        return strip;
     }
 
     private static RectTransform Danger(RectTransform hud)

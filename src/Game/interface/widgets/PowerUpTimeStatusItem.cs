@@ -7,7 +7,7 @@ using Game.UI;
 namespace Game.Items;
 
 /// <summary>One active power-up on the strip: its icon, a ring that fills as its time runs out and the time left.</summary>
-internal sealed class PowerUpTimeStatusItem : Behaviour
+internal sealed class PowerUpTimeStatusItem : Behaviour, IPointerClick
 {
     /// <summary>Seconds the own count may drift from the power-up's before it takes the power-up's.</summary>
     public const float MaxTimeDiff = 4f;
@@ -74,6 +74,8 @@ internal sealed class PowerUpTimeStatusItem : Behaviour
     public int GetRemainingMinutes() => (int)MathF.Floor(remainingTime / 60f);
 
     public int GetRemainingSeconds() => Math.Clamp((int)MathF.Floor(remainingTime % 60f), 0, 60);
+
+    public void OnPointerClick(PointerEvent pointer) => ShowDescription();
 
     /// <summary>The tap: the power-up's description and the exact time left, in the tooltip beside the item.</summary>
     public void ShowDescription()
