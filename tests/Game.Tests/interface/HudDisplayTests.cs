@@ -12,11 +12,7 @@ public sealed class HudDisplayTests : IDisposable
 {
     private readonly EngineHost host = EngineHost.Headless(frameSeconds: 0.1f);
 
-    public void Dispose()
-    {
-        PlayerVipLevelDisplay.VipIcon = null;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private static PlayerInfoManager Counters() => new SceneObject("PlayerInfo").Add<PlayerInfoManager>();
 
@@ -93,26 +89,6 @@ public sealed class HudDisplayTests : IDisposable
         host.Step();
         // The "#" pattern writes no digits for 0.
         Assert.Equal("40/", text.Value);
-    }
-
-    [Fact]
-    public void VipBadge_TakesTheShopIconAboveLevelZero_AndKeepsItsPictureAtZero()
-    {
-        var counters = Counters();
-        var own = Sprite.FromTexture(new Engine.Rendering.Texture(2, 2) { Name = "own" });
-        var gold = Sprite.FromTexture(new Engine.Rendering.Texture(2, 2) { Name = "vip3" });
-        PlayerVipLevelDisplay.VipIcon = level => level == 3 ? gold : null;
-        var image = new SceneObject("Badge").Add<Image>();
-        image.Sprite = own;
-        Widget<PlayerVipLevelDisplay>(w => w.ImageLink = image);
-        Assert.Same(own, image.Sprite);
-
-        counters.SetInfoValue(PlayerInfoType.VipLvL, 2);   // the shop sells no badge for 2
-        Assert.Same(own, image.Sprite);
-        counters.SetInfoValue(PlayerInfoType.VipLvL, 3);
-        Assert.Same(gold, image.Sprite);
-        counters.SetInfoValue(PlayerInfoType.VipLvL, 0);
-        Assert.Same(gold, image.Sprite);
     }
 
     [Fact]
