@@ -12,7 +12,8 @@ namespace Bench;
 /// <summary>
 /// The game interface on a running game screen: the minimap following a walking player, its map camera, ten map
 /// marks (some beyond the rim, with arrows) and ten on-screen marks, with the controls and city picture as in play.
-/// The interface's cost is the frame with it less the same frame without it.
+/// The heads-up display is up too: the player's card over live counters, the danger banner blinking and the tooltip
+/// showing. The interface's cost is the frame with it less the same frame without it.
 /// </summary>
 public sealed class HudBenchmark : IQuickBenchmark
 {
@@ -71,6 +72,12 @@ public sealed class HudBenchmark : IQuickBenchmark
             foreach (var t in targets) GameInterface.AddMapMark(t.SceneObject, MapMarkKind.Mission);
             host.Step();
             foreach (var t in targets) UIMarkManager.Instance!.AddDinamicMark(t, "Kill");
+            new SceneObject("PlayerInfoManager").Add<Game.Character.PlayerInfoManager>();
+            host.Step();
+            Game.UI.DangerIndicator.Instance!.Activate("You are drowning.");
+            var money = GameObjectRect("UI/Hud/FreeMoney/FreeMoneyButton");
+            // Shown for longer than the run, so it stays up.
+            Game.UI.UIDescriptor.Instance!.ShowInfo(money, "Free coins", 3600f);
         }
 
         int frame = 0;
@@ -85,6 +92,13 @@ public sealed class HudBenchmark : IQuickBenchmark
             host.Step(1);
         }
         return Measure.PerCall(Step, warmup: 180, iterations: 3000);
+    }
+
+    private static RectTransform GameObjectRect(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = Engine.Content.Scene.FindFirst<Game.UI.UIGame>()!.Transform;
+        return RectTransform.Of(root.Find(path[(slash + 1)..])!.SceneObject);
     }
 
     private sealed class NullBackend : IRenderBackend

@@ -53,6 +53,7 @@ public static class GameInterface
         var map = MiniMapAndFullMap(hud, overlay, mapView, layout, gameCamera, player, art);
         Results(overlay, root);
         WeaponChoice(overlay);
+        HudInterface.Build(hud, overlay, player);
 
         var menu = UiBuild.Button("MenuButton", hud.Transform, TopLeft, new Vector2(696f, -375f), new Vector2(148f, 56f), InterfaceTexts.Menu, InterfaceArt.Frame, InterfaceArt.Ink);
         menu.Clicked.AddListener(root.ExitInMenu);
