@@ -213,7 +213,7 @@ internal static class ShopScreenBuilder
         shop.SlotDialogOpened += dialog.Open;
     }
 
-    // The on-screen shop button of the game, top right beside the balance.
+    // The on-screen shop button of the game, right of the minimap.
     private static void BuildOpener(ShopScreen screen)
     {
         var canvasObject = new SceneObject("ShopOpenerCanvas");
@@ -223,7 +223,7 @@ internal static class ShopScreenBuilder
         scaler.MatchWidthOrHeight = 0.5f;
         canvasObject.Add<Canvas>().SortOrder = 30;
         var rt = UiBuild.Stretched("Area", canvasObject.Transform);
-        var open = UiBuild.Button("ShopButton", rt.Transform, TopLeft, new Vector2(560f, -47f), new Vector2(180f, 70f), ("商店 (B)", "Shop (B)"), ShellArt.Shop, Color.White);
+        var open = UiBuild.Button("ShopButton", rt.Transform, TopLeft, new Vector2(880f, -65f), new Vector2(180f, 70f), ("商店 (B)", "Shop (B)"), ShellArt.Shop, Color.White);
         open.Clicked.AddListener(screen.Open);
         screen.Opener = canvasObject;
     }
