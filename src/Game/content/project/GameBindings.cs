@@ -37,8 +37,9 @@ public static class GameBindings
         new("SuperKick", [KeyCode.G], -1, GamepadButton.RightStick),
         new("TurnLeft", [KeyCode.Z], -1, GamepadButton.DPadLeft),
         new("TurnRight", [KeyCode.X], -1, GamepadButton.DPadRight),
-        new("Reset", [KeyCode.Backspace], -1, GamepadButton.Select),
-        new("Shop", [KeyCode.B], -1, GamepadButton.Start),
+        new("Reset", [KeyCode.Backspace], -1, null),
+        // Start pauses and Select opens the map on the pad; the shop is the B key and its on-screen button.
+        new("Shop", [KeyCode.B], -1, null),
     ];
 
     /// <summary>Binds every axis and button, replacing earlier bindings of the same names.</summary>
