@@ -151,7 +151,8 @@ internal class MotorcycleController : CarController
             if (engineEnabled) body.AddForce(body.Rotation * Vector3.Forward * (1000f * c));
             return;
         }
-        RearWheelCollider.MotorTorque = speed < 10f && engineEnabled ? MotorInput * EngineTorque * 0.25f : 0f;
+        // Backwards the speed is negative: the limit is on its size.
+        RearWheelCollider.MotorTorque = MathF.Abs(speed) < 10f && engineEnabled ? MotorInput * EngineTorque * 0.25f : 0f;
     }
 
     public void Braking()
