@@ -74,9 +74,10 @@ internal sealed class KindsDemo : Behaviour
 
     private void Plan()
     {
-        timeline.At(0.3f, "the player beside the " + kind, PlacePlayer);
-        timeline.At(0.8f, "get-in pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
-        timeline.At(0.9f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
+        // After the spawner's first refill: a vehicle placed before the sectors know the viewer may have gone back to its pool.
+        timeline.At(1.3f, "the player beside the " + kind, PlacePlayer);
+        timeline.At(1.8f, "get-in pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
+        timeline.At(1.9f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
         if (kind == VehicleType.Copter)
         {
             timeline.At(6f, "climbing", () => Set(0f, 0f, 1f));
@@ -85,9 +86,9 @@ internal sealed class KindsDemo : Behaviour
         }
         else
         {
-            timeline.At(2f, "full throttle", () => Set(1f, 0f, 0f));
-            timeline.At(5f, "turning right", () => Set(1f, 0.8f, 0f));
-            timeline.At(9f, "turning left", () => Set(1f, -0.8f, 0f));
+            // The start faces the harbour: a wide left-hand circle keeps the ride on the plaza and the streets.
+            timeline.At(2.5f, "throttle", () => Set(0.7f, 0f, 0f));
+            timeline.At(3.5f, "turning left", () => Set(0.7f, -0.7f, 0f));
         }
     }
 

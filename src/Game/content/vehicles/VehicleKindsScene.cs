@@ -80,26 +80,58 @@ internal static class VehicleKindsScene
     }
 }
 
-/// <summary>Takes the scene's vehicles of the other kinds from the pools once the pools are up.</summary>
+/// <summary>
+/// Takes the scene's vehicles of the other kinds from the pools once the pools are up, and again whenever one went
+/// back to its pool (left outside the active sectors) and the player is near its spot again.
+/// </summary>
 internal sealed class VehicleKinds : Behaviour
 {
+    public const float CheckPeriod = 1f;
+
+    /// <summary>A spot this close to the player gets its vehicle back.</summary>
+    public const float RefillDistance = 250f;
+
     public VehicleKindTemplates.KindsKit? Kit;
     public readonly List<VehicleKindsScene.Spot> Spots = new();
-    public readonly List<DrivableVehicle> Spawned = new();
+    public readonly List<DrivableVehicle?> Spawned = new();
+    private float checkLeft;
 
     private void OnStart()
     {
+        while (Spawned.Count < Spots.Count) Spawned.Add(null);
+        Refill();
+    }
+
+    private void OnPhysicsStep()
+    {
+        checkLeft -= Clock.Delta;
+        if (checkLeft > 0f) return;
+        checkLeft = CheckPeriod;
+        Refill();
+    }
+
+    /// <summary>Puts a vehicle at every spot whose own one is back in its pool and that lies near the player.</summary>
+    public void Refill()
+    {
         if (Kit == null || !PoolManager.Exists) return;
-        foreach (var spot in Spots)
+        var interactions = Game.Character.PlayerInteractionsManager.Instance;
+        Vector3? player = interactions?.Player != null ? interactions.GetPlayerPosition() : null;
+        for (int i = 0; i < Spots.Count && i < Spawned.Count; i++)
         {
+            var spot = Spots[i];
+            var own = Spawned[i];
+            if (own != null && own.SceneObject.ActiveInHierarchy) continue;
+            if (player is { } p && (p - spot.Position).Length > RefillDistance) continue;
             if (!Kit.Templates.TryGetValue(spot.Kind, out var template)) continue;
             var copy = PoolManager.Instance.GetFromPool(template, spot.Position + new Vector3(0f, 0.05f, 0f), Quaternion.Euler(0f, spot.Yaw, 0f));
             var vehicle = copy.Get<DrivableVehicle>()!;
-            Foundation.SharedRegistries.SpawnedVehicles.Add(vehicle);
-            Spawned.Add(vehicle);
+            // A pooled copy comes back as the same object: listed once.
+            var listed = Foundation.SharedRegistries.SpawnedVehicles;
+            if (listed.m_Details == null || !listed.m_Details.Contains(vehicle)) listed.Add(vehicle);
+            Spawned[i] = vehicle;
         }
     }
 
-    /// <summary>The placed vehicle of that kind, or null.</summary>
-    public DrivableVehicle? Of(VehicleType kind) => Spawned.Find(v => v.GetVehicleType() == kind);
+    /// <summary>The placed vehicle of that kind that is out of its pool, or null.</summary>
+    public DrivableVehicle? Of(VehicleType kind) => Spawned.Find(v => v != null && v.SceneObject.ActiveInHierarchy && v.GetVehicleType() == kind);
 }

@@ -75,10 +75,10 @@ internal class DrivableMotorcycle : DrivableVehicle
         else if (s > SeatedDriverDropSpeed && DummyDriver != null && DummyDriver.IsSeated) DummyDriver.DropRagdoll(null, collision.RelativeVelocity, false, false, waterDepth);
     }
 
-    // The wheels stop it dead.
+    // The wheels stop it dead. Parked (also as the pool wakes it, before its pose is set) only the brakes are touched.
     public override void StopVehicle()
     {
         foreach (var wheel in wheels) wheel.BrakeTorque = 400f;
-        if (MainRigidbody != null) MainRigidbody.Velocity = Vector3.Zero;
+        if (controller != null && MainRigidbody != null) MainRigidbody.Velocity = Vector3.Zero;
     }
 }
