@@ -206,15 +206,7 @@ internal static partial class VehicleKindTemplates
         b.Add(new Vector3(0f, 1.02f, 0.62f), new Vector3(0.16f, 0.14f, 0.08f), new Color(1f, 0.97f, 0.8f));
         Look(t, "Body", b, material);
 
-        // The handlebar turns about the steering head.
-        var helm = new SceneObject("Helm", t.Transform);
-        helm.Transform.LocalPosition = new Vector3(0f, 1.08f, 0.52f);
-        helm.Transform.LocalRotation = Quaternion.Euler(-25f, 0f, 0f);
-        var hb = new BoxMeshBuilder();
-        hb.Add(Vector3.Zero, new Vector3(0.7f, 0.05f, 0.05f), Steel);
-        hb.Add(new Vector3(-0.33f, 0f, 0f), new Vector3(0.1f, 0.07f, 0.07f), Seat);
-        hb.Add(new Vector3(0.33f, 0f, 0f), new Vector3(0.1f, 0.07f, 0.07f), Seat);
-        Look(helm, "HelmLook", hb, material);
+        var helm = Helm(t, new Vector3(0f, 1.02f, 0.55f), 25f, 0.7f, material);
 
         moto.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {
@@ -241,8 +233,8 @@ internal static partial class VehicleKindTemplates
         data.GetOutAnimationTime = 0.5f;
         data.MaxLeanAngle = 30f;
         data.HelmAngle = 30f;
-        data.Helm = helm;
         data.PlayerDriverStatusPosition = moto.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.4f, 0f);
+        Rider(specific, new Vector3(0f, 0.95f, -0.35f), 55f, 0.02f);
         moto.VehicleSpecificPrefab = data;
         return t;
     }
@@ -280,11 +272,7 @@ internal static partial class VehicleKindTemplates
         b.Add(new Vector3(0f, 0.7f, 0.5f), new Vector3(0.04f, 0.6f, 0.04f), Quaternion.Euler(-18f, 0f, 0f), Steel);
         b.Add(new Vector3(0f, 0.34f, -0.05f), new Vector3(0.08f, 0.16f, 0.16f), Steel);
         Look(t, "Body", b, material);
-        var helm = new SceneObject("Helm", t.Transform);
-        helm.Transform.LocalPosition = new Vector3(0f, 1.02f, 0.58f);
-        var hb = new BoxMeshBuilder();
-        hb.Add(Vector3.Zero, new Vector3(0.56f, 0.04f, 0.04f), Steel);
-        Look(helm, "HelmLook", hb, material);
+        var helm = Helm(t, new Vector3(0f, 1.02f, 0.58f), 18f, 0.56f, material);
 
         var zone = new SceneObject("BikeTrigger", t.Transform) { Layer = Layers.ByName("Triggers") };
         zone.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
@@ -314,6 +302,7 @@ internal static partial class VehicleKindTemplates
         data.MaxLength = 1.8f;
         data.MaxWidth = 0.6f;
         data.MaxHeight = 1.1f;
+        Rider(specific, new Vector3(0f, 0.97f, -0.32f), 50f, 0f);
         bike.VehicleSpecificPrefab = data;
         return t;
     }

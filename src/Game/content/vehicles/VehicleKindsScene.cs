@@ -37,12 +37,12 @@ internal static class VehicleKindsScene
         var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart);
         if (start != null)
         {
-            // In a row a few metres to the player's right, facing the way the player does.
+            // One either side of the player, a few metres ahead, facing the way the player does.
             var facing = Quaternion.Euler(0f, start.Yaw, 0f);
             var right = facing * Vector3.Right;
             var ahead = facing * Vector3.Forward;
             spots.Add(new Spot(VehicleType.Motorbike, start.Position + right * 3.5f + ahead * 2f, start.Yaw));
-            spots.Add(new Spot(VehicleType.Bicycle, start.Position + right * 5.5f + ahead * 2f, start.Yaw));
+            spots.Add(new Spot(VehicleType.Bicycle, start.Position - right * 3.5f + ahead * 2f, start.Yaw));
         }
         var yard = layout.Blocks.Find(b => b.Kind == BlockKind.TestYard);
         if (yard != null)

@@ -42,7 +42,12 @@ internal class BikeController : VehicleController
     /// <summary>Seconds from getting on until the rider sits and may pedal.</summary>
     public float TimeToSit = 0.5f;
 
+    /// <summary>The handlebar turns this share of the wheel's steer.</summary>
+    public const float HelmShare = 0.75f;
+
     protected DrivableVehicle? mainDrivableVehicle;
+    private Transform? helm;
+    private Vector3 helmStart;
     protected float leanInput;
     private int ride;
 
@@ -74,6 +79,9 @@ internal class BikeController : VehicleController
             stat = 0f;
         }
         maxSpeed = drivableVehicle.MaxSpeed * (1f + stat);
+        helm = drivableVehicle.Transform.Find(MotorcycleController.HelmPath);
+        if (helm != null) helmStart = helm.LocalEulerAngles;
+        MotorcycleController.BindRider(VehicleSpecific, helm?.SceneObject);
         crashed = true;
         StartRoutine(Seat(++ride));
         IsInitialized = true;
@@ -153,6 +161,7 @@ internal class BikeController : VehicleController
         if (body == null || RearWheelCollider == null) return;
         Speed = Vector3.Dot(body.Velocity, body.Rotation * Vector3.Forward) * Utils.MsecToKmh;
         if (FrontWheelCollider != null) FrontWheelCollider.SteerAngle = steerInput * SteerAngle;
+        if (helm != null) helm.LocalEulerAngles = helmStart + new Vector3(0f, 0f, steerInput * SteerAngle * HelmShare);
         if (Speed > maxSpeed)
         {
             RearWheelCollider.MotorTorque = 0f;
@@ -252,6 +261,8 @@ internal class BikeController : VehicleController
             FrontWheelCollider.SteerAngle = 0f;
         }
         FrontWheelCollider = RearWheelCollider = null;
+        if (helm != null) helm.LocalEulerAngles = helmStart;
+        helm = null;
         base.DeInit(callbackAfterDeInit);
     }
 

@@ -20,6 +20,9 @@ internal class MotorcycleController : CarController
     public const float LeanRate = 4f;
     public const float SteerSpeedRate = 0.25f;
 
+    /// <summary>Where a two-wheeler keeps its handlebar when its data names none.</summary>
+    public const string HelmPath = "Fork/Helm";
+
     public WheelCollider? FrontWheelCollider;
     public WheelCollider? RearWheelCollider;
     public new float EngineTorque = 1500f;
@@ -53,7 +56,8 @@ internal class MotorcycleController : CarController
         base.Init(drivableVehicle);
         motorcycleSpecific = VehicleSpecific as MotorcycleSpecific;
         leanAngle = motorcycleSpecific?.MaxLeanAngle ?? 30f;
-        helm = motorcycleSpecific?.Helm;
+        helm = motorcycleSpecific?.Helm ?? drivableVehicle.Transform.Find(HelmPath)?.SceneObject;
+        BindRider(VehicleSpecific, helm);
         helmAngleMultiplier = motorcycleSpecific != null && SteerAngle != 0f ? motorcycleSpecific.HelmAngle / SteerAngle : 0f;
         if (helm != null) helmStartRotation = helm.Transform.LocalEulerAngles;
         var body = MainRigidbody;
@@ -273,6 +277,13 @@ internal class MotorcycleController : CarController
         FrontWheelCollider = null;
         RearWheelCollider = null;
         base.DeInit(callbackAfterDeInit);
+    }
+
+    /// <summary>The seated rider on the model data bends its arms with this vehicle's handlebar.</summary>
+    public static void BindRider(VehicleSpecific? data, SceneObject? handlebar)
+    {
+        var hands = data?.GetInChildren<MotorcicleHandsPositionController>(true);
+        if (hands != null) hands.SteeringWheel = handlebar?.Transform;
     }
 
     private float TopSpeed()
