@@ -274,7 +274,8 @@ internal static partial class VehicleKindTemplates
         Look(t, "Body", b, material);
         var helm = Helm(t, new Vector3(0f, 1.02f, 0.58f), 18f, 0.56f, material);
 
-        var zone = new SceneObject("BikeTrigger", t.Transform) { Layer = Layers.ByName("Triggers") };
+        // On the body's layer, so that it meets the ground, walls, props and people, which the trigger layer does not.
+        var zone = new SceneObject("BikeTrigger", t.Transform) { Layer = t.Layer };
         zone.Transform.LocalPosition = new Vector3(0f, 1.55f, 0f);
         var sphere = zone.Add<SphereCollider>();
         sphere.IsTrigger = true;

@@ -89,7 +89,7 @@ internal sealed class BikeTrigger : Behaviour
     private void OnTriggerEnter(Collider other)
     {
         if (other.GetInParent<Player>(true) != null || other.SceneObject.Layer == collisionSensorLayerNumber) return;
-        if (other.IsTrigger) return;
+        if (other.IsTrigger || ReferenceEquals(other.GetInParent<DrivableVehicle>(true), GetInParent<DrivableVehicle>(true))) return;
         if (!(PlayerInteractionsManager.Instance?.inVehicle ?? false)) return;
         if (controller == null || !controller.SceneObject.ActiveInHierarchy || !controller.Enabled) return;
         controller.DropFrom();
