@@ -74,6 +74,13 @@ internal sealed class KindsDemo : Behaviour
 
     private void Plan()
     {
+        timeline.At(0.3f, "the player taken to the " + kind + "'s spot", () =>
+        {
+            var spot = kinds?.Spots.Find(s => s.Kind == kind);
+            if (spot == null) return;
+            Teleport(spot.Position + Quaternion.Euler(0f, spot.Yaw, 0f) * new Vector3(-2.2f, 0f, 0f), spot.Position);
+            kinds!.Refill();
+        });
         // After the spawner's first refill: a vehicle placed before the sectors know the viewer may have gone back to its pool.
         timeline.At(1.3f, "the player beside the " + kind, PlacePlayer);
         timeline.At(1.8f, "get-in pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
@@ -97,9 +104,17 @@ internal sealed class KindsDemo : Behaviour
         var vehicle = kinds?.Of(kind);
         var player = PlayerInteractionsManager.Instance?.Player;
         if (vehicle == null || player == null) return;
-        var at = vehicle.Transform.Position - vehicle.Transform.Right * 2.2f;
+        Teleport(vehicle.Transform.Position - vehicle.Transform.Right * 2.2f, vehicle.Transform.Position);
+    }
+
+    private static void Teleport(Vector3 at, Vector3 facing)
+    {
+        var player = PlayerInteractionsManager.Instance?.Player;
+        if (player == null) return;
         player.Transform.Position = at + Vector3.Up * 0.05f;
-        player.Transform.Rotation = Quaternion.LookRotation(vehicle.Transform.Position - at, Vector3.Up);
+        var look = facing - at;
+        look.Y = 0f;
+        if (look.LengthSquared > 1e-4f) player.Transform.Rotation = Quaternion.LookRotation(look, Vector3.Up);
         if (player.rigidbody != null)
         {
             player.rigidbody.Position = player.Transform.Position;

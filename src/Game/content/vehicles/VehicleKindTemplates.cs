@@ -58,6 +58,7 @@ internal static partial class VehicleKindTemplates
         var c = t.Add<HelicopterController>();
         c.GroundLayerMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject", "Default");
         c.CameraModeType = Game.CameraControls.Type.ThirdPersonVehicle;
+        c.ConfigName = VehicleKinds.HelicopterCameraSet;
         return t;
     }
 

@@ -99,8 +99,20 @@ internal sealed class VehicleKinds : Behaviour
     private void OnStart()
     {
         while (Spawned.Count < Spots.Count) Spawned.Add(null);
+        TuneChaseCamera();
         Refill();
     }
+
+    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin.
+    private static void TuneChaseCamera()
+    {
+        var config = Engine.Content.Scene.FindFirst<Game.CameraControls.CarConfig>();
+        if (config == null || !config.Params.TryGetValue(HelicopterCameraSet, out var set)) return;
+        if (set.TryGetValue("Distance", out var d) && d is Game.CameraControls.RangeParam distance) distance.value = 9f;
+        if (set.TryGetValue("TargetOffset", out var o) && o is Game.CameraControls.Vector3Param offset) offset.value = new Vector3(0f, 2.2f, 0f);
+    }
+
+    public const string HelicopterCameraSet = "Helicopter";
 
     private void OnPhysicsStep()
     {
