@@ -35,11 +35,8 @@ internal sealed partial class Player
         if (!MoveToCar) return false;
         var interactions = PlayerInteractionsManager.Instance;
         var vehicle = interactions?.LastDrivableVehicle;
-        if (interactions == null || vehicle == null || CarToMove == null)
-        {
-            MoveToCar = false;
-            return false;
-        }
+        // Nothing to walk to: the stick moves the player as on foot.
+        if (interactions == null || vehicle == null || CarToMove == null) return false;
         MoveToCarTimer += Clock.Delta;
         if (vehicle.Speed() > BlocketMoveToCarSpeed) MoveToCarTimer = 0f;
         else if (MoveToCarTimer >= MoveToCarTimeout && interactions.IsAbleToInteractWithVehicle())

@@ -86,6 +86,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     protected VehicleController? oldController;
     private Rigidbody? mainRigidbody;
     private float waterCheckLeft;
+    private SectorManager? sectorManager;
 
     /// <summary>The rigid body on the vehicle object, looked up once.</summary>
     public Rigidbody? MainRigidbody => mainRigidbody ??= Get<Rigidbody>();
@@ -173,7 +174,8 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     /// <summary>Back to the pool when left outside the active sectors without a traffic driver.</summary>
     public void VerySlowUpdate()
     {
-        var sectors = Engine.Content.Scene.FindFirst<SectorManager>();
+        // Looked up once: the scene's sector grid does not change while the vehicle lives in it.
+        var sectors = sectorManager ??= Engine.Content.Scene.FindFirst<SectorManager>();
         if (sectors == null || sectors.IsInActiveSector(Transform.Position) || td != null) return;
         if (ReferenceEquals(PlayerInteractionsManager.Instance?.LastDrivableVehicle, this) && controller != null) return;
         if (PoolManager.Exists && PoolManager.Instance.ReturnToPool(SceneObject)) return;

@@ -78,7 +78,7 @@ public static partial class CityBuilder
                     b.Add(new Vector3(0f, 3f, 0f), new Vector3(0.16f, 6f, 0.16f), CityPalette.Metal, bottom: false);
                     b.Add(new Vector3(0f, 5.95f, 0.7f), new Vector3(0.1f, 0.1f, 1.4f), CityPalette.Metal);
                     b.Add(new Vector3(0f, 5.85f, 1.35f), new Vector3(0.35f, 0.15f, 0.5f), new Color(1f, 0.95f, 0.75f));
-                    collider = (new Vector3(0f, 3f, 0f), new Vector3(0.2f, 6f, 0.2f), CityLayers.SimpleStaticObject);
+                    collider = (new Vector3(0f, 3f, 0f), new Vector3(0.2f, 6f, 0.2f), CityLayers.SmallDynamic);
                     break;
                 case PropKind.Tree:
                     b.Add(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f), CityPalette.Wood, bottom: false);

@@ -146,7 +146,7 @@ internal sealed class VehicleDemo : Behaviour
     // A knockable lamp post of the street's own kind.
     private static void Lamp(Vector3 at)
     {
-        var lamp = new SceneObject("DemoLamp") { Layer = Layers.ByName("SimpleStaticObject") };
+        var lamp = new SceneObject("DemoLamp") { Layer = Layers.ByName("SmallDynamic") };
         lamp.Transform.Position = at;
         var b = new BoxMeshBuilder();
         b.Add(new Vector3(0f, 3f, 0f), new Vector3(0.18f, 6f, 0.18f), CityPalette.Metal);

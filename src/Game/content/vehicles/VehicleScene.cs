@@ -72,23 +72,44 @@ internal static class VehicleScene
     }
 }
 
-/// <summary>Takes the scene's parked cars from the pools once the pools are up.</summary>
+/// <summary>
+/// Keeps the scene's parked cars as the city's respawners will: a spot whose car went back to its pool (left in a
+/// sector that was switched off) gets a new one from the pool once its sector is active again.
+/// </summary>
 internal sealed class ParkedCars : Behaviour
 {
     public sealed record Spot(VehicleList Model, Vector3 Position, float Yaw, bool Driver);
+
+    public const float CheckPeriod = 2f;
 
     public VehicleTemplates.Kit? Kit;
     public readonly List<Spot> Spots = new();
     public readonly List<DrivableVehicle> Spawned = new();
 
+    private SlowUpdateProc? check;
+    private SectorManager? sectors;
+
     private void OnStart()
+    {
+        check = new SlowUpdateProc(Refill, CheckPeriod);
+        sectors = Scene.FindFirst<SectorManager>();
+    }
+
+    private void OnPhysicsStep() => check?.ProceedOnFixedUpdate();
+
+    /// <summary>A car from the pool for every spot in an active sector whose car is gone.</summary>
+    public void Refill()
     {
         if (Kit == null || !PoolManager.Exists) return;
         var pool = PoolManager.Instance;
-        foreach (var spot in Spots)
+        for (int i = 0; i < Spots.Count; i++)
         {
+            var spot = Spots[i];
+            if (i < Spawned.Count && Spawned[i] != null && Spawned[i].SceneObject.ActiveSelf) continue;
+            if (sectors != null && !sectors.IsInActiveSector(spot.Position)) continue;
             var car = VehicleScene.Spawn(pool, Kit, spot.Model, spot.Position, spot.Yaw);
-            Spawned.Add(car);
+            if (i < Spawned.Count) Spawned[i] = car;
+            else Spawned.Add(car);
             if (spot.Driver) VehicleScene.SeatDriver(pool, Kit, car);
         }
     }

@@ -63,8 +63,9 @@ internal static partial class VehicleTemplates
         var source = new SceneObject("VehicleSource", t.Transform) { Layer = Layers.ByName("Triggers") };
         var sourceBox = source.Add<BoxCollider>();
         sourceBox.IsTrigger = true;
-        sourceBox.Center = new Vector3(0f, m.Height * 0.5f, 0f);
-        sourceBox.Size = new Vector3(m.Width, m.Height, m.Length);
+        // Clear of the road, so the trigger pass does not test it against the ground's triangles every step.
+        sourceBox.Center = new Vector3(0f, (m.Height + HullLift) * 0.5f, 0f);
+        sourceBox.Size = new Vector3(m.Width, m.Height - HullLift, m.Length);
         source.Add<VehicleSource>();
 
         var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.IgnoreRaycast };

@@ -1,0 +1,151 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Character;
+using Game.Content;
+using Game.GlobalComponent;
+using Game.Vehicle;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Bench;
+
+/// <summary>
+/// 30 gray-box cars with their wheels, damage models and controllers on a 7,200-triangle city mesh: one driven in
+/// circles at full throttle, ten coasting, the rest parked. Our step against a raw Jitter world holding the same
+/// bodies (hull and cabin boxes) in the same run; the difference is what wheels, damage and controllers cost.
+/// </summary>
+public sealed class VehiclesBenchmark : IQuickBenchmark
+{
+    private const int Cars = 30;
+    private const int Coasting = 10;
+    private const int Grid = 60; // 60 × 60 quads = 7,200 triangles
+    private const float Cell = 5f;
+    private const float Dt = 0.02f;
+
+    private double rawBytes;
+
+    public string Name => "vehicles";
+
+    public IReadOnlyList<KeyValuePair<string, string>> Run()
+    {
+        var (vertices, triangles) = CityMesh();
+        double raw = RunRaw(vertices, triangles);
+        var (ours, bytes) = RunOurs(vertices, triangles);
+        return
+        [
+            Measure.Pair("cars", Cars, 0),
+            Measure.Pair("triangles", triangles.Length / 3, 0),
+            Measure.Pair("raw_ms_per_step", raw),
+            Measure.Pair("ms_per_step", ours),
+            Measure.Pair("overhead_ms_per_step", ours - raw),
+            Measure.Pair("alloc_bytes_per_step", bytes, 1),
+            Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
+        ];
+    }
+
+    private static (Vector3[] Vertices, int[] Triangles) CityMesh()
+    {
+        var vertices = new Vector3[(Grid + 1) * (Grid + 1)];
+        float half = Grid * Cell * 0.5f;
+        for (int z = 0; z <= Grid; z++)
+        {
+            for (int x = 0; x <= Grid; x++) vertices[z * (Grid + 1) + x] = new Vector3(x * Cell - half, ((x * 7 + z * 13) % 5) * 0.01f, z * Cell - half);
+        }
+        var triangles = new int[Grid * Grid * 6];
+        int t = 0;
+        for (int z = 0; z < Grid; z++)
+        {
+            for (int x = 0; x < Grid; x++)
+            {
+                int a = z * (Grid + 1) + x;
+                int b = a + Grid + 1;
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = b + 1;
+                triangles[t++] = a;
+                triangles[t++] = b + 1;
+                triangles[t++] = a + 1;
+            }
+        }
+        return (vertices, triangles);
+    }
+
+    // The driven car circles in the middle; the coasting ones roll side by side at the south edge, the parked ones stand in rows to the north.
+    private static Vector3 CarStart(int i) => i == 0 ? new Vector3(0f, 0.05f, -20f)
+        : i <= Coasting ? new Vector3(-120f + i * 22f, 0.05f, -140f)
+        : new Vector3(-120f + ((i - Coasting - 1) % 10) * 24f, 0.05f, 90f + ((i - Coasting - 1) / 10) * 30f);
+
+    private static (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles)
+    {
+        using var host = EngineHost.Headless(Dt);
+        var city = new SceneObject("City") { Layer = Layers.ByName("Terrain") };
+        city.Add<MeshCollider>().SetMesh(vertices, triangles);
+        var pool = new SceneObject("PoolManager").Add<PoolManager>();
+        var interactions = new SceneObject("Interactions").Add<PlayerInteractionsManager>();
+        host.Step(1);
+        var kit = VehicleTemplates.BuildKit();
+        var cars = new List<DrivableVehicle>();
+        for (int i = 0; i < Cars; i++)
+        {
+            var model = VehicleTemplates.Cars[i % VehicleTemplates.Cars.Length].Name;
+            cars.Add(pool.GetFromPool(kit.Templates[model], CarStart(i), Quaternion.Identity).Get<DrivableVehicle>()!);
+        }
+        host.Step(20);
+        var driven = cars[0];
+        driven.Drive(null!);
+        interactions.inVehicle = true;
+        interactions.sitInVehicle = true;
+        interactions.LastDrivableVehicle = driven;
+        var throttle = VirtualInput.GetAxisObject(CarController.ThrottleAxeName) ?? VirtualInput.RegisterAxis(CarController.ThrottleAxeName, true);
+        var steer = VirtualInput.GetAxisObject(CarController.SteerAxeName) ?? VirtualInput.RegisterAxis(CarController.SteerAxeName, true);
+        throttle.Update(1f);
+        steer.Update(0.6f);
+        for (int i = 1; i <= Coasting; i++) cars[i].MainRigidbody!.Velocity = Vector3.Forward * 8f;
+        // The pools' background top-up is not vehicle work (and has its own benchmark): it sleeps while measured.
+        pool.Enabled = false;
+        // Long enough for the parked cars to settle on their wheels.
+        host.Step(200);
+        return Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 400);
+    }
+
+    // Same damping and friction as our car bodies, so both worlds do the same work.
+    private static void Match(RigidBody b)
+    {
+        b.Damping = (0.05f * Dt, 0.3f * Dt);
+        b.Friction = 0.6f;
+    }
+
+    private double RunRaw(Vector3[] vertices, int[] triangles)
+    {
+        var world = new World { SubstepCount = 1, SolverIterations = (6, 4), AllowDeactivation = true };
+        var jv = vertices.Select(v => new JVector(v.X, v.Y, v.Z)).ToArray();
+        var mesh = new TriangleMesh((ReadOnlySpan<JVector>)jv, (ReadOnlySpan<int>)triangles, ignoreDegenerated: true);
+        var ground = world.CreateRigidBody();
+        ground.MotionType = MotionType.Static;
+        var shapes = new List<RigidBodyShape>();
+        for (int t = 0; t < mesh.Indices.Length; t++) shapes.Add(new TriangleShape(mesh, t));
+        ground.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        for (int i = 0; i < Cars; i++)
+        {
+            var m = VehicleTemplates.Cars[i % VehicleTemplates.Cars.Length];
+            var b = world.CreateRigidBody();
+            float hull = m.Height - VehicleTemplates.HullLift - 0.45f;
+            b.AddShape(new TransformedShape(new BoxShape(m.Width, hull, m.Length), new JVector(0f, VehicleTemplates.HullLift + hull * 0.5f, 0f)), MassInertiaUpdateMode.Preserve);
+            b.AddShape(new TransformedShape(new BoxShape(m.Width - 0.2f, 0.5f, m.Length * 0.45f), new JVector(0f, m.Height - 0.25f, 0f)), MassInertiaUpdateMode.Preserve);
+            b.SetMassInertia(m.Mass);
+            Match(b);
+            var p = CarStart(i);
+            b.Position = new JVector(p.X, p.Y, p.Z);
+            if (i >= 1 && i <= Coasting) b.Velocity = new JVector(0f, 0f, 8f);
+        }
+        for (int i = 0; i < 22; i++) world.Step(Dt, false);
+        var (ms, bytes) = Measure.PerCall(() => world.Step(Dt, false), warmup: 100, iterations: 400);
+        rawBytes = bytes;
+        world.Dispose();
+        return ms;
+    }
+}
