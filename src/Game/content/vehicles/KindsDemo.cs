@@ -11,7 +11,7 @@ namespace Game.Content;
 /// <summary>
 /// Scripted rides for looking at the other vehicle kinds under a window, through the named axes and buttons the
 /// controls read: the player is put beside the scene's vehicle of the kind <see cref="SwitchVariable"/> names
-/// ("motorcycle", "bicycle", "helicopter"), gets on and rides or flies it. <see cref="HoldVariable"/> freezes the
+/// ("motorcycle", "bicycle", "helicopter", "tank"), gets on and rides or flies it. <see cref="HoldVariable"/> freezes the
 /// game at that many seconds.
 /// </summary>
 internal sealed class KindsDemo : Behaviour
@@ -35,6 +35,7 @@ internal sealed class KindsDemo : Behaviour
             "motorcycle" => VehicleType.Motorbike,
             "bicycle" => VehicleType.Bicycle,
             "helicopter" => VehicleType.Copter,
+            "tank" => VehicleType.Tank,
             _ => null,
         };
         if (kind == null)
@@ -90,6 +91,12 @@ internal sealed class KindsDemo : Behaviour
             timeline.At(6f, "climbing", () => Set(0f, 0f, 1f));
             timeline.At(16f, "forwards and climbing", () => Set(0.6f, 0f, 0.4f));
             timeline.At(20f, "forwards", () => Set(0.6f, 0f, 0f));
+        }
+        else if (kind == VehicleType.Tank)
+        {
+            // Along the pier, then a turn on the spot.
+            timeline.At(2.5f, "throttle", () => Set(0.6f, 0f, 0f));
+            timeline.At(6f, "turning on the spot", () => Set(0f, 1f, 0f));
         }
         else
         {

@@ -8,7 +8,7 @@ using Game.Vehicle;
 namespace Game.Content;
 
 /// <summary>
-/// The gray-box two-wheelers and the helicopter: bodies of boxes, their wheels or rotors, the status with the cars'
+/// The gray-box two-wheelers, the helicopter and the tank: bodies of boxes, their wheels or rotors, the status with the cars'
 /// smoke, wreck and blast, the driving controllers and the model data, built as templates for the pools.
 /// </summary>
 internal static partial class VehicleKindTemplates
@@ -19,6 +19,7 @@ internal static partial class VehicleKindTemplates
         public SceneObject MotorcycleController = null!;
         public SceneObject BikeController = null!;
         public SceneObject HelicopterController = null!;
+        public SceneObject TankController = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
     }
 
@@ -38,10 +39,12 @@ internal static partial class VehicleKindTemplates
             MotorcycleController = Controller<MotorcycleController>("MotorcycleController"),
             BikeController = Controller<BikeController>("BikeController"),
             HelicopterController = HelicopterControllerTemplate(),
+            TankController = TankControllerTemplate(),
         };
         kit.Templates[VehicleType.Motorbike] = MotorcycleTemplate(kit, cars);
         kit.Templates[VehicleType.Bicycle] = BicycleTemplate(kit, cars);
         kit.Templates[VehicleType.Copter] = HelicopterTemplate(kit, cars);
+        kit.Templates[VehicleType.Tank] = TankTemplate(kit, cars);
         return kit;
     }
 
@@ -59,6 +62,17 @@ internal static partial class VehicleKindTemplates
         c.GroundLayerMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject", "Default");
         c.CameraModeType = Game.CameraControls.Type.ThirdPersonVehicle;
         c.ConfigName = VehicleKinds.HelicopterCameraSet;
+        return t;
+    }
+
+    private static SceneObject TankControllerTemplate()
+    {
+        var t = SceneObject.CreateTemplate("TankController");
+        var c = t.Add<TankController>();
+        c.EngineTorque = 2500f;
+        c.BrakeTorque = 2500f;
+        c.SteerTorque = 3f;
+        c.ConfigName = "Tank";
         return t;
     }
 

@@ -9,8 +9,8 @@ using Game.Vehicle;
 namespace Game.Content;
 
 /// <summary>
-/// The vehicle kinds of the "Game" scene besides cars: a motorcycle and a bicycle beside the player's start and a
-/// helicopter on a helipad on the test yard's highest roof.
+/// The vehicle kinds of the "Game" scene besides cars: a motorcycle and a bicycle beside the player's start, a
+/// helicopter on a helipad on the test yard's highest roof and a tank on the harbour's pier.
 /// </summary>
 internal static class VehicleKindsScene
 {
@@ -44,6 +44,9 @@ internal static class VehicleKindsScene
             spots.Add(new Spot(VehicleType.Motorbike, start.Position + right * 3.5f + ahead * 2f, start.Yaw));
             spots.Add(new Spot(VehicleType.Bicycle, start.Position - right * 3.5f + ahead * 2f, start.Yaw));
         }
+        // On the pier, past the first berth, facing along it.
+        var port = layout.Places.Find(p => p.Kind == PlaceKind.Port && p.Index == 0);
+        if (port != null) spots.Add(new Spot(VehicleType.Tank, port.Position + new Vector3(18f, 0f, 0f), port.Yaw));
         var yard = layout.Blocks.Find(b => b.Kind == BlockKind.TestYard);
         if (yard != null)
         {
