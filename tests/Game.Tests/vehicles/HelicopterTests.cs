@@ -55,6 +55,20 @@ public sealed class HelicopterTests
         Assert.Same(player.Transform, camera.CameraTarget);
     }
 
+    [Fact]
+    public void LeftDuringTheEnterAnimation_TheCameraStaysOnThePilot_AndControlNeverStarts()
+    {
+        using var host = EngineHost.Headless();
+        var (player, heli, controller) = Board(host);
+        host.Step(100);
+        KindsStreet.Interactions.GetOutFromVehicle(false);
+        host.Step(300);
+        Assert.False(KindsStreet.Interactions.inVehicle);
+        Assert.Same(player.Transform, CameraManager.Instance.CameraTarget);
+        Assert.False(controller.IsInitialized);
+        Assert.Null(heli.Controller);
+    }
+
     public static TheoryData<float, float, float> Climbs => new()
     {
         // input, rate before, rate after one 0.02 s step
