@@ -27,6 +27,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private const float Dt = 0.02f;
 
     private double rawBytes;
+    private static int kindsDriven;
 
     public string Name => "vehicles";
 
@@ -38,6 +39,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         return
         [
             Measure.Pair("cars", Cars, 0),
+            Measure.Pair("kinds", kindsDriven, 0),
             Measure.Pair("triangles", triangles.Length / 3, 0),
             Measure.Pair("raw_ms_per_step", raw),
             Measure.Pair("ms_per_step", ours),
@@ -102,6 +104,17 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         interactions.LastDrivableVehicle = driven;
         var throttle = VirtualInput.GetAxisObject(CarController.ThrottleAxeName) ?? VirtualInput.RegisterAxis(CarController.ThrottleAxeName, true);
         var steer = VirtualInput.GetAxisObject(CarController.SteerAxeName) ?? VirtualInput.RegisterAxis(CarController.SteerAxeName, true);
+        // One of each other kind, driven by the same axes beside the car's circle.
+        var kindsKit = VehicleKindTemplates.Build(kit);
+        float x = -60f;
+        foreach (var template in kindsKit.Templates.Values)
+        {
+            var other = pool.GetFromPool(template, new Vector3(x += 30f, 0.05f, 30f), Quaternion.Identity).Get<DrivableVehicle>()!;
+            host.Step(1);
+            other.Drive(null!);
+        }
+        kindsDriven = 1 + kindsKit.Templates.Count;
+        (VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true)).Update(1f);
         throttle.Update(1f);
         steer.Update(0.6f);
         for (int i = 1; i <= Coasting; i++) cars[i].MainRigidbody!.Velocity = Vector3.Forward * 8f;

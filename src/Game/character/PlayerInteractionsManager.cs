@@ -176,7 +176,7 @@ internal sealed partial class PlayerInteractionsManager : Behaviour
     /// <summary>Whether the offered vehicle may be entered now.</summary>
     public bool IsAbleToInteractWithVehicle() => LastDrivableVehicle != null && LastDrivableVehicle.IsAbleToEnter();
 
-    /// <summary>The get-in button: the player walks to the offered car's door (other kinds come with their controllers).</summary>
+    /// <summary>The get-in button: the player walks to the offered car's door; other kinds are mounted at once.</summary>
     public void GetIntoVehicle()
     {
         var p = Player;
@@ -184,7 +184,12 @@ internal sealed partial class PlayerInteractionsManager : Behaviour
         if (p == null || vehicle == null || inVehicle || MovePlayerToVehicle || !vehicle.IsAbleToEnter()) return;
         if (!p.OnGroundForVehicle()) return;
         if ((vehicle.Transform.Position - p.Transform.Position).Length >= distanceForDisableGetIn) return;
-        if (vehicle.GetVehicleType() != VehicleType.Car) return;
+        // Two-wheelers and aircraft have no doors to walk to: the player gets straight on.
+        if (vehicle.GetVehicleType() != VehicleType.Car)
+        {
+            InteractionWithVehicle();
+            return;
+        }
         var points = vehicle.VehiclePoints.EnterFromPositions;
         if (points.Length == 0 || points[0] == null)
         {

@@ -65,7 +65,7 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
-        VehicleScene.Add(scene, layout);
+        VehicleKindsScene.Add(scene, layout, VehicleScene.Add(scene, layout));
         MissionScene.Add(scene, layout, ui);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;

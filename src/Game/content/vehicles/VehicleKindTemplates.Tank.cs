@@ -1,0 +1,119 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Vehicle;
+
+namespace Game.Content;
+
+internal static partial class VehicleKindTemplates
+{
+    public const float TankMass = 6000f;
+    public const float TankWheelRadius = 0.42f;
+    public const float TankSuspension = 0.2f;
+
+    private static Mesh? tankWheel;
+
+    // Local axes: x right, y up, z forward; four road wheels a side under track guards, a turret with its gun.
+    public static SceneObject TankTemplate(KindsKit kit, VehicleTemplates.Kit cars)
+    {
+        var t = SceneObject.CreateTemplate("Tank");
+        t.Layer = Layers.ByName("BigDynamic");
+        var body = t.Add<Rigidbody>();
+        body.Mass = TankMass;
+        body.MaxAngularVelocity = TankController.MaxAngularVelocity;
+        body.AngularDrag = 1f;
+        var tank = t.Add<DrivableTank>();
+        tank.MaxSpeed = 60f;
+        tank.DamagePerSpeed = 2f;
+        tank.SpeedForImpact = 7f;
+        tank.MaxAcceptableWaterHigh = 1f;
+        tank.ExitLeftMinDistance = 2.6f;
+        tank.ExitRightMinDistance = 2.6f;
+        tank.ExitUpMinDistance = 3.5f;
+        tank.VehicleControllerPrefab = kit.TankController;
+        Status(t, cars, 4000f, new Vector3(0f, 1.8f, -2f),
+            (new Vector3(0f, 1.05f, 0f), new Vector3(3.2f, 0.9f, 6.4f)),
+            (new Vector3(0f, 1.8f, -0.3f), new Vector3(2.2f, 0.6f, 2.6f)));
+        var status = t.GetInChildren<VehicleStatus>(true)!;
+        status.IsArmored = true;
+        SourceAndSensor(t, tank, new Vector3(0f, 1.3f, 0f), new Vector3(3.6f, 2.6f, 7f));
+
+        var material = Vertex("TankBody");
+        var olive = new Color(0.32f, 0.36f, 0.22f);
+        var dark = new Color(0.16f, 0.17f, 0.12f);
+        var b = new BoxMeshBuilder();
+        b.Add(new Vector3(0f, 1.05f, 0f), new Vector3(2.4f, 0.9f, 6.2f), olive);
+        b.Add(new Vector3(0f, 1.2f, 3.2f), new Vector3(2.4f, 0.5f, 0.4f), Quaternion.Euler(30f, 0f, 0f), olive);
+        foreach (float x in new[] { -1.35f, 1.35f })
+        {
+            b.Add(new Vector3(x, 1.25f, 0f), new Vector3(0.7f, 0.08f, 6.6f), dark);
+            b.Add(new Vector3(x, 0.1f, 0f), new Vector3(0.6f, 0.12f, 5.8f), dark);
+        }
+        Look(t, "Hull", b, material);
+        var tower = new SceneObject("Tower", t.Transform);
+        tower.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.3f);
+        var tb = new BoxMeshBuilder();
+        tb.Add(new Vector3(0f, 0.3f, 0f), new Vector3(2.1f, 0.6f, 2.5f), olive);
+        tb.Add(new Vector3(0.5f, 0.68f, -0.4f), new Vector3(0.7f, 0.16f, 0.7f), dark);
+        Look(tower, "TowerLook", tb, material);
+        var gun = new SceneObject("MainGun", tower.Transform);
+        gun.Transform.LocalPosition = new Vector3(0f, 0.35f, 1.25f);
+        var gb = new BoxMeshBuilder();
+        gb.Add(new Vector3(0f, 0f, 1.6f), new Vector3(0.22f, 0.22f, 3.2f), dark);
+        Look(gun, "MainGunLook", gb, material);
+
+        var wheelsGo = new SceneObject("Wheels", t.Transform);
+        var mesh = WheelMesh(TankWheelRadius, 0.5f, ref tankWheel, "TankWheel");
+        var left = new List<WheelCollider>();
+        var right = new List<WheelCollider>();
+        foreach (float x in new[] { -1.35f, 1.35f })
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float z = 2.1f - i * 1.4f;
+                var w = new SceneObject("Wheel" + (x < 0f ? "L" : "R") + i, wheelsGo.Transform) { Layer = t.Layer };
+                w.Transform.LocalPosition = new Vector3(x, TankWheelRadius + TankSuspension * 0.5f, z);
+                var wc = w.Add<WheelCollider>();
+                wc.Radius = TankWheelRadius;
+                wc.SuspensionDistance = TankSuspension;
+                wc.Mass = 60f;
+                wc.Spring = TankMass * 20f;
+                wc.Damper = TankMass * 2.5f;
+                wc.TargetPosition = 0.5f;
+                (x < 0f ? left : right).Add(wc);
+                var model = new SceneObject("WheelModel" + (x < 0f ? "L" : "R") + i, t.Transform);
+                var r = model.Add<MeshRenderer>();
+                r.Mesh = mesh;
+                r.SharedMaterial = material;
+                model.Add<WheelModel>().Wheel = wc;
+            }
+        }
+        tank.WheelCollidersLeft = left.ToArray();
+        tank.WheelCollidersRight = right.ToArray();
+
+        tank.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
+        {
+            CenterOfMass = Point(t, "CenterOfMass", new Vector3(0f, 0.8f, 0f)),
+            DriverPosition = Point(t, "DriverPosition", new Vector3(-0.5f, 1f, 1.8f)),
+            TrafficDriverPosition = Point(t, "TrafficDriverPosition", Vector3.Zero),
+            EnterFromPositions =
+            [
+                Point(t, "RightSide", new Vector3(2.3f, 0f, 0.5f)),
+                Point(t, "LeftSide", new Vector3(-2.3f, 0f, 0.5f)),
+                Point(t, "ForcedExit", new Vector3(-2.6f, 0f, 1f)),
+                Point(t, "PullOutSeat", new Vector3(-1.9f, 0f, 0.5f)),
+                Point(t, "DeadExit", new Vector3(-2.7f, 0f, -0.5f)),
+            ],
+            JumpOutPosition = Point(t, "JumpOut", new Vector3(-2.5f, 0.5f, 0f)),
+        };
+        var specific = SceneObject.CreateTemplate("TankSpecific");
+        var data = specific.Add<VehicleSpecific>();
+        data.Name = VehicleList.Avalanche;
+        data.MaxLength = 7f;
+        data.MaxWidth = 3.4f;
+        data.MaxHeight = 2.6f;
+        tank.VehicleSpecificPrefab = data;
+        return t;
+    }
+}

@@ -1,0 +1,152 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.GlobalComponent;
+using Game.Vehicle;
+
+namespace Game.Content;
+
+/// <summary>
+/// The vehicle kinds of the "Game" scene besides cars: a motorcycle and a bicycle beside the player's start, a
+/// helicopter on a helipad on the test yard's highest roof and a tank on the harbour's pier.
+/// </summary>
+internal static class VehicleKindsScene
+{
+    /// <summary>Where each kind stands: position and yaw.</summary>
+    public sealed record Spot(VehicleType Kind, Vector3 Position, float Yaw);
+
+    public static VehicleKindTemplates.KindsKit Add(SceneContext scene, CityLayout layout, VehicleTemplates.Kit cars)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(layout);
+        var kit = VehicleKindTemplates.Build(cars);
+        var spawner = scene.NewObject("VehicleKinds").Add<VehicleKinds>();
+        spawner.Kit = kit;
+        spawner.Spots.AddRange(Spots(layout));
+        var pad = spawner.Spots.Find(s => s.Kind == VehicleType.Copter);
+        if (pad != null) Helipad(pad.Position);
+        KindsDemo.AddWhenAsked(spawner);
+        return kit;
+    }
+
+    public static List<Spot> Spots(CityLayout layout)
+    {
+        var spots = new List<Spot>();
+        var start = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart);
+        if (start != null)
+        {
+            // One either side of the player, a few metres ahead, facing the way the player does.
+            var facing = Quaternion.Euler(0f, start.Yaw, 0f);
+            var right = facing * Vector3.Right;
+            var ahead = facing * Vector3.Forward;
+            spots.Add(new Spot(VehicleType.Motorbike, start.Position + right * 3.5f + ahead * 2f, start.Yaw));
+            spots.Add(new Spot(VehicleType.Bicycle, start.Position - right * 3.5f + ahead * 2f, start.Yaw));
+        }
+        // On the pier, past the first berth, facing along it.
+        var port = layout.Places.Find(p => p.Kind == PlaceKind.Port && p.Index == 0);
+        if (port != null) spots.Add(new Spot(VehicleType.Tank, port.Position + new Vector3(18f, 0f, 0f), port.Yaw));
+        var yard = layout.Blocks.Find(b => b.Kind == BlockKind.TestYard);
+        if (yard != null)
+        {
+            CityBuilding? roof = null;
+            foreach (var b in layout.Buildings)
+            {
+                if (b.Block == yard.Id && (roof == null || b.Height > roof.Height)) roof = b;
+            }
+            if (roof != null) spots.Add(new Spot(VehicleType.Copter, new Vector3(roof.Footprint.Center.X, CityLayout.KerbHeight + roof.Height + PadHeight, roof.Footprint.Center.Y), 0f));
+        }
+        return spots;
+    }
+
+    public const float PadHeight = 0.12f;
+
+    // A painted pad with an H, standing on the roof.
+    private static void Helipad(Vector3 top)
+    {
+        var pad = new SceneObject("Helipad") { Layer = Layers.ByName("SimpleStaticObject") };
+        pad.Transform.Position = top;
+        var box = pad.Add<BoxCollider>();
+        box.Size = new Vector3(7.6f, PadHeight, 7.6f);
+        box.Center = new Vector3(0f, -PadHeight * 0.5f, 0f);
+        var b = new BoxMeshBuilder();
+        var paint = new Color(0.25f, 0.27f, 0.3f);
+        var mark = new Color(0.95f, 0.85f, 0.2f);
+        b.Add(new Vector3(0f, -PadHeight * 0.5f, 0f), new Vector3(7.6f, PadHeight, 7.6f), paint);
+        b.Add(new Vector3(-1.1f, 0.005f, 0f), new Vector3(0.4f, 0.01f, 3f), mark);
+        b.Add(new Vector3(1.1f, 0.005f, 0f), new Vector3(0.4f, 0.01f, 3f), mark);
+        b.Add(new Vector3(0f, 0.005f, 0f), new Vector3(1.8f, 0.01f, 0.4f), mark);
+        var r = pad.Add<MeshRenderer>();
+        r.Mesh = b.Build("Helipad");
+        r.SharedMaterial = new Material(Shaders.Standard, Color.White) { Name = "Helipad" };
+    }
+}
+
+/// <summary>
+/// Takes the scene's vehicles of the other kinds from the pools once the pools are up, and again whenever one went
+/// back to its pool (left outside the active sectors) and the player is near its spot again.
+/// </summary>
+internal sealed class VehicleKinds : Behaviour
+{
+    public const float CheckPeriod = 1f;
+
+    /// <summary>A spot this close to the player gets its vehicle back.</summary>
+    public const float RefillDistance = 250f;
+
+    public VehicleKindTemplates.KindsKit? Kit;
+    public readonly List<VehicleKindsScene.Spot> Spots = new();
+    public readonly List<DrivableVehicle?> Spawned = new();
+    private float checkLeft;
+
+    private void OnStart()
+    {
+        while (Spawned.Count < Spots.Count) Spawned.Add(null);
+        TuneChaseCamera();
+        Refill();
+    }
+
+    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin.
+    private static void TuneChaseCamera()
+    {
+        var config = Engine.Content.Scene.FindFirst<Game.CameraControls.CarConfig>();
+        if (config == null || !config.Params.TryGetValue(HelicopterCameraSet, out var set)) return;
+        if (set.TryGetValue("Distance", out var d) && d is Game.CameraControls.RangeParam distance) distance.value = 9f;
+        if (set.TryGetValue("TargetOffset", out var o) && o is Game.CameraControls.Vector3Param offset) offset.value = new Vector3(0f, 2.2f, 0f);
+    }
+
+    public const string HelicopterCameraSet = "Helicopter";
+
+    private void OnPhysicsStep()
+    {
+        checkLeft -= Clock.Delta;
+        if (checkLeft > 0f) return;
+        checkLeft = CheckPeriod;
+        Refill();
+    }
+
+    /// <summary>Puts a vehicle at every spot whose own one is back in its pool and that lies near the player.</summary>
+    public void Refill()
+    {
+        if (Kit == null || !PoolManager.Exists) return;
+        var interactions = Game.Character.PlayerInteractionsManager.Instance;
+        Vector3? player = interactions?.Player != null ? interactions.GetPlayerPosition() : null;
+        for (int i = 0; i < Spots.Count && i < Spawned.Count; i++)
+        {
+            var spot = Spots[i];
+            var own = Spawned[i];
+            if (own != null && own.SceneObject.ActiveInHierarchy) continue;
+            if (player is { } p && (p - spot.Position).Length > RefillDistance) continue;
+            if (!Kit.Templates.TryGetValue(spot.Kind, out var template)) continue;
+            var copy = PoolManager.Instance.GetFromPool(template, spot.Position + new Vector3(0f, 0.05f, 0f), Quaternion.Euler(0f, spot.Yaw, 0f));
+            var vehicle = copy.Get<DrivableVehicle>()!;
+            // A pooled copy comes back as the same object: listed once.
+            var listed = Foundation.SharedRegistries.SpawnedVehicles;
+            if (listed.m_Details == null || !listed.m_Details.Contains(vehicle)) listed.Add(vehicle);
+            Spawned[i] = vehicle;
+        }
+    }
+
+    /// <summary>The placed vehicle of that kind that is out of its pool, or null.</summary>
+    public DrivableVehicle? Of(VehicleType kind) => Spawned.Find(v => v != null && v.SceneObject.ActiveInHierarchy && v.GetVehicleType() == kind);
+}
