@@ -20,7 +20,7 @@ public static class CombatContent
     {
         for (int i = 0; i < SlotButtons.Length; i++) InputBindings.Bind(new ButtonBinding(SlotButtons[i], [KeyCode.Alpha1 + i]));
         // Tab locks the cursor and the left shoulder is the second fire; the pad's right d-pad turns only vehicles.
-        InputBindings.Bind(new ButtonBinding(NextWeapon, [KeyCode.C], -1, GamepadButton.DPadRight));
+        InputBindings.Bind(new ButtonBinding(NextWeapon, [KeyCode.T], -1, GamepadButton.DPadRight));
         InputBindings.Bind(new ButtonBinding(PreviousWeapon, [KeyCode.CapsLock], -1, null));
         HumanoidClips.Register(ShootCycle, BuildShootCycle);
     }
