@@ -28,6 +28,10 @@ public sealed class WheelCollider : Collider
     internal float suspensionLength = -1f;
     internal bool grounded;
     internal WheelHit hit;
+    internal bool pendingGrip;
+    internal float pendingOmega;
+    internal float holdForward;
+    internal float holdSide;
 
     /// <summary>Drive torque on the wheel, N·m (positive: forward). Default 0.</summary>
     public float MotorTorque { get; set; }

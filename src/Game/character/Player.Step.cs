@@ -145,6 +145,7 @@ internal sealed partial class Player
     // Walking to a vehicle belongs to the vehicle stage; on foot the stick moves relative to the camera.
     private void MoveToCarFunction(Vector2 moveInput)
     {
+        if (VehicleMoveToCar(moveInput)) return;
         if (cam != null)
         {
             var forward = cam.Forward;

@@ -8,12 +8,15 @@ namespace Engine.Physics.Internal;
 
 internal sealed partial class PhysicsWorld
 {
+    // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
+    // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
     private void StepWheels(float dt)
     {
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
             var rb = w.body;
+            w.pendingGrip = false;
             if (rb?.jbody is null)
             {
                 w.grounded = false;
@@ -21,16 +24,59 @@ internal sealed partial class PhysicsWorld
             }
             try
             {
-                StepWheel(w, rb, dt);
+                StepSuspension(w, rb, dt);
             }
             catch (Exception ex)
             {
                 Faults.Report(ex, w);
             }
         }
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (!w.pendingGrip) continue;
+            try
+            {
+                StepGrip(w, w.body!, dt);
+            }
+            catch (Exception ex)
+            {
+                Engine.Logging.Log.Exception(ex, w);
+            }
+        }
+        // One more round for wheels that hold: what each took out, the others' impulses partly put back.
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (w.pendingGrip) HoldGrip(w, w.body!, dt);
+        }
     }
 
-    private void StepWheel(WheelCollider w, Rigidbody rb, float dt)
+    private void HoldGrip(WheelCollider w, Rigidbody rb, float dt)
+    {
+        var b = rb.jbody!;
+        var point = w.hit.Point;
+        var forward = w.hit.ForwardDir;
+        var side = w.hit.SidewaysDir;
+        var groundBody = w.hit.Collider.AttachedBody;
+        var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
+        if (rb.UseGravity) velocity += gravity * dt;
+        var arm = point - b.Position.E();
+        float df = 0f;
+        // Forward only for a wheel the brake holds still; a rolling wheel rolls.
+        if (w.angularVelocity == 0f && w.holdForward > 0f)
+        {
+            df = Math.Clamp(-Vector3.Dot(velocity, forward) * ContactMass(b, rb.Mass, arm, forward), -w.holdForward, w.holdForward);
+        }
+        float ds = 0f;
+        if (w.holdSide > 0f) ds = Math.Clamp(-Vector3.Dot(velocity, side) * ContactMass(b, rb.Mass, arm, side), -w.holdSide, w.holdSide);
+        var impulse = forward * df + side * ds;
+        if (impulse.LengthSquared <= 0f) return;
+        b.ApplyImpulse(impulse.J(), point.J());
+        if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
+    }
+
+    private void StepSuspension(WheelCollider w, Rigidbody rb, float dt)
     {
         var b = rb.jbody!;
         var bodyRotation = b.Orientation.E();
@@ -64,29 +110,52 @@ internal sealed partial class PhysicsWorld
         float rest = (1f - w.TargetPosition) * travel;
         float load = sprung * gravity.Length + w.Spring * (compression - rest) + w.Damper * compressionSpeed;
         load = MathF.Max(0f, load);
-        var normal = ground.Normal;
-        var point = ground.Point;
-        if (load > 0f) b.ApplyImpulse((normal * (load * dt)).J(), point.J());
+        if (load > 0f) b.ApplyImpulse((ground.Normal * (load * dt)).J(), ground.Point.J());
+
+        w.grounded = true;
+        w.compression = compression;
+        w.suspensionLength = length;
+        w.pendingGrip = true;
+        w.pendingOmega = omega;
+        w.hit = new WheelHit { Point = ground.Point, Normal = ground.Normal, Force = load, Collider = ground.Collider };
+    }
+
+    private void StepGrip(WheelCollider w, Rigidbody rb, float dt)
+    {
+        var b = rb.jbody!;
+        var bodyRotation = b.Orientation.E();
+        float r = w.Radius;
+        float inertia = w.Mass * r * r * 0.5f;
+        float omega = w.pendingOmega;
+        float brakeCap = MathF.Max(0f, w.BrakeTorque) * dt;
+        var normal = w.hit.Normal;
+        var point = w.hit.Point;
+        float load = w.hit.Force;
 
         var forward = Vector3.ProjectOnPlane(bodyRotation * (Quaternion.AngleAxis(w.SteerAngle, Vector3.Up) * Vector3.Forward), normal);
         forward = forward.LengthSquared > 1e-10f ? forward.Normalized : Vector3.Cross(bodyRotation * Vector3.Right, normal).Normalized;
         var side = Vector3.Cross(normal, forward);
-        var groundBody = ground.Collider.AttachedBody;
+        var groundBody = w.hit.Collider.AttachedBody;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         // Gravity lands later in this step; cancel it too so a held car does not creep.
         if (rb.UseGravity) velocity += gravity * dt;
         float vf = Vector3.Dot(velocity, forward);
         float vs = Vector3.Dot(velocity, side);
+        // The body resists at the contact with its mass and its inertia together; each wheel in turn takes out its
+        // own contact's sliding, seeing what the wheels before it already did.
+        var arm = point - b.Position.E();
+        float massForward = ContactMass(b, rb.Mass, arm, forward);
+        float massSide = ContactMass(b, rb.Mass, arm, side);
         float slipForward = omega * r - vf;
         float capForward = w.ForwardFriction.Capacity(slipForward) * load * dt;
         float capSide = w.SidewaysFriction.Capacity(vs) * load * dt;
 
         // Wheel, brake and car solved together: rolling if grip allows, else skidding with the brake on the wheel alone.
-        float rolling = inertia + sprung * r * r;
-        float freeSpin = (inertia * omega + sprung * r * vf) / rolling;
+        float rolling = inertia + massForward * r * r;
+        float freeSpin = (inertia * omega + massForward * r * vf) / rolling;
         float brake = Math.Clamp(-freeSpin * rolling, -brakeCap, brakeCap);
-        float spin = (inertia * omega + brake + sprung * r * vf) / rolling;
-        float accForward = sprung * (spin * r - vf);
+        float spin = (inertia * omega + brake + massForward * r * vf) / rolling;
+        float accForward = massForward * (spin * r - vf);
         if (MathF.Abs(accForward) > capForward)
         {
             accForward = Math.Clamp(accForward, -capForward, capForward);
@@ -94,7 +163,10 @@ internal sealed partial class PhysicsWorld
             spin = sliding + Math.Clamp(-sliding * inertia, -brakeCap, brakeCap) / inertia;
         }
         omega = spin;
-        float sideImpulse = Math.Clamp(-vs * sprung, -capSide, capSide);
+        float sideImpulse = Math.Clamp(-vs * massSide, -capSide, capSide);
+        // Grip left for the holding round: the tyre's unused share, and for the forward also the brake's.
+        w.holdSide = capSide - MathF.Abs(sideImpulse);
+        w.holdForward = MathF.Min(capForward - MathF.Abs(accForward), (brakeCap - MathF.Abs(brake)) / r);
         var impulse = forward * accForward + side * sideImpulse;
         if (impulse.LengthSquared > 0f)
         {
@@ -102,21 +174,19 @@ internal sealed partial class PhysicsWorld
             if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
         }
 
-        w.grounded = true;
-        w.compression = compression;
-        w.suspensionLength = length;
-        w.hit = new WheelHit
-        {
-            Point = point,
-            Normal = normal,
-            Force = load,
-            ForwardSlip = slipForward,
-            SidewaysSlip = vs,
-            ForwardDir = forward,
-            SidewaysDir = side,
-            Collider = ground.Collider,
-        };
+        w.hit.ForwardSlip = slipForward;
+        w.hit.SidewaysSlip = vs;
+        w.hit.ForwardDir = forward;
+        w.hit.SidewaysDir = side;
         FinishSpin(w, omega, inertia, dt);
+    }
+
+    /// <summary>The mass the body shows to an impulse along <paramref name="direction"/> at <paramref name="arm"/> from its centre of mass.</summary>
+    private static float ContactMass(RigidBody b, float mass, Vector3 arm, Vector3 direction)
+    {
+        var twist = JVector.Transform(Vector3.Cross(arm, direction).J(), b.Data.InverseInertiaWorld).E();
+        float inverse = 1f / mass + Vector3.Dot(Vector3.Cross(twist, arm), direction);
+        return inverse > 1e-9f ? 1f / inverse : mass;
     }
 
     private static void FinishSpin(WheelCollider w, float omega, float inertia, float dt)

@@ -5,5 +5,12 @@ internal sealed class GameEvents
 {
     public readonly List<int> ReachedLevels = new();
 
+    public readonly List<Game.Vehicle.DrivableVehicle> DrawnVehicles = new();
+    public readonly List<Game.Vehicle.DrivableVehicle> LeftVehicles = new();
+
     public void GetLevelEvent(int level) => ReachedLevels.Add(level);
+
+    public void VehicleDrawingEvent(Game.Vehicle.DrivableVehicle vehicle) => DrawnVehicles.Add(vehicle);
+
+    public void GetOutVehicleEvent(Game.Vehicle.DrivableVehicle vehicle) => LeftVehicles.Add(vehicle);
 }

@@ -6,5 +6,5 @@ namespace Game.Content;
 public sealed record CityProp(PropKind Kind, Vector3 Position, float Yaw)
 {
     /// <summary>True for props that can be knocked over.</summary>
-    public bool Knockable => Kind is PropKind.Hydrant or PropKind.Bench or PropKind.Bin;
+    public bool Knockable => Kind is PropKind.Hydrant or PropKind.Bench or PropKind.Bin or PropKind.Lamp;
 }

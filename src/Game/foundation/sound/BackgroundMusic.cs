@@ -109,7 +109,7 @@ public sealed class BackgroundMusic : Behaviour
         }
         var interactions = PlayerInteractionsManager.Instance;
         if (radio is not null && interactions is not null && interactions.inVehicle
-            && interactions.LastDrivableVehicle is { } vehicle && vehicle.VehicleSpecificPrefab.HasRadio)
+            && interactions.LastDrivableVehicle is { VehicleSpecificPrefab.HasRadio: true })
         {
             radio.EnableRadio();
         }

@@ -8,6 +8,9 @@ internal sealed class TrafficManager : Behaviour
     public int MaxCountVehicles;
     public int MaxCountPedestrians;
 
+    /// <summary>The sea-level marker: a player driving below it by more than 1 m is taken out.</summary>
+    public Transform? SeaLevel;
+
     private static TrafficManager? instance;
 
     public static TrafficManager Instance => instance == null ? throw new InvalidOperationException("TrafficManager is not initialized") : instance;

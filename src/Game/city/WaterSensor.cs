@@ -1,10 +1,14 @@
 using Engine.Core;
-using Engine.Maths;
+using Engine.Logging;
 using Engine.Physics;
+using Game.Managers;
 
 namespace Game.Character;
 
-// Stand-in until the city subsystem lands: counts the water volumes its trigger overlaps and keeps the height of the last one entered.
+/// <summary>
+/// Counts the water triggers (colliders on the "Water" layer) its own trigger overlaps and keeps the height of the
+/// last one entered as the water surface. Vehicles carry it as it is; the character's sensors derive from it.
+/// </summary>
 internal class WaterSensor : Behaviour
 {
     protected const float defaultSurfaceHeight = -1000f;
@@ -18,6 +22,7 @@ internal class WaterSensor : Behaviour
 
     private int waterTriggersCount;
     private Collider? lastEnteredTrigger;
+    private bool gameIsStarted;
 
     public float CurrWaterSurfaceHeight => waterHeight;
 
@@ -25,7 +30,17 @@ internal class WaterSensor : Behaviour
 
     public bool AboveWater => currSurfaceStatePack.AboveWater;
 
+    /// <summary>Whether the start step has run.</summary>
+    public bool GameIsStarted => gameIsStarted;
+
     private void OnWake() => Awake();
+
+    private void OnStart() => Start();
+
+    private void OnEnabled()
+    {
+        if (DebugLog && GameManager.ShowDebugs) Log.Info("Сенсор воды проснулся.", this);
+    }
 
     private void OnPhysicsStep() => PhysicsStep();
 
@@ -35,6 +50,7 @@ internal class WaterSensor : Behaviour
         waterHeight = other.Transform.Position.Y;
         lastEnteredTrigger = other;
         waterTriggersCount++;
+        if (DebugLog) Log.Info("Вошел в триггер: " + waterTriggersCount + " " + other.SceneObject.Name, this);
     }
 
     private void OnTriggerExit(Collider other)
@@ -42,14 +58,17 @@ internal class WaterSensor : Behaviour
         if (other.SceneObject.Layer != WaterLayerNumber) return;
         if (other == lastEnteredTrigger) lastEnteredTrigger = null;
         waterTriggersCount = Math.Max(waterTriggersCount - 1, 0);
+        if (DebugLog && GameManager.ShowDebugs) Log.Info("Вышел из триггера: " + waterTriggersCount, this);
     }
 
     protected virtual void Awake()
     {
-        if (WaterLayerNumber == -1) WaterLayerNumber = Layers.ByName("Water");
+        if (WaterLayerNumber == -1) WaterLayerNumber = Engine.Maths.Layers.ByName("Water");
         waterHeight = defaultSurfaceHeight;
         if (sensorCollider == null) sensorCollider = Get<Collider>();
     }
+
+    protected virtual void Start() => gameIsStarted = true;
 
     public virtual void Init() => CheckSurface();
 
@@ -65,6 +84,7 @@ internal class WaterSensor : Behaviour
 
     public virtual void CheckSurface() => currSurfaceStatePack.InWater = waterTriggersCount > 0;
 
+    /// <summary>Nothing in the base; a subclass calls it.</summary>
     public void CheckWaterTriggers()
     {
     }

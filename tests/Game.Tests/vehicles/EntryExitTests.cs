@@ -1,0 +1,129 @@
+using Engine.Core;
+using Engine.Maths;
+using Game.CameraControls;
+using Game.Character;
+using Game.Content;
+using Game.Tests.Character;
+using Game.Vehicle;
+
+namespace Game.Tests.Vehicles;
+
+/// <summary>The player walking to a car, getting in, driving off, getting out by either door, jumping out at speed and pulling a driver out.</summary>
+public sealed class EntryExitTests
+{
+    private static readonly ParkedCars.Spot Parked = new(VehicleList.Universal, new Vector3(6f, 0f, 10f), 0f, false);
+    private static readonly ParkedCars.Spot WithDriver = new(VehicleList.Taxi, new Vector3(6f, 0f, 10f), 0f, true);
+
+    [Fact]
+    public void Player_WalksToTheDoor_SitsAndTakesTheWheel_WithTheVehicleCamera()
+    {
+        using var host = EngineHost.Headless();
+        var player = DriveStreet.Build(null, Parked);
+        var car = DriveStreet.Car();
+        DriveStreet.GetIn(player, car);
+
+        var interactions = DriveStreet.Interactions;
+        Assert.True(interactions.inVehicle);
+        Assert.NotNull(car.Controller);
+        Assert.Same(car.Transform, player.Transform.Parent);
+        Assert.True(player.rigidbody!.IsKinematic);
+        Assert.Same(player.InitiatedDriverStatus, car.CurrentDriver);
+        Assert.Equal(Faction.Player, car.GetVehicleStatus()!.Faction);
+        Assert.Equal(CameraControls.Type.ThirdPersonVehicle, CameraManager.Instance.currMode!.Type);
+
+        PlayerRig.Stick(0f, 1f);
+        host.Step(150);
+        PlayerRig.Stick(0f, 0f);
+        Assert.True(car.Speed() > 20f, "drove at " + car.Speed());
+    }
+
+    public static TheoryData<bool, bool, float> Doors => new()
+    {
+        // left blocked, right blocked, expected side (car-local x sign; 0 = above)
+        { false, false, -1f },
+        { true, false, 1f },
+        { true, true, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void GettingOut_TakesTheFreeDoor_OrClimbsOutOnTop(bool leftBlocked, bool rightBlocked, float side)
+    {
+        using var host = EngineHost.Headless();
+        var car = Parked.Position;
+        var player = DriveStreet.Build(() =>
+        {
+            if (leftBlocked) PlayerRig.Box("LeftWall", car + new Vector3(-1.5f, 1.5f, 0f), new Vector3(0.4f, 3f, 8f));
+            if (rightBlocked) PlayerRig.Box("RightWall", car + new Vector3(1.5f, 1.5f, 0f), new Vector3(0.4f, 3f, 8f));
+        }, Parked);
+        var vehicle = DriveStreet.Car();
+        var interactions = DriveStreet.Interactions;
+        interactions.LastDrivableVehicle = vehicle;
+        interactions.InteractionWithVehicle();
+        Assert.True(DriveStreet.StepUntil(DriveStreet.Seated, 3f));
+
+        interactions.GetOutFromVehicle(false);
+        host.Step(2);
+        Assert.False(interactions.inVehicle);
+        Assert.Null(player.Transform.Parent);
+        Assert.False(player.rigidbody!.IsKinematic);
+        Assert.Null(vehicle.CurrentDriver);
+        var local = vehicle.Transform.InverseTransformPoint(player.Transform.Position);
+        if (side == 0f) Assert.True(local.Y > 2f, "not on top: " + local);
+        else Assert.True(local.X * side > 1f, "wrong side: " + local);
+    }
+
+    [Fact]
+    public void GettingOutAt15MetresASecond_ThrowsThePlayerOutAsARagdoll()
+    {
+        using var host = EngineHost.Headless();
+        var player = DriveStreet.Build(null, Parked);
+        var car = DriveStreet.Car();
+        var interactions = DriveStreet.Interactions;
+        interactions.LastDrivableVehicle = car;
+        interactions.InteractionWithVehicle();
+        Assert.True(DriveStreet.StepUntil(DriveStreet.Seated, 3f));
+        PlayerRig.Stick(0f, 1f);
+        Assert.True(DriveStreet.StepUntil(() => car.MainRigidbody!.Velocity.Length >= 15.5f, 20f), "never reached 15 m/s");
+        PlayerRig.Stick(0f, 0f);
+
+        interactions.GetOutFromVehicle(false);
+        host.Step(2);
+        Assert.False(interactions.inVehicle);
+        Assert.NotNull(player.GetCurrentRagdoll());
+        Assert.Null(car.Controller);
+    }
+
+    [Fact]
+    public void EnteringACarWithADriver_PullsTheDriverOut_AndCountsACrime()
+    {
+        using var host = EngineHost.Headless();
+        var player = DriveStreet.Build(null, WithDriver);
+        var car = DriveStreet.Car();
+        var driver = car.DummyDriver;
+        Assert.NotNull(driver);
+        Assert.True(driver!.IsSeated);
+        var factions = FactionsManager.Instance;
+        float before = factions.GetPlayerRelationsValue(Faction.Police);
+
+        DriveStreet.GetIn(player, car);
+        Assert.True(DriveStreet.Interactions.forceEnter);
+        Assert.Same(player.InitiatedDriverStatus, car.CurrentDriver);
+        Assert.False(driver.IsSeated);
+        // The forced climb-out takes the model's forced length, then the driver is gone.
+        Assert.True(DriveStreet.StepUntil(() => car.DummyDriver == null, 4f));
+        Assert.True(factions.GetPlayerRelationsValue(Faction.Police) < before);
+    }
+
+    [Theory]
+    [InlineData(19.9f, true)]
+    [InlineData(20f, false)]
+    public void ACar_CanBeEnteredOnlyBelow20MetresASecond(float speed, bool enterable)
+    {
+        using var rig = new VehicleRig();
+        var car = rig.Car();
+        rig.Host.Step(20);
+        car.MainRigidbody!.Velocity = car.Transform.Forward * speed;
+        Assert.Equal(enterable, car.IsAbleToEnter());
+    }
+}
