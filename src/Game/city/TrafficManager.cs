@@ -166,20 +166,17 @@ internal sealed partial class TrafficManager : Behaviour
     }
 
     /// <summary>The area multiplier of the vehicle cap: the first area holding the player, else 1.</summary>
-    public void SuperSlowUpdate()
+    public void SuperSlowUpdate() => MaxCountVehiclesMultiplyer = PlayerPosition(out var p) ? AreaMultiplierAt(p) : 1f;
+
+    /// <summary>The <see cref="TrafficAreaWeightPoint.Multiplyer"/> of the first area (in list order) holding <paramref name="p"/>; 1 for none.</summary>
+    public float AreaMultiplierAt(Vector3 p)
     {
-        MaxCountVehiclesMultiplyer = 1f;
-        if (!PlayerPosition(out var p)) return;
         foreach (var area in TrafficAreaWeightPointList)
         {
             if (area == null) continue;
-            float sqr = (area.Transform.Position - p).LengthSquared;
-            if (sqr <= area.Radius * area.Radius)
-            {
-                MaxCountVehiclesMultiplyer = area.Multiplyer;
-                return;
-            }
+            if ((area.Transform.Position - p).LengthSquared <= area.Radius * area.Radius) return area.Multiplyer;
         }
+        return 1f;
     }
 
     /// <summary>
