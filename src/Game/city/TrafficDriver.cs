@@ -45,10 +45,14 @@ internal sealed class TrafficDriver : Behaviour
     private float blockedTime;
     private bool counted;
     private bool cop;
+    private bool waitingAtLight;
 
     public float Speed => speed;
 
     public bool Blocked => blockedTime > 0f;
+
+    /// <summary>Standing or braking at a stop box.</summary>
+    public bool WaitingAtLight => waitingAtLight;
 
     public float BlockedTime => blockedTime;
 
@@ -107,7 +111,7 @@ internal sealed class TrafficDriver : Behaviour
         float length = vehicle.VehicleSpecificPrefab?.MaxLength ?? 4f;
         var forward = t.Forward;
         var front = pos + forward * (length * 0.5f + LookAhead) + new Vector3(0f, 1f, 0f);
-        bool light = Physics.CheckSphere(front, ObstacleRadius, StopBoxMask, TriggerQuery.Include);
+        bool light = waitingAtLight = Physics.CheckSphere(front, ObstacleRadius, StopBoxMask, TriggerQuery.Include);
         bool obstacle = !light && (Physics.CheckSphere(front, ObstacleRadius, ObstacleMask, TriggerQuery.Ignore) || manager.TrafficAhead(this, pos, forward, length));
 
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);

@@ -63,7 +63,7 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.HospitalRespawn),
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
-        TrafficScene.Add(scene, VehicleScene.Add(scene, layout));
+        TrafficScene.Add(scene, layout, VehicleScene.Add(scene, layout));
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         return start;

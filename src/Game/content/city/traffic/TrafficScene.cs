@@ -23,7 +23,7 @@ internal static class TrafficScene
     /// <summary>Pooled copies of each car template made at start.</summary>
     public const int CopiesPerTemplate = 6;
 
-    public static TrafficManager Add(SceneContext scene, VehicleTemplates.Kit kit)
+    public static TrafficManager Add(SceneContext scene, CityLayout layout, VehicleTemplates.Kit kit)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(kit);
@@ -45,6 +45,7 @@ internal static class TrafficScene
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
         o.SetActive(true);
+        TrafficDemo.AddWhenAsked(layout);
         return traffic;
     }
 }
