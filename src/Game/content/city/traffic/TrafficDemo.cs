@@ -7,16 +7,19 @@ namespace Game.Content;
 
 /// <summary>
 /// For looking at the traffic under a window: "crossing" stands the player at the corner of the signalled
-/// crossing nearest to the start, facing it, with the traffic caps at their highest. Present only when
+/// crossing nearest to the start, facing it, with as many cars as the city benchmark runs. Present only when
 /// <see cref="SwitchVariable"/> is set.
 /// </summary>
 internal sealed class TrafficDemo : Behaviour
 {
     public const string SwitchVariable = "NEONSKYLINE_TRAFFIC_DEMO";
 
+    public const int DemoCars = 30;
+
     private Vector3 stand;
     private Vector3 look;
     private bool placed;
+    private bool held;
 
     public static void AddWhenAsked(CityLayout layout)
     {
@@ -34,8 +37,30 @@ internal sealed class TrafficDemo : Behaviour
         demo.stand = best.Position + new Vector3(best.HalfX + 3f, CityLayout.KerbHeight + 0.05f, -(best.HalfZ + 3f));
     }
 
+    private float nextReport;
+
     private void OnPhysicsStep()
     {
+        if (placed && TrafficManager.Exists && Clock.Time >= nextReport)
+        {
+            nextReport = Clock.Time + 10f;
+            var traffic = TrafficManager.Instance;
+            float nearest = float.MaxValue;
+            int waiting = 0;
+            foreach (var d in traffic.drivers)
+            {
+                if (d.Vehicle != null) nearest = MathF.Min(nearest, (d.Vehicle.Transform.Position - look).Length);
+                if (d.WaitingAtLight) waiting++;
+            }
+            Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: {traffic.CurrentVehicleCount} cars, nearest {nearest:F0} m from the crossing, {waiting} at a light", this);
+        }
+        if (placed && !held && Clock.Time > 20f && CarsNear(25f) >= 3)
+        {
+            // Freeze on a busy moment so a screenshot taken later shows it.
+            held = true;
+            Clock.Scale = 0f;
+            Engine.Logging.Log.Info("Traffic demo holds at " + Clock.Time.ToString("F0") + " s", this);
+        }
         if (placed) return;
         var player = PlayerManager.Instance?.Player;
         if (player == null) return;
@@ -47,6 +72,14 @@ internal sealed class TrafficDemo : Behaviour
             player.rigidbody.Position = player.Transform.Position;
             player.rigidbody.Rotation = player.Transform.Rotation;
         }
-        if (TrafficManager.Exists) TrafficManager.Instance.MaxCountVehicles = Game.GlobalComponent.Quality.QualityManager.MaxCountVehicles;
+        if (TrafficManager.Exists) TrafficManager.Instance.MaxCountVehicles = DemoCars;
+    }
+
+    private int CarsNear(float radius)
+    {
+        int n = 0;
+        foreach (var d in TrafficManager.Instance.drivers)
+            if (d.Vehicle != null && (d.Vehicle.Transform.Position - look).LengthSquared < radius * radius) n++;
+        return n;
     }
 }
