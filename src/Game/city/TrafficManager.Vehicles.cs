@@ -15,6 +15,12 @@ internal sealed partial class TrafficManager
     /// <summary>Police car templates.</summary>
     public SceneObject[] CopVehiclesPrefab = [];
 
+    /// <summary>Template of the civilian driver, pooled and parented under each spawned car.</summary>
+    public TrafficDriver? TrafficDriverPrefab;
+
+    /// <summary>Seats a pooled driver at a spawned car's wheel; set by the scene content.</summary>
+    public Action<DrivableVehicle>? SeatDriver;
+
     /// <summary>The shared registry of traffic vehicles.</summary>
     public VehicleListScriptable? SpawnedVehiclesList;
 
@@ -121,11 +127,26 @@ internal sealed partial class TrafficManager
         var ground = new Vector3(start.X, start.Y - LinePointUpShift + 0.05f, start.Z);
         var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
         var car = copy.Get<DrivableVehicle>()!;
-        var driver = copy.Get<TrafficDriver>() ?? copy.Add<TrafficDriver>();
+        // A car back from the pool may still carry the driver it left with.
+        var driver = copy.GetInChildren<TrafficDriver>(true) ?? TakeDriver(copy.Transform);
+        driver.SceneObject.SetActive(true);
         SpawnedVehiclesList?.Add(car);
         drivers.Add(driver);
         if (cops) currentCopsVehicleCount++;
         driver.Init(this, car, m_RoadMapCars!, from, to, lane, cops);
+        // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
+        if (cops && SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+    }
+
+    private TrafficDriver TakeDriver(Transform car)
+    {
+        var driver = TrafficDriverPrefab != null
+            ? PoolManager.Instance.GetFromPool(TrafficDriverPrefab)
+            : new SceneObject("TrafficDriver").Add<TrafficDriver>();
+        driver.Transform.SetParent(car, false);
+        driver.Transform.LocalPosition = Vector3.Zero;
+        driver.Transform.LocalRotation = Quaternion.Identity;
+        return driver;
     }
 
     private void SharedRegistriesRemove(DrivableVehicle vehicle) => SpawnedVehiclesList?.Remove(vehicle);

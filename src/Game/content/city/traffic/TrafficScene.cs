@@ -1,7 +1,9 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
+using Game.Character;
 using Game.Content.Foundation;
+using Game.GlobalComponent;
 using Game.GlobalComponent.Quality;
 using Game.Traffic;
 using Game.Vehicle;
@@ -40,12 +42,25 @@ internal static class TrafficScene
         traffic.MaxCountPedestrians = QualityManager.CountPedestrians;
         traffic.SeaLevel = Scene.FindPath("SeaLevel")?.Transform;
         traffic.VehiclesPrefab = VehicleTemplates.Cars.Where(c => c.Name != VehicleList.Police).Select(c => kit.Templates[c.Name]).ToArray();
-        traffic.CopVehiclesPrefab = [kit.Templates[VehicleList.Police]];
+        var police = kit.Templates[VehicleList.Police];
+        if (police.Get<PoliceSiren>() == null) PoliceSirenSetup.Add(police, VehicleTemplates.Cars.First(c => c.Name == VehicleList.Police));
+        traffic.CopVehiclesPrefab = [police];
+        traffic.WantedStars = WantedStars;
+        traffic.SeatDriver = car => VehicleScene.SeatDriver(PoolManager.Instance, kit, car);
         traffic.VehicleSpawner = traffic.SpawnVehicleAtPoint;
+        traffic.TrafficDriverPrefab = SceneObject.CreateTemplate("TrafficDriver").Add<TrafficDriver>();
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;
+    }
+
+    /// <summary>Whole stars of the player's standing below zero with the police, at most five.</summary>
+    public static int WantedStars()
+    {
+        if (!FactionsManager.Exists) return 0;
+        float wanted = Math.Max(0f, -FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police));
+        return Math.Min((int)(wanted / PlayerRelations.OneStarWeight), 5);
     }
 }
