@@ -92,7 +92,7 @@ internal sealed class TrafficDriver : Behaviour
     {
         if (vehicle == null || manager == null || map is null || from is null || to is null) return;
         if (!vehicle.SceneObject.ActiveInHierarchy) return;
-        if (vehicle.Controller != null || vehicle.CurrentDriver != null)
+        if (vehicle.Controller != null)
         {
             // Someone took the wheel: the car is no longer traffic.
             Release();
@@ -115,7 +115,9 @@ internal sealed class TrafficDriver : Behaviour
         bool obstacle = !light && (Physics.CheckSphere(front, ObstacleRadius, ObstacleMask, TriggerQuery.Ignore) || manager.TrafficAhead(this, pos, forward, length));
 
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
-        if (light || obstacle)
+        // A seated driver that died or was pulled out leaves the car rolling to a stop.
+        bool driverless = vehicle.DummyDriver is { } seated && (seated.DriverDead || !seated.IsSeated);
+        if (light || obstacle || driverless)
         {
             speed = MathF.Max(0f, speed - Braking * dt);
             if (obstacle) blockedTime += dt;

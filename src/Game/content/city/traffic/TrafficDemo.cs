@@ -7,7 +7,8 @@ namespace Game.Content;
 
 /// <summary>
 /// For looking at the traffic under a window: "crossing" stands the player at the corner of the signalled
-/// crossing nearest to the start, facing it, with as many cars as the city benchmark runs. Present only when
+/// crossing nearest to the start, facing it, with as many cars as the city benchmark runs; "police" does the same
+/// with the player wanted at five stars, and holds once a police car with its siren on is near. Present only when
 /// <see cref="SwitchVariable"/> is set.
 /// </summary>
 internal sealed class TrafficDemo : Behaviour
@@ -20,10 +21,12 @@ internal sealed class TrafficDemo : Behaviour
     private Vector3 look;
     private bool placed;
     private bool held;
+    private bool police;
 
     public static void AddWhenAsked(CityLayout layout)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SwitchVariable))) return;
+        var mode = Environment.GetEnvironmentVariable(SwitchVariable);
+        if (string.IsNullOrEmpty(mode)) return;
         var spawn = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)?.Position ?? Vector3.Zero;
         CityJunction? best = null;
         foreach (var post in layout.TrafficLights)
@@ -33,6 +36,7 @@ internal sealed class TrafficDemo : Behaviour
         }
         if (best is null) return;
         var demo = new SceneObject("TrafficDemo").Add<TrafficDemo>();
+        demo.police = mode.Trim().Equals("police", StringComparison.OrdinalIgnoreCase);
         demo.look = best.Position;
         demo.stand = best.Position + new Vector3(best.HalfX + 3f, CityLayout.KerbHeight + 0.05f, -(best.HalfZ + 3f));
     }
@@ -54,7 +58,7 @@ internal sealed class TrafficDemo : Behaviour
             }
             Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: {traffic.CurrentVehicleCount} cars, nearest {nearest:F0} m from the crossing, {waiting} at a light", this);
         }
-        if (placed && !held && Clock.Time > 20f && CarsNear(25f) >= 3)
+        if (placed && !held && Clock.Time > 20f && (police ? PoliceNear(30f) : CarsNear(25f) >= 3))
         {
             // Freeze on a busy moment so a screenshot taken later shows it.
             held = true;
@@ -73,6 +77,14 @@ internal sealed class TrafficDemo : Behaviour
             player.rigidbody.Rotation = player.Transform.Rotation;
         }
         if (TrafficManager.Exists) TrafficManager.Instance.MaxCountVehicles = DemoCars;
+        if (police && FactionsManager.Exists) FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -5f * PlayerRelations.OneStarWeight);
+    }
+
+    private bool PoliceNear(float radius)
+    {
+        foreach (var d in TrafficManager.Instance.drivers)
+            if (d.Vehicle != null && d.Vehicle.Get<Game.Vehicle.PoliceSiren>() is { Working: true } && (d.Vehicle.Transform.Position - look).LengthSquared < radius * radius) return true;
+        return false;
     }
 
     private int CarsNear(float radius)
