@@ -58,7 +58,7 @@ internal sealed class TrafficDemo : Behaviour
             }
             Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: {traffic.CurrentVehicleCount} cars, nearest {nearest:F0} m from the crossing, {waiting} at a light", this);
         }
-        if (placed && !held && Clock.Time > 20f && (police ? PoliceNear(30f) : CarsNear(25f) >= 3))
+        if (placed && !held && Clock.Time > 20f && (police ? PoliceNear(45f) : CarsNear(25f) >= 3))
         {
             // Freeze on a busy moment so a screenshot taken later shows it.
             held = true;
@@ -83,15 +83,19 @@ internal sealed class TrafficDemo : Behaviour
     private bool PoliceNear(float radius)
     {
         foreach (var d in TrafficManager.Instance.drivers)
-            if (d.Vehicle != null && d.Vehicle.Get<Game.Vehicle.PoliceSiren>() is { Working: true } && (d.Vehicle.Transform.Position - look).LengthSquared < radius * radius) return true;
+            if (d.Vehicle != null && d.Vehicle.Get<Game.Vehicle.PoliceSiren>() is { Working: true } && InView(d.Vehicle.Transform.Position, radius)) return true;
         return false;
     }
+
+    // Near the crossing and on the far side of the player, where the camera looks.
+    private bool InView(Vector3 p, float radius) =>
+        (p - look).LengthSquared < radius * radius && Vector3.Dot(p - stand, look - stand) > 0.85f * (p - stand).Length * (look - stand).Length;
 
     private int CarsNear(float radius)
     {
         int n = 0;
         foreach (var d in TrafficManager.Instance.drivers)
-            if (d.Vehicle != null && (d.Vehicle.Transform.Position - look).LengthSquared < radius * radius) n++;
+            if (d.Vehicle != null && InView(d.Vehicle.Transform.Position, radius)) n++;
         return n;
     }
 }
