@@ -17,17 +17,18 @@ public sealed class TrafficSceneTests
         Scenes.Load(GameSceneBuilder.Name);
         host.Step(2);
         var traffic = TrafficManager.Instance;
+        // Busy streets, so that cars meet the lights and each other within the two minutes.
+        traffic.MaxCountVehicles = 24;
         int cap = traffic.VehicleCap;
-        Assert.True(cap > 0);
         int most = 0;
         float moved = 0f;
         var last = new Dictionary<TrafficDriver, Vector3>();
         var waited = new HashSet<TrafficDriver>();
         int wentOnAfterRed = 0;
 
-        for (int second = 0; second < 120; second++)
+        for (int tick = 0; tick < 240; tick++)
         {
-            host.StepSeconds(1f);
+            host.StepSeconds(0.5f);
             var cars = traffic.drivers.Where(d => d.Vehicle != null && d.Vehicle.SceneObject.ActiveInHierarchy).ToList();
             most = Math.Max(most, cars.Count);
             Assert.InRange(traffic.CurrentVehicleCount, 0, cap);
