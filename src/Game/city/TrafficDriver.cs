@@ -19,7 +19,7 @@ internal sealed class TrafficDriver : Behaviour
     public const float Acceleration = 3f;
     public const float Braking = 9f;
     public const float LookAhead = 3.5f;
-    public const float ObstacleRadius = 1.6f;
+    public const float ObstacleHalfWidth = 0.9f;
     public const float ArriveDistance = 0.6f;
 
     /// <summary>Seconds blocked by something other than a light before a car out of the player's sight gives up and goes back.</summary>
@@ -110,9 +110,12 @@ internal sealed class TrafficDriver : Behaviour
         float dt = Clock.Delta;
         float length = vehicle.VehicleSpecificPrefab?.MaxLength ?? 4f;
         var forward = t.Forward;
-        var front = pos + forward * (length * 0.5f + LookAhead) + new Vector3(0f, 1f, 0f);
-        bool light = waitingAtLight = Physics.CheckSphere(front, ObstacleRadius, StopBoxMask, TriggerQuery.Include);
-        bool obstacle = !light && (Physics.CheckSphere(front, ObstacleRadius, ObstacleMask, TriggerQuery.Ignore) || manager.TrafficAhead(this, pos, forward, length));
+        // The look-ahead box runs from just past the nose for the braking distance, so nothing slips between checks.
+        float reach = MathF.Max(LookAhead, speed * speed / (2f * Braking) + 1.5f);
+        var centre = pos + forward * (length * 0.5f + 0.3f + reach * 0.5f) + new Vector3(0f, 1f, 0f);
+        var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
+        bool light = waitingAtLight = Physics.CheckBox(centre, half, t.Rotation, StopBoxMask, TriggerQuery.Include);
+        bool obstacle = !light && (Physics.CheckBox(centre, half, t.Rotation, ObstacleMask, TriggerQuery.Ignore) || manager.TrafficAhead(this, pos, forward, length + reach));
 
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
         // A seated driver that died or was pulled out leaves the car rolling to a stop.

@@ -95,7 +95,7 @@ internal sealed partial class TrafficManager
     /// <summary>Another traffic car stands within a car length ahead of <paramref name="pos"/> in its lane.</summary>
     internal bool TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
     {
-        float reach = length + TrafficDriver.LookAhead + 1f;
+        float reach = length + 1f;
         for (int i = 0; i < drivers.Count; i++)
         {
             var other = drivers[i];
