@@ -1,0 +1,39 @@
+using Engine.Content;
+using Engine.Core;
+using Game.Content;
+using Game.Traffic;
+
+namespace Bench;
+
+/// <summary>
+/// The "Game" scene headless with the city's traffic at thirty cars around the player: ms_per_frame is one engine
+/// frame including its physics steps, alloc_bytes_per_frame what it allocates once the traffic is out. Cars come
+/// and go while it runs, as they do in play. CITY_FULL_CARS sets another number of cars (0 gives the scene's own cost).
+/// </summary>
+internal sealed class CityFullBenchmark : IQuickBenchmark
+{
+    private static readonly int Cars = int.TryParse(Environment.GetEnvironmentVariable("CITY_FULL_CARS"), out int n) ? n : 30;
+
+    public string Name => "city-full";
+
+    public IReadOnlyList<KeyValuePair<string, string>> Run()
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(2);
+        var traffic = TrafficManager.Instance;
+        traffic.MaxCountVehicles = Cars;
+        // Fill the streets and let every pool reach its working size.
+        for (int i = 0; i < 60 * 90 && traffic.CurrentVehicleCount < Cars; i++) host.Step();
+        host.StepSeconds(20f);
+        var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 300, iterations: 1200);
+        return
+        [
+            Measure.Pair("cars", traffic.CurrentVehicleCount, 0),
+            Measure.Pair("waiting_at_lights", traffic.drivers.Count(d => d.WaitingAtLight), 0),
+            Measure.Pair("ms_per_frame", ms),
+            Measure.Pair("alloc_bytes_per_frame", bytes, 1),
+        ];
+    }
+}

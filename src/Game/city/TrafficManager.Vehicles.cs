@@ -1,0 +1,153 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Character;
+using Game.GlobalComponent;
+using Game.Vehicle;
+
+namespace Game.Traffic;
+
+internal sealed partial class TrafficManager
+{
+    /// <summary>Civilian car templates (each a pooled object with a <see cref="DrivableVehicle"/>).</summary>
+    public SceneObject[] VehiclesPrefab = [];
+
+    /// <summary>Police car templates.</summary>
+    public SceneObject[] CopVehiclesPrefab = [];
+
+    /// <summary>Template of the civilian driver, pooled and parented under each spawned car.</summary>
+    public TrafficDriver? TrafficDriverPrefab;
+
+    /// <summary>Seats a pooled driver at a spawned car's wheel; set by the scene content.</summary>
+    public Action<DrivableVehicle>? SeatDriver;
+
+    /// <summary>The shared registry of traffic vehicles.</summary>
+    public VehicleListScriptable? SpawnedVehiclesList;
+
+    /// <summary>Spawned traffic cars that are out, with their drivers; read by the drivers to keep their distance.</summary>
+    internal readonly List<TrafficDriver> drivers = new();
+
+    /// <summary>
+    /// Places a car of a random template on a free lane leaving <paramref name="point"/> towards a random
+    /// neighbour; false when the point has no link or lane, or every lane start is taken.
+    /// </summary>
+    public bool SpawnVehicleAtPoint(RoadMapPoint point)
+    {
+        if (m_RoadMapCars is null || point.links.Length == 0 || point.LineCount <= 0) return false;
+        var to = BestDestinationPoint(m_RoadMapCars, point);
+        if (to is null) return false;
+        bool cops = CheckCopsSpawn();
+        var templates = cops ? CopVehiclesPrefab : VehiclesPrefab;
+        if (templates.Length == 0) return false;
+        var template = templates[Rng.Range(0, templates.Length)];
+        if (template == null) return false;
+        float length = template.Get<DrivableVehicle>()?.VehicleSpecificPrefab?.MaxLength ?? 4f;
+        float r = 4f * length;
+        int lane = Rng.Range(0, point.LineCount);
+        for (int attempt = 0; attempt < point.LineCount; attempt++)
+        {
+            lane++;
+            CalcTargetPoint(m_RoadMapCars, point, to, lane, out var start, out var end);
+            if (!Physics.CheckSphere(start, r, CollisionDetectionLayes.Value, TriggerQuery.Ignore) && !TrafficNear(start, r))
+            {
+                Place(template, point, to, lane, start, end, cops);
+                return true;
+            }
+            lane %= point.LineCount;
+        }
+        return false;
+    }
+
+    /// <summary>Police come only with a wanted player: <see cref="CopsPerStar"/> cars a star, spaced by <see cref="CopsSpawnCooldown"/> once at the cap.</summary>
+    public bool CheckCopsSpawn()
+    {
+        if (CopVehiclesPrefab.Length == 0) return false;
+        int stars = WantedStars?.Invoke() ?? 0;
+        int max = stars * CopsPerStar;
+        if (currentCopsVehicleCount >= max)
+        {
+            if (max > 0) lastCopsSpawnTime = Clock.Time;
+            return false;
+        }
+        return Clock.Time - lastCopsSpawnTime >= CopsSpawnCooldown || currentCopsVehicleCount == 0;
+    }
+
+    /// <summary>The player's wanted stars; set by the scene content.</summary>
+    public Func<int>? WantedStars;
+
+    private float lastCopsSpawnTime;
+
+    /// <summary>Hands a traffic car back to its pool.</summary>
+    public void TrafficVehicleOutOfRange(DrivableVehicle vehicle, TrafficDriver trafficDriver)
+    {
+        SharedRegistriesRemove(vehicle);
+        PoolManager.Instance.ReturnToPool(vehicle.SceneObject);
+    }
+
+    /// <summary>A driver lets go of its car (returned, taken by someone, or gone).</summary>
+    internal void VehicleReleased(TrafficDriver driver, bool cop)
+    {
+        drivers.Remove(driver);
+        if (driver.Vehicle != null) SharedRegistriesRemove(driver.Vehicle);
+        VehicleReleased(cop);
+    }
+
+    /// <summary>Another traffic car stands within a car length ahead of <paramref name="pos"/> in its lane.</summary>
+    internal bool TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
+    {
+        float reach = length + 1f;
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i];
+            if (ReferenceEquals(other, self) || other.Vehicle == null) continue;
+            var d = other.Vehicle.Transform.Position - pos;
+            d.Y = 0f;
+            float ahead = Vector3.Dot(d, forward);
+            if (ahead <= 0f || ahead > reach) continue;
+            float side = (d - forward * ahead).Length;
+            if (side < 1.8f && Vector3.Dot(other.Vehicle.Transform.Forward, forward) > -0.5f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The player stands within <paramref name="distance"/> of <paramref name="pos"/>.</summary>
+    internal bool NearPlayer(Vector3 pos, float distance) => PlayerPosition(out var p) && (p - pos).LengthSquared < distance * distance;
+
+    private bool TrafficNear(Vector3 pos, float r)
+    {
+        for (int i = 0; i < drivers.Count; i++)
+            if (drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+        return false;
+    }
+
+    private void Place(SceneObject template, RoadMapPoint from, RoadMapPoint to, int lane, Vector3 start, Vector3 end, bool cops)
+    {
+        var dir = end - start;
+        float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
+        var ground = new Vector3(start.X, start.Y - LinePointUpShift + 0.05f, start.Z);
+        var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
+        var car = copy.Get<DrivableVehicle>()!;
+        // A car back from the pool may still carry the driver it left with.
+        var driver = copy.GetInChildren<TrafficDriver>(true) ?? TakeDriver(copy.Transform);
+        driver.SceneObject.SetActive(true);
+        SpawnedVehiclesList?.Add(car);
+        drivers.Add(driver);
+        if (cops) currentCopsVehicleCount++;
+        driver.Init(this, car, m_RoadMapCars!, from, to, lane, cops);
+        // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
+        if (cops && SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+    }
+
+    private TrafficDriver TakeDriver(Transform car)
+    {
+        var driver = TrafficDriverPrefab != null
+            ? PoolManager.Instance.GetFromPool(TrafficDriverPrefab)
+            : new SceneObject("TrafficDriver").Add<TrafficDriver>();
+        driver.Transform.SetParent(car, false);
+        driver.Transform.LocalPosition = Vector3.Zero;
+        driver.Transform.LocalRotation = Quaternion.Identity;
+        return driver;
+    }
+
+    private void SharedRegistriesRemove(DrivableVehicle vehicle) => SpawnedVehiclesList?.Remove(vehicle);
+}
