@@ -749,6 +749,20 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
     }
 
+    /// <summary>Speed beyond which a body counts as blown up by the solver, m/s.</summary>
+    internal const float BlownSpeed = 2000f;
+
+    private readonly HashSet<Rigidbody> blownReported = new();
+
+    private static bool Blown(JRigidBody b)
+    {
+        var p = b.Position;
+        var v = b.Velocity;
+        var q = b.Orientation;
+        float sum = p.X + p.Y + p.Z + v.X + v.Y + v.Z + q.X + q.Y + q.Z + q.W;
+        return !float.IsFinite(sum) || v.LengthSquared() > BlownSpeed * BlownSpeed;
+    }
+
     private void WriteBack()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -762,6 +776,18 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 b.AngularVelocity = JVector.Zero;
             }
             if (!b.IsActive) continue;
+            if (b.MotionType == MotionType.Dynamic && Blown(b))
+            {
+                // A body the solver blew up (a ragdoll wedged under a kinematic car, a joint torn apart) would
+                // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
+                if (blownReported.Add(rb)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
+                var back = rb.Transform;
+                b.Position = (back.Position + back.Rotation * rb.com).J();
+                b.Orientation = back.Rotation.J();
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                continue;
+            }
             if (b.MotionType == MotionType.Dynamic)
             {
                 float max = rb.MaxAngularVelocity;

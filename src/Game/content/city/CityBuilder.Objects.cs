@@ -130,17 +130,13 @@ public static partial class CityBuilder
                 var light = new SceneObject("TrafficLight " + n++, pack);
                 light.Transform.Position = housing;
                 light.Transform.Rotation = rotation;
-                light.Add<Game.Traffic.TrafficLight>();
                 var redLamp = Lamp(light.Transform, "Red", 0.38f, red);
-                Lamp(light.Transform, "Yellow", 0f, yellow);
-                Lamp(light.Transform, "Green", -0.38f, green);
+                var yellowLamp = Lamp(light.Transform, "Yellow", 0f, yellow);
+                var greenLamp = Lamp(light.Transform, "Green", -0.38f, green);
                 var c = post.StopBox.Center;
                 Collider("StopBox", new Vector3(c.X, 1f, c.Y), new Vector3(post.StopBox.Width, 2f, post.StopBox.Height), Quaternion.Identity,
                     CityLayers.TrafficPseudoObstacles, redLamp.Transform, trigger: true);
-
-                // Until the light's own logic runs, show the colour it starts with.
-                light.Transform.Find("Yellow")!.SceneObject.SetActive(false);
-                light.Transform.Find(post.RedFirst ? "Green" : "Red")!.SceneObject.SetActive(false);
+                TrafficLightSetup.Add(light, post.RedFirst, redLamp, yellowLamp, greenLamp);
             }
         }
 

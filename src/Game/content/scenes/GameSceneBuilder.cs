@@ -65,7 +65,9 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
-        VehicleKindsScene.Add(scene, layout, VehicleScene.Add(scene, layout));
+        var cars = VehicleScene.Add(scene, layout);
+        VehicleKindsScene.Add(scene, layout, cars);
+        TrafficScene.Add(scene, layout, cars);
         MissionScene.Add(scene, layout, ui);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
