@@ -57,20 +57,21 @@ public sealed class StepAllocationTests
         rb.CenterOfMass = new Vector3(0.1f, 0f, 0f);
         var hand = new SceneObject("Hand");
         hand.Transform.SetParent(rb.Transform, false);
-        hand.Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
-        hand.Add<BoxCollider>().IsTrigger = true;
+        hand.Transform.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        var blade = hand.Add<BoxCollider>();
+        blade.IsTrigger = true;
+        blade.Center = new Vector3(0f, 0f, 1.6f);
         rb.AngularVelocity = new Vector3(0f, 0.5f, 0f);
         host.Step(3);
         var inertia = rb.InertiaTensor;
         Assert.Equal(0, zoneTally.Enters);
 
-        hand.Transform.LocalPosition = new Vector3(0f, 0f, 1.6f);
-        host.Step();
-        host.Step();
+        // Turned round, the blade's offset swings into the zone.
+        hand.Transform.LocalRotation = Quaternion.Identity;
+        host.Step(2);
         Assert.Equal(1, zoneTally.Enters);
-        hand.Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
-        host.Step();
-        host.Step();
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        host.Step(2);
         Assert.Equal(1, zoneTally.Exits);
         Assert.Equal(2f, rb.Mass);
         Assert.Equal(inertia, rb.InertiaTensor);
