@@ -697,9 +697,39 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var bt = rb.Transform;
             var inverse = Quaternion.Inverse(bt.Rotation);
             var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-            if (!pose.Matches(c.builtPose)) MarkBodyDirty(rb);
+            if (pose.Matches(c.builtPose)) continue;
+            if (!stepping || !MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
         }
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
+    }
+
+    /// <summary>
+    /// A trigger moving on its body (a swung weapon's hit box) adds no mass, so its shapes move in place
+    /// instead of the body rebuilding every step. Only while stepping an awake body: the step then refreshes its boxes.
+    /// </summary>
+    private static bool MoveTriggerShapes(Collider c, in ShapePose pose)
+    {
+        if (!c.IsTrigger || c.body?.jbody is not { IsActive: true } || (pose.Scale - c.builtPose.Scale).LengthSquared > 1e-10f) return false;
+        var shapes = c.shapes;
+        if (shapes.Count == 0) return false;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is not ColliderTransformedShape) return false;
+        }
+        var com = c.body.com;
+        var old = c.builtPose;
+        var turn = (pose.Rotation * Quaternion.Inverse(old.Rotation)).Normalized;
+        var turnMatrix = JMatrix.CreateFromQuaternion(turn.J());
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var ts = (ColliderTransformedShape)shapes[i];
+            // Body frame is centred on the centre of mass; the collider's pose is not.
+            var offset = ts.Translation.E() + com - old.Position;
+            ts.Translation = (pose.Position + turn * offset - com).J();
+            ts.Transformation = turnMatrix * ts.Transformation;
+        }
+        c.builtPose = pose;
+        return true;
     }
 
     // ---- the step -------------------------------------------------------------------------

@@ -1,0 +1,130 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using static Engine.Tests.Physics.PhysicsFixtures;
+
+namespace Engine.Tests.Physics;
+
+public sealed class StepAllocationTests
+{
+    // Counts callbacks without keeping anything, so the listener itself allocates nothing.
+    private sealed class Tally : Behaviour
+    {
+        public int Enters, Stays, Exits;
+
+        private void OnTriggerEnter(Collider other) => Enters++;
+
+        private void OnTriggerStay(Collider other) => Stays++;
+
+        private void OnTriggerExit(Collider other) => Exits++;
+
+        private void OnContactEnter(Contact c) => Enters++;
+
+        private void OnContactStay(Contact c) => Stays += c.Count > 0 ? 1 : 0;
+
+        private void OnContactExit(Contact c) => Exits++;
+    }
+
+    private static void Drive(List<Rigidbody> movers, float speed)
+    {
+        foreach (var rb in movers) rb.Velocity = new Vector3(speed, rb.Velocity.Y, 0f);
+    }
+
+    private static void Cross(EngineHost host, List<Rigidbody> movers)
+    {
+        for (int leg = 0; leg < 2; leg++)
+        {
+            Drive(movers, leg == 0 ? 20f : -20f);
+            for (int i = 0; i < 60; i++)
+            {
+                foreach (var rb in movers) rb.Transform.GetChild(0).LocalPosition = new Vector3(0.3f, 1f + 0.01f * (i % 10), 0.3f);
+                host.Step();
+            }
+        }
+    }
+
+    [Fact]
+    public void TriggerMovedOnItsBodyMeetsWhatIsAtItsNewPlaceAndLeavesTheBodyAlone()
+    {
+        using var host = EngineHost.Headless();
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 2.2f);
+        var zoneBox = zone.Add<BoxCollider>();
+        zoneBox.IsTrigger = true;
+        var zoneTally = zone.Add<Tally>();
+        var rb = Crate(new Vector3(0f, 5f, 0f), mass: 2f, gravity: false);
+        rb.CenterOfMass = new Vector3(0.1f, 0f, 0f);
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(rb.Transform, false);
+        hand.Transform.LocalRotation = Quaternion.Euler(0f, 180f, 0f);
+        var blade = hand.Add<BoxCollider>();
+        blade.IsTrigger = true;
+        blade.Center = new Vector3(0f, 0f, 1.6f);
+        rb.AngularVelocity = new Vector3(0f, 0.5f, 0f);
+        host.Step(3);
+        var inertia = rb.InertiaTensor;
+        Assert.Equal(0, zoneTally.Enters);
+
+        // Turned round, the blade's offset swings into the zone.
+        hand.Transform.LocalRotation = Quaternion.Identity;
+        host.Step(2);
+        Assert.Equal(1, zoneTally.Enters);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        host.Step(2);
+        Assert.Equal(1, zoneTally.Exits);
+        Assert.Equal(2f, rb.Mass);
+        Assert.Equal(inertia, rb.InertiaTensor);
+    }
+
+    [Fact]
+    public void WarmWorldStepsWithoutAllocatingWhileBodiesCrossMeshPiecesAndTriggers()
+    {
+        using var host = EngineHost.Headless();
+        // Separate tiles, so each crossing makes and ends pairs with new ground pieces.
+        var tile = Meshes.Plane(5f, 12f, 5);
+        for (int i = 0; i < 8; i++)
+        {
+            var piece = new SceneObject("Tile" + i);
+            piece.Transform.Position = new Vector3(-17.5f + i * 5f, 0f, 0f);
+            piece.Add<MeshCollider>().Mesh = tile;
+        }
+        var zoneTally = new List<Tally>();
+        for (int i = 0; i < 6; i++)
+        {
+            var zone = new SceneObject("Zone" + i);
+            zone.Transform.Position = new Vector3(-15f + i * 6f, 0.5f, 0f);
+            var box = zone.Add<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1.5f, 2f, 12f);
+            zoneTally.Add(zone.Add<Tally>());
+        }
+        var movers = new List<Rigidbody>();
+        var moverTally = new List<Tally>();
+        for (int i = 0; i < 4; i++)
+        {
+            var start = new Vector3(-18f, 0.5f, -4.5f + i * 3f);
+            var rb = i % 2 == 0 ? Crate(start) : Ball(start);
+            rb.SceneObject.GetAll<Collider>()[0].Material = new PhysicsMaterial { DynamicFriction = 0f, StaticFriction = 0f };
+            // A hit box swung on the body each step, as a weapon on an animated hand.
+            var hand = new SceneObject("Hand");
+            hand.Transform.SetParent(rb.Transform, false);
+            hand.Add<BoxCollider>().IsTrigger = true;
+            movers.Add(rb);
+            moverTally.Add(rb.SceneObject.Add<Tally>());
+        }
+        host.Step(10);
+
+        // Crossings each way warm every pool; the same run again must not allocate.
+        Cross(host, movers);
+        Cross(host, movers);
+        int enters = zoneTally.Sum(t => t.Enters), exits = zoneTally.Sum(t => t.Exits);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cross(host, movers);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(zoneTally.Sum(t => t.Enters) > enters && zoneTally.Sum(t => t.Exits) > exits, "the movers never crossed a zone");
+        Assert.All(moverTally, t => Assert.True(t.Stays > 0, "a mover never touched the floor"));
+        Assert.Equal(0, allocated);
+    }
+}
