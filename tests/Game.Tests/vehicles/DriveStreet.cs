@@ -13,24 +13,34 @@ namespace Game.Tests.Vehicles;
 /// <summary>A headless street with the player, its camera and managers, the pools and cars parked as the game scene parks them.</summary>
 internal static class DriveStreet
 {
+    /// <summary>
+    /// The ground of <paramref name="size"/> metres, the player with its camera and managers, the pools and the
+    /// player's vehicle interaction; returns the car templates.
+    /// </summary>
+    public static VehicleTemplates.Kit Yard(SceneContext scene, float size, Action? extra)
+    {
+        PlayerRig.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(size, 1f, size), "Terrain");
+        extra?.Invoke();
+        var player = PlayerCharacter.Create(Vector3.Zero, 0f);
+        CameraSetup.Build(player.Transform);
+        CharacterSetup.AddManagers(
+            CharacterSetup.Point("Hospital", PlayerRig.Hospital, 0f).Transform,
+            CharacterSetup.Point("Police", PlayerRig.Police, 0f).Transform,
+            [CharacterSetup.Point("Port", PlayerRig.Port, 0f)]);
+        scene.NewObject("PoolManager").Add<PoolManager>();
+        var kit = VehicleTemplates.BuildKit();
+        var interactions = scene.NewObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
+        interactions.Player = player.Get<Player>();
+        player.Get<Player>()!.DriverStatusPrefab = kit.DriverHitBox;
+        return kit;
+    }
+
     public static Player Build(Action? extra = null, params ParkedCars.Spot[] spots)
     {
         EntityManager.Reset();
         Scenes.Register("DriveStreet", scene =>
         {
-            PlayerRig.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(400f, 1f, 400f), "Terrain");
-            extra?.Invoke();
-            var player = PlayerCharacter.Create(Vector3.Zero, 0f);
-            CameraSetup.Build(player.Transform);
-            CharacterSetup.AddManagers(
-                CharacterSetup.Point("Hospital", PlayerRig.Hospital, 0f).Transform,
-                CharacterSetup.Point("Police", PlayerRig.Police, 0f).Transform,
-                [CharacterSetup.Point("Port", PlayerRig.Port, 0f)]);
-            scene.NewObject("PoolManager").Add<PoolManager>();
-            var kit = VehicleTemplates.BuildKit();
-            var interactions = scene.NewObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
-            interactions.Player = player.Get<Player>();
-            player.Get<Player>()!.DriverStatusPrefab = kit.DriverHitBox;
+            var kit = Yard(scene, 400f, extra);
             var parked = scene.NewObject("ParkedCars").Add<ParkedCars>();
             parked.Kit = kit;
             parked.Spots.AddRange(spots);

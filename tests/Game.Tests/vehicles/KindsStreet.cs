@@ -19,23 +19,7 @@ internal static class KindsStreet
     public static Player Build(Action? extra = null)
     {
         EntityManager.Reset();
-        Scenes.Register("KindsStreet", scene =>
-        {
-            PlayerRig.Box("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f), "Terrain");
-            extra?.Invoke();
-            var player = PlayerCharacter.Create(Vector3.Zero, 0f);
-            CameraSetup.Build(player.Transform);
-            CharacterSetup.AddManagers(
-                CharacterSetup.Point("Hospital", PlayerRig.Hospital, 0f).Transform,
-                CharacterSetup.Point("Police", PlayerRig.Police, 0f).Transform,
-                [CharacterSetup.Point("Port", PlayerRig.Port, 0f)]);
-            scene.NewObject("PoolManager").Add<PoolManager>();
-            var cars = VehicleTemplates.BuildKit();
-            Kit = VehicleKindTemplates.Build(cars);
-            var interactions = scene.NewObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
-            interactions.Player = player.Get<Player>();
-            player.Get<Player>()!.DriverStatusPrefab = cars.DriverHitBox;
-        });
+        Scenes.Register("KindsStreet", scene => Kit = VehicleKindTemplates.Build(DriveStreet.Yard(scene, 600f, extra)));
         Scenes.Load("KindsStreet");
         EngineHost.Current!.Step(2);
         return Scene.FindFirst<Player>()!;
