@@ -26,7 +26,7 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
 
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
-        var (vertices, triangles) = CityMesh();
+        var (vertices, triangles) = GroundGrid.Mesh(Grid, Cell, 0.05f);
         double raw = RunRaw(vertices, triangles);
         var (ours, bytes) = RunOurs(vertices, triangles);
         return
@@ -42,38 +42,6 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
     }
 
     // A bumpy ground grid: gentle height steps so boxes keep tumbling a while.
-    private static (Vector3[] Vertices, int[] Triangles) CityMesh()
-    {
-        var vertices = new Vector3[(Grid + 1) * (Grid + 1)];
-        float half = Grid * Cell * 0.5f;
-        for (int z = 0; z <= Grid; z++)
-        {
-            for (int x = 0; x <= Grid; x++)
-            {
-                float h = ((x * 7 + z * 13) % 5) * 0.05f;
-                vertices[z * (Grid + 1) + x] = new Vector3(x * Cell - half, h, z * Cell - half);
-            }
-        }
-        var triangles = new int[Grid * Grid * 6];
-        int t = 0;
-        for (int z = 0; z < Grid; z++)
-        {
-            for (int x = 0; x < Grid; x++)
-            {
-                int a = z * (Grid + 1) + x;
-                int b = a + Grid + 1;
-                // Clockwise seen from above: the front faces up.
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = b + 1;
-                triangles[t++] = a;
-                triangles[t++] = b + 1;
-                triangles[t++] = a + 1;
-            }
-        }
-        return (vertices, triangles);
-    }
-
     private static Vector3 BoxStart(int i) => new((i % 20) * 3f - 30f, 2f + (i / 100) * 3f, ((i / 20) % 5) * 3f - 7f);
 
     private static Vector3 CarStart(int i) => new(i * 8f - 32f, 1.2f, 30f);
@@ -129,13 +97,7 @@ public sealed class PhysicsBenchmark : IQuickBenchmark
     private double RunRaw(Vector3[] vertices, int[] triangles)
     {
         var world = new World { SubstepCount = 1, SolverIterations = (6, 4), AllowDeactivation = true };
-        var jv = vertices.Select(v => new JVector(v.X, v.Y, v.Z)).ToArray();
-        var mesh = new TriangleMesh((ReadOnlySpan<JVector>)jv, (ReadOnlySpan<int>)triangles, ignoreDegenerated: true);
-        var ground = world.CreateRigidBody();
-        ground.MotionType = MotionType.Static;
-        var shapes = new List<RigidBodyShape>();
-        for (int t = 0; t < mesh.Indices.Length; t++) shapes.Add(new TriangleShape(mesh, t));
-        ground.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        GroundGrid.AddStatic(world, vertices, triangles);
         for (int i = 0; i < Boxes; i++)
         {
             var b = world.CreateRigidBody();

@@ -33,7 +33,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
 
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
-        var (vertices, triangles) = CityMesh();
+        var (vertices, triangles) = GroundGrid.Mesh(Grid, Cell, 0.01f);
         double raw = RunRaw(vertices, triangles);
         var (ours, bytes) = RunOurs(vertices, triangles);
         return
@@ -47,33 +47,6 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
             Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
         ];
-    }
-
-    private static (Vector3[] Vertices, int[] Triangles) CityMesh()
-    {
-        var vertices = new Vector3[(Grid + 1) * (Grid + 1)];
-        float half = Grid * Cell * 0.5f;
-        for (int z = 0; z <= Grid; z++)
-        {
-            for (int x = 0; x <= Grid; x++) vertices[z * (Grid + 1) + x] = new Vector3(x * Cell - half, ((x * 7 + z * 13) % 5) * 0.01f, z * Cell - half);
-        }
-        var triangles = new int[Grid * Grid * 6];
-        int t = 0;
-        for (int z = 0; z < Grid; z++)
-        {
-            for (int x = 0; x < Grid; x++)
-            {
-                int a = z * (Grid + 1) + x;
-                int b = a + Grid + 1;
-                triangles[t++] = a;
-                triangles[t++] = b;
-                triangles[t++] = b + 1;
-                triangles[t++] = a;
-                triangles[t++] = b + 1;
-                triangles[t++] = a + 1;
-            }
-        }
-        return (vertices, triangles);
     }
 
     // The driven car circles in the middle; the coasting ones roll side by side at the south edge, the parked ones stand in rows to the north.
@@ -135,13 +108,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private double RunRaw(Vector3[] vertices, int[] triangles)
     {
         var world = new World { SubstepCount = 1, SolverIterations = (6, 4), AllowDeactivation = true };
-        var jv = vertices.Select(v => new JVector(v.X, v.Y, v.Z)).ToArray();
-        var mesh = new TriangleMesh((ReadOnlySpan<JVector>)jv, (ReadOnlySpan<int>)triangles, ignoreDegenerated: true);
-        var ground = world.CreateRigidBody();
-        ground.MotionType = MotionType.Static;
-        var shapes = new List<RigidBodyShape>();
-        for (int t = 0; t < mesh.Indices.Length; t++) shapes.Add(new TriangleShape(mesh, t));
-        ground.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        GroundGrid.AddStatic(world, vertices, triangles);
         for (int i = 0; i < Cars; i++)
         {
             var m = VehicleTemplates.Cars[i % VehicleTemplates.Cars.Length];
