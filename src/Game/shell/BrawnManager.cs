@@ -150,7 +150,7 @@ public sealed class BrawnManager
     /// </summary>
     public TimeSpan RefillStep(DateTime now)
     {
-        if (!TryParseStamp(GetBrawnsTime, out var stamp))
+        if (!ParsedStamp(out var stamp))
         {
             Log.Warning("Energy refill stamp \"" + Shorten(GetBrawnsTime) + "\" is unreadable; the refill restarts from now.");
             GetBrawnsTime = Stamp(now);
@@ -222,6 +222,24 @@ public sealed class BrawnManager
         else Log.Warning("Unreadable pending purchase \"" + Shorten(record) + "\" dropped.");
         Prefs.DeleteKey(PendingPurchaseKey);
         Prefs.Save();
+    }
+
+    // The menu runs the refill every frame: the stamp text is parsed again only when it changed.
+    private string parsedText = "";
+    private DateTime parsedStamp;
+
+    private bool ParsedStamp(out DateTime stamp)
+    {
+        var text = GetBrawnsTime;
+        if (ReferenceEquals(text, parsedText) && text.Length > 0)
+        {
+            stamp = parsedStamp;
+            return true;
+        }
+        if (!TryParseStamp(text, out stamp)) return false;
+        parsedText = text;
+        parsedStamp = stamp;
+        return true;
     }
 
     /// <summary>A stamp text for <paramref name="time"/> in the form existing installs hold.</summary>
