@@ -8,6 +8,8 @@ namespace Game.Vehicle;
 
 internal partial class VehicleStatus
 {
+    private readonly SceneObject[] blastIgnored = new SceneObject[2];
+
     /// <summary>The death: the driver dies first, then the wreck, the explosion, and the vehicle goes back to its pool.</summary>
     public override void OnDie()
     {
@@ -40,8 +42,13 @@ internal partial class VehicleStatus
         }
         else pool.ReturnToPoolWithDelay(wreck, ReplacementDestroyTime);
 
-        var blast = pool.GetFromPool(Explosion, position, Quaternion.Identity);
-        blast.Get<VehicleExplosion>()?.Init(LastHitOwner, wreck, SceneObject);
+        // From the middle of the body: at the wheels' foot the road would shield everything around.
+        var blast = pool.GetFromPool(Explosion, position + vehicle.Transform.Up, Quaternion.Identity);
+        blastIgnored[0] = wreck;
+        blastIgnored[1] = vehicle.SceneObject;
+        blast.Get<Game.Effects.Explosion>()?.Init(LastHitOwner, blastIgnored);
+        blastIgnored[0] = null!;
+        blastIgnored[1] = null!;
         DeInitOnExplosion();
     }
 

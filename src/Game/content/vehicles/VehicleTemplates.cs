@@ -150,11 +150,24 @@ internal static partial class VehicleTemplates
     private static SceneObject BlastTemplate()
     {
         var t = SceneObject.CreateTemplate("VehicleExplosion");
-        t.Add<VehicleExplosion>();
+        var blast = t.Add<Game.Effects.Explosion>();
+        blast.ExplosionRange = 8f;
+        blast.MaxDamage = 300f;
+        blast.MaxForce = 1000f;
+        blast.ExplosionBlockerLayerMask = Layers.Mask("SimpleStaticObject", "ComplexStaticObject", "Terrain");
+        blast.AffectedLayerMask = Layers.Mask("Character", "SmallDynamic", "BigDynamic", "Ragdoll", "Default");
+        blast.ExplosionFxPrefab = FireballTemplate();
+        return t;
+    }
+
+    // The fireball the scene's explosion effect shows where a car blew up.
+    private static SceneObject FireballTemplate()
+    {
+        var t = SceneObject.CreateTemplate("CarFireball");
         var fire = t.Add<ParticleSystem>();
         fire.Duration = 1.5f;
         fire.Looping = false;
-        fire.PlayOnWake = false;
+        fire.PlayOnWake = true;
         fire.EmissionRate = 0f;
         fire.Bursts = [new Burst(0f, 90)];
         fire.StartLifetime = new MinMax(0.5f, 1.2f);
