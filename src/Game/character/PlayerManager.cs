@@ -64,8 +64,19 @@ internal sealed class PlayerManager : Behaviour
         }
     }
 
-    /// <summary>What enemies should aim at: the player (the driver hit box and ragdoll status belong to later stages).</summary>
-    public HitEntity? PlayerAsTarget => Player;
+    /// <summary>What enemies should aim at: the driver hit box while the player drives, the ragdoll's status while it lies knocked down, else the player.</summary>
+    public HitEntity? PlayerAsTarget
+    {
+        get
+        {
+            var player = Player;
+            if (player == null) return null;
+            var interactions = PlayerInteractionsManager.Instance;
+            if (interactions != null && interactions.inVehicle && player.InitiatedDriverStatus is { } driver && driver.IsActiveAndEnabled) return driver;
+            if (player.currentRagdoll is { ActiveSelf: true } ragdoll && ragdoll.GetInChildren<RagdollStatus>() is { } lying) return lying;
+            return player;
+        }
+    }
 
     /// <summary>The current player is the scene's default one.</summary>
     public bool PlayerIsDefault => Player == DefaulPlayer;

@@ -28,7 +28,9 @@ internal sealed class DriverStatus : HitEntity
         player = null;
         if (dummyDriver != null)
         {
-            var template = dummyDriver.DriverTemplateStatus;
+            // The NPC that will climb out lends its health and side; a driver without one keeps the plain stats.
+            HitEntity? template = dummyDriver.DriverNPC != null ? dummyDriver.DriverNPC.GetInChildren<BaseStatusNPC>(true) : null;
+            template ??= dummyDriver.DriverTemplateStatus;
             if (template != null)
             {
                 Health.Setup(template.Health.Max, template.Health.Max);

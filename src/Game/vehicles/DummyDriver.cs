@@ -3,6 +3,7 @@ using Engine.Maths;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Enemy;
+using Engine.Logging;
 using Game.GlobalComponent;
 
 namespace Game.Vehicle;
@@ -93,39 +94,83 @@ internal sealed class DummyDriver : Behaviour, IInitable
     }
 
     /// <summary>
-    /// The driver leaves: at exit point 2 when pulled out (<paramref name="force"/>), 4 when dead, else 0; it takes
-    /// the model's forced length, 1.7 s or 2.8 s, then the dummy goes back to its pool.
+    /// The driver leaves: a pooled NPC takes the seat's place at exit point 2 when pulled out (<paramref name="force"/>),
+    /// 4 when dead, else 0; after the model's forced length, 1.7 s or 2.8 s it stands up as a pedestrian (a dead one
+    /// falls as a ragdoll) and turns on the disturber as its temper says, and the dummy goes back to its pool.
     /// </summary>
     public void InitOutOfVehicle(bool force, HitEntity? disturber, bool isReplaceOnRagdoll)
     {
         if (!IsSeated || vehicle == null) return;
-        StartRoutine(InitOutOfVehicleEnumerator(force, disturber));
+        StartRoutine(InitOutOfVehicleEnumerator(force, disturber, isReplaceOnRagdoll));
     }
 
-    private System.Collections.IEnumerator InitOutOfVehicleEnumerator(bool force, HitEntity? disturber)
+    private System.Collections.IEnumerator InitOutOfVehicleEnumerator(bool force, HitEntity? disturber, bool isReplaceOnRagdoll)
     {
         var car = vehicle!;
+        bool dead = driverDead;
         driverOnVehicle = false;
         if (car.CurrentDriver == null) car.ResetDriver();
-        int exit = force ? 2 : driverDead ? 4 : 0;
+        int exit = force ? 2 : dead ? 4 : 0;
         var points = car.VehiclePoints.EnterFromPositions;
         var spot = exit < points.Length && points[exit] != null ? points[exit] : null;
-        SceneObject? npc = null;
-        if (DriverNPC != null && PoolManager.Exists)
+
+        var npc = TakeNpc(car.Transform.Position, car.Transform.Rotation, !dead);
+        SmartHumanoidController? smart = null;
+        if (npc != null)
         {
-            npc = PoolManager.Instance.GetFromPool(DriverNPC, spot != null ? spot.Position : car.Transform.Position, spot != null ? spot.Rotation : car.Transform.Rotation);
-            var npcStatus = npc.Get<HitEntity>();
-            if (npcStatus != null && driverStatus != null) npcStatus.Health.Current = driverStatus.Health.Current;
+            npc.ChangeController(BaseNPC.NPCControllerType.Smart, out var controller);
+            smart = controller as SmartHumanoidController;
+            if (smart == null)
+            {
+                // An authoring error: the NPC goes straight back rather than stand frozen in the street.
+                Log.Error("Driver NPC '" + npc.SceneObject.Name + "' has no smart humanoid controller; the driver leaves without it");
+                PoolManager.Instance.ReturnToPool(npc.SceneObject);
+                npc = null;
+            }
+            else
+            {
+                smart.InitBackToDummyLogic();
+                npc.Transform.SetParent(Transform.Parent, true);
+                SetSeated(npc, true);
+                smart.AnimationController?.StartInCar((int)car.GetVehicleType(), force, dead);
+            }
         }
-        LastExitedNpc = npc;
-        if (initedDriverModel != null)
+        LastExitedNpc = npc?.SceneObject;
+        yield return Wait.EndOfFrame;
+
+        if (npc != null && smart != null)
         {
-            // The model climbs out to where the NPC will stand.
-            initedDriverModel.Transform.SetParent(null, true);
-            if (spot != null) initedDriverModel.Transform.Position = spot.Position;
+            smart.WeaponController?.HideWeapon();
+            smart.SceneObject.SetActive(false);
+            if (spot != null) npc.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+            if (npc.NPCRigidbody != null) npc.NPCRigidbody.Position = npc.Transform.Position;
         }
-        float wait = driverDead ? CorpseFallAnimationLength : force ? (car.VehicleSpecificPrefab?.forceGetOutAnimationLength ?? 3f) : getOutAnimationLength;
+        if (initedDriverModel != null && PoolManager.Exists) PoolManager.Instance.ReturnToPool(initedDriverModel);
+        initedDriverModel = null;
+        float wait = dead ? CorpseFallAnimationLength : force ? (car.VehicleSpecificPrefab?.forceGetOutAnimationLength ?? 3f) : getOutAnimationLength;
         yield return Wait.Seconds(wait);
+
+        if (npc != null && smart != null && npc.SceneObject.ActiveSelf)
+        {
+            smart.SceneObject.SetActive(true);
+            smart.WeaponController?.ShowWeapon();
+            SetSeated(npc, false);
+            npc.Transform.SetParent(null, true);
+            var status = npc.StatusNpc as HumanoidStatusNPC;
+            if (dead) status?.ReplaceOnRagdoll(false);
+            else
+            {
+                npc.QuietControllerType = BaseNPC.NPCControllerType.Pedestrian;
+                smart.InitBackToDummyLogic();
+                if (isReplaceOnRagdoll) status?.ReplaceOnRagdoll(true, -Transform.Forward * 20000f);
+                else npc.Transform.Rotation = Quaternion.Euler(0f, npc.Transform.Rotation.EulerAngles.Y, 0f);
+                if (disturber != null && npc.StatusNpc != null && !npc.StatusNpc.Dead)
+                {
+                    npc.StatusNpc.OnStatusAlarm(disturber);
+                    if (npc.CurrentController is SmartHumanoidController now) now.AddPersonalTarget(disturber);
+                }
+            }
+        }
         if (disturber != null && disturber.Faction == Faction.Player && force && FactionsManager.Exists) FactionsManager.Instance.CommitedACrime();
         DummyExitEvent?.Invoke();
         DummyExitEvent = null;
@@ -133,21 +178,34 @@ internal sealed class DummyDriver : Behaviour, IInitable
         if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(SceneObject);
     }
 
-    /// <summary>The driver falls out at once (a hard hit, a sinking car): the NPC, when there is one, lands as a ragdoll.</summary>
+    /// <summary>The driver falls out at once (a hard hit, a sinking car): the NPC lands as a ragdoll and, with a disturber, turns on it.</summary>
     public void DropRagdoll(HitEntity? disturber, Vector3 direction, bool canWakeUp, bool isOnWater, float waterHight)
     {
         if (!IsSeated || vehicle == null) return;
         driverOnVehicle = false;
         var car = vehicle;
-        if (DriverNPC != null && PoolManager.Exists && initedDriverModel != null)
+        var seat = initedDriverModel != null ? initedDriverModel.Transform : Transform;
+        var npc = TakeNpc(seat.Position, seat.Rotation, !driverDead);
+        LastExitedNpc = npc?.SceneObject;
+        if (npc != null)
         {
-            var npc = PoolManager.Instance.GetFromPool(DriverNPC, initedDriverModel.Transform.Position, initedDriverModel.Transform.Rotation);
-            LastExitedNpc = npc;
-            if (npc.Get<Human>() is { } human)
+            npc.QuietControllerType = BaseNPC.NPCControllerType.Pedestrian;
+            if (disturber != null)
             {
-                if (driverStatus != null) human.Health.Current = driverStatus.Health.Current;
-                human.IsInWater = isOnWater;
-                human.ReplaceOnRagdoll(canWakeUp, direction * 20000f);
+                npc.ChangeController(BaseNPC.NPCControllerType.Smart, out var controller);
+                if (controller is SmartHumanoidController smart)
+                {
+                    npc.StatusNpc?.OnStatusAlarm(disturber);
+                    smart.AddPersonalTarget(disturber);
+                    smart.InitBackToDummyLogic();
+                }
+                else Log.Error("Driver NPC '" + npc.SceneObject.Name + "' has no smart humanoid controller");
+            }
+            if (npc.StatusNpc is HumanoidStatusNPC status)
+            {
+                status.IsInWater = isOnWater;
+                status.LastWaterHeight = waterHight - 1.6f;
+                status.ReplaceOnRagdoll(canWakeUp, direction * 20000f);
             }
         }
         if (disturber != null && disturber.Faction == Faction.Player && FactionsManager.Exists)
@@ -157,6 +215,46 @@ internal sealed class DummyDriver : Behaviour, IInitable
         }
         car.StopVehicle();
         if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(SceneObject);
+    }
+
+    /// <summary>A copy of the driver's NPC from the pool with the hit box's health; a living one counts as a pedestrian until it goes back.</summary>
+    private BaseNPC? TakeNpc(Vector3 position, Quaternion rotation, bool alive)
+    {
+        if (DriverNPC == null || !PoolManager.Exists) return null;
+        var pool = PoolManager.Instance;
+        var copy = pool.GetFromPool(DriverNPC, position, rotation);
+        var npc = copy.Get<BaseNPC>();
+        if (npc == null)
+        {
+            Log.Error("Driver NPC template '" + DriverNPC.Name + "' has no NPC root");
+            pool.ReturnToPool(copy);
+            return null;
+        }
+        if (npc.StatusNpc != null && driverStatus != null) npc.StatusNpc.Health.Current = driverStatus.Health.Current;
+        npc.WaterSensor?.Reset();
+        if (alive && Game.Traffic.TrafficManager.Exists)
+        {
+            var traffic = Game.Traffic.TrafficManager.Instance;
+            traffic.TakePedestrianSlot();
+            pool.AddBeforeReturnEvent(copy, _ => traffic.FreePedestrianSlot());
+        }
+        var sensor = npc.WaterSensor;
+        if (sensor != null) pool.AddBeforeReturnEvent(copy, _ => sensor.Reset());
+        return npc;
+    }
+
+    // While it climbs out the NPC is carried by the car: no body of its own, nothing solid to push the car with.
+    private static void SetSeated(BaseNPC npc, bool seated)
+    {
+        npc.IsKinematicShouldBeTrue = seated;
+        if (npc.NPCRigidbody != null) npc.NPCRigidbody.IsKinematic = seated;
+        if (npc.SpecificNpcLinks != null)
+        {
+            foreach (var c in npc.SpecificNpcLinks.ModelColliders)
+            {
+                if (c != null) c.IsTrigger = seated;
+            }
+        }
     }
 
     private void ReturnParts()

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Game.CameraControls;
 using Game.Character;
 using Game.Content;
+using Game.Enemy;
 using Game.Tests.Character;
 using Game.Vehicle;
 
@@ -30,6 +31,8 @@ public sealed class EntryExitTests
         Assert.Same(player.InitiatedDriverStatus, car.CurrentDriver);
         Assert.Equal(Faction.Player, car.GetVehicleStatus()!.Faction);
         Assert.Equal(CameraControls.Type.ThirdPersonVehicle, CameraManager.Instance.currMode!.Type);
+        // Enemies aim at the seat, never at the hidden body.
+        Assert.Same(player.InitiatedDriverStatus, PlayerManager.Instance!.PlayerAsTarget);
 
         PlayerRig.Stick(0f, 1f);
         host.Step(150);
@@ -68,6 +71,7 @@ public sealed class EntryExitTests
         Assert.Null(player.Transform.Parent);
         Assert.False(player.rigidbody!.IsKinematic);
         Assert.Null(vehicle.CurrentDriver);
+        Assert.Same(player, PlayerManager.Instance!.PlayerAsTarget);
         var local = vehicle.Transform.InverseTransformPoint(player.Transform.Position);
         if (side == 0f) Assert.True(local.Y > 2f, "not on top: " + local);
         else Assert.True(local.X * side > 1f, "wrong side: " + local);
@@ -113,6 +117,56 @@ public sealed class EntryExitTests
         // The forced climb-out takes the model's forced length, then the driver is gone.
         Assert.True(DriveStreet.StepUntil(() => car.DummyDriver == null, 4f));
         Assert.True(factions.GetPlayerRelationsValue(Faction.Police) < before);
+    }
+
+    public static TheoryData<NpcKind, bool> DriverTempers => new()
+    {
+        // the driver's kind -> whether it runs from the player (else it fights) once it stands in the street
+        { NpcKind.PedestrianA, true },
+        { NpcKind.Gang, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DriverTempers))]
+    public void APulledOutDriver_BecomesAPooledNpcBesideTheCar_ThatFleesOrFightsByItsKind(NpcKind kind, bool flees)
+    {
+        using var host = EngineHost.Headless();
+        var player = DriveStreet.Build(null, WithDriver);
+        var car = DriveStreet.Car();
+        var driver = car.DummyDriver!;
+        driver.DriverNPC = NpcTemplates.Get(kind);
+        float seatedHealth = driver.DriverStatus!.Health.Current - 7f;
+        driver.DriverStatus.Health.Current = seatedHealth;
+
+        DriveStreet.GetIn(player, car);
+        var npc = driver.LastExitedNpc!.Get<BaseNPC>()!;
+        Assert.True(DriveStreet.StepUntil(() => car.DummyDriver == null, 4f), "the driver never climbed out");
+        host.Step(5);
+
+        // Standing on its own feet at the pulled-out side, no longer carried by the car.
+        Assert.True(npc.SceneObject.ActiveSelf);
+        Assert.Null(npc.Transform.Parent);
+        Assert.False(npc.NPCRigidbody!.IsKinematic);
+        Assert.InRange(Vector3.Distance(npc.Transform.Position, car.VehiclePoints.EnterFromPositions[2].Position), 0f, 1.5f);
+        Assert.Equal(seatedHealth, npc.StatusNpc!.Health.Current);
+        Assert.Equal(BaseNPC.NPCControllerType.Pedestrian, npc.QuietControllerType);
+
+        var brain = Assert.IsType<SmartHumanoidController>(npc.CurrentController);
+        var reaction = flees ? SmartHumanoidController.ActionState.RunOut : SmartHumanoidController.ActionState.Enemy;
+        Assert.True(DriveStreet.StepUntil(() => brain.CurrentActionState == reaction, 3f), "still " + brain.CurrentActionState);
+    }
+
+    [Fact]
+    public void ADriverWithoutAnNpcToBecome_StillLeavesTheSeat()
+    {
+        using var host = EngineHost.Headless();
+        var player = DriveStreet.Build(null, WithDriver);
+        var car = DriveStreet.Car();
+        var driver = car.DummyDriver!;
+        driver.DriverNPC = SceneObject.CreateTemplate("NotAnNpc");
+        DriveStreet.GetIn(player, car);
+        Assert.Null(driver.LastExitedNpc);
+        Assert.True(DriveStreet.StepUntil(() => car.DummyDriver == null, 4f), "the seat stayed taken");
     }
 
     [Theory]

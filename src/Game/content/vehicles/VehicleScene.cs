@@ -63,10 +63,11 @@ internal static class VehicleScene
         return car;
     }
 
-    /// <summary>A driver from the pool seated at <paramref name="car"/>'s wheel.</summary>
+    /// <summary>A driver from the pool seated at <paramref name="car"/>'s wheel: an officer in a police car, else a civilian.</summary>
     public static DummyDriver SeatDriver(PoolManager pool, VehicleTemplates.Kit kit, DrivableVehicle car)
     {
-        var driver = pool.GetFromPool(kit.SeatedDriver);
+        bool police = car.VehicleSpecificPrefab is { Name: VehicleList.Police };
+        var driver = pool.GetFromPool(police ? kit.PoliceDriver : kit.SeatedDriver);
         driver.InitDriver(car);
         return driver;
     }

@@ -46,6 +46,7 @@ internal static partial class VehicleTemplates
         public SceneObject[] Smokes = [];
         public DriverStatus DriverHitBox = null!;
         public DummyDriver SeatedDriver = null!;
+        public DummyDriver PoliceDriver = null!;
         public readonly Dictionary<VehicleList, SceneObject> Templates = new();
     }
 
@@ -59,7 +60,8 @@ internal static partial class VehicleTemplates
             Smokes = [SmokeTemplate("CarSmokeLow", new Color(0.8f, 0.8f, 0.8f, 0.5f), 6f, false), SmokeTemplate("CarSmokeMedium", new Color(0.35f, 0.35f, 0.35f, 0.7f), 12f, false), SmokeTemplate("CarSmokeCritical", new Color(0.12f, 0.1f, 0.1f, 0.85f), 20f, true)],
             DriverHitBox = DriverHitBoxTemplate("DriverStatus"),
         };
-        kit.SeatedDriver = SeatedDriverTemplate(kit.DriverHitBox);
+        kit.SeatedDriver = SeatedDriverTemplate("SeatedDriver", kit.DriverHitBox, NpcKind.PedestrianA, new Color(0.3f, 0.45f, 0.3f));
+        kit.PoliceDriver = SeatedDriverTemplate("SeatedPoliceDriver", kit.DriverHitBox, NpcKind.Police, new Color(0.1f, 0.15f, 0.45f));
         foreach (var model in Cars) kit.Templates[model.Name] = CarTemplate(model, kit);
         return kit;
     }
@@ -88,22 +90,23 @@ internal static partial class VehicleTemplates
         return status;
     }
 
-    // A posed driver: a torso and head box seated at the wheel, seen through the windows.
-    private static DummyDriver SeatedDriverTemplate(DriverStatus hitBox)
+    // A posed driver: a torso and head box seated at the wheel, seen through the windows; the NPC of its kind climbs out.
+    private static DummyDriver SeatedDriverTemplate(string name, DriverStatus hitBox, NpcKind kind, Color shirt)
     {
-        var model = SceneObject.CreateTemplate("SeatedDriverModel");
+        var model = SceneObject.CreateTemplate(name + "Model");
         var b = new BoxMeshBuilder();
-        b.Add(new Vector3(0f, 0.35f, 0f), new Vector3(0.42f, 0.6f, 0.28f), new Color(0.3f, 0.45f, 0.3f));
+        b.Add(new Vector3(0f, 0.35f, 0f), new Vector3(0.42f, 0.6f, 0.28f), shirt);
         b.Add(new Vector3(0f, 0.78f, 0.02f), new Vector3(0.22f, 0.25f, 0.24f), new Color(0.85f, 0.68f, 0.55f));
         b.Add(new Vector3(0f, 0.32f, 0.28f), new Vector3(0.36f, 0.12f, 0.42f), new Color(0.2f, 0.22f, 0.35f));
         var r = model.Add<MeshRenderer>();
         r.Mesh = b.Build("SeatedDriver");
         r.SharedMaterial = Paint(Color.White, "SeatedDriver");
-        var t = SceneObject.CreateTemplate("SeatedDriver");
+        var t = SceneObject.CreateTemplate(name);
         var driver = t.Add<DummyDriver>();
         driver.DriverModel = model;
+        driver.DriverNPC = NpcTemplates.Get(kind);
         driver.DriverVehStatusPrefab = hitBox;
-        var template = SceneObject.CreateTemplate("SeatedDriverStats");
+        var template = SceneObject.CreateTemplate(name + "Stats");
         var stats = template.Add<DriverStatus>();
         stats.Health.Max = 100f;
         stats.Faction = Game.Character.Faction.Civilian;
