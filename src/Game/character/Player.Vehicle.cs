@@ -77,8 +77,11 @@ internal sealed partial class Player
         if (isInOut)
         {
             Enabled = false;
-            if (MoveToCarTimer >= MoveToCarTimeout || !vehicle.HasEnterAnimation()) MoveToCarTimer = 0f;
+            bool instant = MoveToCarTimer >= MoveToCarTimeout || !vehicle.HasEnterAnimation();
+            if (instant) MoveToCarTimer = 0f;
             EnterToVehicleInstantly(vehicle);
+            // The glide onto the seat stands in for the body's get-in animation; the vehicle's door swings with it.
+            if (!instant) vehicle.AnimateGetInOut = true;
             RaiseGetInOutVehicle(true);
             return;
         }

@@ -44,6 +44,7 @@ internal partial class CarController : VehicleController
     protected float shiftGearTimeOut = 0.9f;
     protected float averageSpeed;
     protected bool reducePitch;
+    private bool deInitPending;
     protected bool isBraking;
     protected bool inited;
 
@@ -193,7 +194,15 @@ internal partial class CarController : VehicleController
     {
         if (carSpecific?.CarAnimator == null || !drivableVehicle.AnimateGetInOut) return;
         carSpecific.CarAnimator.SetBool(CarSpecific.EnterInCarAnimatorBool, true);
-        carSpecific.CarAnimator.SetTrigger(CarSpecific.LeftDoorOpenTrigger);
+        carSpecific.CarAnimator.SetTrigger(DoorTrigger(drivableVehicle));
+    }
+
+    // The door on the player's side swings, the one it climbs through.
+    private static string DoorTrigger(DrivableVehicle vehicle)
+    {
+        var player = Game.Character.PlayerInteractionsManager.Instance?.Player;
+        if (player == null) return CarSpecific.LeftDoorOpenTrigger;
+        return vehicle.Transform.InverseTransformPoint(player.Transform.Position).X > 0f ? CarSpecific.RightDoorOpenTrigger : CarSpecific.LeftDoorOpenTrigger;
     }
 
     public override void DeInit(Action? callbackAfterDeInit)
@@ -208,8 +217,9 @@ internal partial class CarController : VehicleController
         if (carSpecific?.CarAnimator != null && vehicle != null && vehicle.AnimateGetInOut)
         {
             carSpecific.CarAnimator.SetBool(CarSpecific.EnterInCarAnimatorBool, false);
-            carSpecific.CarAnimator.SetTrigger(CarSpecific.LeftDoorOpenTrigger);
+            carSpecific.CarAnimator.SetTrigger(DoorTrigger(vehicle));
             deInitAction = callbackAfterDeInit;
+            deInitPending = true;
             CallLater(nameof(DeferredDeInit), carSpecific.GetOutAnimationTime);
         }
         else base.DeInit(callbackAfterDeInit);
@@ -219,9 +229,19 @@ internal partial class CarController : VehicleController
     /// <summary>The delayed end of a tear-down that waited for the door.</summary>
     public void DeferredDeInit()
     {
+        if (!deInitPending) return;
+        deInitPending = false;
         var action = deInitAction;
         deInitAction = null;
         base.DeInit(action);
+    }
+
+    /// <summary>Ends a tear-down still waiting for its door at once: the car is taken again or goes back to its pool.</summary>
+    public override void FinishDeInitNow()
+    {
+        if (!deInitPending) return;
+        CancelCalls(nameof(DeferredDeInit));
+        DeferredDeInit();
     }
 
     public override void StopVehicle(bool inMoment)

@@ -232,6 +232,8 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     // Slot 16.
     public virtual void DeInit()
     {
+        // A get-out still waiting for its door ends here, not later on a pooled or re-used vehicle.
+        oldController?.FinishDeInitNow();
         AnimateGetInOut = true;
         if (controller != null)
         {
@@ -268,6 +270,8 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     public virtual void Drive(Player driver)
     {
         if (VehicleControllerPrefab == null || controller != null || !PoolManager.Exists) return;
+        // Taken again while the last driver's door still swings: that get-out finishes first, or it would undo this one.
+        oldController?.FinishDeInitNow();
         ChangeSubstrate(false);
         var status = GetVehicleStatus();
         if (status != null)

@@ -120,6 +120,11 @@ internal class VehicleController : Behaviour
     {
     }
 
+    /// <summary>Completes a tear-down that is still waiting (for a door or a cabin), now.</summary>
+    public virtual void FinishDeInitNow()
+    {
+    }
+
     public virtual void Particles(Contact collision)
     {
     }

@@ -99,6 +99,75 @@ public sealed class EntryExitTests
     }
 
     [Fact]
+    public void TheDoorOnThePlayersSide_SwingsOpenAndShut_AndTheCarKeepsItsControllerUntilItIsShut()
+    {
+        using var host = EngineHost.Headless();
+        // The left side is walled off for the way out, so the player leaves by the right door.
+        var at = Parked.Position;
+        DriveStreet.Build(() => PlayerRig.Box("LeftWall", at + new Vector3(-1.5f, 1.5f, 3f), new Vector3(0.4f, 3f, 2f)), Parked);
+        var car = DriveStreet.Car();
+        var interactions = DriveStreet.Interactions;
+        interactions.Player!.Transform.Position = at + new Vector3(-2f, 0f, 0f);
+        interactions.LastDrivableVehicle = car;
+        interactions.InteractionWithVehicle();
+        var controller = car.Controller!;
+        var part = controller.VehicleSpecific!.Transform;
+        var (left, right) = Swings(part.Find(VehicleTemplates.LeftDoorName)!, part.Find(VehicleTemplates.RightDoorName)!, VehicleTemplates.DoorSwingTime + 0.3f);
+        Assert.True(left > 45f, "the left door opened only " + left + " degrees");
+        Assert.True(right < 1f, "the right door moved " + right + " degrees");
+        Assert.Equal(0f, Quaternion.Angle(part.Find(VehicleTemplates.LeftDoorName)!.LocalRotation, Quaternion.Identity), 1f);
+
+        interactions.Player.Transform.Position = at + new Vector3(2f, 0f, -3f);
+        interactions.GetOutFromVehicle(false);
+        Assert.Null(car.Controller);
+        (left, right) = Swings(part.Find(VehicleTemplates.LeftDoorName)!, part.Find(VehicleTemplates.RightDoorName)!, VehicleTemplates.DoorSwingTime * 0.5f);
+        Assert.True(right > 45f && left < 1f, "doors swung left " + left + ", right " + right);
+        Assert.True(controller.SceneObject.ActiveInHierarchy, "the controller went back before its door shut");
+        host.Step((int)(VehicleTemplates.DoorSwingTime / 0.02f));
+        Assert.False(controller.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACarLeftWhileItsDoorStillSwings_EndsThatGetOutAtOnce_WhenTakenAgainOrPooled(bool takenAgain)
+    {
+        using var rig = new VehicleRig();
+        var car = rig.Car();
+        rig.Host.Step(5);
+        var old = rig.Drive(car);
+        car.GetOut();
+        Assert.Same(car, old.DrivableVehicle);
+
+        if (takenAgain)
+        {
+            var now = rig.Drive(car);
+            Assert.Single(car.GetAllInChildren<CarController>());
+            rig.Host.Step((int)(VehicleTemplates.DoorSwingTime / 0.02f) + 10);
+            Assert.Same(now, car.Controller);
+            Assert.True(now.IsInitialized, "the old door's late tear-down undid the new drive");
+            Assert.Same(car, now.DrivableVehicle);
+            return;
+        }
+        rig.Pool.ReturnToPool(car.SceneObject);
+        Assert.Null(old.DrivableVehicle);
+        Assert.False(old.SceneObject.ActiveSelf);
+    }
+
+    // The widest each door stood open over the next seconds.
+    private static (float Left, float Right) Swings(Transform left, Transform right, float seconds)
+    {
+        float l = 0f, r = 0f;
+        for (int i = 0; i < seconds / 0.02f; i++)
+        {
+            EngineHost.Current!.Step(1);
+            l = MathF.Max(l, Quaternion.Angle(left.LocalRotation, Quaternion.Identity));
+            r = MathF.Max(r, Quaternion.Angle(right.LocalRotation, Quaternion.Identity));
+        }
+        return (l, r);
+    }
+
+    [Fact]
     public void EnteringACarWithADriver_PullsTheDriverOut_AndCountsACrime()
     {
         using var host = EngineHost.Headless();

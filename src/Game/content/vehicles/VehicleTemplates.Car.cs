@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -31,7 +32,7 @@ internal static partial class VehicleTemplates
         car.ExitRightMinDistance = m.Width * 0.5f + 0.9f;
         car.ToSitPositionLerpTic = 0.15f;
         car.VehicleControllerPrefab = kit.Controller;
-        car.HasEnterAnim = false;
+        car.HasEnterAnim = true;
         car.HasExitAnim = true;
         float halfL = m.Length * 0.5f, halfW = m.Width * 0.5f;
 
@@ -128,7 +129,9 @@ internal static partial class VehicleTemplates
         data.MaxLength = m.Length;
         data.MaxWidth = m.Width;
         data.MaxHeight = m.Height;
-        data.GetOutAnimationTime = 3f;
+        data.GetOutAnimationTime = DoorSwingTime;
+        Doors(specific, m, material, kit.DoorGraph);
+        data.CarAnimator = specific.Get<Animator>();
         data.DriverStatusPosition = new Vector3(0f, 0.3f, 0f);
         data.PlayerDriverStatusPosition = car.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.3f, 0f);
         var lights = new List<SceneObject>();
@@ -148,6 +151,69 @@ internal static partial class VehicleTemplates
         data.Taillights = lights.ToArray();
         car.VehicleSpecificPrefab = data;
         return t;
+    }
+
+    /// <summary>Seconds a door takes to swing open and shut again; the car's tear-down after the player got out waits for it.</summary>
+    public const float DoorSwingTime = 1.2f;
+
+    private const float DoorOpenAngle = 65f;
+
+    // The front doors hang on hinges at their front edges, just outside the body, and swing out on the model part's animator.
+    private static void Doors(SceneObject specific, CarModel m, Material material, AnimatorController graph)
+    {
+        float halfW = m.Width * 0.5f;
+        float beltline = HullLift + (m.Height - HullLift) * 0.5f;
+        float length = m.Length * 0.27f;
+        float hingeZ = 0.1f + length * 0.55f;
+        var b = new BoxMeshBuilder();
+        b.Add(new Vector3(0f, (HullLift + 0.08f + beltline) * 0.5f, -length * 0.5f), new Vector3(0.05f, beltline - HullLift - 0.08f, length), m.Paint);
+        b.Add(new Vector3(0f, (beltline + m.Height - 0.1f) * 0.5f, -length * 0.5f + 0.05f), new Vector3(0.04f, m.Height - 0.1f - beltline, length - 0.1f), Glass);
+        var mesh = b.Build(m.Name + "Door");
+        foreach (var (name, side) in new[] { (LeftDoorName, -1f), (RightDoorName, 1f) })
+        {
+            var hinge = new SceneObject(name, specific.Transform);
+            hinge.Transform.LocalPosition = new Vector3(side * (halfW + 0.03f), 0f, hingeZ);
+            var r = hinge.Add<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        }
+        var animator = specific.Add<Animator>();
+        animator.Controller = graph;
+    }
+
+    public const string LeftDoorName = "LeftDoor";
+    public const string RightDoorName = "RightDoor";
+
+    /// <summary>The doors' graph: shut until a door's trigger swings it open and back.</summary>
+    public static AnimatorController DoorGraph()
+    {
+        var c = new AnimatorController("CarDoors");
+        c.AddBool(CarSpecific.EnterInCarAnimatorBool);
+        c.AddTrigger(CarSpecific.LeftDoorOpenTrigger);
+        c.AddTrigger(CarSpecific.RightDoorOpenTrigger);
+        var machine = c.BaseMachine;
+        var shut = new AnimationClip("DoorsShut", 0.1f, true)
+            .AddRotationKey(LeftDoorName, 0f, Quaternion.Identity)
+            .AddRotationKey(RightDoorName, 0f, Quaternion.Identity);
+        var closed = machine.AddState("Closed", shut);
+        machine.DefaultState = closed;
+        foreach (var (trigger, door, angle) in new[] { (CarSpecific.LeftDoorOpenTrigger, LeftDoorName, DoorOpenAngle), (CarSpecific.RightDoorOpenTrigger, RightDoorName, -DoorOpenAngle) })
+        {
+            var open = Quaternion.Euler(0f, angle, 0f);
+            var clip = new AnimationClip(door + "Swing", DoorSwingTime)
+                .AddRotationKey(door, 0f, Quaternion.Identity)
+                .AddRotationKey(door, DoorSwingTime * 0.3f, open)
+                .AddRotationKey(door, DoorSwingTime * 0.65f, open)
+                .AddRotationKey(door, DoorSwingTime, Quaternion.Identity);
+            var swing = machine.AddState(door + "Swing", clip);
+            var start = machine.AddAnyStateTransition(swing).When(trigger);
+            start.Duration = 0f;
+            var back = swing.AddTransition(closed);
+            back.HasExitTime = true;
+            back.ExitTime = 1f;
+            back.Duration = 0f;
+        }
+        return c;
     }
 
     private static Transform Point(SceneObject root, string name, Vector3 at)

@@ -44,6 +44,7 @@ internal static partial class VehicleTemplates
         public SceneObject Wreck = null!;
         public SceneObject Blast = null!;
         public SceneObject[] Smokes = [];
+        public Engine.Animation.AnimatorController DoorGraph = null!;
         public DriverStatus DriverHitBox = null!;
         public DummyDriver SeatedDriver = null!;
         public DummyDriver PoliceDriver = null!;
@@ -59,6 +60,7 @@ internal static partial class VehicleTemplates
             Blast = BlastTemplate(),
             Smokes = [SmokeTemplate("CarSmokeLow", new Color(0.8f, 0.8f, 0.8f, 0.5f), 6f, false), SmokeTemplate("CarSmokeMedium", new Color(0.35f, 0.35f, 0.35f, 0.7f), 12f, false), SmokeTemplate("CarSmokeCritical", new Color(0.12f, 0.1f, 0.1f, 0.85f), 20f, true)],
             DriverHitBox = DriverHitBoxTemplate("DriverStatus"),
+            DoorGraph = DoorGraph(),
         };
         kit.SeatedDriver = SeatedDriverTemplate("SeatedDriver", kit.DriverHitBox, NpcKind.PedestrianA, new Color(0.3f, 0.45f, 0.3f));
         kit.PoliceDriver = SeatedDriverTemplate("SeatedPoliceDriver", kit.DriverHitBox, NpcKind.Police, new Color(0.1f, 0.15f, 0.45f));
