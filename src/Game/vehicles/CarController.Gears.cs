@@ -83,9 +83,11 @@ internal partial class CarController
         if (!ReferenceEquals(source.Clip, sounds[i]))
         {
             if (vehicleSound!.GearShiftSound != null) source.PlayOnce(vehicleSound.GearShiftSound, 1f);
+            // A new clip stops the engine's voice, and the shift's one-shot would make it look as if it still played.
             source.Clip = sounds[i];
+            source.Play();
         }
-        if (!source.IsPlaying) source.Play();
+        else if (!source.IsPlaying) source.Play();
     }
 
     /// <summary>Brake lights and the squeal follow the braking decision.</summary>

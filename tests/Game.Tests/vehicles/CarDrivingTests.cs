@@ -42,6 +42,42 @@ public sealed class CarDrivingTests
     }
 
     [Fact]
+    public void TheEngine_HumsLowAtIdle_RevsUpThroughEachGearOnItsOwnClip_AndSettlesOffTheThrottle()
+    {
+        using var rig = new VehicleRig();
+        var car = rig.Car();
+        rig.Host.Step(20);
+        var controller = rig.Drive(car);
+        var engine = controller.EngineAudioSource!;
+        var clips = car.SoundsPrefab!.EngineSounds;
+        rig.Host.Step(60);
+        Assert.True(engine.IsPlaying, "the engine is silent");
+        float idle = engine.Pitch;
+
+        // Per gear: the clip it played and the pitch range within it.
+        rig.Axes(1f, 0f);
+        var low = new Dictionary<int, float>();
+        var high = new Dictionary<int, float>();
+        for (int i = 0; i < 1200 && controller.CurrentGear < 6; i++)
+        {
+            rig.Host.Step(1);
+            int gear = controller.CurrentGear;
+            if (gear == 0) continue;
+            Assert.Same(clips[gear], engine.Clip);
+            low[gear] = MathF.Min(low.GetValueOrDefault(gear, float.MaxValue), engine.Pitch);
+            high[gear] = MathF.Max(high.GetValueOrDefault(gear, 0f), engine.Pitch);
+        }
+        Assert.Equal([1, 2, 3, 4, 5], low.Keys.Order().Take(5));
+        foreach (int gear in new[] { 2, 3, 4 }) Assert.True(high[gear] - low[gear] > 0.15f, "gear " + gear + " did not rev: " + low[gear] + ".." + high[gear]);
+        Assert.True(high[5] > idle + 0.3f, "flat out at " + high[5] + " against " + idle + " idling");
+
+        rig.Axes(0f, 0f);
+        rig.Host.Step(100);
+        Assert.True(engine.Pitch < high[5] - 0.3f, "still revving at " + engine.Pitch);
+        Assert.True(engine.IsPlaying);
+    }
+
+    [Fact]
     public void TurningHardAt50_StaysOnItsWheelsAndAboveTheRoad()
     {
         using var rig = new VehicleRig();

@@ -32,6 +32,7 @@ internal static partial class VehicleTemplates
         car.ExitRightMinDistance = m.Width * 0.5f + 0.9f;
         car.ToSitPositionLerpTic = 0.15f;
         car.VehicleControllerPrefab = kit.Controller;
+        car.SoundsPrefab = kit.Sounds;
         car.HasEnterAnim = true;
         car.HasExitAnim = true;
         float halfL = m.Length * 0.5f, halfW = m.Width * 0.5f;
@@ -130,6 +131,11 @@ internal static partial class VehicleTemplates
         data.MaxWidth = m.Width;
         data.MaxHeight = m.Height;
         data.GetOutAnimationTime = DoorSwingTime;
+        data.EngineSounds = kit.EngineSounds;
+        data.GearShiftSound = kit.GearShiftSound;
+        data.BrakeSound = kit.BrakeSound;
+        // Heavier bodies hum a little lower.
+        data.PitchOffset = Math.Clamp((1300f - m.Mass) / 2000f, -0.2f, 0.15f);
         Doors(specific, m, material, kit.DoorGraph);
         data.CarAnimator = specific.Get<Animator>();
         data.DriverStatusPosition = new Vector3(0f, 0.3f, 0f);

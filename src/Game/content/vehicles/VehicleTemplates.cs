@@ -45,6 +45,10 @@ internal static partial class VehicleTemplates
         public SceneObject Blast = null!;
         public SceneObject[] Smokes = [];
         public Engine.Animation.AnimatorController DoorGraph = null!;
+        public VehicleSound Sounds = null!;
+        public Engine.Audio.AudioClip[] EngineSounds = [];
+        public Engine.Audio.AudioClip? GearShiftSound;
+        public Engine.Audio.AudioClip? BrakeSound;
         public DriverStatus DriverHitBox = null!;
         public DummyDriver SeatedDriver = null!;
         public DummyDriver PoliceDriver = null!;
@@ -62,6 +66,9 @@ internal static partial class VehicleTemplates
             DriverHitBox = DriverHitBoxTemplate("DriverStatus"),
             DoorGraph = DoorGraph(),
         };
+        kit.Sounds = SoundsTemplate(out kit.EngineSounds, out var shift, out var brake).Get<VehicleSound>()!;
+        kit.GearShiftSound = shift;
+        kit.BrakeSound = brake;
         kit.SeatedDriver = SeatedDriverTemplate("SeatedDriver", kit.DriverHitBox, NpcKind.PedestrianA, new Color(0.3f, 0.45f, 0.3f));
         kit.PoliceDriver = SeatedDriverTemplate("SeatedPoliceDriver", kit.DriverHitBox, NpcKind.Police, new Color(0.1f, 0.15f, 0.45f));
         foreach (var model in Cars) kit.Templates[model.Name] = CarTemplate(model, kit);
@@ -73,7 +80,38 @@ internal static partial class VehicleTemplates
     private static SceneObject ControllerTemplate()
     {
         var t = SceneObject.CreateTemplate("CarController");
-        t.Add<CarController>();
+        var controller = t.Add<CarController>();
+        controller.EngineAudioSource = Source(t, "EngineAudio", 0.7f);
+        controller.BrakeAudioSource = Source(t, "BrakeAudio", 0.5f);
+        return t;
+    }
+
+    private static Engine.Audio.AudioSource Source(SceneObject parent, string name, float volume)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        var source = o.Add<Engine.Audio.AudioSource>();
+        source.Loop = true;
+        source.PlayOnEnable = false;
+        source.Volume = volume;
+        source.Spatial = 1f;
+        source.MinDistance = 4f;
+        source.MaxDistance = 60f;
+        return source;
+    }
+
+    /// <summary>Gears 0 to 6 each hum a little higher; the controller's pitch does the rest within a gear.</summary>
+    public const int EngineClips = 7;
+
+    private static SceneObject SoundsTemplate(out Engine.Audio.AudioClip[] engine, out Engine.Audio.AudioClip shift, out Engine.Audio.AudioClip brake)
+    {
+        var t = SceneObject.CreateTemplate("CarSounds");
+        var sounds = t.Add<VehicleSound>();
+        engine = new Engine.Audio.AudioClip[EngineClips];
+        for (int g = 0; g < EngineClips; g++) engine[g] = Engine.Audio.ClipGenerator.EngineHum("CarEngineGear" + g, 46f + g * 5f, 1f, 0.35f);
+        shift = Engine.Audio.ClipGenerator.Noise("CarGearShift", 0.12f, 0.25f, 25f);
+        brake = Engine.Audio.ClipGenerator.Sweep("CarBrakeSqueal", 1900f, 1700f, 1f, 0.08f);
+        sounds.EngineSounds = engine;
+        sounds.GearShiftSound = shift;
         return t;
     }
 
