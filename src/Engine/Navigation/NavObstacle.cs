@@ -23,6 +23,8 @@ public sealed class NavObstacle : Behaviour
     internal bool moved;
     internal float stillTime;
     private uint lastStamp;
+    private Vector3 stillPosition;
+    private Quaternion stillRotation = Quaternion.Identity;
 
     /// <summary>Centre of the box in the object's local space, metres. Default: zero.</summary>
     public Vector3 Center
@@ -98,20 +100,39 @@ public sealed class NavObstacle : Behaviour
     {
         lastStamp = Transform.PoseStamp;
         stillTime = 0f;
+        stillPosition = Transform.Position;
+        stillRotation = Transform.Rotation;
         NavMesh.System.Add(this);
     }
 
     internal override void EngineDisabled() => Runtime.TryCurrent?.FindSystem<NavigationSystem>()?.Remove(this);
 
-    /// <summary>Notes whether the box moved this frame and for how long it has stood still.</summary>
+    /// <summary>
+    /// Notes whether the box moved this frame and for how long it has stood still. Standing still means staying
+    /// within <see cref="CarvingMoveThreshold"/> of where it stopped: a body settling on its springs still stands.
+    /// </summary>
     internal void Track(float dt)
     {
-        uint stamp = Transform.PoseStamp;
-        if (stamp != lastStamp)
+        var t = Transform;
+        uint stamp = t.PoseStamp;
+        if (stamp == lastStamp)
         {
-            lastStamp = stamp;
-            stillTime = 0f;
+            stillTime += dt;
+            return;
+        }
+        lastStamp = stamp;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        // The farthest a corner can have gone: the shift plus the turn swept at the box's reach.
+        float reach = (t.TransformVector(center).Length + t.TransformVector(size * 0.5f).Length);
+        float drift = (position - stillPosition).Length + Quaternion.Angle(stillRotation, rotation) * MathX.Deg2Rad * reach;
+        // Only a real move asks for a new carve: a settling body would otherwise rebuild its shape every frame.
+        if (drift > carvingMoveThreshold)
+        {
             moved = true;
+            stillPosition = position;
+            stillRotation = rotation;
+            stillTime = 0f;
         }
         else
         {

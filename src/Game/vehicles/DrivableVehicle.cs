@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.Navigation;
 using Engine.Physics;
 using Game.Character;
 using Game.Character.CharacterController;
@@ -76,7 +77,11 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     public float ExitLeftMinDistance = 2f;
     public float ExitUpMinDistance = 3f;
 
+    /// <summary>Takes the floor under the vehicle out of the navigation mesh while it stands parked, so walkers go round it.</summary>
+    public NavObstacle? ParkedObstacle;
+
     protected BoxCollider? boxSource;
+    protected NavObstacle? obstacle;
     protected SlowUpdateProc? verySlowUpdateProc;
     protected float waterDepth = -1000f;
     protected float hitTimer = 1f;
@@ -241,6 +246,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
             controller = null;
         }
         RemoveObstacle();
+        SetParked(false);
         WaterSensor?.Reset();
         DeepInWater = false;
         waterDepth = -1000f;
@@ -272,6 +278,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
         if (VehicleControllerPrefab == null || controller != null || !PoolManager.Exists) return;
         // Taken again while the last driver's door still swings: that get-out finishes first, or it would undo this one.
         oldController?.FinishDeInitNow();
+        SetParked(false);
         ChangeSubstrate(false);
         var status = GetVehicleStatus();
         if (status != null)
@@ -309,6 +316,8 @@ internal partial class DrivableVehicle : Behaviour, IInitable
         CurrentDriver = null;
         if (controller != null)
         {
+            // Left where it stopped, it stands parked.
+            SetParked(true);
             oldController = controller;
             controller = null;
             oldController.DeInit(GetOutFinished);
@@ -329,10 +338,32 @@ internal partial class DrivableVehicle : Behaviour, IInitable
         if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.GetOutVehicleEvent(this);
     }
 
-    public virtual bool AddObstacle() => false;
+    /// <summary>A carving obstacle the size of the vehicle's box while the player walks round it to a door; false when one is there already.</summary>
+    public virtual bool AddObstacle()
+    {
+        if (obstacle != null) return false;
+        obstacle = SceneObject.Add<NavObstacle>();
+        if (boxSource != null)
+        {
+            obstacle.Center = Transform.InverseTransformPoint(boxSource.Transform.TransformPoint(boxSource.Center));
+            obstacle.Size = boxSource.Size;
+        }
+        obstacle.CarveOnlyStationary = false;
+        obstacle.Carving = true;
+        return true;
+    }
 
     public virtual void RemoveObstacle()
     {
+        if (obstacle == null) return;
+        EngineObject.Destroy(obstacle);
+        obstacle = null;
+    }
+
+    /// <summary>Parked (nobody at the wheel) or not: only a parked vehicle is cut out of the walkers' mesh.</summary>
+    public void SetParked(bool parked)
+    {
+        if (ParkedObstacle != null && ParkedObstacle.Enabled != parked) ParkedObstacle.Enabled = parked;
     }
 
     /// <summary>Parks: a light brake on every wheel.</summary>

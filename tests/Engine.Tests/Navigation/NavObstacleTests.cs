@@ -80,6 +80,31 @@ public sealed class NavObstacleTests : IDisposable
         Assert.Equal(NavPathStatus.Partial, Through());
     }
 
+    public static TheoryData<Vector3, float, bool> Jiggles => new()
+    {
+        // shift and turn (degrees) each step, back and forth -> carves after standing half a second
+        { new Vector3(0, 0.004f, 0), 0f, true },   // a body settling on its springs
+        { Vector3.Zero, 0.5f, true },              // rocking: corners move about 1 cm
+        { new Vector3(0, 0, 0.3f), 0f, false },    // going to and fro
+        { Vector3.Zero, 15f, false },              // turning on the spot
+    };
+
+    [Theory]
+    [MemberData(nameof(Jiggles))]
+    public void Box_that_carves_only_when_stationary_counts_jiggling_within_the_threshold_as_standing(Vector3 shift, float turn, bool carves)
+    {
+        var plug = Plug(onlyStationary: true);
+        var home = plug.Transform.Position;
+        for (int i = 0; i < 60; i++)
+        {
+            bool away = i % 2 == 0;
+            plug.Transform.Position = away ? home + shift : home;
+            plug.Transform.Rotation = Quaternion.Euler(0f, away ? turn : 0f, 0f);
+            host.Step();
+        }
+        Assert.Equal(carves ? NavPathStatus.Partial : NavPathStatus.Complete, Through());
+    }
+
     [Fact]
     public void Moving_box_frees_where_it_was_and_takes_where_it_is()
     {

@@ -149,6 +149,8 @@ internal sealed class NavigationSystem : EngineSystem
             return;
         }
         if (!forced && !o.moved && o.carved is not null) return;
+        // Not carved and not yet allowed to: nothing to measure.
+        if (!forced && o.carved is null && o.CarveOnlyStationary && o.stillTime < o.CarvingTimeToStationary) return;
         o.moved = false;
         var shape = o.Shape(Data!.AgentRadius);
         bool far = o.carved is null || forced || shape.Difference(o.carved) > o.CarvingMoveThreshold;

@@ -109,6 +109,7 @@ internal sealed class ParkedCars : Behaviour
             if (i < Spawned.Count && Spawned[i] != null && Spawned[i].SceneObject.ActiveSelf) continue;
             if (sectors != null && !sectors.IsInActiveSector(spot.Position)) continue;
             var car = VehicleScene.Spawn(pool, Kit, spot.Model, spot.Position, spot.Yaw);
+            car.SetParked(true);
             if (i < Spawned.Count) Spawned[i] = car;
             else Spawned.Add(car);
             if (spot.Driver) VehicleScene.SeatDriver(pool, Kit, car);

@@ -69,6 +69,15 @@ internal static partial class VehicleTemplates
         sourceBox.Center = new Vector3(0f, (m.Height + HullLift) * 0.5f, 0f);
         sourceBox.Size = new Vector3(m.Width, m.Height - HullLift, m.Length);
         source.Add<VehicleSource>();
+        // Off until the car stands parked; it carves only once the car has stood still a moment.
+        var parked = t.Add<Engine.Navigation.NavObstacle>();
+        parked.Center = sourceBox.Center;
+        parked.Size = sourceBox.Size;
+        parked.CarveOnlyStationary = true;
+        parked.CarvingTimeToStationary = 1f;
+        parked.Carving = true;
+        parked.Enabled = false;
+        car.ParkedObstacle = parked;
 
         var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.IgnoreRaycast };
         sensor.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
