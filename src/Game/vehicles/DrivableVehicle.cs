@@ -92,6 +92,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     private Rigidbody? mainRigidbody;
     private float waterCheckLeft;
     private SectorManager? sectorManager;
+    private bool sectorsLookedUp;
 
     /// <summary>The rigid body on the vehicle object, looked up once.</summary>
     public Rigidbody? MainRigidbody => mainRigidbody ??= Get<Rigidbody>();
@@ -179,8 +180,13 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     /// <summary>Back to the pool when left outside the active sectors without a traffic driver.</summary>
     public void VerySlowUpdate()
     {
-        // Looked up once: the scene's sector grid does not change while the vehicle lives in it.
-        var sectors = sectorManager ??= Engine.Content.Scene.FindFirst<SectorManager>();
+        // Looked up once, found or not: the scene's sector grid does not change while the vehicle lives in it.
+        if (!sectorsLookedUp)
+        {
+            sectorManager = Engine.Content.Scene.FindFirst<SectorManager>();
+            sectorsLookedUp = true;
+        }
+        var sectors = sectorManager;
         if (sectors == null || sectors.IsInActiveSector(Transform.Position) || td != null) return;
         if (ReferenceEquals(PlayerInteractionsManager.Instance?.LastDrivableVehicle, this) && controller != null) return;
         if (PoolManager.Exists && PoolManager.Instance.ReturnToPool(SceneObject)) return;
@@ -247,6 +253,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
         }
         RemoveObstacle();
         SetParked(false);
+        sectorsLookedUp = false;
         WaterSensor?.Reset();
         DeepInWater = false;
         waterDepth = -1000f;

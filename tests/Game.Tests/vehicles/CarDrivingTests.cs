@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Maths;
 using Game.Vehicle;
 
@@ -46,10 +47,14 @@ public sealed class CarDrivingTests
     {
         using var rig = new VehicleRig();
         var car = rig.Car();
+        // A clip of its own per gear and a shift sound, so each change restarts the engine's voice under the one-shot.
+        var data = (CarSpecific)car.VehicleSpecificPrefab!;
+        var clips = Enumerable.Range(0, 7).Select(g => ClipGenerator.EngineHum("Gear" + g, 40f + g * 6f)).ToArray();
+        data.EngineSounds = clips;
+        data.GearShiftSound = ClipGenerator.Noise("Shift", 0.3f);
         rig.Host.Step(20);
         var controller = rig.Drive(car);
         var engine = controller.EngineAudioSource!;
-        var clips = car.SoundsPrefab!.EngineSounds;
         rig.Host.Step(60);
         Assert.True(engine.IsPlaying, "the engine is silent");
         float idle = engine.Pitch;

@@ -4,7 +4,7 @@ using Game.Vehicle;
 
 namespace Game.Tests.Vehicles;
 
-/// <summary>Walkers' paths go round a parked car, and through where it stood once someone drives it off.</summary>
+/// <summary>Walkers' paths go round a parked car, and through where it stood once someone drives it off; the car's own periodic checks stay cheap.</summary>
 public sealed class ParkedCarNavigationTests
 {
     private static readonly Vector3 Near = new(0f, 0f, -8f);
@@ -68,5 +68,18 @@ public sealed class ParkedCarNavigationTests
         car.RemoveObstacle();
         rig.Host.Step(1);
         Assert.Equal(NavPathStatus.Complete, Through());
+    }
+
+    [Fact]
+    public void ThePeriodicSectorCheck_OfACarInAWorldWithoutSectors_CostsNoGarbage()
+    {
+        using var rig = new VehicleRig();
+        var car = rig.Car();
+        rig.Host.Step(2);
+        car.VerySlowUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) car.VerySlowUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(car.SceneObject.ActiveSelf);
     }
 }

@@ -141,7 +141,6 @@ internal static partial class VehicleTemplates
         data.MaxHeight = m.Height;
         data.GetOutAnimationTime = DoorSwingTime;
         data.EngineSounds = kit.EngineSounds;
-        data.GearShiftSound = kit.GearShiftSound;
         data.BrakeSound = kit.BrakeSound;
         // Heavier bodies hum a little lower.
         data.PitchOffset = Math.Clamp((1300f - m.Mass) / 2000f, -0.2f, 0.15f);

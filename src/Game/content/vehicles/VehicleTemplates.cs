@@ -47,7 +47,6 @@ internal static partial class VehicleTemplates
         public Engine.Animation.AnimatorController DoorGraph = null!;
         public VehicleSound Sounds = null!;
         public Engine.Audio.AudioClip[] EngineSounds = [];
-        public Engine.Audio.AudioClip? GearShiftSound;
         public Engine.Audio.AudioClip? BrakeSound;
         public DriverStatus DriverHitBox = null!;
         public DummyDriver SeatedDriver = null!;
@@ -66,8 +65,7 @@ internal static partial class VehicleTemplates
             DriverHitBox = DriverHitBoxTemplate("DriverStatus"),
             DoorGraph = DoorGraph(),
         };
-        kit.Sounds = SoundsTemplate(out kit.EngineSounds, out var shift, out var brake).Get<VehicleSound>()!;
-        kit.GearShiftSound = shift;
+        kit.Sounds = SoundsTemplate(out kit.EngineSounds, out var brake).Get<VehicleSound>()!;
         kit.BrakeSound = brake;
         kit.SeatedDriver = SeatedDriverTemplate("SeatedDriver", kit.DriverHitBox, NpcKind.PedestrianA, new Color(0.3f, 0.45f, 0.3f));
         kit.PoliceDriver = SeatedDriverTemplate("SeatedPoliceDriver", kit.DriverHitBox, NpcKind.Police, new Color(0.1f, 0.15f, 0.45f));
@@ -99,19 +97,19 @@ internal static partial class VehicleTemplates
         return source;
     }
 
-    /// <summary>Gears 0 to 6 each hum a little higher; the controller's pitch does the rest within a gear.</summary>
+    /// <summary>Gears 0 to 6 share one hum: the controller's pitch sweeps it up through each gear and drops it at the shift.</summary>
     public const int EngineClips = 7;
 
-    private static SceneObject SoundsTemplate(out Engine.Audio.AudioClip[] engine, out Engine.Audio.AudioClip shift, out Engine.Audio.AudioClip brake)
+    // One clip for every gear: a gear change then only moves the pitch and never restarts the engine's voice.
+    private static SceneObject SoundsTemplate(out Engine.Audio.AudioClip[] engine, out Engine.Audio.AudioClip brake)
     {
         var t = SceneObject.CreateTemplate("CarSounds");
         var sounds = t.Add<VehicleSound>();
+        var hum = Engine.Audio.ClipGenerator.EngineHum("CarEngine", 52f, 1f, 0.35f);
         engine = new Engine.Audio.AudioClip[EngineClips];
-        for (int g = 0; g < EngineClips; g++) engine[g] = Engine.Audio.ClipGenerator.EngineHum("CarEngineGear" + g, 46f + g * 5f, 1f, 0.35f);
-        shift = Engine.Audio.ClipGenerator.Noise("CarGearShift", 0.12f, 0.25f, 25f);
+        Array.Fill(engine, hum);
         brake = Engine.Audio.ClipGenerator.Sweep("CarBrakeSqueal", 1900f, 1700f, 1f, 0.08f);
         sounds.EngineSounds = engine;
-        sounds.GearShiftSound = shift;
         return t;
     }
 
