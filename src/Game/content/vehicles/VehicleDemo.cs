@@ -31,6 +31,7 @@ internal sealed class VehicleDemo : Behaviour
     private Vector3 along;
     private VirtualAxis? vertical;
     private DrivableVehicle? car;
+    private PseudoDynamicObject? lamp;
     private float throttle;
 
     public static void AddWhenAsked(CityLayout layout, VehicleTemplates.Kit kit)
@@ -86,34 +87,46 @@ internal sealed class VehicleDemo : Behaviour
         else PlanDrive();
     }
 
+    // The player goes to the street first: a car taken before the sectors there wake (the grid's first update
+    // comes 2 s in) would go straight back to its pool.
+    private const float SectorsAwake = 2.6f;
+
     private void PlanDrive()
     {
-        timeline.At(0.3f, "a car on the street, the player beside it, a lamp post down the lane", () =>
+        timeline.At(0.2f, "the player to the street", () => PlacePlayer(start, 2.2f));
+        timeline.At(SectorsAwake, "a car on the street, the player beside it, a lamp post down the lane", () =>
         {
             car = Spawn(start);
-            Lamp(start + along * 40f);
-            PlacePlayer(car, 2.2f);
+            lamp = Lamp(start + along * 40f);
+            PlacePlayer(start, 2.2f);
         });
-        timeline.At(0.8f, "get-in pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
-        timeline.At(0.9f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
-        timeline.At(3.5f, "full throttle", () => throttle = 1f);
-        timeline.At(10f, "off the throttle", () =>
+        float t = SectorsAwake;
+        timeline.At(t + 0.5f, "get-in pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
+        timeline.At(t + 0.6f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
+        timeline.At(t + 3.2f, "full throttle", () => throttle = 1f);
+        timeline.At(t + 9.7f, "on the brake", () =>
+        {
+            Log.Info("Vehicle demo: the lamp post " + (lamp != null && lamp.IsDynamic ? "was knocked down" : "still stands") + ", the car at " + car?.Speed().ToString("F0", CultureInfo.InvariantCulture) + " km/h", this);
+            throttle = -1f;
+        });
+        timeline.At(t + 12.7f, "off the pedals", () =>
         {
             throttle = 0f;
             vertical?.Update(0f);
         });
-        timeline.At(12.5f, "get-out pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
-        timeline.At(12.6f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
+        timeline.At(t + 13.2f, "get-out pressed", () => VirtualInput.PressButton(PlayerInteractionsManager.ActionButton));
+        timeline.At(t + 13.3f, "", () => VirtualInput.ReleaseButton(PlayerInteractionsManager.ActionButton));
     }
 
     private void PlanExplosion()
     {
-        timeline.At(0.3f, "a car beside the player", () =>
+        timeline.At(0.2f, "the player to the street", () => PlacePlayer(start, 9f));
+        timeline.At(SectorsAwake, "a car beside the player", () =>
         {
             car = Spawn(start);
-            PlacePlayer(car, 9f);
+            PlacePlayer(start, 9f);
         });
-        timeline.At(1f, "shot to its critical state: it catches fire", () =>
+        timeline.At(SectorsAwake + 0.7f, "shot to its critical state: it catches fire", () =>
         {
             var status = car?.GetVehicleStatus();
             status?.OnHit(DamageType.Bullet, null, status.Health.Max * 0.91f, car!.Transform.Position, Vector3.Up, 0f);
@@ -126,15 +139,15 @@ internal sealed class VehicleDemo : Behaviour
         return VehicleScene.Spawn(PoolManager.Instance, kit!, VehicleList.Taxi, at + Vector3.Up * 0.05f, yaw);
     }
 
-    // On the car's left, a few metres back, facing the car.
-    private void PlacePlayer(DrivableVehicle vehicle, float back)
+    // On the left of the car's spot, a few metres back, facing it.
+    private void PlacePlayer(Vector3 spot, float back)
     {
         var player = PlayerInteractionsManager.Instance?.Player;
         if (player == null) return;
-        var left = -vehicle.Transform.Right;
-        var at = vehicle.Transform.Position + left * 2.6f - along * back;
+        var left = -Vector3.Cross(Vector3.Up, along);
+        var at = spot + left * 2.6f - along * back;
         player.Transform.Position = at + Vector3.Up * 0.05f;
-        player.Transform.Rotation = Quaternion.LookRotation(vehicle.Transform.Position - at, Vector3.Up);
+        player.Transform.Rotation = Quaternion.LookRotation(spot - at, Vector3.Up);
         if (player.rigidbody != null)
         {
             player.rigidbody.Position = player.Transform.Position;
@@ -144,7 +157,7 @@ internal sealed class VehicleDemo : Behaviour
     }
 
     // A knockable lamp post of the street's own kind.
-    private static void Lamp(Vector3 at)
+    private static PseudoDynamicObject Lamp(Vector3 at)
     {
         var lamp = new SceneObject("DemoLamp") { Layer = Layers.ByName("SmallDynamic") };
         lamp.Transform.Position = at;
@@ -158,6 +171,6 @@ internal sealed class VehicleDemo : Behaviour
         var box = lamp.Add<BoxCollider>();
         box.Center = new Vector3(0f, 3f, 0f);
         box.Size = new Vector3(0.3f, 6f, 0.3f);
-        lamp.Add<PseudoDynamicObject>();
+        return lamp.Add<PseudoDynamicObject>();
     }
 }
