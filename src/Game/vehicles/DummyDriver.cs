@@ -1,9 +1,9 @@
 using Engine.Core;
+using Engine.Logging;
 using Engine.Maths;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Enemy;
-using Engine.Logging;
 using Game.GlobalComponent;
 
 namespace Game.Vehicle;
@@ -118,8 +118,7 @@ internal sealed class DummyDriver : Behaviour, IInitable
         SmartHumanoidController? smart = null;
         if (npc != null)
         {
-            npc.ChangeController(BaseNPC.NPCControllerType.Smart, out var controller);
-            smart = controller as SmartHumanoidController;
+            smart = SmartBrainOf(npc);
             if (smart == null)
             {
                 // An authoring error: the NPC goes straight back rather than stand frozen in the street.
@@ -192,8 +191,7 @@ internal sealed class DummyDriver : Behaviour, IInitable
             npc.QuietControllerType = BaseNPC.NPCControllerType.Pedestrian;
             if (disturber != null)
             {
-                npc.ChangeController(BaseNPC.NPCControllerType.Smart, out var controller);
-                if (controller is SmartHumanoidController smart)
+                if (SmartBrainOf(npc) is { } smart)
                 {
                     npc.StatusNpc?.OnStatusAlarm(disturber);
                     smart.AddPersonalTarget(disturber);
@@ -241,6 +239,20 @@ internal sealed class DummyDriver : Behaviour, IInitable
         var sensor = npc.WaterSensor;
         if (sensor != null) pool.AddBeforeReturnEvent(copy, _ => sensor.Reset());
         return npc;
+    }
+
+    // The smart brain, or null when the template lacks one or gives another kind (an authoring error the caller logs).
+    private static SmartHumanoidController? SmartBrainOf(BaseNPC npc)
+    {
+        try
+        {
+            npc.ChangeController(BaseNPC.NPCControllerType.Smart, out var controller);
+            return controller as SmartHumanoidController;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     // While it climbs out the NPC is carried by the car: no body of its own, nothing solid to push the car with.

@@ -225,17 +225,23 @@ public sealed class EntryExitTests
         Assert.True(DriveStreet.StepUntil(() => brain.CurrentActionState == reaction, 3f), "still " + brain.CurrentActionState);
     }
 
-    [Fact]
-    public void ADriverWithoutAnNpcToBecome_StillLeavesTheSeat()
+    public static TheoryData<string> BrokenDriverTemplates => new() { "no NPC root", "no smart brain" };
+
+    [Theory]
+    [MemberData(nameof(BrokenDriverTemplates))]
+    public void ADriverWhoseNpcTemplateIsBroken_StillLeavesTheSeat_AndNoNpcIsLeftStanding(string broken)
     {
         using var host = EngineHost.Headless();
         var player = DriveStreet.Build(null, WithDriver);
         var car = DriveStreet.Car();
         var driver = car.DummyDriver!;
-        driver.DriverNPC = SceneObject.CreateTemplate("NotAnNpc");
+        var template = SceneObject.CreateTemplate("BrokenDriverNpc");
+        if (broken == "no smart brain") template.Add<HumanoidNPC>().QuietControllerType = BaseNPC.NPCControllerType.None;
+        driver.DriverNPC = template;
         DriveStreet.GetIn(player, car);
         Assert.Null(driver.LastExitedNpc);
         Assert.True(DriveStreet.StepUntil(() => car.DummyDriver == null, 4f), "the seat stayed taken");
+        Assert.DoesNotContain(Engine.Content.Scene.FindAll<BaseNPC>(), n => n.SceneObject.Name.StartsWith("BrokenDriverNpc", StringComparison.Ordinal) && n.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
