@@ -13,7 +13,9 @@ internal static class Program
     private static int Main(string[] args)
     {
         AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
-        return DesktopHost.Run(args, Setup);
+        int code = DesktopHost.Run(args, Setup);
+        // A play that failed a step fails the run, so scripts can gate on it.
+        return code == 0 && Autoplay.Driver is { Failed: true } ? 1 : code;
     }
 
     private static void Setup(EngineHost host, DesktopOptions options)
@@ -21,6 +23,7 @@ internal static class Program
         GameContent.Register();
         DesktopServices.Install(host);
         InputScript.InstallWhenAsked(host);
+        Autoplay.InstallWhenAsked(host, options);
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
         GameScenes.RegisterAll();
