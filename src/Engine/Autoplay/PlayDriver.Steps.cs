@@ -25,6 +25,7 @@ public sealed partial class PlayDriver
     private int unstickSide = 1;
     private Vector3 heading;
     private string lastMiss = "";
+    private float lastDistance = float.PositiveInfinity;
 
     private void ResetStep()
     {
@@ -35,6 +36,7 @@ public sealed partial class PlayDriver
         unstickUntil = 0f;
         heading = Vector3.Zero;
         lastMiss = "";
+        lastDistance = float.PositiveInfinity;
     }
 
     // True when the step is done.
@@ -75,7 +77,7 @@ public sealed partial class PlayDriver
             case PlayStepKind.Screenshot:
                 if (shotFolder is not null)
                 {
-                    var file = Path.Combine(shotFolder, (Screenshots.Count + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + "-" + step.Text + ".png");
+                    var file = System.IO.Path.Combine(shotFolder, (Screenshots.Count + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + "-" + step.Text + ".png");
                     Screenshots.Add(file);
                     ScreenCapture.Request(file);
                 }
@@ -132,7 +134,7 @@ public sealed partial class PlayDriver
             var hits = Canvas.HitTestAll(centre);
             if (hits.Count == 0 || !Inside(hits[0].Graphic.Transform, s.Transform))
             {
-                lastMiss = "; \"" + s.SceneObject.Name + "\" is covered";
+                lastMiss = "; \"" + s.SceneObject.Name + "\" is covered" + (hits.Count > 0 ? " by \"" + Path(hits[0].Graphic.Transform) + "\"" : " (nothing takes the pointer there)");
                 continue;
             }
             return rect;
@@ -155,6 +157,13 @@ public sealed partial class PlayDriver
             }
         }
         return false;
+    }
+
+    private static string Path(Transform t)
+    {
+        var path = t.SceneObject.Name;
+        for (var at = t.Parent; at is not null; at = at.Parent) path = at.SceneObject.Name + "/" + path;
+        return path;
     }
 
     private static bool Inside(Transform t, Transform root)
@@ -215,6 +224,8 @@ public sealed partial class PlayDriver
     // Steers the subject to the step's object with the left stick; done within the radius (on the ground plane).
     private bool Travel(PlayStep step, bool driving)
     {
+        // A trigger that reacts to the subject (a start point, a pickup) is often gone before its centre is reached.
+        if (target is not null && (target.IsDestroyed || !target.SceneObject.ActiveInHierarchy) && lastDistance <= MathF.Max(step.Amount * 3f, 5f)) return true;
         var goal = Target(step);
         var subject = Subject();
         if (goal is null || subject is null)
@@ -226,8 +237,9 @@ public sealed partial class PlayDriver
         var to = goal.Position - here;
         to.Y = 0f;
         float distance = to.Length;
+        lastDistance = distance;
         if (distance <= step.Amount) return true;
-        lastMiss = "still " + distance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + goal.SceneObject.Name + "\"";
+        lastMiss = "still " + distance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + goal.SceneObject.Name + "\" at " + goal.Position + ", \"" + Path(subject) + "\" at " + here;
         var dir = to * (1f / distance);
 
         if (stepTime - lastPlaceTime >= StuckSeconds)

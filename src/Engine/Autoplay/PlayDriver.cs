@@ -85,7 +85,11 @@ public sealed partial class PlayDriver : IInputBackend
             return;
         }
         if (Tick(step)) Begin(index + 1);
-        else if (stepTime > step.Timeout) Fail(step, Reason(step));
+        else if (stepTime > step.Timeout)
+        {
+            if (step.Optional && clickFrame < 0) Begin(index + 1);
+            else Fail(step, Reason(step));
+        }
     }
 
     private void Begin(int next)

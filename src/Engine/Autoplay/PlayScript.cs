@@ -7,7 +7,7 @@ namespace Engine.Autoplay;
 /// A play script: one step per line, "#" starts a comment, texts with spaces go in double quotes. Steps:
 /// <c>wait S</c>, <c>scene NAME [T]</c>, <c>click TEXT [T]</c>, <c>see TEXT [T]</c>, <c>press INPUT</c>,
 /// <c>hold INPUT S</c>, <c>walk PATTERN RADIUS [T]</c>, <c>drive PATTERN RADIUS [T]</c>, <c>look PATTERN [T]</c>,
-/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>. T is a timeout in seconds (default
+/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>; <c>click?</c> and <c>see?</c> pass when their time runs out. T is a timeout in seconds (default
 /// <see cref="DefaultTimeout"/>); INPUT is a key name, <c>Mouse0</c>-<c>Mouse2</c> or <c>Pad.BUTTON</c>; a PATTERN names
 /// objects, a trailing "*" matching any ending.
 /// </summary>
@@ -57,6 +57,8 @@ public sealed class PlayScript
     {
         problem = null;
         string verb = w[0].ToLowerInvariant();
+        bool optional = verb is "click?" or "see?";
+        if (optional) verb = verb[..^1];
         int count = w.Count - 1;
         switch (verb)
         {
@@ -67,7 +69,8 @@ public sealed class PlayScript
                 float timeout = DefaultTimeout;
                 if (count == 2 && !Seconds(w[2], out timeout)) break;
                 var kind = verb == "scene" ? PlayStepKind.Scene : verb == "click" ? PlayStepKind.Click : PlayStepKind.See;
-                return new PlayStep(line, kind, w[1], 0f, timeout, source);
+                if (optional && kind == PlayStepKind.Scene) break;
+                return new PlayStep(line, kind, w[1], 0f, timeout, source, optional);
             }
             case "press" when count == 1 && PlayInput.TryParse(w[1], out _):
                 return new PlayStep(line, PlayStepKind.Press, w[1], 0f, DefaultTimeout, source);

@@ -36,7 +36,8 @@ public enum PlayStepKind
 /// <param name="Amount">Seconds to wait or hold, or the arrival radius in metres.</param>
 /// <param name="Timeout">Seconds of real time the step may take before the play fails.</param>
 /// <param name="Source">The line as written.</param>
-public sealed record PlayStep(int Line, PlayStepKind Kind, string Text, float Amount, float Timeout, string Source)
+/// <param name="Optional">True when running out of time passes the step instead of failing the play ("click?", "see?").</param>
+public sealed record PlayStep(int Line, PlayStepKind Kind, string Text, float Amount, float Timeout, string Source, bool Optional = false)
 {
     /// <summary>The text's alternatives ("Play|开始" matches either), trimmed.</summary>
     public string[] Alternatives { get; } = Text.Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
