@@ -26,6 +26,11 @@ public sealed partial class PlayDriver
     private Vector3 heading;
     private string lastMiss = "";
     private float lastDistance = float.PositiveInfinity;
+    private Transform? marker;
+    private Vector3 commanded;
+    private Vector3 pickedAt, lastSeen;
+    private Dictionary<Transform, Vector3> seenBefore = new(), seenNow = new();
+    private float walkCorrection;
 
     private void ResetStep()
     {
@@ -35,6 +40,8 @@ public sealed partial class PlayDriver
         lastPlaceTime = 0f;
         unstickUntil = 0f;
         heading = Vector3.Zero;
+        commanded = Vector3.Zero;
+        seenBefore.Clear();
         lastMiss = "";
         lastDistance = float.PositiveInfinity;
     }
@@ -175,8 +182,17 @@ public sealed partial class PlayDriver
         return false;
     }
 
-    private static Text? FindText(PlayStep step)
+    // A text on screen containing one of the alternatives, or a shown element named exactly so.
+    private static Graphic? FindText(PlayStep step)
     {
+        foreach (var g in Scene.FindAll<Graphic>())
+        {
+            if (!g.IsActiveAndEnabled) continue;
+            foreach (var alt in step.Alternatives)
+            {
+                if (g.SceneObject.Name == alt) return g;
+            }
+        }
         foreach (var text in Scene.FindAll<Text>())
         {
             if (!text.IsActiveAndEnabled || text.Value.Length == 0) continue;
@@ -188,26 +204,47 @@ public sealed partial class PlayDriver
         return null;
     }
 
-    // The step's object: kept once found while it stays active; the nearest match to the subject otherwise.
+    // The step's object: kept once found while it stays active (and, walking, while it stands still); the nearest
+    // match to the subject otherwise. A walk only picks objects standing still, so it does not chase a moving car.
     private Transform? Target(PlayStep step)
     {
-        if (target is not null && !target.IsDestroyed && target.SceneObject.ActiveInHierarchy) return target;
+        if (step.Point is { } point) return Marker(point);
+        bool still = step.Kind == PlayStepKind.Walk;
+        if (target is not null && !target.IsDestroyed && target.SceneObject.ActiveInHierarchy
+            && (!still || (target.Position - pickedAt).LengthSquared < 4f)) return target;
         target = null;
         if (stepFrame % SearchEvery != 1) return null;
         var from = Subject()?.Position ?? Camera.Main?.Transform.Position ?? Vector3.Zero;
-        float best = float.PositiveInfinity;
+        float best = float.PositiveInfinity, slowest = float.PositiveInfinity;
+        seenNow.Clear();
         foreach (var t in Scene.FindAll<Transform>())
         {
             if (!Matches(t.SceneObject.Name, step.Alternatives)) continue;
-            float d = (t.Position - from).LengthSquared;
+            var at = t.Position;
+            seenNow[t] = at;
+            if (still && seenBefore.TryGetValue(t, out var earlier)) slowest = MathF.Min(slowest, (at - earlier).Length);
+            if (still && (!seenBefore.TryGetValue(t, out var before) || (at - before).LengthSquared > 0.01f)) continue;
+            float d = (at - from).LengthSquared;
             if (d < best)
             {
                 best = d;
                 target = t;
             }
         }
-        if (target is null) lastMiss = "nothing named \"" + step.Text + "\" is active";
+        (seenBefore, seenNow) = (seenNow, seenBefore);
+        if (target is not null) pickedAt = target.Position;
+        else lastMiss = seenBefore.Count == 0 ? "nothing named \"" + step.Text + "\" is active" : "nothing named \"" + step.Text + "\" stands still (" + seenBefore.Count + " seen, the slowest moved " + slowest + " m)";
         return target;
+    }
+
+    // A fixed place as a target: one hidden object the driver moves there.
+    private Transform Marker(Vector3 point)
+    {
+        marker ??= new SceneObject("PlayDriverMarker").Transform;
+        if (marker.IsDestroyed) marker = new SceneObject("PlayDriverMarker").Transform;
+        var here = Subject()?.Position ?? point;
+        marker.Position = new Vector3(point.X, here.Y, point.Z);
+        return target = marker;
     }
 
     private static bool Matches(string name, string[] patterns)
@@ -230,10 +267,11 @@ public sealed partial class PlayDriver
         var subject = Subject();
         if (goal is null || subject is null)
         {
-            if (subject is null) lastMiss = "no object tagged \"" + subjectTag + "\"";
+            if (subject is null) lastMiss = "no object tagged \"" + subjectTag + "\" (last seen at " + lastSeen + ")";
             return false;
         }
         var here = subject.Position;
+        lastSeen = here;
         var to = goal.Position - here;
         to.Y = 0f;
         float distance = to.Length;
@@ -252,9 +290,18 @@ public sealed partial class PlayDriver
                 unstickSide = -unstickSide;
             }
             if (moved.Length > 0.5f) heading = moved.Normalized;
+            // The stick's frame is the game's, not necessarily the view's: learn how far off the walk went and turn by it.
+            if (!driving && moved.Length > 1f && commanded.LengthSquared > 0.25f && stepTime >= unstickUntil + StuckSeconds)
+            {
+                var wanted = Flat(commanded);
+                float off = MathF.Atan2(Dot2(wanted, Right(heading)), Dot2(wanted, heading));
+                walkCorrection = Wrap(walkCorrection + off * 0.8f);
+            }
+            commanded = Vector3.Zero;
             lastPlace = here;
             lastPlaceTime = stepTime;
         }
+        commanded += dir;
         bool unsticking = stepTime < unstickUntil;
 
         if (driving)
@@ -263,7 +310,7 @@ public sealed partial class PlayDriver
             var facing = heading.LengthSquared > 0.5f ? heading : Flat(Camera.Main?.Transform.Forward ?? Vector3.Forward);
             float angle = MathF.Atan2(Dot2(dir, Right(facing)), Dot2(dir, facing)) * MathX.Rad2Deg;
             float steer = MathX.Clamp(angle / 30f, -1f, 1f);
-            float throttle = distance < step.Amount * 3f ? 0.4f : MathF.Abs(angle) > 60f ? 0.5f : 1f;
+            float throttle = distance < step.Amount * 2f ? 0.6f : MathF.Abs(angle) > 60f ? 0.5f : 1f;
             if (unsticking)
             {
                 throttle = -1f;
@@ -276,7 +323,8 @@ public sealed partial class PlayDriver
 
         // On foot the stick is read in the view's frame.
         var fwd = Flat(Camera.Main?.Transform.Forward ?? Vector3.Forward);
-        float x = Dot2(dir, Right(fwd)), y = Dot2(dir, fwd);
+        var steerDir = dir * MathF.Cos(walkCorrection) + Right(dir) * MathF.Sin(walkCorrection);
+        float x = Dot2(steerDir, Right(fwd)), y = Dot2(steerDir, fwd);
         if (unsticking)
         {
             x += unstickSide * 0.8f;
@@ -304,6 +352,8 @@ public sealed partial class PlayDriver
         padAxes[(int)GamepadAxis.RightX] = MathX.Clamp(angle / 40f, -1f, 1f);
         return MathF.Abs(angle) < 4f;
     }
+
+    private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
 
     private static Vector3 Flat(Vector3 v)
     {

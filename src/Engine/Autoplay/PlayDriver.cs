@@ -104,7 +104,8 @@ public sealed partial class PlayDriver : IInputBackend
             return;
         }
         var step = Script.Steps[index];
-        Log.Info("Play step " + (index + 1) + "/" + Script.Steps.Count + " (line " + step.Line + "): " + step.Source);
+        Log.Info("Play step " + (index + 1) + "/" + Script.Steps.Count + " (line " + step.Line + "): " + step.Source
+            + (Subject() is { } subject ? " [from " + subject.Position + "]" : ""));
     }
 
     private void End()

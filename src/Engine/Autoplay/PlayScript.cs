@@ -7,9 +7,9 @@ namespace Engine.Autoplay;
 /// A play script: one step per line, "#" starts a comment, texts with spaces go in double quotes. Steps:
 /// <c>wait S</c>, <c>scene NAME [T]</c>, <c>click TEXT [T]</c>, <c>see TEXT [T]</c>, <c>press INPUT</c>,
 /// <c>hold INPUT S</c>, <c>walk PATTERN RADIUS [T]</c>, <c>drive PATTERN RADIUS [T]</c>, <c>look PATTERN [T]</c>,
-/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>; <c>click?</c> and <c>see?</c> pass when their time runs out. T is a timeout in seconds (default
+/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>; <c>click?</c>, <c>see?</c>, <c>walk?</c>, <c>drive?</c> and <c>look?</c> pass when their time runs out. T is a timeout in seconds (default
 /// <see cref="DefaultTimeout"/>); INPUT is a key name, <c>Mouse0</c>-<c>Mouse2</c> or <c>Pad.BUTTON</c>; a PATTERN names
-/// objects, a trailing "*" matching any ending.
+/// objects, a trailing "*" matching any ending, "|" between alternatives, or a place "@X,Z".
 /// </summary>
 public sealed class PlayScript
 {
@@ -47,6 +47,11 @@ public sealed class PlayScript
             }
             if (words.Count == 0) continue;
             var step = Read(i + 1, words, source, out var problem);
+            if (step is { Kind: PlayStepKind.Walk or PlayStepKind.Drive or PlayStepKind.Look or PlayStepKind.Shoot, Point: null } && step.Text.StartsWith('@'))
+            {
+                step = null;
+                problem = "\"" + words[1] + "\" is not a place \"@X,Z\"";
+            }
             if (step is null) problems.Add("line " + (i + 1) + ": " + problem);
             else steps.Add(step);
         }
@@ -57,7 +62,7 @@ public sealed class PlayScript
     {
         problem = null;
         string verb = w[0].ToLowerInvariant();
-        bool optional = verb is "click?" or "see?";
+        bool optional = verb is "click?" or "see?" or "walk?" or "drive?" or "look?";
         if (optional) verb = verb[..^1];
         int count = w.Count - 1;
         switch (verb)
@@ -80,13 +85,13 @@ public sealed class PlayScript
             {
                 float timeout = DefaultTimeout;
                 if (count == 3 && !Seconds(w[3], out timeout)) break;
-                return new PlayStep(line, verb == "walk" ? PlayStepKind.Walk : PlayStepKind.Drive, w[1], radius, timeout, source);
+                return new PlayStep(line, verb == "walk" ? PlayStepKind.Walk : PlayStepKind.Drive, w[1], radius, timeout, source, optional);
             }
             case "look" when count is 1 or 2:
             {
                 float timeout = DefaultTimeout;
                 if (count == 2 && !Seconds(w[2], out timeout)) break;
-                return new PlayStep(line, PlayStepKind.Look, w[1], 0f, timeout, source);
+                return new PlayStep(line, PlayStepKind.Look, w[1], 0f, timeout, source, optional);
             }
             case "shoot" when count == 2 && Seconds(w[2], out float firing):
                 return new PlayStep(line, PlayStepKind.Shoot, w[1], firing, firing + DefaultTimeout, source);

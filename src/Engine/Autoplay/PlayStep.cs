@@ -9,7 +9,7 @@ public enum PlayStepKind
     Scene,
     /// <summary>Waits for a clickable element by its text or name and clicks it: <c>click TEXT [TIMEOUT]</c>.</summary>
     Click,
-    /// <summary>Waits for a text on screen: <c>see TEXT [TIMEOUT]</c>.</summary>
+    /// <summary>Waits for a text on screen, or a shown element of that name: <c>see TEXT [TIMEOUT]</c>.</summary>
     See,
     /// <summary>Taps a key, a mouse button or a pad button: <c>press NAME</c>.</summary>
     Press,
@@ -41,4 +41,17 @@ public sealed record PlayStep(int Line, PlayStepKind Kind, string Text, float Am
 {
     /// <summary>The text's alternatives ("Play|开始" matches either), trimmed.</summary>
     public string[] Alternatives { get; } = Text.Split('|', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>The place a target written "@X,Z" names (metres on the ground plane), or null for a name pattern.</summary>
+    public Maths.Vector3? Point { get; } = ReadPoint(Text);
+
+    private static Maths.Vector3? ReadPoint(string text)
+    {
+        if (!text.StartsWith('@')) return null;
+        var parts = text[1..].Split(',');
+        const System.Globalization.NumberStyles style = System.Globalization.NumberStyles.Float;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        return parts.Length == 2 && float.TryParse(parts[0], style, culture, out float x) && float.TryParse(parts[1], style, culture, out float z)
+            && float.IsFinite(x) && float.IsFinite(z) ? new Maths.Vector3(x, 0f, z) : null;
+    }
 }
