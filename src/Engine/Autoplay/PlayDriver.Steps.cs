@@ -28,7 +28,10 @@ public sealed partial class PlayDriver
     private float lastDistance = float.PositiveInfinity;
     private Transform? marker;
     private Vector3 commanded;
-    private Vector3 pickedAt, lastSeen;
+    private Vector3 pickedAt, lastSeen, previousHere;
+    private bool previousHereSet;
+    private float lastThrottle;
+    private Vector3 facingEstimate;
     private Dictionary<Transform, Vector3> seenBefore = new(), seenNow = new();
     private float walkCorrection;
 
@@ -41,6 +44,8 @@ public sealed partial class PlayDriver
         unstickUntil = 0f;
         heading = Vector3.Zero;
         commanded = Vector3.Zero;
+        previousHereSet = false;
+        facingEstimate = Vector3.Zero;
         seenBefore.Clear();
         lastMiss = "";
         lastDistance = float.PositiveInfinity;
@@ -306,16 +311,39 @@ public sealed partial class PlayDriver
 
         if (driving)
         {
-            // Steer by the way the vehicle moves; before it moves, by the view, which follows behind it.
-            var facing = heading.LengthSquared > 0.5f ? heading : Flat(Camera.Main?.Transform.Forward ?? Vector3.Forward);
+            // The vehicle points the way the seated subject does, or the opposite: learnt from how pushing the throttle moves it.
+            float dt = MathF.Max(Clock.RealDelta, 1e-4f);
+            var step3 = here - previousHere;
+            step3.Y = 0f;
+            float speed = previousHereSet ? step3.Length / dt : 0f;
+            previousHere = here;
+            previousHereSet = true;
+            // Where the vehicle points, from how it moves: forward under throttle, backward when backing up.
+            if (speed > 1.5f)
+            {
+                var moving = step3 * ((lastThrottle >= 0f ? 1f : -1f) / step3.Length);
+                facingEstimate = facingEstimate.LengthSquared < 0.5f ? moving : Flat(facingEstimate * 0.8f + moving * 0.2f);
+            }
+            if (facingEstimate.LengthSquared < 0.5f)
+            {
+                // Not moving yet: straight ahead until it does.
+                lastThrottle = 1f;
+                padAxes[(int)GamepadAxis.LeftY] = 1f;
+                return false;
+            }
+            var facing = facingEstimate;
             float angle = MathF.Atan2(Dot2(dir, Right(facing)), Dot2(dir, facing)) * MathX.Rad2Deg;
             float steer = MathX.Clamp(angle / 30f, -1f, 1f);
-            float throttle = distance < step.Amount * 2f ? 0.6f : MathF.Abs(angle) > 60f ? 0.5f : 1f;
-            if (unsticking)
+            // Slow for turns and for the arrival, brake when too fast for either.
+            float wantedSpeed = MathF.Abs(angle) > 35f ? 6f : MathF.Min(25f, 4f + distance * 0.5f);
+            float throttle = speed > wantedSpeed + 3f ? -0.6f : speed > wantedSpeed ? 0f : 1f;
+            // A target behind: back up with the wheel the other way, then drive on.
+            if (MathF.Abs(angle) > 110f && speed < 4f || unsticking)
             {
                 throttle = -1f;
-                steer = -steer;
+                steer = -MathF.Sign(angle);
             }
+            lastThrottle = throttle;
             padAxes[(int)GamepadAxis.LeftX] = steer;
             padAxes[(int)GamepadAxis.LeftY] = throttle;
             return false;
