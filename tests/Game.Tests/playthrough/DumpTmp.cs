@@ -5,6 +5,6 @@ public sealed class DumpTmp
     public void Dump()
     {
         var l = Game.Content.CityGenerator.Generate();
-        File.WriteAllLines("/tmp/dump/roads.txt", l.Roads.Select(r => r.Start + " -> " + r.End + " hw " + r.HalfWidth));
+        File.WriteAllLines("/tmp/dump/metro.txt", l.MetroStations.Select(m => m.ToString()!));
     }
 }
