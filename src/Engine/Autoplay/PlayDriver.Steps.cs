@@ -291,7 +291,7 @@ public sealed partial class PlayDriver
             moved.Y = 0f;
             if (lastPlaceTime > 0f && moved.Length < StuckDistance)
             {
-                unstickUntil = stepTime + 0.8f;
+                unstickUntil = stepTime + (driving ? 1.5f : 0.8f);
                 unstickSide = -unstickSide;
             }
             if (moved.Length > 0.5f) heading = moved.Normalized;
@@ -324,14 +324,8 @@ public sealed partial class PlayDriver
                 var moving = step3 * ((lastThrottle >= 0f ? 1f : -1f) / step3.Length);
                 facingEstimate = facingEstimate.LengthSquared < 0.5f ? moving : Flat(facingEstimate * 0.8f + moving * 0.2f);
             }
-            if (facingEstimate.LengthSquared < 0.5f)
-            {
-                // Not moving yet: straight ahead until it does.
-                lastThrottle = 1f;
-                padAxes[(int)GamepadAxis.LeftY] = 1f;
-                return false;
-            }
-            var facing = facingEstimate;
+            // Before it moves, the view, which follows behind the vehicle, says where it points.
+            var facing = facingEstimate.LengthSquared > 0.5f ? facingEstimate : Flat(Camera.Main?.Transform.Forward ?? subject.Forward);
             float angle = MathF.Atan2(Dot2(dir, Right(facing)), Dot2(dir, facing)) * MathX.Rad2Deg;
             float steer = MathX.Clamp(angle / 30f, -1f, 1f);
             // Slow for turns and for the arrival, brake when too fast for either.
