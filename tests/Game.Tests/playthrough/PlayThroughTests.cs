@@ -26,16 +26,16 @@ public sealed class PlayThroughTests
     {
         // The city lives on its own (traffic, fights), so a run can meet what the script did not foresee:
         // a play counts when one of three runs gets through.
-        var (driver, errors, tail) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
-        for (int attempt = 2; attempt <= 3 && !driver.Finished; attempt++) (driver, errors, tail) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
+        var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
+        for (int attempt = 2; attempt <= 3 && !quit; attempt++) (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
 
-        Assert.True(driver.Finished, "the play stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
+        Assert.True(quit, "the play did not quit the game; it stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
         Assert.False(driver.Failed, driver.Failure);
         Assert.Empty(errors);
     }
 
     /// <summary>Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step; the errors logged on the way and the log's last lines.</summary>
-    internal static (PlayDriver Driver, List<string> Errors, string Tail) Play(string text, float maxMinutes)
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes)
     {
         var folder = Directory.CreateTempSubdirectory("playthrough-");
         var log = CapturingLogSink.Attach();
@@ -51,7 +51,9 @@ public sealed class PlayThroughTests
             for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++) host.Step();
             var records = log.Records;
             var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));
-            return (driver, records.Where(r => r.Level >= LogLevel.Error).Select(r => r.Text).ToList(), tail);
+            // Quitting from the menu ends the run while its last click is still being let go.
+            bool quit = host.QuitRequested && driver.Current == driver.Script.Steps[^1];
+            return (driver, records.Where(r => r.Level >= LogLevel.Error).Select(r => r.Text).ToList(), tail, quit);
         }
         finally
         {
