@@ -92,8 +92,8 @@ internal sealed partial class TrafficManager
         VehicleReleased(cop);
     }
 
-    /// <summary>Another traffic car stands within a car length ahead of <paramref name="pos"/> in its lane.</summary>
-    internal bool TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
+    /// <summary>Another traffic car within a car length ahead of <paramref name="pos"/> in its lane; null for none.</summary>
+    internal TrafficDriver? TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
     {
         float reach = length + 1f;
         for (int i = 0; i < drivers.Count; i++)
@@ -105,7 +105,40 @@ internal sealed partial class TrafficManager
             float ahead = Vector3.Dot(d, forward);
             if (ahead <= 0f || ahead > reach) continue;
             float side = (d - forward * ahead).Length;
-            if (side < 1.8f && Vector3.Dot(other.Vehicle.Transform.Forward, forward) > -0.5f) return true;
+            if (side < 1.8f && Vector3.Dot(other.Vehicle.Transform.Forward, forward) > -0.5f) return other;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// True when no car inside <paramref name="crossingPoint"/> still has a way to go that comes within
+    /// <see cref="TrafficDriver.CrossingClearance"/> of the way from <paramref name="entry"/> to <paramref name="exit"/>.
+    /// Only cars already in the crossing count, so two waiting cars never wait for each other.
+    /// </summary>
+    internal bool CrossingFree(TrafficDriver self, RoadMapPoint crossingPoint, Vector3 entry, Vector3 exit)
+    {
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i];
+            if (ReferenceEquals(other, self) || other.Vehicle == null || !ReferenceEquals(other.Crossing, crossingPoint)) continue;
+            var p = other.Vehicle.Transform.Position;
+            if (RoadLanes.SegmentDistance2D(entry, exit, p, other.Target) < TrafficDriver.CrossingClearance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Another traffic car stands on the lane through <paramref name="at"/> along <paramref name="dir"/>, from <paramref name="behind"/> back to <paramref name="ahead"/> on.</summary>
+    internal bool TrafficInLane(TrafficDriver self, Vector3 at, Vector3 dir, float behind, float ahead)
+    {
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i];
+            if (ReferenceEquals(other, self) || other.Vehicle == null) continue;
+            var d = other.Vehicle.Transform.Position - at;
+            d.Y = 0f;
+            float along = Vector3.Dot(d, dir);
+            if (along < -behind || along > ahead) continue;
+            if ((d - dir * along).Length < 1.8f) return true;
         }
         return false;
     }
@@ -113,10 +146,10 @@ internal sealed partial class TrafficManager
     /// <summary>The player stands within <paramref name="distance"/> of <paramref name="pos"/>.</summary>
     internal bool NearPlayer(Vector3 pos, float distance) => PlayerPosition(out var p) && (p - pos).LengthSquared < distance * distance;
 
-    private bool TrafficNear(Vector3 pos, float r)
+    internal bool TrafficNear(Vector3 pos, float r, TrafficDriver? except = null)
     {
         for (int i = 0; i < drivers.Count; i++)
-            if (drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+            if (!ReferenceEquals(drivers[i], except) && drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
         return false;
     }
 

@@ -9,9 +9,9 @@ namespace Game.Tests.City;
 
 public sealed class TrafficSceneTests
 {
-    // Found a real fault once the city's pedestrians and gangs joined the scene: a car turning into a lane at a
-    // crossing does not see the car already in it, and runs into it. Back on when the drivers yield there.
-    [Fact(Skip = "a car turning at a crossing runs into the car already in its new lane")]
+    // The city's own people make this hard: cars meet at the crossings, and the police post and the gangs stand
+    // and fight in the road near the start.
+    [Fact]
     public void Game_TwoMinutes_CarsStayInCapsOnTheRoadsAndApart()
     {
         using var host = EngineHost.Headless();
@@ -44,9 +44,9 @@ public sealed class TrafficSceneTests
                     if (ReferenceEquals(a, b)) continue;
                     var d = b.Vehicle!.Transform.Position - p;
                     d.Y = 0f;
-                    Assert.True(d.Length > 1.5f, $"{a.Vehicle.SceneObject.Name} drove into {b.Vehicle.SceneObject.Name} at {p}");
+                    Assert.True(d.Length > 1.5f, $"{a.Vehicle.SceneObject.Name} drove into {b.Vehicle.SceneObject.Name} at {p} (crossing {a.Crossing?.Point} / {b.Crossing?.Point})");
                 }
-                Assert.True(a.BlockedTime < 60f, $"{a.Vehicle.SceneObject.Name} stuck at {p}");
+                Assert.True(a.BlockedTime < 60f, $"{a.Vehicle.SceneObject.Name} stuck at {p} (yielding {a.Yielding})");
                 if (a.WaitingAtLight) waited.Add(a);
                 else if (waited.Remove(a)) wentOnAfterRed++;
                 if (last.TryGetValue(a, out var before)) moved += (p - before).Length;

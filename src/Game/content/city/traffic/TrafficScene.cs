@@ -51,6 +51,7 @@ internal static class TrafficScene
         traffic.TrafficDriverPrefab = SceneObject.CreateTemplate("TrafficDriver").Add<TrafficDriver>();
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
+        TrafficDriver.PeopleMask = 1 << CityLayers.Character;
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;
