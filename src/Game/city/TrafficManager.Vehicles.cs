@@ -150,6 +150,8 @@ internal sealed partial class TrafficManager
     {
         for (int i = 0; i < drivers.Count; i++)
             if (!ReferenceEquals(drivers[i], except) && drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+        for (int i = 0; i < chasers.Count; i++)
+            if (chasers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
         return false;
     }
 
@@ -161,14 +163,68 @@ internal sealed partial class TrafficManager
         var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
         var car = copy.Get<DrivableVehicle>()!;
         // A car back from the pool may still carry the driver it left with.
+        SpawnedVehiclesList?.Add(car);
+        if (cops)
+        {
+            currentCopsVehicleCount++;
+            // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
+            if (SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+            var pilot = copy.GetInChildren<Autopilot>(true) ?? TakeAutopilot(copy.Transform);
+            pilot.SceneObject.SetActive(true);
+            chasers.Add(pilot);
+            pilot.InitChase(this, car);
+            return;
+        }
+        // A car back from the pool may still carry the driver it left with.
         var driver = copy.GetInChildren<TrafficDriver>(true) ?? TakeDriver(copy.Transform);
         driver.SceneObject.SetActive(true);
-        SpawnedVehiclesList?.Add(car);
         drivers.Add(driver);
-        if (cops) currentCopsVehicleCount++;
         driver.Init(this, car, m_RoadMapCars!, from, to, lane, cops);
-        // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
-        if (cops && SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+    }
+
+    private Autopilot TakeAutopilot(Transform car)
+    {
+        var pilot = AutopilotPrefab != null
+            ? PoolManager.Instance.GetFromPool(AutopilotPrefab)
+            : new SceneObject("Autopilot").Add<Autopilot>();
+        pilot.Transform.SetParent(car, false);
+        pilot.Transform.LocalPosition = Vector3.Zero;
+        pilot.Transform.LocalRotation = Quaternion.Identity;
+        return pilot;
+    }
+
+    /// <summary>Police cars out on a chase.</summary>
+    internal readonly List<Autopilot> chasers = new();
+
+    /// <summary>Template of the police autopilot (with its navigation agent); a bare one is made without it.</summary>
+    public Autopilot? AutopilotPrefab;
+
+    /// <summary>Hands a police car back to its pool.</summary>
+    internal void ReturnChaser(Autopilot pilot)
+    {
+        if (pilot.Vehicle is not { } car) return;
+        SharedRegistriesRemove(car);
+        PoolManager.Instance.ReturnToPool(car.SceneObject);
+    }
+
+    /// <summary>An autopilot let go of its car (returned, or taken by the player): the car and police slots are free again.</summary>
+    internal void ChaserReleased(Autopilot pilot)
+    {
+        if (!chasers.Remove(pilot)) return;
+        if (pilot.Vehicle != null) SharedRegistriesRemove(pilot.Vehicle);
+        VehicleReleased(true);
+    }
+
+    /// <summary>Ends the police chase: every police car out goes back to its pool (the list shrinks while it is walked).</summary>
+    public void CalmDownCops()
+    {
+        for (int i = chasers.Count - 1; i >= 0; i--)
+        {
+            if (i >= chasers.Count) continue;
+            var pilot = chasers[i];
+            if (pilot.Vehicle is { } car && pilot.Vehicle.Controller == null) ReturnChaser(pilot);
+            else ChaserReleased(pilot);
+        }
     }
 
     private TrafficDriver TakeDriver(Transform car)

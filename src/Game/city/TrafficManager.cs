@@ -163,6 +163,8 @@ internal sealed partial class TrafficManager : Behaviour
         if (MaxCountPedestrians > currentPedestrianCount && PedestrianSpawner is not null)
             currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, PedestrianSpawner);
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
+        // The player is no longer wanted: the chase is over.
+        if (chasers.Count > 0 && (WantedStars?.Invoke() ?? 0) == 0) CalmDownCops();
     }
 
     /// <summary>The area multiplier of the vehicle cap: the first area holding the player, else 1.</summary>

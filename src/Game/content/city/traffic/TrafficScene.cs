@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Navigation;
 using Game.Character;
 using Game.Content.Foundation;
 using Game.GlobalComponent;
@@ -49,12 +50,27 @@ internal static class TrafficScene
         traffic.SeatDriver = car => VehicleScene.SeatDriver(PoolManager.Instance, kit, car);
         traffic.VehicleSpawner = traffic.SpawnVehicleAtPoint;
         traffic.TrafficDriverPrefab = SceneObject.CreateTemplate("TrafficDriver").Add<TrafficDriver>();
+        traffic.AutopilotPrefab = AutopilotTemplate();
+        Autopilot.SensorMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character) | (1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject);
+        Autopilot.DropPassengersBlockingLayer = new LayerMask((1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject) | (1 << Layers.ByName("BigDynamic")));
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
         TrafficDriver.PeopleMask = 1 << CityLayers.Character;
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;
+    }
+
+    /// <summary>The police autopilot with its navigation agent, which rides with the car and only plans.</summary>
+    private static Autopilot AutopilotTemplate()
+    {
+        var o = SceneObject.CreateTemplate("Autopilot");
+        var agent = o.Add<NavAgent>();
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
+        agent.Speed = 30f;
+        agent.AreaMask = NavMesh.AllAreas & ~(1 << NavMesh.Water);
+        return o.Add<Autopilot>();
     }
 
     /// <summary>Whole stars of the player's standing below zero with the police, at most five.</summary>
