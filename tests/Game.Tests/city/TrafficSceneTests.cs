@@ -58,4 +58,44 @@ public sealed class TrafficSceneTests
         Assert.True(wentOnAfterRed > 0, "no car stopped at a red light and went on");
         Assert.True(moved > 100f, $"the cars moved {moved} m in all");
     }
+
+    [Fact]
+    public void Game_WantedPlayer_PoliceChaseAndOfficersGetOut_UntilNoLongerWanted()
+    {
+        using var host = EngineHost.Headless();
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(2);
+        var traffic = TrafficManager.Instance;
+        var factions = Game.Character.FactionsManager.Instance;
+        factions.ChangePlayerRelations(Game.Character.Faction.Police, -5f * Game.Character.PlayerRelations.OneStarWeight);
+        var player = Game.Character.PlayerManager.Instance!.Player!;
+        int most = 0;
+        Autopilot? caught = null;
+
+        for (int tick = 0; tick < 60 && caught == null; tick++)
+        {
+            host.StepSeconds(0.5f);
+            if (TrafficScene.WantedStars() < 3) factions.ChangePlayerRelations(Game.Character.Faction.Police, -3f * Game.Character.PlayerRelations.OneStarWeight);
+            most = Math.Max(most, traffic.chasers.Count);
+            Assert.InRange(traffic.chasers.Count, 0, 5 * traffic.CopsPerStar);
+            foreach (var pilot in traffic.chasers)
+            {
+                Assert.InRange(pilot.Vehicle!.Transform.Position.Y, -1f, 3f);
+                if (pilot.DriverExit) caught = pilot;
+            }
+        }
+
+        Assert.True(most >= 3, $"only {most} police cars came");
+        Assert.NotNull(caught);
+        var d = caught.Vehicle!.Transform.Position - player.Transform.Position;
+        d.Y = 0f;
+        Assert.True(d.Length < Autopilot.MaxDistanceToDrop, $"the officer got out {d.Length} m from the player");
+
+        factions.ChangePlayerRelations(Game.Character.Faction.Police, -factions.GetPlayerRelationsValue(Game.Character.Faction.Police));
+        host.StepSeconds(1f);
+
+        Assert.Empty(traffic.chasers);
+        Assert.Equal(traffic.drivers.Count, traffic.CurrentVehicleCount);
+    }
 }
