@@ -157,6 +157,7 @@ internal sealed partial class TrafficManager : Behaviour
     /// <summary>The spawn tick: at most one vehicle and one pedestrian.</summary>
     public void SlowUpdate()
     {
+        if (PedestriansPrefab.Length > 0) CountPedestrians();
         if (currentPedestrianCount < 0) currentPedestrianCount = 0;
         if (VehicleCap > currentVehicleCount && VehicleSpawner is not null)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, VehicleSpawner);

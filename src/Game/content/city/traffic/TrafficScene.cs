@@ -49,6 +49,8 @@ internal static class TrafficScene
         traffic.WantedStars = WantedStars;
         traffic.SeatDriver = car => VehicleScene.SeatDriver(PoolManager.Instance, kit, car);
         traffic.VehicleSpawner = traffic.SpawnVehicleAtPoint;
+        traffic.PedestriansPrefab = [NpcTemplates.Get(NpcKind.PedestrianA), NpcTemplates.Get(NpcKind.PedestrianB), NpcTemplates.Get(NpcKind.PedestrianC)];
+        traffic.PedestrianSpawner = traffic.SpawnPedestrianAtPoint;
         traffic.TrafficDriverPrefab = SceneObject.CreateTemplate("TrafficDriver").Add<TrafficDriver>();
         traffic.AutopilotPrefab = AutopilotTemplate();
         Autopilot.SensorMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character) | (1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject);
