@@ -68,13 +68,15 @@ internal sealed class TrafficDemo : Behaviour
         if (police && officerOutAt < 0f && OfficerOut() is { } caught)
         {
             officerOutAt = Clock.Time;
-            // Face the police car that caught up, so the camera behind the player shows it and its officer.
+            // Step back from the police car that caught up, along the way the camera looks, so it shows the car and its officer.
             if (PlayerManager.Instance?.Player is { } watcher)
             {
-                var to = caught.Transform.Position - watcher.Transform.Position;
-                to.Y = 0f;
-                if (to.LengthSquared > 0.01f) watcher.Transform.Rotation = Quaternion.LookRotation(to, Vector3.Up);
-                if (watcher.rigidbody != null) watcher.rigidbody.Rotation = watcher.Transform.Rotation;
+                var view = look - stand;
+                view.Y = 0f;
+                view = view.Normalized;
+                var at = caught.Transform.Position - view * 9f;
+                watcher.Transform.Position = new Vector3(at.X, watcher.Transform.Position.Y, at.Z);
+                if (watcher.rigidbody != null) watcher.rigidbody.Position = watcher.Transform.Position;
             }
             Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: a police car caught up at {caught.Transform.Position}, its officer got out", this);
         }
