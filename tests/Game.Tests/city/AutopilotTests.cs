@@ -99,19 +99,24 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void NoLongerWanted_EveryPoliceCarGoesBackAndTheSlotsAreFree()
+    public void NoLongerWanted_EveryPoliceCarGoesBackButThePlayers_AndTheSlotsAreFree()
     {
         using var rig = new Rig(new Vector3(1f, 0.9f, 90f));
         var cars = new[] { rig.Chase(new Vector3(1f, 0.1f, 10f), 0f), rig.Chase(new Vector3(8f, 0.1f, 10f), 0f), rig.Chase(new Vector3(15f, 0.1f, 10f), 0f) }
             .Select(p => p.Vehicle!).ToArray();
-        rig.Traffic.currentVehicleCount = rig.Traffic.currentCopsVehicleCount = 3;
+        rig.Traffic.currentVehicleCount = rig.Traffic.currentCopsVehicleCount = 4;
+        // The player took a fourth police car: it is his now and must stay under him when the chase ends.
+        var taken = rig.Chase(new Vector3(22f, 0.1f, 10f), 0f).Vehicle!;
+        rig.Vehicles.Drive((DrivableCar)taken);
         rig.Vehicles.Host.StepSeconds(1f);
         Assert.All(cars, c => Assert.True(c.SceneObject.ActiveInHierarchy));
+        Assert.Equal(3, rig.Traffic.chasers.Count);
 
         rig.Stars = 0;
         rig.Vehicles.Host.StepSeconds(1f);
 
         Assert.All(cars, c => Assert.False(c.SceneObject.ActiveInHierarchy));
+        Assert.True(taken.SceneObject.ActiveInHierarchy);
         Assert.Empty(rig.Traffic.chasers);
         Assert.Equal(0, rig.Traffic.currentCopsVehicleCount);
         Assert.Equal(0, rig.Traffic.CurrentVehicleCount);
