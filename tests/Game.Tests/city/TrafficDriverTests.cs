@@ -108,6 +108,20 @@ public sealed class TrafficDriverTests
     }
 
     [Fact]
+    public void PoliceCarOnTheLaneStart_NoCarIsPlacedInIt()
+    {
+        using var rig = new Rig();
+        rig.Traffic.WantedStars = () => 1;
+        var police = rig.Vehicles.Car(VehicleList.Police, new Vector3(1.5f, 0.1f, 13f));
+        var pilot = new SceneObject("Autopilot", police.Transform).Add<Autopilot>();
+        rig.Traffic.chasers.Add(pilot);
+        pilot.InitChase(rig.Traffic, police);
+
+        Assert.False(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        Assert.Empty(rig.Traffic.drivers);
+    }
+
+    [Fact]
     public void StopBoxOff_DrivesOn()
     {
         using var rig = new Rig();
