@@ -9,8 +9,9 @@ namespace Game.Traffic;
 /// <summary>
 /// Drives one traffic car along the car map, lane by lane, picking a new leg at every point. It keeps a cruise
 /// speed drawn per car and the speed limits, waits for anything in front (cars, people, the stop boxes of red
-/// lights), and hands the car back when it leaves the active sectors. The car moves on the simple model:
-/// its body is kinematic while a traffic driver has it.
+/// lights) and honks while it waits, yields before a crossing to the cars already in it whose way it would cross,
+/// goes round people who stay in its lane, and hands the car back when it leaves the active sectors. The car moves
+/// on the simple model: its body is kinematic while a traffic driver has it.
 /// </summary>
 internal sealed class TrafficDriver : Behaviour
 {

@@ -9,7 +9,8 @@ namespace Game.Traffic;
 /// <summary>
 /// Keeps the streets around the player filled: buckets the two road maps by sector and, twice a second, places at
 /// most one vehicle and one pedestrian on a point of an active sector beyond the viewer's close range, within the
-/// caps the quality settings write. Also holds the lane settings that every car and walker shares.
+/// caps the quality settings write. Police cars come while the player is wanted and all go back once he is not.
+/// Also holds the lane settings that every car and walker shares.
 /// </summary>
 internal sealed partial class TrafficManager : Behaviour
 {
