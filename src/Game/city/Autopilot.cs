@@ -79,6 +79,9 @@ internal sealed class Autopilot : Behaviour
     /// <summary>The seated officer was sent out.</summary>
     public bool DriverExit { get; private set; }
 
+    /// <summary>The police NPC that got out of the car; null before, or for a car without one.</summary>
+    public SceneObject? Officer { get; private set; }
+
     public bool IsStacked => isStacked;
 
     public float StackTimer => stackTimer;
@@ -95,6 +98,7 @@ internal sealed class Autopilot : Behaviour
         counted = true;
         isWorking = true;
         DriverExit = false;
+        Officer = null;
         isStacked = false;
         stackTimer = 0f;
         stackSteerSign = 0;
@@ -375,6 +379,9 @@ internal sealed class Autopilot : Behaviour
             var disturber = PlayerManager.Instance?.Player?.Get<HitEntity>();
             driver.InitOutOfVehicle(false, disturber, false);
             vehicle.OpenVehicleDoor(VehicleDoor.LeftDoor, false);
+            Officer = driver.LastExitedNpc;
+            // The officer comes out for the player.
+            if (disturber != null && Officer?.Get<Game.Enemy.BaseNPC>() is { } npc) npc.OnAlarm(disturber);
         }
         agent?.Stop();
     }

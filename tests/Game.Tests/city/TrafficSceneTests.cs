@@ -91,6 +91,9 @@ public sealed class TrafficSceneTests
         var d = caught.Vehicle!.Transform.Position - player.Transform.Position;
         d.Y = 0f;
         Assert.True(d.Length < Autopilot.MaxDistanceToDrop, $"the officer got out {d.Length} m from the player");
+        Assert.NotNull(caught.Officer);
+        Assert.True(caught.Officer.ActiveInHierarchy);
+        Assert.Equal(Game.Character.Faction.Police, caught.Officer.GetInChildren<Game.Character.CharacterController.HitEntity>()!.Faction);
 
         factions.ChangePlayerRelations(Game.Character.Faction.Police, -factions.GetPlayerRelationsValue(Game.Character.Faction.Police));
         host.StepSeconds(1f);

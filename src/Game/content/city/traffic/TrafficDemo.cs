@@ -80,7 +80,7 @@ internal sealed class TrafficDemo : Behaviour
             }
             Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: a police car caught up at {caught.Transform.Position}, its officer got out", this);
         }
-        if (placed && !held && Clock.Time > 20f && (police ? officerOutAt >= 0f && Clock.Time > officerOutAt + 3f : CarsNear(40f) >= 2))
+        if (placed && !held && (police ? officerOutAt >= 0f && Clock.Time > officerOutAt + 2.5f : Clock.Time > 20f && CarsNear(40f) >= 2))
         {
             // Freeze on a busy moment so a screenshot taken later shows it.
             held = true;

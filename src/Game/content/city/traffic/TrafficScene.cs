@@ -47,7 +47,8 @@ internal static class TrafficScene
         if (police.Get<PoliceSiren>() == null) PoliceSirenSetup.Add(police, VehicleTemplates.Cars.First(c => c.Name == VehicleList.Police));
         traffic.CopVehiclesPrefab = [police];
         traffic.WantedStars = WantedStars;
-        traffic.SeatDriver = car => VehicleScene.SeatDriver(PoolManager.Instance, kit, car);
+        var officer = OfficerTemplate(kit.SeatedDriver);
+        traffic.SeatDriver = car => PoolManager.Instance.GetFromPool(officer).InitDriver(car);
         traffic.VehicleSpawner = traffic.SpawnVehicleAtPoint;
         traffic.PedestriansPrefab = [NpcTemplates.Get(NpcKind.PedestrianA), NpcTemplates.Get(NpcKind.PedestrianB), NpcTemplates.Get(NpcKind.PedestrianC)];
         traffic.PedestrianSpawner = traffic.SpawnPedestrianAtPoint;
@@ -61,6 +62,21 @@ internal static class TrafficScene
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;
+    }
+
+    /// <summary>The seated officer of the police cars: the city's seated driver in police colours, who gets out as a police NPC.</summary>
+    private static DummyDriver OfficerTemplate(DummyDriver seated)
+    {
+        var t = SceneObject.CreateTemplate("SeatedOfficer");
+        var driver = t.Add<DummyDriver>();
+        driver.DriverModel = seated.DriverModel;
+        driver.DriverVehStatusPrefab = seated.DriverVehStatusPrefab;
+        var stats = SceneObject.CreateTemplate("SeatedOfficerStats").Add<Game.Enemy.DriverStatus>();
+        stats.Health.Max = 120f;
+        stats.Faction = Faction.Police;
+        driver.DriverTemplateStatus = stats;
+        driver.DriverNPC = NpcTemplates.Get(NpcKind.Police);
+        return driver;
     }
 
     /// <summary>The police autopilot with its navigation agent, which rides with the car and only plans.</summary>
