@@ -6,15 +6,26 @@ using Game.Traffic;
 namespace Bench;
 
 /// <summary>
-/// The "Game" scene headless with the city's traffic at thirty cars around the player: ms_per_frame is one engine
-/// frame including its physics steps, alloc_bytes_per_frame what it allocates once the traffic is out. Cars come
-/// and go while it runs, as they do in play. CITY_FULL_CARS sets another number of cars (0 gives the scene's own cost).
+/// The "Game" scene headless with the city's traffic at thirty cars around the player and a police chase of four
+/// cars after him: ms_per_frame is one engine frame including its physics steps, alloc_bytes_per_frame what it
+/// allocates once the traffic and the police are out. Cars come and go while it runs, as they do in play.
+/// CITY_FULL_CARS sets another number of cars (0 gives the scene's own cost, without police).
 /// </summary>
 internal sealed class CityFullBenchmark : IQuickBenchmark
 {
     private static readonly int Cars = int.TryParse(Environment.GetEnvironmentVariable("CITY_FULL_CARS"), out int n) ? n : 30;
 
+    /// <summary>Wanted stars held through the run: one police car a star.</summary>
+    private const int PoliceCars = 4;
+
     public string Name => "city-full";
+
+    private static void Wanted()
+    {
+        var factions = Game.Character.FactionsManager.Instance;
+        float now = -factions.GetPlayerRelationsValue(Game.Character.Faction.Police);
+        factions.ChangePlayerRelations(Game.Character.Faction.Police, now - (PoliceCars + 0.5f) * Game.Character.PlayerRelations.OneStarWeight);
+    }
 
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
@@ -26,11 +37,17 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         traffic.MaxCountVehicles = Cars;
         // Fill the streets and let every pool reach its working size.
         for (int i = 0; i < 60 * 90 && traffic.CurrentVehicleCount < Cars; i++) host.Step();
+        if (Cars > 0) Wanted();
         host.StepSeconds(20f);
-        var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 300, iterations: 1200);
+        var (ms, bytes) = Measure.PerCall(() =>
+        {
+            host.Step(1);
+            if (Cars > 0 && TrafficScene.WantedStars() < PoliceCars) Wanted();
+        }, warmup: 300, iterations: 1200);
         return
         [
             Measure.Pair("cars", traffic.CurrentVehicleCount, 0),
+            Measure.Pair("police_cars", traffic.chasers.Count, 0),
             Measure.Pair("waiting_at_lights", traffic.drivers.Count(d => d.WaitingAtLight), 0),
             Measure.Pair("ms_per_frame", ms),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),

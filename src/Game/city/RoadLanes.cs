@@ -122,6 +122,30 @@ public static class RoadLanes
         return best;
     }
 
+    /// <summary>The least horizontal distance between the segments a-b and c-d (heights ignored); 0 when they cross.</summary>
+    public static float SegmentDistance2D(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float ax = a.X, az = a.Z, bx = b.X, bz = b.Z, cx = c.X, cz = c.Z, dx = d.X, dz = d.Z;
+        float d1 = Cross2(cx - ax, cz - az, bx - ax, bz - az);
+        float d2 = Cross2(dx - ax, dz - az, bx - ax, bz - az);
+        float d3 = Cross2(ax - cx, az - cz, dx - cx, dz - cz);
+        float d4 = Cross2(bx - cx, bz - cz, dx - cx, dz - cz);
+        if (((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f))) return 0f;
+        return MathF.Min(MathF.Min(PointToSegment(ax, az, cx, cz, dx, dz), PointToSegment(bx, bz, cx, cz, dx, dz)),
+            MathF.Min(PointToSegment(cx, cz, ax, az, bx, bz), PointToSegment(dx, dz, ax, az, bx, bz)));
+    }
+
+    private static float Cross2(float x1, float z1, float x2, float z2) => x1 * z2 - z1 * x2;
+
+    private static float PointToSegment(float px, float pz, float ax, float az, float bx, float bz)
+    {
+        float ex = bx - ax, ez = bz - az;
+        float len = ex * ex + ez * ez;
+        float t = len > 1e-8f ? Math.Clamp(((px - ax) * ex + (pz - az) * ez) / len, 0f, 1f) : 0f;
+        float qx = ax + ex * t - px, qz = az + ez * t - pz;
+        return MathF.Sqrt(qx * qx + qz * qz);
+    }
+
     /// <summary>A random lane 1..LineCount (1 for a point without lanes).</summary>
     public static int RandomLine(RoadMapPoint point) => point.LineCount <= 1 ? 1 : Rng.Range(1, point.LineCount + 1);
 

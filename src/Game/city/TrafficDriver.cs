@@ -9,8 +9,9 @@ namespace Game.Traffic;
 /// <summary>
 /// Drives one traffic car along the car map, lane by lane, picking a new leg at every point. It keeps a cruise
 /// speed drawn per car and the speed limits, waits for anything in front (cars, people, the stop boxes of red
-/// lights), and hands the car back when it leaves the active sectors. The car moves on the simple model:
-/// its body is kinematic while a traffic driver has it.
+/// lights) and honks while it waits, yields before a crossing to the cars already in it whose way it would cross,
+/// goes round people who stay in its lane, and hands the car back when it leaves the active sectors. The car moves
+/// on the simple model: its body is kinematic while a traffic driver has it.
 /// </summary>
 internal sealed class TrafficDriver : Behaviour
 {
@@ -22,13 +23,29 @@ internal sealed class TrafficDriver : Behaviour
     public const float ObstacleHalfWidth = 0.9f;
     public const float ArriveDistance = 0.6f;
 
+    /// <summary>Two paths through a crossing closer than this (centre lines, metres) would bring the cars' sides together.</summary>
+    public const float CrossingClearance = 2.6f;
+
     /// <summary>Seconds blocked by something other than a light before a car out of the player's sight gives up and goes back.</summary>
     public const float StuckSeconds = 12f;
 
     /// <summary>A stuck car closer than this to the player waits on rather than vanishing in view.</summary>
     public const float StuckReleaseDistance = 40f;
 
+    /// <summary>Seconds a car waits for people standing in its lane before it goes round them in the next lane.</summary>
+    public const float PassPeopleSeconds = 4f;
+
+    /// <summary>How far ahead a car passing people rejoins the next lane, metres.</summary>
+    public const float PassLength = 6f;
+
+    /// <summary>The first horn after this long blocked, then every <see cref="KlaxonTimeoutMin"/> to <see cref="KlaxonTimeoutMax"/> s.</summary>
+    public const float KlaxonTimeoutMin = 3f;
+    public const float KlaxonTimeoutMax = 15f;
+
     public static int ObstacleMask;
+
+    /// <summary>The layers of people among <see cref="ObstacleMask"/>: a car may pass them in another lane.</summary>
+    public static int PeopleMask;
     public static int StopBoxMask;
 
     private TrafficManager? manager;
@@ -46,6 +63,18 @@ internal sealed class TrafficDriver : Behaviour
     private bool counted;
     private bool cop;
     private bool waitingAtLight;
+    private bool yielding;
+    private bool standingJam;
+    private float klaxonTimeout = KlaxonTimeoutMin;
+    // The next leg, chosen before the crossing so that the way across can be checked while braking.
+    private bool hasNext;
+    private RoadMapPoint? nextFrom;
+    private RoadMapPoint? nextTo;
+    private int nextLine;
+    private Vector3 nextStart;
+    private Vector3 nextEnd;
+    // Set while the car is inside a crossing, on its way from its lane end to the start of its new lane.
+    private RoadMapPoint? crossing;
 
     public float Speed => speed;
 
@@ -55,6 +84,15 @@ internal sealed class TrafficDriver : Behaviour
     public bool WaitingAtLight => waitingAtLight;
 
     public float BlockedTime => blockedTime;
+
+    /// <summary>Waiting before a crossing for a car already in it whose way it would cross.</summary>
+    public bool Yielding => yielding;
+
+    /// <summary>The crossing the car is driving through; null on a lane.</summary>
+    public RoadMapPoint? Crossing => crossing;
+
+    /// <summary>Where the car heads: the end of its lane, or the start of its next lane while in a crossing.</summary>
+    public Vector3 Target => target;
 
     public DrivableVehicle? Vehicle => vehicle;
 
@@ -73,6 +111,10 @@ internal sealed class TrafficDriver : Behaviour
         cruiseSpeed = Rng.Range(MinCruiseSpeed, MaxCruiseSpeed);
         speed = cruiseSpeed * 0.5f;
         blockedTime = 0f;
+        yielding = false;
+        standingJam = false;
+        hasNext = false;
+        crossing = null;
         counted = true;
         car.td = this;
         if (car.MainRigidbody is { } body)
@@ -109,13 +151,31 @@ internal sealed class TrafficDriver : Behaviour
 
         float dt = Clock.Delta;
         float length = vehicle.VehicleSpecificPrefab?.MaxLength ?? 4f;
-        var forward = t.Forward;
+        // The checks look the way the car goes, not the way its body still points while it turns into a new lane.
+        var heading = target - pos;
+        heading.Y = 0f;
+        float headingLength = heading.Length;
+        var forward = headingLength > 0.5f ? heading / headingLength : t.Forward;
+        var look = headingLength > 0.5f ? Quaternion.LookRotation(forward, Vector3.Up) : t.Rotation;
         // The look-ahead box runs from just past the nose for the braking distance, so nothing slips between checks.
         float reach = MathF.Max(LookAhead, speed * speed / (2f * Braking) + 1.5f);
         var centre = pos + forward * (length * 0.5f + 0.3f + reach * 0.5f) + new Vector3(0f, 1f, 0f);
         var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
-        bool light = waitingAtLight = Physics.CheckBox(centre, half, t.Rotation, StopBoxMask, TriggerQuery.Include);
-        bool obstacle = !light && (Physics.CheckBox(centre, half, t.Rotation, ObstacleMask, TriggerQuery.Ignore) || manager.TrafficAhead(this, pos, forward, length + reach));
+        bool light = waitingAtLight = Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
+        var ahead = light ? null : manager.TrafficAhead(this, pos, forward, length + reach);
+        bool things = !light && (ahead != null || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+        bool people = !light && !things && PeopleMask != 0 && Physics.CheckBox(centre, half, look, PeopleMask, TriggerQuery.Ignore);
+        bool obstacle = things || people;
+        // A queue that stands for people in the road is a jam the next lane can take round; one at a light or a crossing is not.
+        standingJam = people || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+        // Before a crossing the car picks its way across and waits while a car inside would meet it.
+        yielding = false;
+        if (!light && !obstacle && toSegmentEnd && to.links.Length >= 3 && HorizontalDistance(pos, segmentEnd) < reach + length)
+        {
+            PickNext();
+            yielding = hasNext && !manager.CrossingFree(this, to, segmentEnd, nextStart);
+            obstacle = yielding;
+        }
 
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
         // A seated driver that died or was pulled out leaves the car rolling to a stop.
@@ -124,6 +184,9 @@ internal sealed class TrafficDriver : Behaviour
         {
             speed = MathF.Max(0f, speed - Braking * dt);
             if (obstacle) blockedTime += dt;
+            Klaxon(light || obstacle, dt, pos);
+            // People who stay in the road (a fight, a crowd) are passed in the next lane rather than waited for.
+            if (standingJam && blockedTime > PassPeopleSeconds && TryPassInNextLane(pos, length)) return;
             if (obstacle && blockedTime > StuckSeconds && !manager.NearPlayer(pos, StuckReleaseDistance))
             {
                 manager.TrafficVehicleOutOfRange(vehicle, this);
@@ -133,6 +196,7 @@ internal sealed class TrafficDriver : Behaviour
         else
         {
             blockedTime = 0f;
+            klaxonTimeout = KlaxonTimeoutMin;
             speed = speed < limit ? MathF.Min(limit, speed + Acceleration * dt) : MathF.Max(limit, speed - Braking * dt);
         }
 
@@ -158,28 +222,116 @@ internal sealed class TrafficDriver : Behaviour
     {
         if (toSegmentEnd)
         {
-            var f = from!;
-            var e = to!;
-            if (!RoadLanes.GetNextRoute(map!, ref f, ref e, ref line))
+            PickNext();
+            if (!hasNext)
             {
                 manager!.TrafficVehicleOutOfRange(vehicle!, this);
                 return;
             }
-            from = f;
-            to = e;
-            manager!.CalcTargetPoint(map!, f, e, line, out var start, out segmentEnd);
-            target = start;
+            var at = to!;
+            if (at.links.Length >= 3 && !manager!.CrossingFree(this, at, segmentEnd, nextStart))
+            {
+                // Arrived at the line while a car drove into the crossing: hold until its way is clear.
+                speed = 0f;
+                yielding = true;
+                return;
+            }
+            hasNext = false;
+            crossing = at.links.Length >= 3 ? at : null;
+            from = nextFrom;
+            to = nextTo;
+            line = nextLine;
+            segmentEnd = nextEnd;
+            target = nextStart;
             toSegmentEnd = false;
             return;
         }
+        crossing = null;
         target = segmentEnd;
         toSegmentEnd = true;
+    }
+
+    private void Klaxon(bool blocked, float dt, Vector3 pos)
+    {
+        if (!blocked) return;
+        klaxonTimeout -= dt;
+        if (klaxonTimeout >= 0f) return;
+        klaxonTimeout = Rng.Range(KlaxonTimeoutMin, KlaxonTimeoutMax);
+        PointSoundManager.Instance?.PlaySoundAtPoint(pos, TypeOfSound.Klaxon, 0f);
+        Honks++;
+    }
+
+    /// <summary>Horns sounded by this driver since it was made.</summary>
+    public int Honks { get; private set; }
+
+    /// <summary>
+    /// Moves over to a neighbouring lane of the same leg, rejoining it <see cref="PassLength"/> ahead, when that lane
+    /// has no car near and nothing stands on the way over.
+    /// </summary>
+    private bool TryPassInNextLane(Vector3 pos, float length)
+    {
+        if (!toSegmentEnd) return false;
+        int lanes = Math.Min(from!.LineCount, to!.LineCount);
+        if (lanes < 2) return false;
+        int other = line < lanes ? line + 1 : line - 1;
+        manager!.CalcTargetPoint(map!, from, to, other, out var laneStart, out var laneEnd);
+        var lane = laneEnd - laneStart;
+        lane.Y = 0f;
+        float laneLength = lane.Length;
+        if (laneLength < 1e-3f) return false;
+        var dir = lane / laneLength;
+        float along = Vector3.Dot(pos - laneStart, dir);
+        float left = laneLength - along;
+        if (left < PassLength * 0.5f) return false;
+        var join = laneStart + dir * (along + MathF.Min(PassLength, left - 1f));
+        var beside = laneStart + dir * along;
+        if (manager.TrafficInLane(this, beside, dir, length + 6f, PassLength + length + 2f)) return false;
+        var way = join - pos;
+        way.Y = 0f;
+        float wayLength = way.Length;
+        var wayDir = way / wayLength;
+        // From just past the nose (the car's own body must not count) to a car length beyond the join.
+        float nose = length * 0.5f + 0.3f;
+        float boxLength = wayLength - nose + length;
+        var centre = pos + wayDir * (nose + boxLength * 0.5f) + new Vector3(0f, 1f, 0f);
+        var rotation = Quaternion.LookRotation(wayDir, Vector3.Up);
+        if (Physics.CheckBox(centre, new Vector3(ObstacleHalfWidth, 0.8f, boxLength * 0.5f), rotation, ObstacleMask, TriggerQuery.Ignore)) return false;
+        line = other;
+        segmentEnd = laneEnd;
+        target = join;
+        toSegmentEnd = false;
+        hasNext = false;
+        blockedTime = 0f;
+        return true;
+    }
+
+    /// <summary>Chooses the leg after the current one once, so every check before the crossing sees the same way.</summary>
+    private void PickNext()
+    {
+        if (hasNext) return;
+        var f = from!;
+        var e = to!;
+        int l = line;
+        if (!RoadLanes.GetNextRoute(map!, ref f, ref e, ref l)) return;
+        nextFrom = f;
+        nextTo = e;
+        nextLine = l;
+        manager!.CalcTargetPoint(map!, f, e, l, out nextStart, out nextEnd);
+        hasNext = true;
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     private void Release()
     {
         if (!counted) return;
         counted = false;
+        crossing = null;
+        hasNext = false;
         if (vehicle != null)
         {
             if (ReferenceEquals(vehicle.td, this)) vehicle.td = null;

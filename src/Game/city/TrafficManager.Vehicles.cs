@@ -92,8 +92,8 @@ internal sealed partial class TrafficManager
         VehicleReleased(cop);
     }
 
-    /// <summary>Another traffic car stands within a car length ahead of <paramref name="pos"/> in its lane.</summary>
-    internal bool TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
+    /// <summary>Another traffic car within a car length ahead of <paramref name="pos"/> in its lane; null for none.</summary>
+    internal TrafficDriver? TrafficAhead(TrafficDriver self, Vector3 pos, Vector3 forward, float length)
     {
         float reach = length + 1f;
         for (int i = 0; i < drivers.Count; i++)
@@ -105,7 +105,40 @@ internal sealed partial class TrafficManager
             float ahead = Vector3.Dot(d, forward);
             if (ahead <= 0f || ahead > reach) continue;
             float side = (d - forward * ahead).Length;
-            if (side < 1.8f && Vector3.Dot(other.Vehicle.Transform.Forward, forward) > -0.5f) return true;
+            if (side < 1.8f && Vector3.Dot(other.Vehicle.Transform.Forward, forward) > -0.5f) return other;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// True when no car inside <paramref name="crossingPoint"/> still has a way to go that comes within
+    /// <see cref="TrafficDriver.CrossingClearance"/> of the way from <paramref name="entry"/> to <paramref name="exit"/>.
+    /// Only cars already in the crossing count, so two waiting cars never wait for each other.
+    /// </summary>
+    internal bool CrossingFree(TrafficDriver self, RoadMapPoint crossingPoint, Vector3 entry, Vector3 exit)
+    {
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i];
+            if (ReferenceEquals(other, self) || other.Vehicle == null || !ReferenceEquals(other.Crossing, crossingPoint)) continue;
+            var p = other.Vehicle.Transform.Position;
+            if (RoadLanes.SegmentDistance2D(entry, exit, p, other.Target) < TrafficDriver.CrossingClearance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Another traffic car stands on the lane through <paramref name="at"/> along <paramref name="dir"/>, from <paramref name="behind"/> back to <paramref name="ahead"/> on.</summary>
+    internal bool TrafficInLane(TrafficDriver self, Vector3 at, Vector3 dir, float behind, float ahead)
+    {
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var other = drivers[i];
+            if (ReferenceEquals(other, self) || other.Vehicle == null) continue;
+            var d = other.Vehicle.Transform.Position - at;
+            d.Y = 0f;
+            float along = Vector3.Dot(d, dir);
+            if (along < -behind || along > ahead) continue;
+            if ((d - dir * along).Length < 1.8f) return true;
         }
         return false;
     }
@@ -113,10 +146,12 @@ internal sealed partial class TrafficManager
     /// <summary>The player stands within <paramref name="distance"/> of <paramref name="pos"/>.</summary>
     internal bool NearPlayer(Vector3 pos, float distance) => PlayerPosition(out var p) && (p - pos).LengthSquared < distance * distance;
 
-    private bool TrafficNear(Vector3 pos, float r)
+    internal bool TrafficNear(Vector3 pos, float r, TrafficDriver? except = null)
     {
         for (int i = 0; i < drivers.Count; i++)
-            if (drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+            if (!ReferenceEquals(drivers[i], except) && drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+        for (int i = 0; i < chasers.Count; i++)
+            if (chasers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
         return false;
     }
 
@@ -128,14 +163,68 @@ internal sealed partial class TrafficManager
         var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
         var car = copy.Get<DrivableVehicle>()!;
         // A car back from the pool may still carry the driver it left with.
+        SpawnedVehiclesList?.Add(car);
+        if (cops)
+        {
+            currentCopsVehicleCount++;
+            // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
+            if (SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+            var pilot = copy.GetInChildren<Autopilot>(true) ?? TakeAutopilot(copy.Transform);
+            pilot.SceneObject.SetActive(true);
+            chasers.Add(pilot);
+            pilot.InitChase(this, car);
+            return;
+        }
+        // A car back from the pool may still carry the driver it left with.
         var driver = copy.GetInChildren<TrafficDriver>(true) ?? TakeDriver(copy.Transform);
         driver.SceneObject.SetActive(true);
-        SpawnedVehiclesList?.Add(car);
         drivers.Add(driver);
-        if (cops) currentCopsVehicleCount++;
         driver.Init(this, car, m_RoadMapCars!, from, to, lane, cops);
-        // Police cars carry a seated officer (the siren runs while one sits in); a car back from the pool may still have one.
-        if (cops && SeatDriver is not null && copy.GetInChildren<DummyDriver>() is not { IsSeated: true }) SeatDriver(car);
+    }
+
+    private Autopilot TakeAutopilot(Transform car)
+    {
+        var pilot = AutopilotPrefab != null
+            ? PoolManager.Instance.GetFromPool(AutopilotPrefab)
+            : new SceneObject("Autopilot").Add<Autopilot>();
+        pilot.Transform.SetParent(car, false);
+        pilot.Transform.LocalPosition = Vector3.Zero;
+        pilot.Transform.LocalRotation = Quaternion.Identity;
+        return pilot;
+    }
+
+    /// <summary>Police cars out on a chase.</summary>
+    internal readonly List<Autopilot> chasers = new();
+
+    /// <summary>Template of the police autopilot (with its navigation agent); a bare one is made without it.</summary>
+    public Autopilot? AutopilotPrefab;
+
+    /// <summary>Hands a police car back to its pool.</summary>
+    internal void ReturnChaser(Autopilot pilot)
+    {
+        if (pilot.Vehicle is not { } car) return;
+        SharedRegistriesRemove(car);
+        PoolManager.Instance.ReturnToPool(car.SceneObject);
+    }
+
+    /// <summary>An autopilot let go of its car (returned, or taken by the player): the car and police slots are free again.</summary>
+    internal void ChaserReleased(Autopilot pilot)
+    {
+        if (!chasers.Remove(pilot)) return;
+        if (pilot.Vehicle != null) SharedRegistriesRemove(pilot.Vehicle);
+        VehicleReleased(true);
+    }
+
+    /// <summary>Ends the police chase: every police car out goes back to its pool (the list shrinks while it is walked).</summary>
+    public void CalmDownCops()
+    {
+        for (int i = chasers.Count - 1; i >= 0; i--)
+        {
+            if (i >= chasers.Count) continue;
+            var pilot = chasers[i];
+            if (pilot.Vehicle is { } car && pilot.Vehicle.Controller == null) ReturnChaser(pilot);
+            else ChaserReleased(pilot);
+        }
     }
 
     private TrafficDriver TakeDriver(Transform car)

@@ -9,7 +9,8 @@ namespace Game.Traffic;
 /// <summary>
 /// Keeps the streets around the player filled: buckets the two road maps by sector and, twice a second, places at
 /// most one vehicle and one pedestrian on a point of an active sector beyond the viewer's close range, within the
-/// caps the quality settings write. Also holds the lane settings that every car and walker shares.
+/// caps the quality settings write. Police cars come while the player is wanted and all go back once he is not.
+/// Also holds the lane settings that every car and walker shares.
 /// </summary>
 internal sealed partial class TrafficManager : Behaviour
 {
@@ -157,12 +158,15 @@ internal sealed partial class TrafficManager : Behaviour
     /// <summary>The spawn tick: at most one vehicle and one pedestrian.</summary>
     public void SlowUpdate()
     {
+        if (PedestriansPrefab.Length > 0) CountPedestrians();
         if (currentPedestrianCount < 0) currentPedestrianCount = 0;
         if (VehicleCap > currentVehicleCount && VehicleSpawner is not null)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, VehicleSpawner);
         if (MaxCountPedestrians > currentPedestrianCount && PedestrianSpawner is not null)
             currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, PedestrianSpawner);
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
+        // The player is no longer wanted: the chase is over.
+        if (chasers.Count > 0 && (WantedStars?.Invoke() ?? 0) == 0) CalmDownCops();
     }
 
     /// <summary>The area multiplier of the vehicle cap: the first area holding the player, else 1.</summary>

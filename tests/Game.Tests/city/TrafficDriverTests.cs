@@ -18,7 +18,7 @@ public sealed class TrafficDriverTests
         public readonly TrafficManager Traffic;
         public readonly RoadMapPoint Start;
 
-        public Rig()
+        public Rig(int lanes = 1, Func<MapRig, RoadMapPoint>? build = null)
         {
             var viewer = new SceneObject("Viewer");
             var holder = new SceneObject("Sectors");
@@ -27,12 +27,16 @@ public sealed class TrafficDriverTests
             holder.SetActive(true);
 
             var roads = new MapRig();
-            Start = roads.Add(0f, 10f, 1);
-            var b = roads.Add(0f, 60f, 1);
-            var c = roads.Add(0f, 110f, 1);
-            roads.Link(Start, b).Link(b, c);
-            // One way out of the start, so the car heads up the road.
-            Start.links = [Start.links[0]];
+            if (build != null) Start = build(roads);
+            else
+            {
+                Start = roads.Add(0f, 10f, lanes);
+                var b = roads.Add(0f, 60f, lanes);
+                var c = roads.Add(0f, 110f, lanes);
+                roads.Link(Start, b).Link(b, c);
+                // One way out of the start, so the car heads up the road.
+                Start.links = [Start.links[0]];
+            }
 
             var o = new SceneObject("Traffic");
             o.SetActive(false);
@@ -42,14 +46,17 @@ public sealed class TrafficDriverTests
             Traffic.VehiclesPrefab = [Vehicles.Kit.Templates[VehicleList.Universal]];
             o.SetActive(true);
             Traffic.AwakeDeferred();
-            TrafficDriver.ObstacleMask = 1 << Layers.ByName("BigDynamic");
+            TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << Layers.ByName("Character"));
+            TrafficDriver.PeopleMask = 1 << Layers.ByName("Character");
             TrafficDriver.StopBoxMask = 1 << Layers.ByName("TrafficPseudoObstacles");
         }
 
-        public SceneObject Block(string layer, bool trigger)
+        public SceneObject Block(string layer, bool trigger) => Block(layer, trigger, new Vector3(1.5f, 1f, BlockAt));
+
+        public SceneObject Block(string layer, bool trigger, Vector3 at)
         {
             var box = new SceneObject("Block") { Layer = Layers.ByName(layer) };
-            box.Transform.Position = new Vector3(1.5f, 1f, BlockAt);
+            box.Transform.Position = at;
             var collider = box.Add<BoxCollider>();
             collider.Size = new Vector3(3f, 2f, 1f);
             collider.IsTrigger = trigger;
@@ -73,6 +80,7 @@ public sealed class TrafficDriverTests
         Assert.True(car.Transform.Position.Z > 25f, $"at {car.Transform.Position}");
         Assert.Equal(1.5f, car.Transform.Position.X, 1);
         Assert.True(car.MainRigidbody!.IsKinematic);
+        Assert.Equal(0, Driver(rig).Honks);
     }
 
     // layer, trigger, released after standing long
@@ -93,8 +101,24 @@ public sealed class TrafficDriverTests
 
         rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
 
+        // Blocked about 16 s: the first horn after 3 s, then one every 3 to 15 s.
+        Assert.InRange(driver.Honks, 2, 5);
         Assert.Equal(released, !car.SceneObject.ActiveInHierarchy);
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
+    }
+
+    [Fact]
+    public void PoliceCarOnTheLaneStart_NoCarIsPlacedInIt()
+    {
+        using var rig = new Rig();
+        rig.Traffic.WantedStars = () => 1;
+        var police = rig.Vehicles.Car(VehicleList.Police, new Vector3(1.5f, 0.1f, 13f));
+        var pilot = new SceneObject("Autopilot", police.Transform).Add<Autopilot>();
+        rig.Traffic.chasers.Add(pilot);
+        pilot.InitChase(rig.Traffic, police);
+
+        Assert.False(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        Assert.Empty(rig.Traffic.drivers);
     }
 
     [Fact]
@@ -110,5 +134,95 @@ public sealed class TrafficDriverTests
         rig.Vehicles.Host.StepSeconds(4f);
 
         Assert.True(car.Transform.Position.Z > BlockAt + 2f, $"at {car.Transform.Position}");
+    }
+
+    // The first car stands inside the crossing, held by a block on its way across; the second comes up from the
+    // south and heads north. It waits only when the first car's way across meets its own.
+    // first car from the west (else the north), block at, second car waits
+    public static TheoryData<bool, float, float, bool> CrossingCases => new()
+    {
+        { true, -0.7f, 60.8f, true },    // both head for the same northbound lane
+        { false, -1.5f, 55f, false },    // the first drives south on the other side of the road
+    };
+
+    [Theory]
+    [MemberData(nameof(CrossingCases))]
+    public void CarInTheCrossing_OnlyTheOneWhoseWayItMeetsWaits_ThenBothGoOn(bool firstFromWest, float blockX, float blockZ, bool waits)
+    {
+        RoadMapPoint[] p = [];
+        using var rig = new Rig(build: roads => (p = Crossing(roads, firstFromWest))[1]);
+        var (c, w, s, n) = (p[0], p[1], p[2], p[3]);
+        var block = rig.Block("BigDynamic", false, new Vector3(blockX, 1f, blockZ));
+        block.Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(firstFromWest ? w : n));
+        var first = Driver(rig);
+        rig.Vehicles.Host.StepSeconds(3.5f);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(s));
+        var second = rig.Traffic.drivers.Single(d => d != first);
+
+        rig.Vehicles.Host.StepSeconds(8f);
+
+        var a = first.Vehicle!.Transform.Position;
+        Assert.True(ReferenceEquals(c, first.Crossing), $"the first car is not in the crossing: {a}");
+        var b = second.Vehicle!.Transform.Position;
+        Assert.True((a - b).Length > 3f, $"{a} and {b}");
+        if (waits)
+        {
+            Assert.True(second.Yielding);
+            Assert.Equal(0f, second.Speed, 2);
+            Assert.True(b.Z < 56.5f, $"the second car entered the crossing: {b}");
+        }
+        else Assert.True(b.Z > 60f, $"the second car did not drive on: {b}");
+
+        block.SetActive(false);
+        rig.Vehicles.Host.StepSeconds(8f);
+
+        Assert.Null(first.Crossing);
+        Assert.False(second.Yielding);
+        Assert.True(second.Vehicle.Transform.Position.Z > 64f, $"at {second.Vehicle.Transform.Position}");
+    }
+
+    /// <summary>
+    /// A crossing at (0, 60) with roads 50 m west, south and north, slow for the last 15 m; one lane each way. The
+    /// crossing's own links fix where every car goes next: links to missing points are never taken and only make the
+    /// point a crossing. Gives the crossing and the far ends west, south and north; the start is west.
+    /// </summary>
+    private static RoadMapPoint[] Crossing(MapRig roads, bool southGoesNorthOnly)
+    {
+        var c = roads.Add(0f, 60f, 1);
+        // Slow into the crossing, so that a block on the way across holds the first car inside it.
+        c.SpeedLimit = 15f;
+        var w = roads.Add(-50f, 60f, 1);
+        var s = roads.Add(0f, 10f, 1);
+        var n = roads.Add(0f, 110f, 1);
+        var w2 = roads.Add(-15f, 60f, 1);
+        var s2 = roads.Add(0f, 45f, 1);
+        var n2 = roads.Add(0f, 75f, 1);
+        roads.Link(w, w2).Link(s, s2).Link(n, n2).Link(c, w2).Link(c, s2).Link(c, n2);
+        var toS = c.links[1];
+        var toN = c.links[2];
+        // From the west or the south a car goes north; otherwise also from the north south.
+        c.links = southGoesNorthOnly ? [toN, new RoadMapLink { index = 99 }, new RoadMapLink { index = 98 }] : [toN, toS, new RoadMapLink { index = 99 }];
+        return [c, w, s, n];
+    }
+
+    // layer of what stands in the lane, passed
+    [Theory]
+    [InlineData("Character", true)]     // people who stay in the road: the car goes round them in the next lane
+    [InlineData("BigDynamic", false)]   // a wreck: the car waits (and gives up later)
+    public void StandingInTheLane_PeopleArePassedInTheNextLane(string layer, bool passed)
+    {
+        using var rig = new Rig(lanes: 2);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var car = Driver(rig).Vehicle!;
+        float laneX = car.Transform.Position.X;
+        var block = rig.Block(layer, false, new Vector3(laneX, 1f, BlockAt));
+        block.Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
+
+        rig.Vehicles.Host.StepSeconds(3f + TrafficDriver.PassPeopleSeconds + 4f);
+
+        var at = car.Transform.Position;
+        Assert.Equal(passed, at.Z > BlockAt + 2f);
+        Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
     }
 }

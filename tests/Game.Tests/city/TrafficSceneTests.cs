@@ -9,9 +9,9 @@ namespace Game.Tests.City;
 
 public sealed class TrafficSceneTests
 {
-    // Found a real fault once the city's pedestrians and gangs joined the scene: a car turning into a lane at a
-    // crossing does not see the car already in it, and runs into it. Back on when the drivers yield there.
-    [Fact(Skip = "a car turning at a crossing runs into the car already in its new lane")]
+    // The city's own people make this hard: cars meet at the crossings, and the police post and the gangs stand
+    // and fight in the road near the start.
+    [Fact]
     public void Game_TwoMinutes_CarsStayInCapsOnTheRoadsAndApart()
     {
         using var host = EngineHost.Headless();
@@ -44,9 +44,9 @@ public sealed class TrafficSceneTests
                     if (ReferenceEquals(a, b)) continue;
                     var d = b.Vehicle!.Transform.Position - p;
                     d.Y = 0f;
-                    Assert.True(d.Length > 1.5f, $"{a.Vehicle.SceneObject.Name} drove into {b.Vehicle.SceneObject.Name} at {p}");
+                    Assert.True(d.Length > 1.5f, $"{a.Vehicle.SceneObject.Name} drove into {b.Vehicle.SceneObject.Name} at {p} (crossing {a.Crossing?.Point} / {b.Crossing?.Point})");
                 }
-                Assert.True(a.BlockedTime < 60f, $"{a.Vehicle.SceneObject.Name} stuck at {p}");
+                Assert.True(a.BlockedTime < 60f, $"{a.Vehicle.SceneObject.Name} stuck at {p} (yielding {a.Yielding})");
                 if (a.WaitingAtLight) waited.Add(a);
                 else if (waited.Remove(a)) wentOnAfterRed++;
                 if (last.TryGetValue(a, out var before)) moved += (p - before).Length;
@@ -57,5 +57,48 @@ public sealed class TrafficSceneTests
         Assert.Equal(cap, most);
         Assert.True(wentOnAfterRed > 0, "no car stopped at a red light and went on");
         Assert.True(moved > 100f, $"the cars moved {moved} m in all");
+    }
+
+    [Fact]
+    public void Game_WantedPlayer_PoliceChaseAndOfficersGetOut_UntilNoLongerWanted()
+    {
+        using var host = EngineHost.Headless();
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(2);
+        var traffic = TrafficManager.Instance;
+        var factions = Game.Character.FactionsManager.Instance;
+        factions.ChangePlayerRelations(Game.Character.Faction.Police, -5f * Game.Character.PlayerRelations.OneStarWeight);
+        var player = Game.Character.PlayerManager.Instance!.Player!;
+        int most = 0;
+        Autopilot? caught = null;
+
+        for (int tick = 0; tick < 60 && caught == null; tick++)
+        {
+            host.StepSeconds(0.5f);
+            if (TrafficScene.WantedStars() < 3) factions.ChangePlayerRelations(Game.Character.Faction.Police, -3f * Game.Character.PlayerRelations.OneStarWeight);
+            most = Math.Max(most, traffic.chasers.Count);
+            Assert.InRange(traffic.chasers.Count, 0, 5 * traffic.CopsPerStar);
+            foreach (var pilot in traffic.chasers)
+            {
+                Assert.InRange(pilot.Vehicle!.Transform.Position.Y, -1f, 3f);
+                if (pilot.DriverExit) caught = pilot;
+            }
+        }
+
+        Assert.True(most >= 3, $"only {most} police cars came");
+        Assert.NotNull(caught);
+        var d = caught.Vehicle!.Transform.Position - player.Transform.Position;
+        d.Y = 0f;
+        Assert.True(d.Length < Autopilot.MaxDistanceToDrop, $"the officer got out {d.Length} m from the player");
+        Assert.NotNull(caught.Officer);
+        Assert.True(caught.Officer.ActiveInHierarchy);
+        Assert.Equal(Game.Character.Faction.Police, caught.Officer.GetInChildren<Game.Character.CharacterController.HitEntity>()!.Faction);
+
+        factions.ChangePlayerRelations(Game.Character.Faction.Police, -factions.GetPlayerRelationsValue(Game.Character.Faction.Police));
+        host.StepSeconds(1f);
+
+        Assert.Empty(traffic.chasers);
+        Assert.Equal(traffic.drivers.Count, traffic.CurrentVehicleCount);
     }
 }

@@ -192,6 +192,32 @@ public sealed class TrafficSpawnTests
         Assert.False(FastSpawnArea.PlayerInArea);
     }
 
+    [Fact]
+    public void Walkers_PlacedOnTheSidewalksUpToTheCap_AndCountedBackWhenTheyLeave()
+    {
+        using var rig = new RigScope();
+        var m = rig.R.Manager;
+        rig.R.Walks.Link(rig.R.Walks.Map[0], rig.R.Walks.Add(170f, 190f, 1));
+        m.AwakeDeferred();
+        var pool = new SceneObject("PoolManager").Add<PoolManager>();
+        m.PedestriansPrefab = [SceneObject.CreateTemplate("Walker")];
+        m.PedestrianSpawner = m.SpawnPedestrianAtPoint;
+        m.MaxCountPedestrians = 3;
+
+        for (int i = 0; i < 6; i++) m.SlowUpdate();
+
+        Assert.Equal(3, m.CurrentPedestrianCount);
+        Assert.Equal(3, m.pedestrians.Count);
+        // On the sidewalk line between the two points, never at the one within the viewer's close range.
+        Assert.All(m.pedestrians, w => Assert.True(MathF.Abs(w.Transform.Position.X - 170f) < 0.5f && w.Transform.Position.Z >= 159f, $"at {w.Transform.Position}"));
+
+        pool.ReturnToPool(m.pedestrians[1]);
+        m.CountPedestrians();
+        Assert.Equal(2, m.CurrentPedestrianCount);
+        m.SlowUpdate();
+        Assert.Equal(3, m.CurrentPedestrianCount);
+    }
+
     private sealed class RigScope : IDisposable
     {
         public readonly Rig R = new();

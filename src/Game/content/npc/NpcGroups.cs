@@ -19,9 +19,7 @@ public static class NpcGroups
         var right = Vector3.Cross(Vector3.Up, forward);
         var p = start.Position;
 
-        Group("PedestrianStreet", p + forward * 10f,
-            [NpcKind.PedestrianA, NpcKind.PedestrianB, NpcKind.PedestrianC, NpcKind.PedestrianA, NpcKind.PedestrianB, NpcKind.PedestrianC],
-            [right * -4f, right * -2f, Vector3.Zero, right * 2f, right * 4f + forward * 2f, forward * 4f], start.Yaw, false);
+        // The walkers come from the traffic, on the sidewalk map around the player.
         Group("PolicePost", p + forward * 22f + right * 8f, [NpcKind.Police, NpcKind.Police],
             [Vector3.Zero, right * 1.5f], start.Yaw + 180f, true);
         Group("GangCorner", p + forward * 14f - right * 14f, [NpcKind.Gang, NpcKind.Gang, NpcKind.Gang],

@@ -8,7 +8,7 @@ namespace Game.Content;
 /// <summary>
 /// For looking at the traffic under a window: "crossing" stands the player at the corner of the signalled
 /// crossing nearest to the start, facing it, with as many cars as the city benchmark runs; "police" does the same
-/// with the player wanted at five stars, and holds once a police car with its siren on is near. Present only when
+/// with the player wanted at five stars, and holds a few seconds after a police car has caught up and its officer got out. Present only when
 /// <see cref="SwitchVariable"/> is set.
 /// </summary>
 internal sealed class TrafficDemo : Behaviour
@@ -47,7 +47,7 @@ internal sealed class TrafficDemo : Behaviour
     {
         if (placed && TrafficManager.Exists && Clock.Time >= nextReport)
         {
-            nextReport = Clock.Time + 10f;
+            nextReport = Clock.Time + (police ? 2f : 10f);
             var traffic = TrafficManager.Instance;
             float nearest = float.MaxValue;
             int waiting = 0;
@@ -56,9 +56,31 @@ internal sealed class TrafficDemo : Behaviour
                 if (d.Vehicle != null) nearest = MathF.Min(nearest, (d.Vehicle.Transform.Position - look).Length);
                 if (d.WaitingAtLight) waiting++;
             }
-            Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: {traffic.CurrentVehicleCount} cars, nearest {nearest:F0} m from the crossing, {waiting} at a light", this);
+            Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: {traffic.CurrentVehicleCount} cars, nearest {nearest:F0} m from the crossing, {waiting} at a light, {traffic.chasers.Count} police cars", this);
+            if (police)
+            {
+                foreach (var pilot in traffic.chasers)
+                    if (pilot.Vehicle != null) Engine.Logging.Log.Info($"  police car at {pilot.Vehicle.Transform.Position} {(pilot.Vehicle.Transform.Position - stand).Length:F0} m away, {pilot.Vehicle.Speed():F0}, stuck {pilot.IsStacked}, officer out {pilot.DriverExit}", this);
+                // Keep the chase on: the wanted level falls by itself.
+                if (TrafficScene.WantedStars() < 3 && FactionsManager.Exists) FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -3f * PlayerRelations.OneStarWeight);
+            }
         }
-        if (placed && !held && Clock.Time > 20f && (police ? PoliceNear(45f) : CarsNear(25f) >= 3))
+        if (police && officerOutAt < 0f && OfficerOut() is { } caught)
+        {
+            officerOutAt = Clock.Time;
+            // Step back from the police car that caught up, along the way the camera looks, so it shows the car and its officer.
+            if (PlayerManager.Instance?.Player is { } watcher)
+            {
+                var view = look - stand;
+                view.Y = 0f;
+                view = view.Normalized;
+                var at = caught.Transform.Position - view * 9f;
+                watcher.Transform.Position = new Vector3(at.X, watcher.Transform.Position.Y, at.Z);
+                if (watcher.rigidbody != null) watcher.rigidbody.Position = watcher.Transform.Position;
+            }
+            Engine.Logging.Log.Info($"Traffic demo {Clock.Time:F0} s: a police car caught up at {caught.Transform.Position}, its officer got out", this);
+        }
+        if (placed && !held && (police ? officerOutAt >= 0f && Clock.Time > officerOutAt + 2.5f : Clock.Time > 20f && CarsNear(40f) >= 2))
         {
             // Freeze on a busy moment so a screenshot taken later shows it.
             held = true;
@@ -80,11 +102,15 @@ internal sealed class TrafficDemo : Behaviour
         if (police && FactionsManager.Exists) FactionsManager.Instance.ChangePlayerRelations(Faction.Police, -5f * PlayerRelations.OneStarWeight);
     }
 
-    private bool PoliceNear(float radius)
+    private float officerOutAt = -1f;
+
+    // A police car that has caught up and sent its officer out; null for none.
+    private static Game.Vehicle.DrivableVehicle? OfficerOut()
     {
-        foreach (var d in TrafficManager.Instance.drivers)
-            if (d.Vehicle != null && d.Vehicle.Get<Game.Vehicle.PoliceSiren>() is { Working: true } && InView(d.Vehicle.Transform.Position, radius)) return true;
-        return false;
+        if (!TrafficManager.Exists) return null;
+        foreach (var pilot in TrafficManager.Instance.chasers)
+            if (pilot.DriverExit) return pilot.Vehicle;
+        return null;
     }
 
     // Near the crossing and on the far side of the player, where the camera looks.

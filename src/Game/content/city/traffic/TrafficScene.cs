@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Navigation;
 using Game.Character;
 using Game.Content.Foundation;
 using Game.GlobalComponent;
@@ -46,14 +47,48 @@ internal static class TrafficScene
         if (police.Get<PoliceSiren>() == null) PoliceSirenSetup.Add(police, VehicleTemplates.Cars.First(c => c.Name == VehicleList.Police));
         traffic.CopVehiclesPrefab = [police];
         traffic.WantedStars = WantedStars;
-        traffic.SeatDriver = car => VehicleScene.SeatDriver(PoolManager.Instance, kit, car);
+        var officer = OfficerTemplate(kit.SeatedDriver);
+        traffic.SeatDriver = car => PoolManager.Instance.GetFromPool(officer).InitDriver(car);
         traffic.VehicleSpawner = traffic.SpawnVehicleAtPoint;
+        traffic.PedestriansPrefab = [NpcTemplates.Get(NpcKind.PedestrianA), NpcTemplates.Get(NpcKind.PedestrianB), NpcTemplates.Get(NpcKind.PedestrianC)];
+        traffic.PedestrianSpawner = traffic.SpawnPedestrianAtPoint;
         traffic.TrafficDriverPrefab = SceneObject.CreateTemplate("TrafficDriver").Add<TrafficDriver>();
+        traffic.AutopilotPrefab = AutopilotTemplate();
+        Autopilot.SensorMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character) | (1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject);
+        Autopilot.DropPassengersBlockingLayer = new LayerMask((1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject) | (1 << Layers.ByName("BigDynamic")));
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
+        TrafficDriver.PeopleMask = 1 << CityLayers.Character;
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;
+    }
+
+    /// <summary>The seated officer of the police cars: the city's seated driver in police colours, who gets out as a police NPC.</summary>
+    private static DummyDriver OfficerTemplate(DummyDriver seated)
+    {
+        var t = SceneObject.CreateTemplate("SeatedOfficer");
+        var driver = t.Add<DummyDriver>();
+        driver.DriverModel = seated.DriverModel;
+        driver.DriverVehStatusPrefab = seated.DriverVehStatusPrefab;
+        var stats = SceneObject.CreateTemplate("SeatedOfficerStats").Add<Game.Enemy.DriverStatus>();
+        stats.Health.Max = 120f;
+        stats.Faction = Faction.Police;
+        driver.DriverTemplateStatus = stats;
+        driver.DriverNPC = NpcTemplates.Get(NpcKind.Police);
+        return driver;
+    }
+
+    /// <summary>The police autopilot with its navigation agent, which rides with the car and only plans.</summary>
+    private static Autopilot AutopilotTemplate()
+    {
+        var o = SceneObject.CreateTemplate("Autopilot");
+        var agent = o.Add<NavAgent>();
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
+        agent.Speed = 30f;
+        agent.AreaMask = NavMesh.AllAreas & ~(1 << NavMesh.Water);
+        return o.Add<Autopilot>();
     }
 
     /// <summary>Whole stars of the player's standing below zero with the police, at most five.</summary>
