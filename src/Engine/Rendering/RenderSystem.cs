@@ -80,7 +80,9 @@ public sealed partial class RenderSystem : EngineSystem
     protected internal override void Render()
     {
         RenderedFrame++;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         staticBatcher.Update(renderers, RenderedFrame);
+        FrameProfile.Lap(ref mark, "render: static batches");
         SortCameras();
         currentSun = BrightestSun();
         backend.BeginFrame();
@@ -95,15 +97,18 @@ public sealed partial class RenderSystem : EngineSystem
             visible += drawList.Visible;
         }
         backend.EndFrame();
+        FrameProfile.Lap(ref mark, "render: cameras");
         LastFrame = new RenderStats(drawn, drawCalls, instances, renderers.Count, visible);
     }
 
     private void RenderCamera(Camera camera)
     {
         var pass = camera.pass;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         Fill(pass, camera);
         pass.Shadow = null;
         if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
+        FrameProfile.Lap(ref mark, "render: camera setup, shadows");
         var drawn = CollectEffects(camera) ? RedirectToImage(pass) : null;
         backend.BeginCamera(pass);
         drawList.Begin(pass);
@@ -115,6 +120,7 @@ public sealed partial class RenderSystem : EngineSystem
             drawList.AddChunk(chunk);
             foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
         }
+        FrameProfile.Lap(ref mark, "render: chunks");
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
@@ -122,7 +128,9 @@ public sealed partial class RenderSystem : EngineSystem
             r.lastDrawnFrame = frame;
             drawList.CountVisible();
         }
+        FrameProfile.Lap(ref mark, "render: collect");
         drawList.Flush(backend);
+        FrameProfile.Lap(ref mark, "render: flush");
         backend.EndCamera(pass);
         if (drawn is not null) RunEffects(camera, drawn);
     }

@@ -12,24 +12,34 @@ internal sealed partial class Runtime
         inFrame = true;
         try
         {
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             BeginFrame(elapsedSeconds);
             RunPosted();
             RunHook(Hook.PollInput);
             RunPendingStarts();
+            FrameProfile.Lap(ref mark, "frame: input, starts");
             RunPhysicsSteps();
+            FrameProfile.Lap(ref mark, "frame: physics steps");
             RunHook(Hook.UiEvents);
             RunPendingStarts();
+            FrameProfile.Lap(ref mark, "frame: ui events");
             phases[CallbackPhases.Frame].Invoke();
+            FrameProfile.Lap(ref mark, "frame: OnFrame");
             Scheduler.RunDelayedCalls();
             Scheduler.ResumeFrameWaiters();
+            FrameProfile.Lap(ref mark, "frame: delayed calls, routines");
             RunHook(Hook.Tweens);
             RunHook(Hook.Animate);
+            FrameProfile.Lap(ref mark, "frame: tweens, animation");
             phases[CallbackPhases.LateFrame].Invoke();
+            FrameProfile.Lap(ref mark, "frame: OnLateFrame");
             RunHook(Hook.Render);
+            FrameProfile.Lap(ref mark, "frame: render");
             Scheduler.ResumeEndOfFrameWaiters();
             RunDestroys();
             Scenes.RunPending();
             RunHook(Hook.EndOfFrame);
+            FrameProfile.Lap(ref mark, "frame: end of frame, destroys");
         }
         finally
         {
@@ -161,6 +171,7 @@ internal sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++)
         {
             var s = systems[i];
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 switch (hook)
@@ -178,8 +189,11 @@ internal sealed partial class Runtime
             {
                 Faults.Report(ex);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, s, (int)hook, HookNames[(int)hook]);
         }
     }
+
+    private static readonly string[] HookNames = Enum.GetNames<Hook>();
 
     private static void Guard(Action action)
     {

@@ -737,8 +737,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     protected internal override void PhysicsStep()
     {
         float dt = Clock.StepDelta;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         SyncStructure();
+        FrameProfile.Lap(ref mark, "physics: structure");
         SyncPoses(true);
+        FrameProfile.Lap(ref mark, "physics: poses");
         structureChangedSinceQuery = true;
         if (dt != appliedStep)
         {
@@ -754,10 +757,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
         if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
+        FrameProfile.Lap(ref mark, "physics: wheels, joints, forces");
         world.Step(dt, multiThread: false);
+        FrameProfile.Lap(ref mark, "physics: solver");
         WriteBack();
+        FrameProfile.Lap(ref mark, "physics: write back");
         DispatchTriggers();
+        FrameProfile.Lap(ref mark, "physics: triggers");
         DispatchContacts();
+        FrameProfile.Lap(ref mark, "physics: contacts");
     }
 
     /// <summary>Forces of this step act within it: Δv = F·dt/m before the solve (Jitter's own force slot lags a step).</summary>
