@@ -21,6 +21,7 @@ public sealed partial class RenderSystem : EngineSystem
     private Material? defaultLine;
     private Material? defaultParticle;
     private long cameraOrder;
+    private int runningFrames;
     private Light? currentSun;
 
     /// <summary>The running engine's render system, added on first use.</summary>
@@ -51,7 +52,8 @@ public sealed partial class RenderSystem : EngineSystem
 
     /// <summary>
     /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
-    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. 0 turns merging off. Default: 30.
+    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. Frames drawn while <see cref="Clock.Scale"/> is 0
+    /// do not count. 0 turns merging off. Default: 30.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">Negative.</exception>
     public int StaticBatchFrames
@@ -81,7 +83,9 @@ public sealed partial class RenderSystem : EngineSystem
     {
         RenderedFrame++;
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
-        staticBatcher.Update(renderers, RenderedFrame);
+        // A stopped clock stops every mover: merging them all would rebuild every chunk they share the moment play resumes.
+        if (Clock.Scale > 0f) runningFrames++;
+        staticBatcher.Update(renderers, runningFrames);
         FrameProfile.Lap(ref mark, "render: static batches");
         SortCameras();
         currentSun = BrightestSun();

@@ -13,6 +13,8 @@ internal sealed class StaticChunk
     public bool Dirty;
     public int VertexCount;
     public float SortDistance;
+    public bool Parked;
+    public int EmptySince;
 
     public StaticChunk(Material material, int layer)
     {
@@ -53,6 +55,44 @@ internal sealed class StaticChunk
         Dirty = true;
     }
 
+    // A lamp that changes colour, a prop that is pushed and settles: the same few sizes come back, so their arrays are kept.
+    private const int SpareSets = 4;
+    private const int SpareVertices = 16384;
+
+    private sealed class Buffers(int vertices, int indices, bool colors)
+    {
+        public readonly Vector3[] Vertices = new Vector3[vertices];
+        public readonly Vector3[] Normals = new Vector3[vertices];
+        public readonly Vector2[] Uvs = new Vector2[vertices];
+        public readonly Color[] Colors = colors ? new Color[vertices] : Array.Empty<Color>();
+        public readonly int[] Triangles = new int[indices];
+
+        public bool Fits(int vertices, int indices, bool colors) =>
+            Vertices.Length == vertices && Triangles.Length == indices && (colors ? Colors.Length == vertices : Colors.Length == 0);
+    }
+
+    private Buffers? current;
+    private readonly List<Buffers> spare = new();
+
+    private Buffers TakeBuffers(int vertices, int indices, bool colors)
+    {
+        for (int i = 0; i < spare.Count; i++)
+        {
+            var b = spare[i];
+            if (!b.Fits(vertices, indices, colors)) continue;
+            spare.RemoveAt(i);
+            return b;
+        }
+        return new Buffers(vertices, indices, colors);
+    }
+
+    private void KeepSpare(Buffers b)
+    {
+        if (b.Vertices.Length == 0 || b.Vertices.Length > SpareVertices) return;
+        if (spare.Count == SpareSets) spare.RemoveAt(0);
+        spare.Add(b);
+    }
+
     /// <summary>Rebuilds the merged mesh from the members' current meshes and poses.</summary>
     public void Rebuild()
     {
@@ -65,11 +105,12 @@ internal sealed class StaticChunk
             indices += r.Mesh.Triangles.Length;
             colors |= r.Mesh.Colors.Length > 0;
         }
-        var v = new Vector3[vertices];
-        var n = new Vector3[vertices];
-        var uv = new Vector2[vertices];
-        var c = colors ? new Color[vertices] : Array.Empty<Color>();
-        var t = new int[indices];
+        var buffers = TakeBuffers(vertices, indices, colors);
+        var v = buffers.Vertices;
+        var n = buffers.Normals;
+        var uv = buffers.Uvs;
+        var c = buffers.Colors;
+        var t = buffers.Triangles;
         int vo = 0, io = 0;
         var bounds = new Bounds();
         bool first = true;
@@ -87,7 +128,7 @@ internal sealed class StaticChunk
             {
                 v[vo + i] = world.MultiplyPoint3x4(src[i]);
                 n[vo + i] = srcN.Length == src.Length ? normalMatrix.MultiplyVector(srcN[i]).Normalized : Vector3.Up;
-                if (srcUv.Length == src.Length) uv[vo + i] = srcUv[i];
+                uv[vo + i] = srcUv.Length == src.Length ? srcUv[i] : default;
                 if (colors) c[vo + i] = srcC.Length == src.Length ? srcC[i] : Color.White;
             }
             foreach (int index in m.Triangles) t[io++] = index + vo;
@@ -106,6 +147,8 @@ internal sealed class StaticChunk
         Mesh.Colors = c;
         Mesh.Triangles = t;
         Mesh.Bounds = bounds;
+        if (current is not null) KeepSpare(current);
+        current = buffers;
         Bounds = bounds;
         VertexCount = vertices;
     }
