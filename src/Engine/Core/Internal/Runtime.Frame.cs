@@ -106,6 +106,7 @@ internal sealed partial class Runtime
             b.started = true;
             var start = CallbackCache.For(b.GetType()).Start;
             if (start is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 start(b);
@@ -114,6 +115,7 @@ internal sealed partial class Runtime
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 30, "OnStart");
         }
         current.Clear();
         spareStarts = current;
@@ -144,14 +146,17 @@ internal sealed partial class Runtime
 
     private void RunPosted()
     {
-        Action[] work;
+        List<Action> work;
         lock (postedLock)
         {
             if (posted.Count == 0) return;
-            work = posted.ToArray();
-            posted.Clear();
+            // Swapped, not copied: work posted while this runs waits for the next frame.
+            work = posted;
+            posted = sparePosted;
+            sparePosted = work;
         }
         foreach (var a in work) Guard(a);
+        work.Clear();
     }
 
     private enum Hook

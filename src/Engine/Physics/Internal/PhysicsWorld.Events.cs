@@ -47,6 +47,9 @@ internal sealed partial class PhysicsWorld
 
     private const int Enter = 0, Stay = 1, Exit = 2;
 
+    private static readonly string[] TriggerNames = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+    private static readonly string[] ContactNames = ["OnContactEnter", "OnContactStay", "OnContactExit"];
+
     private static Handlers For(Type type)
     {
         if (handlers.TryGetValue(type, out var h)) return h;
@@ -194,6 +197,7 @@ internal sealed partial class PhysicsWorld
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             var call = For(b.GetType()).Trigger[kind];
             if (call is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 call(b, other);
@@ -202,6 +206,7 @@ internal sealed partial class PhysicsWorld
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 10 + kind, TriggerNames[kind]);
         }
     }
 
@@ -421,6 +426,7 @@ internal sealed partial class PhysicsWorld
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             var call = For(b.GetType()).Contact[kind];
             if (call is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 call(b, contact);
@@ -429,6 +435,7 @@ internal sealed partial class PhysicsWorld
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 20 + kind, ContactNames[kind]);
         }
     }
 }
