@@ -129,4 +129,33 @@ public sealed class StepAllocationTests
         // per step, the fault this guards against, costs over 100 KB here.
         Assert.InRange(allocated, 0, 16 * 1024);
     }
+
+    // An NPC's obstacle sensor rides its turning body far from the origin: the pose read back from world positions wobbles
+    // in the last float digits, which must not count as the sensor moving and rebuild the body on every query and step.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(400f)]
+    public void ASensorFixedOnATurningBody_KeepsItsShapes_WhereverTheBodyIs(float far)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Ball(new Vector3(far, 1f, far + 3f));
+        rb.UseGravity = false;
+        var sensor = new SceneObject("Sensor");
+        sensor.Transform.SetParent(rb.Transform, false);
+        sensor.Transform.LocalPosition = new Vector3(0f, 1f, 0.7f);
+        var sphere = sensor.Add<SphereCollider>();
+        sphere.IsTrigger = true;
+        host.Step(2);
+        var built = sphere.shapes.ToArray();
+
+        for (int i = 0; i < 60; i++)
+        {
+            rb.Transform.Rotation = Quaternion.Euler(0f, i * 7f, 0f);
+            rb.Transform.Position += new Vector3(0.05f, 0f, 0.02f);
+            Engine.Physics.Physics.Raycast(new Ray(new Vector3(far, 10f, far), Vector3.Down), out _, 20f);
+            host.Step();
+        }
+
+        Assert.Equal(built, sphere.shapes);
+    }
 }
