@@ -24,6 +24,8 @@ public abstract class Collider : Behaviour
     internal bool registered;
     internal int generation;
     internal ShapePose builtPose;
+    // Built into its body as a trigger: taking it out leaves the body's mass as it is.
+    internal bool builtMassless;
     internal uint poseStamp;
     internal int listenStamp;
     internal bool listens;

@@ -158,4 +158,58 @@ public sealed class StepAllocationTests
 
         Assert.Equal(built, sphere.shapes);
     }
+
+    [Fact]
+    public void AHitBoxSwitchedOnAndOff_LeavesItsBodyAsBuilt_AndMeetsWhatIsThere()
+    {
+        using var host = EngineHost.Headless();
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 1.5f);
+        var zoneBox = zone.Add<BoxCollider>();
+        zoneBox.IsTrigger = true;
+        var zoneTally = zone.Add<Tally>();
+        var rb = Crate(new Vector3(0f, 5f, 0f), mass: 2f, gravity: false);
+        var hull = rb.SceneObject.Get<BoxCollider>()!;
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(rb.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        var blade = hand.Add<SphereCollider>();
+        blade.IsTrigger = true;
+        blade.Radius = 0.3f;
+        blade.Enabled = false;
+        // Spinning about the blade's own line keeps the body awake and the blade in place.
+        rb.AngularVelocity = new Vector3(0f, 0f, 2f);
+        host.Step(2);
+        var hullShapes = hull.shapes.ToArray();
+        var inertia = rb.InertiaTensor;
+
+        for (int swing = 1; swing <= 3; swing++)
+        {
+            blade.Enabled = true;
+            // A query right after the switch already finds it.
+            var hits = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(0f, 10f, 1.5f), Vector3.Down), 20f);
+            Assert.Contains(hits, h => h.Collider == blade);
+            host.Step(2);
+            Assert.Equal(swing, zoneTally.Enters);
+            blade.Enabled = false;
+            host.Step();
+            int stays = zoneTally.Stays;
+            host.Step(2);
+            Assert.Equal(stays, zoneTally.Stays);
+        }
+
+        Assert.Equal(hullShapes, hull.shapes);
+        Assert.Equal(inertia, rb.InertiaTensor);
+        // A solid part that becomes a trigger stops weighing: that one rebuilds the body.
+        var plate = new SceneObject("Plate");
+        plate.Transform.SetParent(rb.Transform, false);
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        var plateBox = plate.Add<BoxCollider>();
+        host.Step();
+        var weighed = rb.InertiaTensor;
+        plateBox.IsTrigger = true;
+        host.Step();
+        Assert.NotEqual(weighed, rb.InertiaTensor);
+        Assert.Equal(inertia, rb.InertiaTensor);
+    }
 }

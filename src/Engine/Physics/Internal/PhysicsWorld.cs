@@ -267,7 +267,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             {
                 rb.colliders.Remove(c);
                 if (rb.jbody is not null) DropShapes(c, rb.jbody);
-                MarkBodyDirty(rb);
+                // A trigger weighs nothing: the body keeps its mass, centre and shapes without it.
+                if (!c.builtMassless || rb.jbody is null) MarkBodyDirty(rb);
+                c.builtMassless = false;
             }
             c.body = null;
             childColliders.Remove(c);
@@ -345,7 +347,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 childColliders.Add(c);
                 c.Transform.PoseTracked = true;
             }
-            MarkBodyDirty(rb);
+            // A hit box switched on for a swing joins the built body as it is, instead of rebuilding it.
+            if (!c.IsTrigger || rb.shapesDirty || rb.jbody is null || !AttachTrigger(rb, c)) MarkBodyDirty(rb);
             return;
         }
         if (!c.HasShapes) return;
@@ -379,6 +382,50 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.Transform.PoseTracked = true;
     }
 
+    /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
+    private bool AttachTrigger(Rigidbody rb, Collider c)
+    {
+        var b = rb.jbody!;
+        var t = rb.Transform;
+        var ct = c.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var pose = new ShapePose(inverse * (ct.Position - t.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        shapeScratch.Clear();
+        try
+        {
+            if (c.HasShapes) c.CreateShapes(pose, true, shapeScratch);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+            shapeScratch.Clear();
+            return false;
+        }
+        c.builtPose = pose;
+        c.poseStamp = ct.PoseStamp;
+        c.builtMassless = true;
+        if (shapeScratch.Count == 0) return true;
+        // The body's origin sits on its centre of mass.
+        if (rb.com.LengthSquared > 1e-12f)
+        {
+            var shift = (-rb.com).J();
+            for (int i = 0; i < shapeScratch.Count; i++)
+            {
+                var s = shapeScratch[i];
+                if (s is ColliderTransformedShape ts) ts.Translation += shift;
+                else shapeScratch[i] = new ColliderTransformedShape(c, s, shift, JMatrix.Identity);
+            }
+        }
+        foreach (var s in shapeScratch)
+        {
+            c.shapes.Add(s);
+            shapeOwners[s.ShapeId] = c;
+        }
+        b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        shapeScratch.Clear();
+        return true;
+    }
+
     private static void ApplyMaterial(JRigidBody b, Collider c)
     {
         var m = c.EffectiveMaterial;
@@ -400,6 +447,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         int firstOfCollider = 0;
         foreach (var c in rb.colliders)
         {
+            c.builtMassless = c.IsTrigger;
             if (!c.HasShapes) continue;
             var ct = c.Transform;
             c.builtPose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
@@ -698,14 +746,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var inverse = Quaternion.Inverse(bt.Rotation);
             var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
             if (pose.Matches(c.builtPose)) continue;
-            if (!stepping || !MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
+            if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
+            else if (!stepping) RefreshBoxes(c);
         }
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
     }
 
     /// <summary>
     /// A trigger moving on its body (a swung weapon's hit box) adds no mass, so its shapes move in place
-    /// instead of the body rebuilding every step. Only while stepping an awake body: the step then refreshes its boxes.
+    /// instead of the body rebuilding every step. Only on an awake body; in a step the solver then refreshes its boxes,
+    /// before a query <see cref="RefreshBoxes"/> does.
     /// </summary>
     private static bool MoveTriggerShapes(Collider c, in ShapePose pose)
     {
@@ -730,6 +780,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         c.builtPose = pose;
         return true;
+    }
+
+    private void RefreshBoxes(Collider c)
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < c.shapes.Count; i++) tree.Update(c.shapes[i]);
     }
 
     // ---- the step -------------------------------------------------------------------------
