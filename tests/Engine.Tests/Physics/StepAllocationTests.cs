@@ -183,14 +183,19 @@ public sealed class StepAllocationTests
         var hullShapes = hull.shapes.ToArray();
         var inertia = rb.InertiaTensor;
 
+        Jitter2.Collision.Shapes.RigidBodyShape[]? first = null;
         for (int swing = 1; swing <= 3; swing++)
         {
+            // Moved while off, as a hand between swings: the next swing still finds the zone with the same shapes.
+            hand.Transform.LocalPosition = new Vector3(0f, 0.05f * swing, 1.5f);
             blade.Enabled = true;
             // A query right after the switch already finds it.
             var hits = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(0f, 10f, 1.5f), Vector3.Down), 20f);
             Assert.Contains(hits, h => h.Collider == blade);
             host.Step(2);
             Assert.Equal(swing, zoneTally.Enters);
+            first ??= [.. blade.shapes];
+            Assert.Equal(first, blade.shapes);
             blade.Enabled = false;
             host.Step();
             int stays = zoneTally.Stays;
@@ -200,6 +205,10 @@ public sealed class StepAllocationTests
 
         Assert.Equal(hullShapes, hull.shapes);
         Assert.Equal(inertia, rb.InertiaTensor);
+        blade.Radius = 0.4f;
+        blade.Enabled = true;
+        host.Step();
+        Assert.NotEqual(first, blade.shapes);
         // A solid part that becomes a trigger stops weighing: that one rebuilds the body.
         var plate = new SceneObject("Plate");
         plate.Transform.SetParent(rb.Transform, false);

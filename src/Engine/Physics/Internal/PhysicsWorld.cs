@@ -266,6 +266,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             else
             {
                 rb.colliders.Remove(c);
+                if (c.builtMassless && rb.jbody is not null) KeepSpareShapes(c, rb);
                 if (rb.jbody is not null) DropShapes(c, rb.jbody);
                 // A trigger weighs nothing: the body keeps its mass, centre and shapes without it.
                 if (!c.builtMassless || rb.jbody is null) MarkBodyDirty(rb);
@@ -376,7 +377,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.shapes.Add(s);
             shapeOwners[s.ShapeId] = c;
         }
-        b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        AddAll(b, shapeScratch);
         ApplyMaterial(b, c);
         staticColliders.Add(c);
         c.Transform.PoseTracked = true;
@@ -390,6 +391,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var ct = c.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var pose = new ShapePose(inverse * (ct.Position - t.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        if (ReuseSpareShapes(rb, c, pose)) return true;
         shapeScratch.Clear();
         try
         {
@@ -421,8 +423,52 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.shapes.Add(s);
             shapeOwners[s.ShapeId] = c;
         }
-        b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        AddAll(b, shapeScratch);
         shapeScratch.Clear();
+        return true;
+    }
+
+    // One by one: Jitter's list overload walks it through the interface, a boxed enumerator per call.
+    private static void AddAll(JRigidBody b, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) b.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    private static void KeepSpareShapes(Collider c, Rigidbody rb)
+    {
+        c.spareShapes.Clear();
+        c.spareShapes.AddRange(c.shapes);
+        c.spareBody = rb;
+        c.sparePose = c.builtPose;
+        c.spareCom = rb.com;
+        c.spareVersion = c.shapeVersion;
+    }
+
+    // The same hit box back on the same body, unchanged but for where it sits: its old shapes go back, moved if need be.
+    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose)
+    {
+        var spare = c.spareShapes;
+        if (spare.Count == 0) return false;
+        bool same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        c.spareBody = null;
+        if (!same)
+        {
+            spare.Clear();
+            return false;
+        }
+        c.shapes.AddRange(spare);
+        spare.Clear();
+        c.builtPose = c.sparePose;
+        if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
+        {
+            c.shapes.Clear();
+            return false;
+        }
+        var b = rb.jbody!;
+        foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+        AddAll(b, c.shapes);
+        c.poseStamp = c.Transform.PoseStamp;
+        c.builtMassless = true;
         return true;
     }
 
@@ -494,7 +540,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var keep = (b.Velocity, b.AngularVelocity);
         b.Position = (origin + t.Rotation * com).J();
         b.Orientation = t.Rotation.J();
-        if (shapeScratch.Count > 0) b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
         rb.poseStamp = t.PoseStamp;
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
