@@ -19,6 +19,7 @@ internal sealed class StaticBatcher
 
     private readonly Dictionary<ChunkKey, List<StaticChunk>> byKey = new();
     private readonly List<StaticChunk> chunks = new();
+    private readonly MergeBuffers buffers = new();
 
     public List<StaticChunk> Chunks => chunks;
 
@@ -48,7 +49,7 @@ internal sealed class StaticBatcher
                 Park(c, i, frame);
                 continue;
             }
-            c.Rebuild();
+            c.Rebuild(buffers);
         }
         for (int i = parked.Count - 1; i >= 0; i--)
         {
@@ -112,6 +113,7 @@ internal sealed class StaticBatcher
     private void Drop(StaticChunk c, int parkedIndex)
     {
         parked.RemoveAt(parkedIndex);
+        c.Release(buffers);
         if (byKey.TryGetValue(c.Key, out var list))
         {
             list.Remove(c);

@@ -28,6 +28,13 @@ internal sealed class StaticChunk
 
     public int Layer { get; }
 
+    /// <summary>Hands the merged mesh's arrays back when the chunk goes for good.</summary>
+    public void Release(MergeBuffers pool)
+    {
+        if (current is not null) pool.Give(current);
+        current = null;
+    }
+
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
 
     public void Add(MeshRenderer r)
@@ -55,46 +62,10 @@ internal sealed class StaticChunk
         Dirty = true;
     }
 
-    // A lamp that changes colour, a prop that is pushed and settles: the same few sizes come back, so their arrays are kept.
-    private const int SpareSets = 4;
-    private const int SpareVertices = 16384;
-
-    private sealed class Buffers(int vertices, int indices, bool colors)
-    {
-        public readonly Vector3[] Vertices = new Vector3[vertices];
-        public readonly Vector3[] Normals = new Vector3[vertices];
-        public readonly Vector2[] Uvs = new Vector2[vertices];
-        public readonly Color[] Colors = colors ? new Color[vertices] : Array.Empty<Color>();
-        public readonly int[] Triangles = new int[indices];
-
-        public bool Fits(int vertices, int indices, bool colors) =>
-            Vertices.Length == vertices && Triangles.Length == indices && (colors ? Colors.Length == vertices : Colors.Length == 0);
-    }
-
-    private Buffers? current;
-    private readonly List<Buffers> spare = new();
-
-    private Buffers TakeBuffers(int vertices, int indices, bool colors)
-    {
-        for (int i = 0; i < spare.Count; i++)
-        {
-            var b = spare[i];
-            if (!b.Fits(vertices, indices, colors)) continue;
-            spare.RemoveAt(i);
-            return b;
-        }
-        return new Buffers(vertices, indices, colors);
-    }
-
-    private void KeepSpare(Buffers b)
-    {
-        if (b.Vertices.Length == 0 || b.Vertices.Length > SpareVertices) return;
-        if (spare.Count == SpareSets) spare.RemoveAt(0);
-        spare.Add(b);
-    }
+    private MergeBuffers.Set? current;
 
     /// <summary>Rebuilds the merged mesh from the members' current meshes and poses.</summary>
-    public void Rebuild()
+    public void Rebuild(MergeBuffers pool)
     {
         Dirty = false;
         int vertices = 0, indices = 0;
@@ -105,7 +76,7 @@ internal sealed class StaticChunk
             indices += r.Mesh.Triangles.Length;
             colors |= r.Mesh.Colors.Length > 0;
         }
-        var buffers = TakeBuffers(vertices, indices, colors);
+        var buffers = pool.Take(vertices, indices, colors);
         var v = buffers.Vertices;
         var n = buffers.Normals;
         var uv = buffers.Uvs;
@@ -147,7 +118,7 @@ internal sealed class StaticChunk
         Mesh.Colors = c;
         Mesh.Triangles = t;
         Mesh.Bounds = bounds;
-        if (current is not null) KeepSpare(current);
+        if (current is not null) pool.Give(current);
         current = buffers;
         Bounds = bounds;
         VertexCount = vertices;
