@@ -152,9 +152,10 @@ internal sealed partial class PhysicsWorld
     {
         candidates.Clear();
         var box = shape.WorldBoundingBox;
-        QueryBox(box, candidates);
-        var tb = shape.RigidBody;
         bool triggerMoves = trigger.body is not null;
+        if (triggerMoves) QueryBox(box, candidates);
+        else QueryMovingInBox(box, candidates);
+        var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
         for (int i = 0; i < candidates.Count; i++)
         {
