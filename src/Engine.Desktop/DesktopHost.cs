@@ -170,6 +170,7 @@ public static class DesktopHost
         // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads) are left out.
         int warmup = options.Frames is { } total ? Math.Min(30, total / 4) : 0;
         double measuredStart = 0, engineSeconds = 0;
+        long engineBytes = 0;
         bool paused = false, focused = true;
         while (true)
         {
@@ -187,8 +188,13 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             long start = Stopwatch.GetTimestamp();
+            long startBytes = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame(elapsed);
-            if (frame >= warmup) engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (frame >= warmup)
+            {
+                engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+                engineBytes += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            }
             frame++;
             bool lastFrame = options.Frames is { } n && frame >= n;
             bool captured = !lastFrame || options.Screenshot is not { } path || Capture(path);
@@ -196,19 +202,20 @@ public static class DesktopHost
             if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;
             if (lastFrame)
             {
-                Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds);
+                Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds, engineBytes);
                 return captured;
             }
         }
     }
 
-    // One machine-readable line: frames per second of the whole loop and milliseconds the engine frame (logic and draw submission) took.
-    private static void Report(int frames, double seconds, double engineSeconds)
+    // One machine-readable line: frames per second of the whole loop, milliseconds the engine frame (logic and draw submission)
+    // took and the bytes it allocated on the main thread.
+    private static void Report(int frames, double seconds, double engineSeconds, long engineBytes)
     {
         if (frames <= 0 || seconds <= 0) return;
         var stats = RenderSystem.Current.LastFrame;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames={frames} fps={frames / seconds:F1} cpu_ms_per_frame={engineSeconds * 1000 / frames:F2} draw_calls={stats.DrawCalls} visible={stats.Visible} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
+            $"frames={frames} fps={frames / seconds:F1} cpu_ms_per_frame={engineSeconds * 1000 / frames:F2} alloc_bytes_per_frame={engineBytes / (double)frames:F1} draw_calls={stats.DrawCalls} visible={stats.Visible} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
     }
 
     // Read before EndDrawing swaps buffers; the pending batch (UI) is flushed first so it is in the picture.
