@@ -161,14 +161,18 @@ public static class DesktopHost
         }
     }
 
+    // BENCH_PROFILE=1: a timed run also prints where its measured frames went (phases, systems, callbacks) to standard error.
+    private static readonly bool Profiled = Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1";
+
     // False when the screenshot the options ask for could not be written.
     private static bool Loop(EngineHost host, DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
-        // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads) are left out.
-        int warmup = options.Frames is { } total ? Math.Min(30, total / 4) : 0;
+        // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads, the still city's first merge
+        // after 30 frames) are left out.
+        int warmup = options.Frames is { } total ? Math.Min(60, total / 4) : 0;
         double measuredStart = 0, engineSeconds = 0;
         long engineBytes = 0;
         bool paused = false, focused = true;
@@ -199,10 +203,15 @@ public static class DesktopHost
             bool lastFrame = options.Frames is { } n && frame >= n;
             bool captured = !lastFrame || options.Screenshot is not { } path || Capture(path);
             Raylib.EndDrawing();
-            if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;
+            if (frame == warmup)
+            {
+                measuredStart = clock.Elapsed.TotalSeconds;
+                Engine.Core.Internal.FrameProfile.Enabled = Profiled;
+            }
             if (lastFrame)
             {
                 Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds, engineBytes);
+                if (Profiled) Console.Error.WriteLine(Engine.Core.Internal.FrameProfile.Report(frame - warmup));
                 return captured;
             }
         }
