@@ -52,4 +52,41 @@ public sealed class HeadlessHostTests
             windowed.Dispose();
         }
     }
+
+    [Fact]
+    public void PostedWork_RunsAtTheNextFrameInOrder_WorkItPostsWaitsAFrame_AndWarmPostingAllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        var ran = new List<string>();
+        Action again = () => ran.Add("again");
+        Action first = () => ran.Add("first");
+        Action chain = () =>
+        {
+            ran.Add("chain");
+            host.Post(again);
+        };
+        var poster = new Thread(() =>
+        {
+            host.Post(first);
+            host.Post(chain);
+        });
+        poster.Start();
+        poster.Join();
+        Assert.Empty(ran);
+
+        host.Step();
+        Assert.Equal(["first", "chain"], ran);
+        host.Step();
+        Assert.Equal(["first", "chain", "again"], ran);
+
+        ran.Capacity = 64;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Post(first);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(13, ran.Count);
+    }
 }
