@@ -20,8 +20,8 @@ namespace Bench;
 /// </summary>
 internal sealed class CityRenderBenchmark : IQuickBenchmark
 {
-    // The host leaves its first 30 frames out of its report; the street view is set from the first frame.
-    private const int HostWarmup = 30;
+    // The host leaves its first 60 frames out of its report; the street view is set from the first frame.
+    private const int HostWarmup = 60;
     private const int Measured = 600;
     private const int Rounds = 2;
 
@@ -60,6 +60,7 @@ internal sealed class CityRenderBenchmark : IQuickBenchmark
                 Measure.Pair("fps_shadows", shadowed.GetValueOrDefault("fps", "?")),
                 Measure.Pair("fps_msaa", smoothed.GetValueOrDefault("fps", "?")),
                 Measure.Pair("cpu_ms_per_frame", figures.GetValueOrDefault("cpu_ms_per_frame", "?")),
+                Measure.Pair("alloc_bytes_per_frame", figures.GetValueOrDefault("alloc_bytes_per_frame", "?")),
                 Measure.Pair("process_cpu_ms_per_frame", results.ProcessCpuMs / Measured, 2),
                 Measure.Pair("draw_calls", figures.GetValueOrDefault("draw_calls", "?")),
                 Measure.Pair("size", figures.GetValueOrDefault("size", "?")),

@@ -12,11 +12,13 @@ public static class Measure
         for (int i = 0; i < warmup; i++) action();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        Profiling.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < iterations; i++) action();
         watch.Stop();
         long after = GC.GetAllocatedBytesForCurrentThread();
+        Profiling.End(iterations);
         return (watch.Elapsed.TotalMilliseconds / iterations, (after - before) / (double)iterations);
     }
 

@@ -25,7 +25,8 @@ namespace Bench;
 public sealed class RenderBenchmark : IQuickBenchmark
 {
     private const int Frames = 600;
-    private const int Warmup = 30;
+    // As many as the host leaves out of its report.
+    private const int Warmup = 60;
     private const int Rounds = 2;
 
     public string Name => "render";
@@ -60,6 +61,7 @@ public sealed class RenderBenchmark : IQuickBenchmark
                 Measure.Pair("raw_fps", raw, 1),
                 Measure.Pair("ratio", raw > 0 ? fps / raw : double.NaN, 2),
                 Measure.Pair("cpu_ms_per_frame", figures.GetValueOrDefault("cpu_ms_per_frame", "?")),
+                Measure.Pair("alloc_bytes_per_frame", figures.GetValueOrDefault("alloc_bytes_per_frame", "?")),
             ];
         }
         finally

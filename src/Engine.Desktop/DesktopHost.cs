@@ -163,15 +163,20 @@ public static class DesktopHost
         }
     }
 
+    // BENCH_PROFILE=1: a timed run also prints where its measured frames went (phases, systems, callbacks) to standard error.
+    private static readonly bool Profiled = Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1";
+
     // False when the screenshot the options ask for could not be written.
     private static bool Loop(EngineHost host, DesktopOptions options)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frame = 0;
-        // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads) are left out.
-        int warmup = options.Frames is { } total ? Math.Min(30, total / 4) : 0;
+        // Timed runs report their speed; the first frames (shader compiles, JIT, first uploads, the still city's first merge
+        // after 30 frames) are left out.
+        int warmup = options.Frames is { } total ? Math.Min(60, total / 4) : 0;
         double measuredStart = 0, engineSeconds = 0;
+        long engineBytes = 0;
         bool paused = false, focused = true;
         while (true)
         {
@@ -189,29 +194,40 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             long start = Stopwatch.GetTimestamp();
+            long startBytes = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame(elapsed);
-            if (frame >= warmup) engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (frame >= warmup)
+            {
+                engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
+                engineBytes += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            }
             frame++;
             bool lastFrame = options.Frames is { } n && frame >= n;
             while (ScreenCapture.TryTake(out var asked)) Capture(asked);
             bool captured = !lastFrame || options.Screenshot is not { } path || Capture(path);
             Raylib.EndDrawing();
-            if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;
+            if (frame == warmup)
+            {
+                measuredStart = clock.Elapsed.TotalSeconds;
+                Engine.Core.Internal.FrameProfile.Enabled = Profiled;
+            }
             if (lastFrame)
             {
-                Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds);
+                Report(frame - warmup, clock.Elapsed.TotalSeconds - measuredStart, engineSeconds, engineBytes);
+                if (Profiled) Console.Error.WriteLine(Engine.Core.Internal.FrameProfile.Report(frame - warmup));
                 return captured;
             }
         }
     }
 
-    // One machine-readable line: frames per second of the whole loop and milliseconds the engine frame (logic and draw submission) took.
-    private static void Report(int frames, double seconds, double engineSeconds)
+    // One machine-readable line: frames per second of the whole loop, milliseconds the engine frame (logic and draw submission)
+    // took and the bytes it allocated on the main thread.
+    private static void Report(int frames, double seconds, double engineSeconds, long engineBytes)
     {
         if (frames <= 0 || seconds <= 0) return;
         var stats = RenderSystem.Current.LastFrame;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames={frames} fps={frames / seconds:F1} cpu_ms_per_frame={engineSeconds * 1000 / frames:F2} draw_calls={stats.DrawCalls} visible={stats.Visible} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
+            $"frames={frames} fps={frames / seconds:F1} cpu_ms_per_frame={engineSeconds * 1000 / frames:F2} alloc_bytes_per_frame={engineBytes / (double)frames:F1} draw_calls={stats.DrawCalls} visible={stats.Visible} size={Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}"));
     }
 
     // Read before EndDrawing swaps buffers; the pending batch (UI) is flushed first so it is in the picture.

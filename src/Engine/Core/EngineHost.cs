@@ -12,6 +12,7 @@ public sealed class EngineHost : IDisposable
 {
     private readonly Runtime runtime;
     private bool disposed;
+    private bool headless;
 
     private EngineHost(float frameSeconds, bool failOnCallbackExceptions)
     {
@@ -29,12 +30,18 @@ public sealed class EngineHost : IDisposable
     /// time per frame. Default: 0.02. It starts from a fresh in-memory preference store, a fixed random seed and
     /// an English system language, so runs repeat, and with <see cref="FailOnCallbackExceptions"/> on.
     /// </summary>
+    /// <remarks>
+    /// A headless host still running was left behind by a caller that failed before it could dispose it (a test whose
+    /// set-up threw): it is shut down with an error line naming it, and this one starts, so one failure does not fail
+    /// every later caller.
+    /// </remarks>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="frameSeconds"/> is negative.</exception>
-    /// <exception cref="InvalidOperationException">Another host is running.</exception>
+    /// <exception cref="InvalidOperationException">A windowed host is running.</exception>
     public static EngineHost Headless(float frameSeconds = 0.02f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frameSeconds);
-        var host = new EngineHost(frameSeconds, failOnCallbackExceptions: true);
+        if (Current is { headless: true } stale) ShutDownStale(stale);
+        var host = new EngineHost(frameSeconds, failOnCallbackExceptions: true) { headless = true };
         Preferences.Prefs.Store = new Preferences.MemoryPreferenceStore();
         Maths.Rng.Seed(HeadlessSeed);
         Platform.App.SystemLanguage = Platform.SystemLanguage.English;
@@ -168,6 +175,20 @@ public sealed class EngineHost : IDisposable
             if (ReferenceEquals(Current, this)) Current = null;
         }
         ThrowFaults();
+    }
+
+    private static void ShutDownStale(EngineHost stale)
+    {
+        Log.Error("A headless engine was still running (its owner failed before disposing it); shut it down to start a new one.");
+        try
+        {
+            stale.Dispose();
+        }
+        catch (Exception ex)
+        {
+            // Its faults belong to the caller that lost it.
+            Log.Warning("The abandoned engine's shut-down failed: " + ex.Message);
+        }
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(disposed, this);

@@ -35,7 +35,21 @@ public sealed partial class Transform : Component
     private Matrix4x4 worldToLocal = Matrix4x4.Identity;
 
     /// <summary>Changes whenever this transform's world pose may have changed; physics compares it with the last value it saw.</summary>
-    internal uint PoseStamp => poseStamp;
+    internal uint PoseStamp
+    {
+        get
+        {
+            if (!dirty) return poseStamp;
+            // Marking stops at a dirty child, so a deeper one waiting for its pose may hold an older stamp than an
+            // ancestor that moved since: the newest stamp up the chain counts (stamps only grow).
+            uint stamp = poseStamp;
+            for (var p = parent; p is not null; p = p.parent)
+            {
+                if (p.poseStamp > stamp) stamp = p.poseStamp;
+            }
+            return stamp;
+        }
+    }
 
     /// <summary>Position relative to the parent (the world for a root), in the parent's scaled axes, metres.</summary>
     public Vector3 LocalPosition
@@ -265,6 +279,8 @@ public sealed partial class Transform : Component
             worldRotation = (parent.worldRotation * localRotation).Normalized;
             lossyScale = Vector3.Scale(parent.lossyScale, localScale);
         }
+        // Clean, keep the stamp the dirty one answered, so reading the pose is not taken for a move.
+        if (parent is not null && parent.poseStamp > poseStamp) poseStamp = parent.poseStamp;
         dirty = false;
         inverseDirty = true;
     }

@@ -24,6 +24,15 @@ public abstract class Collider : Behaviour
     internal bool registered;
     internal int generation;
     internal ShapePose builtPose;
+    // Built into its body as a trigger: taking it out leaves the body's mass as it is.
+    internal bool builtMassless;
+    internal int shapeVersion;
+    // A trigger's shapes as it left its body, for the next time it is switched on there.
+    internal readonly List<RigidBodyShape> spareShapes = new(0);
+    internal Rigidbody? spareBody;
+    internal ShapePose sparePose;
+    internal Vector3 spareCom;
+    internal int spareVersion;
     internal uint poseStamp;
     internal int listenStamp;
     internal bool listens;
@@ -129,6 +138,7 @@ public abstract class Collider : Behaviour
     /// <summary>Size or kind changed: rebuild the shapes at the next sync.</summary>
     private protected void ShapeChanged()
     {
+        shapeVersion++;
         if (registered) PhysicsWorld.Current.ColliderShapeChanged(this);
     }
 

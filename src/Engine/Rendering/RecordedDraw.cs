@@ -4,6 +4,39 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One draw call as recorded headless: a mesh drawn <see cref="Instances"/> times, or dynamic geometry of <see cref="Triangles"/>
-/// triangles whose world positions are <see cref="Vertices"/>.
+/// triangles whose world positions are <see cref="Vertices"/>. The recorder reuses its records: one is good until the next frame is rendered.
 /// </summary>
-public sealed record RecordedDraw(Mesh? Mesh, int? Triangles, Material Material, int Instances, Renderer[] Renderers, Vector3[]? Vertices = null);
+public sealed class RecordedDraw
+{
+    /// <summary>A record of one call.</summary>
+    public RecordedDraw(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices = null) =>
+        Set(mesh, triangles, material, instances, renderers, vertices);
+
+    /// <summary>The mesh drawn, or null for dynamic geometry.</summary>
+    public Mesh? Mesh { get; private set; }
+
+    /// <summary>Triangles of the dynamic geometry, or null for a mesh.</summary>
+    public int? Triangles { get; private set; }
+
+    /// <summary>The material drawn with.</summary>
+    public Material Material { get; private set; } = null!;
+
+    /// <summary>Copies drawn in the call.</summary>
+    public int Instances { get; private set; }
+
+    /// <summary>The renderers the call drew for, one per instance (a merged batch: its members).</summary>
+    public Renderer[] Renderers { get; private set; } = [];
+
+    /// <summary>World positions of the dynamic geometry's vertices, or null for a mesh.</summary>
+    public Vector3[]? Vertices { get; private set; }
+
+    internal void Set(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices)
+    {
+        Mesh = mesh;
+        Triangles = triangles;
+        Material = material;
+        Instances = instances;
+        Renderers = renderers;
+        Vertices = vertices;
+    }
+}

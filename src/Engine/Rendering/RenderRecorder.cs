@@ -18,6 +18,13 @@ public sealed class RenderRecorder : IRenderBackend
 
     private readonly List<RecordedCamera> cameras = new();
     private readonly List<RecordedBlit> blits = new();
+    // Records and arrays of earlier frames, reused so a warm frame records without garbage.
+    private readonly Stack<RecordedCamera> spareCameras = new();
+    private readonly List<RecordedShadow> shadows = new();
+    private readonly Stack<RecordedShadow> spareShadows = new();
+    private readonly Stack<RecordedDraw> spareDraws = new();
+    private readonly Dictionary<int, Stack<Renderer[]>> spareRenderers = new();
+    private readonly Dictionary<int, Stack<Vector3[]>> spareVertices = new();
     private RecordedCamera? open;
     private RecordedShadow? shadow;
     private bool inShadow;
@@ -80,7 +87,18 @@ public sealed class RenderRecorder : IRenderBackend
     /// <inheritdoc />
     public void BeginFrame()
     {
+        foreach (var c in cameras)
+        {
+            Recycle(c.Draws);
+            spareCameras.Push(c);
+        }
+        foreach (var sh in shadows)
+        {
+            Recycle(sh.Draws);
+            spareShadows.Push(sh);
+        }
         cameras.Clear();
+        shadows.Clear();
         blits.Clear();
         if (screen is not null) Array.Fill(screen, Black);
     }
@@ -88,7 +106,9 @@ public sealed class RenderRecorder : IRenderBackend
     /// <inheritdoc />
     public void BeginCamera(CameraPass pass)
     {
-        open = new RecordedCamera(pass.Camera, pass.Target, pass.PixelRect, pass.View, pass.Projection, pass.Fog);
+        if (spareCameras.TryPop(out var reused)) reused.Set(pass.Camera, pass.Target, pass.PixelRect, pass.View, pass.Projection, pass.Fog);
+        else reused = new RecordedCamera(pass.Camera, pass.Target, pass.PixelRect, pass.View, pass.Projection, pass.Fog);
+        open = reused;
         if (pass.Shadow is not null) open.Shadow = shadow;
         shadow = null;
         cameras.Add(open);
@@ -128,7 +148,10 @@ public sealed class RenderRecorder : IRenderBackend
     /// <inheritdoc />
     public void BeginShadows(ShadowPass pass)
     {
-        shadow = new RecordedShadow(pass);
+        if (spareShadows.TryPop(out var reused)) reused.Set(pass);
+        else reused = new RecordedShadow(pass);
+        shadows.Add(reused);
+        shadow = reused;
         inShadow = true;
     }
 
@@ -138,18 +161,55 @@ public sealed class RenderRecorder : IRenderBackend
     /// <inheritdoc />
     public void DrawMeshes(Mesh mesh, Material material, ReadOnlySpan<Matrix4x4> matrices, ReadOnlySpan<Renderer> renderers)
     {
-        if (inShadow)
-        {
-            shadow?.Draws.Add(new RecordedDraw(mesh, null, material, matrices.Length, renderers.ToArray()));
-            return;
-        }
-        open?.Draws.Add(new RecordedDraw(mesh, null, material, matrices.Length, renderers.ToArray()));
+        var into = inShadow ? shadow?.Draws : open?.Draws;
+        if (into is null) return;
+        var copy = Take(spareRenderers, renderers.Length);
+        renderers.CopyTo(copy);
+        into.Add(Draw(mesh, null, material, matrices.Length, copy, null));
     }
 
     /// <inheritdoc />
     public void DrawGeometry(DynamicGeometry geometry, Material material, Renderer renderer)
     {
-        open?.Draws.Add(new RecordedDraw(null, geometry.IndexCount / 3, material, 1, new[] { renderer }, geometry.Positions.ToArray()));
+        if (open is null) return;
+        var one = Take(spareRenderers, 1);
+        one[0] = renderer;
+        var positions = geometry.Positions;
+        var vertices = Take(spareVertices, positions.Length);
+        positions.CopyTo(vertices);
+        open.Draws.Add(Draw(null, geometry.IndexCount / 3, material, 1, one, vertices));
+    }
+
+    private RecordedDraw Draw(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices)
+    {
+        if (!spareDraws.TryPop(out var draw)) return new RecordedDraw(mesh, triangles, material, instances, renderers, vertices);
+        draw.Set(mesh, triangles, material, instances, renderers, vertices);
+        return draw;
+    }
+
+    private static T[] Take<T>(Dictionary<int, Stack<T[]>> spares, int length)
+    {
+        if (length == 0) return [];
+        return spares.TryGetValue(length, out var stack) && stack.TryPop(out var array) ? array : new T[length];
+    }
+
+    private static void Give<T>(Dictionary<int, Stack<T[]>> spares, T[] array)
+    {
+        if (array.Length == 0) return;
+        Array.Clear(array);
+        if (!spares.TryGetValue(array.Length, out var stack)) spares[array.Length] = stack = new Stack<T[]>();
+        stack.Push(array);
+    }
+
+    private void Recycle(List<RecordedDraw> draws)
+    {
+        foreach (var d in draws)
+        {
+            Give(spareRenderers, d.Renderers);
+            if (d.Vertices is { } v) Give(spareVertices, v);
+            spareDraws.Push(d);
+        }
+        draws.Clear();
     }
 
     /// <inheritdoc />

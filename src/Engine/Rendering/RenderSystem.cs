@@ -21,6 +21,7 @@ public sealed partial class RenderSystem : EngineSystem
     private Material? defaultLine;
     private Material? defaultParticle;
     private long cameraOrder;
+    private int runningFrames;
     private Light? currentSun;
 
     /// <summary>The running engine's render system, added on first use.</summary>
@@ -51,7 +52,8 @@ public sealed partial class RenderSystem : EngineSystem
 
     /// <summary>
     /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
-    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. 0 turns merging off. Default: 30.
+    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. Frames drawn while <see cref="Clock.Scale"/> is 0
+    /// do not count. 0 turns merging off. Default: 30.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">Negative.</exception>
     public int StaticBatchFrames
@@ -80,7 +82,11 @@ public sealed partial class RenderSystem : EngineSystem
     protected internal override void Render()
     {
         RenderedFrame++;
-        staticBatcher.Update(renderers, RenderedFrame);
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
+        // A stopped clock stops every mover: merging them all would rebuild every chunk they share the moment play resumes.
+        if (Clock.Scale > 0f) runningFrames++;
+        staticBatcher.Update(renderers, runningFrames);
+        FrameProfile.Lap(ref mark, "render: static batches");
         SortCameras();
         currentSun = BrightestSun();
         backend.BeginFrame();
@@ -95,15 +101,18 @@ public sealed partial class RenderSystem : EngineSystem
             visible += drawList.Visible;
         }
         backend.EndFrame();
+        FrameProfile.Lap(ref mark, "render: cameras");
         LastFrame = new RenderStats(drawn, drawCalls, instances, renderers.Count, visible);
     }
 
     private void RenderCamera(Camera camera)
     {
         var pass = camera.pass;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         Fill(pass, camera);
         pass.Shadow = null;
         if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
+        FrameProfile.Lap(ref mark, "render: camera setup, shadows");
         var drawn = CollectEffects(camera) ? RedirectToImage(pass) : null;
         backend.BeginCamera(pass);
         drawList.Begin(pass);
@@ -115,6 +124,7 @@ public sealed partial class RenderSystem : EngineSystem
             drawList.AddChunk(chunk);
             foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
         }
+        FrameProfile.Lap(ref mark, "render: chunks");
         foreach (var r in renderers)
         {
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
@@ -122,7 +132,9 @@ public sealed partial class RenderSystem : EngineSystem
             r.lastDrawnFrame = frame;
             drawList.CountVisible();
         }
+        FrameProfile.Lap(ref mark, "render: collect");
         drawList.Flush(backend);
+        FrameProfile.Lap(ref mark, "render: flush");
         backend.EndCamera(pass);
         if (drawn is not null) RunEffects(camera, drawn);
     }

@@ -71,4 +71,24 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(["O:Wake", "O:Enabled", "O:Disabled", "O:Enabled"], Probe.Trace);
         Assert.Throws<InvalidOperationException>(() => off.Transform.SetParent(off.Transform));
     }
+
+    // Physics and the static batcher read only the stamp of a grandchild nobody draws; a parent that moves again while
+    // the grandchild is still waiting for its world pose must still change it, or the mover counts as standing still.
+    [Fact]
+    public void A_grandchild_nobody_reads_gets_a_new_pose_stamp_every_time_its_root_moves()
+    {
+        var root = new SceneObject("Root").Transform;
+        var limb = new SceneObject("Limb", root).Transform;
+        var look = new SceneObject("Look", limb).Transform;
+        var seen = new HashSet<uint> { look.PoseStamp };
+        for (int i = 1; i <= 3; i++)
+        {
+            root.Position = new Vector3(i, 0, 0);
+            _ = root.Position; // the body's own pose is read back, its children's are not
+            Assert.True(seen.Add(look.PoseStamp), "move " + i + " left the stamp as it was");
+        }
+        uint settled = look.PoseStamp;
+        Near(new Vector3(3, 0, 0), look.Position);
+        Assert.Equal(settled, look.PoseStamp);
+    }
 }

@@ -129,4 +129,96 @@ public sealed class StepAllocationTests
         // per step, the fault this guards against, costs over 100 KB here.
         Assert.InRange(allocated, 0, 16 * 1024);
     }
+
+    // An NPC's obstacle sensor rides its turning body far from the origin: the pose read back from world positions wobbles
+    // in the last float digits, which must not count as the sensor moving and rebuild the body on every query and step.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(400f)]
+    public void ASensorFixedOnATurningBody_KeepsItsShapes_WhereverTheBodyIs(float far)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Ball(new Vector3(far, 1f, far + 3f));
+        rb.UseGravity = false;
+        var sensor = new SceneObject("Sensor");
+        sensor.Transform.SetParent(rb.Transform, false);
+        sensor.Transform.LocalPosition = new Vector3(0f, 1f, 0.7f);
+        var sphere = sensor.Add<SphereCollider>();
+        sphere.IsTrigger = true;
+        host.Step(2);
+        var built = sphere.shapes.ToArray();
+
+        for (int i = 0; i < 60; i++)
+        {
+            rb.Transform.Rotation = Quaternion.Euler(0f, i * 7f, 0f);
+            rb.Transform.Position += new Vector3(0.05f, 0f, 0.02f);
+            Engine.Physics.Physics.Raycast(new Ray(new Vector3(far, 10f, far), Vector3.Down), out _, 20f);
+            host.Step();
+        }
+
+        Assert.Equal(built, sphere.shapes);
+    }
+
+    [Fact]
+    public void AHitBoxSwitchedOnAndOff_LeavesItsBodyAsBuilt_AndMeetsWhatIsThere()
+    {
+        using var host = EngineHost.Headless();
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 1.5f);
+        var zoneBox = zone.Add<BoxCollider>();
+        zoneBox.IsTrigger = true;
+        var zoneTally = zone.Add<Tally>();
+        var rb = Crate(new Vector3(0f, 5f, 0f), mass: 2f, gravity: false);
+        var hull = rb.SceneObject.Get<BoxCollider>()!;
+        var hand = new SceneObject("Hand");
+        hand.Transform.SetParent(rb.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        var blade = hand.Add<SphereCollider>();
+        blade.IsTrigger = true;
+        blade.Radius = 0.3f;
+        blade.Enabled = false;
+        // Spinning about the blade's own line keeps the body awake and the blade in place.
+        rb.AngularVelocity = new Vector3(0f, 0f, 2f);
+        host.Step(2);
+        var hullShapes = hull.shapes.ToArray();
+        var inertia = rb.InertiaTensor;
+
+        Jitter2.Collision.Shapes.RigidBodyShape[]? first = null;
+        for (int swing = 1; swing <= 3; swing++)
+        {
+            // Moved while off, as a hand between swings: the next swing still finds the zone with the same shapes.
+            hand.Transform.LocalPosition = new Vector3(0f, 0.05f * swing, 1.5f);
+            blade.Enabled = true;
+            // A query right after the switch already finds it.
+            var hits = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(0f, 10f, 1.5f), Vector3.Down), 20f);
+            Assert.Contains(hits, h => h.Collider == blade);
+            host.Step(2);
+            Assert.Equal(swing, zoneTally.Enters);
+            first ??= [.. blade.shapes];
+            Assert.Equal(first, blade.shapes);
+            blade.Enabled = false;
+            host.Step();
+            int stays = zoneTally.Stays;
+            host.Step(2);
+            Assert.Equal(stays, zoneTally.Stays);
+        }
+
+        Assert.Equal(hullShapes, hull.shapes);
+        Assert.Equal(inertia, rb.InertiaTensor);
+        blade.Radius = 0.4f;
+        blade.Enabled = true;
+        host.Step();
+        Assert.NotEqual(first, blade.shapes);
+        // A solid part that becomes a trigger stops weighing: that one rebuilds the body.
+        var plate = new SceneObject("Plate");
+        plate.Transform.SetParent(rb.Transform, false);
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+        var plateBox = plate.Add<BoxCollider>();
+        host.Step();
+        var weighed = rb.InertiaTensor;
+        plateBox.IsTrigger = true;
+        host.Step();
+        Assert.NotEqual(weighed, rb.InertiaTensor);
+        Assert.Equal(inertia, rb.InertiaTensor);
+    }
 }

@@ -53,12 +53,16 @@ public sealed class RenderAllocationTests
         }
     }
 
-    // The frame with an image effect, immediate drawing and shadows allocates nothing once warm.
-    [Fact]
-    public void AWarmFrame_WithEffectOverlayAndShadows_AllocatesNothing()
+    // The frame with an image effect, immediate drawing and shadows allocates nothing once warm; nor does the headless
+    // recorder, which every benchmark and game test draws into.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWarmFrame_WithEffectOverlayAndShadows_AllocatesNothing(bool recorded)
     {
         using var host = EngineHost.Headless();
-        RenderSystem.Current.Backend = new NullBackend();
+        if (!recorded) RenderSystem.Current.Backend = new NullBackend();
+        else (RenderSystem.Current.Recorder!.ScreenWidth, RenderSystem.Current.Recorder.ScreenHeight) = (320, 180);
         var sun = new SceneObject("Sun").Add<Light>();
         sun.Shadows = true;
         var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
@@ -66,6 +70,8 @@ public sealed class RenderAllocationTests
         new SceneObject("Overlay").Add<Overlay>();
         var grey = new Material(Shaders.Standard, Color.Gray);
         for (int i = 0; i < 20; i++) RenderFixture.Box(new Vector3(i - 10f, 0.5f, 10f + i % 3), grey);
+        var line = new SceneObject("Line").Add<LineRenderer>();
+        line.SetPositions([new Vector3(-2f, 1f, 8f), new Vector3(2f, 1.5f, 8f), new Vector3(3f, 1f, 9f)]);
         host.Step(60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -74,5 +80,6 @@ public sealed class RenderAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Equal(0, RenderSystem.Current.RentedImages);
+        if (recorded) Assert.True(RenderSystem.Current.Recorder!.Cameras[0].Draws.Count > 0);
     }
 }

@@ -130,4 +130,51 @@ public sealed class StaticBatchingTests
         Assert.Equal(6, Draws.Single().Instances);
         Assert.Throws<ArgumentOutOfRangeException>(() => RenderSystem.Current.StaticBatchFrames = -1);
     }
+
+    [Fact]
+    public void AStoppedClock_MergesNoMovers_SoResumingRebuildsNothing()
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, material) = Street(4);
+        var car = RenderFixture.Box(new Vector3(5f, 0f, 5f), material, name: "Car");
+        for (int i = 0; i < Settle + 2; i++)
+        {
+            car.Transform.Position += Vector3.Right * 0.1f;
+            host.Step();
+        }
+        var merged = Draws.Single(d => d.Mesh!.Name == "Static batch").Mesh!;
+        int version = merged.Version;
+
+        Clock.Scale = 0f;
+        host.Step(Settle * 3);
+        Clock.Scale = 1f;
+        car.Transform.Position += Vector3.Forward;
+        host.Step();
+
+        Assert.Equal(version, merged.Version);
+        Assert.Equal(boxes.Count, Draws.Single(d => d.Mesh == merged).Renderers.Length);
+        Assert.True(RenderFixture.Recorder.Cameras[0].Drew(car));
+    }
+
+    [Fact]
+    public void ALampChangingColour_RebuildsItsChunks_WithoutGarbageOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        var (_, _, material) = Street(3);
+        var red = new[] { new Material(Shaders.Standard, Color.Red) };
+        var green = new[] { new Material(Shaders.Standard, Color.Green) };
+        var lamps = new[] { RenderFixture.Box(new Vector3(3f, 4f, 1f), material), RenderFixture.Box(new Vector3(7f, 4f, 1f), material) };
+        long allocated = 0;
+        for (int cycle = 0; cycle < 8; cycle++)
+        {
+            foreach (var lamp in lamps) lamp.SharedMaterials = cycle % 2 == 0 ? red : green;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // Each swap leaves one chunk and, once settled, joins the other colour's: both rebuild.
+            host.Step(Settle + 2);
+            if (cycle >= 4) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, Draws.Single(d => d.Material == green[0]).Renderers.Length);
+    }
 }

@@ -10,6 +10,10 @@ internal static class CallbackPhases
     public const int LateFrame = 2;
     public const int ImmediateGui = 3;
     public const int Count = 4;
+
+    private static readonly string[] names = ["OnPhysicsStep", "OnFrame", "OnLateFrame", "OnImmediateGui"];
+
+    public static string Name(int phase) => names[phase];
 }
 
 /// <summary>Lifecycle methods of one component type, found by name once and bound as open delegates.</summary>

@@ -51,6 +51,7 @@ internal sealed class CallbackList(int phase)
                 ref var e = ref entries[i];
                 var target = e.Target;
                 if (target.registration[phase] != e.Registration || !target.started) continue;
+                var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
                 try
                 {
                     e.Call(target);
@@ -59,6 +60,7 @@ internal sealed class CallbackList(int phase)
                 {
                     Faults.Report(ex, target);
                 }
+                if (FrameProfile.Enabled) FrameProfile.End(mark, target.GetType(), phase, CallbackPhases.Name(phase));
             }
         }
         finally

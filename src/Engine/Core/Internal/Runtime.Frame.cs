@@ -12,24 +12,34 @@ internal sealed partial class Runtime
         inFrame = true;
         try
         {
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             BeginFrame(elapsedSeconds);
             RunPosted();
             RunHook(Hook.PollInput);
             RunPendingStarts();
+            FrameProfile.Lap(ref mark, "frame: input, starts");
             RunPhysicsSteps();
+            FrameProfile.Lap(ref mark, "frame: physics steps");
             RunHook(Hook.UiEvents);
             RunPendingStarts();
+            FrameProfile.Lap(ref mark, "frame: ui events");
             phases[CallbackPhases.Frame].Invoke();
+            FrameProfile.Lap(ref mark, "frame: OnFrame");
             Scheduler.RunDelayedCalls();
             Scheduler.ResumeFrameWaiters();
+            FrameProfile.Lap(ref mark, "frame: delayed calls, routines");
             RunHook(Hook.Tweens);
             RunHook(Hook.Animate);
+            FrameProfile.Lap(ref mark, "frame: tweens, animation");
             phases[CallbackPhases.LateFrame].Invoke();
+            FrameProfile.Lap(ref mark, "frame: OnLateFrame");
             RunHook(Hook.Render);
+            FrameProfile.Lap(ref mark, "frame: render");
             Scheduler.ResumeEndOfFrameWaiters();
             RunDestroys();
             Scenes.RunPending();
             RunHook(Hook.EndOfFrame);
+            FrameProfile.Lap(ref mark, "frame: end of frame, destroys");
         }
         finally
         {
@@ -96,6 +106,7 @@ internal sealed partial class Runtime
             b.started = true;
             var start = CallbackCache.For(b.GetType()).Start;
             if (start is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 start(b);
@@ -104,6 +115,7 @@ internal sealed partial class Runtime
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 30, "OnStart");
         }
         current.Clear();
         spareStarts = current;
@@ -134,14 +146,17 @@ internal sealed partial class Runtime
 
     private void RunPosted()
     {
-        Action[] work;
+        List<Action> work;
         lock (postedLock)
         {
             if (posted.Count == 0) return;
-            work = posted.ToArray();
-            posted.Clear();
+            // Swapped, not copied: work posted while this runs waits for the next frame.
+            work = posted;
+            posted = sparePosted;
+            sparePosted = work;
         }
         foreach (var a in work) Guard(a);
+        work.Clear();
     }
 
     private enum Hook
@@ -161,6 +176,7 @@ internal sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++)
         {
             var s = systems[i];
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 switch (hook)
@@ -178,8 +194,11 @@ internal sealed partial class Runtime
             {
                 Faults.Report(ex);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, s, (int)hook, HookNames[(int)hook]);
         }
     }
+
+    private static readonly string[] HookNames = Enum.GetNames<Hook>();
 
     private static void Guard(Action action)
     {

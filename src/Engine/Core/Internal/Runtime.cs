@@ -16,7 +16,8 @@ internal sealed partial class Runtime
     private readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
     private readonly List<EngineSystem> systems = new();
     private readonly Dictionary<Type, EngineSystem> systemsByType = new();
-    private readonly List<Action> posted = new();
+    private List<Action> posted = new();
+    private List<Action> sparePosted = new();
     private readonly object postedLock = new();
     private double accumulator;
 

@@ -47,6 +47,9 @@ internal sealed partial class PhysicsWorld
 
     private const int Enter = 0, Stay = 1, Exit = 2;
 
+    private static readonly string[] TriggerNames = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
+    private static readonly string[] ContactNames = ["OnContactEnter", "OnContactStay", "OnContactExit"];
+
     private static Handlers For(Type type)
     {
         if (handlers.TryGetValue(type, out var h)) return h;
@@ -149,9 +152,10 @@ internal sealed partial class PhysicsWorld
     {
         candidates.Clear();
         var box = shape.WorldBoundingBox;
-        QueryBox(box, candidates);
-        var tb = shape.RigidBody;
         bool triggerMoves = trigger.body is not null;
+        if (triggerMoves) QueryBox(box, candidates);
+        else QueryMovingInBox(box, candidates);
+        var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -194,6 +198,7 @@ internal sealed partial class PhysicsWorld
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             var call = For(b.GetType()).Trigger[kind];
             if (call is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 call(b, other);
@@ -202,6 +207,7 @@ internal sealed partial class PhysicsWorld
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 10 + kind, TriggerNames[kind]);
         }
     }
 
@@ -421,6 +427,7 @@ internal sealed partial class PhysicsWorld
             if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
             var call = For(b.GetType()).Contact[kind];
             if (call is null) continue;
+            var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
                 call(b, contact);
@@ -429,6 +436,7 @@ internal sealed partial class PhysicsWorld
             {
                 Faults.Report(ex, b);
             }
+            if (FrameProfile.Enabled) FrameProfile.End(mark, b.GetType(), 20 + kind, ContactNames[kind]);
         }
     }
 }

@@ -29,6 +29,22 @@ internal sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, box);
     }
 
+    // A zone fixed in the city only meets what moves; the city's own pieces under it are dropped as they are found.
+    private struct MovingSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is IColliderShape { Owner.body: null }) return;
+            list.Add(item);
+        }
+    }
+
+    private void QueryMovingInBox(in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        var sink = new MovingSink(into);
+        world.DynamicTree.Query(ref sink, box);
+    }
+
     /// <summary>Leaves whose boxes the segment origin → origin + delta crosses.</summary>
     private void QuerySegment(JVector origin, JVector delta, List<IDynamicTreeProxy> into)
     {

@@ -266,8 +266,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             else
             {
                 rb.colliders.Remove(c);
+                if (c.builtMassless && rb.jbody is not null) KeepSpareShapes(c, rb);
                 if (rb.jbody is not null) DropShapes(c, rb.jbody);
-                MarkBodyDirty(rb);
+                // A trigger weighs nothing: the body keeps its mass, centre and shapes without it.
+                if (!c.builtMassless || rb.jbody is null) MarkBodyDirty(rb);
+                c.builtMassless = false;
             }
             c.body = null;
             childColliders.Remove(c);
@@ -345,7 +348,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 childColliders.Add(c);
                 c.Transform.PoseTracked = true;
             }
-            MarkBodyDirty(rb);
+            // A hit box switched on for a swing joins the built body as it is, instead of rebuilding it.
+            if (!c.IsTrigger || rb.shapesDirty || rb.jbody is null || !AttachTrigger(rb, c)) MarkBodyDirty(rb);
             return;
         }
         if (!c.HasShapes) return;
@@ -373,10 +377,99 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.shapes.Add(s);
             shapeOwners[s.ShapeId] = c;
         }
-        b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        AddAll(b, shapeScratch);
         ApplyMaterial(b, c);
         staticColliders.Add(c);
         c.Transform.PoseTracked = true;
+    }
+
+    /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
+    private bool AttachTrigger(Rigidbody rb, Collider c)
+    {
+        var b = rb.jbody!;
+        var t = rb.Transform;
+        var ct = c.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var pose = new ShapePose(inverse * (ct.Position - t.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        if (ReuseSpareShapes(rb, c, pose)) return true;
+        shapeScratch.Clear();
+        try
+        {
+            if (c.HasShapes) c.CreateShapes(pose, true, shapeScratch);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, c);
+            shapeScratch.Clear();
+            return false;
+        }
+        c.builtPose = pose;
+        c.poseStamp = ct.PoseStamp;
+        c.builtMassless = true;
+        if (shapeScratch.Count == 0) return true;
+        // The body's origin sits on its centre of mass.
+        if (rb.com.LengthSquared > 1e-12f)
+        {
+            var shift = (-rb.com).J();
+            for (int i = 0; i < shapeScratch.Count; i++)
+            {
+                var s = shapeScratch[i];
+                if (s is ColliderTransformedShape ts) ts.Translation += shift;
+                else shapeScratch[i] = new ColliderTransformedShape(c, s, shift, JMatrix.Identity);
+            }
+        }
+        foreach (var s in shapeScratch)
+        {
+            c.shapes.Add(s);
+            shapeOwners[s.ShapeId] = c;
+        }
+        AddAll(b, shapeScratch);
+        shapeScratch.Clear();
+        return true;
+    }
+
+    // One by one: Jitter's list overload walks it through the interface, a boxed enumerator per call.
+    private static void AddAll(JRigidBody b, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) b.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    private static void KeepSpareShapes(Collider c, Rigidbody rb)
+    {
+        c.spareShapes.Clear();
+        c.spareShapes.AddRange(c.shapes);
+        c.spareBody = rb;
+        c.sparePose = c.builtPose;
+        c.spareCom = rb.com;
+        c.spareVersion = c.shapeVersion;
+    }
+
+    // The same hit box back on the same body, unchanged but for where it sits: its old shapes go back, moved if need be.
+    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose)
+    {
+        var spare = c.spareShapes;
+        if (spare.Count == 0) return false;
+        bool same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        c.spareBody = null;
+        if (!same)
+        {
+            spare.Clear();
+            return false;
+        }
+        c.shapes.AddRange(spare);
+        spare.Clear();
+        c.builtPose = c.sparePose;
+        if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
+        {
+            c.shapes.Clear();
+            return false;
+        }
+        var b = rb.jbody!;
+        foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+        AddAll(b, c.shapes);
+        c.poseStamp = c.Transform.PoseStamp;
+        c.builtMassless = true;
+        return true;
     }
 
     private static void ApplyMaterial(JRigidBody b, Collider c)
@@ -400,6 +493,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         int firstOfCollider = 0;
         foreach (var c in rb.colliders)
         {
+            c.builtMassless = c.IsTrigger;
             if (!c.HasShapes) continue;
             var ct = c.Transform;
             c.builtPose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
@@ -446,7 +540,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var keep = (b.Velocity, b.AngularVelocity);
         b.Position = (origin + t.Rotation * com).J();
         b.Orientation = t.Rotation.J();
-        if (shapeScratch.Count > 0) b.AddShapes(shapeScratch, MassInertiaUpdateMode.Preserve);
+        if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
         rb.poseStamp = t.PoseStamp;
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
@@ -698,14 +792,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var inverse = Quaternion.Inverse(bt.Rotation);
             var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
             if (pose.Matches(c.builtPose)) continue;
-            if (!stepping || !MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
+            if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
+            else if (!stepping) RefreshBoxes(c);
         }
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
     }
 
     /// <summary>
     /// A trigger moving on its body (a swung weapon's hit box) adds no mass, so its shapes move in place
-    /// instead of the body rebuilding every step. Only while stepping an awake body: the step then refreshes its boxes.
+    /// instead of the body rebuilding every step. Only on an awake body; in a step the solver then refreshes its boxes,
+    /// before a query <see cref="RefreshBoxes"/> does.
     /// </summary>
     private static bool MoveTriggerShapes(Collider c, in ShapePose pose)
     {
@@ -732,13 +828,22 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         return true;
     }
 
+    private void RefreshBoxes(Collider c)
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < c.shapes.Count; i++) tree.Update(c.shapes[i]);
+    }
+
     // ---- the step -------------------------------------------------------------------------
 
     protected internal override void PhysicsStep()
     {
         float dt = Clock.StepDelta;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         SyncStructure();
+        FrameProfile.Lap(ref mark, "physics: structure");
         SyncPoses(true);
+        FrameProfile.Lap(ref mark, "physics: poses");
         structureChangedSinceQuery = true;
         if (dt != appliedStep)
         {
@@ -754,10 +859,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
         if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
+        FrameProfile.Lap(ref mark, "physics: wheels, joints, forces");
         world.Step(dt, multiThread: false);
+        FrameProfile.Lap(ref mark, "physics: solver");
         WriteBack();
+        FrameProfile.Lap(ref mark, "physics: write back");
         DispatchTriggers();
+        FrameProfile.Lap(ref mark, "physics: triggers");
         DispatchContacts();
+        FrameProfile.Lap(ref mark, "physics: contacts");
     }
 
     /// <summary>Forces of this step act within it: Δv = F·dt/m before the solve (Jitter's own force slot lags a step).</summary>

@@ -19,6 +19,7 @@ internal sealed class StaticBatcher
 
     private readonly Dictionary<ChunkKey, List<StaticChunk>> byKey = new();
     private readonly List<StaticChunk> chunks = new();
+    private readonly MergeBuffers buffers = new();
 
     public List<StaticChunk> Chunks => chunks;
 
@@ -45,11 +46,29 @@ internal sealed class StaticBatcher
             if (!c.Dirty) continue;
             if (c.Members.Count == 0)
             {
-                Drop(c, i);
+                Park(c, i, frame);
                 continue;
             }
-            c.Rebuild();
+            c.Rebuild(buffers);
         }
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            if (frame - parked[i].EmptySince >= ParkFrames) Drop(parked[i], i);
+        }
+    }
+
+    // An emptied chunk waits this long for a member before it goes: a lamp cycling its colours keeps its chunks and their buffers.
+    private const int ParkFrames = 3600;
+
+    private readonly List<StaticChunk> parked = new();
+
+    private void Park(StaticChunk c, int index, int frame)
+    {
+        chunks.RemoveAt(index);
+        c.Dirty = false;
+        c.Parked = true;
+        c.EmptySince = frame;
+        parked.Add(c);
     }
 
     /// <summary>A renderer left the render system (disabled, destroyed).</summary>
@@ -75,6 +94,12 @@ internal sealed class StaticBatcher
                 break;
             }
         }
+        if (target is { Parked: true })
+        {
+            target.Parked = false;
+            parked.Remove(target);
+            chunks.Add(target);
+        }
         if (target is null)
         {
             target = new StaticChunk(material, key.Layer) { Key = key };
@@ -85,9 +110,10 @@ internal sealed class StaticBatcher
         target.Add(r);
     }
 
-    private void Drop(StaticChunk c, int index)
+    private void Drop(StaticChunk c, int parkedIndex)
     {
-        chunks.RemoveAt(index);
+        parked.RemoveAt(parkedIndex);
+        c.Release(buffers);
         if (byKey.TryGetValue(c.Key, out var list))
         {
             list.Remove(c);

@@ -13,6 +13,8 @@ internal sealed class StaticChunk
     public bool Dirty;
     public int VertexCount;
     public float SortDistance;
+    public bool Parked;
+    public int EmptySince;
 
     public StaticChunk(Material material, int layer)
     {
@@ -25,6 +27,13 @@ internal sealed class StaticChunk
     public ChunkKey Key { get; init; }
 
     public int Layer { get; }
+
+    /// <summary>Hands the merged mesh's arrays back when the chunk goes for good.</summary>
+    public void Release(MergeBuffers pool)
+    {
+        if (current is not null) pool.Give(current);
+        current = null;
+    }
 
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
 
@@ -53,8 +62,10 @@ internal sealed class StaticChunk
         Dirty = true;
     }
 
+    private MergeBuffers.Set? current;
+
     /// <summary>Rebuilds the merged mesh from the members' current meshes and poses.</summary>
-    public void Rebuild()
+    public void Rebuild(MergeBuffers pool)
     {
         Dirty = false;
         int vertices = 0, indices = 0;
@@ -65,11 +76,12 @@ internal sealed class StaticChunk
             indices += r.Mesh.Triangles.Length;
             colors |= r.Mesh.Colors.Length > 0;
         }
-        var v = new Vector3[vertices];
-        var n = new Vector3[vertices];
-        var uv = new Vector2[vertices];
-        var c = colors ? new Color[vertices] : Array.Empty<Color>();
-        var t = new int[indices];
+        var buffers = pool.Take(vertices, indices, colors);
+        var v = buffers.Vertices;
+        var n = buffers.Normals;
+        var uv = buffers.Uvs;
+        var c = buffers.Colors;
+        var t = buffers.Triangles;
         int vo = 0, io = 0;
         var bounds = new Bounds();
         bool first = true;
@@ -87,7 +99,7 @@ internal sealed class StaticChunk
             {
                 v[vo + i] = world.MultiplyPoint3x4(src[i]);
                 n[vo + i] = srcN.Length == src.Length ? normalMatrix.MultiplyVector(srcN[i]).Normalized : Vector3.Up;
-                if (srcUv.Length == src.Length) uv[vo + i] = srcUv[i];
+                uv[vo + i] = srcUv.Length == src.Length ? srcUv[i] : default;
                 if (colors) c[vo + i] = srcC.Length == src.Length ? srcC[i] : Color.White;
             }
             foreach (int index in m.Triangles) t[io++] = index + vo;
@@ -106,6 +118,8 @@ internal sealed class StaticChunk
         Mesh.Colors = c;
         Mesh.Triangles = t;
         Mesh.Bounds = bounds;
+        if (current is not null) pool.Give(current);
+        current = buffers;
         Bounds = bounds;
         VertexCount = vertices;
     }
