@@ -83,15 +83,7 @@ internal static class ShopScreenBuilder
         }
 
         // Information panel, price and the buy and equip controls.
-        var info = UiBuild.Placed("Info", root.Transform, TopRight, new Vector2(-290f, -460f), new Vector2(540f, 700f));
-        UiBuild.Panel(info, Panel, catchesPointer: false);
-        var infoPanel = info.SceneObject.Add<ShopInfoPanelManager>();
-        infoPanel.NameText = UiBuild.Label(UiBuild.Placed("Name", info.Transform, Top, new Vector2(0f, -50f), new Vector2(500f, 70f)), "", 42f, TextAnchor.MiddleLeft, ShellArt.Ink);
-        infoPanel.DescriptionText = UiBuild.Label(UiBuild.Placed("Description", info.Transform, Top, new Vector2(0f, -170f), new Vector2(500f, 150f)), "", 28f, TextAnchor.UpperLeft, Quiet);
-        infoPanel.DescriptionText.Wrap = TextWrap.Wrap;
-        infoPanel.DetailsText = UiBuild.Label(UiBuild.Placed("Details", info.Transform, Top, new Vector2(0f, -360f), new Vector2(500f, 220f)), "", 28f, TextAnchor.UpperLeft, ShellArt.Ink);
-        infoPanel.StateText = UiBuild.Label(UiBuild.Placed("State", info.Transform, Bottom, new Vector2(0f, 50f), new Vector2(500f, 60f)), "", 32f, TextAnchor.MiddleLeft, ShellArt.Good);
-        shop.Links.InfoPanelManager = infoPanel;
+        shop.Links.InfoPanelManager = ShopInfoBuilder.Build(root);
 
         var buyPanel = UiBuild.Placed("BuyPanel", root.Transform, TopRight, new Vector2(-290f, -880f), new Vector2(540f, 110f));
         UiBuild.Panel(buyPanel, Panel, catchesPointer: false);
