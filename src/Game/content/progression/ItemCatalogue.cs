@@ -20,6 +20,9 @@ internal static class ItemCatalogue
     public const int StartTrousersId = 310;
     public const int StartShoesId = 320;
 
+    /// <summary>The bonus that unlocks the weapon set's last slot.</summary>
+    public const int WeaponSlotItemId = 720;
+
     /// <summary>What the scene needs to know of the catalogue after it is built.</summary>
     public sealed class Built
     {
@@ -125,7 +128,7 @@ internal static class ItemCatalogue
             bundle.ShopVariables.InstantEquip = true;
             bundle.ShopVariables.MaxAmount = 0;
         }
-        var slot = Item<GameItemBonus>(built, bonuses, 720, ItemsTypes.Bonus, "Weapon slot", "武器栏位",
+        var slot = Item<GameItemBonus>(built, bonuses, WeaponSlotItemId, ItemsTypes.Bonus, "Weapon slot", "武器栏位",
             "One more weapon slot.", "多一个武器栏位。", 30);
         slot.BonusType = BonusTypes.WeaponSlot;
         slot.ShopVariables.gemPrice = true;
