@@ -1,0 +1,57 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Character;
+using Game.Items;
+using Game.Tests.Progression;
+using Game.Weapons;
+
+namespace Game.Tests.Interface;
+
+public sealed class LockedWeaponSlotTests
+{
+    private const int SlotItem = 720;
+
+    [Fact]
+    public void LockedSlot_OffersItself_AndOpensOnceTheShopSoldIt()
+    {
+        using var rig = new ShopRig(c => ShopRig.Add<GameItemBonus>(c, SlotItem, ItemsTypes.Bonus, price: 30, gems: true).BonusType = BonusTypes.WeaponSlot);
+        var controller = new SceneObject("Holder").Add<WeaponController>();
+        var slot = new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Universal, BuyToUnlock = rig.Catalogue.GetItem(SlotItem) };
+        controller.WeaponSet.Slots = [new WeaponSlot(), slot];
+        new SceneObject("PlayerManager").Add<PlayerManager>().WeaponController = controller;
+        var o = new SceneObject("Slot1");
+        o.SetActive(false);
+        o.Add<Button>();
+        var helper = o.Add<UIWeaponHelper>();
+        helper.RelatedSlotIndex = 1;
+        var waterMark = new SceneObject("WaterMark", o.Transform);
+        helper.WaterMark = waterMark;
+        o.SetActive(true);
+        var offered = new List<int>();
+        var previous = UIWeaponHelper.BuyWeaponSlot;
+        UIWeaponHelper.BuyWeaponSlot = (index, _) => offered.Add(index);
+        try
+        {
+            Assert.True(helper.SlotIsLocked);
+            Assert.False(slot.Available);
+            Assert.True(helper.Button!.Interactable);   // an empty slot that is locked can be pressed
+            helper.OnClick();
+            Assert.Equal([1], offered);
+            Assert.NotEqual(1, controller.CurrentSlotIndex);
+            Assert.Equal(-1, controller.WeaponSet.GetEmptySlotOfTypeInt(WeaponSlotTypes.Melee));
+
+            PlayerInfoManager.Gems = 30;
+            Assert.True(rig.Shop.Buy(rig.Catalogue.GetItem(SlotItem)));
+            rig.Host.Step();
+
+            Assert.False(helper.SlotIsLocked);
+            Assert.False(helper.Button.Interactable);   // open now, and still empty
+            Assert.True(waterMark.ActiveSelf);
+            Assert.Equal(1, controller.WeaponSet.GetEmptySlotOfTypeInt(WeaponSlotTypes.Melee));
+        }
+        finally
+        {
+            UIWeaponHelper.BuyWeaponSlot = previous;
+        }
+    }
+}
