@@ -40,6 +40,8 @@ public static class GameInterface
         ArgumentNullException.ThrowIfNull(controls);
         var ui = controls.Transform.Parent!.Parent!.Parent!.SceneObject;
         var root = ui.Add<UIGame>();
+        // The upgrade screen's panels, handed to each new character by its set-up.
+        ui.Add<UISetUpHelper>();
         ui.Add<PauseKeys>();
         var art = new Art();
 
