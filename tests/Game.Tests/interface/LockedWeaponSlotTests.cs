@@ -54,4 +54,36 @@ public sealed class LockedWeaponSlotTests
             UIWeaponHelper.BuyWeaponSlot = previous;
         }
     }
+
+    // gems the player has → Yes enabled, slot bought after Yes
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(29, false)]
+    public void Offer_NamesTheListPrice_AndBuysOnlyWhatThePlayerCanPay(int gems, bool affordable)
+    {
+        using var rig = new ShopRig(c => ShopRig.Add<GameItemBonus>(c, SlotItem, ItemsTypes.Bonus, price: 30, gems: true).BonusType = BonusTypes.WeaponSlot);
+        var controller = new SceneObject("Holder").Add<WeaponController>();
+        controller.WeaponSet.Slots = [new WeaponSlot(), new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Universal, BuyToUnlock = rig.Catalogue.GetItem(SlotItem) }];
+        new SceneObject("PlayerManager").Add<PlayerManager>().WeaponController = controller;
+        var dialog = new SceneObject("Dialog").Add<Game.UI.UniversalYesNoPanel>();
+        dialog.Content = RectTransform.Of(new SceneObject("Content", dialog.Transform));
+        dialog.MessageText = new SceneObject("Message", dialog.Transform).Add<Text>();
+        dialog.HeaderText = new SceneObject("Header", dialog.Transform).Add<Text>();
+        dialog.YesButton = new SceneObject("Yes", dialog.Transform).Add<Button>();
+        rig.Host.Step();
+        PlayerInfoManager.Gems = gems;
+        int refreshed = 0;
+
+        WeaponSlotOffer.Offer(1, () => refreshed++);
+
+        Assert.True(dialog.IsOpen);
+        Assert.Equal("Buy slot?", dialog.HeaderText.Value);
+        Assert.Equal("Do you realy want to buy Item 720 for 30 gems?", dialog.MessageText.Value);
+        Assert.Equal(affordable, dialog.YesButton.Interactable);
+        if (affordable) dialog.YesClick();
+        else dialog.NoClick();
+        Assert.Equal(affordable, Game.Shop.ShopManager.BoughtAlredy(SlotItem));
+        Assert.Equal(affordable ? 1 : 0, refreshed);
+        Assert.Equal(affordable ? 0 : gems, PlayerInfoManager.Gems);
+    }
 }

@@ -18,14 +18,14 @@ internal static class WeaponSlotOffer
             Log.Warning("No dialog or shop to offer the weapon slot.");
             return;
         }
-        var price = unlock.ShopVariables;
-        string amount = ShopManager.ShownPrice(unlock).ToString(CultureInfo.InvariantCulture);
-        string message = price.gemPrice
-            ? AdShow.AdFanYi("用 " + amount + " 宝石解锁这个武器栏位？", "Unlock this weapon slot for " + amount + " gems?")
-            : AdShow.AdFanYi("用 " + amount + " 金钱解锁这个武器栏位？", "Unlock this weapon slot for " + amount + " money?");
-        panel.DisplayOffer(AdShow.AdFanYi("武器栏位", "Weapon slot"), message, () =>
+        var item = unlock.ShopVariables;
+        // The list price, as the question names it; the purchase itself takes any sale off.
+        string price = item.price.ToString(CultureInfo.InvariantCulture);
+        string message = AdShow.AdFanYi("你真的想买吗" + item.Name_CN + "花费" + price + "钻石？", "Do you realy want to buy " + item.Name + " for " + price + " gems?");
+        bool yesDisabled = !shop.ItemAvailableForBuy(unlock) || !ShopManager.EnoughMoneyToBuyItem(unlock);
+        panel.DisplayOffer(AdShow.AdFanYi("购买武器槽?", "Buy slot?"), message, () =>
         {
             if (shop.Buy(unlock)) afterPurchase();
-        }, null, false, true);
+        }, null, yesDisabled, true);
     }
 }
