@@ -20,6 +20,9 @@ internal static class ItemCatalogue
     public const int StartTrousersId = 310;
     public const int StartShoesId = 320;
 
+    /// <summary>The model changer that makes the hero a giant.</summary>
+    public const int GiantId = 809;
+
     /// <summary>The bonus that unlocks the weapon set's last slot.</summary>
     public const int WeaponSlotItemId = 720;
 
@@ -151,7 +154,7 @@ internal static class ItemCatalogue
         focus.Cooldawn = 300;
         focus.ShopVariables.gemPrice = true;
         focus.ShopVariables.MaxAmount = 5;
-        var giant = Item<GameItemPlayerChanger>(built, powerUps, 809, ItemsTypes.PowerUp, "Giant", "巨人",
+        var giant = Item<GameItemPlayerChanger>(built, powerUps, GiantId, ItemsTypes.PowerUp, "Giant", "巨人",
             "Become a giant for 60 seconds; needs room around you.", "变成巨人 60 秒；周围需要足够空间。", 15);
         giant.ShopVariables.gemPrice = true;
         giant.ModelSizeVector = new Vector3(1.6f, 3.2f, 1.6f);

@@ -42,8 +42,18 @@ internal static class ShopContent
         var preview = PreviewRoom.Build();
         var shop = ShopScreenBuilder.Build(catalogue, preview);
         shop.ExchangeItem = catalogue.ExchangeItem;
+        if (catalogue.ById[ItemCatalogue.GiantId] is GameItemPlayerChanger giant) giant.NewPlayerPrefab = Giant(catalogue);
         DailyBonusContent.Build(catalogue);
         AmmoStandContent.Build(standPosition, standYaw, catalogue);
+    }
+
+    // The model changer's hero: the same character, its body drawn bigger; it wears what the hero wears.
+    private static SceneObject Giant(ItemCatalogue.Built catalogue)
+    {
+        var template = PlayerCharacter.Template("GiantPlayer");
+        if (template.Transform.Find(PlayerCharacter.ModelName) is { } model) model.LocalScale = new Vector3(1.75f, 1.75f, 1.75f);
+        DressPlayer(template, catalogue);
+        return template;
     }
 
     // The player's body is dressed from the loadout: accessories hang on its bones, clothes colour its parts.
