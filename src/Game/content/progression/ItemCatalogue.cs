@@ -159,6 +159,11 @@ internal static class ItemCatalogue
         giant.ShopVariables.gemPrice = true;
         giant.ModelSizeVector = new Vector3(1.6f, 3.2f, 1.6f);
 
+        // The power-up strip of the game screen shows each by its icon.
+        rage.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.95f, 0.3f, 0.25f), "RageIcon");
+        focus.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.35f, 0.8f, 1f), "FocusIcon");
+        giant.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.4f, 0.85f, 0.4f), "GiantIcon");
+
         var vehicles = Division(built, root, 9, ItemsTypes.Vehicle, "Vehicles", "载具");
         foreach (var (vid, en, cn, price) in new[] { (900, "Sedan", "轿车", 0), (901, "Sports car", "跑车", 8000), (902, "Motorcycle", "摩托车", 3000), (903, "Helicopter", "直升机", 60) })
         {
