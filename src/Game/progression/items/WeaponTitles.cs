@@ -17,6 +17,8 @@ internal static class WeaponTitles
                     return item.DisplayName;
             }
         }
+        // The fists are no shop item.
+        if (weapon.WeaponNameInList == WeaponNameList.Fists) return AdShow.AdFanYi("拳头", "Fists");
         return weapon.SceneObject.Name;
     }
 }
