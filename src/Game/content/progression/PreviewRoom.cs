@@ -63,10 +63,10 @@ internal static class PreviewRoom
         [
             Cam(room, PreviewCameraPositions.Сounter, Counter + new Vector3(0f, 1.5f, -1.6f), 22f),
             Cam(room, PreviewCameraPositions.CounterHigh, Counter + new Vector3(0f, 2.2f, -1.4f), 40f),
-            Cam(room, PreviewCameraPositions.Wardrobe, Wardrobe + new Vector3(0f, 1.1f, -3.4f), 4f),
+            Cam(room, PreviewCameraPositions.Wardrobe, Wardrobe + new Vector3(0f, 1.05f, -4.3f), 3f),
             Cam(room, PreviewCameraPositions.WardrobeHead, Wardrobe + new Vector3(0f, 1.65f, -1.5f), 6f),
             Cam(room, PreviewCameraPositions.WardrobeLegs, Wardrobe + new Vector3(0f, 0.7f, -2.4f), 8f),
-            Cam(room, PreviewCameraPositions.Weaponry, Weaponry + new Vector3(0f, 1.25f, -3.2f), 5f),
+            Cam(room, PreviewCameraPositions.Weaponry, Weaponry + new Vector3(0f, 1.1f, -4.3f), 3f),
             Cam(room, PreviewCameraPositions.Garage, Garage + new Vector3(-2f, 2.6f, -8f), 14f, 12f),
             Cam(room, PreviewCameraPositions.GarageRobot, Garage + new Vector3(-2f, 3.6f, -10f), 14f, 12f),
         ];
