@@ -15,6 +15,9 @@ internal static class CreditsInterface
     public const string FirstPage = "https://example.org/neonskyline/community";
     public const string SecondPage = "https://example.org/neonskyline/news";
 
+    /// <summary>Addresses of the banner's picture and of the text file naming its link; empty: no banner.</summary>
+    public const string BannerPicture = "", BannerLink = "";
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -68,6 +71,15 @@ internal static class CreditsInterface
         first.Clicked.AddListener(follow.openVkPage);
         var second = UiBuild.Button("FollowSecond", card.Transform, Bottom, new Vector2(220f, 150f), new Vector2(380f, 80f), ("新闻主页", "News page"), InterfaceArt.Accent, InterfaceArt.Ink);
         second.Clicked.AddListener(follow.openFBPage);
+        // The downloaded banner; its addresses are settings of the build and empty here, so it stays hidden.
+        var banner = UiBuild.Placed("Banner", card.Transform, new Vector2(1f, 1f), new Vector2(-110f, -55f), new Vector2(160f, 70f));
+        var bannerImage = UiBuild.Panel(banner, Color.White);
+        var bannerLink = banner.SceneObject.Add<Game.FollowUs.Linkyoutube>();
+        bannerLink.image = bannerImage;
+        bannerLink.imageURL = BannerPicture;
+        bannerLink.linkURL = BannerLink;
+        banner.SceneObject.Add<Button>().Clicked.AddListener(bannerLink.OnClick);
+
         var close = UiBuild.Button("Close", card.Transform, Bottom, new Vector2(0f, 55f), new Vector2(280f, 76f), InterfaceTexts.Close, InterfaceArt.Quiet, InterfaceArt.Ink);
         close.Clicked.AddListener(() => dim.SceneObject.SetActive(false));
         open.Clicked.AddListener(() => dim.SceneObject.SetActive(true));
