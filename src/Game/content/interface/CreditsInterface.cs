@@ -68,9 +68,7 @@ internal static class CreditsInterface
         follow.FbPageUrl = SecondPage;
         follow.bonusText = UiBuild.Label(UiBuild.Placed("BonusText", card.Transform, Bottom, new Vector2(0f, 230f), new Vector2(900f, 50f)), "", 30f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
         var first = UiBuild.Button("FollowFirst", card.Transform, Bottom, new Vector2(-220f, 150f), new Vector2(380f, 80f), ("社区主页", "Community page"), InterfaceArt.Accent, InterfaceArt.Ink);
-        first.Clicked.AddListener(follow.openVkPage);
         var second = UiBuild.Button("FollowSecond", card.Transform, Bottom, new Vector2(220f, 150f), new Vector2(380f, 80f), ("新闻主页", "News page"), InterfaceArt.Accent, InterfaceArt.Ink);
-        second.Clicked.AddListener(follow.openFBPage);
         // The downloaded banner; its addresses are settings of the build and empty here, so it stays hidden.
         var banner = UiBuild.Placed("Banner", card.Transform, new Vector2(1f, 1f), new Vector2(-110f, -55f), new Vector2(160f, 70f));
         var bannerImage = UiBuild.Panel(banner, Color.White);
@@ -78,11 +76,19 @@ internal static class CreditsInterface
         bannerLink.image = bannerImage;
         bannerLink.imageURL = BannerPicture;
         bannerLink.linkURL = BannerLink;
-        banner.SceneObject.Add<Button>().Clicked.AddListener(bannerLink.OnClick);
+        var bannerButton = banner.SceneObject.Add<Button>();
 
         var close = UiBuild.Button("Close", card.Transform, Bottom, new Vector2(0f, 55f), new Vector2(280f, 76f), InterfaceTexts.Close, InterfaceArt.Quiet, InterfaceArt.Ink);
-        close.Clicked.AddListener(() => dim.SceneObject.SetActive(false));
-        open.Clicked.AddListener(() => dim.SceneObject.SetActive(true));
+        // The menu is a template the shell copies: the links are wired by the copy when it wakes.
+        var links = open.SceneObject.Add<CreditsCard>();
+        links.OpenButton = open;
+        links.CloseButton = close;
+        links.Card = dim.SceneObject;
+        links.FollowUs = follow;
+        links.FirstPageButton = first;
+        links.SecondPageButton = second;
+        links.Banner = bannerLink;
+        links.BannerButton = bannerButton;
         dim.SceneObject.SetActive(false);
         return open;
     }
