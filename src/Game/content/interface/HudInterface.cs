@@ -183,7 +183,8 @@ internal static class HudInterface
         // The flash a change of the stat plays over the bar.
         var flash = UiBuild.Stretched("Blink", rt.Transform);
         UiBuild.Panel(flash, new Color(tint.R, tint.G, tint.B, 0f), catchesPointer: false);
-        flash.SceneObject.Add<Animator>();
+        flash.SceneObject.Add<Animator>().Controller = BarFlash.Controller();
+        flash.SceneObject.Add<BarFlash>();
         bar = rt.SceneObject.Add<StatBar>();
         bar.slider = slider;
         bar.BarColor = tint;
