@@ -99,7 +99,7 @@ public sealed class HudBenchmark : IQuickBenchmark
             eye.Transform.Rotation = Quaternion.Euler(10f, frame * 0.6f, 0f);
             host.Step(1);
         }
-        var result = Measure.PerCall(Step, warmup: 180, iterations: 3000);
+        var result = Measure.PerCall(Step, warmup: 400, iterations: 3000);
         Game.Items.StuffManager.ActivePowerUps.Clear();
         return result;
     }
