@@ -146,8 +146,9 @@ internal static class ShopScreenBuilder
         var price = item.ShopVariables.price;
         if (price > 0)
         {
-            Icon(rt, Right, new Vector2(-125f, 0f), 28f, item.ShopVariables.gemPrice ? gems : money);
-            UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-50f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
+            Icon(rt, Right, new Vector2(-150f, 0f), 28f, item.ShopVariables.gemPrice ? gems : money);
+            // Right-aligned inside the entry, clear of its edge.
+            UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-72f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
         }
         var mark = Icon(rt, Left, new Vector2(-4f, 24f), 44f, sale);
         entry.SaleImage = mark;
