@@ -86,4 +86,25 @@ public sealed class LockedWeaponSlotTests
         Assert.Equal(affordable ? 1 : 0, refreshed);
         Assert.Equal(affordable ? 0 : gems, PlayerInfoManager.Gems);
     }
+
+    [Fact]
+    public void Offer_OnSale_NamesThePriceItTakes()
+    {
+        using var rig = new ShopRig(c => ShopRig.Add<GameItemBonus>(c, SlotItem, ItemsTypes.Bonus, price: 30, gems: true).BonusType = BonusTypes.WeaponSlot, salesPerDay: 100);
+        var controller = new SceneObject("Holder").Add<WeaponController>();
+        controller.WeaponSet.Slots = [new WeaponSlot(), new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Universal, BuyToUnlock = rig.Catalogue.GetItem(SlotItem) }];
+        new SceneObject("PlayerManager").Add<PlayerManager>().WeaponController = controller;
+        var dialog = new SceneObject("Dialog").Add<Game.UI.UniversalYesNoPanel>();
+        dialog.MessageText = new SceneObject("Message", dialog.Transform).Add<Text>();
+        rig.Host.Step();
+        int price = Game.Shop.ShopManager.ShownPrice(rig.Catalogue.GetItem(SlotItem)!);
+        Assert.True(price < 30, "the slot is on sale");
+        PlayerInfoManager.Gems = 30;
+
+        WeaponSlotOffer.Offer(1, () => { });
+        dialog.YesClick();
+
+        Assert.Contains(" for " + price + " gems?", dialog.MessageText.Value, StringComparison.Ordinal);
+        Assert.Equal(30 - price, PlayerInfoManager.Gems);
+    }
 }

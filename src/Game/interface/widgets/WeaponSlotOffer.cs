@@ -19,9 +19,11 @@ internal static class WeaponSlotOffer
             return;
         }
         var item = unlock.ShopVariables;
-        // The list price, as the question names it; the purchase itself takes any sale off.
-        string price = item.price.ToString(CultureInfo.InvariantCulture);
-        string message = AdShow.AdFanYi("你真的想买吗" + item.Name_CN + "花费" + price + "钻石？", "Do you realy want to buy " + item.Name + " for " + price + " gems?");
+        // The price the purchase takes, sale included, in the slot's own currency.
+        string price = ShopManager.ShownPrice(unlock).ToString(CultureInfo.InvariantCulture);
+        string message = item.gemPrice
+            ? AdShow.AdFanYi("你真的想买吗" + item.Name_CN + "花费" + price + "钻石？", "Do you realy want to buy " + item.Name + " for " + price + " gems?")
+            : AdShow.AdFanYi("你真的想买吗" + item.Name_CN + "花费" + price + "金钱？", "Do you realy want to buy " + item.Name + " for " + price + " money?");
         bool yesDisabled = !shop.ItemAvailableForBuy(unlock) || !ShopManager.EnoughMoneyToBuyItem(unlock);
         panel.DisplayOffer(AdShow.AdFanYi("购买武器槽?", "Buy slot?"), message, () =>
         {
