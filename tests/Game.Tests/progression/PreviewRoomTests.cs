@@ -96,4 +96,29 @@ public sealed class PreviewRoomTests
         Assert.Equal(costume.ID, worn["HatID"]);
         Assert.Equal(costume.ID, worn["BodyID"]);
     }
+
+    [Fact]
+    public void ADrag_SpinsTheDummyAgainstIt_ThenSlowsToTheIdleTurnOverAHundredFrames()
+    {
+        using var host = EngineHost.Headless();
+        var dummy = new SceneObject("Dummy").Transform;
+        var rotator = new SceneObject("Rotator").Add<PreviewRotator>();
+        rotator.RotatableTransforms = [dummy];
+        host.Step();   // it records where it started
+
+        rotator.Turn(0.01f);
+        Assert.Equal(-3f, rotator.rotationSpeed, 4);
+        Assert.Equal(357f, dummy.LocalRotation.EulerAngles.Y, 2);
+
+        for (int frame = 1; frame < 100; frame++) rotator.Turn(0f);
+        Assert.True(rotator.rotationSpeed < 0.09f, "still slowing after 99 frames");
+        rotator.Turn(0f);
+        Assert.Equal(rotator.normalRotationSpeed, rotator.rotationSpeed, 4);
+        float before = dummy.LocalRotation.EulerAngles.Y;
+        rotator.Turn(0f);
+        Assert.Equal(0.1f, MathX.DeltaAngle(before, dummy.LocalRotation.EulerAngles.Y), 2);
+
+        rotator.ResetRotators();
+        Assert.Equal(0f, Quaternion.Angle(Quaternion.Identity, dummy.LocalRotation), 2);
+    }
 }

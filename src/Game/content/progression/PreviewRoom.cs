@@ -59,6 +59,10 @@ internal static class PreviewRoom
         manager.PreviewWeaponPlaceholder = weaponPlace;
         manager.PreviewCamera = camera;
         manager.animController = poses;
+        // The dummy's body turns on its stand; the stand itself moves between the spots.
+        var rotator = manager.SceneObject.Add<PreviewRotator>();
+        rotator.RotatableTransforms = [body.Transform];
+        manager.rotator = rotator;
         manager.CamPositionsToTransforms =
         [
             Cam(room, PreviewCameraPositions.Сounter, Counter + new Vector3(0f, 1.5f, -1.6f), 22f),

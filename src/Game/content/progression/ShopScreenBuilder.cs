@@ -63,6 +63,11 @@ internal static class ShopScreenBuilder
         var close = UiBuild.Button("Close", bar.Transform, Right, new Vector2(-170f, 0f), new Vector2(280f, 66f), ("关闭 (B)", "Close (B)"), ShellArt.Accent, Color.White);
         close.Clicked.AddListener(screen.Close);
 
+        // The room between the list and the information panel: a drag there spins the dummy.
+        var drag = UiBuild.Placed("PreviewDrag", root.Transform, Centre, new Vector2(115f, -40f), new Vector2(540f, 900f));
+        UiBuild.Panel(drag, new Color(0f, 0f, 0f, 0f));
+        drag.SceneObject.Add<PreviewDragPad>();
+
         // Category tabs and their entry lists.
         var categories = UiBuild.Placed("Categories", root.Transform, TopLeft, new Vector2(140f, -540f), new Vector2(260f, 900f));
         var elements = UiBuild.Placed("Elements", root.Transform, TopLeft, new Vector2(540f, -540f), new Vector2(500f, 900f));

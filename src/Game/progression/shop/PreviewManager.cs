@@ -45,8 +45,7 @@ internal sealed class PreviewManager : Behaviour
     /// <summary>Speed of the camera's glide: the share of the way it covers per second of real time.</summary>
     public float CameraLerpMult = 6f;
 
-    /// <summary>Turns per second of the dummy, in degrees of real time.</summary>
-    public float RotationSpeed = 30f;
+    public PreviewRotator? rotator;
 
     public CamPositionToTransform[] CamPositionsToTransforms = [];
     public DummyPositionToTransform[] DummyPositionsToTransforms = [];
@@ -92,9 +91,7 @@ internal sealed class PreviewManager : Behaviour
     private void OnFrame()
     {
         if (!shown) return;
-        float step = Clock.RealDelta;
-        if (PreviewDummy is not null) PreviewDummy.LocalRotation = Quaternion.Euler(0f, RotationSpeed * step, 0f) * PreviewDummy.LocalRotation;
-        Glide(step);
+        Glide(Clock.RealDelta);
     }
 
     /// <summary>Moves the camera toward its spot; the game is paused, so it follows real time.</summary>
@@ -284,6 +281,7 @@ internal sealed class PreviewManager : Behaviour
     {
         shown = true;
         ShopObject?.SetActive(true);
+        rotator?.ResetRotators();
         hiddenCamera = Camera.Main is { } main && main != PreviewCamera ? main : null;
         if (hiddenCamera != null) hiddenCamera.Enabled = false;
         if (PreviewCamera != null) PreviewCamera.Enabled = true;
