@@ -12,8 +12,8 @@ namespace Bench;
 /// <summary>
 /// The game interface on a running game screen: the minimap following a walking player, its map camera, ten map
 /// marks (some beyond the rim, with arrows) and ten on-screen marks, with the controls and city picture as in play.
-/// The heads-up display is up too: the player's card over live counters, the danger banner blinking and the tooltip
-/// showing. The interface's cost is the frame with it less the same frame without it.
+/// The heads-up display is up too: the player's card over live counters, the weapon-slot row, two power-ups on their
+/// strip, the danger banner blinking and the tooltip showing. The interface's cost is the frame with it less the same frame without it.
 /// </summary>
 public sealed class HudBenchmark : IQuickBenchmark
 {
@@ -76,6 +76,14 @@ public sealed class HudBenchmark : IQuickBenchmark
             host.Step();
             Game.UI.DangerIndicator.Instance!.Activate("You are drowning.");
             var money = GameObjectRect("UI/Hud/FreeMoney/FreeMoneyButton");
+            // Two power-ups on the strip, each with its ring and timer.
+            Game.Items.StuffManager.ActivePowerUps.Clear();
+            for (int i = 0; i < 2; i++)
+            {
+                var powerUp = new SceneObject("PowerUp" + i).Add<Game.Items.GameItemPowerUp>();
+                powerUp.Duration = 600;
+                Game.Items.StuffManager.ActivePowerUps.Add(powerUp);
+            }
             // Shown for longer than the run, so it stays up.
             Game.UI.UIDescriptor.Instance!.ShowInfo(money, "Free coins", 3600f);
         }
@@ -91,7 +99,9 @@ public sealed class HudBenchmark : IQuickBenchmark
             eye.Transform.Rotation = Quaternion.Euler(10f, frame * 0.6f, 0f);
             host.Step(1);
         }
-        return Measure.PerCall(Step, warmup: 180, iterations: 3000);
+        var result = Measure.PerCall(Step, warmup: 400, iterations: 3000);
+        Game.Items.StuffManager.ActivePowerUps.Clear();
+        return result;
     }
 
     private static RectTransform GameObjectRect(string path)

@@ -125,7 +125,8 @@ public static class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (!timed) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, AppPaths.DisplayName);
+        var (width, height) = options.Window ?? (WindowWidth, WindowHeight);
+        Raylib.InitWindow(width, height, AppPaths.DisplayName);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);

@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// </summary>
     public double? FixedDelta { get; private set; }
 
+    /// <summary>Size the window opens at, pixels, or null for the default. Set by <c>--window WIDTHxHEIGHT</c>.</summary>
+    public (int Width, int Height)? Window { get; private set; }
+
+    /// <summary>The smallest and largest side <c>--window</c> accepts, pixels.</summary>
+    public const int MinWindowSide = 320, MaxWindowSide = 7680;
+
     /// <summary>A play script to run through the input devices (<c>--autoplay FILE</c>), or null.</summary>
     public string? Autoplay { get; private set; }
 
@@ -30,7 +36,7 @@ public sealed class DesktopOptions
     public const double MaxFixedDelta = 1.0;
 
     /// <summary>
-    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--fixed-delta SECONDS</c> and <c>--autoplay FILE</c>.
+    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--fixed-delta SECONDS</c>, <c>--autoplay FILE</c> and <c>--window WIDTHxHEIGHT</c>.
     /// Null with <paramref name="error"/> set for an unknown option, a missing value, a frame count below 1 or a fixed delta that is not
     /// a number above 0 and at most <see cref="MaxFixedDelta"/>.
     /// </summary>
@@ -41,7 +47,7 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--fixed-delta" or "--autoplay"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--fixed-delta" or "--autoplay" or "--window"))
             {
                 error = "Unknown option '" + name + "'.";
                 return null;
@@ -80,12 +86,30 @@ public sealed class DesktopOptions
                     }
                     options.FixedDelta = delta;
                     break;
+                case "--window":
+                    if (ParseWindow(value) is not { } size)
+                    {
+                        error = "--window needs WIDTHxHEIGHT, each " + MinWindowSide + " to " + MaxWindowSide + " pixels, not '" + value + "'.";
+                        return null;
+                    }
+                    options.Window = size;
+                    break;
                 default:
                     options.Scene = value;
                     break;
             }
         }
         return options;
+    }
+
+    private static (int, int)? ParseWindow(string value)
+    {
+        int x = value.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (x <= 0) return null;
+        if (!int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)) return null;
+        bool fits = width >= MinWindowSide && width <= MaxWindowSide && height >= MinWindowSide && height <= MaxWindowSide;
+        return fits ? (width, height) : null;
     }
 
     /// <summary>
@@ -135,5 +159,5 @@ public sealed class DesktopOptions
     }
 
     /// <summary>One line naming the options.</summary>
-    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME  --fixed-delta SECONDS  --autoplay FILE";
+    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME  --fixed-delta SECONDS  --autoplay FILE  --window WIDTHxHEIGHT";
 }

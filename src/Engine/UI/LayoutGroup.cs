@@ -37,9 +37,11 @@ public abstract class LayoutGroup : Behaviour
     private protected List<RectTransform> Children()
     {
         children.Clear();
-        foreach (var t in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator every layout pass.
+        var own = Transform;
+        for (int i = 0; i < own.ChildCount; i++)
         {
-            var o = t.SceneObject;
+            var o = own.GetChild(i).SceneObject;
             if (!o.ActiveSelf || o.Get<RectTransform>() is not { } rt) continue;
             if (o.Get<LayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
             children.Add(rt);

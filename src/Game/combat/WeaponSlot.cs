@@ -17,6 +17,9 @@ internal sealed class WeaponSlot
     /// <summary>The hand object holding the copy.</summary>
     public Transform? Placeholder;
 
-    /// <summary>Whether the slot can be used (no unlock item in this build).</summary>
-    public bool Available => true;
+    /// <summary>The shop item that unlocks the slot; null for a slot open from the start.</summary>
+    public Game.Items.GameItem? BuyToUnlock;
+
+    /// <summary>Whether the slot can be used: open from the start, or its unlock item bought.</summary>
+    public bool Available => BuyToUnlock is null || Game.Shop.ShopManager.BoughtAlredy(BuyToUnlock);
 }

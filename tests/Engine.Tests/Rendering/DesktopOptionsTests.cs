@@ -62,7 +62,23 @@ public sealed class DesktopOptionsTests
         { ["--fixed-delta", "Infinity"], "--fixed-delta" },
         { ["--fixed-delta", "0,02"], "--fixed-delta" },
         { ["--fixed-delta"], "--fixed-delta" },
+        { ["--window", "1920"], "--window" },
+        { ["--window", "x1080"], "--window" },
+        { ["--window", "100x100"], "--window" },
+        { ["--window", "1920x-1080"], "--window" },
+        { ["--window", "99999x1080"], "--window" },
     };
+
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("1024X576", 1024, 576)]
+    public void Parse_Window_ReadsWidthAndHeight(string value, int width, int height)
+    {
+        var options = DesktopOptions.Parse(["--window", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), options!.Window);
+    }
 
     [Theory]
     [InlineData("0.0166667", 0.0166667)]

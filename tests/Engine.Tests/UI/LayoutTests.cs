@@ -81,4 +81,25 @@ public sealed class LayoutTests
 
         Assert.Equal(80f, frame.Rect.Height);
     }
+
+    [Fact]
+    public void Layouts_AfterWarmUp_AllocateNothingPerFrame()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var grid = UiFixture.Box("Grid", canvas, new(200f, 100f), new(300f, 100f)).SceneObject.Add<GridLayout>();
+        grid.CellSize = new Vector2(40f, 40f);
+        var row = UiFixture.Box("Row", canvas, new(200f, 300f), new(300f, 50f)).SceneObject.Add<HorizontalLayout>();
+        for (int i = 0; i < 4; i++)
+        {
+            UiFixture.Box("Cell" + i, RectTransform.Of(grid.SceneObject), Vector2.Zero, new(40f, 40f));
+            UiFixture.Box("Item" + i, RectTransform.Of(row.SceneObject), Vector2.Zero, new(40f, 40f));
+        }
+        for (int i = 0; i < 30; i++) f.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) f.Host.Step();
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

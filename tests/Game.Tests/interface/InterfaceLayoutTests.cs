@@ -10,7 +10,7 @@ public sealed class InterfaceLayoutTests
 {
     private static readonly CityLayout City = CityGenerator.Generate();
 
-    private static readonly string[] HudParts = ["MiniMapFrame", "MapButton", "MenuButton", "InGameLog"];
+    private static readonly string[] HudParts = ["MiniMapFrame", "MapButton", "MenuButton", "InGameLog", "PlayerInfo", "FreeMoney", "WeaponSlots"];
 
     // screen width, height
     [Theory]

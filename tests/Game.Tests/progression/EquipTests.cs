@@ -41,6 +41,32 @@ public sealed class EquipTests
     }
 
     [Fact]
+    public void SlotDialog_OffersTheLockedSlotForSale_AndPutsTheWeaponThereOnceBought()
+    {
+        using var street = new ShopStreet();
+        PlayerInfoManager.Money = 50_000;
+        PlayerInfoManager.Gems = 100;
+        var screen = Engine.Content.Scene.FindFirst<ShopScreen>()!;
+        screen.Open();
+        var knife = Weapon(WeaponNameList.Knife);
+        Assert.True(street.Shop.Buy(knife));
+        var dialog = Engine.Content.Scene.FindFirst<ShopSlotDialog>()!;
+        Assert.Equal(2, dialog.Buttons.Count(b => b.SceneObject.ActiveSelf));
+        Assert.EndsWith("locked: tap to buy", dialog.Captions[1].Value, StringComparison.Ordinal);
+
+        dialog.Choose(1);
+
+        Assert.False(dialog.SceneObject.ActiveSelf);
+        Assert.Equal(ItemCatalogue.WeaponSlotItemId, street.Shop.currentItem!.GameItem!.ID);
+        var slots = street.Player.Get<WeaponController>()!.WeaponSet.Slots;
+        Assert.DoesNotContain(slots, s => s.WeaponPrefab?.WeaponNameInList == WeaponNameList.Knife);
+
+        Assert.True(street.Shop.Buy(street.Shop.currentItem.GameItem));
+        street.Shop.Equip(knife, false);   // the bought slot is free: no question
+        Assert.Equal(WeaponNameList.Knife, slots[^1].WeaponPrefab?.WeaponNameInList);
+    }
+
+    [Fact]
     public void NewGame_OwnsTheWeaponsItStartsWith_AndAnEmptiedSlotStaysEmpty()
     {
         using var street = new ShopStreet();

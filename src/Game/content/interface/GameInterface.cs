@@ -40,6 +40,8 @@ public static class GameInterface
         ArgumentNullException.ThrowIfNull(controls);
         var ui = controls.Transform.Parent!.Parent!.Parent!.SceneObject;
         var root = ui.Add<UIGame>();
+        // The upgrade screen's panels, handed to each new character by its set-up.
+        ui.Add<UISetUpHelper>();
         ui.Add<PauseKeys>();
         var art = new Art();
 
@@ -54,6 +56,7 @@ public static class GameInterface
         Results(overlay, root);
         WeaponChoice(overlay);
         HudInterface.Build(hud, overlay, player);
+        SteeringWheel(controls, art);
 
         var menu = UiBuild.Button("MenuButton", hud.Transform, TopLeft, new Vector2(696f, -375f), new Vector2(148f, 56f), InterfaceTexts.Menu, InterfaceArt.Frame, InterfaceArt.Ink);
         menu.Clicked.AddListener(root.ExitInMenu);
@@ -378,6 +381,32 @@ public static class GameInterface
         var close = UiBuild.Button("CloseButton", panel.Transform, Centre, new Vector2(0f, -300f), new Vector2(320f, 100f), InterfaceTexts.Close, InterfaceArt.Quiet, InterfaceArt.Ink);
         close.Clicked.AddListener(choose.ClosePanel);
         panel.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The car's panel steers with the on-screen wheel in the lower left, where the stick was; the stick moves to the
+    /// lower right and keeps only the throttle, so the two never write the same axis.
+    /// </summary>
+    private static void SteeringWheel(ControlsPanelManager controls, Art art)
+    {
+        if (controls.Transform.Find(ControlsType.Car.ToString()) is not { } car) return;
+        if (car.Find("MoveJoystick") is { } stickObject && stickObject.SceneObject.Get<Joystick>() is { } stick)
+        {
+            stick.axesToUse = AxisOption.OnlyVertical;
+            var rt = RectTransform.Of(stickObject.SceneObject);
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(1f, 0f);
+            rt.AnchoredPosition = new Vector2(-60f, 60f);
+            rt.SizeDelta = new Vector2(300f, 420f);
+        }
+        var area = UiBuild.Placed("SteeringWheel", car, new Vector2(0f, 0f), new Vector2(270f, 270f), new Vector2(420f, 420f));
+        UiBuild.Panel(area, new Color(1f, 1f, 1f, 0f));
+        var picture = UiBuild.Placed("WheelImage", area.Transform, Centre, Vector2.Zero, new Vector2(340f, 340f));
+        Image(picture, art.Ring, new Color(1f, 1f, 1f, 0.75f));
+        var spoke = UiBuild.Placed("Spoke", picture.Transform, Centre, new Vector2(0f, 85f), new Vector2(26f, 150f));
+        UiBuild.Panel(spoke, new Color(1f, 1f, 1f, 0.75f), catchesPointer: false);
+        var wheel = area.SceneObject.Add<Wheel>();
+        wheel.WheelImage = picture.SceneObject;
+        wheel.WheelMoveSmoothness = 4f;
     }
 
     private static Image Image(RectTransform rt, Sprite sprite, Color color)

@@ -7,6 +7,7 @@ using Game.Character.Stats;
 using Game.GlobalComponent;
 using Game.Items;
 using Game.UI;
+using Game.Weapons;
 
 namespace Game.Content;
 
@@ -44,6 +45,40 @@ internal static class HudInterface
         Awake(Danger(hud));
         Awake(PowerUps(hud));
         Awake(Tooltip(overlay));
+        Awake(WeaponSlots(hud));
+        UIWeaponHelper.BuyWeaponSlot = WeaponSlotOffer.Offer;
+    }
+
+    /// <summary>Buttons of the weapon set's slots in a row at the foot of the screen, numbered as the keys that choose them.</summary>
+    public const int WeaponSlotButtons = 6;
+
+    private static RectTransform WeaponSlots(RectTransform hud)
+    {
+        const float size = 104f, gap = 10f;
+        float width = WeaponSlotButtons * size + (WeaponSlotButtons - 1) * gap;
+        var row = Asleep(UiBuild.Placed("WeaponSlots", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(width, size)));
+        for (int i = 0; i < WeaponSlotButtons; i++)
+        {
+            var button = UiBuild.Button("WeaponSlot" + i, row.Transform, LeftMiddle, new Vector2(size * 0.5f + i * (size + gap), 0f), new Vector2(size, size), "", InterfaceArt.Frame, InterfaceArt.Ink);
+            var rt = RectTransform.Of(button.SceneObject);
+            var caption = button.SceneObject.GetInChildren<Text>(true);
+            if (caption != null) caption.SceneObject.SetActive(false);
+            var icon = Picture(UiBuild.Placed("Icon", rt.Transform, Centre, new Vector2(0f, 6f), new Vector2(56f, 56f)), disc!, new Color(1f, 1f, 1f, 0.9f));
+            var mark = UiBuild.Placed("WaterMark", rt.Transform, Centre, new Vector2(0f, 6f), new Vector2(56f, 56f));
+            Picture(mark, disc!, new Color(1f, 1f, 1f, 0.12f));
+            var key = UiBuild.Placed("Key", rt.Transform, TopLeft, new Vector2(18f, -16f), new Vector2(30f, 28f));
+            UiBuild.Label(key, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+            var name = UiBuild.Placed("Name", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size - 6f, 28f));
+            var nameText = UiBuild.Label(name, "", 18f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+            var helper = button.SceneObject.Add<UIWeaponHelper>();
+            helper.RelatedSlotIndex = i;
+            helper.WeaponIcon = icon;
+            helper.EmptySlotIcon = null;
+            helper.WaterMark = mark.SceneObject;
+            helper.WeaponName = nameText;
+            button.Clicked.AddListener(helper.OnClick);
+        }
+        return row;
     }
 
     private static void Awake(RectTransform part) => part.SceneObject.SetActive(true);
@@ -148,7 +183,8 @@ internal static class HudInterface
         // The flash a change of the stat plays over the bar.
         var flash = UiBuild.Stretched("Blink", rt.Transform);
         UiBuild.Panel(flash, new Color(tint.R, tint.G, tint.B, 0f), catchesPointer: false);
-        flash.SceneObject.Add<Animator>();
+        flash.SceneObject.Add<Animator>().Controller = BarFlash.Controller();
+        flash.SceneObject.Add<BarFlash>();
         bar = rt.SceneObject.Add<StatBar>();
         bar.slider = slider;
         bar.BarColor = tint;

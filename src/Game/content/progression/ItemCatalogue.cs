@@ -20,6 +20,12 @@ internal static class ItemCatalogue
     public const int StartTrousersId = 310;
     public const int StartShoesId = 320;
 
+    /// <summary>The model changer that makes the hero a giant.</summary>
+    public const int GiantId = 809;
+
+    /// <summary>The bonus that unlocks the weapon set's last slot.</summary>
+    public const int WeaponSlotItemId = 720;
+
     /// <summary>What the scene needs to know of the catalogue after it is built.</summary>
     public sealed class Built
     {
@@ -45,8 +51,9 @@ internal static class ItemCatalogue
                 WeaponNames.Describe(template), WeaponNames.DescribeChinese(template), WeaponNames.Price(template));
             item.Weapon = template;
             item.ShopVariables.playerLvl = template.Type == WeaponTypes.Heavy ? 5 : 1;
-            item.PreviewVariables.ItemPosition = PreviewItemPositions.Hand;
-            item.PreviewVariables.PreviewAnimation = PreviewAnimType.HoldWeapon;
+            item.PreviewVariables.CameraPosition = PreviewCameraPositions.Weaponry;
+            item.PreviewVariables.DummyPosition = PreviewDummyPositions.Weaponry;
+            item.PreviewVariables.PreviewAnimation = Pose(template);
         }
 
         var ammo = Division(built, root, 2, ItemsTypes.PatronContainer, "Ammunition", "弹药");
@@ -57,6 +64,7 @@ internal static class ItemCatalogue
             item.AmmoType = type;
             item.ShopVariables.MaxAmount = 0;
             item.ShopVariables.PerStackAmount = rounds;
+            OnCounter(item, Model(en, new Vector3(0.3f, 0.2f, 0.2f), new Vector3(0f, 0.1f, 0f), new Color(0.55f, 0.5f, 0.2f)));
         }
 
         var clothes = Division(built, root, 3, ItemsTypes.Clothes, "Clothes", "服装");
@@ -67,8 +75,11 @@ internal static class ItemCatalogue
             item.SkinColor = c.Color;
             item.StatAttributes = c.Stat == StatsList.none ? [] : [new StatAttribute { statType = c.Stat, value = c.StatValue }];
             item.ShopVariables.gemPrice = c.Gems;
-            item.PreviewVariables.CameraPosition = PreviewCameraPositions.FullBody;
-            item.PreviewVariables.DummyPosition = PreviewDummyPositions.Center;
+            bool legs = Array.IndexOf(c.Slots, SkinSlot.Thighs) >= 0 || Array.IndexOf(c.Slots, SkinSlot.Foots) >= 0;
+            bool head = Array.IndexOf(c.Slots, SkinSlot.Head) >= 0;
+            item.PreviewVariables.CameraPosition = legs ? PreviewCameraPositions.WardrobeLegs : head ? PreviewCameraPositions.WardrobeHead : PreviewCameraPositions.Wardrobe;
+            item.PreviewVariables.DummyPosition = PreviewDummyPositions.Wardrobe;
+            item.PreviewVariables.PreviewAnimation = legs ? PreviewAnimType.Legs : head ? PreviewAnimType.Idle : PreviewAnimType.Body;
         }
         built.StartClothes = [(GameItemClothes)built.ById[StartShirtId], (GameItemClothes)built.ById[StartTrousersId], (GameItemClothes)built.ById[StartShoesId]];
 
@@ -78,8 +89,10 @@ internal static class ItemCatalogue
             var item = Item<GameItemAccessory>(built, accessories, a.Id, ItemsTypes.Accessory, a.En, a.Cn, a.DescEn, a.DescCn, a.Price);
             item.OccupiedSlots = a.Slots;
             item.ModelPrefab = Model(a.En, a.Size, a.Offset, a.Color);
-            item.PreviewVariables.CameraPosition = PreviewCameraPositions.Head;
-            item.PreviewVariables.DummyPosition = PreviewDummyPositions.Center;
+            bool wrists = Array.IndexOf(a.Slots, SkinSlot.LeftBracelet) >= 0;
+            item.PreviewVariables.CameraPosition = wrists || a.Slots[0] == SkinSlot.Back ? PreviewCameraPositions.Wardrobe : PreviewCameraPositions.WardrobeHead;
+            item.PreviewVariables.DummyPosition = PreviewDummyPositions.Wardrobe;
+            item.PreviewVariables.PreviewAnimation = wrists ? PreviewAnimType.Braslet : a.Slots[0] == SkinSlot.Back ? PreviewAnimType.ShowMeThatShit : PreviewAnimType.Idle;
         }
 
         var abilities = Division(built, root, 5, ItemsTypes.Ability, "Superpowers", "超能力");
@@ -118,7 +131,7 @@ internal static class ItemCatalogue
             bundle.ShopVariables.InstantEquip = true;
             bundle.ShopVariables.MaxAmount = 0;
         }
-        var slot = Item<GameItemBonus>(built, bonuses, 720, ItemsTypes.Bonus, "Weapon slot", "武器栏位",
+        var slot = Item<GameItemBonus>(built, bonuses, WeaponSlotItemId, ItemsTypes.Bonus, "Weapon slot", "武器栏位",
             "One more weapon slot.", "多一个武器栏位。", 30);
         slot.BonusType = BonusTypes.WeaponSlot;
         slot.ShopVariables.gemPrice = true;
@@ -141,10 +154,15 @@ internal static class ItemCatalogue
         focus.Cooldawn = 300;
         focus.ShopVariables.gemPrice = true;
         focus.ShopVariables.MaxAmount = 5;
-        var giant = Item<GameItemPlayerChanger>(built, powerUps, 809, ItemsTypes.PowerUp, "Giant", "巨人",
+        var giant = Item<GameItemPlayerChanger>(built, powerUps, GiantId, ItemsTypes.PowerUp, "Giant", "巨人",
             "Become a giant for 60 seconds; needs room around you.", "变成巨人 60 秒；周围需要足够空间。", 15);
         giant.ShopVariables.gemPrice = true;
         giant.ModelSizeVector = new Vector3(1.6f, 3.2f, 1.6f);
+
+        // The power-up strip of the game screen shows each by its icon.
+        rage.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.95f, 0.3f, 0.25f), "RageIcon");
+        focus.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.35f, 0.8f, 1f), "FocusIcon");
+        giant.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.4f, 0.85f, 0.4f), "GiantIcon");
 
         var vehicles = Division(built, root, 9, ItemsTypes.Vehicle, "Vehicles", "载具");
         foreach (var (vid, en, cn, price) in new[] { (900, "Sedan", "轿车", 0), (901, "Sports car", "跑车", 8000), (902, "Motorcycle", "摩托车", 3000), (903, "Helicopter", "直升机", 60) })
@@ -152,8 +170,17 @@ internal static class ItemCatalogue
             var vehicle = Item<GameItemVehicle>(built, vehicles, vid, ItemsTypes.Vehicle, en, cn,
                 "Waits for you at the garage.", "在车库等你。", price);
             vehicle.ShopVariables.gemPrice = vid == 903;
-            vehicle.PreviewVariables.CameraPosition = PreviewCameraPositions.Vehicle;
-            vehicle.PreviewVariables.DummyPosition = PreviewDummyPositions.Hidden;
+            vehicle.PreviewVariables.CameraPosition = PreviewCameraPositions.Garage;
+            vehicle.PreviewVariables.DummyPosition = PreviewDummyPositions.Garage;
+            vehicle.PreviewVariables.ItemPosition = PreviewItemPositions.Garage;
+            vehicle.PreviewVariables.PreviewModel = Car(en, vid);
+        }
+        foreach (var item in built.ById.Values)
+        {
+            if (item.ShopVariables.isDivision || item.PreviewVariables.PreviewModel != null) continue;
+            if (item.Type is ItemsTypes.Pack) OnCounter(item, Model(item.ShopVariables.Name, new Vector3(0.45f, 0.35f, 0.35f), new Vector3(0f, 0.18f, 0f), new Color(0.85f, 0.3f, 0.45f)));
+            else if (item.Type is ItemsTypes.Bonus) OnCounter(item, Model(item.ShopVariables.Name, new Vector3(0.3f, 0.3f, 0.06f), new Vector3(0f, 0.2f, 0f), new Color(1f, 0.78f, 0.2f)));
+            else if (item.Type is ItemsTypes.PowerUp) OnCounter(item, Model(item.ShopVariables.Name, new Vector3(0.25f, 0.25f, 0.25f), new Vector3(0f, 0.15f, 0f), new Color(0.3f, 0.85f, 0.95f)));
         }
         return built;
     }
@@ -243,8 +270,64 @@ internal static class ItemCatalogue
         var item = Item<T>(built, parent, id, ItemsTypes.Ability, en, cn, descEn, descCn, gems);
         item.ShopVariables.gemPrice = gemPrice;
         item.IsActive = active;
-        item.PreviewVariables.CameraPosition = PreviewCameraPositions.Ability;
+        item.PreviewVariables.CameraPosition = PreviewCameraPositions.Weaponry;
+        item.PreviewVariables.DummyPosition = PreviewDummyPositions.Weaponry;
+        item.PreviewVariables.PreviewAnimation = item switch
+        {
+            GameItemFly => PreviewAnimType.IronFly,
+            GameItemRope => PreviewAnimType.ShootRope,
+            GameItemSuperKick => PreviewAnimType.SuperKick,
+            GameItemSuperLanding => PreviewAnimType.SuperLanding,
+            GameItemWallClimb => PreviewAnimType.ClimbWalls,
+            _ => PreviewAnimType.Idle,
+        };
         return item;
+    }
+
+    // The dummy's pose for a weapon: how the hero would hold it.
+    private static PreviewAnimType Pose(Weapon weapon) => weapon.WeaponNameInList switch
+    {
+        WeaponNameList.Bat or WeaponNameList.GolfClub or WeaponNameList.Crowbar => PreviewAnimType.BaseBoll,
+        WeaponNameList.Knife or WeaponNameList.SmallKnife => PreviewAnimType.Knife,
+        WeaponNameList.Axe => PreviewAnimType.AXE,
+        WeaponNameList.Launcher => PreviewAnimType.RPG,
+        _ => weapon.Type switch
+        {
+            WeaponTypes.Melee => PreviewAnimType.Melee,
+            WeaponTypes.Pistol => PreviewAnimType.Pistol,
+            WeaponTypes.Shotgun => PreviewAnimType.Shotgun,
+            WeaponTypes.Heavy => weapon.AmmoType is AmmoTypes.Rocket or AmmoTypes.HomingRocket or AmmoTypes.Grenade ? PreviewAnimType.RPG : PreviewAnimType.Minigun,
+            _ => PreviewAnimType.Rifle,
+        },
+    };
+
+    // Things without a body of their own stand on the counter.
+    private static void OnCounter(GameItem item, SceneObject model)
+    {
+        item.PreviewVariables.CameraPosition = PreviewCameraPositions.Сounter;
+        item.PreviewVariables.DummyPosition = PreviewDummyPositions.None;
+        item.PreviewVariables.ItemPosition = PreviewItemPositions.Сounter;
+        item.PreviewVariables.PreviewModel = model;
+    }
+
+    // A gray-box car for the garage spot; bigger models for the dearer ones.
+    private static SceneObject Car(string name, int id)
+    {
+        float length = id == 903 ? 5f : 4.2f;
+        var root = Model(name, new Vector3(1.8f, 0.7f, length), new Vector3(0f, 0.55f, 0f), id switch
+        {
+            901 => new Color(0.85f, 0.15f, 0.12f),
+            902 => new Color(0.15f, 0.15f, 0.18f),
+            903 => new Color(0.2f, 0.45f, 0.3f),
+            _ => new Color(0.3f, 0.4f, 0.75f),
+        });
+        var cabin = new SceneObject("Cabin", root.Transform);
+        cabin.Transform.LocalPosition = new Vector3(0f, 1.15f, -0.2f);
+        cabin.Transform.LocalScale = new Vector3(1.5f, 0.55f, length * 0.5f);
+        var renderer = cabin.Add<MeshRenderer>();
+        renderer.Mesh = Meshes.Shared(PrimitiveShape.Box);
+        renderer.SharedMaterial = new Material(Shaders.Standard, new Color(0.6f, 0.7f, 0.8f));
+        return root;
     }
 
     private static SceneObject Model(string name, Vector3 size, Vector3 offset, Color color)

@@ -28,7 +28,7 @@ internal static class ShopContent
         ArgumentNullException.ThrowIfNull(player);
         var catalogue = ItemCatalogue.Build();
         DressPlayer(player, catalogue);
-        GiveWeaponSlots(player);
+        GiveWeaponSlots(player, catalogue);
 
         var managers = scene.NewObject("ShopManagers");
         managers.Add<PlayerStoreProfile>();
@@ -42,8 +42,18 @@ internal static class ShopContent
         var preview = PreviewRoom.Build();
         var shop = ShopScreenBuilder.Build(catalogue, preview);
         shop.ExchangeItem = catalogue.ExchangeItem;
+        if (catalogue.ById[ItemCatalogue.GiantId] is GameItemPlayerChanger giant) giant.NewPlayerPrefab = Giant(catalogue);
         DailyBonusContent.Build(catalogue);
         AmmoStandContent.Build(standPosition, standYaw, catalogue);
+    }
+
+    // The model changer's hero: the same character, its body drawn bigger; it wears what the hero wears.
+    private static SceneObject Giant(ItemCatalogue.Built catalogue)
+    {
+        var template = PlayerCharacter.Template("GiantPlayer");
+        if (template.Transform.Find(PlayerCharacter.ModelName) is { } model) model.LocalScale = new Vector3(1.75f, 1.75f, 1.75f);
+        DressPlayer(template, catalogue);
+        return template;
     }
 
     // The player's body is dressed from the loadout: accessories hang on its bones, clothes colour its parts.
@@ -88,9 +98,21 @@ internal static class ShopContent
     }
 
     // Until the character content gives the player a weapon set, the shop's weapons need slots in the right hand.
-    private static void GiveWeaponSlots(SceneObject player)
+    private static void GiveWeaponSlots(SceneObject player, ItemCatalogue.Built catalogue)
     {
-        if (player.Get<WeaponController>() is not { } weapons || weapons.WeaponSet.Slots.Length > 0) return;
+        if (player.Get<WeaponController>() is not { } weapons) return;
+        var unlock = catalogue.ById[ItemCatalogue.WeaponSlotItemId];
+        if (weapons.WeaponSet.Slots.Length > 0)
+        {
+            // The set's slot that takes any weapon is sold in the shop; until then it holds nothing.
+            foreach (var slot in weapons.WeaponSet.Slots)
+            {
+                if (slot.WeaponSlotType != WeaponSlotTypes.Universal) continue;
+                slot.BuyToUnlock = unlock;
+                if (!slot.Available) slot.WeaponPrefab = null;
+            }
+            return;
+        }
         var hand = player.GetInChildren<HumanoidBody>(true)?.GetBone(HumanBone.RightHand);
         var holder = hand is null ? null : new SceneObject("WeaponPlaceholder", hand).Transform;
         if (holder is not null) holder.LocalRotation = Quaternion.Euler(0f, 0f, 0f);
@@ -101,6 +123,8 @@ internal static class ShopContent
             new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Additional, Placeholder = holder },
             new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Main, Placeholder = holder },
             new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Heavy, Placeholder = holder },
+            // Takes any weapon, once bought in the shop.
+            new WeaponSlot { WeaponSlotType = WeaponSlotTypes.Universal, Placeholder = holder, BuyToUnlock = unlock },
         ];
     }
 }

@@ -63,6 +63,11 @@ internal static class ShopScreenBuilder
         var close = UiBuild.Button("Close", bar.Transform, Right, new Vector2(-170f, 0f), new Vector2(280f, 66f), ("关闭 (B)", "Close (B)"), ShellArt.Accent, Color.White);
         close.Clicked.AddListener(screen.Close);
 
+        // The room between the list and the information panel: a drag there spins the dummy.
+        var drag = UiBuild.Placed("PreviewDrag", root.Transform, Centre, new Vector2(115f, -40f), new Vector2(540f, 900f));
+        UiBuild.Panel(drag, new Color(0f, 0f, 0f, 0f));
+        drag.SceneObject.Add<PreviewDragPad>();
+
         // Category tabs and their entry lists.
         var categories = UiBuild.Placed("Categories", root.Transform, TopLeft, new Vector2(140f, -540f), new Vector2(260f, 900f));
         var elements = UiBuild.Placed("Elements", root.Transform, TopLeft, new Vector2(540f, -540f), new Vector2(500f, 900f));
@@ -83,15 +88,7 @@ internal static class ShopScreenBuilder
         }
 
         // Information panel, price and the buy and equip controls.
-        var info = UiBuild.Placed("Info", root.Transform, TopRight, new Vector2(-290f, -460f), new Vector2(540f, 700f));
-        UiBuild.Panel(info, Panel, catchesPointer: false);
-        var infoPanel = info.SceneObject.Add<ShopInfoPanelManager>();
-        infoPanel.NameText = UiBuild.Label(UiBuild.Placed("Name", info.Transform, Top, new Vector2(0f, -50f), new Vector2(500f, 70f)), "", 42f, TextAnchor.MiddleLeft, ShellArt.Ink);
-        infoPanel.DescriptionText = UiBuild.Label(UiBuild.Placed("Description", info.Transform, Top, new Vector2(0f, -170f), new Vector2(500f, 150f)), "", 28f, TextAnchor.UpperLeft, Quiet);
-        infoPanel.DescriptionText.Wrap = TextWrap.Wrap;
-        infoPanel.DetailsText = UiBuild.Label(UiBuild.Placed("Details", info.Transform, Top, new Vector2(0f, -360f), new Vector2(500f, 220f)), "", 28f, TextAnchor.UpperLeft, ShellArt.Ink);
-        infoPanel.StateText = UiBuild.Label(UiBuild.Placed("State", info.Transform, Bottom, new Vector2(0f, 50f), new Vector2(500f, 60f)), "", 32f, TextAnchor.MiddleLeft, ShellArt.Good);
-        shop.Links.InfoPanelManager = infoPanel;
+        shop.Links.InfoPanelManager = ShopInfoBuilder.Build(root);
 
         var buyPanel = UiBuild.Placed("BuyPanel", root.Transform, TopRight, new Vector2(-290f, -880f), new Vector2(540f, 110f));
         UiBuild.Panel(buyPanel, Panel, catchesPointer: false);
@@ -154,8 +151,9 @@ internal static class ShopScreenBuilder
         var price = item.ShopVariables.price;
         if (price > 0)
         {
-            Icon(rt, Right, new Vector2(-125f, 0f), 28f, item.ShopVariables.gemPrice ? gems : money);
-            UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-50f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
+            Icon(rt, Right, new Vector2(-150f, 0f), 28f, item.ShopVariables.gemPrice ? gems : money);
+            // Right-aligned inside the entry, clear of its edge.
+            UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-72f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
         }
         var mark = Icon(rt, Left, new Vector2(-4f, 24f), 44f, sale);
         entry.SaleImage = mark;

@@ -80,6 +80,9 @@ internal static partial class ShellPanels
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
         debugBtn.SceneObject.SetActive(false);
 
+        // Last, so its card covers the menu.
+        CreditsInterface.Add(form, new Vector2(1f, 0f), new Vector2(-150f, 70f));
+
         // The wheel entry follows the channel; the menu also asks for the native icon advert.
         turnBtn.SceneObject.Add<AdShowTurn>();
         form.SceneObject.Add<AdShowNotBtnView>();

@@ -45,7 +45,7 @@ public sealed class CreditsManager : Behaviour
     private void OnWake()
     {
         CreditsLines.Add(" ");
-        CreditsLines.Add("Used music:");
+        CreditsLines.Add(AdShow.AdFanYi("使用的音乐：", "Used music:"));
         if (BackgroundMusic.Instance is { } music)
         {
             string? playing = music.GetAudioSource()?.Clip?.Name;

@@ -34,7 +34,8 @@ internal sealed class PowerUpTimeStatusItem : Behaviour, IPointerClick
     private void OnFrame()
     {
         if (CurrentPowerUp == null) return;
-        remainingTime -= Clock.Delta;
+        // Never below zero: a spent power-up waits at 00 for the strip to drop it.
+        remainingTime = MathF.Max(0f, remainingTime - Clock.Delta);
         if (MathF.Abs(remainingTime - CurrentPowerUp.RemainingDuration) > MaxTimeDiff) remainingTime = CurrentPowerUp.RemainingDuration;
 
         if (TimerText != null)
@@ -71,11 +72,11 @@ internal sealed class PowerUpTimeStatusItem : Behaviour, IPointerClick
         lastRemMin = lastRemSec = -1;
     }
 
+    public void OnPointerClick(PointerEvent pointer) => ShowDescription();
+
     public int GetRemainingMinutes() => (int)MathF.Floor(remainingTime / 60f);
 
     public int GetRemainingSeconds() => Math.Clamp((int)MathF.Floor(remainingTime % 60f), 0, 60);
-
-    public void OnPointerClick(PointerEvent pointer) => ShowDescription();
 
     /// <summary>The tap: the power-up's description and the exact time left, in the tooltip beside the item.</summary>
     public void ShowDescription()

@@ -60,11 +60,12 @@ internal sealed class PowerUpTimeStatusPanel : Behaviour
 
         int n = trackedPowerUps.Count;
         bool any = n > 0;
-        if (image != null) image.Enabled = any;
-        if (GridLayoutGroup != null) GridLayoutGroup.Enabled = any;
+        // Switched only on a change: each switch lays the strip out again.
+        if (image != null && image.Enabled != any) image.Enabled = any;
+        if (GridLayoutGroup != null && GridLayoutGroup.Enabled != any) GridLayoutGroup.Enabled = any;
         if (RatioFitter != null)
         {
-            RatioFitter.Enabled = any;
+            if (RatioFitter.Enabled != any) RatioFitter.Enabled = any;
             // Half an item wider than its items.
             if (any && lastAspectRatio != AdditionalAspectRatio + n)
             {

@@ -24,7 +24,13 @@ internal sealed class UIWeaponHelper : Behaviour
     public Sprite? EmptySlotIcon;
     public SceneObject? WaterMark;
 
+    /// <summary>The slot's weapon by name, for weapons without a picture; optional.</summary>
+    public Text? WeaponName;
+
     private readonly Action updateImage;
+    private Weapon? shownWeapon;
+    private bool shownLocked;
+    private bool shown;
 
     public UIWeaponHelper() => updateImage = UpdateImage;
 
@@ -34,8 +40,8 @@ internal sealed class UIWeaponHelper : Behaviour
             ? slots[RelatedSlotIndex]
             : null;
 
-    /// <summary>The slot waits for its unlock purchase.</summary>
-    public bool SlotIsLocked => RelatedSlot is { Available: false };
+    /// <summary>The slot has an unlock item the shop has not sold yet.</summary>
+    public bool SlotIsLocked => RelatedSlot is { BuyToUnlock: { } unlock } && !ShopManager.BoughtAlredy(unlock);
 
     private void OnWake()
     {
@@ -45,20 +51,36 @@ internal sealed class UIWeaponHelper : Behaviour
 
     private void OnEnabled() => UpdateImage();
 
+    // The shop and pickups change the set while the button shows: it follows, redrawing only on a change.
+    private void OnFrame()
+    {
+        if (!shown || RelatedSlot?.WeaponPrefab != shownWeapon || SlotIsLocked != shownLocked) UpdateImage();
+    }
+
     public void UpdateImage()
     {
         var slot = RelatedSlot;
         bool locked = SlotIsLocked;
+        shown = true;
+        shownWeapon = slot?.WeaponPrefab;
+        shownLocked = locked;
+        if (WeaponName != null) WeaponName.Value = shownWeapon is null ? string.Empty : Game.Items.WeaponTitles.Of(shownWeapon);
         if (slot?.WeaponPrefab is not { } weapon)
         {
             if (Button != null) Button.Interactable = locked;
             if (WeaponIcon != null)
                 WeaponIcon.Sprite = locked ? ShopManager.Instance?.ShopIcons.LockedSlotSprite ?? EmptySlotIcon : EmptySlotIcon;
             WaterMark?.SetActive(true);
+            if (WeaponIcon != null) WeaponIcon.Enabled = WeaponIcon.Sprite != null;
             return;
         }
         if (Button != null) Button.Interactable = true;
-        if (WeaponIcon != null) WeaponIcon.Sprite = weapon.image;
+        if (WeaponIcon != null)
+        {
+            WeaponIcon.Sprite = weapon.image;
+            // A weapon without a picture shows by its name alone.
+            WeaponIcon.Enabled = weapon.image != null;
+        }
         WaterMark?.SetActive(false);
     }
 

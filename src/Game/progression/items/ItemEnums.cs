@@ -54,38 +54,58 @@ internal enum BonusTypes
     WeaponSlot = 2,
 }
 
-/// <summary>Where the preview camera goes.</summary>
+/// <summary>Where the preview camera goes. The first letter of <c>Сounter</c> is Cyrillic, as the stored data spell it.</summary>
 internal enum PreviewCameraPositions
 {
-    Weaponry = 0,
-    FullBody = 1,
-    Head = 2,
-    Body = 3,
-    Legs = 4,
-    Hands = 5,
-    Vehicle = 6,
-    Ability = 7,
+    Сounter = 0,
+    Wardrobe = 1,
+    Weaponry = 2,
+    Garage = 3,
+    WardrobeHead = 4,
+    WardrobeLegs = 5,
+    GarageRobot = 6,
+    CounterHigh = 7,
 }
 
 /// <summary>Where the preview dummy stands.</summary>
 internal enum PreviewDummyPositions
 {
-    Weaponry = 0,
-    Center = 1,
-    Hidden = 2,
+    None = 0,
+    Wardrobe = 1,
+    Weaponry = 2,
+    Garage = 3,
 }
 
-/// <summary>Where a shown model is placed.</summary>
+/// <summary>Where a shown model other than a weapon is placed.</summary>
 internal enum PreviewItemPositions
 {
     None = 0,
-    Hand = 1,
-    Stand = 2,
+    Сounter = 1,
+    Garage = 2,
 }
 
+/// <summary>The dummy's poses: the values of its animator's integer "AnimationType".</summary>
 internal enum PreviewAnimType
 {
+    None = -1,
     Idle = 0,
-    HoldWeapon = 1,
-    Pose = 2,
+    Rifle = 1,
+    Pistol = 2,
+    Melee = 3,
+    Shotgun = 4,
+    Minigun = 5,
+    RPG = 6,
+    Braslet = 7,
+    Body = 8,
+    Hands = 9,
+    Legs = 10,
+    Knife = 11,
+    BaseBoll = 12,
+    ShowMeThatShit = 13,
+    AXE = 14,
+    IronFly = 15,
+    ShootRope = 16,
+    SuperLanding = 17,
+    ClimbWalls = 18,
+    SuperKick = 19,
 }

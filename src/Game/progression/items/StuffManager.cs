@@ -278,6 +278,8 @@ internal sealed partial class StuffManager : Behaviour
             return;
         }
         GarageVehicle = vehicle;
+        // The garage keeps the chosen vehicle at its spot; it swaps it in once the spot is free.
+        GarageManager.Instance?.SetVehicle(vehicle);
     }
 
     public void CalculateBonusStats(Game.Character.Stats.UpgradeList upgradeValues)

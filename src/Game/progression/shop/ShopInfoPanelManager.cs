@@ -1,90 +1,124 @@
 using System.Globalization;
-using System.Text;
+using Engine.Content;
 using Engine.Core;
+using Engine.Maths;
 using Engine.UI;
+using Game.Character;
 using Game.Items;
 
 namespace Game.Shop;
 
-/// <summary>The information panel beside the shop list: the selected item's name, description and what its kind tells.</summary>
+/// <summary>
+/// The information panel beside the shop list: one page per item kind, swapped when the selected item's kind
+/// changes, and the blocked-item panel telling which VIP level and player level an item still needs.
+/// </summary>
 internal sealed class ShopInfoPanelManager : Behaviour
 {
-    public Text? NameText;
-    public Text? DescriptionText;
-    public Text? DetailsText;
+    public ShopInfoPanel? DefaultInfoPanelPrefab;
+    public ShopInfoPanel[] InfoPanelsPrefabs = [];
+    public Color ReqSatisfiedColor = Color.White;
+    public Color ReqNotSatisfiedColor = Color.Red;
+    public SceneObject? BlockedItemPanel;
+    public Image? VIPImage;
+    public Text? LvlText;
+
+    /// <summary>The owned count, or "Owned" for a single piece; empty while not owned.</summary>
     public Text? StateText;
 
-    private readonly StringBuilder details = new(256);
+    public ShopCategory? currentItemCategory;
+    public ShopItem? currentShopItem;
+
+    private static ShopInfoPanelManager? instance;
+    private ShopInfoPanel? currInfoPanel;
+    private bool inited;
+
+    public static ShopInfoPanelManager? Instance => instance != null ? instance : instance = Scene.FindFirst<ShopInfoPanelManager>();
+
+    public ShopInfoPanel? CurrentPanel => currInfoPanel;
+
+    private void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
 
     public void Init()
     {
-        SetText(NameText, string.Empty);
-        SetText(DescriptionText, string.Empty);
-        SetText(DetailsText, string.Empty);
-        SetText(StateText, string.Empty);
+        if (inited) return;
+        inited = true;
+        instance = this;
+        if (DefaultInfoPanelPrefab != null) DefaultInfoPanelPrefab.SceneObject.SetActive(false);
+        foreach (var panel in InfoPanelsPrefabs) panel.SceneObject.SetActive(false);
+        currInfoPanel = DefaultInfoPanelPrefab;
+        currInfoPanel?.SceneObject.SetActive(true);
+        BlockedItemPanel?.SetActive(false);
+        if (StateText != null) StateText.Value = string.Empty;
     }
 
-    /// <summary>Shows the item; <paramref name="isAvailable"/> tells whether the player owns it.</summary>
+    /// <summary>Shows the item on its kind's page; <paramref name="isAvailable"/> tells whether the player owns it.</summary>
     public void ShowItemInfo(GameItem item, bool isAvailable)
     {
-        SetText(NameText, item.DisplayName);
-        SetText(DescriptionText, item.DisplayDescription);
-        SetText(DetailsText, Details(item));
-        SetText(StateText, State(item, isAvailable));
+        Init();
+        if (currInfoPanel is null || item.Type != currInfoPanel.Type)
+        {
+            currInfoPanel?.SceneObject.SetActive(false);
+            currInfoPanel = GetPanelByType(item.Type);
+            currInfoPanel?.SceneObject.SetActive(true);
+        }
+        currInfoPanel?.ShowInfo(item);
+        ShowBlockedItemPanel(item, isAvailable);
+        if (StateText != null) StateText.Value = State(item, isAvailable);
     }
 
-    private string State(GameItem item, bool owned)
+    public ShopInfoPanel? GetPanelByType(ItemsTypes neededType)
     {
-        if (!owned)
+        foreach (var panel in InfoPanelsPrefabs)
         {
-            var shop = item.ShopVariables;
-            if (Game.Character.PlayerInfoManager.Instance is not null && Game.Character.PlayerInfoManager.Level < shop.playerLvl)
-                return AdShow.AdFanYi("需要等级 " + shop.playerLvl.ToString(CultureInfo.InvariantCulture), "Needs level " + shop.playerLvl.ToString(CultureInfo.InvariantCulture));
-            if (Game.Character.PlayerInfoManager.Instance is not null && Game.Character.PlayerInfoManager.VipLevel < shop.VipLvl)
-                return AdShow.AdFanYi("需要 VIP " + shop.VipLvl.ToString(CultureInfo.InvariantCulture), "Needs VIP " + shop.VipLvl.ToString(CultureInfo.InvariantCulture));
-            return string.Empty;
+            if (panel.Type == neededType) return panel;
         }
-        int count = ShopManager.GetBIValue(item.ID, item.ShopVariables.gemPrice);
+        return DefaultInfoPanelPrefab;
+    }
+
+    public void ShowBlockedItemPanel(GameItem item, bool isAvailable)
+    {
+        if (isAvailable)
+        {
+            BlockedItemPanel?.SetActive(false);
+            return;
+        }
+        var shop = item.ShopVariables;
+        int vip = PlayerInfoManager.Instance is null ? 0 : PlayerInfoManager.VipLevel;
+        int level = PlayerInfoManager.Instance is null ? 1 : PlayerInfoManager.Level;
+        bool vipShort = vip < shop.VipLvl;
+        if (vipShort)
+        {
+            var bonus = ShopManager.Instance?.GetShopItemByType<GameItemBonus>(ItemsTypes.Bonus, [BonusTypes.VIP, shop.VipLvl], out currentItemCategory, out currentShopItem);
+            if (VIPImage != null)
+            {
+                if (bonus?.ShopVariables.ItemIcon is { } icon) VIPImage.Sprite = icon;
+                VIPImage.SceneObject.SetActive(true);
+            }
+        }
+        else
+        {
+            VIPImage?.SceneObject.SetActive(false);
+        }
+        if (LvlText != null) LvlText.Value = shop.playerLvl.ToString(CultureInfo.InvariantCulture);
+        BlockedItemPanel?.SetActive(vipShort || level < shop.playerLvl);
+    }
+
+    /// <summary>Opens the VIP bonus the blocked panel last named.</summary>
+    public void JumpToVIP()
+    {
+        if (ShopManager.Instance is not { } shop || currentItemCategory is null || currentShopItem is null) return;
+        shop.ChangeCategory(currentItemCategory);
+        shop.SelectItem(currentShopItem);
+    }
+
+    private static string State(GameItem item, bool owned)
+    {
+        if (!owned) return string.Empty;
         if (item.ShopVariables.MaxAmount == 1) return AdShow.AdFanYi("已拥有", "Owned");
+        int count = ShopManager.GetBIValue(item.ID, item.ShopVariables.gemPrice);
         return AdShow.AdFanYi("拥有: ", "Owned: ") + count.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private string Details(GameItem item)
-    {
-        details.Clear();
-        switch (item)
-        {
-            case GameItemWeapon { Weapon: { } weapon }:
-                Line(AdShow.AdFanYi("伤害", "Damage"), weapon.Damage.ToString("0", CultureInfo.InvariantCulture));
-                Line(AdShow.AdFanYi("攻击间隔", "Attack delay"), weapon.AttackDelay.ToString("0.00", CultureInfo.InvariantCulture) + " s");
-                if (weapon.AttackDistance > 0f) Line(AdShow.AdFanYi("射程", "Range"), weapon.AttackDistance.ToString("0", CultureInfo.InvariantCulture) + " m");
-                break;
-            case GameItemAmmo ammo:
-                Line(AdShow.AdFanYi("每份弹药", "Rounds per pack"), ammo.ShopVariables.PerStackAmount.ToString(CultureInfo.InvariantCulture));
-                break;
-            case GameItemPowerUp powerUp:
-                Line(AdShow.AdFanYi("持续时间", "Duration"), powerUp.Duration.ToString(CultureInfo.InvariantCulture) + " s");
-                Line(AdShow.AdFanYi("冷却", "Cooldown"), powerUp.Cooldawn.ToString(CultureInfo.InvariantCulture) + " s");
-                if (powerUp.RemainingDuration > 0) Line(AdShow.AdFanYi("剩余", "Left"), powerUp.RemainingDuration.ToString(CultureInfo.InvariantCulture) + " s");
-                else if (powerUp.RemainingCooldawn > 0) Line(AdShow.AdFanYi("冷却剩余", "Cooldown left"), powerUp.RemainingCooldawn.ToString(CultureInfo.InvariantCulture) + " s");
-                break;
-            case GameItemSkin skin:
-                foreach (var stat in skin.StatAttributes) Line(stat.statType.ToString(), "+" + stat.value.ToString("0.#", CultureInfo.InvariantCulture));
-                break;
-            case GameItemBonus bonus:
-                Line(AdShow.AdFanYi("数值", "Value"), bonus.BonusValue.ToString(CultureInfo.InvariantCulture));
-                break;
-            case GameItemPack pack:
-                foreach (var packed in pack.PackedItems) details.Append("• ").AppendLine(packed.DisplayName);
-                break;
-        }
-        return details.ToString();
-    }
-
-    private void Line(string label, string value) => details.Append(label).Append(": ").AppendLine(value);
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 }

@@ -23,6 +23,8 @@ internal sealed class ShopScreen : Behaviour
     public Text? MoneyText;
     public Text? GemsText;
 
+    // The game's own interface, hidden while the shop covers the screen so nothing of it shows through or takes a tap.
+    private readonly List<Canvas> hiddenCanvases = new();
     private int shownMoney = -1;
     private int shownGems = -1;
     private bool pausedByUs;
@@ -61,6 +63,7 @@ internal sealed class ShopScreen : Behaviour
             cursorWasLocked = cursor.LockCursor;
             cursor.LockCursor = false;
         }
+        HideGameInterface();
         shownMoney = shownGems = -1;
         ShowBalance();
         shop.Enable();
@@ -74,9 +77,25 @@ internal sealed class ShopScreen : Behaviour
         ShopManager.Instance?.Disable();
         Root!.SetActive(false);
         Opener?.SetActive(true);
+        foreach (var canvas in hiddenCanvases)
+        {
+            if (canvas != null) canvas.Enabled = true;
+        }
+        hiddenCanvases.Clear();
         if (pausedByUs && GameplayUtils.OnPause) GameplayUtils.ResumeGame();
         pausedByUs = false;
         if (cursor != null) cursor.LockCursor = cursorWasLocked;
+    }
+
+    private void HideGameInterface()
+    {
+        hiddenCanvases.Clear();
+        foreach (var canvas in Scene.FindAll<Canvas>())
+        {
+            if (!canvas.Enabled || canvas.SceneObject == Root || canvas.Transform.IsChildOf(Root!.Transform)) continue;
+            canvas.Enabled = false;
+            hiddenCanvases.Add(canvas);
+        }
     }
 
     // Texts are rebuilt only when a counter changed.

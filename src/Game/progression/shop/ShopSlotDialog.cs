@@ -20,7 +20,6 @@ internal sealed class ShopSlotDialog : Behaviour
     private readonly int[] slotOfButton = new int[8];
     private GameItem? item;
 
-
     public void Open(GameItem forItem)
     {
         item = forItem;
@@ -44,6 +43,17 @@ internal sealed class ShopSlotDialog : Behaviour
     {
         if (item is null || button >= Buttons.Length) return;
         int slot = slotOfButton[button];
+        if (item is GameItemWeapon && LockedSlotItem(slot) is { } unlock)
+        {
+            // A slot still to be bought is offered instead: its entry opens in the shop, ready to buy.
+            Close();
+            if (ShopManager.Instance is { } shop && shop.GetShopItem(unlock.ID, out var entry, out var category) && entry != null && category != null)
+            {
+                shop.ChangeCategory(category);
+                shop.SelectItem(entry);
+            }
+            return;
+        }
         if (item is GameItemWeapon weapon) StuffManager.Instance?.EquipWeapon(weapon, slot, false);
         else if (item is GameItemAbility ability) StuffManager.Instance?.EquipAbility(ability, slot);
         Close();
@@ -67,11 +77,18 @@ internal sealed class ShopSlotDialog : Behaviour
         {
             if (slots[i].WeaponSlotType != kind && slots[i].WeaponSlotType != WeaponSlotTypes.Universal) continue;
             var held = slots[i].WeaponPrefab;
-            Show(shown, i, held == null ? AdShow.AdFanYi("空", "Empty") : held.WeaponNameInList.ToString());
+            string holder = !slots[i].Available ? AdShow.AdFanYi("未解锁，点击购买", "locked: tap to buy")
+                : held == null ? AdShow.AdFanYi("空", "Empty") : WeaponTitles.Of(held);
+            Show(shown, i, holder);
             shown++;
         }
         return shown;
     }
+
+    private static GameItem? LockedSlotItem(int slot) =>
+        PlayerManager.Instance?.DefaultWeaponController?.WeaponSet.Slots is { } slots && slot >= 0 && slot < slots.Length && !slots[slot].Available
+            ? slots[slot].BuyToUnlock
+            : null;
 
     private int ListAbilitySlots(GameItemAbility ability)
     {

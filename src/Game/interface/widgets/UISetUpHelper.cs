@@ -3,7 +3,7 @@ using Game.Character.Stats;
 
 namespace Game.UI;
 
-// Stand-in until the interface subsystem lands: the upgrade panels the interface root hands to a new character.
+/// <summary>Holds the stat upgrade panels on the interface root; the player's set-up hands them to the upgrade manager.</summary>
 internal sealed class UISetUpHelper : Behaviour
 {
     public UpgradePanel[] Panels = [];
