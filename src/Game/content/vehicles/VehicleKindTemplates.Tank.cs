@@ -62,6 +62,12 @@ internal static partial class VehicleKindTemplates
         var gb = new BoxMeshBuilder();
         gb.Add(new Vector3(0f, 0f, 1.6f), new Vector3(0.22f, 0.22f, 3.2f), dark);
         Look(gun, "MainGunLook", gb, material);
+        var muzzle = new SceneObject("MainGunOut", gun.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 3.35f);
+        tank.Tower = tower.Transform;
+        tank.MainGun = gun.Transform;
+        tank.MainGunOut = muzzle.Transform;
+        tank.GunController = kit.TankGun;
 
         var wheelsGo = new SceneObject("Wheels", t.Transform);
         var mesh = WheelMesh(TankWheelRadius, 0.5f, ref tankWheel, "TankWheel");

@@ -20,6 +20,8 @@ internal static partial class VehicleKindTemplates
         public SceneObject BikeController = null!;
         public SceneObject HelicopterController = null!;
         public SceneObject TankController = null!;
+        public TankGunController TankGun = null!;
+        public HelicopterGunController HelicopterGun = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
     }
 
@@ -40,6 +42,8 @@ internal static partial class VehicleKindTemplates
             BikeController = Controller<BikeController>("BikeController"),
             HelicopterController = HelicopterControllerTemplate(),
             TankController = TankControllerTemplate(),
+            TankGun = VehicleGunTemplates.TankGun(),
+            HelicopterGun = VehicleGunTemplates.HelicopterGun(),
         };
         kit.Templates[VehicleType.Motorbike] = MotorcycleTemplate(kit, cars);
         kit.Templates[VehicleType.Bicycle] = BicycleTemplate(kit, cars);

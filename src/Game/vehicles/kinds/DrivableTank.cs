@@ -1,12 +1,26 @@
+using Engine.Core;
+using Engine.Maths;
 using Engine.Physics;
+using Game.Character;
+using Game.GlobalComponent;
 
 namespace Game.Vehicle;
 
-/// <summary>A tank: two rows of wheels driven as tracks, grounded while any wheel is.</summary>
+/// <summary>A tank: two rows of wheels driven as tracks, grounded while any wheel is, its turret gun armed while driven.</summary>
 internal class DrivableTank : DrivableVehicle
 {
     public WheelCollider[] WheelCollidersLeft = [];
     public WheelCollider[] WheelCollidersRight = [];
+
+    /// <summary>Template of the turret gun taken while the player drives.</summary>
+    public TankGunController? GunController;
+    public Transform? Tower;
+    public Transform? MainGun;
+    public Transform? MainGunOut;
+
+    protected TankGunController? gunControll;
+
+    public TankGunController? Gun => gunControll;
 
     public override VehicleType GetVehicleType() => VehicleType.Tank;
 
@@ -17,5 +31,37 @@ internal class DrivableTank : DrivableVehicle
         OnGround = false;
         foreach (var w in WheelCollidersLeft) OnGround |= w.IsGrounded;
         foreach (var w in WheelCollidersRight) OnGround |= w.IsGrounded;
+    }
+
+    public override void Drive(Player driver)
+    {
+        base.Drive(driver);
+        if (GunController == null || gunControll != null || !PoolManager.Exists) return;
+        var gun = PoolManager.Instance.GetFromPool(GunController);
+        PoolManager.Instance.AddBeforeReturnEvent(gun, _ => gun.DeInit());
+        gun.Transform.SetParent(Transform, false);
+        gun.Transform.LocalPosition = Vector3.Zero;
+        gun.Transform.LocalRotation = Quaternion.Identity;
+        gunControll = gun;
+        gun.Init(this, driver);
+    }
+
+    public override void GetOut()
+    {
+        base.GetOut();
+        ReturnGun();
+    }
+
+    public override void DeInit()
+    {
+        base.DeInit();
+        ReturnGun();
+    }
+
+    private void ReturnGun()
+    {
+        if (gunControll == null) return;
+        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControll);
+        gunControll = null;
     }
 }
