@@ -22,6 +22,8 @@ internal static partial class VehicleKindTemplates
         public SceneObject TankController = null!;
         public TankGunController TankGun = null!;
         public HelicopterGunController HelicopterGun = null!;
+        public SceneObject MechController = null!;
+        public Game.Mech.MechGunController MechGun = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
     }
 
@@ -44,11 +46,14 @@ internal static partial class VehicleKindTemplates
             TankController = TankControllerTemplate(),
             TankGun = VehicleGunTemplates.TankGun(),
             HelicopterGun = VehicleGunTemplates.HelicopterGun(),
+            MechController = MechControllerTemplate(),
+            MechGun = MechGunTemplate(),
         };
         kit.Templates[VehicleType.Motorbike] = MotorcycleTemplate(kit, cars);
         kit.Templates[VehicleType.Bicycle] = BicycleTemplate(kit, cars);
         kit.Templates[VehicleType.Copter] = HelicopterTemplate(kit, cars);
         kit.Templates[VehicleType.Tank] = TankTemplate(kit, cars);
+        kit.Templates[VehicleType.Mech] = MechTemplate(kit, cars);
         return kit;
     }
 
