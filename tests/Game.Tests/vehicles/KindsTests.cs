@@ -7,7 +7,7 @@ namespace Game.Tests.Vehicles;
 /// <summary>What every vehicle kind shares: taken from its pool it stands where it was put, and the rider's arms follow the handlebar.</summary>
 public sealed class KindsTests
 {
-    public static TheoryData<int> Kinds => new() { (int)VehicleType.Motorbike, (int)VehicleType.Bicycle, (int)VehicleType.Copter, (int)VehicleType.Tank };
+    public static TheoryData<int> Kinds => new() { (int)VehicleType.Motorbike, (int)VehicleType.Bicycle, (int)VehicleType.Copter, (int)VehicleType.Tank, (int)VehicleType.Mech };
 
     [Theory]
     [MemberData(nameof(Kinds))]

@@ -146,9 +146,16 @@ internal sealed class VehicleKinds : Behaviour
         Refill();
     }
 
-    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin.
+    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin. The mech's
+    // camera looks over its shoulders from behind, not at its knees.
     private static void TuneChaseCamera()
     {
+        foreach (var third in Engine.Content.Scene.FindAll<Game.CameraControls.ThirdPersonConfig>())
+        {
+            if (!third.Params.TryGetValue(MechCameraSet, out var mech)) continue;
+            if (mech.TryGetValue("Distance", out var md) && md is Game.CameraControls.RangeParam mechDistance) mechDistance.value = 8.5f;
+            if (mech.TryGetValue("TargetOffset", out var mo) && mo is Game.CameraControls.Vector3Param mechOffset) mechOffset.value = new Vector3(0f, 3.6f, 0f);
+        }
         var config = Engine.Content.Scene.FindFirst<Game.CameraControls.CarConfig>();
         if (config == null || !config.Params.TryGetValue(HelicopterCameraSet, out var set)) return;
         if (set.TryGetValue("Distance", out var d) && d is Game.CameraControls.RangeParam distance) distance.value = 9f;
@@ -156,6 +163,7 @@ internal sealed class VehicleKinds : Behaviour
     }
 
     public const string HelicopterCameraSet = "Helicopter";
+    public const string MechCameraSet = "BigFoot";
 
     private void OnPhysicsStep()
     {
