@@ -109,7 +109,8 @@ internal sealed class HelicopterGunController : Behaviour
     {
         var targets = TargetManager.Instance;
         if (targets == null || currentHelicopter == null) return;
-        targets.ShootFromCamera(weapon.WeaponOwner, weapon.ScatterVector, out var direction, weapon.AttackDistance, weapon, false);
+        var cast = targets.ShootFromCamera(weapon.WeaponOwner, weapon.ScatterVector, out var direction, weapon.AttackDistance, weapon, false);
+        direction = VehicleGuns.PastOwnHull(cast, direction, currentHelicopter.Transform, targets);
         // The pilot's hit box stands for the pilot: the pilot is credited.
         weapon.Attack(weapon.WeaponOwner, NeverBackwards(direction, currentHelicopter.Transform.Rotation));
     }

@@ -40,6 +40,16 @@ internal static class VehicleGuns
         else weapon.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The chase camera looks at the vehicle, so the crosshair often rests on it: a shot that would meet the vehicle's
+    /// own hull goes where the camera looks instead.
+    /// </summary>
+    public static Vector3 PastOwnHull(CastResult cast, Vector3 direction, Transform vehicle, TargetManager targets)
+    {
+        if (cast.TargetObject == null || targets.Camera == null || !cast.TargetObject.Transform.IsChildOf(vehicle)) return direction;
+        return targets.Camera.Transform.Forward;
+    }
+
     /// <summary>A bullet from a vehicle gun reaches its victim.</summary>
     public static void Hit(Weapon weapon, HitEntity? owner, HitEntity victim, Vector3 hitPos, Vector3 hitVector, float defenceReduction) =>
         victim.OnHit(DamageType.Bullet, owner, weapon.Damage, hitPos, hitVector, defenceReduction);

@@ -41,9 +41,10 @@ internal sealed class MechAnimationController : Behaviour
     }
 
     /// <summary>This step's inputs into the animator; the camera's forward decides whether the guns may be shown firing.</summary>
-    public void Move(in MechInputs inputs) => Move(inputs, CameraForward());
+    public void Move(in MechInputs inputs) => Move(inputs, null);
 
-    public void Move(in MechInputs inputs, Vector3 cameraForward)
+    /// <param name="cameraForward">Where the camera looks; the game camera's when not given (only looked up when it matters).</param>
+    public void Move(in MechInputs inputs, Vector3? cameraForward)
     {
         if (animator == null) return;
         animator.SetFloat(forwardHash, inputs.move.Y);
@@ -62,7 +63,7 @@ internal sealed class MechAnimationController : Behaviour
             buttonsAvailableForUse = true;
         }
         if (MathF.Abs(inputs.move.X) < 0.1f && inputs.move.Y < 0.1f && inputs.fire)
-            makeShoot = drivableMech?.GunController?.DirectionPermittedForShooting(cameraForward) ?? false;
+            makeShoot = drivableMech?.GunController?.DirectionPermittedForShooting(cameraForward ?? CameraForward()) ?? false;
         animator.SetBool(makeShootHash, makeShoot);
     }
 

@@ -105,18 +105,22 @@ internal sealed class MechGunController : Behaviour
     private void Launch(TargetManager targets, RangeWeaponProjectile launcher)
     {
         var cast = targets.ShootFromCamera(driver, launcher.ScatterVector, out var direction, launcher.AttackDistance, launcher, false);
+        var aimed = currentMech != null ? VehicleGuns.PastOwnHull(cast, direction, currentMech.Transform, targets) : direction;
+        // A cast that met the mech itself must not make its rocket home on the mech.
+        bool ownHull = aimed != direction;
         if (launcher.Projectile is HomingProjectile)
         {
-            if (cast.HitEntity != null) launcher.HomingAttack(driver, cast.HitEntity);
-            else launcher.HomingAttack(driver, cast.HitPosition);
+            if (!ownHull && cast.HitEntity != null) launcher.HomingAttack(driver, cast.HitEntity);
+            else launcher.HomingAttack(driver, ownHull && launcher.Muzzle != null ? launcher.Muzzle.Position + aimed * launcher.AttackDistance : cast.HitPosition);
         }
-        else launcher.Attack(driver, direction);
+        else launcher.Attack(driver, aimed);
     }
 
     private void Gun(TargetManager targets, RangedWeapon? gun)
     {
         if (gun == null) return;
-        targets.ShootFromCamera(driver, gun.ScatterVector, out var direction, gun.AttackDistance, gun, false);
+        var cast = targets.ShootFromCamera(driver, gun.ScatterVector, out var direction, gun.AttackDistance, gun, false);
+        if (currentMech != null) direction = VehicleGuns.PastOwnHull(cast, direction, currentMech.Transform, targets);
         if (DirectionPermittedForShooting(direction)) gun.Attack(driver, direction);
     }
 
