@@ -89,7 +89,10 @@ internal static partial class VehicleKindTemplates
         Look(small, "SmallBladeLook", sb, material);
         heli.SmallBlade = small;
         var rotorSound = new SceneObject("RotorSound", t.Transform);
-        rotorSound.Add<AudioSource>().Loop = true;
+        var rotor = rotorSound.Add<AudioSource>();
+        rotor.Loop = true;
+        // One blade's beat; the rotor speed sets the pitch.
+        rotor.Clip = ClipGenerator.Noise("HelicopterRotor", 0.14f, 0.6f, 30f, 91);
 
         heli.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {

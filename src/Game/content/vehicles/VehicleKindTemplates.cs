@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -40,7 +41,7 @@ internal static partial class VehicleKindTemplates
         ArgumentNullException.ThrowIfNull(cars);
         var kit = new KindsKit
         {
-            MotorcycleController = Controller<MotorcycleController>("MotorcycleController"),
+            MotorcycleController = MotorcycleControllerTemplate(),
             BikeController = Controller<BikeController>("BikeController"),
             HelicopterController = HelicopterControllerTemplate(),
             TankController = TankControllerTemplate(),
@@ -64,6 +65,21 @@ internal static partial class VehicleKindTemplates
         return t;
     }
 
+    private static SceneObject MotorcycleControllerTemplate()
+    {
+        var t = Controller<MotorcycleController>("MotorcycleController");
+        var source = t.Add<AudioSource>();
+        source.Loop = true;
+        t.Get<MotorcycleController>()!.EngineAudioSource = source;
+        return t;
+    }
+
+    private static AudioClip[]? motoEngine;
+
+    // One engine note per gear, a little higher each; the controller bends the pitch within a gear.
+    private static AudioClip[] MotoEngine() => motoEngine ??=
+        [.. Enumerable.Range(0, 6).Select(g => ClipGenerator.Sweep("MotoEngine" + g, 70f + g * 8f, 70f + g * 8f, 0.5f, 0.35f, Waveform.Square))];
+
     private static SceneObject HelicopterControllerTemplate()
     {
         var t = SceneObject.CreateTemplate("HelicopterController");
@@ -77,7 +93,11 @@ internal static partial class VehicleKindTemplates
     private static SceneObject TankControllerTemplate()
     {
         var t = SceneObject.CreateTemplate("TankController");
+        var source = t.Add<AudioSource>();
+        source.Loop = true;
         var c = t.Add<TankController>();
+        c.EngineAudioSource = source;
+        c.EngineLoop = ClipGenerator.Sweep("TankEngine", 48f, 52f, 1f, 0.45f, Waveform.Saw);
         c.EngineTorque = 2500f;
         c.BrakeTorque = 2500f;
         c.SteerTorque = 3f;
@@ -255,6 +275,10 @@ internal static partial class VehicleKindTemplates
         data.MaxWidth = 0.8f;
         data.MaxHeight = 1.3f;
         data.GetOutAnimationTime = 0.5f;
+        data.EngineSounds = MotoEngine();
+        var sounds = SceneObject.CreateTemplate("MotorcycleSounds").Add<VehicleSound>();
+        sounds.EngineSounds = MotoEngine();
+        moto.SoundsPrefab = sounds;
         data.MaxLeanAngle = 30f;
         data.HelmAngle = 30f;
         data.PlayerDriverStatusPosition = moto.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.4f, 0f);

@@ -18,6 +18,12 @@ internal class DrivableTank : DrivableVehicle
     public Transform? MainGun;
     public Transform? MainGunOut;
 
+    /// <summary>Smoke from the exhaust while the engine runs, thicker under throttle.</summary>
+    public Engine.Rendering.ParticleSystem? ExhaustGasPoint;
+
+    /// <summary>Dust thrown up behind the tracks while moving on the ground.</summary>
+    public Engine.Rendering.ParticleSystem[] WheelDust = [];
+
     protected TankGunController? gunControll;
 
     public TankGunController? Gun => gunControll;
