@@ -199,4 +199,37 @@ public sealed class MechTests
         Assert.Same(controller.IdleClip, source.Clip);
         Assert.Equal(controller.IdlePitch, source.Pitch);
     }
+
+    public static TheoryData<float, float, bool> Grounds => new()
+    {
+        // ground pitch, its height below the body, ground within reach
+        { 0f, 1f, true },
+        { 20f, 1f, true },
+        { -15f, 1.5f, true },
+        { 20f, 3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void TheSpider_LeansIntoTheGroundBelow_AndStandsUprightWithNoneInReach(float pitch, float below, bool reached)
+    {
+        using var host = EngineHost.Headless();
+        VehicleRig.Ground(new Vector3(0f, 10f - below, 0f), new Vector3(20f, 1f, 20f), pitch);
+        var go = new SceneObject("Spider");
+        go.Transform.Position = new Vector3(0f, 10f, 0f);
+        go.Transform.Rotation = Quaternion.Euler(0f, 30f, 0f);
+        var body = go.Add<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        var spider = go.Add<MechSpiderController>();
+        spider.GroundMask = Layers.Mask("Terrain");
+        spider.MainRigidbody = body;
+        host.Step(1);
+        spider.Align();
+        var up = spider.TargetRotation * Vector3.Up;
+        var expected = reached ? Quaternion.Euler(pitch, 0f, 0f) * Vector3.Up : Vector3.Up;
+        Assert.True(Vector3.Dot(up, expected) > 0.999f, "up " + up);
+        // Heading is kept on the ground; with nothing below the spider rights itself to the world's axes.
+        var forward = spider.TargetRotation * Vector3.Forward;
+        Assert.InRange(MathX.DeltaAngle(reached ? 30f : 0f, MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg), -3f, 3f);
+    }
 }
