@@ -232,4 +232,59 @@ public sealed class MechTests
         var forward = spider.TargetRotation * Vector3.Forward;
         Assert.InRange(MathX.DeltaAngle(reached ? 30f : 0f, MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg), -3f, 3f);
     }
+
+    [Fact]
+    public void InTheCity_TheMechStandsInTheTestYard_WithAClearRunUpItsRamp()
+    {
+        var layout = CityGenerator.Generate();
+        var spot = VehicleKindsScene.Spots(layout).Single(s => s.Kind == VehicleType.Mech);
+        var yard = layout.Blocks.Single(b => b.Kind == BlockKind.TestYard).Interior;
+        // From just behind the mech to the far end of the platform, as wide as the ramp and the mech.
+        float half = VehicleKindsScene.RampWidth * 0.5f;
+        var lane = CityLayout.FromBounds(spot.Position.X - 3f, spot.Position.Z - half, spot.Position.X + VehicleKindsScene.RampStart + VehicleKindsScene.RampLength + 5f, spot.Position.Z + half);
+        Assert.True(yard.Contains(new Vector2(lane.XMin, lane.YMin)) && yard.Contains(new Vector2(lane.XMax, lane.YMax)), "the run leaves the yard");
+        Assert.Equal(90f, spot.Yaw);
+        foreach (var s in layout.Structures)
+        {
+            var box = CityLayout.FromBounds(s.Center.X - s.Size.X * 0.5f, s.Center.Z - s.Size.Z * 0.5f, s.Center.X + s.Size.X * 0.5f, s.Center.Z + s.Size.Z * 0.5f);
+            Assert.False(lane.Overlaps(box), s.Kind + " at " + s.Center + " stands in the mech's way");
+        }
+        foreach (var b in layout.Buildings) Assert.False(lane.Overlaps(b.Footprint), "a building at " + b.Footprint.Center + " stands in the mech's way");
+        foreach (var p in layout.Places) Assert.False(lane.Contains(new Vector2(p.Position.X, p.Position.Z)), p.Kind + " lies on the mech's run");
+    }
+
+    [Fact]
+    public void BothFireButtons_FireTheArmGunsAndTheLauncherInOneFrame_AndTheGunsHurtWhatIsAhead()
+    {
+        using var host = EngineHost.Headless();
+        Game.Tests.Combat.Dummy? victim = null;
+        var player = KindsStreet.Build(() =>
+        {
+            var targets = new SceneObject("TargetManager").Add<Game.Character.CharacterController.TargetManager>();
+            targets.ShootingLayerMask = Layers.Mask("Default", "Character", "SimpleStaticObject", "Terrain", "BigDynamic");
+            var eye = new SceneObject("AimCamera");
+            eye.Transform.Position = new Vector3(0f, 3f, 5f);
+            targets.Camera = eye.Add<Engine.Rendering.Camera>();
+            victim = Game.Tests.Combat.CombatYard.Target(new Vector3(0f, 1f, 40f), health: 5000f);
+            victim.Transform.LocalScale = new Vector3(4f, 3f, 1f);
+        });
+        var mech = KindsStreet.Spawn<DrivableMech>(VehicleType.Mech, Spot);
+        host.Step(40);
+        KindsStreet.GetIn(player, mech);
+        var gun = mech.GunController!;
+        int guns = 0, rockets = 0;
+        gun.FirstGun!.AfterAttackEvent += _ => guns++;
+        gun.SecondGun!.AfterAttackEvent += _ => guns++;
+        gun.Launcher!.PerformAttackEvent += _ => rockets++;
+        gun.Shoot(true, true);
+        Assert.Equal(2, guns);
+        Assert.Equal(1, rockets);
+        Assert.True(gun.Launcher.IsRecharging, "the launcher reloads after its shot");
+        for (int i = 0; i < 30; i++)
+        {
+            gun.Shoot(true, false);
+            host.Step(1);
+        }
+        Assert.Contains(victim!.Hits, h => h.Owner == player && h.Damage > 0f);
+    }
 }
