@@ -125,4 +125,38 @@ public sealed class TankTests
         host.Step(10);
         Assert.False(tank.ExhaustGasPoint.IsPlaying);
     }
+
+    private sealed class Pedestrian : Game.Enemy.BaseStatusNPC
+    {
+        public readonly List<(Game.Character.CharacterController.DamageType Type, float Damage)> Hits = new();
+
+        public override void OnHit(Game.Character.CharacterController.DamageType damageType, Game.Character.CharacterController.HitEntity? owner, float damage, Vector3 hitPos, Vector3 hitVector, float defenceReduction)
+        {
+            Hits.Add((damageType, damage));
+            base.OnHit(damageType, owner, damage, hitPos, hitVector, defenceReduction);
+        }
+    }
+
+    [Theory]
+    [InlineData(12f, true)]
+    [InlineData(3f, false)]
+    public void RammingSomeone_AtTheImpactSpeed_Deals100OnTopOfTheCollision(float speed, bool rammed)
+    {
+        using var host = EngineHost.Headless();
+        KindsStreet.Build();
+        var tank = KindsStreet.Spawn<DrivableTank>(VehicleType.Tank, new Vector3(0f, 0.05f, 15f));
+        host.Step(40);
+        var go = new SceneObject("Pedestrian") { Layer = Layers.ByName("Character") };
+        go.Transform.Position = tank.Transform.Position + new Vector3(0f, 1.2f, 6f);
+        go.Add<Engine.Physics.BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+        var body = go.Add<Engine.Physics.Rigidbody>();
+        body.Mass = 80f;
+        body.UseGravity = false;
+        var npc = go.Add<Pedestrian>();
+        npc.Health.Setup(1000f, 1000f);
+        host.Step(1);
+        body.Velocity = new Vector3(0f, 0f, -speed);
+        host.Step(40);
+        Assert.Equal(rammed, npc.Hits.Exists(h => h.Type == Game.Character.CharacterController.DamageType.Collision && h.Damage == DrivableTank.RamDamage));
+    }
 }

@@ -39,6 +39,19 @@ internal class DrivableTank : DrivableVehicle
         foreach (var w in WheelCollidersRight) OnGround |= w.IsGrounded;
     }
 
+    /// <summary>What a person run into at the impact speed or faster takes, besides the root's collision damage.</summary>
+    public const float RamDamage = 100f;
+
+    // Called only for impacts at or above the impact speed.
+    public override void OnCollisionSpecific(Contact collision)
+    {
+        if (collision.Count == 0) return;
+        var npc = collision.Other.Get<Game.Enemy.BaseStatusNPC>();
+        if (npc == null) return;
+        var point = collision.GetPoint(0);
+        npc.OnHit(Game.Character.CharacterController.DamageType.Collision, CurrentDriver, RamDamage, point.Point, point.Normal, 0f);
+    }
+
     public override void Drive(Player driver)
     {
         base.Drive(driver);
