@@ -203,7 +203,9 @@ internal static partial class VehicleKindTemplates
             var r = model.Add<MeshRenderer>();
             r.Mesh = mesh;
             r.SharedMaterial = material;
-            model.Add<WheelModel>().Wheel = wc;
+            var follower = w.Add<SimpleWheelController>();
+            follower.Wheel = wc;
+            follower.WheelModel = model.Transform;
             var foot = stand.Add<BoxCollider>();
             foot.Center = new Vector3(0f, 0.05f, z);
             foot.Size = new Vector3(0.8f, 0.1f, 0.4f);
