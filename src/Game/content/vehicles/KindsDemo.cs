@@ -107,6 +107,9 @@ internal sealed class KindsDemo : Behaviour
         {
             // Standing up, then straight on up the ramp ahead.
             timeline.At(3.5f, "walking", () => Set(1f, 0f, 0f));
+            // On the platform: stop, and the arm guns and the launcher fire from the shooting pose.
+            timeline.At(11f, "standing", () => Set(0f, 0f, 0f));
+            Hold(11.5f, 1.5f, "arm guns and launcher", "Fire", "Fire2");
         }
         else
         {
