@@ -60,6 +60,7 @@ internal static class CombatSetup
         targets.ShootingLayerMask = Layers.Mask("Default", "Character", "SimpleStaticObject", "ComplexStaticObject", "Terrain", "SmallDynamic", "BigDynamic", "Ragdoll");
         Hud(targets);
         TestYard.Build(start, yaw);
+        if (player.Get<Game.Character.Player>() is { } hero) hero.LandingExplosionPrefab = BlastTemplates.Landing.SceneObject;
     }
 
     private static int StackOf(AmmoTypes type) => type switch
