@@ -115,4 +115,25 @@ public sealed class ExplosionTests
         Assert.NotNull(hero.CurrentRagdoll);
         Assert.True(hero.Health.Current < hero.Health.Max);
     }
+
+    [Fact]
+    public void LandingBlast_HurtsWhatStandsAround_AndSparesTheHero()
+    {
+        using var host = EngineHost.Headless();
+        var hero = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+        new SceneObject("PoolManager").Add<Game.GlobalComponent.PoolManager>();
+        var template = CombatYard.Blast(Vector3.Zero, range: 5f, damage: 40f);
+        template.SceneObject.SetActive(false);
+        hero.LandingExplosionPrefab = template.SceneObject;
+        hero.UseSuperLandingExplosion = true;
+        var bystander = CombatYard.Target(new Vector3(2f, 0f, 0f));
+        host.Step(5);
+        float health = hero.Health.Current;
+
+        hero.LandingExplosion();
+
+        Assert.Single(bystander.Hits);
+        Assert.Equal(health, hero.Health.Current);
+        Assert.Null(hero.CurrentRagdoll);
+    }
 }
