@@ -41,6 +41,26 @@ internal static class CombatSetup
         sfx.emmiters = [Burst(blast, new Color(1f, 0.5f, 0.1f), 6f, 0.7f, 0.45f), Burst(blast, new Color(0.3f, 0.28f, 0.26f, 0.7f), 2.5f, 2f, 0.8f, Shaders.UnlitTransparent)];
         sfx.BurstCount = 30;
 
+        var smoke = new SceneObject("SmokeTrail");
+        var puffs = Burst(smoke, new Color(0.75f, 0.75f, 0.72f, 0.55f), 0.3f, 1.4f, 0.35f, Shaders.UnlitTransparent);
+        puffs.EndSize = 1.1f;
+        puffs.MaxParticles = 1024;
+        puffs.Radius = 0.05f;
+        smoke.Add<SmokeTrail>().Smoke = puffs;
+
+        var blood = new SceneObject("BloodHitEffect");
+        var bloodBurst = Burst(blood, new Color(0.55f, 0.02f, 0.02f), 2.5f, 0.45f, 0.07f, Shaders.UnlitTransparent);
+        bloodBurst.GravityModifier = 1f;
+        var bleed = blood.Add<BloodHitEffect>();
+        bleed.emmiters = [bloodBurst];
+        bleed.BurstCount = 14;
+        var sparks = new SceneObject("SparksHitEffect");
+        var sparkBurst = Burst(sparks, new Color(1f, 0.85f, 0.4f), 5f, 0.25f, 0.05f);
+        sparkBurst.GravityModifier = 0.6f;
+        var spark = sparks.Add<SparksHitEffect>();
+        spark.emmiters = [sparkBurst];
+        spark.BurstCount = 12;
+
         new SceneObject("UnderwaterEffect").Add<UnderwaterEffect>();
 
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();

@@ -1,0 +1,82 @@
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Game.GlobalComponent;
+
+namespace Game.Character.CharacterController;
+
+/// <summary>
+/// The scene's one impact effect of a kind: it moves to the hit and bursts its own particle systems there. They
+/// simulate in world space, so the bursts of earlier hits stay where they were while the emitter moves on.
+/// </summary>
+internal abstract class BaseHitEffect : Behaviour
+{
+    /// <summary>The systems that burst; the object's own and its children's when left empty.</summary>
+    public ParticleSystem[] emmiters = [];
+
+    /// <summary>Particles per burst of each system.</summary>
+    public int BurstCount = 12;
+
+    /// <summary>Hits shown so far (tests and tools read it).</summary>
+    public int EmitCount { get; private set; }
+
+    public Vector3 LastPosition { get; private set; }
+
+    protected virtual void OnWake()
+    {
+        if (emmiters.Length == 0) emmiters = GetAllInChildren<ParticleSystem>(true).ToArray();
+    }
+
+    public virtual void Emit(Vector3 position)
+    {
+        EmitCount++;
+        LastPosition = position;
+        Transform.Position = position;
+        foreach (var emitter in emmiters)
+        {
+            if (emitter != null) emitter.Emit(BurstCount);
+        }
+    }
+}
+
+/// <summary>Blood at a hit on flesh; with templates, a random one of them is also placed there for a while.</summary>
+internal sealed class BloodHitEffect : BaseHitEffect
+{
+    public const float DestructPrefabTime = 5f;
+
+    public SceneObject[] BloodSFXPrefabs = [];
+
+    private static BloodHitEffect? instance;
+
+    public static BloodHitEffect? Instance => instance == null ? null : instance;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        instance = this;
+    }
+
+    public override void Emit(Vector3 position)
+    {
+        base.Emit(position);
+        if (BloodSFXPrefabs.Length == 0 || !PoolManager.Exists) return;
+        var template = BloodSFXPrefabs[Random.Shared.Next(BloodSFXPrefabs.Length)];
+        if (template == null) return;
+        var copy = PoolManager.Instance.GetFromPool(template, position, Quaternion.Identity);
+        PoolManager.Instance.ReturnToPoolWithDelay(copy, DestructPrefabTime);
+    }
+}
+
+/// <summary>Sparks at a hit on metal, stone or a vehicle.</summary>
+internal sealed class SparksHitEffect : BaseHitEffect
+{
+    private static SparksHitEffect? instance;
+
+    public static SparksHitEffect? Instance => instance == null ? null : instance;
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        instance = this;
+    }
+}
