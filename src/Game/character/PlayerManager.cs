@@ -64,8 +64,21 @@ internal sealed class PlayerManager : Behaviour
         }
     }
 
-    /// <summary>What enemies should aim at: the player (the driver hit box and ragdoll status belong to later stages).</summary>
-    public HitEntity? PlayerAsTarget => Player;
+    /// <summary>What enemies should aim at: the driver hit box while the player drives, the ragdoll's status while knocked down, else the player.</summary>
+    public HitEntity? PlayerAsTarget
+    {
+        get
+        {
+            var player = Player;
+            if (player == null) return null;
+            // The seated player is hidden; the hit box at the wheel is what can be shot.
+            var driver = player.InitiatedDriverStatus;
+            if (driver != null && driver.IsActiveAndEnabled && (PlayerInteractionsManager.Instance?.sitInVehicle ?? true)) return driver;
+            var ragdoll = player.CurrentRagdoll;
+            if (ragdoll != null && ragdoll.ActiveInHierarchy && ragdoll.GetInChildren<RagdollStatus>() is { } status) return status;
+            return player;
+        }
+    }
 
     /// <summary>The current player is the scene's default one.</summary>
     public bool PlayerIsDefault => Player == DefaulPlayer;
