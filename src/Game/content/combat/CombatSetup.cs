@@ -62,6 +62,7 @@ internal static class CombatSetup
         spark.BurstCount = 12;
 
         new SceneObject("UnderwaterEffect").Add<UnderwaterEffect>();
+        if ((Game.CameraControls.CameraManager.TryInstance?.VornaCamera ?? Camera.Main) is { } eye) PostEffects.AddTo(eye.SceneObject);
 
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();
         int id = 900;
