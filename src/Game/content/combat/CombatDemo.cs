@@ -77,9 +77,15 @@ internal sealed class CombatDemo : Behaviour
             nearest.Position = spot;
             if (nearest.SceneObject.Get<Engine.Physics.Rigidbody>() is { } crateBody) crateBody.Position = spot;
         }
-        var toward = run == "kick" ? player.Transform.Right : player.Transform.Position - nearest.Position;
+        // Punches follow the camera, which keeps looking the way the start faces: the target is put straight ahead.
+        var toward = run switch
+        {
+            "kick" => player.Transform.Right,
+            "melee" => -player.Transform.Forward,
+            _ => player.Transform.Position - nearest.Position,
+        };
         var facing = new Vector3(toward.X, 0f, toward.Z).Normalized;
-        float away = run switch { "kick" => 1.5f, "barrel" => 9f, _ => 1.3f };
+        float away = run switch { "kick" => 1.5f, "barrel" => 9f, _ => 0.9f };
         var at = new Vector3(nearest.Position.X, player.Transform.Position.Y, nearest.Position.Z) + facing * away;
         player.Transform.Position = at;
         player.Transform.Rotation = Quaternion.LookRotation(-facing);
