@@ -9,8 +9,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Scripted fights in the practice yard for looking at the combat under a window: "pistol" (shots at the targets),
-/// "rocket" (a rocket into the crates), "melee" (a punch combo on the near target), "kick" (the super kick) and
-/// "barrel" (a rocket into the pair of barrels, which go off together).
+/// "rocket" (a rocket into the crates, setting off the barrel beside them), "melee" (a punch combo on the near target)
+/// and "kick" (the super kick).
 /// Chosen by the environment variable <see cref="SwitchVariable"/>; <see cref="HoldVariable"/> freezes the game after
 /// that many seconds.
 /// </summary>
@@ -29,7 +29,7 @@ internal sealed class CombatDemo : Behaviour
     public static void AddWhenAsked()
     {
         string? run = Environment.GetEnvironmentVariable(SwitchVariable);
-        if (run is not ("pistol" or "rocket" or "melee" or "kick" or "barrel")) return;
+        if (run is not ("pistol" or "rocket" or "melee" or "kick")) return;
         var host = new SceneObject("CombatDemo");
         host.Add<CombatDemo>().run = run;
         var input = host.Add<ScriptedInput>();
@@ -39,7 +39,7 @@ internal sealed class CombatDemo : Behaviour
                 input.Button(0.5f, CombatContent.SlotButtons[2], true).Button(0.6f, CombatContent.SlotButtons[2], false);
                 input.Button(1f, "Aim", true).Button(1.2f, "Fire", true);
                 break;
-            case "rocket" or "barrel":
+            case "rocket":
                 input.Button(0.5f, CombatContent.SlotButtons[4], true).Button(0.6f, CombatContent.SlotButtons[4], false);
                 input.Button(1.4f, "Aim", true).Button(1.6f, "Fire", true).Button(1.8f, "Fire", false);
                 break;
@@ -55,10 +55,10 @@ internal sealed class CombatDemo : Behaviour
     // Face to face with the practice target nearest to the start, a step away.
     private void OnStart()
     {
-        if (run is not ("melee" or "kick" or "barrel")) return;
+        if (run is not ("melee" or "kick")) return;
         var player = PlayerManager.Instance?.Player;
         if (player == null) return;
-        Transform? nearest = run == "barrel" ? BarrelPair() : null;
+        Transform? nearest = null;
         foreach (var target in Engine.Content.Scene.FindAll<YardTarget>())
         {
             if (run == "melee" && (nearest == null || Vector3.Distance(target.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Position, player.Transform.Position))) nearest = target.Transform;
@@ -85,7 +85,7 @@ internal sealed class CombatDemo : Behaviour
             _ => player.Transform.Position - nearest.Position,
         };
         var facing = new Vector3(toward.X, 0f, toward.Z).Normalized;
-        float away = run switch { "kick" => 1.5f, "barrel" => 9f, _ => 0.9f };
+        float away = run == "kick" ? 1.5f : 0.9f;
         var at = new Vector3(nearest.Position.X, player.Transform.Position.Y, nearest.Position.Z) + facing * away;
         player.Transform.Position = at;
         player.Transform.Rotation = Quaternion.LookRotation(-facing);
@@ -110,23 +110,8 @@ internal sealed class CombatDemo : Behaviour
         }
     }
 
-    // A barrel with a neighbour close enough to be set off by it.
-    private static Transform? BarrelPair()
-    {
-        var barrels = Engine.Content.Scene.FindAll<ExplosiveObject>();
-        foreach (var a in barrels)
-        {
-            foreach (var b in barrels)
-            {
-                if (a != b && Vector3.Distance(a.Transform.Position, b.Transform.Position) < 1.5f) return a.Transform;
-            }
-        }
-        return null;
-    }
-
     private bool ShowsTheMoment() => run switch
     {
-        "barrel" => Game.Effects.ExplosionSFX.Instance is { } blast && Clock.Time - blast.LastEmitTime is > 0.1f and < 0.5f && BarrelPair() == null,
         "pistol" => (TraceSFX.Instance?.Flying ?? 0) > 0 && (WeaponManager.Instance?.IsFlashing ?? false),
         "kick" => KickedSomething(),
         "rocket" => Game.Effects.ExplosionSFX.Instance is { } e && Clock.Time - e.LastEmitTime is > 0.12f and < 0.5f,
