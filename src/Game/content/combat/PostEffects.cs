@@ -5,9 +5,10 @@ using Game.Effects;
 namespace Game.Content;
 
 /// <summary>
-/// The camera's image effects: the post-processor with a light vignette, and the pencil crosshatch, off. The variable
-/// <see cref="DemoVariable"/> switches one look on for a scripted look at it: "crosshatch", "blur", "tone", "fringes"
-/// or "none" (no effect at all).
+/// The camera's image effects, both off: the post-processor (its settings ask for a light vignette) and the pencil
+/// crosshatch. An idle image chain still copies every frame, so the processor runs only when a look is chosen. The
+/// variable <see cref="DemoVariable"/> switches one on for a scripted look at it: "vignette", "crosshatch", "blur",
+/// "tone" or "fringes".
 /// </summary>
 internal static class PostEffects
 {
@@ -18,6 +19,7 @@ internal static class PostEffects
         var processor = camera.Add<PostProcessor>();
         var settings = new PostProcessorSettings { VignetteEnabled = true, VignettePower = 0.35f };
         processor.Settings = settings;
+        processor.Enabled = false;
         var hatch = camera.Add<PostEffectDrawingCrosshatch>();
         hatch.Width = 1.5f;
         hatch.Enabled = false;
@@ -26,6 +28,9 @@ internal static class PostEffects
         {
             case null or "":
                 break;
+            case "vignette":
+                processor.Enabled = true;
+                break;
             case "crosshatch":
                 hatch.Enabled = true;
                 break;
@@ -33,19 +38,19 @@ internal static class PostEffects
                 settings.BlurEnabled = true;
                 settings.BlurIterations = 2;
                 settings.BlurTextureResolutionDivider = 4;
+                processor.Enabled = true;
                 break;
             case "tone":
                 settings.ColorGradingEnabled = settings.ToneMappingEnabled = true;
+                processor.Enabled = true;
                 break;
             case "fringes":
                 settings.ColorGradingEnabled = settings.ChromaticAbberationEnabled = true;
                 settings.ColorsShiftAmount = 0.02f;
-                break;
-            case "none":
-                processor.Enabled = false;
+                processor.Enabled = true;
                 break;
             default:
-                Log.Warning(DemoVariable + "=" + demo + " is not a look (crosshatch, blur, tone, fringes, none); the usual look is kept");
+                Log.Warning(DemoVariable + "=" + demo + " is not a look (vignette, crosshatch, blur, tone, fringes); no image effect runs");
                 break;
         }
         return processor;
