@@ -58,6 +58,41 @@ public sealed class DamageAreaTests
         Assert.Empty(burner.Hits);
     }
 
+    // The shape of the area's volume; a target 1.2 m out along x is inside each, one 3 m out in none.
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    [InlineData("capsule")]
+    [InlineData("none")]   // no collider: a sphere of 1 m, which still reaches the near box's face
+    public void Activation_ListsWhatIsAlreadyInside_WhateverTheShape(string shape)
+    {
+        using var host = EngineHost.Headless();
+        var near = CombatYard.Target(new Vector3(1.2f, -1f, 0f));
+        var far = CombatYard.Target(new Vector3(3f, -1f, 0f));
+        var go = new SceneObject("Area");
+        go.SetActive(false);
+        switch (shape)
+        {
+            case "sphere": go.Add<SphereCollider>().Radius = 1.5f; break;
+            case "box": go.Add<BoxCollider>().Size = new Vector3(3f, 1f, 1f); break;
+            case "capsule":
+                var capsule = go.Add<CapsuleCollider>();
+                capsule.Direction = 0;
+                capsule.Height = 3f;
+                capsule.Radius = 0.4f;
+                break;
+        }
+        var area = go.Add<EffectArea>();
+        area.EffectDuration = 5f;
+        go.SetActive(true);
+        host.Step(1);
+
+        area.Activate();
+
+        Assert.Contains(near.MainCollider!, area.AffectedColliders);
+        Assert.DoesNotContain(far.MainCollider!, area.AffectedColliders);
+    }
+
     [Fact]
     public void IgnoredEntity_IsNeverHit()
     {
