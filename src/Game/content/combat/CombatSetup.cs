@@ -82,6 +82,9 @@ internal static class CombatSetup
         Hud(targets);
         TestYard.Build(start, yaw);
         if (player.Get<Game.Character.Player>() is { } hero) hero.LandingExplosionPrefab = BlastTemplates.Landing.SceneObject;
+        // Sensors, sound zones and weapon triggers are no walls, and none of them listens for the guard's message.
+        if (player.Get<Game.Character.DontGoThroughThings>() is { } guard)
+            guard.layerMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "CollisionSensor", "AmbiantSound", "MiniMap", "UI").Value;
     }
 
     private static int StackOf(AmmoTypes type) => type switch
