@@ -180,6 +180,35 @@ public sealed class DamageAreaTests
     }
 }
 
+public sealed class AreaEffectTests
+{
+    [Fact]
+    public void AreaEffect_GrowsJustPastItsBound_ThenStays_AndAZeroAxisKeepsScaleOne()
+    {
+        using var host = EngineHost.Headless();
+        var go = new SceneObject("Fire");
+        var flames = new SceneObject("Flames", go.Transform);
+        flames.Add<Engine.Rendering.ParticleSystem>();
+        var fx = go.Add<AreaVFX>();
+        fx.SceneObjects = [flames];
+        fx.MinRadius = 1f;
+        fx.MaxRadius = 3f;
+        fx.GrowPerSecond = 1f;
+        fx.ScaleMultiplier = new Vector3(1f, 0f, 2f);
+        fx.EffectDuration = 0f;
+
+        host.StepSeconds(1f);
+        Assert.InRange(fx.CurrentRadius, 1.9f, 2.1f);
+        host.StepSeconds(2f);
+        float top = fx.CurrentRadius;
+        host.StepSeconds(1f);
+
+        Assert.InRange(top, 3f, 3f + 0.02f + 1e-4f);
+        Assert.Equal(top, fx.CurrentRadius);
+        Assert.Equal(new Vector3(top, 1f, top * 2f), flames.Transform.LocalScale);
+    }
+}
+
 public sealed class ExplosivePropTests
 {
     private static ExplosiveObject Barrel(Vector3 at, float health = 30f)

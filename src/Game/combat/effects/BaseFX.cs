@@ -23,24 +23,23 @@ internal class BaseFX : Behaviour
     /// <summary>Game time the effect stops at; 0 when not armed.</summary>
     public float TimeToStop => timeToStop;
 
-    private void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
         if (effectIsActive) CheckAutoStop();
     }
 
+    /// <summary>Arms the effect; kinds that show something switch it on here too.</summary>
     public virtual void StartEffect()
     {
         effectIsActive = true;
         float from = timeToStop == 0f || !StackableDuration ? Clock.Time : timeToStop;
         timeToStop = from + EffectDuration;
-        ActivateFX();
     }
 
     public virtual void StopEffect()
     {
         effectIsActive = false;
         timeToStop = 0f;
-        DeactivateFX();
     }
 
     protected virtual void ActivateFX()
@@ -51,7 +50,7 @@ internal class BaseFX : Behaviour
     {
     }
 
-    private void CheckAutoStop()
+    protected void CheckAutoStop()
     {
         if (EffectDuration != 0f && timeToStop != 0f && Clock.Time >= timeToStop) StopEffect();
     }
@@ -61,6 +60,18 @@ internal class BaseFX : Behaviour
 internal class BaseParticlesVFX : BaseFX
 {
     public ParticleSystem[] ParticleEffects = [];
+
+    public override void StartEffect()
+    {
+        base.StartEffect();
+        ActivateFX();
+    }
+
+    public override void StopEffect()
+    {
+        base.StopEffect();
+        DeactivateFX();
+    }
 
     protected override void ActivateFX()
     {
@@ -75,6 +86,36 @@ internal class BaseParticlesVFX : BaseFX
         foreach (var ps in ParticleEffects)
         {
             if (ps != null) ps.Stop();
+        }
+    }
+}
+
+/// <summary>A timed effect that shows its scene objects while it runs.</summary>
+internal sealed class BaseSceneObjectsVFX : BaseFX
+{
+    public SceneObject[] SceneObjects = [];
+
+    public override void StartEffect()
+    {
+        ActivateFX();
+        base.StartEffect();
+    }
+
+    public override void StopEffect()
+    {
+        DeactivateFX();
+        base.StopEffect();
+    }
+
+    protected override void ActivateFX() => Show(true);
+
+    protected override void DeactivateFX() => Show(false);
+
+    private void Show(bool on)
+    {
+        foreach (var o in SceneObjects)
+        {
+            if (o != null) o.SetActive(on);
         }
     }
 }
