@@ -159,3 +159,32 @@ public sealed class SmokeTrailTests
         Assert.Equal(10, ps.ParticleCount);
     }
 }
+
+public sealed class FlightEffectTests
+{
+    [Fact]
+    public void Streaks_PlayOnlyWhileTheHeroIsInSuperFlight()
+    {
+        using var host = EngineHost.Headless();
+        var hero = Game.Tests.Character.PlayerRig.Build(Vector3.Zero);
+        var fx = Game.Content.CombatSetup.FlightStreaks(hero.SceneObject);
+        hero.animController!.UseSuperFly = true;
+        host.StepSeconds(2f);
+        Assert.False(fx.ParticleSystems[0].IsPlaying);
+
+        Engine.Input.VirtualInput.PressButton("Fly");
+        host.Step(3);
+        Engine.Input.VirtualInput.ReleaseButton("Fly");
+        host.Step(3);
+        Assert.True(hero.animController.IsSuperFlyingNow);
+        Assert.True(fx.ParticleSystems[0].IsPlaying);
+
+        host.StepSeconds(1f);
+        Engine.Input.VirtualInput.PressButton("Fly");
+        host.Step(3);
+        Engine.Input.VirtualInput.ReleaseButton("Fly");
+        host.Step(3);
+        Assert.False(hero.animController.IsSuperFlyingNow);
+        Assert.False(fx.ParticleSystems[0].IsPlaying);
+    }
+}

@@ -82,9 +82,25 @@ internal static class CombatSetup
         Hud(targets);
         TestYard.Build(start, yaw);
         if (player.Get<Game.Character.Player>() is { } hero) hero.LandingExplosionPrefab = BlastTemplates.Landing.SceneObject;
+        FlightStreaks(player);
         // Sensors, sound zones and weapon triggers are no walls, and none of them listens for the guard's message.
         if (player.Get<Game.Character.DontGoThroughThings>() is { } guard)
             guard.layerMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "CollisionSensor", "AmbiantSound", "MiniMap", "UI").Value;
+    }
+
+    /// <summary>Air streaming past the hero in super flight.</summary>
+    public static VFXTriggerableOnFly FlightStreaks(SceneObject player)
+    {
+        var go = new SceneObject("FlightStreaks", player.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ps = Burst(go, new Color(0.85f, 0.92f, 1f, 0.5f), 1f, 0.35f, 0.06f, Shaders.UnlitTransparent);
+        ps.EmissionRate = 45f;
+        ps.Looping = true;
+        ps.Radius = 1.2f;
+        ps.EndSize = 0.02f;
+        var fx = go.Add<VFXTriggerableOnFly>();
+        fx.ParticleSystems = [ps];
+        return fx;
     }
 
     private static int StackOf(AmmoTypes type) => type switch
