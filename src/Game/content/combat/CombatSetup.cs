@@ -93,8 +93,8 @@ internal static class CombatSetup
     {
         var go = new SceneObject("FlightStreaks", player.Transform);
         go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        var ps = Burst(go, new Color(0.85f, 0.92f, 1f, 0.5f), 1f, 0.35f, 0.06f, Shaders.UnlitTransparent);
-        ps.EmissionRate = 45f;
+        var ps = Burst(go, new Color(0.85f, 0.92f, 1f, 0.75f), 1.5f, 0.6f, 0.14f, Shaders.UnlitTransparent);
+        ps.EmissionRate = 70f;
         ps.Looping = true;
         ps.Radius = 1.2f;
         ps.EndSize = 0.02f;
