@@ -44,10 +44,15 @@ public sealed class DamageAreaTests
         part.Add<PartBox>().Target = tough;
         var area = Area(Vector3.Zero, duration: 10f, active: false);
         area.SceneObject.SetActive(true);
+        var blood = new SceneObject("Blood").Add<BloodHitEffect>();
         host.Step(2);
 
         area.Activate(burner);
         host.StepSeconds(2.5f);
+
+        // A tic has no point of impact: the blood shows on a victim, not at the world's origin.
+        Assert.True(blood.EmitCount > 0);
+        Assert.Contains(blood.LastPosition, new[] { tough.Transform.Position, weak.Transform.Position });
 
         Assert.Equal([100f, 100f], tough.Hits.Select(h => h.Damage));
         Assert.All(tough.Hits, h => Assert.Equal(burner, h.Owner));
