@@ -137,3 +137,37 @@ public sealed class ExplosionTests
         Assert.Null(hero.CurrentRagdoll);
     }
 }
+
+public sealed class YardTargetTests
+{
+    // A target felled and stood up again many times in a fight must not rebuild its physics shape each time.
+    [Fact]
+    public void FelledTarget_StandsUpWhole_WithoutAllocatingOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        Game.Content.TestYard.Build(Vector3.Zero, 0f);
+        var target = Engine.Content.Scene.FindAll<Game.Weapons.YardTarget>()[0];
+        var collider = target.MainCollider!;
+        var standing = collider.Bounds;
+        host.Step(2);
+
+        void Cycle()
+        {
+            target.OnHit(DamageType.Bullet, null, 1000f, target.Transform.Position, Vector3.Forward, 0f);
+            host.StepSeconds(target.RespawnDelay + 0.2f);
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long idleFrom = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(target.RespawnDelay + 0.2f);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - idleFrom;
+
+        Assert.False(target.IsDead);
+        Assert.Equal(target.Health.Max, target.Health.Current);
+        Assert.Equal(standing.Size, collider.Bounds.Size);
+        // The engine's frame allocates a little by itself in this yard; the fall and rise add nothing to it.
+        Assert.InRange(allocated - idle, -64, 64);
+    }
+}
