@@ -145,6 +145,8 @@ public sealed class YardTargetTests
     public void FelledTarget_StandsUpWhole_WithoutAllocatingOnceWarm()
     {
         using var host = EngineHost.Headless();
+        // The renderer's merging of things standing still (and re-merging them when they move) has its own tests.
+        host.GetSystem<Engine.Rendering.RenderSystem>().StaticBatchFrames = 0;
         Game.Content.TestYard.Build(Vector3.Zero, 0f);
         var target = Engine.Content.Scene.FindAll<Game.Weapons.YardTarget>()[0];
         var collider = target.MainCollider!;
