@@ -165,4 +165,34 @@ public sealed class RagdollTests
         Assert.True(fastest < 5f, "rose at " + fastest + " m/s");
         Assert.Equal(-2.6f, hips.Transform.Position.Y, 0);
     }
+
+    [Fact]
+    public void KnockedDownPlayer_PlaysAGetUpMove_BeforeControlReturns()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build();
+        host.Step(5);
+
+        player.ReplaceOnRagdoll(true);
+        var ragdoll = player.CurrentRagdoll!;
+        var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true)!;
+        var animator = ragdoll.Get<Engine.Animation.Animator>()!;
+        int getUpFrames = 0;
+        string? move = null;
+        for (int i = 0; i < 1000 && wakeUper.Started; i++)
+        {
+            host.Step(1);
+            if (wakeUper.CurrentState != RagdollState.Animated) continue;
+            getUpFrames++;
+            var state = animator.GetState(0);
+            if (state.IsName("GetUpFromBack")) move = "back";
+            else if (state.IsName("GetUpFromChest")) move = "chest";
+        }
+
+        Assert.False(wakeUper.Started);
+        Assert.True(player.SceneObject.ActiveSelf && player.Enabled);
+        Assert.NotNull(move);
+        // Control comes back when the move has played, not the moment the body stops.
+        Assert.InRange(getUpFrames * 0.02f, NpcAnimatorGraphs.Length("GetUpFromBack") - 0.1f, NpcAnimatorGraphs.Length("GetUpFromBack") + 0.3f);
+    }
 }
