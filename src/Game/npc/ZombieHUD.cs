@@ -10,6 +10,10 @@ internal sealed class ZombieHUD : Behaviour
 {
     public const int FontSize = 18;
 
+    /// <summary>Top-left as shares of the screen.</summary>
+    public float PosX = 0.02f;
+    public float PosY = 0.3f;
+
     private static ZombieHUD? instance;
     private int killedWorms;
     private int killedZombies;
@@ -50,6 +54,6 @@ internal sealed class ZombieHUD : Behaviour
             lineLanguage = LanguageManager.mLanguage;
             line = AdShow.AdFanYi("虫子 " + killedWorms + "  僵尸 " + killedZombies, "Worms " + killedWorms + "  Zombies " + killedZombies);
         }
-        ImmediateGui.Label(new Rect(12f, ImmediateGui.ScreenHeight * 0.3f - 28f, 320f, 26f), line, FontSize, new Color32(255, 230, 200, 255));
+        ImmediateGui.Label(new Rect(PosX * ImmediateGui.ScreenWidth, PosY * ImmediateGui.ScreenHeight, 320f, 26f), line, FontSize, new Color32(255, 230, 200, 255));
     }
 }

@@ -182,4 +182,28 @@ public sealed class CreatureTests
         Assert.Equal(30f, seen[^1]);
         Assert.True(disc.Transform.Position.Y < 0.1f, "the spot is not on the ground");
     }
+
+    [Fact]
+    public void Pen_SleepsUntilThePlayerComes_ThenGaugesTheNearestCreature()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = Yard(new Vector3(0f, 0f, -35f));
+        DemoCreatures.Add(new Vector3(0f, 0f, 20f), 0f);
+        var pen = Engine.Content.Scene.FindFirst<CreaturePen>()!;
+        host.StepSeconds(2f);
+        Assert.All(pen.Creatures, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.False(pen.Gauge!.Enabled);
+
+        player.Transform.Position = new Vector3(0f, 0f, 0f);
+        player.rigidbody!.Position = player.Transform.Position;
+        host.StepSeconds(1f);
+
+        Assert.All(pen.Creatures, c => Assert.True(c.SceneObject.ActiveSelf));
+        var nearest = pen.Creatures.OrderBy(c => Vector3.Distance(c.Transform.Position, player.Transform.Position)).First();
+        nearest.OnHit(DamageType.Bullet, player, 30f, nearest.Transform.Position, Vector3.Zero, 0f);
+        host.Step(2);
+        Assert.True(pen.Gauge.Enabled);
+        Assert.Equal(nearest.Health.Current, pen.Gauge.Health);
+        Assert.True(pen.Marker!.projector!.Enabled, "the struck creature is not marked");
+    }
 }

@@ -27,7 +27,7 @@ public static class DemoCreatures
     /// <summary>The cave worm template, made once per run.</summary>
     public static SceneObject CaveWormTemplate() => Cached("CaveWorm", BuildWorm);
 
-    /// <summary>Places the pen with two zombies and a worm at <paramref name="at"/>, and the gauges the pen feeds.</summary>
+    /// <summary>Places the pen with two zombies and a worm (asleep until the player comes near) at <paramref name="at"/>, and the gauges the pen feeds.</summary>
     public static void Add(Vector3 at, float yaw)
     {
         var pen = new SceneObject("CreaturePen");
@@ -35,7 +35,9 @@ public static class DemoCreatures
         var keeper = pen.Add<CreaturePen>();
         keeper.Gauge = Gauge();
         keeper.Marker = Marker();
-        new SceneObject("ZombieHUD").Add<ZombieHUD>();
+        var tally = new SceneObject("ZombieHUD").Add<ZombieHUD>();
+        tally.PosX = keeper.Gauge.PosX - 0.02f;
+        tally.PosY = keeper.Gauge.PosY + 0.3f;
         var turn = Quaternion.Euler(0f, yaw, 0f);
         keeper.Creatures =
         [
@@ -47,8 +49,9 @@ public static class DemoCreatures
 
     private static EnemyAI Place(SceneObject template, Vector3 at, Quaternion turn)
     {
+        // Asleep until the pen wakes them.
         var copy = EngineObject.Clone(template, at, turn);
-        copy.SetActive(true);
+        copy.SetActive(false);
         return copy.Get<EnemyAI>()!;
     }
 
@@ -212,6 +215,9 @@ public static class DemoCreatures
     {
         var holder = new SceneObject("HealthBar");
         var bar = holder.Add<HealthBar>();
+        // Right of the centre, clear of the status panel, the map and the buttons.
+        bar.PosX = 0.74f;
+        bar.PosY = 0.14f;
         bar.HealthBarEmpty = Column("HealthBarEmpty", new Color(0.12f, 0.1f, 0.1f, 0.75f), new Color(0.25f, 0.2f, 0.2f, 0.75f));
         bar.HealthBarFull = Column("HealthBarFull", new Color(0.75f, 0.08f, 0.06f, 1f), new Color(0.95f, 0.35f, 0.2f, 1f));
         bar.Enabled = false;
@@ -240,7 +246,6 @@ public static class DemoCreatures
     {
         var holder = new SceneObject("RTSProjector");
         var disc = new SceneObject("Spot", holder.Transform);
-        disc.Layer = Layers.ByName("Ignore Raycast");
         var r = disc.Add<MeshRenderer>();
         r.Mesh = Meshes.Shared(PrimitiveShape.Cylinder);
         r.SharedMaterial = new Material(Shaders.UnlitTransparent, new Color(1f, 1f, 1f, 0.8f));

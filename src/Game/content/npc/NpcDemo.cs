@@ -27,10 +27,43 @@ internal sealed class NpcDemo : Behaviour
 
     private readonly DemoTimeline timeline = new(HoldVariable);
 
+    /// <summary>The value of <see cref="SwitchVariable"/> that shows the demo creatures.</summary>
+    public const string CreaturesValue = "creatures";
+
     public static void AddWhenAsked()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SwitchVariable))) return;
-        new SceneObject("NpcDemo").Add<NpcDemo>().Plan();
+        string? value = Environment.GetEnvironmentVariable(SwitchVariable);
+        if (string.IsNullOrEmpty(value)) return;
+        var demo = new SceneObject("NpcDemo").Add<NpcDemo>();
+        if (string.Equals(value.Trim(), CreaturesValue, StringComparison.OrdinalIgnoreCase)) demo.PlanCreatures();
+        else demo.Plan();
+    }
+
+    private void PlanCreatures()
+    {
+        timeline.At(0.5f, "the player walks over to the creature pen", static () =>
+        {
+            var player = PlayerManager.Instance?.Player;
+            var pen = Scene.FindFirst<CreaturePen>();
+            if (player == null || pen == null) return;
+            var towards = player.Transform.Position - pen.Transform.Position;
+            towards.Y = 0f;
+            var at = pen.Transform.Position + (towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward) * 9f;
+            player.Transform.Position = at;
+            if (player.rigidbody != null) player.rigidbody.Position = at;
+            player.Transform.Rotation = Quaternion.LookRotation(-(towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward));
+        });
+        timeline.At(3f, "the player strikes a zombie", static () =>
+        {
+            var player = PlayerManager.Instance?.Player;
+            if (player == null) return;
+            foreach (var zombie in Scene.FindAll<Zombie>())
+            {
+                zombie.OnHit(DamageType.MeleeHit, player, 35f, zombie.Transform.Position + Vector3.Up, player.Transform.Forward, 0f);
+                break;
+            }
+        });
+        foreach (float t in new[] { 5f, 7f }) timeline.At(t, "report", static () => { });
     }
 
     private void Plan()

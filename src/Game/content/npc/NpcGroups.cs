@@ -32,8 +32,8 @@ public static class NpcGroups
         Group("HarbourGang", harbour, [NpcKind.Gang, NpcKind.Gang, NpcKind.Gang], [Vector3.Zero, new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 2f)], 90f, false);
         Group("HarbourMafia", harbour + new Vector3(0f, 0f, 14f), [NpcKind.Mafia, NpcKind.Mafia], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 180f, false);
 
-        // Behind the start, so they come at the player from the back of the practice yard.
-        DemoCreatures.Add(p - forward * 18f + right * 3f, start.Yaw);
+        // Down the street behind the start: they wake when the player walks over.
+        DemoCreatures.Add(p - forward * 45f, start.Yaw);
 
         new SceneObject("ComboManager").Add<Game.Combos.ComboManager>();
         NpcDemo.AddWhenAsked();
