@@ -80,6 +80,8 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         base.OnDie();
     }
 
+    protected override bool CarriesTransformer => IsTransformer;
+
     public override void Drowning(float waterHight, float drowningDamageCounter = 1f)
     {
         IsInWater = true;
