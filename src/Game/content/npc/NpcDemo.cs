@@ -72,7 +72,7 @@ internal sealed class NpcDemo : Behaviour
         {
             var player = PlayerManager.Instance?.Player;
             if (player == null) return;
-            var back = player.Transform.Position - player.Transform.Forward * 7f;
+            var back = player.Transform.Position - player.Transform.Forward * 2f;
             player.Transform.Position = back;
             if (player.rigidbody != null) player.rigidbody.Position = back;
         });
@@ -100,6 +100,15 @@ internal sealed class NpcDemo : Behaviour
         if (victim?.StatusNpc is not HumanoidStatusNPC status) return;
         var from = player.Transform.Position;
         var towards = victim.Transform.Position - from;
+        towards.Y = 0f;
+        // The player steps up to arm's length, so the blow lands where the camera looks.
+        if (towards.LengthSquared > 1.5f * 1.5f)
+        {
+            from = victim.Transform.Position - towards.Normalized * 1.2f;
+            player.Transform.Position = from;
+            if (player.rigidbody != null) player.rigidbody.Position = from;
+            towards = victim.Transform.Position - from;
+        }
         towards.Y = 0f;
         if (towards.LengthSquared > 1e-4f) player.Transform.Rotation = Quaternion.LookRotation(towards.Normalized);
         status.OnHit(DamageType.MeleeHit, player, damage, victim.Transform.Position + Vector3.Up, towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward, 0f);
