@@ -57,11 +57,17 @@ internal sealed class NpcDemo : Behaviour
         {
             var player = PlayerManager.Instance?.Player;
             if (player == null) return;
+            // The nearest one, so the gauge (which shows the nearest) drops with the blow.
+            Zombie? nearest = null;
+            float best = float.PositiveInfinity;
             foreach (var zombie in Scene.FindAll<Zombie>())
             {
-                zombie.OnHit(DamageType.MeleeHit, player, 35f, zombie.Transform.Position + Vector3.Up, player.Transform.Forward, 0f);
-                break;
+                float d = (zombie.Transform.Position - player.Transform.Position).LengthSquared;
+                if (d >= best) continue;
+                best = d;
+                nearest = zombie;
             }
+            nearest?.OnHit(DamageType.MeleeHit, player, 35f, nearest.Transform.Position + Vector3.Up, player.Transform.Forward, 0f);
         });
         foreach (float t in new[] { 5f, 7f }) timeline.At(t, "report", static () => { });
     }
