@@ -265,7 +265,19 @@ public static class NpcTemplates
         var limbs = rig.SceneObject.Add<Ragdoll>();
         limbs.TotalMass = Mass;
         limbs.Layer = layer;
+        WaterSensorUnder(rig.GetBone(HumanBone.Hips)!).SceneObject.Add<CorpseWaterSensor>();
         return template;
+    }
+
+    // A small trigger that meets the water volumes; its owner reads the surface from it.
+    private static SphereCollider WaterSensorUnder(Transform parent)
+    {
+        var o = new SceneObject("WaterSensor", parent);
+        o.Layer = Layers.ByName("Ignore Raycast");
+        var trigger = o.Add<SphereCollider>();
+        trigger.Radius = 0.2f;
+        trigger.IsTrigger = true;
+        return trigger;
     }
 
     private static SceneObject WakeUper()
@@ -276,7 +288,8 @@ public static class NpcTemplates
         component.WakeUpAnimController = AnimatorHolder(template, NpcAnimatorGraphs.GetUp());
         component.WakeUpFromBackAnimationLength = NpcAnimatorGraphs.Length("GetUpFromBack");
         component.WakeUpFromChestAnimLength = NpcAnimatorGraphs.Length("GetUpFromChest");
-        template.Add<RagdollStatus>();
+        // Knocked into deep water, the body stops getting up, dies and floats.
+        template.Add<RagdollStatus>().WaterSensor = WaterSensorUnder(template.Transform).SceneObject.Add<CharacterWaterSensor>();
         return wakeUper = template;
     }
 }
