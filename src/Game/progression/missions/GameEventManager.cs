@@ -1,3 +1,4 @@
+using Game.PickUps;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
@@ -32,6 +33,9 @@ internal sealed partial class GameEventManager : Behaviour
     public Qwest? MarkedQwest;
     public Qwest? CurrentTimeQwest;
     public bool MassacreTaskActive;
+
+    /// <summary>Templates of the mission items that collect tasks drop, one per kind.</summary>
+    public List<QuestPickUp> questPickUps = new();
     public readonly List<Qwest> ActiveQwests = new();
 
     private static GameEventManager? instance;
@@ -79,6 +83,11 @@ internal sealed partial class GameEventManager : Behaviour
     private void OnDestroyed()
     {
         if (instance != this) return;
+        // Leaving the scene mid-massacre: the player's own weapon goes back before the world is gone.
+        foreach (var qwest in ActiveQwests)
+        {
+            if (qwest.GetCurrentTask() is MassacreTask massacre) massacre.Release();
+        }
         instance = null;
         if (ReferenceEquals(Game.Shop.ShopManager.EventDoor, Event)) Game.Shop.ShopManager.EventDoor = null;
     }

@@ -31,9 +31,10 @@ internal sealed class MissionRig
 
     public static MissionRig StartOn(string listText)
     {
-        new SceneObject("PoolManager").Add<PoolManager>();
-        new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
-        var interactions = new SceneObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
+        // A street that already has its managers (the shop street) keeps them.
+        if (!PoolManager.Exists) new SceneObject("PoolManager").Add<PoolManager>();
+        if (PlayerInfoManager.Instance == null) new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+        var interactions = PlayerInteractionsManager.Instance ?? new SceneObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
         var timer = new SceneObject("QwestTimer").Add<QwestTimerManager>();
         timer.TimerText = new SceneObject("TimerText").Add<Engine.UI.Text>();
         var rewardObject = new SceneObject("QwestCompletePanel");
