@@ -96,7 +96,10 @@ public sealed class MissionListReaderTests
         Assert.True(missions.Count >= 8);
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
         var kinds = missions.SelectMany(m => m.TasksList).Select(t => t.GetType()).ToHashSet();
-        Assert.True(kinds.SetEquals([typeof(ReachPointTask), typeof(StealAVehicleTask), typeof(LeaveACarAtPointTask), typeof(DriveToPointTask)]));
+        Assert.True(kinds.SetEquals([typeof(ReachPointTask), typeof(StealAVehicleTask), typeof(LeaveACarAtPointTask), typeof(DriveToPointTask),
+            typeof(MassacreTask), typeof(CollectItemsTask), typeof(ComboTask), typeof(CounterTask), typeof(BuyGameItemTask)]));
+        // The names the scene scripts look missions up by.
+        Assert.Subset(missions.Select(m => m.Name).ToHashSet(), new HashSet<string> { "Kill the boss", "Eliminate contrabandists", "Special delivery" });
         Assert.Contains(missions, m => m.IsTimeQwest);
         Assert.Contains(missions, m => m.RepeatableQuest);
         Assert.Contains(missions, m => m.QwestTree.Count > 0 && m.QwestTree.All(missions.Contains));

@@ -2,7 +2,9 @@ using Engine.Maths;
 using Game.Character;
 using Game.DialogSystem;
 using Game.GlobalComponent.Qwest;
+using Game.Shop;
 using Game.Vehicle;
+using Game.Weapons;
 
 namespace Game.Content;
 
@@ -96,11 +98,90 @@ internal static class MissionList
         run.RepeatableQuest = true;
         Chain(run, Reach(layout, Start(7) + new Vector3(0f, 0f, 40f), ("跑到终点", "Run to the finish")));
 
-        Follow(welcome, wheels, clock);
+        var cleaning = Mission("Street cleaning", ("清理街道", "Street cleaning"), Start(8), 800, 300,
+            Dialog("Cleaning", ("黑帮老大", "Gang boss"),
+                ("这条街上的人欠我们钱。拿着这把枪。", "The people on this street owe us. Take this rifle."),
+                ("干掉十个人。枪是借你的，完事后还我。", "Take down ten of them. The rifle is on loan: it comes back to me after.")));
+        Chain(cleaning, new MassacreTask
+        {
+            WeaponItemID = WeaponItemId(WeaponNameList.Ak74),
+            RequiredVictimsCount = 10,
+            TaskText = "Take down ten people",
+            TaskText_CN = "击倒十个人",
+        });
+
+        var bossPlace = Place(layout, PlaceKind.BossRespawner) ?? Start(9) + new Vector3(30f, 0f, 0f);
+        var boss = Mission(BossNpcSwithcOff.questName, ("干掉老大", "Kill the boss"), Start(9), 1500, 500,
+            Dialog("Boss", ("黑帮老大", "Gang boss"),
+                ("黑手党的头目拿走了我们的箱子。", "The mafia's boss took our case."),
+                ("找到他，干掉他，把箱子带回来。", "Find him, take him down and bring the case back.")));
+        var toBoss = Reach(layout, bossPlace + new Vector3(-12f, 0f, 0f), ("去黑手党的地盘", "Go to the mafia's turf"));
+        var collect = new CollectItemsTask
+        {
+            InitialCountToCollect = 1,
+            PickupType = QwestPickupType.Case,
+            TargetFaction = Faction.Mafia,
+            MarksCount = 2,
+            TaskText = "Take the case from the boss",
+            TaskText_CN = "从老大手里夺回箱子",
+        };
+        collect.PrevTask = toBoss;
+        Chain(boss, toBoss, collect, Reach(layout, Start(9), ("把箱子带回去", "Bring the case back")));
+
+        var ship = Place(layout, PlaceKind.HeroShip) ?? Start(10);
+        var route = layout.Places.Where(p => p.Kind == PlaceKind.BoatRoute).OrderBy(p => p.Index).ToList();
+        var contrabandists = Mission(BoatPirateQuest.questName, ("清剿走私犯", "Eliminate contrabandists"), Start(10), 2000, 600,
+            Dialog("Boat", ("渔夫", "Fisherman"),
+                ("走私犯占了海湾。我的船可以送你过去。", "Smugglers hold the bay. My boat can take you there."),
+                ("上船，在他们的船边解决掉他们。", "Get aboard and deal with them by their boat.")));
+        Chain(contrabandists,
+            new ReachPointTask { PointPosition = ship + new Vector3(0f, 1f, 0f), TaskText = "Board the boat", TaskText_CN = "登船" },
+            new ReachPointTask { PointPosition = (route.Count > 0 ? route[^1].Position : ship) + new Vector3(0f, 1f, 0f), AdditionalPointRadius = 3f, TaskText = "Ride to the bay's end", TaskText_CN = "乘船到海湾尽头" });
+
+        var practice = Mission("Combo practice", ("连杀练习", "Combo practice"), Start(11), 400, 250,
+            Dialog("Combo", ("教练", "Coach"), ("一个接一个，别停。连杀五个！", "One after another, no pause. A combo of five!")));
+        Chain(practice, new ComboTask { WeaponDependent = false, RequiredComboCount = 5, TaskText = "Get a combo of five", TaskText_CN = "达成五连杀" });
+
+        var laps = Mission("Three laps", ("跑三圈", "Three laps"), Start(12), 300, 150,
+            Dialog("Laps", ("教练", "Coach"), ("绕着街区跑三圈。", "Three laps round the block.")));
+        var lapOut = Reach(layout, Start(12) + new Vector3(35f, 0f, 0f), ("跑到街角", "Run to the corner"));
+        var lapBack = Reach(layout, Start(12), ("跑回来", "Run back"));
+        var count = new CounterTask { TaskChecksCount = 3, ReturnTask = lapOut };
+        Chain(laps, lapOut, lapBack, count);
+
+        var gear = Mission("Gear up", ("装备起来", "Gear up"), Start(13), 200, 100,
+            Dialog("Gear", ("薇卡", "Vika"),
+                ("这座城市很危险。给你一点钱，去商店买盒子弹。", "This city is dangerous. Here is some money: buy a box of rounds in the shop.")));
+        Chain(gear, new BuyGameItemTask
+        {
+            ItemID = 200 + (int)AmmoTypes.mm9,
+            AddMoneyBeforeStartTask = 100,
+            TaskText = "Buy 9 mm rounds in the shop",
+            TaskText_CN = "在商店购买 9 毫米子弹",
+        });
+
+        Follow(welcome, wheels, clock, cleaning, gear);
         Follow(wheels, taxi, delivery);
         Follow(delivery, courier);
-        return [welcome, wheels, taxi, delivery, clock, errand, courier, run];
+        Follow(cleaning, boss, practice);
+        Follow(boss, contrabandists);
+        return [welcome, wheels, taxi, delivery, clock, errand, courier, run, cleaning, boss, contrabandists, practice, laps, gear];
     }
+
+    /// <summary>The catalogue ID of a weapon family: the weapon items are numbered from 100 in the families' order.</summary>
+    private static int WeaponItemId(WeaponNameList name)
+    {
+        int id = 100;
+        foreach (var family in CombatTemplates.Families)
+        {
+            if (family == WeaponNameList.Fists) continue;
+            if (family == name) return id;
+            id++;
+        }
+        return 0;
+    }
+
+    private static Vector3? Place(CityLayout layout, PlaceKind kind) => layout.Places.Find(p => p.Kind == kind)?.Position;
 
     private static Qwest Mission(string name, (string Chinese, string English) title, Vector3 start, int money, int experience, string startDialog) => new()
     {

@@ -62,6 +62,7 @@ internal static class MissionScene
         var target = new SceneObject("QwestTargetMark");
         hub.MMMark = GameInterface.AddMapMark(target, MapMarkKind.Mission);
         hub.SerializedQwests = MissionListWriter.Write(missions);
+        MissionScripts.Add(scene, layout, hub);
         return hub;
     }
 
