@@ -13,6 +13,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
+        if (MissionExportCommand.RunWhenAsked(args) is int exported) return exported;
         return DesktopHost.Run(args, Setup);
     }
 

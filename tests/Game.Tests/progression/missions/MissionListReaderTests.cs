@@ -87,6 +87,7 @@ public sealed class MissionListReaderTests
     [Fact]
     public void ShippedStory_ReadsWhole_WithEveryTaskKind_ACountdown_AndReadableDialogs()
     {
+        using var host = Game.Tests.Foundation.FoundationHost.Start();
         using var log = CapturingLogSink.Attach();
         var written = MissionList.Build(CityGenerator.Generate());
 
