@@ -29,7 +29,8 @@ internal sealed class MissionRig
     /// <summary>Wakes a hub on the list written from <paramref name="missions"/>.</summary>
     public static MissionRig Start(params Qwest[] missions) => StartOn(Game.Content.MissionListWriter.Write(missions));
 
-    public static MissionRig StartOn(string listText)
+    /// <summary>Wakes a hub on <paramref name="listText"/>; <paramref name="beforeWake"/> adds its children (achievements) first.</summary>
+    public static MissionRig StartOn(string listText, Action<SceneObject>? beforeWake = null)
     {
         // A street that already has its managers (the shop street) keeps them.
         if (!PoolManager.Exists) new SceneObject("PoolManager").Add<PoolManager>();
@@ -53,6 +54,7 @@ internal sealed class MissionRig
         hub.QwestPointPrefab = Template<QwestPoint>("QwestPoint");
         hub.QwestVehiclePointPrefab = Template<QwestVehiclePoint>("QwestVehiclePoint");
         hub.SerializedQwests = listText;
+        beforeWake?.Invoke(hubObject);
         hubObject.SetActive(true);
         return new MissionRig(hub, timer, reward, dialogs, interactions);
     }
