@@ -70,6 +70,9 @@ internal static class MissionScene
         hub.MMMark = GameInterface.AddMapMark(target, MapMarkKind.Mission);
         hub.SerializedQwests = text;
         MissionScripts.Add(scene, layout, hub);
+        AchievementsContent.AddTo(hubObject);
+        hub.achievmentUI = AchievementsContent.Popup(canvas);
+        AchievementsContent.GameList(canvas);
         return hub;
     }
 
