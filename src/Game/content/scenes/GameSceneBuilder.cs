@@ -69,6 +69,7 @@ public static class GameSceneBuilder
         var kinds = VehicleKindsScene.Add(scene, layout, cars);
         TrafficScene.Add(scene, layout, cars);
         MissionScene.Add(scene, layout, ui);
+        TutorialContent.Add(scene);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);

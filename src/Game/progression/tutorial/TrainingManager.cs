@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Maths;
 using Engine.UI;
 using Game.UI;
@@ -86,6 +87,8 @@ internal sealed class TrainingManager : Behaviour
                 if (t != null && t.ObjectForActive != null) WatchedAtObject(t.ObjectForActive.SceneObject, t);
             }
         }
+        // On the desktop Enter does what a tap on the overlay does.
+        if (currentTraining != null && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
         if (trainingSkipped || trainingsQueue.Count == 0 || currentTraining != null) return;
         if (Clock.RealTime - lastTrainingEndTime >= TimeBetweenTrainings) StartTraining(trainingsQueue[0]);
     }
