@@ -14,7 +14,8 @@ namespace Game.Content;
 /// "reward" the player is placed into the first start point and then onto each target until the reward shows;
 /// "list" stops with the mission list open; "fail" starts the countdown mission and waits it out; "massacre" starts
 /// the massacre with its loaned weapon, and "massacredone" also counts its kills until the player's weapon is back.
-/// Dialogs are tapped through as they come.
+/// "achievement" makes ten purchases' worth of shop events so an achievement completes and shows its pop-up and
+/// panel, then opens the achievement list (L). Dialogs are tapped through as they come.
 /// </summary>
 internal sealed class MissionsDemo : Behaviour
 {
@@ -47,6 +48,11 @@ internal sealed class MissionsDemo : Behaviour
         }
         if (Clock.RealSinceStart < next) return;
         next = Clock.RealSinceStart + 1.5f;
+        if (mode == "achievement")
+        {
+            Achievement(hub);
+            return;
+        }
         if (mode.StartsWith("metro", StringComparison.Ordinal))
         {
             Metro(mode == "metroride");
@@ -129,6 +135,29 @@ internal sealed class MissionsDemo : Behaviour
         if (step == 2 && !ride) return;
         Log.Info("Missions demo: tap " + metros.Metros[1].Name, this);
         panel.Tap(metros.Metros[1]);
+        step++;
+    }
+
+    private void Achievement(GameEventManager hub)
+    {
+        if (step == 0)
+        {
+            Log.Info("Missions demo: ten purchases for the shop achievement", this);
+            for (int i = 0; i < 10; i++) hub.Event.GetShopEvent();
+            step++;
+            return;
+        }
+        if (step != 1 || Environment.GetEnvironmentVariable(SwitchVariable + "_LIST") is null) return;
+        if (QwestCompletePanel.Exists && QwestCompletePanel.Instance.MissionCompletePanel is { ActiveSelf: true })
+        {
+            QwestCompletePanel.Instance.HideQwestInfo();
+            return;
+        }
+        Log.Info("Missions demo: the achievement list", this);
+        foreach (var keys in Engine.Content.Scene.FindAll<QwestListKey>())
+        {
+            if (keys.Key == Engine.Input.KeyCode.L) keys.Toggle();
+        }
         step++;
     }
 
