@@ -8,6 +8,13 @@ internal sealed class TrainingToggle : Behaviour
 {
     public Toggle? toggle;
 
+    // Wired here, not by the scene: a copied settings panel wires its own copy.
+    private void OnWake()
+    {
+        toggle ??= Get<Toggle>();
+        toggle?.ValueChanged.AddListener(ToggleAction);
+    }
+
     private void OnEnabled()
     {
         toggle ??= Get<Toggle>();

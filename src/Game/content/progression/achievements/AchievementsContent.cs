@@ -97,8 +97,11 @@ internal static class AchievementsContent
         templates.SetActive(false);
         view.AchievPanelItem = Row(templates.Transform);
         view.GameEventManagerPrefab = Template();
-        close.Clicked.AddListener(() => panel.SceneObject.SetActive(false));
-        open.Clicked.AddListener(() => panel.SceneObject.SetActive(true));
+        // Wired by a component: the menu is a template that the shell copies, and a copy keeps no listeners of ours.
+        var switcher = open.SceneObject.Add<AchievmentsMenuSwitch>();
+        switcher.Open = open;
+        switcher.Close = close;
+        switcher.List = panel.SceneObject;
         panel.SceneObject.SetActive(false);
         return view;
     }
