@@ -209,8 +209,11 @@ internal sealed class TrainingManager : Behaviour
             frame.AnchorMin = EmptyHelper.AnchorMin;
             frame.AnchorMax = EmptyHelper.AnchorMax;
             frame.Pivot = EmptyHelper.Pivot;
-            frame.AnchoredPosition = EmptyHelper.AnchoredPosition;
-            frame.SizeDelta = EmptyHelper.SizeDelta * (1f + scaling);
+            // Grown about the element's centre, whatever its pivot: a frame grown about a corner would sit askew.
+            var size = EmptyHelper.SizeDelta;
+            var pivot = EmptyHelper.Pivot;
+            frame.AnchoredPosition = EmptyHelper.AnchoredPosition + new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y) * scaling;
+            frame.SizeDelta = size * (1f + scaling);
         }
         if (pointerImage == null) return;
         var image = element.SceneObject.Get<Image>();
