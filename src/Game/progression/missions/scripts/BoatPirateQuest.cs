@@ -37,7 +37,7 @@ internal sealed class BoatPirateQuest : Behaviour
 
     private void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player") && other.GetInParent<Player>() is { } player) Boarded(player);
+        if (other.GetInParent<Player>() is { } player) Boarded(player);
     }
 
     private void OnPhysicsStep() => Step();
