@@ -20,7 +20,7 @@ public sealed class TutorialSceneTests
         host.Step(200);
 
         var manager = TrainingManager.Instance!;
-        Assert.All(manager.StartTrainings, s => Assert.NotNull(s.ObjectForActive));
+        Assert.All(manager.StartTrainings.Concat(manager.OnActiveTrainings), s => Assert.NotNull(s.ObjectForActive));
         var step = manager.CurrentTraining;
         Assert.Equal("Move", step?.TrainingName);
         var element = step!.ObjectForActive!.ScreenRect;

@@ -132,9 +132,9 @@ internal static class AchievementsContent
         var item = row.SceneObject.Add<AchievementPanelItem>();
         var icon = UiBuild.Placed("Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(84f, 84f));
         item.AchievIcon = UiBuild.Panel(icon, Color.White, catchesPointer: false);
-        var name = UiBuild.Placed("Name", row.Transform, new Vector2(0f, 1f), new Vector2(350f, -30f), new Vector2(520f, 44f));
+        var name = UiBuild.Placed("Name", row.Transform, new Vector2(0f, 1f), new Vector2(375f, -30f), new Vector2(520f, 44f));
         item.AchievName = UiBuild.Label(name, "", 32f, TextAnchor.MiddleLeft, InterfaceArt.Ink);
-        var description = UiBuild.Placed("Description", row.Transform, new Vector2(0f, 0f), new Vector2(350f, 50f), new Vector2(520f, 40f));
+        var description = UiBuild.Placed("Description", row.Transform, new Vector2(0f, 0f), new Vector2(375f, 50f), new Vector2(520f, 40f));
         item.AchievDescription = UiBuild.Label(description, "", 22f, TextAnchor.MiddleLeft, new Color(0.72f, 0.75f, 0.88f, 1f));
         var bar = UiBuild.Placed("StatusSlider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-110f, -20f), new Vector2(180f, 18f));
         UiBuild.Panel(bar, InterfaceArt.Quiet, catchesPointer: false);
