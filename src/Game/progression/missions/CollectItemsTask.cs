@@ -60,7 +60,14 @@ internal sealed class CollectItemsTask : BaseTask
     public override void PlayerDeadEvent(SuicideAchievment.DethType type)
     {
         itemsCollected = 0;
-        CurrentQwest?.MoveToTask(PrevTask);
+        if (CurrentQwest is not { } qwest) return;
+        // With nothing to go back to, moving "back" would complete the mission and pay for a death: it fails instead.
+        if (PrevTask is null)
+        {
+            if (GameEventManager.Exists) GameEventManager.Instance.QwestFailed(qwest);
+            return;
+        }
+        qwest.MoveToTask(PrevTask);
     }
 
     public override void Finished()

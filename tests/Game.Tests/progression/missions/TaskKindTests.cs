@@ -159,6 +159,21 @@ public sealed class TaskKindTests
     }
 
     [Fact]
+    public void Collect_ThePlayersDeathWithNothingToGoBackTo_FailsTheMission_AndPaysNothing()
+    {
+        using var host = FoundationHost.Start();
+        var rig = MissionRig.Start(MissionRig.Simple("Collect", new CollectItemsTask { InitialCountToCollect = 2, PickupType = QwestPickupType.Case, TargetFaction = Faction.Gang }));
+        var q = rig.Mission("Collect");
+        rig.Hub.StartQwest(q);
+
+        rig.Hub.Event.PlayerDeadEvent(SuicideAchievment.DethType.Shooting);
+
+        Assert.False(rig.Running("Collect"));
+        Assert.True(rig.Offered("Collect"));
+        Assert.Equal(0, PlayerInfoManager.Money);
+    }
+
+    [Fact]
     public void Buy_OnlyTheAskedItemCompletes_ThenTheExitIsHighlighted_AndTheStartMoneyIsGivenOncePerMission()
     {
         using var street = new ShopStreet();
