@@ -22,6 +22,7 @@ internal sealed class MassacreTask : BaseTask
 
     private int currVictimsCount;
     private int slot = -1;
+    private int heldSlot = -1;
     private Weapon? defaultWeapon;
     private WeaponController? lockedController;
     private bool listening;
@@ -82,7 +83,10 @@ internal sealed class MassacreTask : BaseTask
             controller.UnlockWeponSet();
             controller.UnEquipWeapon(slot);
             if (defaultWeapon != null) controller.EquipWeapon(defaultWeapon, slot, temporary: false);
+            // Back in the hand the player held before the loan.
+            if (heldSlot >= 0 && !controller.WeaponSlotIsEmpty(heldSlot)) controller.ChooseSlot(heldSlot);
         }
+        heldSlot = -1;
         defaultWeapon = null;
         slot = -1;
         currVictimsCount = 0;
@@ -104,6 +108,7 @@ internal sealed class MassacreTask : BaseTask
         // A set without a slot of the weapon's kind, or one locked by someone else, keeps what it holds.
         if (target < 0 || controller.WeaponSet.Locked) return;
         var own = controller.WeaponSet.WeaponInSlot(target);
+        heldSlot = controller.CurrentSlotIndex;
         if (controller.EquipWeapon(weapon, target, temporary: true) != 0) return;
         slot = target;
         defaultWeapon = own;

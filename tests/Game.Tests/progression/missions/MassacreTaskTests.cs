@@ -32,6 +32,9 @@ public sealed class MassacreTaskTests
         var massacre = new MassacreTask { WeaponItemID = handed.ID, RequiredVictimsCount = 2 };
         var rig = MissionRig.Start(MissionRig.Simple("Massacre", massacre, new ReachPointTask { PointPosition = new Vector3(5f, 0f, 0f) }));
         var qwest = rig.Mission("Massacre");
+        // The player holds the weapon of another slot, and should hold it again afterwards.
+        int held = Enumerable.Range(0, weapons.WeaponSet.Slots.Length).First(i => i != slot && weapons.WeaponSet.Slots[i].WeaponSlotType != WeaponSlotTypes.None && weapons.WeaponSet.WeaponInSlot(i) != null);
+        weapons.ChooseSlot(held);
         Assert.True(rig.Hub.StartQwest(qwest));
         return (street, rig, qwest, weapons, slot, own, handed);
     }
@@ -129,6 +132,9 @@ public sealed class MassacreTaskTests
 
     private static void AssertOwnWeaponBack(MissionRig rig, WeaponController weapons, int slot, Weapon? own)
     {
+        Assert.NotEqual(slot, weapons.CurrentSlotIndex);
+        Assert.NotEqual(WeaponSlotTypes.None, weapons.WeaponSet.Slots[weapons.CurrentSlotIndex].WeaponSlotType);
+        Assert.NotNull(weapons.WeaponSet.WeaponInSlot(weapons.CurrentSlotIndex));
         Assert.False(weapons.WeaponSet.Locked);
         Assert.False(rig.Hub.MassacreTaskActive);
         Assert.Same(own, weapons.WeaponSet.WeaponInSlot(slot));
