@@ -44,7 +44,7 @@ internal sealed class DoorOpener : Behaviour
     internal void Left(Collider other)
     {
         if (!inside.Contains(other)) return;
-        if (other.SceneObject.CompareTag("Player") && Blocked(ExitCheckHalfExtents)) return;
+        if (IsPlayer(other) && Blocked(ExitCheckHalfExtents)) return;
         inside.Remove(other);
         counter = inside.Count;
         if (MayOpen() && counter == 0) SetDoor(false);
@@ -70,9 +70,12 @@ internal sealed class DoorOpener : Behaviour
     private bool Blocked(Vector3 halfExtents) =>
         DoorCheckerPoint != null && Physics.CheckBox(DoorCheckerPoint.Position, halfExtents, DoorCheckerPoint.Rotation, Layers.Mask("BigDynamic").Value, TriggerQuery.Ignore);
 
+    // The tag sits on the player's root; its colliders may be on parts below it.
+    private static bool IsPlayer(Collider other) => other.SceneObject.CompareTag("Player") || other.GetInParent<Player>() != null;
+
     private static bool Considered(Collider other)
     {
-        if (other.SceneObject.CompareTag("Player")) return true;
+        if (IsPlayer(other)) return true;
         if (other.SceneObject.Layer != Layers.ByName("Character")) return false;
         var driver = other.Get<DriverStatus>();
         return driver == null || driver.Faction == Faction.Player;
