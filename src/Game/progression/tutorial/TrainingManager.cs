@@ -29,6 +29,9 @@ internal sealed class TrainingManager : Behaviour
     public List<RectTransform> Pointers = new();
     public RectTransform? EmptyHelper;
 
+    /// <summary>The overlay that takes the taps of a tap step; an input step lets the touches through to the controls.</summary>
+    public Graphic? Blocker;
+
     private static TrainingManager? instance;
     private static List<string> completedTrainings = new();
 
@@ -150,6 +153,7 @@ internal sealed class TrainingManager : Behaviour
         if (MessageText != null) MessageText.Value = training.Description;
         if (ToContinueMessageText != null) ToContinueMessageText.Value = training.GetContinueMessage();
         LayPointers(element, training.AdditionalPointerScalling);
+        if (Blocker != null) Blocker.RaycastTarget = training is not TrainingInput;
         training.StartTraining();
         BackButton.BackButtonsActive = false;
     }

@@ -34,6 +34,7 @@ internal sealed class TutorialRig
         Frame.SceneObject.Add<Image>();
         Manager.Pointers.Add(Frame);
         Manager.EmptyHelper = UiBuild.Placed("EmptyHelper", Canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.One);
+        Manager.Blocker = UiBuild.Panel(UiBuild.Stretched("Blocker", panel.Transform), Color.Clear);
         Manager.MessageText = new SceneObject("Message", panel.Transform).Add<Text>();
         Manager.ToContinueMessageText = new SceneObject("Continue", panel.Transform).Add<Text>();
         steps(this);
@@ -90,6 +91,7 @@ public sealed class TutorialTests
         Assert.Equal("Move", rig.Manager.CurrentTraining?.TrainingName);
         Assert.True(Near(stick!.ScreenRect, rig.Frame.ScreenRect), stick.ScreenRect + " framed as " + rig.Frame.ScreenRect);
         Assert.True(GameplayUtils.OnPause);
+        Assert.True(rig.Manager.Blocker!.RaycastTarget);
         Assert.Equal("Move explained", rig.Manager.MessageText!.Value);
 
         rig.Manager.ClickOnBlockerPanel();
@@ -171,6 +173,8 @@ public sealed class TutorialTests
             host.Step(55);
             Assert.Same(step, rig.Manager.CurrentTraining);
             Assert.False(GameplayUtils.OnPause);
+            // The controls under the overlay get the touches.
+            Assert.False(rig.Manager.Blocker!.RaycastTarget);
             rig.Manager.ClickOnBlockerPanel();
             Assert.Same(step, rig.Manager.CurrentTraining);
 

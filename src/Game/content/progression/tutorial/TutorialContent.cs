@@ -49,7 +49,7 @@ internal static class TutorialContent
 
         var panel = UiBuild.Stretched("TrainingPanel", canvas.Transform);
         var blocker = UiBuild.Stretched("Blocker", panel.Transform);
-        UiBuild.Panel(blocker, new Color(0f, 0f, 0f, 0.25f));
+        manager.Blocker = UiBuild.Panel(blocker, new Color(0f, 0f, 0f, 0.25f));
         blocker.SceneObject.Add<Button>().Clicked.AddListener(manager.ClickOnBlockerPanel);
         var frame = UiBuild.Placed("Pointer", panel.Transform, Centre, Vector2.Zero, new Vector2(100f, 100f));
         UiBuild.Panel(frame, FrameColour, catchesPointer: false);
