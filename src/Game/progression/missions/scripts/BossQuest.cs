@@ -19,6 +19,12 @@ internal sealed class BossQuest : Behaviour
         hub.onNewTaskTrigger += onTask;
     }
 
+    // A boss the respawner brings outside the collect task is marked at once, and so switches itself off.
+    private void OnFrame()
+    {
+        if (BossRespawner != null && BossRespawner.GetControlledObject() is { } boss && boss.Get<BossNpcSwithcOff>() == null) boss.Add<BossNpcSwithcOff>();
+    }
+
     private void OnDestroyed()
     {
         if (hub != null && onTask != null) hub.onNewTaskTrigger -= onTask;
@@ -28,8 +34,6 @@ internal sealed class BossQuest : Behaviour
     {
         if (BossRespawner == null || !GameEventManager.Exists) return;
         if (GameEventManager.Instance.IsCurrentQuestActive(questName)?.GetCurrentTask() is not CollectItemsTask) return;
-        // The boss's copy switches itself off outside the task; it is marked so on first sight.
-        if (BossRespawner.GetControlledObject() is { } boss && boss.Get<BossNpcSwithcOff>() == null) boss.Add<BossNpcSwithcOff>();
         BossRespawner.SetControlledObjectActive(true);
     }
 }
