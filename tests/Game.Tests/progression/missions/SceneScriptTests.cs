@@ -61,6 +61,27 @@ public sealed class SceneScriptTests
         Assert.Same(q.TasksList[2], q.GetCurrentTask());
     }
 
+    [Fact]
+    public void BossQuest_KeepsTheRespawnedBossAwayUntilTheCollectTask_ThenLetsItIn()
+    {
+        using var host = FoundationHost.Start();
+        var rig = MissionRig.Start(MissionRig.Simple(BossNpcSwithcOff.questName,
+            Walk(1f), new CollectItemsTask { InitialCountToCollect = 1, TargetFaction = Faction.Mafia }, Walk(2f)));
+        var respawner = new SceneObject("BossRespawner").Add<ObjectRespawner>();
+        var boss = new SceneObject("Boss");
+        boss.Add<Bystander>();
+        typeof(ObjectRespawner).GetField("controlledObject", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(respawner, boss);
+        new SceneObject("BossQuest").Add<BossQuest>().BossRespawner = respawner;
+        host.Step(2);
+        Assert.False(boss.ActiveSelf);
+
+        var q = rig.Mission(BossNpcSwithcOff.questName);
+        rig.Hub.StartQwest(q);
+        Assert.False(boss.ActiveSelf);
+        rig.Hub.Event.PointReachedEvent(Vector3.Zero, q.TasksList[0]);
+        Assert.True(boss.ActiveSelf);
+    }
+
     private sealed class Door
     {
         public readonly DoorOpener Opener;
