@@ -149,6 +149,7 @@ public static class DesktopHost
             }
             renderer = new RaylibRenderer();
             RenderSystem.Current.Backend = renderer;
+            ScreenCapture.Enabled = true;
             setup(host, options);
             bool captured = Loop(host, options);
             host.Quit();
@@ -156,6 +157,7 @@ public static class DesktopHost
         }
         finally
         {
+            ScreenCapture.Enabled = false;
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
@@ -191,6 +193,7 @@ public static class DesktopHost
             if (frame >= warmup) engineSeconds += Stopwatch.GetElapsedTime(start).TotalSeconds;
             frame++;
             bool lastFrame = options.Frames is { } n && frame >= n;
+            while (ScreenCapture.TryTake(out var asked)) Capture(asked);
             bool captured = !lastFrame || options.Screenshot is not { } path || Capture(path);
             Raylib.EndDrawing();
             if (frame == warmup) measuredStart = clock.Elapsed.TotalSeconds;

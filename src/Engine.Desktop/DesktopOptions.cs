@@ -23,11 +23,14 @@ public sealed class DesktopOptions
     /// </summary>
     public double? FixedDelta { get; private set; }
 
+    /// <summary>A play script to run through the input devices (<c>--autoplay FILE</c>), or null.</summary>
+    public string? Autoplay { get; private set; }
+
     /// <summary>The longest frame <c>--fixed-delta</c> accepts, seconds.</summary>
     public const double MaxFixedDelta = 1.0;
 
     /// <summary>
-    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--scene NAME</c> and <c>--fixed-delta SECONDS</c>.
+    /// Reads <c>--frames N</c>, <c>--screenshot FILE</c>, <c>--data-dir DIR</c>, <c>--scene NAME</c>, <c>--fixed-delta SECONDS</c> and <c>--autoplay FILE</c>.
     /// Null with <paramref name="error"/> set for an unknown option, a missing value, a frame count below 1 or a fixed delta that is not
     /// a number above 0 and at most <see cref="MaxFixedDelta"/>.
     /// </summary>
@@ -38,7 +41,7 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--fixed-delta"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--scene" or "--fixed-delta" or "--autoplay"))
             {
                 error = "Unknown option '" + name + "'.";
                 return null;
@@ -64,6 +67,9 @@ public sealed class DesktopOptions
                     break;
                 case "--data-dir":
                     options.DataDir = value;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = value;
                     break;
                 case "--fixed-delta":
                     if (!double.TryParse(value, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double delta)
@@ -129,5 +135,5 @@ public sealed class DesktopOptions
     }
 
     /// <summary>One line naming the options.</summary>
-    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME  --fixed-delta SECONDS";
+    public const string Usage = "Options: --frames N  --screenshot FILE.png  --data-dir DIR  --scene NAME  --fixed-delta SECONDS  --autoplay FILE";
 }

@@ -14,14 +14,24 @@ internal static class Program
     {
         AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
         if (MissionExportCommand.RunWhenAsked(args) is int exported) return exported;
-        return DesktopHost.Run(args, Setup);
+        int code = DesktopHost.Run(args, Setup);
+        // A play that failed a step fails the run, so scripts can gate on it.
+        return code == 0 && Autoplay.Driver is { Failed: true } ? 1 : code;
     }
 
     private static void Setup(EngineHost host, DesktopOptions options)
     {
-        GameContent.Register();
         DesktopServices.Install(host);
         InputScript.InstallWhenAsked(host);
+        Autoplay.InstallWhenAsked(host, options);
+        Boot(options.Scene);
+    }
+
+    /// <summary>Registers the game and loads its first scene (or <paramref name="scene"/>); the window's devices come before.</summary>
+    /// <exception cref="DesktopUsageException"><paramref name="scene"/> names no scene.</exception>
+    internal static void Boot(string? scene)
+    {
+        GameContent.Register();
         NativeBridge.Native = new DesktopPublisher(PublisherSettings.Load(AppPaths.SaveDir));
         // The game's scenes come first: the consent scene must be build index 0.
         GameScenes.RegisterAll();
@@ -32,7 +42,7 @@ internal static class Program
         RigPosesScene.Register();
         RenderBenchmarkScene.Register();
         CameraStreetScene.Register();
-        if (options.Scene is { } name)
+        if (scene is { } name)
         {
             if (UnknownScene(name, Scenes.BuildList) is { } problem) throw new DesktopUsageException(problem);
             // Starting further down the road skips the consent scene, which places the kept roots.

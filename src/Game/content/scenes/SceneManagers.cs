@@ -26,7 +26,7 @@ internal static class SceneManagers
         ("Skyline Rock", "天际摇滚", ["rock_1", "rock_2", "rock_3"]),
     ];
 
-    /// <summary>Where the game's services find the player: the stand-in interaction manager, pointing at the scene's player.</summary>
+    /// <summary>Where the game's services find the player: the interaction manager, pointing at the scene's player.</summary>
     public static void AddPlayerInteractions(SceneContext scene, SceneObject player)
     {
         ArgumentNullException.ThrowIfNull(player);

@@ -62,12 +62,12 @@ internal static class MissionList
         Chain(welcome, walk, back);
         welcome.EndDialog = Dialog("WelcomeEnd", ("薇卡", "Vika"), ("你学得很快。按 J 可以查看进行中的任务。", "You learn fast. Press J to see your running missions."));
 
-        var wheels = Mission("Wheels", ("车轮", "Wheels"), Start(1), 400, 150,
+        var wheels = Mission("Wheels", ("车轮", "Wheels"), Start(0), 400, 150,
             Dialog("Wheels", ("薇卡", "Vika"),
                 ("走路太慢了。找一辆车，随便哪辆。", "Walking is too slow. Find a car, any car."),
                 ("上车后开到蓝色标记那里。", "Once inside, drive to the blue mark.")));
         var steal = Steal(VehicleList.None, ("偷一辆车", "Steal a car"));
-        var drive = Drive(layout, Start(1) + new Vector3(-120f, 0f, 60f), VehicleList.None, ("开到目的地", "Drive to the destination"));
+        var drive = Drive(layout, Start(0) + new Vector3(-120f, 0f, 60f), VehicleList.None, ("开到目的地", "Drive to the destination"));
         drive.PrevTask = steal;
         Chain(wheels, steal, drive);
 

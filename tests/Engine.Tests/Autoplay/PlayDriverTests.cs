@@ -1,0 +1,142 @@
+using Engine.Autoplay;
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Tests.UI;
+using Engine.UI;
+
+namespace Engine.Tests.Autoplay;
+
+public sealed class PlayDriverTests
+{
+    public static TheoryData<string, PlayStepKind, bool> GoodLines => new()
+    {
+        { "wait 1.5", PlayStepKind.Wait, false },
+        { "scene MainScene 60", PlayStepKind.Scene, false },
+        { "click \"Close (B)|关闭 (B)\" 10", PlayStepKind.Click, false },
+        { "click? CloseButton 3", PlayStepKind.Click, true },
+        { "see? \"Mission complete\"", PlayStepKind.See, true },
+        { "press Pad.South", PlayStepKind.Press, false },
+        { "hold Mouse1 2", PlayStepKind.Hold, false },
+        { "walk @300,-250.5 2 60", PlayStepKind.Walk, false },
+        { "drive? QwestVehiclePoint* 3", PlayStepKind.Drive, true },
+        { "shoot NPC_* 2 # comments are left out", PlayStepKind.Shoot, false },
+        { "screenshot in-car_2", PlayStepKind.Screenshot, false },
+    };
+
+    [Theory, MemberData(nameof(GoodLines))]
+    public void Parse_ReadsEachStep(string line, PlayStepKind kind, bool optional)
+    {
+        var script = PlayScript.Parse("# a comment line\n\n" + line);
+
+        Assert.Empty(script.Problems);
+        var step = Assert.Single(script.Steps);
+        Assert.Equal((kind, optional, 3), (step.Kind, step.Optional, step.Line));
+    }
+
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("wait soon")]
+    [InlineData("wait -1")]
+    [InlineData("click \"Close")]
+    [InlineData("press NoSuchKey")]
+    [InlineData("press 5")]
+    [InlineData("walk @1,x 2")]
+    [InlineData("walk Car 0")]
+    [InlineData("scene? Game")]
+    [InlineData("screenshot ../../outside")]
+    [InlineData("quit now")]
+    public void Parse_RefusesABadLineAndKeepsTheRest(string line)
+    {
+        var script = PlayScript.Parse("wait 1\n" + line + "\nquit");
+
+        Assert.Equal([PlayStepKind.Wait, PlayStepKind.Quit], script.Steps.Select(s => s.Kind));
+        Assert.StartsWith("line 2:", Assert.Single(script.Problems));
+    }
+
+    [Fact]
+    public void Click_FindsTheButtonByItsLabel_AndPressesItOnce()
+    {
+        using var f = new UiFixture();
+        var clicks = 0;
+        var button = Button(f.Canvas(), "Go", "Let's go", new Vector2(300f, 200f));
+        button.Clicked.AddListener(() => clicks++);
+        var driver = Drive(f, "click \"let's go|走吧\" 2\nwait 0.2");
+
+        Run(f, driver, 2f);
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Click_OnACoveredButton_FailsNamingTheCover_UnlessOptional()
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        Button(canvas, "Under", "Under", new Vector2(300f, 200f));
+        var cover = UiFixture.Box("Cover", canvas, new Vector2(300f, 200f), new Vector2(400f, 400f));
+        cover.SceneObject.Add<Image>();
+
+        var strict = Drive(f, "click Under 0.5");
+        Run(f, strict, 2f);
+        Assert.Contains("covered by \"Canvas/Cover\"", strict.Failure);
+
+        var optional = Drive(f, "click? Under 0.5");
+        Run(f, optional, 2f);
+        Assert.True(optional.Finished && !optional.Failed, optional.Failure);
+    }
+
+    [Fact]
+    public void Walk_GetsThereWhenTheGameReadsTheStickInAnotherFrameThanTheView()
+    {
+        using var f = new UiFixture();
+        InputBindings.Bind(new AxisBinding { Name = "Horizontal", Stick = GamepadAxis.LeftX });
+        InputBindings.Bind(new AxisBinding { Name = "Vertical", Stick = GamepadAxis.LeftY });
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        var walker = new SceneObject("Walker") { Tag = "Player" };
+        // Pushing the stick forward walks this character to the view's right.
+        walker.Add<StickWalker>().Turn = Quaternion.Euler(0f, 90f, 0f);
+        var driver = Drive(f, "walk @0,25 1 40");
+
+        Run(f, driver, 45f);
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0f, 0f, 25f)) < 1.5f);
+    }
+
+    private static Button Button(Canvas canvas, string name, string label, Vector2 centre)
+    {
+        var rt = UiFixture.Box(name, canvas, centre, new Vector2(200f, 80f));
+        rt.SceneObject.Add<Image>();
+        var text = UiFixture.Box("Label", rt, new Vector2(100f, 40f), new Vector2(200f, 80f)).SceneObject.Add<Text>();
+        text.Value = label;
+        return rt.SceneObject.Add<Button>();
+    }
+
+    private static PlayDriver Drive(UiFixture f, string script)
+    {
+        var input = f.Host.GetSystem<InputSystem>();
+        var driver = new PlayDriver(PlayScript.Parse(script), f.Devices, "Player", null);
+        input.Backend = driver;
+        return driver;
+    }
+
+    private static void Run(UiFixture f, PlayDriver driver, float seconds)
+    {
+        for (float t = 0f; t < seconds && !driver.Finished && !driver.Failed; t += 0.02f) f.Host.Step();
+    }
+
+    private sealed class StickWalker : Behaviour
+    {
+        public Quaternion Turn = Quaternion.Identity;
+
+        private void OnFrame()
+        {
+            var stick = new Vector3(VirtualInput.GetAxis("Horizontal"), 0f, VirtualInput.GetAxis("Vertical"));
+            Transform.Position += Turn * stick * (4f * Clock.Delta);
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Engine.Autoplay;
+using Engine.Core;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Platform;
+
+namespace Game.Tests.PlayThrough;
+
+/// <summary>The whole game played from a fresh profile through its input only, on a fixed step.</summary>
+public sealed class PlayThroughTests
+{
+    private const float Step = 1f / 60f;
+
+    internal static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "playthrough", "playthrough.play");
+
+    [Fact]
+    public void Script_IsReadEntirely()
+    {
+        var script = PlayScript.Parse(File.ReadAllText(ScriptPath));
+
+        Assert.Empty(script.Problems);
+    }
+
+    [Fact]
+    public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
+    {
+        // The city lives on its own (traffic, fights), so a run can meet what the script did not foresee:
+        // a play counts when one of three runs gets through.
+        var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
+        for (int attempt = 2; attempt <= 3 && !quit; attempt++) (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
+
+        Assert.True(quit, "the play did not quit the game; it stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
+        Assert.False(driver.Failed, driver.Failure);
+        Assert.Empty(errors);
+    }
+
+    /// <summary>Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step; the errors logged on the way and the log's last lines.</summary>
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes)
+    {
+        var folder = Directory.CreateTempSubdirectory("playthrough-");
+        var log = CapturingLogSink.Attach();
+        AppPaths.Configure(folder.FullName);
+        var host = EngineHost.Headless(Step);
+        try
+        {
+            var input = host.GetSystem<InputSystem>();
+            var driver = new PlayDriver(PlayScript.Parse(text), input.Backend, "Player", null);
+            input.Backend = driver;
+            Game.Desktop.Program.Boot(null);
+            int frames = (int)(maxMinutes * 60f / Step);
+            for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++) host.Step();
+            var records = log.Records;
+            var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));
+            // Quitting from the menu ends the run while its last click is still being let go.
+            bool quit = host.QuitRequested && driver.Current == driver.Script.Steps[^1];
+            return (driver, records.Where(r => r.Level >= LogLevel.Error).Select(r => r.Text).ToList(), tail, quit);
+        }
+        finally
+        {
+            host.Dispose();
+            log.Dispose();
+            AppPaths.Configure(null);
+            try { folder.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+}
