@@ -125,7 +125,7 @@ internal static class MissionList
         run.RepeatableQuest = true;
         Chain(run, Reach(layout, Start(7) + new Vector3(0f, 0f, 40f), ("跑到终点", "Run to the finish")));
 
-        var cleaning = Mission("Street cleaning", ("清理街道", "Street cleaning"), Start(8), 800, 300,
+        var cleaning = Mission("Street cleaning", ("清理街道", "Street cleaning"), Away(layout, Start(4), 1), 800, 300,
             Dialog("Cleaning", ("黑帮老大", "Gang boss"),
                 ("这条街上的人欠我们钱。拿着这把枪。", "The people on this street owe us. Take this rifle."),
                 ("干掉十个人。枪是借你的，完事后还我。", "Take down ten of them. The rifle is on loan: it comes back to me after.")));
@@ -136,7 +136,7 @@ internal static class MissionList
         }));
 
         var bossPlace = Place(layout, PlaceKind.BossRespawner) ?? Start(9) + new Vector3(30f, 0f, 0f);
-        var boss = Mission(BossNpcSwithcOff.questName, ("干掉老大", "Kill the boss"), Start(9), 1500, 500,
+        var boss = Mission(BossNpcSwithcOff.questName, ("干掉老大", "Kill the boss"), Away(layout, bossPlace, 2), 1500, 500,
             Dialog("Boss", ("黑帮老大", "Gang boss"),
                 ("黑手党的头目拿走了我们的箱子。", "The mafia's boss took our case."),
                 ("找到他，干掉他，把箱子带回来。", "Find him, take him down and bring the case back.")));
@@ -148,11 +148,11 @@ internal static class MissionList
             n.TagetFaction = Faction.Mafia;
         });
         collect.PrevTask = toBoss;
-        Chain(boss, toBoss, collect, Reach(layout, Start(9), ("把箱子带回去", "Bring the case back")));
+        Chain(boss, toBoss, collect, Reach(layout, boss.Transform.Position, ("把箱子带回去", "Bring the case back")));
 
         var ship = Place(layout, PlaceKind.HeroShip) ?? Start(10);
         var route = layout.Places.Where(p => p.Kind == PlaceKind.BoatRoute).OrderBy(p => p.Index).ToList();
-        var contrabandists = Mission(BoatPirateQuest.questName, ("清剿走私犯", "Eliminate contrabandists"), Start(10), 2000, 600,
+        var contrabandists = Mission(BoatPirateQuest.questName, ("清剿走私犯", "Eliminate contrabandists"), Away(layout, ship, 3), 2000, 600,
             Dialog("Boat", ("渔夫", "Fisherman"),
                 ("走私犯占了海湾。我的船可以送你过去。", "Smugglers hold the bay. My boat can take you there."),
                 ("上船，在他们的船边解决掉他们。", "Get aboard and deal with them by their boat.")));
@@ -164,7 +164,7 @@ internal static class MissionList
                 n.AdditionalPointRadius = 3f;
             }));
 
-        var practice = Mission("Combo practice", ("连杀练习", "Combo practice"), Start(11), 400, 250,
+        var practice = Mission("Combo practice", ("连杀练习", "Combo practice"), Away(layout, Start(5), 4), 400, 250,
             Dialog("Combo", ("教练", "Coach"), ("一个接一个，别停。连杀五个！", "One after another, no pause. A combo of five!")));
         Chain(practice, Node<ComboTaskNode>(("达成五连杀", "Get a combo of five"), n =>
         {
@@ -172,10 +172,10 @@ internal static class MissionList
             n.RequiredComboCount = 5;
         }));
 
-        var laps = Mission("Three laps", ("跑三圈", "Three laps"), Start(12), 300, 150,
+        var laps = Mission("Three laps", ("跑三圈", "Three laps"), Away(layout, Start(6), 5), 300, 150,
             Dialog("Laps", ("教练", "Coach"), ("绕着街区跑三圈。", "Three laps round the block.")));
-        var lapOut = Reach(layout, Start(12) + new Vector3(35f, 0f, 0f), ("跑到街角", "Run to the corner"));
-        var lapBack = Reach(layout, Start(12), ("跑回来", "Run back"));
+        var lapOut = Reach(layout, laps.Transform.Position + new Vector3(35f, 0f, 0f), ("跑到街角", "Run to the corner"));
+        var lapBack = Reach(layout, laps.Transform.Position, ("跑回来", "Run back"));
         var count = Node<CounterTaskNode>(("再跑一圈", "One more lap"), n =>
         {
             n.Counts = 3;
@@ -183,7 +183,7 @@ internal static class MissionList
         });
         Chain(laps, lapOut, lapBack, count);
 
-        var gear = Mission("Gear up", ("装备起来", "Gear up"), Start(13), 200, 100,
+        var gear = Mission("Gear up", ("装备起来", "Gear up"), Away(layout, Start(2), 6), 200, 100,
             Dialog("Gear", ("薇卡", "Vika"),
                 ("这座城市很危险。给你一点钱，去商店买盒子弹。", "This city is dangerous. Here is some money: buy a box of rounds in the shop.")));
         Chain(gear, Node<BuyGameItemTaskNode>(("在商店购买 9 毫米子弹", "Buy 9 mm rounds in the shop"), n =>
@@ -211,6 +211,11 @@ internal static class MissionList
         }
         return 0;
     }
+
+    // A start of its own some way off an existing spot (the first story has used the city's start places): each
+    // newer mission gets another direction, so no two start points stand on one another.
+    private static Vector3 Away(CityLayout layout, Vector3 from, int turn) =>
+        Walk(layout, from + Quaternion.Euler(0f, turn * 60f, 0f) * new Vector3(0f, 0f, 30f));
 
     private static Vector3? Place(CityLayout layout, PlaceKind kind) => layout.Places.Find(p => p.Kind == kind)?.Position;
 

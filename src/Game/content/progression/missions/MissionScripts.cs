@@ -57,6 +57,8 @@ internal static class MissionScripts
         trigger.Center = new Vector3(0f, 1.5f, 0f);
         trigger.Size = new Vector3(4f, 3f, 6f);
         var opener = door.Add<DoorOpener>();
+        // The first mission's walk leads into this building, so its door opens for anyone from the start.
+        opener.IsDoorOpened = true;
         if (layout.Places.Find(p => p.Kind == PlaceKind.DoorCheckerPoint) is { } checker)
         {
             var point = new SceneObject("DoorCheckerPoint", door.Transform);
