@@ -66,12 +66,14 @@ public static class GameSceneBuilder
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
         var cars = VehicleScene.Add(scene, layout);
-        VehicleKindsScene.Add(scene, layout, cars);
+        var kinds = VehicleKindsScene.Add(scene, layout, cars);
         TrafficScene.Add(scene, layout, cars);
         MissionScene.Add(scene, layout, ui);
+        TutorialContent.Add(scene);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
+        CityGarage.Add(scene, cars, kinds);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         CombatDemo.AddWhenAsked();
