@@ -95,9 +95,6 @@ internal sealed class EntityManager
         }
         killedEntities.Add(enemy);
         enemies.Remove(enemy);
-        // Missions and achievements hear of every death, whoever the killer.
-        if (Game.GlobalComponent.Qwest.GameEventManager.Exists)
-            Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.NpcKilledEvent(enemy.Transform.Position, enemy.Faction, enemy, enemy.LastHitOwner);
     }
 
     public void SingleAlarm(HitEntity? disturber, HitEntity? victim)
