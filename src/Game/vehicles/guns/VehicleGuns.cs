@@ -27,6 +27,21 @@ internal static class VehicleGuns
         return weapon;
     }
 
+    /// <summary>
+    /// A pooled copy of a vehicle's gun controller, seated on <paramref name="vehicle"/> at zero local pose, that runs
+    /// <paramref name="deInit"/> when it goes back to its pool; null without a template or pools.
+    /// </summary>
+    public static T? MountController<T>(T? template, Transform vehicle, Action<T> deInit) where T : Behaviour
+    {
+        if (template == null || !PoolManager.Exists) return null;
+        var gun = PoolManager.Instance.GetFromPool(template);
+        PoolManager.Instance.AddBeforeReturnEvent(gun, _ => deInit(gun));
+        gun.Transform.SetParent(vehicle, false);
+        gun.Transform.LocalPosition = Vector3.Zero;
+        gun.Transform.LocalRotation = Quaternion.Identity;
+        return gun;
+    }
+
     /// <summary>The copy goes back to its pool, its callbacks cleared so a later holder starts clean.</summary>
     public static void Unmount(RangedWeapon? weapon)
     {

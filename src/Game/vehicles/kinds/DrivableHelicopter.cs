@@ -62,12 +62,7 @@ internal class DrivableHelicopter : DrivableVehicle
     public override void Drive(Player driver)
     {
         base.Drive(driver);
-        if (GunController == null || gunControllerLocal != null || !PoolManager.Exists) return;
-        var gun = PoolManager.Instance.GetFromPool(GunController);
-        PoolManager.Instance.AddBeforeReturnEvent(gun, _ => gun.DeInit());
-        gun.Transform.SetParent(Transform, false);
-        gun.Transform.LocalPosition = Vector3.Zero;
-        gun.Transform.LocalRotation = Quaternion.Identity;
+        if (gunControllerLocal != null || VehicleGuns.MountController(GunController, Transform, g => g.DeInit()) is not { } gun) return;
         gunControllerLocal = gun;
         gun.Init(this, driver);
     }

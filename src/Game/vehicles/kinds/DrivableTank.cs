@@ -55,12 +55,7 @@ internal class DrivableTank : DrivableVehicle
     public override void Drive(Player driver)
     {
         base.Drive(driver);
-        if (GunController == null || gunControll != null || !PoolManager.Exists) return;
-        var gun = PoolManager.Instance.GetFromPool(GunController);
-        PoolManager.Instance.AddBeforeReturnEvent(gun, _ => gun.DeInit());
-        gun.Transform.SetParent(Transform, false);
-        gun.Transform.LocalPosition = Vector3.Zero;
-        gun.Transform.LocalRotation = Quaternion.Identity;
+        if (gunControll != null || VehicleGuns.MountController(GunController, Transform, g => g.DeInit()) is not { } gun) return;
         gunControll = gun;
         gun.Init(this, driver);
     }

@@ -59,12 +59,7 @@ internal class DrivableMech : DrivableVehicle
     {
         base.Drive(driver);
         FreezeRotation(true);
-        if (GunControllerPrefab == null || gunControll != null || !PoolManager.Exists) return;
-        var gun = PoolManager.Instance.GetFromPool(GunControllerPrefab);
-        PoolManager.Instance.AddBeforeReturnEvent(gun, _ => gun.DeInit());
-        gun.Transform.SetParent(Transform, false);
-        gun.Transform.LocalPosition = Vector3.Zero;
-        gun.Transform.LocalRotation = Quaternion.Identity;
+        if (gunControll != null || VehicleGuns.MountController(GunControllerPrefab, Transform, g => g.DeInit()) is not { } gun) return;
         gunControll = gun;
         gun.Init(this, driver);
     }
