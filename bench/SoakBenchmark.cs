@@ -122,7 +122,7 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         for (int i = 0; i < 4000; i++)
         {
             // Back into the game from whatever stopped it: dialogs, rewards, a defeat, the menu.
-            b.AppendLine("click? CloseButton 0.5").AppendLine("click? Continue 0.5").AppendLine("click? \"Restart|重新开始\" 0.5")
+            b.AppendLine("click? CloseButton 0.5").AppendLine("click? \"Continue|继续\" 0.5").AppendLine("click? \"Restart|重新开始\" 0.5")
                 .AppendLine("click? \"PLAY|开始游戏\" 0.5").AppendLine("click? getBtn 0.5");
             switch (rng.Next(9))
             {
