@@ -174,7 +174,9 @@ internal sealed class Transformer : Behaviour
         var parent = Transform.Parent;
         if (currentForm == TransformerForm.Robot || parent == null) return true;
         var from = parent.Position - OffsetFrom(Transform) + Vector3.Up * 0.2f;
-        return !Physics.Raycast(from, Vector3.Up, RobotHeadroom, SpaceCheckMask.Value, TriggerQuery.Ignore);
+        // The ray starts inside the car: its own layer would always answer "no room".
+        int mask = SpaceCheckMask.Value & ~(1 << parent.SceneObject.Layer);
+        return !Physics.Raycast(from, Vector3.Up, RobotHeadroom, mask, TriggerQuery.Ignore);
     }
 
     /// <summary>Straight back to the robot without animation (character switch, reset).</summary>
