@@ -17,6 +17,14 @@ internal sealed partial class Player
         IsTransformer = true;
     }
 
+    // Back from death or a character switch: standing as the robot, whatever form it fell in.
+    private void TransformerBackToRobot()
+    {
+        if (Transformer == null) return;
+        Transformer.Init(TransformerForm.Robot);
+        Transformer.ResetToRobotForm();
+    }
+
     // A form change ends the sprint's shake as a ragdoll does.
     internal void StopSprintShakeOnTransform() => StopSprintShake();
 }

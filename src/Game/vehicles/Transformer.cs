@@ -310,7 +310,8 @@ internal sealed class Transformer : Behaviour
             mainController?.ExitAnimStart();
         }
         Transform.SetParent(null, true);
-        if (carObject != null)
+        // A car already gone (destroyed, back in its pool) may be another's by now: leave it alone.
+        if (carObject != null && carObject.ActiveInHierarchy)
         {
             var carT = carObject.Transform;
             var forward = carT.Forward;

@@ -165,4 +165,36 @@ public sealed class TransformerTests
         status.Health.Change(-10f);
         Assert.Equal(robot, player.Health.Current, 3);
     }
+
+    [Fact]
+    public void DyingInTheCar_AndComingBack_StandsTheRobotUpOnTheGround()
+    {
+        using var host = EngineHost.Headless();
+        var (player, transformer) = Robot();
+        transformer.TryTransform();
+        StepThrough(player, transformer);
+        var status = transformer.Car!.GetVehicleStatus()!;
+
+        status.OnHit(Game.Character.CharacterController.DamageType.Instant, null, status.Health.Current * 2f, Vector3.Zero, Vector3.Zero, 0f);
+        host.Step(120);
+        Assert.True(player.Dead, $"alive: health {player.Health.Current}, car health {status.Health.Current}, parent {player.Transform.Parent?.SceneObject.Name}, car active {status.SceneObject.ActiveInHierarchy}, immortal {player.Immortal}");
+        Assert.False(transformer.transformating);
+
+        player.Resurrect();
+        host.Step(60);
+        Assert.True(player.SceneObject.ActiveInHierarchy, "the robot went away with its car");
+        Assert.Equal(TransformerForm.Robot, transformer.currentForm);
+        Assert.Null(player.Transform.Parent);
+        Assert.False(player.rigidbody!.IsKinematic);
+        Assert.False(DriveStreet.Interactions.inVehicle);
+        Assert.True(player.Transform.Position.Y >= Floor, "below the ground: " + player.Transform.Position);
+        Assert.Same(player.Transform, CameraManager.Instance.CameraTarget);
+
+        // And it still folds, once the wreck beside it is gone.
+        host.Step(300);
+        transformer.TryTransform();
+        Assert.True(transformer.transformating);
+        StepThrough(player, transformer);
+        Assert.Equal(TransformerForm.Car, transformer.currentForm);
+    }
 }
