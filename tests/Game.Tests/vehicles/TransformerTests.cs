@@ -60,12 +60,17 @@ public sealed class TransformerTests
         Assert.True(player.IsTransformer);
         Assert.Equal(TransformerForm.Robot, transformer.currentForm);
 
+        // The stick held while it folds: past the short lead-in the robot stays put.
+        var start = player.Transform.Position;
+        PlayerRig.Stick(0f, 1f);
         PressAction();
         Assert.True(transformer.transformating);
         StepThrough(player, transformer);
-
+        PlayerRig.Stick(0f, 0f);
         var car = transformer.Car;
         Assert.NotNull(car);
+        Assert.True((car!.Transform.Position - start).Length < 1f, $"the car came out at {car.Transform.Position}, the robot stood at {start}");
+
         Assert.Equal(TransformerForm.Car, transformer.currentForm);
         Assert.True(interactions.inVehicle);
         Assert.NotNull(car!.Controller);
