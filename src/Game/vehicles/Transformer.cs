@@ -48,6 +48,10 @@ internal sealed class Transformer : Behaviour
     public float transformationStartTime;
     public float transformationTryTime = float.NegativeInfinity;
     public float transformationTryCD = 1f;
+    public float hitTimer = 1f;
+
+    /// <summary>The last impact sound the robot's contacts chose (<see cref="TypeOfSound.None"/> before any).</summary>
+    public TypeOfSound LastImpactSound { get; private set; } = TypeOfSound.None;
 
     private HitEntity? owner;
     private Player? player;
@@ -56,6 +60,8 @@ internal sealed class Transformer : Behaviour
     private Rigidbody? rb;
     private bool inited;
     private int terrainBit;
+    private int characterLayer;
+    private int smallDynamicLayer;
     private Phase phase;
     private float phaseEnd;
     private bool actionWasDown;
@@ -71,6 +77,8 @@ internal sealed class Transformer : Behaviour
     private void OnStart()
     {
         terrainBit = 1 << Layers.ByName("Terrain");
+        characterLayer = Layers.ByName("Character");
+        smallDynamicLayer = Layers.ByName("SmallDynamic");
         Init(TransformerForm.Robot);
     }
 
@@ -121,6 +129,7 @@ internal sealed class Transformer : Behaviour
 
     private void OnPhysicsStep()
     {
+        if (hitTimer > -1f) hitTimer -= Clock.Delta * 2f;
         if (phase == Phase.None) return;
         if (phase == Phase.ToCar && transformationCollider != null)
         {
@@ -346,6 +355,34 @@ internal sealed class Transformer : Behaviour
         if (rb == null) return;
         rb.Velocity = Vector3.Zero;
         rb.IsKinematic = true;
+    }
+
+    private void OnContactEnter(Contact collision) => Effects(collision);
+
+    /// <summary>The robot's impact sound by what hit it and how hard.</summary>
+    public void Effects(Contact collision)
+    {
+        int layer = collision.Other.Layer;
+        if (collision.Count == 0 || (1 << layer) == terrainBit) return;
+        var point = collision.GetPoint(0);
+        float v = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, point.Normal));
+        if (v <= 7f) return;
+        TypeOfSound sound;
+        if (layer == characterLayer) sound = TypeOfSound.CarHitHuman;
+        else if (layer == smallDynamicLayer)
+        {
+            var body = collision.Other.Get<Rigidbody>();
+            if (body == null) sound = v < 30f ? TypeOfSound.CarHit : TypeOfSound.StrongCarHit;
+            else if (body.Mass < 5f && hitTimer < 0f)
+            {
+                hitTimer = 1f;
+                sound = TypeOfSound.CarHitHuman;
+            }
+            else return;
+        }
+        else return;
+        LastImpactSound = sound;
+        PointSoundManager.Instance?.PlaySoundAtPoint(point.Point, sound, 1f);
     }
 
     private Vector3 OffsetFrom(Transform t) => t.Right * carOffset.X + t.Up * carOffset.Y + t.Forward * carOffset.Z;

@@ -6,6 +6,7 @@ using Game.CameraControls;
 using Game.Character;
 using Game.Content;
 using Game.Enemy;
+using Game.GlobalComponent;
 using Game.Tests.Character;
 using Game.Vehicle;
 
@@ -201,5 +202,29 @@ public sealed class TransformerTests
         Assert.True(transformer.transformating);
         StepThrough(player, transformer);
         Assert.Equal(TransformerForm.Car, transformer.currentForm);
+    }
+
+    public static TheoryData<float, float, TypeOfSound> Throws => new()
+    {
+        // crate mass, speed, sound
+        { 2f, 14f, TypeOfSound.CarHitHuman },
+        { 40f, 14f, TypeOfSound.None },
+        { 2f, 3f, TypeOfSound.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Throws))]
+    public void ACrateThrownAtTheRobot_SoundsByItsWeightAndSpeed(float mass, float speed, TypeOfSound expected)
+    {
+        using var host = EngineHost.Headless();
+        var (player, transformer) = Robot();
+        host.Step(40);
+        var crate = PlayerRig.Box("Crate", player.Transform.Position + new Vector3(0f, 1f, 2.5f), new Vector3(0.4f, 0.4f, 0.4f), "SmallDynamic");
+        var body = crate.Add<Engine.Physics.Rigidbody>();
+        body.Mass = mass;
+        host.Step(1);
+        body.Velocity = new Vector3(0f, 0f, -speed);
+        host.Step(60);
+        Assert.Equal(expected, transformer.LastImpactSound);
     }
 }
