@@ -32,6 +32,7 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         var centre = player.Transform.Position;
         host.Step(2);
         var (emptyMs, emptyBytes) = Measure.PerCall(() => host.Step(1), warmup: 120, iterations: 600);
+        var (emptySimMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCall(() => host.Step(1), warmup: 60, iterations: 600));
 
         var spawned = new List<SceneObject>();
         var map = PedestrianRoutes.Map!;
@@ -56,6 +57,7 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
         host.Step(2);
         var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 600, iterations: 1800);
+        var (simMs, simBytes) = WithoutDrawing(() => Measure.PerCall(() => host.Step(1), warmup: 60, iterations: 600));
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
         return
@@ -65,9 +67,26 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             Measure.Pair("empty_city_ms", emptyMs),
             Measure.Pair("bytes_per_frame", bytes, 1),
             Measure.Pair("npc_bytes_per_frame", bytes - emptyBytes, 1),
+            // The same frames with the cameras off: simulation only, without recording the draws.
+            Measure.Pair("npc_sim_ms", simMs - emptySimMs),
+            Measure.Pair("npc_sim_bytes_per_frame", simBytes - emptySimBytes, 1),
             Measure.Pair("npcs_active", active, 0),
             Measure.Pair("npcs_fighting", fighting, 0),
         ];
+    }
+
+    private static (double Ms, double Bytes) WithoutDrawing(Func<(double, double)> measure)
+    {
+        var cameras = Scene.FindAll<Engine.Rendering.Camera>().Where(c => c.Enabled).ToArray();
+        foreach (var c in cameras) c.Enabled = false;
+        try
+        {
+            return measure();
+        }
+        finally
+        {
+            foreach (var c in cameras) c.Enabled = true;
+        }
     }
 
     private static SceneObject Take(NpcKind kind, Vector3 at, float yaw, bool immortal = false)

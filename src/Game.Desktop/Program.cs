@@ -13,6 +13,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         AppPaths.Identify(GameIdentity.DisplayName, GameIdentity.FolderName, GameIdentity.DataDirVariable);
+        if (MissionExportCommand.RunWhenAsked(args) is int exported) return exported;
         int code = DesktopHost.Run(args, Setup);
         // A play that failed a step fails the run, so scripts can gate on it.
         return code == 0 && Autoplay.Driver is { Failed: true } ? 1 : code;

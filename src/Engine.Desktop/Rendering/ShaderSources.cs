@@ -235,4 +235,98 @@ internal static class ShaderSources
             finalColor = vec4(1.0 - c.rgb, c.a);
         }
         """;
+
+    // The image operations below work out the same formulas as the headless recorder (Engine.Rendering.Internal.ImageShading).
+    public const string ImageVignette = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float vignettePower;
+        uniform vec2 vignetteCenter;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 o = fragTexCoord - 0.5 - vignetteCenter;
+            float d = length(o) / 0.70710678;
+            float f = clamp(1.0 - vignettePower * d * d, 0.0, 1.0);
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(c.rgb * f, c.a);
+        }
+        """;
+
+    public const string ImageToneMapping = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float exposure;
+        uniform float gamma;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float inv = gamma > 0.0 ? 1.0 / gamma : 1.0;
+            finalColor = vec4(pow(1.0 - exp(-c.rgb * exposure), vec3(inv)), c.a);
+        }
+        """;
+
+    public const string ImageChromaticAberration = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float colorShift;
+        uniform float fishFactor;
+        uniform float fishStart;
+        uniform float fishEnd;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 o = fragTexCoord - 0.5;
+            float r = length(o) / 0.70710678;
+            float k = fishEnd <= fishStart ? step(fishStart, r) : smoothstep(fishStart, fishEnd, r);
+            vec2 shift = o * colorShift * (1.0 + fishFactor * k);
+            vec4 c = texture(texture0, fragTexCoord);
+            finalColor = vec4(texture(texture0, fragTexCoord + shift).r, c.g, texture(texture0, fragTexCoord - shift).b, c.a);
+        }
+        """;
+
+    public const string ImageBlur = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 dir;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord - 2.0 * dir) * 0.0625
+                + texture(texture0, fragTexCoord - dir) * 0.25
+                + texture(texture0, fragTexCoord) * 0.375
+                + texture(texture0, fragTexCoord + dir) * 0.25
+                + texture(texture0, fragTexCoord + 2.0 * dir) * 0.0625;
+        }
+        """;
+
+    public const string ImageCrosshatch = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float distortion;
+        uniform float timeX;
+        uniform vec2 resolution;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord);
+            float w = distortion > 0.0 ? distortion : 1.0;
+            vec2 p = fragTexCoord * resolution;
+            float wx = p.x + sin(p.y * 0.05 + timeX) * 0.7;
+            float wy = p.y + cos(p.x * 0.05 + timeX) * 0.7;
+            float lum = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            bool ink = (lum < 0.8 && mod(wx + wy, 10.0) < w)
+                || (lum < 0.6 && mod(wx - wy, 10.0) < w)
+                || (lum < 0.4 && mod(wx + wy - 5.0, 10.0) < w)
+                || (lum < 0.2 && mod(wx - wy - 5.0, 10.0) < w);
+            vec3 paper = vec3(0.96, 0.94, 0.88) * (0.8 + 0.2 * c.rgb);
+            finalColor = vec4(ink ? vec3(0.18, 0.17, 0.2) : paper, c.a);
+        }
+        """;
 }

@@ -139,6 +139,11 @@ public sealed class RenderRecorder : IRenderBackend
             {
                 int column = left + x;
                 if (destination.IsScreen && (uint)column >= (uint)screenWidth) continue;
+                if (Internal.ImageShading.IsSpatial(op))
+                {
+                    into[row * stride + column] = Color32.From(Internal.ImageShading.Shade(op, material!, from, source.Width, source.Height, (x + 0.5f) / w, (y + 0.5f) / h, w, h));
+                    continue;
+                }
                 int sx = Math.Min(source.Width - 1, (int)((x + 0.5f) * source.Width / w));
                 into[row * stride + column] = Apply(op, from[sy * source.Width + sx], tint);
             }

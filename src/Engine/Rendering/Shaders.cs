@@ -17,6 +17,11 @@ public static class Shaders
         ImageCopy = Add(new Shader("Hidden/Image/Copy", lit: false, transparent: false, image: ImageOperation.Copy));
         ImageTint = Add(new Shader("Hidden/Image/Tint", lit: false, transparent: false, image: ImageOperation.Tint));
         ImageInvert = Add(new Shader("Hidden/Image/Invert", lit: false, transparent: false, image: ImageOperation.Invert));
+        ImageVignette = Add(new Shader("Hidden/Image/Vignette", lit: false, transparent: false, image: ImageOperation.Vignette));
+        ImageToneMapping = Add(new Shader("Hidden/Image/ToneMapping", lit: false, transparent: false, image: ImageOperation.ToneMapping));
+        ImageChromaticAberration = Add(new Shader("Hidden/Image/ChromaticAberration", lit: false, transparent: false, image: ImageOperation.ChromaticAberration));
+        ImageBlur = Add(new Shader("Hidden/Image/Blur", lit: false, transparent: false, image: ImageOperation.Blur));
+        ImageCrosshatch = Add(new Shader("Hidden/Image/Crosshatch", lit: false, transparent: false, image: ImageOperation.Crosshatch));
         Alias("Diffuse", Standard);
         Alias("Legacy Shaders/Diffuse", Standard);
         Alias("Legacy Shaders/Transparent/Diffuse", Transparent);
@@ -49,6 +54,21 @@ public static class Shaders
 
     /// <summary>Image shader: one minus the source's red, green and blue; alpha kept.</summary>
     public static Shader ImageInvert { get; }
+
+    /// <summary>Image shader: darkens towards the corners (<see cref="ImageOperation.Vignette"/>).</summary>
+    public static Shader ImageVignette { get; }
+
+    /// <summary>Image shader: exposure and gamma (<see cref="ImageOperation.ToneMapping"/>).</summary>
+    public static Shader ImageToneMapping { get; }
+
+    /// <summary>Image shader: colour fringes towards the edges (<see cref="ImageOperation.ChromaticAberration"/>).</summary>
+    public static Shader ImageChromaticAberration { get; }
+
+    /// <summary>Image shader: one direction of a separable blur (<see cref="ImageOperation.Blur"/>).</summary>
+    public static Shader ImageBlur { get; }
+
+    /// <summary>Image shader: a cross-hatched pencil drawing (<see cref="ImageOperation.Crosshatch"/>).</summary>
+    public static Shader ImageCrosshatch { get; }
 
     /// <summary>The shader of that name, or null when there is none.</summary>
     public static Shader? Find(string name)

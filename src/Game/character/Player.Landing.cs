@@ -48,8 +48,12 @@ internal sealed partial class Player
         var p = Transform.Position;
         float ground = animController?.SurfaceSensor?.CurrGroundSurfaceHeight ?? p.Y;
         var at = new Vector3(p.X + LandingExplosionOffset.X, ground + LandingExplosionOffset.Y, p.Z + LandingExplosionOffset.Z);
-        PoolManager.Instance.GetFromPool(LandingExplosionPrefab, at, Quaternion.Identity);
+        var copy = PoolManager.Instance.GetFromPool(LandingExplosionPrefab, at, Quaternion.Identity);
+        landingIgnored[0] = SceneObject;
+        copy.Get<Game.Effects.Explosion>()?.Init(this, landingIgnored);
     }
+
+    private readonly SceneObject[] landingIgnored = new SceneObject[1];
 
     private static void PlayFallEffect(float impactVelocity)
     {

@@ -136,7 +136,7 @@ internal sealed class PlayerDieManager : Behaviour
         }
         if (place != null)
         {
-            if (p.Get<DontGoThroughThings>() is { } tunnel) tunnel.previousPosition = place.Position;
+            if (p.Get<DontGoThroughThings>() is { } tunnel) tunnel.SetPrevPostion(place.Position);
             p.Transform.SetPositionAndRotation(place.Position, place.Rotation);
             if (p.rigidbody != null)
             {

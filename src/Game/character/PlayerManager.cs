@@ -64,16 +64,18 @@ internal sealed class PlayerManager : Behaviour
         }
     }
 
-    /// <summary>What enemies should aim at: the driver hit box while the player drives, the ragdoll's status while it lies knocked down, else the player.</summary>
+    /// <summary>What enemies should aim at: the driver hit box while the player drives, the ragdoll's status while knocked down, else the player.</summary>
     public HitEntity? PlayerAsTarget
     {
         get
         {
             var player = Player;
             if (player == null) return null;
-            var interactions = PlayerInteractionsManager.Instance;
-            if (interactions != null && interactions.inVehicle && player.InitiatedDriverStatus is { } driver && driver.IsActiveAndEnabled) return driver;
-            if (player.currentRagdoll is { ActiveSelf: true } ragdoll && ragdoll.GetInChildren<RagdollStatus>() is { } lying) return lying;
+            // The seated player is hidden; the hit box at the wheel is what can be shot.
+            var driver = player.InitiatedDriverStatus;
+            if (driver != null && driver.IsActiveAndEnabled && (PlayerInteractionsManager.Instance?.sitInVehicle ?? true)) return driver;
+            var ragdoll = player.CurrentRagdoll;
+            if (ragdoll != null && ragdoll.ActiveInHierarchy && ragdoll.GetInChildren<RagdollStatus>() is { } status) return status;
             return player;
         }
     }

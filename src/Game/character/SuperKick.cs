@@ -45,6 +45,9 @@ internal sealed class SuperKick : Behaviour
 
     public ForceMultipliers multipliers = new();
 
+    /// <summary>The kick is the super kick superpower's: off while that superpower sits in no slot.</summary>
+    public bool Unlocked = true;
+
     private SceneObject? lastTarget;
     private Vector3 hitPosition;
     private float distance;
@@ -71,7 +74,7 @@ internal sealed class SuperKick : Behaviour
 
     /// <summary>Whether a kick may start now.</summary>
     public bool KickConditions =>
-        isAbleToKick && isGrounded && isEnoughStamina && isEnoughClose && kickTimer < 0f
+        Unlocked && isAbleToKick && isGrounded && isEnoughStamina && isEnoughClose && kickTimer < 0f
         && player != null && !player.MoveToCar && player.IsActiveAndEnabled;
 
     /// <summary>The player character was switched: nothing held, no kick running.</summary>

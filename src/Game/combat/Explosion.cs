@@ -1,8 +1,11 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Character;
 using Game.Character.CharacterController;
+using Game.Enemy;
 using Game.GlobalComponent;
+using Game.Vehicle;
 using Game.Weapons;
 
 namespace Game.Effects;
@@ -50,6 +53,7 @@ internal sealed class Explosion : Behaviour
     private readonly List<Rigidbody> pushedBodies = new(32);
     private readonly Collider[] overlaps = new Collider[128];
     private SceneObject[]? ignored;
+    private static readonly Random random = new(7);
 
     /// <summary>Entities the last blast hit, in order (tests read it).</summary>
     public int LastHitCount { get; private set; }
@@ -123,12 +127,20 @@ internal sealed class Explosion : Behaviour
             ExplodeEntity(HitRouting.Resolve(entity)!);
             return;
         }
-        var body = collider.AttachedBody;
-        if (body != null && !body.IsKinematic)
+        var prop = collider.Get<PseudoDynamicObject>();
+        if (prop != null)
         {
-            // Loose crates, debris and props with a body of their own.
-            if (!TargetIsBlocked(currentTargetPos)) Push(body, currentDirection * (currentForce * ForceMultipliers.none), Vector3.Zero);
+            if (TargetIsBlocked(currentTargetPos) || (prop.OwnRigidbody is { } own && pushedBodies.Contains(own))) return;
+            prop.ReplaceOnDynamic(currentDirection * (currentForce * ForceMultipliers.PDO), Vector3.Zero);
+            if (prop.OwnRigidbody is { } made) pushedBodies.Add(made);
+            return;
         }
+        var body = collider.AttachedBody;
+        // A vehicle's other parts share its body: it is pushed once, by kind, through its damage model.
+        if (body == null || body.IsKinematic || body.Get<DrivableVehicle>() != null || TargetIsBlocked(currentTargetPos)) return;
+        // A knocked-down body's bones, else loose crates, debris and props with a body of their own.
+        float factor = collider.Get<RagdollMark>() != null ? ForceMultipliers.ragdoll : ForceMultipliers.none;
+        Push(body, currentDirection * (currentForce * factor), Vector3.Zero);
     }
 
     private void ExplodeEntity(HitEntity entity)
@@ -140,16 +152,37 @@ internal sealed class Explosion : Behaviour
         LastHitCount++;
         entity.OnHit(DamageType, explosionInitiator, currentDamage, currentTargetPos, currentDirection, 0f);
         if (!ChangeHumanOnRagdoll) return;
-        if (entity is Human human)
+        var knock = currentDirection * (currentForce * ForceMultipliers.human) + Vector3.Up;
+        switch (entity)
         {
-            if (!human.IsDead && !human.RDExpInvul)
-            {
-                human.ReplaceOnRagdoll(true, currentDirection * (currentForce * ForceMultipliers.human) + Vector3.Up);
-            }
-            return;
+            case Human human:
+                if (!human.IsDead && !human.RDExpInvul) human.ReplaceOnRagdoll(true, knock);
+                return;
+            case HumanoidStatusNPC npc:
+                if (!npc.IsDead && npc.Ragdollable) npc.ReplaceOnRagdoll(true, knock);
+                return;
+            case VehicleStatus vehicle:
+                PushVehicle(vehicle);
+                return;
         }
         var body = entity.Get<Rigidbody>();
-        if (body != null && !body.IsKinematic) Push(body, currentDirection * (currentForce * ForceMultipliers.car), Vector3.Zero);
+        if (body == null || body.IsKinematic) return;
+        float factor = entity is RagdollStatus ? ForceMultipliers.ragdoll : ForceMultipliers.car;
+        Push(body, currentDirection * (currentForce * factor), Vector3.Zero);
+    }
+
+    // Thrown along the blast with a random lift, and spun about the level axis across the blast, by mass.
+    private void PushVehicle(VehicleStatus status)
+    {
+        var root = status.RootVehicle;
+        var body = root != null ? root.MainRigidbody : status.Get<Rigidbody>();
+        if (body == null || body.IsKinematic) return;
+        float f = root != null && root.GetVehicleType() == VehicleType.Tank ? ForceMultipliers.hevyVehicle : ForceMultipliers.car;
+        float lift = 0.3f + 0.7f * random.NextSingle();
+        float s = currentDirection.Y < 0f ? 1f : -1f;
+        var force = (currentDirection + Vector3.Up * lift) * (currentForce * f);
+        var torque = Vector3.Cross(currentDirection, Vector3.Up) * (s * currentForce * f * body.Mass);
+        Push(body, force, torque);
     }
 
     private void Push(Rigidbody body, Vector3 force, Vector3 torque)

@@ -15,11 +15,18 @@ internal sealed class YardTarget : HitEntity
 
     private float downSince;
     private Color healthy = new(0.85f, 0.8f, 0.7f);
+    private Vector3 standingScale = Vector3.One;
+    private Vector3 standingAt;
 
     protected override void Awake()
     {
         base.Awake();
-        if (Body != null) healthy = Body.SharedMaterial?.Color ?? healthy;
+        if (Body != null)
+        {
+            healthy = Body.SharedMaterial?.Color ?? healthy;
+            standingScale = Body.Transform.LocalScale;
+            standingAt = Body.Transform.LocalPosition;
+        }
         Initialization(true);
     }
 
@@ -33,15 +40,23 @@ internal sealed class YardTarget : HitEntity
     {
         base.OnDie();
         downSince = Clock.Time;
-        Transform.LocalScale = new Vector3(1f, 0.2f, 1f);
+        Fall(true);
     }
 
     private void OnFrame()
     {
         if (!Dead || Clock.Time - downSince < RespawnDelay) return;
-        Transform.LocalScale = Vector3.One;
+        Fall(false);
         Initialization(true);
         Tint();
+    }
+
+    // Only the look falls flat: rescaling the collider would rebuild its physics shape at every fall and rise.
+    private void Fall(bool down)
+    {
+        if (Body == null) return;
+        Body.Transform.LocalScale = down ? new Vector3(standingScale.X, standingScale.Y * 0.2f, standingScale.Z) : standingScale;
+        Body.Transform.LocalPosition = down ? standingAt * 0.2f : standingAt;
     }
 
     private void Tint()

@@ -50,6 +50,7 @@ public sealed partial class SectorManager : Behaviour
     private Vector3 dynamicCenterVelocity;
     private SlowUpdateProc? sectorUpdateProc;
     private bool warnedNoViewer;
+    private bool viewerPlaced;
 
     /// <summary>The last announced arrays (debug only).</summary>
     public int[] debugActiveSectors = [];
@@ -140,6 +141,18 @@ public sealed partial class SectorManager : Behaviour
     private void OnPhysicsStep()
     {
         if (instance == this) sectorUpdateProc!.ProceedOnFixedUpdate();
+    }
+
+    // At wake the camera still stands where it was built; the camera manager (earlier in the late phase) places it
+    // in the first frame, and the plan follows at once instead of a throttle period later.
+    private void OnLateFrame()
+    {
+        if (viewerPlaced || instance != this) return;
+        viewerPlaced = true;
+        var position = DynamicWorldCenter;
+        int centre = GetSector(position);
+        if (centre != viewerSector) Replan(centre, 0f);
+        dynamicWorldCenterOld = position;
     }
 
     public void AddOnActivateListener(SectorStatusChange listener) => activateSectors.Add(listener ?? throw new ArgumentNullException(nameof(listener)));

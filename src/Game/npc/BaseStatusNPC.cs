@@ -4,6 +4,8 @@ using Engine.Physics;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.GlobalComponent;
+using Game.Managers;
+using Game.PickUps;
 
 namespace Game.Enemy;
 
@@ -72,7 +74,35 @@ internal class BaseStatusNPC : HitEntity, IInitable
     {
         if (Dead) return;
         base.OnDie();
+        // Every fallen body leaves its loot where it fell.
+        DropPickup();
         if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(SceneObject);
+    }
+
+    /// <summary>Whether the body is a transformer's (its loot is energy in a transformer game).</summary>
+    protected virtual bool CarriesTransformer => false;
+
+    /// <summary>
+    /// One pickup a metre to the body's right: a health pack of random size while the player is down to a quarter of
+    /// their health; else energy from a transformer in a transformer game; else money outside one; else nothing.
+    /// </summary>
+    public virtual void DropPickup()
+    {
+        var at = Transform.Position + Transform.Right;
+        var player = PlayerManager.Instance?.Player;
+        bool transformerGame = GameManager.Instance?.IsTransformersGame ?? false;
+        if (player != null && player.Health.Current <= player.Health.Max * MinPlayerHealthProcentForHealthPack)
+        {
+            PickUpManager.Instance.GenerateHealthPackOnPoint(at, HealthPackType.Random);
+        }
+        else if (CarriesTransformer && transformerGame)
+        {
+            PickUpManager.Instance.GenerateEnergyOnPoint(at);
+        }
+        else if (!transformerGame)
+        {
+            PickUpManager.Instance.GenerateMoneyOnPoint(at);
+        }
     }
 
     /// <summary>Collision damage by the closing speed, heavier for big bodies and from behind; then the knock-down.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.GlobalComponent;
 
 namespace Game.Enemy;
@@ -5,6 +6,8 @@ namespace Game.Enemy;
 /// <summary>The root of humanoid characters; also enters the character in the list of spawned characters.</summary>
 internal sealed class HumanoidNPC : BaseNPC
 {
+    private SceneObject[]? ignoreSelf;
+
     public override void Init()
     {
         StashManager.Instance?.SpawnedNPCsList?.Add(this);
@@ -22,6 +25,6 @@ internal sealed class HumanoidNPC : BaseNPC
     {
         if (CurrentController == null) return;
         var smart = (SmartHumanoidController)CurrentController;
-        smart.AnimationController?.Smash(StatusNpc, [SceneObject]);
+        smart.AnimationController?.Smash(StatusNpc, ignoreSelf ??= [SceneObject]);
     }
 }

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.GlobalComponent;
+using Game.GlobalComponent.Qwest;
 
 namespace Game.Enemy;
 
@@ -77,8 +78,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         if (LastHitOwner != null && LastHitOwner.Faction == Faction.Player && FactionsManager.Exists) FactionsManager.Instance.CommitedACrime();
         if (currentRagdoll == null) ReplaceOnRagdoll(false);
         else currentWakeUper?.DeInitRagdoll(true, false, false);
+        // Kill tasks count the body where it fell, by its faction and its killer.
+        if (GameEventManager.Exists) GameEventManager.Instance.Event.NpcKilledEvent(Transform.Position, Faction, this, LastHitOwner);
         base.OnDie();
     }
+
+    protected override bool CarriesTransformer => IsTransformer;
 
     public override void Drowning(float waterHight, float drowningDamageCounter = 1f)
     {

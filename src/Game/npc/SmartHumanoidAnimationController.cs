@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Character.CharacterController;
+using Game.Effects;
 using Game.GlobalComponent;
 
 namespace Game.Enemy;
@@ -154,10 +155,12 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
         controlledAnimator.SetTrigger("StartInCar");
     }
 
+    /// <summary>The ground smash one metre ahead, set off for <paramref name="owner"/>, sparing <paramref name="ignored"/>.</summary>
     public void Smash(HitEntity? owner, SceneObject[] ignored)
     {
         if (SmashPrefab == null || !PoolManager.Exists) return;
-        PoolManager.Instance.GetFromPool(SmashPrefab, Transform.Position + Transform.Forward, Transform.Rotation);
+        var copy = PoolManager.Instance.GetFromPool(SmashPrefab, Transform.Position + Transform.Forward, Transform.Rotation);
+        copy.Get<Explosion>()?.Init(owner, ignored);
     }
 
     private void ConvertInput()

@@ -70,7 +70,7 @@ public sealed class DamageTests
         var blood = new SceneObject("Blood").Add<BloodHitEffect>();
         var target = NewTarget(health: 30f);
         var order = new List<string>();
-        target.OnHitEvent += _ => order.Add("hit " + blood.Emitted.Count);
+        target.OnHitEvent += _ => order.Add("hit " + blood.EmitCount);
         target.DiedEvent += () => order.Add("died");
         target.DamageEvent += (dmg, _) => order.Add("damage " + dmg + " dead " + target.Dead);
         var attacker = NewAttacker();
@@ -79,7 +79,7 @@ public sealed class DamageTests
         target.OnHit(DamageType.MeleeHit, null, 10f, Vector3.Zero, Vector3.Up, 0f);
 
         Assert.Equal(["hit 0", "died", "damage 50 dead True"], order);
-        Assert.Equal([new Vector3(1f, 2f, 3f)], blood.Emitted);
+        Assert.Equal((1, new Vector3(1f, 2f, 3f)), (blood.EmitCount, blood.LastPosition));
         Assert.Same(attacker, target.LastHitOwner);
         Assert.Equal(50f, target.LastDamage);
         Assert.Equal([target], EntityManager.Instance.KilledEntities);
@@ -102,7 +102,7 @@ public sealed class DamageTests
         Assert.Equal(1000f, target.LastDamage);
         Assert.Equal(100f, target.Health.Current);
         Assert.Equal(0, events);
-        Assert.Single(sparks.Emitted);
+        Assert.Equal(1, sparks.EmitCount);
     }
 
     // health, instant defence, immortal, dies

@@ -88,16 +88,26 @@ public sealed class MetroTests
     [InlineData(-5f, -1f)]  // two stars
     [InlineData(-6f, -6f)]  // three stars: the police keep after the player
     [InlineData(0f, 0f)]
-    public void EnteringTheMetro_CalmsAOneOrTwoStarWantedLevel(float before, float after)
+    public void EnteringTheMetro_CalmsAOneOrTwoStarWantedLevel_AndTellsThePolice(float before, float after)
     {
         using var host = EngineHost.Headless();
         PlayerRig.Build(camera: false);
         var metros = new SceneObject("MetroManager").Add<MetroManager>();
         FactionsManager.Instance.ChangePlayerRelations(Faction.Police, before - FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police));
-
-        metros.ChangePoliceRelationOnEnter();
+        int told = 0;
+        Action count = () => told++;
+        PoliceCalm.Calmed += count;
+        try
+        {
+            metros.ChangePoliceRelationOnEnter();
+        }
+        finally
+        {
+            PoliceCalm.Calmed -= count;
+        }
 
         Assert.Equal(after, FactionsManager.Instance.GetPlayerRelationsValue(Faction.Police), 0.001f);
+        Assert.Equal(after != before ? 1 : 0, told);
     }
 
     // how the player arrives at the entrance: height under the station, flying, in a vehicle

@@ -115,4 +115,61 @@ public sealed class ExplosionTests
         Assert.NotNull(hero.CurrentRagdoll);
         Assert.True(hero.Health.Current < hero.Health.Max);
     }
+
+    [Fact]
+    public void LandingBlast_HurtsWhatStandsAround_AndSparesTheHero()
+    {
+        using var host = EngineHost.Headless();
+        var hero = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+        new SceneObject("PoolManager").Add<Game.GlobalComponent.PoolManager>();
+        var template = CombatYard.Blast(Vector3.Zero, range: 5f, damage: 40f);
+        template.SceneObject.SetActive(false);
+        hero.LandingExplosionPrefab = template.SceneObject;
+        hero.UseSuperLandingExplosion = true;
+        var bystander = CombatYard.Target(new Vector3(2f, 0f, 0f));
+        host.Step(5);
+        float health = hero.Health.Current;
+
+        hero.LandingExplosion();
+
+        Assert.Single(bystander.Hits);
+        Assert.Equal(health, hero.Health.Current);
+        Assert.Null(hero.CurrentRagdoll);
+    }
+}
+
+public sealed class YardTargetTests
+{
+    // A target felled and stood up again many times in a fight must not rebuild its physics shape each time.
+    [Fact]
+    public void FelledTarget_StandsUpWhole_WithoutAllocatingOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        // The renderer's merging of things standing still (and re-merging them when they move) has its own tests.
+        host.GetSystem<Engine.Rendering.RenderSystem>().StaticBatchFrames = 0;
+        Game.Content.TestYard.Build(Vector3.Zero, 0f);
+        var target = Engine.Content.Scene.FindAll<Game.Weapons.YardTarget>()[0];
+        var collider = target.MainCollider!;
+        var standing = collider.Bounds;
+        host.Step(2);
+
+        void Cycle()
+        {
+            target.OnHit(DamageType.Bullet, null, 1000f, target.Transform.Position, Vector3.Forward, 0f);
+            host.StepSeconds(target.RespawnDelay + 0.2f);
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long idleFrom = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(target.RespawnDelay + 0.2f);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - idleFrom;
+
+        Assert.False(target.IsDead);
+        Assert.Equal(target.Health.Max, target.Health.Current);
+        Assert.Equal(standing.Size, collider.Bounds.Size);
+        // The engine's frame allocates a little by itself in this yard; the fall and rise add nothing to it.
+        Assert.InRange(allocated - idle, -64, 64);
+    }
 }

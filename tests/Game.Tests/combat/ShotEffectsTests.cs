@@ -107,4 +107,31 @@ public sealed class ShotEffectsTests
 
         Assert.Equal(0, line.PositionCount);
     }
+
+    [Fact]
+    public void FireEyes_DrawABeamFromEachEye_ToTheSameHit_AndBothHide()
+    {
+        using var host = EngineHost.Headless();
+        CombatYard.Services();
+        var shooter = CombatYard.Target(Vector3.Zero);
+        var eyes = CombatYard.Gun<FireEyes>(shooter);
+        var second = new SceneObject("SecondEye", eyes.Transform);
+        second.Transform.LocalPosition = new Vector3(-0.6f, 0f, 0.3f);
+        eyes.SecondMuzzle = second.Transform;
+        CombatYard.Wall(new Vector3(0f, 1f, 10f), new Vector3(4f, 4f, 0.5f));
+        var beam = eyes.Add<FireEyesTracer>();
+        beam.LaserPrefab = SceneObject.CreateTemplate("Beam").Add<LineRenderer>();
+        CombatYard.Holding(shooter, eyes);
+        host.Step(2);
+
+        eyes.Attack(shooter, Vector3.Forward);
+        var first = beam.CurrentLaser!;
+        var other = beam.SecondLaser!;
+
+        Assert.NotSame(first, other);
+        Assert.Equal(second.Transform.Position, other.GetPosition(0));
+        Assert.Equal(eyes.Muzzle!.Position, first.GetPosition(0));
+        host.StepSeconds(0.6f);
+        Assert.Equal((0, 0), (first.PositionCount, other.PositionCount));
+    }
 }

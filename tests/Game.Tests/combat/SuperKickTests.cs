@@ -79,4 +79,22 @@ public sealed class SuperKickTests
         Assert.True(target.IsDead);
         Assert.Equal(WeaponNameList.SuperKick, target.KilledByAbillity);
     }
+
+    [Fact]
+    public void Kick_WorksOnlyWhileItsSuperpowerIsOn()
+    {
+        using var host = EngineHost.Headless();
+        var (_, kick) = Hero();
+        var power = new SceneObject("SuperKickItem").Add<Game.Items.GameItemSuperKick>();
+        CombatYard.Crate(new Vector3(0f, 0.5f, 1.2f), mass: 20f).UseGravity = true;
+        host.Step(12);
+        Assert.True(kick.KickConditions);
+
+        power.Disable();
+        host.Step(1);
+        Assert.False(kick.KickConditions);
+        power.Enable();
+        host.Step(1);
+        Assert.True(kick.KickConditions);
+    }
 }

@@ -114,6 +114,38 @@ public sealed class SectorTests
         Assert.Equal([-7, .. all], list);
     }
 
+    // Stands in for the camera manager, which places the camera early in the first late phase.
+    [ExecutionOrder(-100)]
+    private sealed class CameraPlacer : Behaviour
+    {
+        public Vector3 Target;
+
+        private void OnLateFrame() => Transform.Position = Target;
+    }
+
+    [Fact]
+    public void MainCameraPlacedInTheFirstFrame_IsTheViewerFromThatFrameOn()
+    {
+        using var host = FoundationHost.Start();
+        var eye = new SceneObject("Eye") { Tag = Engine.Rendering.Camera.MainTag };
+        eye.Add<Engine.Rendering.Camera>();
+        eye.Add<CameraPlacer>().Target = new Vector3(350f, 0f, 350f);
+        var sectors = new SceneObject("Sectors").Add<SectorManager>();
+        var activated = new List<int[]>();
+        sectors.AddOnActivateListener(activated.Add);
+
+        host.Step(1);
+
+        Assert.Equal(88, sectors.ViewerSector);
+        Assert.True(sectors.IsInActiveSector(new Vector3(350f, 0f, 350f)));
+        Assert.False(sectors.IsInActiveSector(Vector3.Zero));
+        Assert.Contains(88, Assert.Single(activated));
+
+        host.StepSeconds(3f);               // the throttled updates agree and announce nothing more
+        Assert.Single(activated);
+        Assert.Equal(88, sectors.ViewerSector);
+    }
+
     [Fact]
     public void Geometry_CentresAndDistances()
     {

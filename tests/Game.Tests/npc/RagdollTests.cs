@@ -165,4 +165,70 @@ public sealed class RagdollTests
         Assert.True(fastest < 5f, "rose at " + fastest + " m/s");
         Assert.Equal(-2.6f, hips.Transform.Position.Y, 0);
     }
+
+    [Fact]
+    public void KnockedDownPlayer_PlaysAGetUpMove_BeforeControlReturns()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build();
+        host.Step(5);
+
+        player.ReplaceOnRagdoll(true);
+        var ragdoll = player.CurrentRagdoll!;
+        var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true)!;
+        var animator = ragdoll.Get<Engine.Animation.Animator>()!;
+        int getUpFrames = 0;
+        string? move = null;
+        for (int i = 0; i < 1000 && wakeUper.Started; i++)
+        {
+            host.Step(1);
+            if (wakeUper.CurrentState != RagdollState.Animated) continue;
+            getUpFrames++;
+            var state = animator.GetState(0);
+            if (state.IsName("GetUpFromBack")) move = "back";
+            else if (state.IsName("GetUpFromChest")) move = "chest";
+        }
+
+        Assert.False(wakeUper.Started);
+        Assert.True(player.SceneObject.ActiveSelf && player.Enabled);
+        Assert.NotNull(move);
+        // Control comes back when the move has played, not the moment the body stops.
+        Assert.InRange(getUpFrames * 0.02f, NpcAnimatorGraphs.Length("GetUpFromBack") - 0.1f, NpcAnimatorGraphs.Length("GetUpFromBack") + 0.3f);
+    }
+
+    // A deep basin beyond the street's edge: the water volume (surface at 0) and its floor 20 m down.
+    private static void Basin()
+    {
+        var water = new SceneObject("Basin") { Layer = Engine.Maths.Layers.ByName("Water") };
+        water.Transform.Position = new Vector3(115f, 0f, 0f);
+        var volume = water.Add<Engine.Physics.BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, -10f, 0f);
+        volume.Size = new Vector3(20f, 20f, 20f);
+        Game.Tests.Character.PlayerRig.Box("BasinFloor", new Vector3(115f, -20.5f, 0f), new Vector3(20f, 1f, 20f), "Terrain");
+    }
+
+    // killed first, or knocked down and left to drown
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BodyInDeepWater_FloatsAtTheSurface_InsteadOfSinkingToTheFloor(bool corpse)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(95f, 0f, 0f), Basin);
+        // Over the basin: the body falls in only as a ragdoll.
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(115f, 3f, 0f));
+        host.Step(1);
+        var status = npc.Status();
+        if (corpse) status.OnHit(DamageType.Bullet, null, 1000f, npc.Transform.Position, Vector3.Forward, 0f);
+        else status.ReplaceOnRagdoll(true);
+        var ragdoll = status.CurrentRagdoll ?? Engine.Content.Scene.FindAll<Engine.Animation.Ragdoll>().Select(r => r.Transform.Root.SceneObject).First(r => r.ActiveInHierarchy && r.Name.StartsWith("Ragdoll_"));
+        var hips = ragdoll.Transform.Find(HumanoidStatusNPC.HipsPath)!;
+
+        host.StepSeconds(8f);
+
+        Assert.True(ragdoll.ActiveInHierarchy);
+        Assert.InRange(hips.Position.Y, -3f, 0.5f);
+        Assert.True(status.Dead, "a body left in deep water drowns");
+    }
 }

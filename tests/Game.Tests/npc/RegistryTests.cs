@@ -96,4 +96,26 @@ public sealed class RegistryTests
         Assert.Equal(experience, PlayerInfoManager.Experience - before);
         Assert.True(EntityManager.Instance.EntityWasKilled(victim.StatusNpc));
     }
+
+    // killed where it stands, or first knocked down and finished on the ground
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kill_TellsTheMissionsOnce(bool knockedDownFirst)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build();
+        var hub = new SceneObject("Hub").Add<Game.GlobalComponent.Qwest.GameEventManager>();
+        var raised = new Game.Tests.Missions.RecordingEvents();
+        hub.Event = raised;
+        var npc = NpcRig.Spawn(NpcKind.Gang, new Vector3(0f, 0f, 6f));
+        host.Step(3);
+        if (knockedDownFirst) npc.Status().ReplaceOnRagdoll(true);
+
+        npc.Status().OnHit(DamageType.Bullet, player, 1000f, npc.Transform.Position, Vector3.Forward, 0f);
+        npc.Status().OnHit(DamageType.Bullet, player, 1000f, npc.Transform.Position, Vector3.Forward, 0f);
+        host.Step(10);
+
+        Assert.Single(raised.Raised, "NpcKilledEvent");
+    }
 }

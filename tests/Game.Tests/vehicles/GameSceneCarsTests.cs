@@ -6,7 +6,7 @@ using Game.Vehicle;
 
 namespace Game.Tests.Vehicles;
 
-/// <summary>The "Game" scene parks cars where the player can take one at once: one at the player's car spot, the police car in the garage, others along the streets, some with a driver.</summary>
+/// <summary>The "Game" scene parks cars where the player can take one at once: one at the player's car spot, others along the streets, some with a driver.</summary>
 public sealed class GameSceneCarsTests
 {
     [Fact]
@@ -21,7 +21,8 @@ public sealed class GameSceneCarsTests
         var layout = CityGenerator.Generate();
         var garage = layout.Places.Find(p => p.Kind == PlaceKind.GarageSpot)!;
         var carSpot = layout.Places.Find(p => p.Kind == PlaceKind.PlayerCarPosition)!;
-        Assert.Contains(parked.Spots, s => s.Position == garage.Position && s.Model == VehicleList.Police);
+        // The garage keeps the player's main vehicle through its own respawner.
+        Assert.DoesNotContain(parked.Spots, s => s.Position == garage.Position);
         Assert.Contains(parked.Spots, s => s.Driver);
         // Around the player the cars stand ready; the others come from the pool when their sectors wake.
         var mine = parked.Spawned.Find(c => c.SceneObject.ActiveSelf && (c.Transform.Position - carSpot.Position).Length < 1f);

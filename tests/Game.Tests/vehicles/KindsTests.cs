@@ -7,7 +7,7 @@ namespace Game.Tests.Vehicles;
 /// <summary>What every vehicle kind shares: taken from its pool it stands where it was put, and the rider's arms follow the handlebar.</summary>
 public sealed class KindsTests
 {
-    public static TheoryData<int> Kinds => new() { (int)VehicleType.Motorbike, (int)VehicleType.Bicycle, (int)VehicleType.Copter, (int)VehicleType.Tank };
+    public static TheoryData<int> Kinds => new() { (int)VehicleType.Motorbike, (int)VehicleType.Bicycle, (int)VehicleType.Copter, (int)VehicleType.Tank, (int)VehicleType.Mech };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -60,5 +60,45 @@ public sealed class KindsTests
         Assert.Equal(expected, MathX.DeltaAngle(0f, bones[2].LocalEulerAngles.X), 1);
         // The chest's poses were never recorded: it keeps its own.
         Assert.Equal(7f, chest.LocalEulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void AWheelInTheAir_GrowsToAtMostHalfAgainItsRadius_AndShrinksBackExactlyOnLanding()
+    {
+        using var host = EngineHost.Headless();
+        VehicleRig.Ground(Vector3.Zero, new Vector3(50f, 1f, 50f));
+        var go = new SceneObject("Bike");
+        go.Transform.Position = new Vector3(0f, 6f, 0f);
+        var body = go.Add<Engine.Physics.Rigidbody>();
+        body.IsKinematic = true;
+        var w = new SceneObject("Wheel", go.Transform);
+        var wheel = w.Add<Engine.Physics.WheelCollider>();
+        wheel.Radius = 0.3f;
+        wheel.SuspensionDistance = 0.1f;
+        var model = new SceneObject("Model", go.Transform);
+        var follower = w.Add<SimpleWheelController>();
+        follower.Wheel = wheel;
+        follower.WheelModel = model.Transform;
+        float most = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step(1);
+            most = MathF.Max(most, wheel.Radius);
+        }
+        Assert.Equal(0.45f, most, 4);
+        // Down on the ground: the suspension reaches it and the radius comes back, never below its own.
+        go.Transform.Position = body.Position = new Vector3(0f, 0.35f, 0f);
+        float least = float.MaxValue;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step(1);
+            least = MathF.Min(least, wheel.Radius);
+        }
+        Assert.True(wheel.IsGrounded);
+        Assert.Equal(0.3f, wheel.Radius);
+        Assert.Equal(0.3f, least);
+        // The model sits where the collider puts it.
+        wheel.GetWorldPose(out var at, out _);
+        Assert.Equal(at, model.Transform.Position);
     }
 }

@@ -19,6 +19,8 @@ internal sealed class GarageSensor : Behaviour
 
     private readonly List<VehicleSource> enteredVehicles = new();
     private readonly List<VehicleSource> toRemove = new();
+    // A vehicle's body may be several colliders: it has left only when the last of them has.
+    private readonly Dictionary<VehicleSource, int> touching = new();
     private SlowUpdateProc? slowUpdateProc;
     private bool garageOccupied;
     private bool spawnRequest;
@@ -45,20 +47,34 @@ internal sealed class GarageSensor : Behaviour
 
     private void OnTriggerEnter(Collider other)
     {
-        var source = other.Get<VehicleSource>();
-        if (source != null) Entered(source);
+        var source = SourceOf(other);
+        if (source == null) return;
+        touching[source] = touching.GetValueOrDefault(source) + 1;
+        Entered(source);
     }
 
     private void OnTriggerExit(Collider other)
     {
-        var source = other.Get<VehicleSource>();
-        if (source != null) Left(source);
+        var source = SourceOf(other);
+        if (source == null) return;
+        int left = touching.GetValueOrDefault(source) - 1;
+        if (left > 0)
+        {
+            touching[source] = left;
+            return;
+        }
+        touching.Remove(source);
+        Left(source);
     }
 
     private void OnTriggerStay(Collider other)
     {
-        if (other.Get<VehicleSource>() == null) Occupied();
+        if (SourceOf(other) == null) Occupied();
     }
+
+    // The vehicle's marker, or the marker of the vehicle whose body the collider is: bodies are what the volume meets.
+    private static VehicleSource? SourceOf(Collider other) =>
+        other.Get<VehicleSource>() ?? other.GetInParent<DrivableVehicle>()?.GetVehicleSource();
 
     internal void Entered(VehicleSource source)
     {
@@ -104,6 +120,7 @@ internal sealed class GarageSensor : Behaviour
             if (PoolManager.Exists && PoolManager.Instance.ReturnToPool(root.SceneObject)) toRemove.Add(source);
         }
         enteredVehicles.RemoveAll(toRemove.Contains);
+        foreach (var gone in toRemove) touching.Remove(gone);
         toRemove.Clear();
         return enteredVehicles.Count == 0;
     }

@@ -141,6 +141,7 @@ internal sealed class MetroManager : Behaviour
         if (stars < 1 || stars > MaxCopStarsToLostAttention) return;
         FactionsManager.Instance.ChangePlayerRelations(Faction.Police, 2f);
         FactionsManager.Instance.ChangePlayerRelations(Faction.Police, 2f);
+        PoliceCalm.CalmDownCops();
     }
 
     private void OnEntered()

@@ -22,6 +22,8 @@ internal class BallisticProjectile : Projectile
 
     public HitEntity? CurrentOwner => currentOwner;
 
+    protected bool IsFlying => flying;
+
     public float FinalExplosionDamage => finalExplosionDamage;
 
     public float FinalExplosionForce => finalExplosionForce;

@@ -132,6 +132,7 @@ public static class PlayerCharacter
     {
         var template = SceneObject.CreateTemplate("PlayerRagdoll");
         template.Layer = RagdollLayer;
+        PlayerGetUp.AddAnimator(template);
         var rig = HumanoidRig.Build(template.Transform);
         var limbs = rig.SceneObject.Add<Ragdoll>();
         limbs.TotalMass = Mass;
@@ -140,12 +141,7 @@ public static class PlayerCharacter
     }
 
     /// <summary>The component that stands a knocked-down player up again.</summary>
-    public static SceneObject WakeUperTemplate()
-    {
-        var template = SceneObject.CreateTemplate("RagdollWakeUper");
-        template.Add<RagdollWakeUper>();
-        return template;
-    }
+    public static SceneObject WakeUperTemplate() => PlayerGetUp.WakeUperTemplate();
 
     private static Transform Point(SceneObject parent, string name, float height)
     {

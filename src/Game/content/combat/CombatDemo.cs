@@ -9,7 +9,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Scripted fights in the practice yard for looking at the combat under a window: "pistol" (shots at the targets),
-/// "rocket" (a rocket into the crates), "melee" (a punch combo on the near target) and "kick" (the super kick).
+/// "rocket" (a rocket into the crates, setting off the barrel beside them), "melee" (a punch combo on the near target)
+/// and "kick" (the super kick).
 /// Chosen by the environment variable <see cref="SwitchVariable"/>; <see cref="HoldVariable"/> freezes the game after
 /// that many seconds.
 /// </summary>
@@ -69,9 +70,23 @@ internal sealed class CombatDemo : Behaviour
             if (nearest == null || Vector3.Distance(crate.Transform.Position, player.Transform.Position) < Vector3.Distance(nearest.Position, player.Transform.Position)) nearest = crate.Transform;
         }
         if (nearest == null) return;
-        var toward = player.Transform.Position - nearest.Position;
+        if (run == "kick")
+        {
+            // The plaza's first mission point stands just past the crates: the kicked one is set down beside the start.
+            var spot = player.Transform.Position - player.Transform.Right * 3f + Vector3.Up * 0.5f;
+            nearest.Position = spot;
+            if (nearest.SceneObject.Get<Engine.Physics.Rigidbody>() is { } crateBody) crateBody.Position = spot;
+        }
+        // Punches follow the camera, which keeps looking the way the start faces: the target is put straight ahead.
+        var toward = run switch
+        {
+            "kick" => player.Transform.Right,
+            "melee" => -player.Transform.Forward,
+            _ => player.Transform.Position - nearest.Position,
+        };
         var facing = new Vector3(toward.X, 0f, toward.Z).Normalized;
-        var at = new Vector3(nearest.Position.X, player.Transform.Position.Y, nearest.Position.Z) + facing * (run == "kick" ? 1.5f : 1.3f);
+        float away = run == "kick" ? 1.5f : 0.9f;
+        var at = new Vector3(nearest.Position.X, player.Transform.Position.Y, nearest.Position.Z) + facing * away;
         player.Transform.Position = at;
         player.Transform.Rotation = Quaternion.LookRotation(-facing);
         var body = player.Get<Engine.Physics.Rigidbody>();

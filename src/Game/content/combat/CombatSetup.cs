@@ -41,7 +41,28 @@ internal static class CombatSetup
         sfx.emmiters = [Burst(blast, new Color(1f, 0.5f, 0.1f), 6f, 0.7f, 0.45f), Burst(blast, new Color(0.3f, 0.28f, 0.26f, 0.7f), 2.5f, 2f, 0.8f, Shaders.UnlitTransparent)];
         sfx.BurstCount = 30;
 
+        var smoke = new SceneObject("SmokeTrail");
+        var puffs = Burst(smoke, new Color(0.75f, 0.75f, 0.72f, 0.55f), 0.3f, 1.4f, 0.35f, Shaders.UnlitTransparent);
+        puffs.EndSize = 1.1f;
+        puffs.MaxParticles = 1024;
+        puffs.Radius = 0.05f;
+        smoke.Add<SmokeTrail>().Smoke = puffs;
+
+        var blood = new SceneObject("BloodHitEffect");
+        var bloodBurst = Burst(blood, new Color(0.55f, 0.02f, 0.02f), 2.5f, 0.45f, 0.07f, Shaders.UnlitTransparent);
+        bloodBurst.GravityModifier = 1f;
+        var bleed = blood.Add<BloodHitEffect>();
+        bleed.emmiters = [bloodBurst];
+        bleed.BurstCount = 14;
+        var sparks = new SceneObject("SparksHitEffect");
+        var sparkBurst = Burst(sparks, new Color(1f, 0.85f, 0.4f), 5f, 0.25f, 0.05f);
+        sparkBurst.GravityModifier = 0.6f;
+        var spark = sparks.Add<SparksHitEffect>();
+        spark.emmiters = [sparkBurst];
+        spark.BurstCount = 12;
+
         new SceneObject("UnderwaterEffect").Add<UnderwaterEffect>();
+        if ((Game.CameraControls.CameraManager.TryInstance?.VornaCamera ?? Camera.Main) is { } eye) PostEffects.AddTo(eye.SceneObject);
 
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();
         int id = 900;
@@ -60,6 +81,26 @@ internal static class CombatSetup
         targets.ShootingLayerMask = Layers.Mask("Default", "Character", "SimpleStaticObject", "ComplexStaticObject", "Terrain", "SmallDynamic", "BigDynamic", "Ragdoll");
         Hud(targets);
         TestYard.Build(start, yaw);
+        if (player.Get<Game.Character.Player>() is { } hero) hero.LandingExplosionPrefab = BlastTemplates.Landing.SceneObject;
+        FlightStreaks(player);
+        // Sensors, sound zones and weapon triggers are no walls, and none of them listens for the guard's message.
+        if (player.Get<Game.Character.DontGoThroughThings>() is { } guard)
+            guard.layerMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "CollisionSensor", "AmbiantSound", "MiniMap", "UI").Value;
+    }
+
+    /// <summary>Air streaming past the hero in super flight.</summary>
+    public static VFXTriggerableOnFly FlightStreaks(SceneObject player)
+    {
+        var go = new SceneObject("FlightStreaks", player.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ps = Burst(go, new Color(0.85f, 0.92f, 1f, 0.75f), 1.5f, 0.6f, 0.14f, Shaders.UnlitTransparent);
+        ps.EmissionRate = 70f;
+        ps.Looping = true;
+        ps.Radius = 1.2f;
+        ps.EndSize = 0.02f;
+        var fx = go.Add<VFXTriggerableOnFly>();
+        fx.ParticleSystems = [ps];
+        return fx;
     }
 
     private static int StackOf(AmmoTypes type) => type switch

@@ -233,6 +233,7 @@ internal static class CombatTemplates
         rocket.ProjectileDamage = 50f;
         rocket.SweepMask = Layers.Mask("Default", "Character", "SimpleStaticObject", "ComplexStaticObject", "Terrain", "SmallDynamic", "BigDynamic");
         rocket.Trail = Trail(root, new Color(0.9f, 0.9f, 0.9f, 0.6f));
+        root.Add<SmokeTrailEmitter>().Spacing = 0.8f;
         return rocket;
     }
 
@@ -254,6 +255,7 @@ internal static class CombatTemplates
         missile.Speed = 25f;
         missile.FirstPoint = new Vector3(0f, 1.5f, 2f);
         missile.Trail = Trail(root, new Color(1f, 0.6f, 0.3f, 0.6f));
+        root.Add<SmokeTrailEmitter>().Spacing = 0.8f;
         return missile;
     }
 

@@ -9,7 +9,7 @@ namespace Game.Content;
 
 /// <summary>
 /// Practice ground by the player's start: damageable targets to shoot and hit, loose crates for blasts to push, and
-/// a wall with a target behind it that blasts in front cannot reach.
+/// a wall with a target behind it that blasts in front cannot reach, and exploding barrels.
 /// </summary>
 internal static class TestYard
 {
@@ -28,6 +28,15 @@ internal static class TestYard
         for (int i = 0; i < 6; i++) Crate(yard, At(-1.1f + (i % 3) * 1.1f, 7.5f + (i / 3) * 1.1f) + new Vector3(0f, 0.5f, 0f), turn);
         Wall(yard, At(7f, Distance), turn);
         Target(yard, At(7f, Distance + 1.5f), turn);
+        // Two barrels side by side go off together; the lone one stands by the crates.
+        BlastTemplates.Barrel(yard.Transform, At(-6f, 9f));
+        BlastTemplates.Barrel(yard.Transform, At(-6.8f, 9.4f));
+        BlastTemplates.Barrel(yard.Transform, At(2.4f, 7.5f));
+        // A few more along the street behind the start.
+        var street = new SceneObject("StreetBarrels");
+        BlastTemplates.Barrel(street.Transform, At(-4.5f, -9f));
+        BlastTemplates.Barrel(street.Transform, At(4.5f, -14f));
+        BlastTemplates.Barrel(street.Transform, At(-4.5f, -24f));
     }
 
     private static void Target(SceneObject yard, Vector3 at, Quaternion turn)

@@ -48,6 +48,15 @@ public static class NpcAnimatorGraphs
         shoot.SpeedParameter = "ShootSpeed";
         shoot.AddBehaviour<NPCShootingAssistant>();
         var aim = machine.AddState("Aim", HumanoidClips.Create("AimPistol"));
+        // The robots' ground smash; its blow lands when the fists meet the ground.
+        var smashClip = HumanoidClips.Create("Smash");
+        smashClip.AddEvent(0.5f, "Smash");
+        var smash = machine.AddState("Smash", smashClip);
+        grounded.AddTransition(smash).When("DoSmash").Duration = 0.05f;
+        var smashed = smash.AddTransition(grounded);
+        smashed.HasExitTime = true;
+        smashed.ExitTime = 0.95f;
+        smashed.Duration = 0.1f;
 
         // Only a real move starts a swing: during the cooldown the move reads Idle (-1).
         grounded.AddTransition(melee).When("DoMelee").AddCondition(AnimatorConditionMode.Greater, -1f, "Melee").Duration = 0.05f;

@@ -27,10 +27,49 @@ internal sealed class NpcDemo : Behaviour
 
     private readonly DemoTimeline timeline = new(HoldVariable);
 
+    /// <summary>The value of <see cref="SwitchVariable"/> that shows the demo creatures.</summary>
+    public const string CreaturesValue = "creatures";
+
     public static void AddWhenAsked()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SwitchVariable))) return;
-        new SceneObject("NpcDemo").Add<NpcDemo>().Plan();
+        string? value = Environment.GetEnvironmentVariable(SwitchVariable);
+        if (string.IsNullOrEmpty(value)) return;
+        var demo = new SceneObject("NpcDemo").Add<NpcDemo>();
+        if (string.Equals(value.Trim(), CreaturesValue, StringComparison.OrdinalIgnoreCase)) demo.PlanCreatures();
+        else demo.Plan();
+    }
+
+    private void PlanCreatures()
+    {
+        timeline.At(0.5f, "the player walks over to the creature pen", static () =>
+        {
+            var player = PlayerManager.Instance?.Player;
+            var pen = Scene.FindFirst<CreaturePen>();
+            if (player == null || pen == null) return;
+            var towards = player.Transform.Position - pen.Transform.Position;
+            towards.Y = 0f;
+            var at = pen.Transform.Position + (towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward) * 9f;
+            player.Transform.Position = at;
+            if (player.rigidbody != null) player.rigidbody.Position = at;
+            player.Transform.Rotation = Quaternion.LookRotation(-(towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward));
+        });
+        timeline.At(3f, "the player strikes a zombie", static () =>
+        {
+            var player = PlayerManager.Instance?.Player;
+            if (player == null) return;
+            // The nearest one, so the gauge (which shows the nearest) drops with the blow.
+            Zombie? nearest = null;
+            float best = float.PositiveInfinity;
+            foreach (var zombie in Scene.FindAll<Zombie>())
+            {
+                float d = (zombie.Transform.Position - player.Transform.Position).LengthSquared;
+                if (d >= best) continue;
+                best = d;
+                nearest = zombie;
+            }
+            nearest?.OnHit(DamageType.MeleeHit, player, 35f, nearest.Transform.Position + Vector3.Up, player.Transform.Forward, 0f);
+        });
+        foreach (float t in new[] { 5f, 7f }) timeline.At(t, "report", static () => { });
     }
 
     private void Plan()
@@ -39,7 +78,7 @@ internal sealed class NpcDemo : Behaviour
         {
             var player = PlayerManager.Instance?.Player;
             if (player == null) return;
-            var back = player.Transform.Position - player.Transform.Forward * 7f;
+            var back = player.Transform.Position - player.Transform.Forward * 2f;
             player.Transform.Position = back;
             if (player.rigidbody != null) player.rigidbody.Position = back;
         });
@@ -67,6 +106,15 @@ internal sealed class NpcDemo : Behaviour
         if (victim?.StatusNpc is not HumanoidStatusNPC status) return;
         var from = player.Transform.Position;
         var towards = victim.Transform.Position - from;
+        towards.Y = 0f;
+        // The player steps up to arm's length, so the blow lands where the camera looks.
+        if (towards.LengthSquared > 1.5f * 1.5f)
+        {
+            from = victim.Transform.Position - towards.Normalized * 1.2f;
+            player.Transform.Position = from;
+            if (player.rigidbody != null) player.rigidbody.Position = from;
+            towards = victim.Transform.Position - from;
+        }
         towards.Y = 0f;
         if (towards.LengthSquared > 1e-4f) player.Transform.Rotation = Quaternion.LookRotation(towards.Normalized);
         status.OnHit(DamageType.MeleeHit, player, damage, victim.Transform.Position + Vector3.Up, towards.LengthSquared > 1e-4f ? towards.Normalized : Vector3.Forward, 0f);

@@ -10,4 +10,9 @@ public enum NpcKind
     Gang,
     Mafia,
     Military,
+    Yakuza,
+    Rednecks,
+    Pirate,
+    Boss,
+    Robot,
 }

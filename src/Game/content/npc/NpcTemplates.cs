@@ -20,10 +20,14 @@ public static class NpcTemplates
     private const float CapsuleRadius = 0.3f;
     private const float SightRadius = 18f;
 
-    private sealed record Look(string Name, Faction Faction, ActionType Temper, float Health, float Experience, HumanoidSkin Skin, BaseNPC.NPCControllerType Quiet, Func<SceneObject>? Weapons = null);
+    private sealed record Look(string Name, Faction Faction, ActionType Temper, float Health, float Experience, HumanoidSkin Skin, BaseNPC.NPCControllerType Quiet, Func<SceneObject>? Weapons = null)
+    {
+        /// <summary>A robot: tagged "Robot", a transformer's body, and a ground smash in place of its punches.</summary>
+        public bool Robot { get; init; }
+    }
 
     private static readonly Dictionary<NpcKind, SceneObject> built = new();
-    private static SceneObject? simpleBrain, pedestrianBrain, smartBrain, wakeUper;
+    private static SceneObject? simpleBrain, pedestrianBrain, smartBrain, robotBrain, wakeUper, smash;
 
     /// <summary>The template of <paramref name="kind"/>, made once per run (inactive, not in any scene).</summary>
     public static SceneObject Get(NpcKind kind)
@@ -42,19 +46,46 @@ public static class NpcTemplates
         NpcKind.Police => new("PoliceOfficer", Faction.Police, ActionType.Agressive, 120f, 150f, Skin(0.1f, 0.15f, 0.45f, 0.08f, 0.1f, 0.25f), BaseNPC.NPCControllerType.Simple, NpcWeapons.Pistol),
         NpcKind.Gang => new("GangMember", Faction.Gang, ActionType.Agressive, 100f, 120f, Skin(0.8f, 0.12f, 0.12f, 0.12f, 0.12f, 0.12f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Bat),
         NpcKind.Mafia => new("MafiaMember", Faction.Mafia, ActionType.Agressive, 100f, 120f, Skin(0.12f, 0.12f, 0.12f, 0.55f, 0.5f, 0.45f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
-        _ => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
+        NpcKind.Military => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
+        NpcKind.Yakuza => new("YakuzaMember", Faction.Yakuza, ActionType.Agressive, 100f, 120f, Skin(0.92f, 0.92f, 0.95f, 0.05f, 0.05f, 0.08f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
+        NpcKind.Rednecks => new("Redneck", Faction.Rednecks, ActionType.Agressive, 110f, 120f, Skin(0.7f, 0.3f, 0.15f, 0.25f, 0.35f, 0.6f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
+        // Striped sailor's shirt and a red scarf for hair.
+        NpcKind.Pirate => new("Pirate", Faction.Gang, ActionType.Agressive, 110f, 150f, Skin(0.95f, 0.95f, 0.9f, 0.1f, 0.12f, 0.3f, hair: new Color(0.8f, 0.1f, 0.1f, 1f)), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
+        NpcKind.Boss => new("Boss", Faction.Boss, ActionType.Agressive, 800f, 1500f, Skin(0.45f, 0.05f, 0.35f, 0.1f, 0.1f, 0.1f, height: 2.1f, build: 1.35f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Minigun),
+        NpcKind.Robot => new("Robot", Faction.Transformer, ActionType.Agressive, 300f, 500f, Metal(), BaseNPC.NPCControllerType.Smart, NpcWeapons.EnergyGun) { Robot = true },
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such kind of character"),
     };
 
-    private static HumanoidSkin Skin(float sr, float sg, float sb, float tr, float tg, float tb) => new()
+    private static HumanoidSkin Metal() => new()
     {
-        Shirt = new Color(sr, sg, sb, 1f),
-        Trousers = new Color(tr, tg, tb, 1f),
+        Name = "Robot",
+        Height = 2.2f,
+        Build = 1.3f,
+        Skin = new Color(0.62f, 0.66f, 0.72f, 1f),
+        Hair = new Color(0.95f, 0.65f, 0.1f, 1f),
+        Shirt = new Color(0.35f, 0.4f, 0.5f, 1f),
+        Trousers = new Color(0.2f, 0.23f, 0.3f, 1f),
+        Shoes = new Color(0.1f, 0.1f, 0.12f, 1f),
     };
+
+    private static HumanoidSkin Skin(float sr, float sg, float sb, float tr, float tg, float tb, Color? hair = null, float height = 1.8f, float build = 1f)
+    {
+        var skin = new HumanoidSkin
+        {
+            Shirt = new Color(sr, sg, sb, 1f),
+            Trousers = new Color(tr, tg, tb, 1f),
+            Height = height,
+            Build = build,
+        };
+        if (hair is { } h) skin.Hair = h;
+        return skin;
+    }
 
     private static SceneObject Build(Look look)
     {
         var root = SceneObject.CreateTemplate("NPC_" + look.Name);
         root.Layer = Layers.ByName("Character");
+        if (look.Robot) root.Tag = "Robot";
 
         var body = root.Add<Rigidbody>();
         body.Mass = Mass;
@@ -105,6 +136,7 @@ public static class NpcTemplates
         status.Ragdoll = RagdollOf(look);
         status.RagdollWakeUper = WakeUper();
         status.RagdollDestroyTime = 10f;
+        status.IsTransformer = look.Robot;
 
         var voice = root.Add<TalkingObject>();
         var npc = root.Add<HumanoidNPC>();
@@ -119,7 +151,7 @@ public static class NpcTemplates
         npc.Controllers =
         [
             new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Simple, Controller = SimpleBrain() },
-            new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Smart, Controller = SmartBrain() },
+            new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Smart, Controller = look.Robot ? RobotBrain() : SmartBrain() },
             new BaseNPC.NPCControllerLink { ControllerType = BaseNPC.NPCControllerType.Pedestrian, Controller = PedestrianBrain() },
         ];
         status.BaseNPC = npc;
@@ -149,11 +181,30 @@ public static class NpcTemplates
         return template;
     }
 
-    private static SceneObject SmartBrain()
+    private static SceneObject SmartBrain() => smartBrain ? smartBrain! : smartBrain = BuildSmartBrain("NpcSmartBrain", null);
+
+    // The robots' brain is the fighter's with the ground smash.
+    private static SceneObject RobotBrain() => robotBrain ? robotBrain! : robotBrain = BuildSmartBrain("NpcRobotBrain", Smash());
+
+    /// <summary>The robot's ground smash: a short blast at its feet that knocks the crowd down.</summary>
+    public static SceneObject Smash()
     {
-        if (smartBrain) return smartBrain!;
-        var template = SceneObject.CreateTemplate("NpcSmartBrain");
+        if (smash) return smash!;
+        var template = SceneObject.CreateTemplate("RobotSmash");
+        var blast = template.Add<Game.Effects.Explosion>();
+        blast.ExplosionRange = 4f;
+        blast.MaxDamage = 35f;
+        blast.MaxForce = 600f;
+        blast.ExplosionBlockerLayerMask = Layers.Mask("SimpleStaticObject", "ComplexStaticObject", "Terrain");
+        blast.AffectedLayerMask = Layers.Mask("Character", "SmallDynamic", "BigDynamic", "Default");
+        return smash = template;
+    }
+
+    private static SceneObject BuildSmartBrain(string name, SceneObject? smashTemplate)
+    {
+        var template = SceneObject.CreateTemplate(name);
         var body = template.Add<SmartHumanoidAnimationController>();
+        body.SmashPrefab = smashTemplate;
         body.ZeroFrictionMaterial = new PhysicsMaterial("NpcZeroFriction") { DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = PhysicsMaterialCombine.Minimum };
         body.HighFrictionMaterial = new PhysicsMaterial("NpcHighFriction") { DynamicFriction = 1f, StaticFriction = 1f, FrictionCombine = PhysicsMaterialCombine.Maximum };
         body.GroundStickyEffect = 5f;
@@ -190,7 +241,7 @@ public static class NpcTemplates
             t.SensorType = side;
             t.HumanoidController = brain;
         }
-        return smartBrain = template;
+        return template;
     }
 
     // A disabled animator on the brain template that only carries the graph the brain installs.
@@ -214,7 +265,19 @@ public static class NpcTemplates
         var limbs = rig.SceneObject.Add<Ragdoll>();
         limbs.TotalMass = Mass;
         limbs.Layer = layer;
+        WaterSensorUnder(rig.GetBone(HumanBone.Hips)!).SceneObject.Add<CorpseWaterSensor>();
         return template;
+    }
+
+    // A small trigger that meets the water volumes; its owner reads the surface from it.
+    private static SphereCollider WaterSensorUnder(Transform parent)
+    {
+        var o = new SceneObject("WaterSensor", parent);
+        o.Layer = Layers.ByName("Ignore Raycast");
+        var trigger = o.Add<SphereCollider>();
+        trigger.Radius = 0.2f;
+        trigger.IsTrigger = true;
+        return trigger;
     }
 
     private static SceneObject WakeUper()
@@ -225,7 +288,8 @@ public static class NpcTemplates
         component.WakeUpAnimController = AnimatorHolder(template, NpcAnimatorGraphs.GetUp());
         component.WakeUpFromBackAnimationLength = NpcAnimatorGraphs.Length("GetUpFromBack");
         component.WakeUpFromChestAnimLength = NpcAnimatorGraphs.Length("GetUpFromChest");
-        template.Add<RagdollStatus>();
+        // Knocked into deep water, the body stops getting up, dies and floats.
+        template.Add<RagdollStatus>().WaterSensor = WaterSensorUnder(template.Transform).SceneObject.Add<CharacterWaterSensor>();
         return wakeUper = template;
     }
 }

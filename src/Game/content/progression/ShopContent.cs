@@ -35,7 +35,7 @@ internal static class ShopContent
         var stuff = managers.Add<StuffManager>();
         // A new game has the traversal superpowers the city's demos and test scenes use; the shop sells the rest.
         if (Environment.GetEnvironmentVariable(LockedSuperpowersVariable) != "1")
-            stuff.StartAbilities = [(GameItemAbility)catalogue.ById[500], (GameItemAbility)catalogue.ById[501], (GameItemAbility)catalogue.ById[504]];
+            stuff.StartAbilities = [(GameItemAbility)catalogue.ById[500], (GameItemAbility)catalogue.ById[501], (GameItemAbility)catalogue.ById[502], (GameItemAbility)catalogue.ById[504]];
         var sales = managers.Add<SalesManager>();
         sales.SalesSprites = [null, null, null];
 

@@ -67,12 +67,14 @@ public static class GameSceneBuilder
         NpcGroups.Add(layout, start);
         var cars = VehicleScene.Add(scene, layout);
         TransformerTemplates.AddWhenAsked(cars);
-        VehicleKindsScene.Add(scene, layout, cars);
+        var kinds = VehicleKindsScene.Add(scene, layout, cars);
         TrafficScene.Add(scene, layout, cars);
         MissionScene.Add(scene, layout, ui);
+        TutorialContent.Add(scene);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
+        CityGarage.Add(scene, cars, kinds);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);
         CombatDemo.AddWhenAsked();

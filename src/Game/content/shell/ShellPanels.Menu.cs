@@ -77,6 +77,8 @@ internal static partial class ShellPanels
         var drawBtn = Action(form, "drawBtn", right, new Vector2(-200f, -90f), side, ShellTexts.Draw);
         var levelBtn = Action(form, "levelBtn", left, new Vector2(200f, -210f), side, ShellGameTexts.Levels);
         var skinBtn = Action(form, "skinBtn", right, new Vector2(-200f, -210f), side, ShellGameTexts.Skins);
+        var achievBtn = UiBuild.Button("achievBtn", form.Transform, left, new Vector2(200f, -330f), side, ("成就", "Achievements"), ShellArt.Quiet, ShellArt.Ink);
+        AchievementsContent.MenuList(form.Transform, achievBtn);
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
         debugBtn.SceneObject.SetActive(false);
 

@@ -11,13 +11,15 @@ internal static partial class ShellPanels
         var (root, form) = Root(nameof(SettingPanel), dim: true);
         var card = Card(form, new Vector2(900f, 780f), ShellTexts.SettingsTitle);
         var toggle = new Vector2(220f, 90f);
-        Line(card, "MusicLabel", Centre, new Vector2(-180f, 170f), new Vector2(300f, 90f), ShellTexts.Music, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
-        var musicOpen = Action(card, "musicOpenBtn", Centre, new Vector2(200f, 170f), toggle, ShellTexts.On, ShellArt.Good);
-        var musicClose = Action(card, "musicCloseBtn", Centre, new Vector2(200f, 170f), toggle, ShellTexts.Off);
-        Line(card, "SoundLabel", Centre, new Vector2(-180f, 50f), new Vector2(300f, 90f), ShellTexts.Sound, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
-        var soundOpen = Action(card, "soundOpenBtn", Centre, new Vector2(200f, 50f), toggle, ShellTexts.On, ShellArt.Good);
-        var soundClose = Action(card, "soundCloseBtn", Centre, new Vector2(200f, 50f), toggle, ShellTexts.Off);
-        var email = Line(card, "email", Centre, new Vector2(0f, -60f), new Vector2(800f, 60f), "", 34f, ShellArt.Cyan);
+        Line(card, "MusicLabel", Centre, new Vector2(-180f, 200f), new Vector2(300f, 90f), ShellTexts.Music, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var musicOpen = Action(card, "musicOpenBtn", Centre, new Vector2(200f, 200f), toggle, ShellTexts.On, ShellArt.Good);
+        var musicClose = Action(card, "musicCloseBtn", Centre, new Vector2(200f, 200f), toggle, ShellTexts.Off);
+        Line(card, "SoundLabel", Centre, new Vector2(-180f, 90f), new Vector2(300f, 90f), ShellTexts.Sound, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var soundOpen = Action(card, "soundOpenBtn", Centre, new Vector2(200f, 90f), toggle, ShellTexts.On, ShellArt.Good);
+        var soundClose = Action(card, "soundCloseBtn", Centre, new Vector2(200f, 90f), toggle, ShellTexts.Off);
+        UiBuild.Label(UiBuild.Placed("TutorialLabel", card.Transform, Centre, new Vector2(-180f, -20f), new Vector2(300f, 90f)), ("教程", "Tutorial"), 46f, TextAnchor.MiddleLeft, ShellArt.Ink);
+        TutorialToggle(card, new Vector2(200f, -20f), toggle);
+        var email = Line(card, "email", Centre, new Vector2(0f, -105f), new Vector2(800f, 60f), "", 34f, ShellArt.Cyan);
         var exit = Action(card, "exitBtn", Bottom, new Vector2(-200f, 210f), new Vector2(340f, 90f), ShellTexts.Exit);
         var logout = Action(card, "logoutBtn", Bottom, new Vector2(200f, 210f), new Vector2(340f, 90f), ShellTexts.Logout);
         var close = Primary(card, "closeBtn", Bottom, new Vector2(0f, 80f), new Vector2(340f, 90f), ShellTexts.Close);
@@ -36,6 +38,20 @@ internal static partial class ShellPanels
         panel.logoutBtn = logout;
         panel.email = email;
         return root;
+    }
+
+    // The tutorial's switch: on shows every step again from the next game.
+    private static void TutorialToggle(RectTransform card, Vector2 position, Vector2 size)
+    {
+        var box = UiBuild.Placed("TrainingToggle", card.Transform, Centre, position, size);
+        UiBuild.Panel(box, ShellArt.Quiet);
+        var check = UiBuild.Placed("Checkmark", box.Transform, Centre, Vector2.Zero, size - new Vector2(16f, 16f));
+        var mark = UiBuild.Panel(check, ShellArt.Good, catchesPointer: false);
+        UiBuild.Label(UiBuild.Stretched("Caption", check.Transform), ("开", "On"), 40f, TextAnchor.MiddleCenter, ShellArt.Ink);
+        var toggle = box.SceneObject.Add<Toggle>();
+        toggle.Graphic = mark;
+        var training = box.SceneObject.Add<Game.GlobalComponent.Training.TrainingToggle>();
+        training.toggle = toggle;
     }
 
     private static SceneObject BuildExit()

@@ -11,7 +11,8 @@ namespace Game.Content;
 /// <summary>
 /// Scripted rides for looking at the other vehicle kinds under a window, through the named axes and buttons the
 /// controls read: the player is put beside the scene's vehicle of the kind <see cref="SwitchVariable"/> names
-/// ("motorcycle", "bicycle", "helicopter", "tank"), gets on and rides or flies it. <see cref="HoldVariable"/> freezes the
+/// ("motorcycle", "bicycle", "helicopter", "tank", "mech"), gets on and rides, flies or walks it; the tank and the
+/// helicopter fire on the way. <see cref="HoldVariable"/> freezes the
 /// game at that many seconds.
 /// </summary>
 internal sealed class KindsDemo : Behaviour
@@ -36,6 +37,7 @@ internal sealed class KindsDemo : Behaviour
             "bicycle" => VehicleType.Bicycle,
             "helicopter" => VehicleType.Copter,
             "tank" => VehicleType.Tank,
+            "mech" => VehicleType.Mech,
             _ => null,
         };
         if (kind == null)
@@ -91,12 +93,23 @@ internal sealed class KindsDemo : Behaviour
             timeline.At(6f, "climbing", () => Set(0f, 0f, 1f));
             timeline.At(16f, "forwards and climbing", () => Set(0.6f, 0f, 0.4f));
             timeline.At(20f, "forwards", () => Set(0.6f, 0f, 0f));
+            Hold(21f, 2f, "minigun and rockets", "Fire", "Fire2");
         }
         else if (kind == VehicleType.Tank)
         {
             // Along the pier, then a turn on the spot.
             timeline.At(2.5f, "throttle", () => Set(0.6f, 0f, 0f));
+            Hold(4.5f, 0.3f, "fire", "Fire");
             timeline.At(6f, "turning on the spot", () => Set(0f, 1f, 0f));
+            Hold(8f, 0.3f, "fire", "Fire");
+        }
+        else if (kind == VehicleType.Mech)
+        {
+            // Standing up, then straight on up the ramp ahead.
+            timeline.At(3.5f, "walking", () => Set(1f, 0f, 0f));
+            // On the platform: stop, and the arm guns and the launcher fire from the shooting pose.
+            timeline.At(11f, "standing", () => Set(0f, 0f, 0f));
+            Hold(11.5f, 1.5f, "arm guns and launcher", "Fire", "Fire2");
         }
         else
         {
@@ -104,6 +117,18 @@ internal sealed class KindsDemo : Behaviour
             timeline.At(2.5f, "throttle", () => Set(0.7f, 0f, 0f));
             timeline.At(3.5f, "turning left", () => Set(0.7f, -0.7f, 0f));
         }
+    }
+
+    private void Hold(float at, float seconds, string what, params string[] buttons)
+    {
+        timeline.At(at, what, () =>
+        {
+            foreach (var b in buttons) VirtualInput.PressButton(b);
+        });
+        timeline.At(at + seconds, "", () =>
+        {
+            foreach (var b in buttons) VirtualInput.ReleaseButton(b);
+        });
     }
 
     private void PlacePlayer()

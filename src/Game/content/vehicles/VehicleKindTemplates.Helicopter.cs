@@ -55,7 +55,23 @@ internal static partial class VehicleKindTemplates
             b.Add(new Vector3(x * 0.8f, 0.4f, 1f), new Vector3(0.08f, 0.6f, 0.08f), dark);
             b.Add(new Vector3(x * 0.8f, 0.4f, -0.6f), new Vector3(0.08f, 0.6f, 0.08f), dark);
         }
+        // A minigun under the nose and a rocket pod on a stub wing either side, two tubes each.
+        b.Add(new Vector3(0f, 0.6f, 2.05f), new Vector3(0.16f, 0.16f, 0.7f), dark);
+        foreach (float x in new[] { -1.35f, 1.35f })
+        {
+            b.Add(new Vector3(x * 0.85f, 1.05f, 0.4f), new Vector3(0.7f, 0.06f, 0.5f), dark);
+            b.Add(new Vector3(x, 0.92f, 0.45f), new Vector3(0.36f, 0.3f, 1.1f), dark);
+        }
         Look(t, "Body", b, material);
+        heli.MinigunPoint = Point(t, "MinigunPoint", new Vector3(0f, 0.6f, 2.45f));
+        heli.RocketsPoints =
+        [
+            Point(t, "RocketPoint0", new Vector3(-1.43f, 0.92f, 1.05f)),
+            Point(t, "RocketPoint1", new Vector3(1.43f, 0.92f, 1.05f)),
+            Point(t, "RocketPoint2", new Vector3(-1.27f, 0.92f, 1.05f)),
+            Point(t, "RocketPoint3", new Vector3(1.27f, 0.92f, 1.05f)),
+        ];
+        heli.GunController = kit.HelicopterGun;
 
         var big = new SceneObject("BigBlade", t.Transform);
         big.Transform.LocalPosition = new Vector3(0f, 2.6f, -0.2f);
@@ -73,7 +89,10 @@ internal static partial class VehicleKindTemplates
         Look(small, "SmallBladeLook", sb, material);
         heli.SmallBlade = small;
         var rotorSound = new SceneObject("RotorSound", t.Transform);
-        rotorSound.Add<AudioSource>().Loop = true;
+        var rotor = rotorSound.Add<AudioSource>();
+        rotor.Loop = true;
+        // One blade's beat; the rotor speed sets the pitch.
+        rotor.Clip = ClipGenerator.Noise("HelicopterRotor", 0.14f, 0.6f, 30f, 91);
 
         heli.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {

@@ -14,6 +14,54 @@ internal static partial class VehicleKindTemplates
 
     private static Mesh? tankWheel;
 
+    public const int TreadsPerTrack = 34;
+
+    // Tread plates round the wheels of one side, moved by its front wheel.
+    private static void Track(SceneObject t, string name, float x, WheelCollider driveWheel, Color color)
+    {
+        var track = new SceneObject(name, t.Transform);
+        track.Transform.LocalPosition = new Vector3(x, TankWheelRadius + 0.02f, 0f);
+        var tracks = track.Add<TankTracks>();
+        tracks.DriveWheel = driveWheel;
+        tracks.StraightLength = 4.2f;
+        tracks.EndRadius = TankWheelRadius + 0.02f;
+        var plate = new BoxMeshBuilder();
+        plate.Add(Vector3.Zero, new Vector3(0.62f, 0.07f, 0.3f), color);
+        var mesh = plate.Build("TankTread");
+        var material = Vertex("TankTread");
+        var treads = new Transform[TreadsPerTrack];
+        for (int i = 0; i < treads.Length; i++)
+        {
+            var tread = new SceneObject("Tread" + i, track.Transform);
+            var r = tread.Add<MeshRenderer>();
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+            treads[i] = tread.Transform;
+        }
+        tracks.Treads = treads;
+        tracks.Advance(0f);
+    }
+
+    // Soft puffs drifting from a point, not playing until the controller starts them.
+    private static ParticleSystem Puffs(SceneObject at, Color color, float size, float endSize, float life)
+    {
+        var p = at.Add<ParticleSystem>();
+        p.Looping = true;
+        p.PlayOnWake = false;
+        p.EmissionRate = 0f;
+        p.StartLifetime = new MinMax(life * 0.6f, life);
+        p.StartSpeed = new MinMax(0.6f, 1.6f);
+        p.StartSize = new MinMax(size * 0.7f, size);
+        p.StartColor = color;
+        p.EndColor = new Color(color.R, color.G, color.B, 0f);
+        p.EndSize = endSize;
+        p.GravityModifier = -0.02f;
+        p.ConeAngle = 20f;
+        p.SimulationSpace = ParticleSpace.World;
+        p.MaxParticles = 60;
+        return p;
+    }
+
     // Local axes: x right, y up, z forward; four road wheels a side under track guards, a turret with its gun.
     public static SceneObject TankTemplate(KindsKit kit, VehicleTemplates.Kit cars)
     {
@@ -45,11 +93,7 @@ internal static partial class VehicleKindTemplates
         var b = new BoxMeshBuilder();
         b.Add(new Vector3(0f, 1.05f, 0f), new Vector3(2.4f, 0.9f, 6.2f), olive);
         b.Add(new Vector3(0f, 1.2f, 3.2f), new Vector3(2.4f, 0.5f, 0.4f), Quaternion.Euler(30f, 0f, 0f), olive);
-        foreach (float x in new[] { -1.35f, 1.35f })
-        {
-            b.Add(new Vector3(x, 1.25f, 0f), new Vector3(0.7f, 0.08f, 6.6f), dark);
-            b.Add(new Vector3(x, 0.1f, 0f), new Vector3(0.6f, 0.12f, 5.8f), dark);
-        }
+        foreach (float x in new[] { -1.35f, 1.35f }) b.Add(new Vector3(x, 1.25f, 0f), new Vector3(0.7f, 0.08f, 6.6f), dark);
         Look(t, "Hull", b, material);
         var tower = new SceneObject("Tower", t.Transform);
         tower.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.3f);
@@ -62,6 +106,12 @@ internal static partial class VehicleKindTemplates
         var gb = new BoxMeshBuilder();
         gb.Add(new Vector3(0f, 0f, 1.6f), new Vector3(0.22f, 0.22f, 3.2f), dark);
         Look(gun, "MainGunLook", gb, material);
+        var muzzle = new SceneObject("MainGunOut", gun.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 3.35f);
+        tank.Tower = tower.Transform;
+        tank.MainGun = gun.Transform;
+        tank.MainGunOut = muzzle.Transform;
+        tank.GunController = kit.TankGun;
 
         var wheelsGo = new SceneObject("Wheels", t.Transform);
         var mesh = WheelMesh(TankWheelRadius, 0.5f, ref tankWheel, "TankWheel");
@@ -91,6 +141,22 @@ internal static partial class VehicleKindTemplates
         }
         tank.WheelCollidersLeft = left.ToArray();
         tank.WheelCollidersRight = right.ToArray();
+        Track(t, "TrackL", -1.35f, left[0], dark);
+        Track(t, "TrackR", 1.35f, right[0], dark);
+
+        var exhaust = new SceneObject("ExhaustGasPoint", t.Transform);
+        exhaust.Transform.LocalPosition = new Vector3(0.8f, 1.55f, -3.05f);
+        exhaust.Transform.LocalRotation = Quaternion.Euler(-60f, 180f, 0f);
+        tank.ExhaustGasPoint = Puffs(exhaust, new Color(0.25f, 0.25f, 0.27f, 0.6f), 0.3f, 1.4f, 1.5f);
+        var dust = new List<ParticleSystem>();
+        foreach (float x in new[] { -1.35f, 1.35f })
+        {
+            var d = new SceneObject("WheelDust", t.Transform);
+            d.Transform.LocalPosition = new Vector3(x, 0.15f, -3.1f);
+            d.Transform.LocalRotation = Quaternion.Euler(-30f, 180f, 0f);
+            dust.Add(Puffs(d, new Color(0.62f, 0.55f, 0.42f, 0.55f), 0.5f, 2.2f, 1.2f));
+        }
+        tank.WheelDust = dust.ToArray();
 
         tank.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -20,6 +21,10 @@ internal static partial class VehicleKindTemplates
         public SceneObject BikeController = null!;
         public SceneObject HelicopterController = null!;
         public SceneObject TankController = null!;
+        public TankGunController TankGun = null!;
+        public HelicopterGunController HelicopterGun = null!;
+        public SceneObject MechController = null!;
+        public Game.Mech.MechGunController MechGun = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
     }
 
@@ -36,15 +41,20 @@ internal static partial class VehicleKindTemplates
         ArgumentNullException.ThrowIfNull(cars);
         var kit = new KindsKit
         {
-            MotorcycleController = Controller<MotorcycleController>("MotorcycleController"),
+            MotorcycleController = MotorcycleControllerTemplate(),
             BikeController = Controller<BikeController>("BikeController"),
             HelicopterController = HelicopterControllerTemplate(),
             TankController = TankControllerTemplate(),
+            TankGun = VehicleGunTemplates.TankGun(),
+            HelicopterGun = VehicleGunTemplates.HelicopterGun(),
+            MechController = MechControllerTemplate(),
+            MechGun = MechGunTemplate(),
         };
         kit.Templates[VehicleType.Motorbike] = MotorcycleTemplate(kit, cars);
         kit.Templates[VehicleType.Bicycle] = BicycleTemplate(kit, cars);
         kit.Templates[VehicleType.Copter] = HelicopterTemplate(kit, cars);
         kit.Templates[VehicleType.Tank] = TankTemplate(kit, cars);
+        kit.Templates[VehicleType.Mech] = MechTemplate(kit, cars);
         return kit;
     }
 
@@ -54,6 +64,21 @@ internal static partial class VehicleKindTemplates
         t.Add<T>();
         return t;
     }
+
+    private static SceneObject MotorcycleControllerTemplate()
+    {
+        var t = Controller<MotorcycleController>("MotorcycleController");
+        var source = t.Add<AudioSource>();
+        source.Loop = true;
+        t.Get<MotorcycleController>()!.EngineAudioSource = source;
+        return t;
+    }
+
+    private static AudioClip[]? motoEngine;
+
+    // One engine note per gear, a little higher each; the controller bends the pitch within a gear.
+    private static AudioClip[] MotoEngine() => motoEngine ??=
+        [.. Enumerable.Range(0, 6).Select(g => ClipGenerator.Sweep("MotoEngine" + g, 70f + g * 8f, 70f + g * 8f, 0.5f, 0.35f, Waveform.Square))];
 
     private static SceneObject HelicopterControllerTemplate()
     {
@@ -68,7 +93,11 @@ internal static partial class VehicleKindTemplates
     private static SceneObject TankControllerTemplate()
     {
         var t = SceneObject.CreateTemplate("TankController");
+        var source = t.Add<AudioSource>();
+        source.Loop = true;
         var c = t.Add<TankController>();
+        c.EngineAudioSource = source;
+        c.EngineLoop = ClipGenerator.Sweep("TankEngine", 48f, 52f, 1f, 0.45f, Waveform.Saw);
         c.EngineTorque = 2500f;
         c.BrakeTorque = 2500f;
         c.SteerTorque = 3f;
@@ -174,7 +203,9 @@ internal static partial class VehicleKindTemplates
             var r = model.Add<MeshRenderer>();
             r.Mesh = mesh;
             r.SharedMaterial = material;
-            model.Add<WheelModel>().Wheel = wc;
+            var follower = w.Add<SimpleWheelController>();
+            follower.Wheel = wc;
+            follower.WheelModel = model.Transform;
             var foot = stand.Add<BoxCollider>();
             foot.Center = new Vector3(0f, 0.05f, z);
             foot.Size = new Vector3(0.8f, 0.1f, 0.4f);
@@ -246,6 +277,10 @@ internal static partial class VehicleKindTemplates
         data.MaxWidth = 0.8f;
         data.MaxHeight = 1.3f;
         data.GetOutAnimationTime = 0.5f;
+        data.EngineSounds = MotoEngine();
+        var sounds = SceneObject.CreateTemplate("MotorcycleSounds").Add<VehicleSound>();
+        sounds.EngineSounds = MotoEngine();
+        moto.SoundsPrefab = sounds;
         data.MaxLeanAngle = 30f;
         data.HelmAngle = 30f;
         data.PlayerDriverStatusPosition = moto.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.4f, 0f);

@@ -10,7 +10,8 @@ namespace Game.Content;
 
 /// <summary>
 /// The vehicle kinds of the "Game" scene besides cars: a motorcycle and a bicycle beside the player's start, a
-/// helicopter on a helipad on the test yard's highest roof and a tank on the harbour's pier.
+/// helicopter on a helipad on the test yard's highest roof, a tank on the harbour's pier and a mech in the test yard
+/// before a ramp.
 /// </summary>
 internal static class VehicleKindsScene
 {
@@ -27,6 +28,8 @@ internal static class VehicleKindsScene
         spawner.Spots.AddRange(Spots(layout));
         var pad = spawner.Spots.Find(s => s.Kind == VehicleType.Copter);
         if (pad != null) Helipad(pad.Position);
+        var mech = spawner.Spots.Find(s => s.Kind == VehicleType.Mech);
+        if (mech != null) Ramp(mech.Position);
         KindsDemo.AddWhenAsked(spawner);
         return kit;
     }
@@ -56,11 +59,48 @@ internal static class VehicleKindsScene
                 if (b.Block == yard.Id && (roof == null || b.Height > roof.Height)) roof = b;
             }
             if (roof != null) spots.Add(new Spot(VehicleType.Copter, new Vector3(roof.Footprint.Center.X, CityLayout.KerbHeight + roof.Height + PadHeight, roof.Footprint.Center.Y), 0f));
+            // In the yard's open middle, facing east up its ramp.
+            var inner = yard.Interior;
+            spots.Add(new Spot(VehicleType.Mech, new Vector3(inner.XMin + 32f, CityLayout.KerbHeight, inner.YMin + 26f), 90f));
         }
         return spots;
     }
 
     public const float PadHeight = 0.12f;
+
+    /// <summary>The mech's ramp: where it starts ahead of the mech, how long it runs and how high it climbs.</summary>
+    public const float RampStart = 6f;
+    public const float RampLength = 10f;
+    public const float RampRise = 2f;
+    public const float RampWidth = 6f;
+
+    /// <summary>A ramp east of <paramref name="mech"/> up to a platform of its height, for the mech to walk up.</summary>
+    public static void Ramp(Vector3 mech)
+    {
+        var layer = Layers.ByName("SimpleStaticObject");
+        var material = new Material(Shaders.Standard, Color.White) { Name = "MechRamp" };
+        float angle = MathF.Atan2(RampRise, RampLength) * MathX.Rad2Deg;
+        float slope = MathF.Sqrt(RampLength * RampLength + RampRise * RampRise);
+        var ramp = new SceneObject("MechRamp") { Layer = layer };
+        ramp.Transform.Position = mech + new Vector3(RampStart + RampLength * 0.5f, RampRise * 0.5f, 0f);
+        ramp.Transform.Rotation = Quaternion.Euler(-angle, 90f, 0f);
+        Slab(ramp, new Vector3(RampWidth, 0.4f, slope), new Vector3(0f, -0.2f, 0f), new Color(0.45f, 0.42f, 0.38f), material);
+        var top = new SceneObject("MechRampTop") { Layer = layer };
+        top.Transform.Position = mech + new Vector3(RampStart + RampLength + 2.5f, 0f, 0f);
+        Slab(top, new Vector3(5f, RampRise, RampWidth), new Vector3(0f, RampRise * 0.5f, 0f), new Color(0.4f, 0.38f, 0.35f), material);
+    }
+
+    private static void Slab(SceneObject go, Vector3 size, Vector3 centre, Color color, Material material)
+    {
+        var box = go.Add<BoxCollider>();
+        box.Size = size;
+        box.Center = centre;
+        var b = new BoxMeshBuilder();
+        b.Add(centre, size, color);
+        var r = go.Add<MeshRenderer>();
+        r.Mesh = b.Build(go.Name);
+        r.SharedMaterial = material;
+    }
 
     // A painted pad with an H, standing on the roof.
     private static void Helipad(Vector3 top)
@@ -106,9 +146,16 @@ internal sealed class VehicleKinds : Behaviour
         Refill();
     }
 
-    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin.
+    // The helicopter is twice a car's size: its chase camera sits further back and looks over the cabin. The mech's
+    // camera looks over its shoulders from behind, not at its knees.
     private static void TuneChaseCamera()
     {
+        foreach (var third in Engine.Content.Scene.FindAll<Game.CameraControls.ThirdPersonConfig>())
+        {
+            if (!third.Params.TryGetValue(MechCameraSet, out var mech)) continue;
+            if (mech.TryGetValue("Distance", out var md) && md is Game.CameraControls.RangeParam mechDistance) mechDistance.value = 8.5f;
+            if (mech.TryGetValue("TargetOffset", out var mo) && mo is Game.CameraControls.Vector3Param mechOffset) mechOffset.value = new Vector3(0f, 3.6f, 0f);
+        }
         var config = Engine.Content.Scene.FindFirst<Game.CameraControls.CarConfig>();
         if (config == null || !config.Params.TryGetValue(HelicopterCameraSet, out var set)) return;
         if (set.TryGetValue("Distance", out var d) && d is Game.CameraControls.RangeParam distance) distance.value = 9f;
@@ -116,6 +163,7 @@ internal sealed class VehicleKinds : Behaviour
     }
 
     public const string HelicopterCameraSet = "Helicopter";
+    public const string MechCameraSet = "BigFoot";
 
     private void OnPhysicsStep()
     {

@@ -43,9 +43,10 @@ internal static class VehicleScene
         int n = 0;
         foreach (var place in layout.Places)
         {
-            bool wanted = place.Kind is PlaceKind.PlayerCarPosition or PlaceKind.GarageSpot || (place.Kind == PlaceKind.ParkedCarRespawner && n < ParkedCars);
+            bool wanted = place.Kind == PlaceKind.PlayerCarPosition || (place.Kind == PlaceKind.ParkedCarRespawner && n < ParkedCars);
             if (!wanted) continue;
-            var model = place.Kind == PlaceKind.GarageSpot ? VehicleList.Police : VehicleTemplates.Cars[n % VehicleTemplates.Cars.Length].Name;
+            // The garage spot keeps the player's main vehicle through its own respawner.
+            var model = VehicleTemplates.Cars[n % VehicleTemplates.Cars.Length].Name;
             bool driver = place.Kind == PlaceKind.ParkedCarRespawner && n % DriverEvery == 1;
             if (place.Kind == PlaceKind.ParkedCarRespawner) n++;
             spawner.Spots.Add(new ParkedCars.Spot(model, place.Position, place.Yaw, driver));

@@ -94,8 +94,8 @@ internal sealed class GameItemSuperKick : GameItemAbility
 
     private void Switch(bool on)
     {
-        // The kick itself answers its button; without the button the player has no way to kick.
         Show(KickButton, on);
+        if (Body?.GetInChildren<Game.Character.SuperKick.SuperKick>(true) is { } kick) kick.Unlocked = on;
     }
 }
 

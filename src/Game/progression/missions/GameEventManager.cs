@@ -1,3 +1,5 @@
+using Game.GlobalComponent;
+using Game.PickUps;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
@@ -32,6 +34,15 @@ internal sealed partial class GameEventManager : Behaviour
     public Qwest? MarkedQwest;
     public Qwest? CurrentTimeQwest;
     public bool MassacreTaskActive;
+
+    /// <summary>The pop-up shown when an achievement completes; its children "Picture" and "AchevmentNameText".</summary>
+    public SceneObject? achievmentUI;
+
+    /// <summary>Starts every achievement over when the hub wakes (a developer switch).</summary>
+    public bool AchievmentsReset;
+
+    /// <summary>Templates of the mission items that collect tasks drop, one per kind.</summary>
+    public List<QuestPickUp> questPickUps = new();
     public readonly List<Qwest> ActiveQwests = new();
 
     private static GameEventManager? instance;
@@ -39,6 +50,10 @@ internal sealed partial class GameEventManager : Behaviour
     private readonly List<Qwest> availableQwests = new();
     private readonly List<Qwest> allQwests = new();
     private readonly List<Qwest> nextQuests = new();
+    private readonly List<Achievement> allAchievements = new();
+    private readonly List<Achievement> activeAchievements = new();
+    private UIGame? uiGame;
+    private Action? saveAchievements;
     private float lastFailAlarmTime = float.NegativeInfinity;
 
     public GameEventManager() => Event = new GameEvent(this);
@@ -53,6 +68,12 @@ internal sealed partial class GameEventManager : Behaviour
 
     /// <summary>Every mission the list gave, in list order.</summary>
     internal IReadOnlyList<Qwest> AllQwests => allQwests;
+
+    /// <summary>Every achievement under the hub, done or not, in child order.</summary>
+    internal IReadOnlyList<Achievement> AllAchievements => allAchievements;
+
+    /// <summary>The achievements not yet done: they hear the game events.</summary>
+    internal List<Achievement> ActiveAchievements => activeAchievements;
 
     /// <summary>Missions waiting at their start points.</summary>
     internal IReadOnlyList<Qwest> AvailableQwests => availableQwests;
@@ -74,11 +95,64 @@ internal sealed partial class GameEventManager : Behaviour
             if (done.ContainsKey(qwest.Name)) continue;
             if (qwest.ParentQwest is null || done.ContainsKey(qwest.ParentQwest.Name)) PlaceQuestOnMap(qwest);
         }
+        InitAchievements();
     }
+
+    private void OnStart()
+    {
+        uiGame = UIGame.Instance;
+        if (uiGame == null) return;
+        saveAchievements ??= SaveAchievements;
+        uiGame.OnPausePanelOpen += saveAchievements;
+        uiGame.OnExitInMenu += saveAchievements;
+    }
+
+    private void OnAppPause(bool paused)
+    {
+        if (paused) SaveAchievements();
+    }
+
+    private void OnAppQuit() => SaveAchievements();
+
+    private void InitAchievements()
+    {
+        allAchievements.AddRange(SceneObject.GetAllInChildren<Achievement>(true));
+        foreach (var a in allAchievements) a.Init();
+        if (AchievmentsReset)
+        {
+            foreach (var a in allAchievements) a.SaveAchiev();
+        }
+        foreach (var a in allAchievements) a.LoadAchiev();
+        foreach (var a in allAchievements)
+        {
+            if (!a.achiveParams.isDone) activeAchievements.Add(a);
+        }
+    }
+
+    /// <summary>Stores every achievement's progress and the collections.</summary>
+    public void SaveAchievements()
+    {
+        foreach (var a in allAchievements) a.SaveAchiev();
+        CollectionPickUpsManager.Instance?.SaveCollections();
+    }
+
+    /// <summary>A completed achievement hears no more events.</summary>
+    internal void AchievementDone(Achievement achievement) => activeAchievements.Remove(achievement);
 
     private void OnDestroyed()
     {
         if (instance != this) return;
+        SaveAchievements();
+        if (uiGame != null && saveAchievements != null)
+        {
+            uiGame.OnPausePanelOpen -= saveAchievements;
+            uiGame.OnExitInMenu -= saveAchievements;
+        }
+        // Leaving the scene mid-massacre: the player's own weapon goes back before the world is gone.
+        foreach (var qwest in ActiveQwests)
+        {
+            if (qwest.GetCurrentTask() is MassacreTask massacre) massacre.Release();
+        }
         instance = null;
         if (ReferenceEquals(Game.Shop.ShopManager.EventDoor, Event)) Game.Shop.ShopManager.EventDoor = null;
     }

@@ -18,6 +18,11 @@ internal static class QwestListReader
         ["StealAVehicleTask"] = TravikSerializier.JSONDeserialize<StealAVehicleTask>,
         ["LeaveACarAtPointTask"] = TravikSerializier.JSONDeserialize<LeaveACarAtPointTask>,
         ["DriveToPointTask"] = TravikSerializier.JSONDeserialize<DriveToPointTask>,
+        ["MassacreTask"] = TravikSerializier.JSONDeserialize<MassacreTask>,
+        ["CollectItemsTask"] = TravikSerializier.JSONDeserialize<CollectItemsTask>,
+        ["ComboTask"] = TravikSerializier.JSONDeserialize<ComboTask>,
+        ["CounterTask"] = TravikSerializier.JSONDeserialize<CounterTask>,
+        ["BuyGameItemTask"] = TravikSerializier.JSONDeserialize<BuyGameItemTask>,
     };
 
     private static readonly string[] referenceMembers = ["ParentQwest", "QwestTree", "TasksList", "NextTask", "PrevTask", "ReturnTask"];
@@ -193,6 +198,15 @@ internal static class QwestListReader
             }
             task.NextTask = nextTask;
             task.PrevTask = prevTask;
+            if (task is CounterTask counter)
+            {
+                if (!TryTask(links["ReturnTask"], entry, tasksById, out var back, out problem))
+                {
+                    entry.Refused = "a counter task " + problem;
+                    return;
+                }
+                counter.ReturnTask = back;
+            }
         }
         entry.Refused = FindEndlessChain(qwest);
     }

@@ -5,6 +5,7 @@ internal enum QwestProfileList
 {
     QwestStatus = 0,
     QwestArrow = 1,
+    QwestGrants = 2,
 }
 
 /// <summary>The stored mission progress: the names of done missions and the arrow switch.</summary>
@@ -22,5 +23,12 @@ internal static class QwestProfile
     {
         get => BaseProfile.ResolveValue(nameof(QwestProfileList.QwestArrow), true);
         set => BaseProfile.StoreValue(value, nameof(QwestProfileList.QwestArrow));
+    }
+
+    /// <summary>Mission name to true for every mission whose purchase task has handed out its starting money.</summary>
+    public static Dictionary<string, bool> QwestGrants
+    {
+        get => BaseProfile.ResolveValue(nameof(QwestProfileList.QwestGrants), new Dictionary<string, bool>()) ?? new Dictionary<string, bool>();
+        set => BaseProfile.StoreValue(value, nameof(QwestProfileList.QwestGrants));
     }
 }

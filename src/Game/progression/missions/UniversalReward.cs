@@ -2,6 +2,7 @@ using Game.Character;
 using Game.Character.Stats;
 using Game.Items;
 using Game.Shop;
+using Game.Weapons;
 
 namespace Game.GlobalComponent.Qwest;
 
@@ -26,13 +27,26 @@ internal sealed class UniversalReward
         }
         if (ExperienceReward > 0) LevelManager.Instance?.AddExperience(ExperienceReward, useVIPmult: true);
         var item = RewardItem();
-        if (item is not null) ShopManager.Instance?.Give(item, onBuy: false);
+        if (item is not null) GiveItem(item);
         if (RelationRewards is null || !FactionsManager.Exists) return;
         foreach (var entry in RelationRewards)
         {
             FactionsManager.Instance.ChangePlayerRelations(entry.Faction, entry.ChangeRelationValue);
             FactionsManager.Instance.SavePlayerRelations();
         }
+    }
+
+    // A weapon the player has already holds no second copy: its ammunition is paid instead.
+    private static void GiveItem(GameItem item)
+    {
+        if (ShopManager.Instance is not { } shop) return;
+        if (item is GameItemWeapon { Weapon: { } weapon } && ShopManager.BoughtAlredy(item))
+        {
+            if (ItemsManager.Instance?.Items.Values.OfType<GameItemAmmo>().FirstOrDefault(a => a.AmmoType == weapon.AmmoType && weapon.AmmoType != AmmoTypes.None) is { } ammo)
+                shop.Give(ammo, onBuy: false);
+            return;
+        }
+        shop.Give(item, onBuy: false);
     }
 
     internal GameItem? RewardItem() => ItemRewardID == 0 ? null : ItemsManager.Instance?.GetItem(ItemRewardID);

@@ -242,6 +242,7 @@ internal class BikeController : VehicleController
     {
         ride++;
         crashedByDrop = false;
+        MotorcycleController.ResetWheels(DrivableVehicle);
         var body = MainRigidbody;
         if (body != null)
         {

@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Maths;
 using Game.Character;
+using Game.GlobalComponent;
 
 namespace Game.Vehicle;
 
@@ -16,6 +17,14 @@ internal class DrivableHelicopter : DrivableVehicle
     public SceneObject? AdditionalObstacles;
     public float RigidbodyMaxDrag = 1f;
     public float bladesRotateSpeed;
+
+    /// <summary>Template of the minigun and rockets taken while the player flies.</summary>
+    public HelicopterGunController? GunController;
+    public Transform? MinigunPoint;
+    public Transform[] RocketsPoints = [];
+    protected HelicopterGunController? gunControllerLocal;
+
+    public HelicopterGunController? Gun => gunControllerLocal;
 
     protected AudioSource? bladesAudioSource;
     protected float maxBladeRotateSpeed;
@@ -48,6 +57,22 @@ internal class DrivableHelicopter : DrivableVehicle
     {
         base.Init();
         bladesRotateSpeed = 0f;
+    }
+
+    public override void Drive(Player driver)
+    {
+        base.Drive(driver);
+        if (gunControllerLocal != null || VehicleGuns.MountController(GunController, Transform, g => g.DeInit()) is not { } gun) return;
+        gunControllerLocal = gun;
+        gun.Init(this, driver);
+    }
+
+    public override void GetOut()
+    {
+        base.GetOut();
+        if (gunControllerLocal == null) return;
+        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControllerLocal);
+        gunControllerLocal = null;
     }
 
     protected override void FixedUpdate()

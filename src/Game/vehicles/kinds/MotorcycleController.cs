@@ -274,9 +274,17 @@ internal class MotorcycleController : CarController
             FrontWheelCollider.SteerAngle = 0f;
         }
         if (RearWheelCollider != null) RearWheelCollider.BrakeTorque = Brake;
+        // A wheel left grown in the air would stand the parked motorcycle on stilts.
+        ResetWheels(DrivableVehicle);
         FrontWheelCollider = null;
         RearWheelCollider = null;
         base.DeInit(callbackAfterDeInit);
+    }
+
+    public static void ResetWheels(DrivableVehicle? vehicle)
+    {
+        if (vehicle == null) return;
+        foreach (var w in vehicle.GetAllInChildren<SimpleWheelController>(true)) w.ResetWheelCollider();
     }
 
     /// <summary>The seated rider on the model data bends its arms with this vehicle's handlebar.</summary>

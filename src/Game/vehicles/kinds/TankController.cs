@@ -35,6 +35,12 @@ internal class TankController : VehicleController
     public float MaxEngineRPM = 5000f;
     public float MaxSpeed = 80f;
     public float SteerTorque = 3f;
+    /// <summary>The engine's loop, started on entry (the base tear-down clears the source's clip).</summary>
+    public Engine.Audio.AudioClip? EngineLoop;
+    public float ExhaustIdleRate = 4f;
+    public float ExhaustThrottleRate = 26f;
+    public float DustRate = 40f;
+
     /// <summary>The pull's share at a speed, from full at rest down to a fifth near the top speed.</summary>
     public Func<float, float>? EngineTorqueCurve;
 
@@ -74,6 +80,39 @@ internal class TankController : VehicleController
         if (MainRigidbody != null) MainRigidbody.MaxAngularVelocity = MaxAngularVelocity;
         motorInput = steerInput = 0f;
         lastVelocity = 0f;
+        currentTank = drivableVehicle as DrivableTank;
+        if (EngineAudioSource != null && EngineLoop != null)
+        {
+            EngineAudioSource.Clip = EngineLoop;
+            EngineAudioSource.Loop = true;
+            EngineAudioSource.Play();
+        }
+        if (currentTank?.ExhaustGasPoint != null) currentTank.ExhaustGasPoint.Play();
+    }
+
+    private DrivableTank? currentTank;
+
+    /// <summary>Exhaust by throttle, dust by speed while any wheel is on the ground.</summary>
+    public void Effects()
+    {
+        if (currentTank == null) return;
+        if (currentTank.ExhaustGasPoint != null && !currentTank.ExhaustGasPoint.IsPlaying) currentTank.ExhaustGasPoint.Play();
+        if (currentTank.ExhaustGasPoint != null) currentTank.ExhaustGasPoint.EmissionRate = ExhaustIdleRate + ExhaustThrottleRate * MathX.Clamp01(MathF.Abs(motorInput) + MathF.Abs(steerInput) * 0.5f);
+        currentTank.CheckLocationOnGround();
+        float dust = currentTank.OnGround ? DustRate * MathX.Clamp01(speed / 30f) : 0f;
+        foreach (var d in currentTank.WheelDust)
+        {
+            if (d == null) continue;
+            d.EmissionRate = dust;
+            if (dust > 0f && !d.IsPlaying) d.Play();
+        }
+    }
+
+    private void StopEffects()
+    {
+        if (currentTank == null) return;
+        currentTank.ExhaustGasPoint?.Stop();
+        foreach (var d in currentTank.WheelDust) d?.Stop();
     }
 
     protected override void FixedUpdate()
@@ -84,6 +123,7 @@ internal class TankController : VehicleController
         Braking();
         Inputs(Controls.GetAxis(ThrottleAxeName), Controls.GetAxis(SteerAxeName), Clock.Delta);
         AudioSetup(Clock.Delta);
+        Effects();
     }
 
     /// <summary>Reads the axes (used from the next step on) and measures speed, acceleration and engine revolutions.</summary>
@@ -165,6 +205,7 @@ internal class TankController : VehicleController
     {
         engineEnabled = false;
         EngineAudioSource?.Stop();
+        StopEffects();
     }
 
     public override void Drowning()
@@ -187,6 +228,8 @@ internal class TankController : VehicleController
             w.MotorTorque = 0f;
             w.BrakeTorque = BrakeTorque * DeInitBrakeMultipler;
         }
+        StopEffects();
+        currentTank = null;
         base.DeInit(callbackAfterDeInit);
         EngineAudioSource?.Stop();
     }

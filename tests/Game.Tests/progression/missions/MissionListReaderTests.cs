@@ -87,6 +87,7 @@ public sealed class MissionListReaderTests
     [Fact]
     public void ShippedStory_ReadsWhole_WithEveryTaskKind_ACountdown_AndReadableDialogs()
     {
+        using var host = Game.Tests.Foundation.FoundationHost.Start();
         using var log = CapturingLogSink.Attach();
         var written = MissionList.Build(CityGenerator.Generate());
 
@@ -96,7 +97,10 @@ public sealed class MissionListReaderTests
         Assert.True(missions.Count >= 8);
         Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
         var kinds = missions.SelectMany(m => m.TasksList).Select(t => t.GetType()).ToHashSet();
-        Assert.True(kinds.SetEquals([typeof(ReachPointTask), typeof(StealAVehicleTask), typeof(LeaveACarAtPointTask), typeof(DriveToPointTask)]));
+        Assert.True(kinds.SetEquals([typeof(ReachPointTask), typeof(StealAVehicleTask), typeof(LeaveACarAtPointTask), typeof(DriveToPointTask),
+            typeof(MassacreTask), typeof(CollectItemsTask), typeof(ComboTask), typeof(CounterTask), typeof(BuyGameItemTask)]));
+        // The names the scene scripts look missions up by.
+        Assert.Subset(missions.Select(m => m.Name).ToHashSet(), new HashSet<string> { "Kill the boss", "Eliminate contrabandists", "Special delivery" });
         Assert.Contains(missions, m => m.IsTimeQwest);
         Assert.Contains(missions, m => m.RepeatableQuest);
         Assert.Contains(missions, m => m.QwestTree.Count > 0 && m.QwestTree.All(missions.Contains));

@@ -29,11 +29,13 @@ internal sealed class MissionRig
     /// <summary>Wakes a hub on the list written from <paramref name="missions"/>.</summary>
     public static MissionRig Start(params Qwest[] missions) => StartOn(Game.Content.MissionListWriter.Write(missions));
 
-    public static MissionRig StartOn(string listText)
+    /// <summary>Wakes a hub on <paramref name="listText"/>; <paramref name="beforeWake"/> adds its children (achievements) first.</summary>
+    public static MissionRig StartOn(string listText, Action<SceneObject>? beforeWake = null)
     {
-        new SceneObject("PoolManager").Add<PoolManager>();
-        new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
-        var interactions = new SceneObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
+        // A street that already has its managers (the shop street) keeps them.
+        if (!PoolManager.Exists) new SceneObject("PoolManager").Add<PoolManager>();
+        if (PlayerInfoManager.Instance == null) new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+        var interactions = PlayerInteractionsManager.Instance ?? new SceneObject("PlayerInteractionsManager").Add<PlayerInteractionsManager>();
         var timer = new SceneObject("QwestTimer").Add<QwestTimerManager>();
         timer.TimerText = new SceneObject("TimerText").Add<Engine.UI.Text>();
         var rewardObject = new SceneObject("QwestCompletePanel");
@@ -52,6 +54,7 @@ internal sealed class MissionRig
         hub.QwestPointPrefab = Template<QwestPoint>("QwestPoint");
         hub.QwestVehiclePointPrefab = Template<QwestVehiclePoint>("QwestVehiclePoint");
         hub.SerializedQwests = listText;
+        beforeWake?.Invoke(hubObject);
         hubObject.SetActive(true);
         return new MissionRig(hub, timer, reward, dialogs, interactions);
     }

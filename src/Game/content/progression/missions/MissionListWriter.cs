@@ -43,6 +43,7 @@ internal static class MissionListWriter
                 foreach (var member in JObject.FromObject(task, json).Properties()) t.Add(member.Name, member.Value);
                 t["NextTask"] = Ref(task.NextTask, ids);
                 t["PrevTask"] = Ref(task.PrevTask, ids);
+                if (task is CounterTask counter) t["ReturnTask"] = Ref(counter.ReturnTask, ids);
                 tasks.Add(t);
             }
             record["TasksList"] = tasks;

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Content;
 using Engine.Core;
+using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -10,6 +11,7 @@ using Game.GlobalComponent;
 using Game.GlobalComponent.Qwest;
 using Game.MiniMap;
 using Game.UI;
+using Newtonsoft.Json.Linq;
 
 namespace Game.Content;
 
@@ -29,7 +31,12 @@ internal static class MissionScene
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(root);
-        var missions = MissionList.Build(layout);
+        var text = Assets.Load<TextAsset>(MissionExport.ShippedPath)?.Text;
+        if (text is null)
+        {
+            Log.Error("Mission list '" + MissionExport.ShippedPath + "' not found; the story is assembled in place");
+            text = MissionList.Write(layout);
+        }
         CityPickups.Add(scene);
 
         var canvas = Canvas(root.Transform, "Missions", 30);
@@ -44,12 +51,12 @@ internal static class MissionScene
         _ = list;
 
         var marks = new SceneObject("QwestStartMarks");
-        for (int i = 0; i < missions.Count; i++)
+        var starts = StartMarks(text);
+        for (int i = 0; i < starts.Length; i++)
         {
             var mark = new SceneObject("StartMark " + i, marks.Transform);
-            mark.Transform.Position = missions[i].StartPosition;
+            mark.Transform.Position = starts[i];
             GameInterface.AddMapMark(mark, MapMarkKind.Mission);
-            missions[i].MMMarkId = i;
         }
 
         var hubObject = scene.NewObject("GameEventManager");
@@ -61,8 +68,39 @@ internal static class MissionScene
         hub.MapMarksListTransform = marks.Transform;
         var target = new SceneObject("QwestTargetMark");
         hub.MMMark = GameInterface.AddMapMark(target, MapMarkKind.Mission);
-        hub.SerializedQwests = MissionListWriter.Write(missions);
+        hub.SerializedQwests = text;
+        MissionScripts.Add(scene, layout, hub);
+        AchievementsContent.AddTo(hubObject);
+        hub.achievmentUI = AchievementsContent.Popup(canvas);
+        AchievementsContent.GameList(canvas);
         return hub;
+    }
+
+    // The map marks by the missions' mark numbers, placed at their starts. Only the positions are wanted here: the hub
+    // reads (and reports on) the list itself.
+    private static Vector3[] StartMarks(string text)
+    {
+        var found = new SortedDictionary<int, Vector3>();
+        try
+        {
+            if (JToken.Parse(text) is JArray list)
+            {
+                foreach (var entry in list.OfType<JObject>())
+                {
+                    if (entry["MMMarkId"]?.Type != JTokenType.Integer || entry["StartPosition"] is not JObject at) continue;
+                    int id = (int)entry["MMMarkId"]!;
+                    if (id < 0 || id > 255) continue;
+                    found[id] = new Vector3((float?)at["x"] ?? 0f, (float?)at["y"] ?? 0f, (float?)at["z"] ?? 0f);
+                }
+            }
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or FormatException or InvalidCastException or OverflowException)
+        {
+            return [];
+        }
+        var marks = new Vector3[found.Count == 0 ? 0 : found.Keys.Max() + 1];
+        foreach (var (id, at) in found) marks[id] = at;
+        return marks;
     }
 
     private static T Trigger<T>(string name, float radius, float height, Color colour) where T : Behaviour, new()

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Game.Character;
 using Game.DialogSystem;
+using Game.Enemy;
 using Game.GlobalComponent;
 using Game.GlobalComponent.Qwest;
 
@@ -11,8 +12,10 @@ namespace Game.Content;
 /// <summary>
 /// A scripted mission run for looking at the mission screens under a window. With <see cref="SwitchVariable"/> set to
 /// "reward" the player is placed into the first start point and then onto each target until the reward shows;
-/// "list" stops with the mission list open; "fail" starts the countdown mission and waits it out. Dialogs are
-/// tapped through as they come.
+/// "list" stops with the mission list open; "fail" starts the countdown mission and waits it out; "massacre" starts
+/// the massacre with its loaned weapon, and "massacredone" also counts its kills until the player's weapon is back.
+/// "achievement" makes ten purchases' worth of shop events so an achievement completes and shows its pop-up and
+/// panel, then opens the achievement list (L). Dialogs are tapped through as they come.
 /// </summary>
 internal sealed class MissionsDemo : Behaviour
 {
@@ -45,6 +48,11 @@ internal sealed class MissionsDemo : Behaviour
         }
         if (Clock.RealSinceStart < next) return;
         next = Clock.RealSinceStart + 1.5f;
+        if (mode == "achievement")
+        {
+            Achievement(hub);
+            return;
+        }
         if (mode.StartsWith("metro", StringComparison.Ordinal))
         {
             Metro(mode == "metroride");
@@ -52,7 +60,12 @@ internal sealed class MissionsDemo : Behaviour
         }
         if (step == 0)
         {
-            var name = mode == "fail" ? "Against the clock" : "Welcome to the city";
+            var name = mode switch
+            {
+                "fail" => "Against the clock",
+                "massacre" or "massacredone" => "Street cleaning",
+                _ => "Welcome to the city",
+            };
             var qwest = hub.AllQwests.FirstOrDefault(q => q.Name == name);
             if (qwest == null) return;
             hub.PlaceQuestOnMap(qwest);
@@ -80,6 +93,14 @@ internal sealed class MissionsDemo : Behaviour
                 Log.Info("Missions demo: the countdown mission failed and is offered again: " + hub.AvailableQwests.Any(q => q.Name == "Against the clock"), this);
                 step++;
             }
+            return;
+        }
+        if (mode == "massacredone" && hub.MarkedQwest?.GetCurrentTask() is MassacreTask && EntityManager.Instance.Enemies.FirstOrDefault() is { } victim)
+        {
+            // Counted as the player's kill; the person itself stays, which is all the screenshot needs.
+            Log.Info("Missions demo: a kill for the massacre", this);
+            EntityManager.Instance.PlayerKillEvent?.Invoke(victim);
+            next = Clock.RealSinceStart + 0.2f;
             return;
         }
         if (mode == "list" && hub.ActiveQwests.Count > 0 && step == 1)
@@ -114,6 +135,29 @@ internal sealed class MissionsDemo : Behaviour
         if (step == 2 && !ride) return;
         Log.Info("Missions demo: tap " + metros.Metros[1].Name, this);
         panel.Tap(metros.Metros[1]);
+        step++;
+    }
+
+    private void Achievement(GameEventManager hub)
+    {
+        if (step == 0)
+        {
+            Log.Info("Missions demo: ten purchases for the shop achievement", this);
+            for (int i = 0; i < 10; i++) hub.Event.GetShopEvent();
+            step++;
+            return;
+        }
+        if (step != 1 || Environment.GetEnvironmentVariable(SwitchVariable + "_LIST") is null) return;
+        if (QwestCompletePanel.Exists && QwestCompletePanel.Instance.MissionCompletePanel is { ActiveSelf: true })
+        {
+            QwestCompletePanel.Instance.HideQwestInfo();
+            return;
+        }
+        Log.Info("Missions demo: the achievement list", this);
+        foreach (var keys in Engine.Content.Scene.FindAll<QwestListKey>())
+        {
+            if (keys.Key == Engine.Input.KeyCode.L) keys.Toggle();
+        }
         step++;
     }
 

@@ -1,0 +1,228 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Engine.UI;
+using Game.UI;
+
+namespace Game.GlobalComponent.Training;
+
+/// <summary>
+/// The tutorial: steps become due after the start delay or when their element first shows, and are shown one at a
+/// time with a frame laid exactly over their element; a step is stored when it ends and never shown again, and the
+/// whole tutorial can be skipped or switched off.
+/// </summary>
+internal sealed class TrainingManager : Behaviour
+{
+    public const string CompletedTrainingsArrayName = "CompletedTrainingsArray";
+
+    public delegate void SkipTrainingHandler(int completedCount);
+
+    public static event SkipTrainingHandler? SkipTrainingEvent;
+
+    public List<TrainingBase> StartTrainings = new();
+    public List<TrainingBase> OnActiveTrainings = new();
+    public float TimeToStartTrainings = 3f;
+    public float TimeBetweenTrainings = 5f;
+    public SceneObject? TrainingPanel;
+    public Text? MessageText;
+    public Text? ToContinueMessageText;
+    public List<RectTransform> Pointers = new();
+    public RectTransform? EmptyHelper;
+
+    /// <summary>The overlay that takes the taps of a tap step; an input step lets the touches through to the controls.</summary>
+    public Graphic? Blocker;
+
+    private static TrainingManager? instance;
+    private static List<string> completedTrainings = new();
+
+    private readonly List<TrainingBase> trainingsQueue = new();
+    private readonly Dictionary<SceneObject, TrainingBase> trackedObjects = new();
+    private TrainingBase? currentTraining;
+    private Image? pointerImage;
+    // Real seconds since start, not the second of the minute: the pause between steps holds across a minute's end.
+    private float lastTrainingEndTime = float.NegativeInfinity;
+    private bool trainingSkipped;
+    private float startAt;
+    private bool started;
+
+    public static TrainingManager? Instance => instance;
+
+    public static int CompleteTrainingsCount => completedTrainings.Count;
+
+    internal TrainingBase? CurrentTraining => currentTraining;
+
+    internal IReadOnlyList<TrainingBase> Queue => trainingsQueue;
+
+    internal bool TrainingSkipped => trainingSkipped;
+
+    internal static IReadOnlyList<string> CompletedTrainings => completedTrainings;
+
+    private void OnWake()
+    {
+        instance = this;
+        pointerImage = Pointers.Count > 0 ? Pointers[0].SceneObject.Get<Image>() : null;
+        trainingSkipped = BaseProfile.SkipTraining;
+        if (BaseProfile.HasKey(CompletedTrainingsArrayName + "Length") && BaseProfile.ResolveArray<string>(CompletedTrainingsArrayName) is { } stored)
+            completedTrainings = stored.Where(n => n != null).Select(n => n!).ToList();
+        TrainingPanel?.SetActive(false);
+    }
+
+    private void OnStart() => startAt = Clock.Time + TimeToStartTrainings;
+
+    private void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private void OnFrame()
+    {
+        if (!started && Clock.Time >= startAt)
+        {
+            started = true;
+            foreach (var t in StartTrainings)
+            {
+                if (t == null) continue;
+                AddTrainingInQueue(t);
+                if (t.ObjectForActive != null) WatchedAtObject(t.ObjectForActive.SceneObject, t);
+            }
+            foreach (var t in OnActiveTrainings)
+            {
+                if (t != null && t.ObjectForActive != null) WatchedAtObject(t.ObjectForActive.SceneObject, t);
+            }
+        }
+        // On the desktop Enter does what a tap on the overlay does.
+        if (currentTraining != null && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
+        if (trainingSkipped || trainingsQueue.Count == 0 || currentTraining != null) return;
+        if (Clock.RealTime - lastTrainingEndTime >= TimeBetweenTrainings) StartTraining(trainingsQueue[0]);
+    }
+
+    /// <summary>Clears the stored completions and the ones in memory (a new game, the tutorial switched on again).</summary>
+    public static void ClearCompletedTrainingsInfo()
+    {
+        if (BaseProfile.ResolveValue(CompletedTrainingsArrayName + "Length", 0) != 0) BaseProfile.ClearArray<string>(CompletedTrainingsArrayName);
+        completedTrainings.Clear();
+    }
+
+    public void ClearLocalCompletedTrainingsInfo() => completedTrainings.Clear();
+
+    public void InitOffSceneTraining(TrainingBase training)
+    {
+        ArgumentNullException.ThrowIfNull(training);
+        if (training.ObjectForActive != null) WatchedAtObject(training.ObjectForActive.SceneObject, training);
+    }
+
+    public void WatchedAtObject(SceneObject obj, TrainingBase training)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (trackedObjects.ContainsKey(obj)) return;
+        obj.Add<TrainingObjectTracker>();
+        trackedObjects[obj] = training;
+    }
+
+    public void AddTrainingInQueue(TrainingBase training)
+    {
+        if (!trainingsQueue.Contains(training)) trainingsQueue.Add(training);
+    }
+
+    public void TrackedObjectActivated(TrainingObjectTracker tracker)
+    {
+        if (trainingSkipped || !trackedObjects.TryGetValue(tracker.SceneObject, out var training)) return;
+        lastTrainingEndTime = Clock.RealTime;
+        AddTrainingInQueue(training);
+    }
+
+    public void TrackedObjectDestroyed(TrainingObjectTracker tracker)
+    {
+        if (!trackedObjects.Remove(tracker.SceneObject, out var training)) return;
+        trainingsQueue.Remove(training);
+    }
+
+    public void StartTraining(TrainingBase training)
+    {
+        if (trainingSkipped) return;
+        var element = training.ObjectForActive;
+        // A step whose element is gone (or never came) or that was shown before is dropped: it never holds the game.
+        if (element == null || element.IsDestroyed || !element.SceneObject.ActiveInHierarchy || completedTrainings.Contains(training.TrainingName))
+        {
+            trainingsQueue.Remove(training);
+            return;
+        }
+        currentTraining = training;
+        TrainingPanel?.SetActive(true);
+        training.SceneObject.SetActive(true);
+        if (MessageText != null) MessageText.Value = training.Description;
+        if (ToContinueMessageText != null) ToContinueMessageText.Value = training.GetContinueMessage();
+        LayPointers(element, training.AdditionalPointerScalling);
+        if (Blocker != null) Blocker.RaycastTarget = training is not TrainingInput;
+        training.StartTraining();
+        BackButton.BackButtonsActive = false;
+    }
+
+    public void TrainingEnd()
+    {
+        var training = currentTraining;
+        if (training == null) return;
+        BaseProfile.StoreLastElementOfArray(training.TrainingName, CompletedTrainingsArrayName);
+        completedTrainings.Add(training.TrainingName);
+        trainingsQueue.Remove(training);
+        training.SceneObject.SetActive(false);
+        currentTraining = null;
+        TrainingPanel?.SetActive(false);
+        lastTrainingEndTime = Clock.RealTime;
+        BackButton.BackButtonsActive = true;
+    }
+
+    public void SkipTraining()
+    {
+        trainingSkipped = true;
+        BaseProfile.SkipTraining = true;
+        currentTraining?.EndTraining();
+        trainingsQueue.Clear();
+        SkipTrainingEvent?.Invoke(CompleteTrainingsCount);
+    }
+
+    public void CompleteThisTraining() => currentTraining?.EndTraining();
+
+    public void SetTrainingStatus(bool activate) => trainingSkipped = !activate;
+
+    public void ClickOnBlockerPanel() => currentTraining?.ClickOnPanel();
+
+    /// <summary>Switches the tutorial on or off for this run (the settings toggle stores the choice).</summary>
+    internal void Switch(bool on)
+    {
+        trainingSkipped = !on;
+        completedTrainings.Clear();
+    }
+
+    // The helper is laid over the element in the element's own parent, then carried into each frame's parent
+    // keeping its place on screen, and the frame takes its placement.
+    private void LayPointers(RectTransform element, float scaling)
+    {
+        if (EmptyHelper == null) return;
+        EmptyHelper.SetParent(element.Transform.Parent, false);
+        EmptyHelper.LocalScale = Vector3.One;
+        EmptyHelper.AnchorMin = element.AnchorMin;
+        EmptyHelper.AnchorMax = element.AnchorMax;
+        EmptyHelper.Pivot = element.Pivot;
+        EmptyHelper.AnchoredPosition = element.AnchoredPosition;
+        EmptyHelper.SizeDelta = element.SizeDelta;
+        foreach (var frame in Pointers)
+        {
+            if (frame == null) continue;
+            EmptyHelper.SetParent(frame.Transform.Parent, true);
+            frame.AnchorMin = EmptyHelper.AnchorMin;
+            frame.AnchorMax = EmptyHelper.AnchorMax;
+            frame.Pivot = EmptyHelper.Pivot;
+            // Grown about the element's centre, whatever its pivot: a frame grown about a corner would sit askew.
+            var size = EmptyHelper.SizeDelta;
+            var pivot = EmptyHelper.Pivot;
+            frame.AnchoredPosition = EmptyHelper.AnchoredPosition + new Vector2((pivot.X - 0.5f) * size.X, (pivot.Y - 0.5f) * size.Y) * scaling;
+            frame.SizeDelta = size * (1f + scaling);
+        }
+        if (pointerImage == null) return;
+        var image = element.SceneObject.Get<Image>();
+        pointerImage.Sprite = image?.Sprite;
+        pointerImage.PreserveAspect = image == null || image.PreserveAspect;
+        pointerImage.Type = image?.Type ?? ImageType.Simple;
+    }
+}
