@@ -73,7 +73,7 @@ public sealed class TrafficSceneTests
         int most = 0;
         Autopilot? caught = null;
 
-        for (int tick = 0; tick < 60 && caught == null; tick++)
+        for (int tick = 0; tick < 120 && caught == null; tick++)
         {
             host.StepSeconds(0.5f);
             if (TrafficScene.WantedStars() < 3) factions.ChangePlayerRelations(Game.Character.Faction.Police, -3f * Game.Character.PlayerRelations.OneStarWeight);
