@@ -25,10 +25,12 @@ internal sealed partial class Player
         if (PlayerInteractionsManager.Instance is { inVehicle: true })
         {
             PlayerDieManager.Instance?.OnPlayerDie();
+            Transformer?.DeInit();
             return;
         }
         base.OnDie();
         PlayerDieManager.Instance?.OnPlayerDie();
+        Transformer?.DeInit();
     }
 
     /// <summary>No loot from the player.</summary>
@@ -105,6 +107,7 @@ internal sealed partial class Player
         ResetMoveState();
         Controls.SetControlsSubPanel(ControlsType.Character, 0);
         animController?.SurfaceSensor?.Reset();
+        TransformerBackToRobot();
         // A later death in this scene must run the death sequence again.
         PlayerDieManager.Instance?.OnPlayerResurrected();
     }

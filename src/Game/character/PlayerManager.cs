@@ -158,6 +158,7 @@ internal sealed class PlayerManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(newPlayerPrefab);
         if (currPlayerInstance == null) return;
+        Player?.Transformer?.ResetToRobotForm();
         Player?.ResetRagdoll();
         var pose = currPlayerInstance.Transform;
         var position = pose.Position;
@@ -189,6 +190,7 @@ internal sealed class PlayerManager : Behaviour
     public void ResetPlayer()
     {
         if (IsOriginalPlayer || defaultPlayerInstance == null || currPlayerInstance == null) return;
+        Player?.Transformer?.ResetToRobotForm();
         Player?.ResetRagdoll();
         var switched = currPlayerInstance.Transform;
         defaultPlayerInstance.Transform.Position = switched.Position;

@@ -66,6 +66,7 @@ public static class GameSceneBuilder
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
         var cars = VehicleScene.Add(scene, layout);
+        TransformerTemplates.AddWhenAsked(cars);
         var kinds = VehicleKindsScene.Add(scene, layout, cars);
         TrafficScene.Add(scene, layout, cars);
         MissionScene.Add(scene, layout, ui);

@@ -1,0 +1,96 @@
+using Engine.Animation;
+using Engine.Content;
+using Engine.Core;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Character;
+using Game.Vehicle;
+
+namespace Game.Content;
+
+/// <summary>
+/// The "Avalanche": a gray-box car that is a walking robot the rest of the time. The player becomes the robot when
+/// <see cref="SwitchVariable"/> is set; "Action" then turns it into the car and back.
+/// </summary>
+internal static class TransformerTemplates
+{
+    public const string SwitchVariable = "NEONSKYLINE_TRANSFORMER";
+
+    public static readonly VehicleTemplates.CarModel Avalanche = new(VehicleList.Avalanche, new Color(0.85f, 0.45f, 0.1f), 4.4f, 1.9f, 1.4f, 150f, 1400f, 1000f);
+
+    private static readonly Color Plate = new(0.85f, 0.45f, 0.1f);
+    private static readonly Color Dark = new(0.2f, 0.21f, 0.24f);
+
+    /// <summary>The car form's template.</summary>
+    public static SceneObject CarTemplate(VehicleTemplates.Kit kit) => VehicleTemplates.CarTemplate(Avalanche, kit);
+
+    /// <summary>Makes the player the robot when asked by the environment; nothing otherwise.</summary>
+    public static Transformer? AddWhenAsked(VehicleTemplates.Kit kit)
+    {
+        var value = Environment.GetEnvironmentVariable(SwitchVariable)?.Trim();
+        if (string.IsNullOrEmpty(value) || value == "0") return null;
+        if (value != "1") Log.Warning($"{SwitchVariable}={value}: expected 1 or 0; taken as 1");
+        var player = Scene.FindFirst<Player>();
+        if (player == null)
+        {
+            Log.Warning($"{SwitchVariable}: no player in the scene");
+            return null;
+        }
+        return AddTo(player, kit);
+    }
+
+    /// <summary>Dresses <paramref name="player"/> as the robot and gives it the switch to the car.</summary>
+    public static Transformer AddTo(Player player, VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(kit);
+        var root = player.SceneObject;
+        var model = player.rootModel ?? root;
+        Armour(model);
+
+        var folding = new SceneObject("TransformationModel", root.Transform);
+        var look = folding.Add<MeshRenderer>();
+        look.Mesh = Meshes.Shared(PrimitiveShape.Box);
+        look.SharedMaterial = new Material(Shaders.Standard, Plate);
+        folding.SetActive(false);
+
+        // Grows into the car's hull while the robot folds; its full size is the room the car needs.
+        var space = new SceneObject("TransformationCollider", root.Transform) { Layer = Layers.ByName("Ignore Raycast") };
+        var box = space.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(Avalanche.Width, Avalanche.Height - 0.4f, Avalanche.Length);
+        box.Center = new Vector3(0f, 0.4f + (Avalanche.Height - 0.4f) * 0.5f, 0f);
+
+        var transformer = root.Add<Transformer>();
+        transformer.robotModel = model;
+        transformer.transformationModel = folding;
+        transformer.transformationCollider = box;
+        transformer.carPrefab = CarTemplate(kit);
+        transformer.carOffset = Vector3.Zero;
+        player.BecomeTransformer(transformer);
+        return transformer;
+    }
+
+    // Plates over the rig's chest, head and shoulders so the robot reads apart from a person.
+    private static void Armour(SceneObject model)
+    {
+        Plate_(model, HumanBone.Chest, new Vector3(0f, 0.12f, 0.02f), new Vector3(0.55f, 0.42f, 0.34f), Plate);
+        Plate_(model, HumanBone.Head, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.28f, 0.3f), Dark);
+        Plate_(model, HumanBone.LeftUpperArm, new Vector3(0f, 0.05f, 0f), new Vector3(0.2f, 0.18f, 0.2f), Plate);
+        Plate_(model, HumanBone.RightUpperArm, new Vector3(0f, 0.05f, 0f), new Vector3(0.2f, 0.18f, 0.2f), Plate);
+    }
+
+    private static void Plate_(SceneObject model, HumanBone bone, Vector3 at, Vector3 size, Color color)
+    {
+        var parent = model.Transform.Find(HumanoidRig.BonePath(bone)) ?? model.Transform;
+        var plate = new SceneObject("Armour", parent);
+        plate.Layer = model.Layer;
+        plate.Transform.LocalPosition = at;
+        plate.Transform.LocalScale = size;
+        var r = plate.Add<MeshRenderer>();
+        r.Mesh = Meshes.Shared(PrimitiveShape.Box);
+        r.SharedMaterial = new Material(Shaders.Standard, color);
+    }
+}
