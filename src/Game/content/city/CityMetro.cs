@@ -99,6 +99,15 @@ internal static class CityMetro
         return panel;
     }
 
+    // The stations' names as the map shows them, in both languages.
+    private static (string, string) StationName(string name) => name switch
+    {
+        "Park" => ("公园", "Park"),
+        "Plaza" => ("广场", "Plaza"),
+        "Harbour" => ("港口", "Harbour"),
+        _ => (name, name),
+    };
+
     private static void AddStationButton(MetroPanel panel, Metro metro, MetroStation station, CityLayout layout)
     {
         var card = panel.Screen!.Transform.Find("Map")!;
@@ -108,7 +117,7 @@ internal static class CityMetro
         float u = maxX > minX ? (station.Origin.X - minX) / (maxX - minX) - 0.5f : 0f;
         float v = maxZ > minZ ? (station.Origin.Z - minZ) / (maxZ - minZ) - 0.5f : 0f;
         var at = new Vector2(u * 520f, v * 420f + 20f);
-        var button = UiBuild.Button("Station " + station.Name, card, Centre, at, new Vector2(230f, 80f), station.Name, InterfaceArt.Quiet, InterfaceArt.Ink);
+        var button = UiBuild.Button("Station " + station.Name, card, Centre, at, new Vector2(230f, 80f), StationName(station.Name), InterfaceArt.Quiet, InterfaceArt.Ink);
         var icon = button.SceneObject.Get<Image>()!;
         button.Clicked.AddListener(() => panel.Tap(metro));
         panel.Marks.Add((metro, button, icon));
