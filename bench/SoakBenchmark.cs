@@ -32,7 +32,9 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         var folder = Directory.CreateTempSubdirectory("soak-");
         AppPaths.Configure(folder.FullName);
         AppPaths.TryEnsureSaveDir(out _);
-        using var log = CapturingLogSink.Attach();
+        // Counted, not kept: a sink holding every line would itself grow the heap the soak measures.
+        var log = new CountingSink();
+        Log.AddSink(log);
         var store = SqlitePreferenceStore.Open(AppPaths.PrefsFile);
         var previousStore = Prefs.Store;
         Prefs.Store = store;
@@ -76,9 +78,8 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         }
         bool intact = Intact(AppPaths.PrefsFile);
         AppPaths.Configure(null);
-        var records = log.Records;
-        int exceptions = records.Count(r => r.Level >= LogLevel.Error && r.Text.Contains("Exception", StringComparison.Ordinal));
-        int errors = records.Count(r => r.Level >= LogLevel.Error);
+        Log.RemoveSink(log);
+        int exceptions = log.Exceptions, errors = log.Errors;
         try { folder.Delete(recursive: true); } catch (IOException) { }
         return
         [
@@ -91,6 +92,18 @@ internal sealed class SoakBenchmark : IQuickBenchmark
             Measure.Pair("frame_ms_end", endMs, 3),
             Measure.Pair("store_ok", intact ? 1 : 0, 0),
         ];
+    }
+
+    private sealed class CountingSink : ILogSink
+    {
+        public int Errors, Exceptions;
+
+        public void Write(in LogRecord record)
+        {
+            if (record.Level < LogLevel.Error) return;
+            Interlocked.Increment(ref Errors);
+            if (record.Text.Contains("Exception", StringComparison.Ordinal)) Interlocked.Increment(ref Exceptions);
+        }
     }
 
     private static long FullHeap()
