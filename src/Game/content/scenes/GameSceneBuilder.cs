@@ -74,6 +74,7 @@ public static class GameSceneBuilder
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
+        TransformerTemplates.AddPowerUp(cars);
         CityGarage.Add(scene, cars, kinds);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);

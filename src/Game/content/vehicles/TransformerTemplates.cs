@@ -6,6 +6,8 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Character;
+using Game.InputLayer;
+using Game.Items;
 using Game.Vehicle;
 
 namespace Game.Content;
@@ -39,6 +41,40 @@ internal static class TransformerTemplates
             return null;
         }
         return AddTo(player, kit);
+    }
+
+    /// <summary>
+    /// Gives the shop's "Robot" power-up its hero: a player template dressed as the robot, driving with the scene
+    /// player's hit box. Nothing when the catalogue is not in the scene.
+    /// </summary>
+    public static GameItemPlayerChanger? AddPowerUp(VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        // The catalogue is assembled only once the scene runs: look among the items themselves.
+        var item = ItemsManager.Instance?.SceneObject.GetAllInChildren<GameItemPlayerChanger>(true).FirstOrDefault(i => i.ID == ItemCatalogue.RobotId);
+        if (item == null)
+        {
+            Log.Warning("Transformer: no robot power-up in the catalogue");
+            return null;
+        }
+        item.NewPlayerPrefab = PlayerTemplate(kit);
+        return item;
+    }
+
+    /// <summary>An inert player template that is the robot; the player manager switches to copies of it.</summary>
+    public static SceneObject PlayerTemplate(VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var template = PlayerCharacter.Template("RobotPlayer");
+        var player = template.Get<Player>()!;
+        player.DriverStatusPrefab = kit.DriverHitBox;
+        AddTo(player, kit);
+        if (template.Get<PlayerSetuperHelper>() is { } helper)
+        {
+            helper.CollisionConfigName = "Transformer";
+            helper.TransformationControlsPanels = [ControlsType.Car];
+        }
+        return template;
     }
 
     /// <summary>Dresses <paramref name="player"/> as the robot and gives it the switch to the car.</summary>
