@@ -182,7 +182,7 @@ internal sealed class Autopilot : Behaviour
             if (speed < 5f && exitBlockTime <= 0f)
             {
                 exitBlockTime = ExitBlockedCheckFreq;
-                if (!vehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, t, out _, true) && !vehicle.DeepInWater)
+                if (!vehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, t, out var door, true) && !vehicle.DeepInWater && IsDropPointOnLand(t.Position + door))
                 {
                     isWorking = false;
                     DropPassangers();
@@ -260,6 +260,31 @@ internal sealed class Autopilot : Behaviour
         {
             throttle = 1f;
             steer = -stackSteerSign;
+        }
+    }
+
+    /// <summary>
+    /// The officer would step out onto the navigation floor, not into its "Water" area: an officer dropped in the
+    /// harbour drowns or stands stuck. With no navigation mesh loaded there is nothing to ask, and the drop goes ahead.
+    /// </summary>
+    public static bool IsDropPointOnLand(Vector3 point)
+    {
+        if (NavMesh.Data is null) return true;
+        if (!NavMesh.SamplePosition(point, out var hit, DropPointSnap, NavMesh.AllAreas)) return false;
+        return (hit.Mask & WaterMask) == 0;
+    }
+
+    /// <summary>Metres within which the drop point must find the navigation floor.</summary>
+    public const float DropPointSnap = 2f;
+
+    public const string WaterAreaName = "Water";
+
+    private static int WaterMask
+    {
+        get
+        {
+            int area = NavMesh.AreaFromName(WaterAreaName);
+            return area < 0 ? 0 : 1 << (area % 32);
         }
     }
 
