@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Character;
+using Game.Enemy;
 using Game.GlobalComponent;
 using Game.Vehicle;
 
@@ -215,13 +216,18 @@ internal sealed partial class TrafficManager
         VehicleReleased(true);
     }
 
-    /// <summary>Ends the police chase: every police car out goes back to its pool (the list shrinks while it is walked).</summary>
+    /// <summary>
+    /// Ends the police chase: the officers who got out go quiet, and every police car out goes back to its pool (the
+    /// list shrinks while it is walked).
+    /// </summary>
     public void CalmDownCops()
     {
         for (int i = chasers.Count - 1; i >= 0; i--)
         {
             if (i >= chasers.Count) continue;
             var pilot = chasers[i];
+            if (pilot.Officer is { ActiveInHierarchy: true } officer && officer.Get<BaseNPC>() is { StatusNpc.Faction: Faction.Police } npc)
+                npc.ChangeController(npc.QuietControllerType);
             if (pilot.Vehicle is { } car && pilot.Vehicle.Controller == null) ReturnChaser(pilot);
             else ChaserReleased(pilot);
         }

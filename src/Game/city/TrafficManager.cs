@@ -97,12 +97,20 @@ internal sealed partial class TrafficManager : Behaviour
     private void OnWake()
     {
         if (instance == null) instance = this;
+        // The metro and a finished massacre shake the police off through the calm signal.
+        PoliceCalm.Calmed -= CalmTheRegistered;
+        PoliceCalm.Calmed += CalmTheRegistered;
         CallLater(nameof(AwakeDeferred), 1f);
     }
 
     private void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    private static void CalmTheRegistered()
+    {
+        if (instance != null) instance.CalmDownCops();
     }
 
     /// <summary>The deferred start: buckets the maps by sector and makes the throttles.</summary>
