@@ -62,6 +62,7 @@ internal sealed partial class TrafficManager : Behaviour
     internal readonly Dictionary<int, List<RoadMapPoint>> sectorToSidewalkPoints = new();
     private readonly List<int> currentActiveSectors = new();
     private bool awaked;
+    private SpawnAtPoint? transformerSpawner;
 
     private static TrafficManager? instance;
 
@@ -173,6 +174,7 @@ internal sealed partial class TrafficManager : Behaviour
         if (MaxCountPedestrians > currentPedestrianCount && PedestrianSpawner is not null)
             currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, PedestrianSpawner);
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
+        if (CheckTransformerSpawn()) SpawnTraffic(1, sectorToRoadPoints, transformerSpawner ??= SpawnTransformerAtPoint);
         // The player is no longer wanted: the chase is over.
         if (chasers.Count > 0 && (WantedStars?.Invoke() ?? 0) == 0) CalmDownCops();
     }

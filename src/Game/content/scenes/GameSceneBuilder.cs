@@ -68,7 +68,7 @@ public static class GameSceneBuilder
         var cars = VehicleScene.Add(scene, layout);
         TransformerTemplates.AddWhenAsked(cars);
         var kinds = VehicleKindsScene.Add(scene, layout, cars);
-        TrafficScene.Add(scene, layout, cars);
+        TransformerTemplates.AddToTraffic(TrafficScene.Add(scene, layout, cars), cars);
         MissionScene.Add(scene, layout, ui);
         TutorialContent.Add(scene);
         MissionsDemo.AddWhenAsked();
