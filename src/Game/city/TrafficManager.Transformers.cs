@@ -44,9 +44,24 @@ internal sealed partial class TrafficManager
     /// <summary>A robot car on a free lane leaving <paramref name="point"/>; false when the point has no free lane.</summary>
     public bool SpawnTransformerAtPoint(RoadMapPoint point)
     {
+        // Its autopilot hands a car outside the active sectors straight back; placed there, or at their edge where
+        // its first turn takes it out, it would only burn the cooldown.
+        if (!WellInsideActiveSectors(point.Point)) return false;
         if (!FreeLane(point, TransformerVehiclesPrefab, out var template, out _, out _, out var start, out var end)) return false;
         PlaceRobotCar(template, start, end);
         return true;
+    }
+
+    /// <summary>Margin, metres, that a robot car's spawn point keeps from the edge of the active sectors.</summary>
+    public const float RobotCarSectorMargin = 15f;
+
+    private static bool WellInsideActiveSectors(Vector3 p)
+    {
+        var sectors = SectorManager.Instance;
+        float m = RobotCarSectorMargin;
+        return sectors.IsInActiveSector(p)
+            && sectors.IsInActiveSector(p + new Vector3(m, 0f, 0f)) && sectors.IsInActiveSector(p - new Vector3(m, 0f, 0f))
+            && sectors.IsInActiveSector(p + new Vector3(0f, 0f, m)) && sectors.IsInActiveSector(p - new Vector3(0f, 0f, m));
     }
 
     /// <summary>A robot car of <paramref name="template"/> on the ground at <paramref name="start"/>, heading for <paramref name="end"/>, after the player.</summary>
