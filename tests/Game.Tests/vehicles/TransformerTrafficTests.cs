@@ -187,8 +187,9 @@ public sealed class TransformerTrafficTests
         var traffic = street.Rig.Traffic;
         traffic.TransformerSpawnCooldown = 30f;
         traffic.TransformersMaxCountOnHighLevel = 3;
-        // The scene's cooldown is read at the deferred start.
+        // The scene's cooldown is read at the deferred start; no fast-spawn area is near.
         traffic.AwakeDeferred();
+        Game.Traffic.FastSpawnArea.Reset();
         PlayerInfoManager.Level = level;
         try
         {
