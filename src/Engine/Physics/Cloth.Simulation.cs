@@ -14,7 +14,7 @@ public sealed partial class Cloth
     private float[] linkLength = Array.Empty<float>();
     private float[] linkStiffness = Array.Empty<float>();
     private Mesh? mesh;
-    private Vector3 lastOrigin;
+    private Matrix4x4 lastToLocal = Matrix4x4.Identity;
 
     // World shapes of the colliders, refreshed once per step; a negative radius marks an entry to skip.
     private Vector3[] sphereCentres = Array.Empty<Vector3>();
@@ -128,10 +128,11 @@ public sealed partial class Cloth
 
     private void SizeColliderBuffers()
     {
-        if (sphereRadii.Length != sphereColliders.Length)
+        int spheres = sphereColliders.Length + localSpheres.Length;
+        if (sphereRadii.Length != spheres)
         {
-            sphereCentres = new Vector3[sphereColliders.Length];
-            sphereRadii = new float[sphereColliders.Length];
+            sphereCentres = new Vector3[spheres];
+            sphereRadii = new float[spheres];
         }
         if (capsuleRadii.Length != capsuleColliders.Length)
         {
@@ -151,15 +152,14 @@ public sealed partial class Cloth
             positions[i] = p;
             previous[i] = p;
         }
-        lastOrigin = Transform.Position;
+        lastToLocal = Transform.WorldToLocal;
     }
 
     private void Simulate(float dt)
     {
         var toWorld = Transform.LocalToWorld;
-        var origin = Transform.Position;
-        var frameMove = origin - lastOrigin;
-        lastOrigin = origin;
+        var lastToLocalNow = lastToLocal;
+        lastToLocal = Transform.WorldToLocal;
         var fall = useGravity ? Physics.Gravity * (dt * dt) : Vector3.Zero;
         float keep = 1f - damping;
         int n = positions.Length;
@@ -172,9 +172,12 @@ public sealed partial class Cloth
                 positions[i] = toWorld.MultiplyPoint3x4(rest[i]);
                 continue;
             }
+            // Damped relative to where the moving, turning frame carries the particle: a garment on a walking or
+            // turning body hangs as at rest instead of trailing behind or winding round it.
+            var carried = toWorld.MultiplyPoint3x4(lastToLocalNow.MultiplyPoint3x4(p)) - p;
             var moved = p - previous[i];
             previous[i] = p;
-            positions[i] = p + frameMove + (moved - frameMove) * keep + fall;
+            positions[i] = p + carried + (moved - carried) * keep + fall;
         }
 
         ReadColliders();
@@ -199,6 +202,19 @@ public sealed partial class Cloth
 
     private void ReadColliders()
     {
+        if (localSpheres.Length > 0)
+        {
+            var toWorld = Transform.LocalToWorld;
+            var scale = Transform.LossyScale;
+            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            for (int s = 0; s < localSpheres.Length; s++)
+            {
+                var sphere = localSpheres[s];
+                int at = sphereColliders.Length + s;
+                sphereCentres[at] = toWorld.MultiplyPoint3x4(sphere.Center);
+                sphereRadii[at] = sphere.Radius > 0f ? sphere.Radius * largest + collisionMargin : -1f;
+            }
+        }
         for (int s = 0; s < sphereColliders.Length; s++)
         {
             var col = sphereColliders[s];
@@ -290,8 +306,9 @@ public sealed partial class Cloth
         }
         else
         {
-            var toLocal = Transform.WorldToLocal;
-            // Pinned particles take this frame's pose, so the knot sits on the animated bone, not a step behind.
+            // In the frame of the last step: the body has moved and been animated since, and the cloth goes with it
+            // rather than lagging a step behind, inside the chest of a runner.
+            var toLocal = lastToLocal;
             for (int i = 0; i < n; i++) vertices[i] = inverseMass[i] == 0f ? rest[i] : toLocal.MultiplyPoint3x4(positions[i]);
         }
         var min = vertices[0];

@@ -27,6 +27,7 @@ public sealed partial class Cloth : Behaviour
     [Serialized] private float collisionMargin = 0.01f;
     [Serialized] private SphereCollider?[] sphereColliders = Array.Empty<SphereCollider?>();
     [Serialized] private CapsuleCollider?[] capsuleColliders = Array.Empty<CapsuleCollider?>();
+    [Serialized] private ClothSphere[] localSpheres = Array.Empty<ClothSphere>();
 
     private bool built;
 
@@ -182,6 +183,22 @@ public sealed partial class Cloth : Behaviour
         {
             ArgumentNullException.ThrowIfNull(value);
             capsuleColliders = (CapsuleCollider?[])value.Clone();
+            SizeColliderBuffers();
+        }
+    }
+
+    /// <summary>
+    /// Spheres in this object's local space that the particles are pushed out of, moving with the pins (the chest under a
+    /// tie); entries with a radius of zero or less are skipped. The array is a copy. Default: none.
+    /// </summary>
+    /// <exception cref="ArgumentNullException">Set to null.</exception>
+    public ClothSphere[] LocalSpheres
+    {
+        get => (ClothSphere[])localSpheres.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            localSpheres = (ClothSphere[])value.Clone();
             SizeColliderBuffers();
         }
     }

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.Physics;
 
 namespace Game.Character;
 

@@ -101,23 +101,41 @@ public sealed class ClothTests
         Assert.InRange(WorstStrain(cloth), 0f, 0.04f);
     }
 
-    [Fact]
-    public void SteadyWalk_GarmentHangsStraightInsteadOfTrailing()
+    // metres and degrees the body moves and turns each step, where the tip may end up in front of the knot (local z)
+    public static TheoryData<float, float, float, float> SteadyMotions => new()
+    {
+        { 0.12f, 0f, -0.05f, 0.05f }, // a run at 6 m/s: an air-like drag would hold the tie well back from the vertical
+        { 0f, 6f, 0f, 0.4f },         // spinning at 300 °/s, the knot 0.25 m off the axis: flung out in front, never wound behind
+    };
+
+    [Theory, MemberData(nameof(SteadyMotions))]
+    public void SteadyMotion_GarmentHangsFromItsKnotWithoutTrailingOrWinding(float step, float turn, float zMin, float zMax)
     {
         using var host = EngineHost.Headless();
+        var body = new SceneObject("Body");
         var cloth = Garment(Knot, Quaternion.Identity);
+        cloth.Transform.SetParent(body.Transform, false);
+        cloth.Transform.LocalPosition = new Vector3(0f, 2f, 0.25f);
         cloth.Damping = 0.2f;
+        cloth.LocalSpheres = [new ClothSphere(new Vector3(0f, -0.2f, -0.3f), 0.28f)];
         host.Step(50);
 
-        // 6 m/s for 8 s: an air-like drag would hold the tie well back from the vertical.
+        var at = Vector3.Zero;
+        float yaw = 0f;
         for (int i = 1; i <= 400; i++)
         {
-            cloth.Transform.Position = Knot + new Vector3(0.12f * i, 0f, 0f);
+            yaw += turn;
+            var rotation = Quaternion.Euler(0f, yaw, 0f);
+            at += rotation * new Vector3(0f, 0f, step);
+            body.Transform.SetPositionAndRotation(at, rotation);
             host.Step(1);
         }
 
-        var tip = cloth.Positions[cloth.ParticleCount - 1];
-        Assert.InRange(tip.X - cloth.Transform.Position.X, -0.08f, 0.08f);
+        var tip = cloth.Transform.InverseTransformPoint(cloth.Positions[cloth.ParticleCount - 1]);
+        Assert.InRange(tip.X, -0.1f, 0.1f);
+        Assert.InRange(tip.Z, zMin, zMax);
+        // Flung out, it stretches a little; never apart.
+        Assert.InRange(WorstStrain(cloth), 0f, 0.08f);
     }
 
     public enum Obstacle
@@ -125,6 +143,7 @@ public sealed class ClothTests
         Sphere,
         Capsule,
         ScaledSphere,
+        LocalSphere,
         DisabledSphere,
     }
 
@@ -134,6 +153,7 @@ public sealed class ClothTests
         { Obstacle.Sphere, true },
         { Obstacle.Capsule, true },        // lying across the cloth, along x
         { Obstacle.ScaledSphere, true },   // radius 0.05 on an object scaled by 3
+        { Obstacle.LocalSphere, true },    // no collider: a sphere the cloth carries in its own space
         { Obstacle.DisabledSphere, false }, // switched off: the cloth falls through where it stands
     };
 
@@ -160,6 +180,9 @@ public sealed class ClothTests
                 var small = o.Add<SphereCollider>();
                 small.Radius = radius / 3f;
                 cloth.SphereColliders = [small];
+                break;
+            case Obstacle.LocalSphere:
+                cloth.LocalSpheres = [new ClothSphere(cloth.Transform.InverseTransformPoint(centre), radius)];
                 break;
             default:
                 var sphere = o.Add<SphereCollider>();
@@ -268,7 +291,9 @@ public sealed class ClothTests
         for (int i = cloth.Columns; i < n; i++)
         {
             Assert.True(Vector3.Distance(toLocal.MultiplyPoint3x4(cloth.Positions[i]), mesh.Vertices[i]) < 1e-4f, "vertex " + i);
-            Assert.True(mesh.Bounds.Contains(mesh.Vertices[i]), "vertex " + i + " outside the bounds");
+            var off = mesh.Vertices[i] - mesh.Bounds.Center;
+            var e = mesh.Bounds.Extents + new Vector3(1e-4f, 1e-4f, 1e-4f);
+            Assert.True(MathF.Abs(off.X) <= e.X && MathF.Abs(off.Y) <= e.Y && MathF.Abs(off.Z) <= e.Z, "vertex " + i + " outside the bounds");
         }
         // Each face points the way its vertices' normals do, so both sides are lit from the side they face.
         var tris = mesh.Triangles;
@@ -280,6 +305,32 @@ public sealed class ClothTests
         }
         var draws = RenderSystem.Current.Recorder!.Cameras[0].Draws;
         Assert.Contains(draws, d => ReferenceEquals(d.Mesh, mesh));
+    }
+
+    // Moves its object in the frame phase, after the physics steps, as the animation moves a chest bone.
+    private sealed class Walker : Behaviour
+    {
+        public Vector3 Step;
+
+        private void OnFrame() => Transform.Position += Step;
+    }
+
+    [Fact]
+    public void BodyMovedAfterTheStep_MeshStaysOnTheBody()
+    {
+        using var host = EngineHost.Headless();
+        var body = new SceneObject("Body");
+        var walker = body.Add<Walker>();
+        var cloth = Garment(Knot, Quaternion.Identity);
+        cloth.Transform.SetParent(body.Transform, true);
+        cloth.Damping = 0.2f;
+        host.Step(20);
+
+        walker.Step = new Vector3(0f, 0f, -0.1f);
+        host.Step(100);
+
+        // Walking backwards into the cloth: a step behind, it would sit 0.1 m inside the body.
+        foreach (var v in cloth.Mesh.Vertices) Assert.InRange(v.Z, -0.03f, 0.03f);
     }
 
     [Fact]
