@@ -45,6 +45,8 @@ public sealed partial class Cloth
         BuildMesh(n);
         SizeColliderBuffers();
         Restart();
+        // A cloth that stays off (a shop dummy's) still shows its garment.
+        WriteMesh(atRest: true);
     }
 
     // Structural links hold the weave, diagonal ones resist shear, links two apart resist folding.

@@ -353,6 +353,26 @@ public sealed class ClothTests
     }
 
     [Fact]
+    public void CopyThatStaysOff_ShowsTheRestShape()
+    {
+        using var host = EngineHost.Headless();
+        var template = SceneObject.CreateTemplate("Tie");
+        template.Add<MeshRenderer>();
+        var off = template.Add<Cloth>();
+        off.Rows = 3;
+        off.Columns = 2;
+        off.Enabled = false;
+
+        var copy = EngineObject.Clone(template).Get<Cloth>()!;
+        host.Step(5);
+
+        Vector3[] rest = [new(-0.05f, 0f, 0f), new(0.05f, 0f, 0f), new(-0.05f, -0.2f, 0f), new(0.05f, -0.2f, 0f), new(-0.05f, -0.4f, 0f), new(0.05f, -0.4f, 0f)];
+        Assert.Equal(rest, copy.Mesh.Vertices[..6]);
+        Assert.Equal(rest, copy.Mesh.Vertices[6..]);
+        Assert.All(copy.Mesh.Normals[..6], n => Assert.Equal(Vector3.Forward, n));
+    }
+
+    [Fact]
     public void Step_AfterWarmUp_AllocatesNothing()
     {
         using var host = EngineHost.Headless();

@@ -91,7 +91,7 @@ internal static class ItemCatalogue
             item.OccupiedSlots = a.Slots;
             item.ModelPrefab = a.Slots[0] == SkinSlot.Tie ? Tie(a.En, a.Size, a.Offset, a.Color) : Model(a.En, a.Size, a.Offset, a.Color);
             bool wrists = Array.IndexOf(a.Slots, SkinSlot.LeftBracelet) >= 0;
-            item.PreviewVariables.CameraPosition = wrists || a.Slots[0] == SkinSlot.Back ? PreviewCameraPositions.Wardrobe : PreviewCameraPositions.WardrobeHead;
+            item.PreviewVariables.CameraPosition = wrists || a.Slots[0] is SkinSlot.Back or SkinSlot.Tie ? PreviewCameraPositions.Wardrobe : PreviewCameraPositions.WardrobeHead;
             item.PreviewVariables.DummyPosition = PreviewDummyPositions.Wardrobe;
             item.PreviewVariables.PreviewAnimation = wrists ? PreviewAnimType.Braslet : a.Slots[0] == SkinSlot.Back ? PreviewAnimType.ShowMeThatShit : PreviewAnimType.Idle;
         }
