@@ -28,9 +28,8 @@ public static class NpcGroups
         // At the harbour two gangs that hate each other meet.
         var harbour = new Vector3(layout.ShoreX - 25f, p.Y, 0f);
         Group("HarbourGang", harbour, [NpcKind.Gang, NpcKind.Gang], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 90f, false);
-        // Pirates guard the quay: one with the gang, one at the water's edge; a killed one is back a minute later.
-        NpcRespawners.Place("QuayPirate 0", harbour + new Vector3(0f, 0f, 2f), 90f, NpcKind.Pirate, guard: true);
-        NpcRespawners.Place("QuayPirate 1", new Vector3(layout.ShoreX - 3f, p.Y, -6f), 270f, NpcKind.Pirate, guard: true);
+        // A pirate guards the quay with the gang; a killed one is back a minute later.
+        NpcRespawners.Place("QuayPirate", harbour + new Vector3(0f, 0f, 2f), 90f, NpcKind.Pirate, guard: true);
         Group("HarbourMafia", harbour + new Vector3(0f, 0f, 14f), [NpcKind.Mafia, NpcKind.Mafia], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 180f, false);
         // A robot keeps watch over the quay; it fights whoever strikes it.
         Group("HarbourRobot", harbour + new Vector3(-8f, 0f, -12f), [NpcKind.Robot], [Vector3.Zero], 0f, false);
