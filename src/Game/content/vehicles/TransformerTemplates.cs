@@ -94,7 +94,7 @@ internal static class TransformerTemplates
     }
 
     /// <summary>Seconds between robot cars once the cap was reached.</summary>
-    public const float RobotCarCooldown = 30f;
+    public const float RobotCarCooldown = 120f;
 
     /// <summary>The robot NPC of the traffic and its car, each knowing the other.</summary>
     public static (SceneObject Robot, SceneObject Car) TrafficRobot(VehicleTemplates.Kit kit)
