@@ -51,6 +51,7 @@ internal sealed class SoakBenchmark : IQuickBenchmark
             input.Backend = driver;
             Game.Desktop.Program.Boot(null);
             var watch = new Stopwatch();
+            SoakTrace? trace = null;
             for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
             {
                 bool timed = frame >= 5 * perMinute && frame < 6 * perMinute || frame >= frames - perMinute;
@@ -66,9 +67,14 @@ internal sealed class SoakBenchmark : IQuickBenchmark
                 {
                     foreach (var pool in PoolManager.Instance.Configs) overCap = Math.Max(overCap, pool.ItemsInUse - pool.MaximumCount);
                 }
-                if (frame == 5 * perMinute) heapAtFive = FullHeap();
+                if (frame == 5 * perMinute)
+                {
+                    heapAtFive = FullHeap();
+                    trace = SoakTrace.Start();
+                }
             }
             heapAtEnd = FullHeap();
+            trace?.Report(Console.Error);
             Prefs.Save();
         }
         finally
@@ -101,7 +107,8 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         public void Write(in LogRecord record)
         {
             if (record.Level < LogLevel.Error) return;
-            Interlocked.Increment(ref Errors);
+            // The first few go to standard error, so a run that has them says what they were.
+            if (Interlocked.Increment(ref Errors) <= 5) Console.Error.WriteLine("soak error line: " + record.Text);
             if (record.Text.Contains("Exception", StringComparison.Ordinal)) Interlocked.Increment(ref Exceptions);
         }
     }

@@ -147,6 +147,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             return;
         }
         var b = rb.jbody!;
+        // Reported once per time in the world; the set must not keep bodies of an unloaded scene alive.
+        blownReported.Remove(rb);
         foreach (var j in joints)
         {
             if (j.UsesBody(b)) j.Teardown(this);
