@@ -380,6 +380,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = c;
         }
         AddAll(b, shapeScratch);
+        // The scratch would otherwise keep the last collider (and its whole tree) alive after it is gone.
+        shapeScratch.Clear();
         ApplyMaterial(b, c);
         staticColliders.Add(c);
         c.Transform.PoseTracked = true;
@@ -543,6 +545,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Position = (origin + t.Rotation * com).J();
         b.Orientation = t.Rotation.J();
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
+        shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
