@@ -57,6 +57,26 @@ internal sealed class SoakTrace
         foreach (var (holder, count) in Holders()) to.WriteLine("held " + count + " via:\n    " + holder);
     }
 
+    private static readonly FieldInfo bodiesField = typeof(Engine.Physics.Internal.PhysicsWorld).GetField("bodies", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>One line a minute: the bodies in the world, how many are awake, and the kinds most awake.</summary>
+    public static void Minute(int minute, TextWriter to)
+    {
+        if (Environment.GetEnvironmentVariable("SOAK_TRACE") != "1" || Runtime.Current.FindSystem<Engine.Physics.Internal.PhysicsWorld>() is not { } world) return;
+        var bodies = (List<Engine.Physics.Rigidbody>)bodiesField.GetValue(world)!;
+        var awake = new Dictionary<string, int>(StringComparer.Ordinal);
+        int active = 0;
+        foreach (var rb in bodies)
+        {
+            if (rb.jbody is not { IsActive: true }) continue;
+            active++;
+            var root = rb.Transform.Root.SceneObject.Name;
+            awake[root] = awake.GetValueOrDefault(root) + 1;
+        }
+        to.WriteLine("trace minute " + minute + ": bodies " + bodies.Count + ", awake " + active + ": " +
+            string.Join(", ", awake.OrderByDescending(p => p.Value).Take(8).Select(p => p.Key + " " + p.Value)));
+    }
+
     private static void Count(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
 
     private static string Key(EngineObject o) => o switch
