@@ -129,10 +129,12 @@ internal sealed class SoakBenchmark : IQuickBenchmark
 
     private sealed class CountingSink : ILogSink
     {
+        private static readonly bool Traced = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
         public int Errors, Exceptions;
 
         public void Write(in LogRecord record)
         {
+            if (record.Level == LogLevel.Warning && Traced) Console.Error.WriteLine("soak warning: " + record.Text);
             if (record.Level < LogLevel.Error) return;
             // The first few go to standard error, so a run that has them says what they were.
             if (Interlocked.Increment(ref Errors) <= 5) Console.Error.WriteLine("soak error line: " + record.Text);
@@ -178,7 +180,7 @@ internal sealed class SoakBenchmark : IQuickBenchmark
                 case 3: b.AppendLine("press Alpha" + rng.Next(1, 4).ToString(CultureInfo.InvariantCulture)).AppendLine("shoot NPC_* 2"); break;
                 case 4: b.AppendLine("press B").AppendLine("wait 2").AppendLine("click? \"Close (B)|关闭 (B)\" 5"); break;
                 case 5: b.AppendLine("press M").AppendLine("wait 1").AppendLine("press M"); break;
-                case 6: b.AppendLine("press J").AppendLine("wait 1").AppendLine("press Escape"); break;
+                case 6: b.AppendLine("press J").AppendLine("wait 1").AppendLine("click? \"Close|关闭\" 3"); break;
                 case 7: b.AppendLine("press G").AppendLine("press Space").AppendLine("hold LeftShift 1"); break;
                 default: b.AppendLine("wait " + rng.Next(1, 4).ToString(CultureInfo.InvariantCulture)); break;
             }

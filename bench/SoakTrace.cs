@@ -66,15 +66,19 @@ internal sealed class SoakTrace
         var bodies = (List<Engine.Physics.Rigidbody>)bodiesField.GetValue(world)!;
         var awake = new Dictionary<string, int>(StringComparer.Ordinal);
         int active = 0;
+        string ragdoll = "";
         foreach (var rb in bodies)
         {
             if (rb.jbody is not { IsActive: true }) continue;
             active++;
             var root = rb.Transform.Root.SceneObject.Name;
+            if (root.StartsWith("PlayerRagdoll", StringComparison.Ordinal) && (rb.Velocity.Length > 0.5f || rb.SceneObject.Name == "hips"))
+                ragdoll += " " + rb.SceneObject.Name + "@" + rb.Transform.Position + " v" + rb.Velocity.Length.ToString("0.0");
             awake[root] = awake.GetValueOrDefault(root) + 1;
         }
         to.WriteLine("trace minute " + minute + ": bodies " + bodies.Count + ", awake " + active + ": " +
-            string.Join(", ", awake.OrderByDescending(p => p.Value).Take(8).Select(p => p.Key + " " + p.Value)));
+            string.Join(", ", awake.OrderByDescending(p => p.Value).Take(8).Select(p => p.Key + " " + p.Value)) +
+            "; player " + (Engine.Content.Scene.FindTagged("Player")?.Transform.Position.ToString() ?? "none") + "; moving ragdoll parts:" + ragdoll);
     }
 
     private static void Count(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
