@@ -112,6 +112,21 @@ public sealed class PlayDriverTests
         Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0f, 0f, 25f)) < 1.5f);
     }
 
+    [Fact]
+    public void Walk_ThatRunsOutOfTime_SaysHowFarAndWhere()
+    {
+        using var f = new UiFixture();
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        new SceneObject("Walker") { Tag = "Player" };
+        var driver = Drive(f, "walk @0,25 1 1");
+
+        Run(f, driver, 3f);
+
+        Assert.True(driver.Failed);
+        Assert.Contains("still 25.0 m from \"PlayDriverMarker\" at (0.00, 0.00, 25.00), \"Walker\" at (0.00, 0.00, 0.00)", driver.Failure);
+    }
+
     // The window soak: a loop of errands played again until the time is up, then the steps after it.
     [Theory]
     [InlineData("wait 0.1\nloop\nwait 0.25\nrepeat 1\nwait 0.1", 3, 4)]   // back to the step after the loop
