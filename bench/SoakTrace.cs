@@ -72,6 +72,8 @@ internal sealed class SoakTrace
             if (rb.jbody is not { IsActive: true }) continue;
             active++;
             var root = rb.Transform.Root.SceneObject.Name;
+            if (root.StartsWith("PlayerRagdoll", StringComparison.Ordinal) && rb.SceneObject.Name == "hips")
+                ragdoll += " " + Describe(rb.Transform.Root.SceneObject);
             if (root.StartsWith("PlayerRagdoll", StringComparison.Ordinal) && (rb.Velocity.Length > 0.5f || rb.SceneObject.Name == "hips"))
                 ragdoll += " " + rb.SceneObject.Name + "@" + rb.Transform.Position + " v" + rb.Velocity.Length.ToString("0.0");
             awake[root] = awake.GetValueOrDefault(root) + 1;
@@ -79,6 +81,29 @@ internal sealed class SoakTrace
         to.WriteLine("trace minute " + minute + ": bodies " + bodies.Count + ", awake " + active + ": " +
             string.Join(", ", awake.OrderByDescending(p => p.Value).Take(8).Select(p => p.Key + " " + p.Value)) +
             "; player " + (Engine.Content.Scene.FindTagged("Player")?.Transform.Position.ToString() ?? "none") + "; moving ragdoll parts:" + ragdoll);
+    }
+
+    // The state fields of the ragdoll's own components, read by name: what keeps a knocked-down player down.
+    private static string Describe(SceneObject ragdoll)
+    {
+        var b = new System.Text.StringBuilder("[");
+        foreach (var c in ragdoll.GetAllInChildren<Component>(true))
+        {
+            string type = c.GetType().Name;
+            if (type is not ("RagdollWakeUper" or "RagdollStatus")) continue;
+            b.Append(type).Append(':');
+            for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!(f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.Name is "wakeUpCheck" or "mainHuman" or "mainObject")) continue;
+                    object? v = f.GetValue(c);
+                    b.Append(' ').Append(f.Name).Append('=').Append(v is null ? "null" : v is EngineObject e ? (e ? "live" : "gone") : v.ToString());
+                }
+            }
+            b.Append("; ");
+        }
+        return b.Append(']').ToString();
     }
 
     private static void Count(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;

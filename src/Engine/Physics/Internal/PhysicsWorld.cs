@@ -147,8 +147,6 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             return;
         }
         var b = rb.jbody!;
-        // Reported once per time in the world; the set must not keep bodies of an unloaded scene alive.
-        blownReported.Remove(rb);
         foreach (var j in joints)
         {
             if (j.UsesBody(b)) j.Teardown(this);
@@ -897,7 +895,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Speed beyond which a body counts as blown up by the solver, m/s.</summary>
     internal const float BlownSpeed = 2000f;
 
-    private readonly HashSet<Rigidbody> blownReported = new();
+    // By id, not by body: the set must not keep the bodies of an unloaded scene alive.
+    private readonly HashSet<int> blownReported = new();
 
     private static bool Blown(JRigidBody b)
     {
@@ -925,7 +924,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             {
                 // A body the solver blew up (a ragdoll wedged under a kinematic car, a joint torn apart) would
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
-                if (blownReported.Add(rb)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
+                if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
                 b.Position = (back.Position + back.Rotation * rb.com).J();
                 b.Orientation = back.Rotation.J();
