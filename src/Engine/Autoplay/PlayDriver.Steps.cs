@@ -363,13 +363,7 @@ public sealed partial class PlayDriver
             padAxes[(int)GamepadAxis.LeftX] = x / len;
             padAxes[(int)GamepadAxis.LeftY] = y / len;
         }
-        // Sprint only while already going the way: a sprint turns in a wide arc, off a pier or a quay when the goal lies behind.
-        var walked = here - previousHere;
-        walked.Y = 0f;
-        bool onCourse = previousHereSet && walked.LengthSquared > 1e-6f && Dot2(walked * (1f / walked.Length), dir) > 0.9f;
-        previousHere = here;
-        previousHereSet = true;
-        if (distance > 8f && onCourse) padButtons[(int)GamepadButton.LeftStick] = true;
+        if (distance > 8f) padButtons[(int)GamepadButton.LeftStick] = true;
         return false;
     }
 

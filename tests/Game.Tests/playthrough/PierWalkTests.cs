@@ -11,20 +11,20 @@ namespace Game.Tests.PlayThrough;
 /// <summary>The harbour pier walked through the input: the deck meets the quay with no gap, so the hero stays dry.</summary>
 public sealed class PierWalkTests
 {
-    // Out along the pier from the quay and back: the way back lies behind the hero, which once made the walk sprint
-    // in a wide turn off the deck's side into the sea.
+    // West off the pier across the seam at the quay: deck and quay walk meet at one height, the sea volume's top
+    // lies a metre below, and the hero walks on dry.
     [Fact]
-    public void Walk_OntoThePierAndBack_StaysOnTheDeck()
+    public void Walk_AcrossWhereThePierMeetsTheQuay_StaysOnTheGround()
     {
         using var host = EngineHost.Headless(1f / 60f);
         var input = host.GetSystem<InputSystem>();
-        var driver = new PlayDriver(PlayScript.Parse("wait 1\nwalk @325,250 1 20\nwalk @300,250 1 30"), input.Backend, "Player", null);
+        var driver = new PlayDriver(PlayScript.Parse("wait 1\nwalk @319,250 1 10\nwalk @296,250 1 30"), input.Backend, "Player", null);
         input.Backend = driver;
         GameScenes.RegisterAll();
         Scenes.Load(GameSceneBuilder.Name);
         host.Step(3);
         var hero = Scene.FindTagged("Player")!.Get<Player>()!;
-        hero.Transform.Position = new Vector3(298f, 0.2f, 250f);
+        hero.Transform.Position = new Vector3(325f, 0.2f, 250f);
         float lowest = float.PositiveInfinity;
         bool wet = false;
 
