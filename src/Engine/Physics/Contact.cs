@@ -49,6 +49,15 @@ public sealed class Contact
         return points[index];
     }
 
+    // A pooled pair's contact must not keep colliders of a scene that is gone alive.
+    internal void Forget()
+    {
+        Array.Clear(points);
+        count = 0;
+        Collider = ThisCollider = null!;
+        Body = null;
+    }
+
     internal void AddPoint(in ContactPoint point)
     {
         if (count == points.Length) Array.Resize(ref points, count * 2);

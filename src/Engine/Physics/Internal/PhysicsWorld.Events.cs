@@ -110,6 +110,8 @@ internal sealed partial class PhysicsWorld
             }
             table.Remove(p.Key);
             p.A = p.B = null!;
+            p.SideA?.Forget();
+            p.SideB?.Forget();
             pairPool.Push(p);
         }
         order.RemoveRange(write, order.Count - write);

@@ -378,6 +378,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = c;
         }
         AddAll(b, shapeScratch);
+        // The scratch would otherwise keep the last collider (and its whole tree) alive after it is gone.
+        shapeScratch.Clear();
         ApplyMaterial(b, c);
         staticColliders.Add(c);
         c.Transform.PoseTracked = true;
@@ -541,6 +543,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Position = (origin + t.Rotation * com).J();
         b.Orientation = t.Rotation.J();
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
+        shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
@@ -892,7 +895,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Speed beyond which a body counts as blown up by the solver, m/s.</summary>
     internal const float BlownSpeed = 2000f;
 
-    private readonly HashSet<Rigidbody> blownReported = new();
+    // By id, not by body: the set must not keep the bodies of an unloaded scene alive.
+    private readonly HashSet<int> blownReported = new();
 
     private static bool Blown(JRigidBody b)
     {
@@ -920,7 +924,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             {
                 // A body the solver blew up (a ragdoll wedged under a kinematic car, a joint torn apart) would
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
-                if (blownReported.Add(rb)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
+                if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
                 b.Position = (back.Position + back.Rotation * rb.com).J();
                 b.Orientation = back.Rotation.J();
