@@ -24,6 +24,10 @@ internal static partial class VehicleKindTemplates
         public TankGunController TankGun = null!;
         public HelicopterGunController HelicopterGun = null!;
         public SceneObject MechController = null!;
+        public SceneObject SpiderController = null!;
+
+        /// <summary>The spider mech: a mech too, so it is kept beside the kinds' templates rather than among them.</summary>
+        public SceneObject Spider = null!;
         public Game.Mech.MechGunController MechGun = null!;
         public MotorcycleGunController MotorcycleGun = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
@@ -49,6 +53,7 @@ internal static partial class VehicleKindTemplates
             TankGun = VehicleGunTemplates.TankGun(),
             HelicopterGun = VehicleGunTemplates.HelicopterGun(),
             MechController = MechControllerTemplate(),
+            SpiderController = SpiderControllerTemplate(),
             MechGun = MechGunTemplate(),
             MotorcycleGun = SceneObject.CreateTemplate("MotorcycleGunController").Add<MotorcycleGunController>(),
         };
@@ -57,6 +62,7 @@ internal static partial class VehicleKindTemplates
         kit.Templates[VehicleType.Copter] = HelicopterTemplate(kit, cars);
         kit.Templates[VehicleType.Tank] = TankTemplate(kit, cars);
         kit.Templates[VehicleType.Mech] = MechTemplate(kit, cars);
+        kit.Spider = SpiderTemplate(kit, cars);
         return kit;
     }
 

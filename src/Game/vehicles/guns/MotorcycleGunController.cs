@@ -268,8 +268,17 @@ internal sealed class MotorcycleGunController : Behaviour
         }
     }
 
-    // The rider's hit box stands for the rider; nobody at the wheel credits the player's own body.
-    private HitEntity? Driver => motorcycle?.CurrentDriver ?? (HitEntity?)Game.Character.PlayerManager.Instance?.Player;
+    // The driver at shot time: the player's hit box at the wheel stands for the player, who is credited (crimes,
+    // experience), as the other vehicle guns credit their driver.
+    private HitEntity? Driver
+    {
+        get
+        {
+            var driver = motorcycle?.CurrentDriver;
+            if (driver is DriverStatus { IsPlayer: true } || driver == null) return (HitEntity?)Game.Character.PlayerInteractionsManager.Instance?.Player ?? driver;
+            return driver;
+        }
+    }
 
     /// <summary>What the crosshair covers: the first thing the camera ray through it meets, else its far point.</summary>
     public Vector3 CrosshairPoint()

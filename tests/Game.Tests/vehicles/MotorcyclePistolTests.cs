@@ -1,0 +1,107 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Maths;
+using Game.Character;
+using Game.Character.CharacterController;
+using Game.Tests.Combat;
+using Game.Vehicle;
+using Game.Weapons;
+
+namespace Game.Tests.Vehicles;
+
+/// <summary>The rider's pistol on the motorcycle: the arm comes up before the first shot, shots hit what the crosshair covers, the cartridge reloads.</summary>
+public sealed class MotorcyclePistolTests
+{
+    // The aiming camera stands behind the motorcycle at the height of the target's middle, looking ahead.
+    private static (Player Player, DrivableMotorcycle Moto) Ride(EngineHost host, Action? extra = null)
+    {
+        var player = KindsStreet.Build(() =>
+        {
+            var targets = new SceneObject("TargetManager").Add<TargetManager>();
+            targets.ShootingLayerMask = Layers.Mask("Default", "Character", "SimpleStaticObject", "ComplexStaticObject", "Terrain", "SmallDynamic", "BigDynamic");
+            var eye = new SceneObject("AimCamera");
+            eye.Transform.Position = new Vector3(0f, 0.8f, 4f);
+            targets.Camera = eye.Add<Engine.Rendering.Camera>();
+            extra?.Invoke();
+        });
+        var moto = KindsStreet.Spawn<DrivableMotorcycle>(VehicleType.Motorbike, new Vector3(0f, 0.05f, 10f));
+        host.Step(20);
+        KindsStreet.GetIn(player, moto);
+        host.Step(5);
+        return (player, moto);
+    }
+
+    private static void Holding(Action body)
+    {
+        VirtualInput.PressButton(MotorcycleGunController.ShootStateName);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            VirtualInput.ReleaseButton(MotorcycleGunController.ShootStateName);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HoldingFire_RaisesThePistolOverSixteenFrames_ThenHitsWhatIsAhead_CreditingTheRider(bool vehicleAhead)
+    {
+        using var host = EngineHost.Headless();
+        Dummy? person = null;
+        var (player, moto) = Ride(host, vehicleAhead ? null : () => person = CombatYard.Target(new Vector3(0f, 0f, 30f), health: 5000f));
+        var parked = vehicleAhead ? KindsStreet.Spawn<DrivableMotorcycle>(VehicleType.Motorbike, new Vector3(0f, 0.05f, 28f), 90f) : null;
+        host.Step(20);
+        var gun = moto.Gun!;
+        var pistol = gun.gun!;
+        Assert.Same(player.WeaponController!.CurrentWeapon, pistol);
+        int shots = 0, firstShotFrame = -1;
+        pistol.AfterAttackEvent += _ => shots++;
+        Holding(() =>
+        {
+            for (int frame = 1; frame <= 120; frame++)
+            {
+                host.Step(1);
+                if (shots > 0 && firstShotFrame < 0) firstShotFrame = frame;
+            }
+        });
+        // The blend grows by 0.05 a frame and the pistol fires past 0.8.
+        Assert.InRange(firstShotFrame, 16, 18);
+        Assert.True(gun.IKPoint!.Position.Z > moto.RightGrip!.Position.Z + 1f, "the hand never left the grip");
+        if (person != null)
+        {
+            Assert.True(person.Hits.Exists(h => h.Type == DamageType.Bullet && h.Owner == player && h.Damage > 0f), "hits " + string.Join(", ", person.Hits.Select(h => h.Type + " by " + h.Owner?.SceneObject.Name)));
+        }
+        else
+        {
+            var status = parked!.GetVehicleStatus()!;
+            Assert.True(status.Health.Current < status.Health.Max, "the parked motorcycle took no damage");
+        }
+
+        // Released, the hand goes back to the grip.
+        host.Step(30);
+        Assert.True(Vector3.Distance(gun.IKPoint.Position, moto.RightGrip.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void AnEmptyCartridge_Reloads_ThenTheShotsGoOnFromTheReserve()
+    {
+        using var host = EngineHost.Headless();
+        var (_, moto) = Ride(host);
+        var pistol = moto.Gun!.gun!;
+        int capacity = pistol.AmmoCartridgeCapacity;
+        int reserve = pistol.Reserve;
+        var times = new List<float>();
+        pistol.AfterAttackEvent += _ => times.Add(Clock.Time);
+        Holding(() => KindsStreet.StepUntil(() => times.Count > capacity, capacity * pistol.AttackDelay + pistol.RechargeDelay + 3f));
+        Assert.True(times.Count > capacity, "shots " + times.Count);
+        // Within a cartridge the pistol's own rate; after the last round the reload's wait.
+        for (int i = 1; i < capacity; i++) Assert.InRange(times[i] - times[i - 1], pistol.AttackDelay - 0.021f, pistol.AttackDelay + 0.05f);
+        float gap = times[capacity] - times[capacity - 1];
+        Assert.InRange(gap, pistol.RechargeDelay, pistol.RechargeDelay + pistol.AttackDelay + 0.05f);
+        Assert.Equal(capacity - 1, pistol.AmmoInCartridgeCount);
+        Assert.Equal(reserve - capacity, pistol.Reserve);
+    }
+}
