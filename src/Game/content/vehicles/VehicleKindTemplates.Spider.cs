@@ -34,8 +34,9 @@ internal static partial class VehicleKindTemplates
         source.Loop = true;
         var c = t.Add<MechSpiderController>();
         c.VehicleType = VehicleType.Mech;
-        c.CameraModeType = Game.CameraControls.Type.ThirdPerson;
-        c.ConfigName = VehicleKinds.MechCameraSet;
+        // Low and wide like the tank, it takes the tank's chase camera rather than the tall mech's over-the-shoulder one.
+        c.CameraModeType = Game.CameraControls.Type.ThirdPersonVehicle;
+        c.ConfigName = "Tank";
         c.EngineAudioSource = source;
         c.GroundMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject", "Default");
         c.FootStepsClip = ClipGenerator.Noise("SpiderFootSteps", 0.45f, 0.5f, 26f, 91);
