@@ -69,7 +69,12 @@ public sealed class MotorcyclePistolTests
         });
         // The blend grows by 0.05 a frame and the pistol fires past 0.8.
         Assert.InRange(firstShotFrame, 16, 18);
-        Assert.True(gun.IKPoint!.Position.Z > moto.RightGrip!.Position.Z + 1f, "the hand never left the grip");
+        Assert.True(gun.IKPoint!.Position.Z > moto.RightGrip!.Position.Z + 1f, "the aim point never left the grip");
+        // The rider's arm is up: the hand has left the grip and points ahead.
+        var hand = player.rootModel!.Transform.Find(Engine.Animation.HumanoidRig.BonePath(Engine.Animation.HumanBone.RightHand))!;
+        var shoulder = player.rootModel.Transform.Find(Engine.Animation.HumanoidRig.BonePath(Engine.Animation.HumanBone.RightUpperArm))!;
+        Assert.True(Vector3.Distance(hand.Position, moto.RightGrip.Position) > 0.15f, "the hand stayed on the grip");
+        Assert.True(Vector3.Dot((hand.Position - shoulder.Position).Normalized, moto.Transform.Forward) > 0.8f, "the arm points " + (hand.Position - shoulder.Position).Normalized);
         if (person != null)
         {
             Assert.True(person.Hits.Exists(h => h.Type == DamageType.Bullet && h.Owner == player && h.Damage > 0f), "hits " + string.Join(", ", person.Hits.Select(h => h.Type + " by " + h.Owner?.SceneObject.Name)));
@@ -83,6 +88,32 @@ public sealed class MotorcyclePistolTests
         // Released, the hand goes back to the grip.
         host.Step(30);
         Assert.True(Vector3.Distance(gun.IKPoint.Position, moto.RightGrip.Position) < 1e-3f);
+    }
+
+    public static TheoryData<string, Vector3[], int> Crowds => new()
+    {
+        // The camera stands at the origin looking along +z; the aim point is an NPC's position raised by 2 m.
+        { "straight ahead", [new(0f, 0f, 20f)], 0 },
+        { "behind the camera", [new(0f, 0f, -20f)], -1 },
+        { "in view but outside the cone", [new(8f, 0f, 12f)], -1 },
+        { "the one nearest the crosshair's line", [new(3f, 0f, 20f), new(1f, 0f, 25f), new(-4f, 0f, 18f)], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void TheTarget_IsTheNpcInViewAndInTheCone_NearestTheCrosshairLine(string what, Vector3[] at, int expected)
+    {
+        using var host = EngineHost.Headless();
+        var camera = new SceneObject("Eye").Add<Engine.Rendering.Camera>();
+        var npcs = new List<Game.Enemy.BaseStatusNPC>();
+        foreach (var p in at)
+        {
+            var npc = new SceneObject("Npc").Add<Game.Enemy.BaseStatusNPC>();
+            npc.Transform.Position = p;
+            npcs.Add(npc);
+        }
+        var picked = MotorcycleGunController.PickTarget(npcs, camera, camera.ViewportRay(new Vector2(0.5f, 0.5f)), Vector3.Zero, 30f, 25f, 2f);
+        Assert.True(expected < 0 ? picked == null : picked == npcs[expected], what + ": picked " + (picked == null ? "none" : npcs.IndexOf(picked).ToString()));
     }
 
     [Fact]

@@ -270,7 +270,7 @@ internal static partial class VehicleKindTemplates
         moto.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {
             CenterOfMass = Point(t, "CenterOfMass", new Vector3(0f, 0.55f, 0f)),
-            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.36f, -0.1f)),
+            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.36f, -0.05f)),
             TrafficDriverPosition = Point(t, "TrafficDriverPosition", Vector3.Zero),
             EnterFromPositions =
             [

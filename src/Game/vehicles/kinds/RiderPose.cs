@@ -80,6 +80,25 @@ internal sealed class RiderPose : Behaviour
         Hand(IKGoal.RightHand, IKHint.RightElbow, rightHand, right, forward, up);
         Foot(IKGoal.LeftFoot, IKHint.LeftKnee, seat.LeftFoot, -right, forward, up);
         Foot(IKGoal.RightFoot, IKHint.RightKnee, seat.RightFoot, right, forward, up);
+        LookWithTheCamera(forward, up);
+    }
+
+    /// <summary>Degrees the rider's head turns left and right of the bike's heading towards where the camera looks.</summary>
+    public const float LeftAngleLimit = 90f;
+    public const float RightAngleLimit = 110f;
+
+    // The head turns where the camera looks, unless it looks at the rider from the front or steeply down.
+    private void LookWithTheCamera(Vector3 forward, Vector3 up)
+    {
+        var camera = Game.CameraControls.CameraManager.TryInstance?.VornaCamera?.Transform;
+        if (camera == null) return;
+        var look = camera.Forward;
+        if (Vector3.Dot(forward, look) < -0.2f || Vector3.Dot(up, look) < -0.6f) return;
+        float yaw = MathX.DeltaAngle(0f, Quaternion.FromToRotation(new Vector3(forward.X, 0f, forward.Z), new Vector3(look.X, 0f, look.Z)).EulerAngles.Y);
+        if (yaw < -LeftAngleLimit || yaw > RightAngleLimit) return;
+        // The head only: a turned chest would take the shoulders out of the grips' reach.
+        animator!.SetLookAtWeights(1f, 0f, 1f, 0f, 0.3f);
+        animator.SetLookAtPosition(camera.Position + look * 50f);
     }
 
     private void Hand(IKGoal goal, IKHint hint, Transform? target, Vector3 outward, Vector3 forward, Vector3 up)
