@@ -49,6 +49,8 @@ internal sealed class MotorcycleGunController : Behaviour
     public float dt = 0.05f;
 
     private SlowUpdateProc? slowUpdate;
+    // Looked up when the ride starts and again on the slow step while missing: a scene search per frame is too dear.
+    private Engine.Rendering.Camera? view;
     private SlowUpdateProc.SlowUpdateDelegate? slowStep;
 
     /// <summary>Whether this frame aims (fire button and crosshair shown).</summary>
@@ -70,6 +72,7 @@ internal sealed class MotorcycleGunController : Behaviour
         CrossHair = panel?.AttackCrosshair;
         CrossHairImage = CrossHair?.Get<Image>();
         FireButton = panel?.FireButton;
+        view = FindCamera();
         slowStep ??= SlowStep;
         slowUpdate = new SlowUpdateProc(slowStep, 0.3f);
         SelectGun();
@@ -86,6 +89,7 @@ internal sealed class MotorcycleGunController : Behaviour
         Target = null;
         motorcycle = null;
         slowUpdate = null;
+        view = null;
         t = 0f;
     }
 
@@ -126,6 +130,7 @@ internal sealed class MotorcycleGunController : Behaviour
 
     private void SlowStep()
     {
+        if (!view) view = FindCamera();
         if (GunActive) SearchTarget();
         else SelectGun();
     }
@@ -314,6 +319,8 @@ internal sealed class MotorcycleGunController : Behaviour
         if (FireButton != null && FireButton.ActiveSelf != on) FireButton.SetActive(on);
     }
 
-    private static Engine.Rendering.Camera? CameraOf() =>
+    private Engine.Rendering.Camera? CameraOf() => view ? view : null;
+
+    private static Engine.Rendering.Camera? FindCamera() =>
         TargetManager.Instance?.Camera ?? CameraManager.TryInstance?.VornaCamera;
 }

@@ -28,6 +28,7 @@ internal sealed class RiderPose : Behaviour
     private Animator? animator;
     private RiderSeat? seat;
     private DrivableVehicle? vehicle;
+    private Transform? view;
 
     public DrivableVehicle? Vehicle => vehicle;
 
@@ -43,6 +44,8 @@ internal sealed class RiderPose : Behaviour
         pose.animator = modelAnimator;
         pose.seat = rider;
         pose.vehicle = ridden;
+        // Looked up once a ride: the IK pass runs every frame.
+        pose.view = Game.CameraControls.CameraManager.TryInstance?.VornaCamera?.Transform;
         modelAnimator.Controller = rider.Pose;
         modelAnimator.Enabled = true;
         model.SetActive(true);
@@ -57,6 +60,7 @@ internal sealed class RiderPose : Behaviour
         if (animator != null) animator.Controller = null;
         seat = null;
         vehicle = null;
+        view = null;
     }
 
     // A ride that ended some other way (an explosion, the pool taking the vehicle back) lets the body go too.
@@ -90,8 +94,8 @@ internal sealed class RiderPose : Behaviour
     // The head turns where the camera looks, unless it looks at the rider from the front or steeply down.
     private void LookWithTheCamera(Vector3 forward, Vector3 up)
     {
-        var camera = Game.CameraControls.CameraManager.TryInstance?.VornaCamera?.Transform;
-        if (camera == null) return;
+        var camera = view;
+        if (camera == null || camera.IsDestroyed) return;
         var look = camera.Forward;
         if (Vector3.Dot(forward, look) < -0.2f || Vector3.Dot(up, look) < -0.6f) return;
         float yaw = MathX.DeltaAngle(0f, Quaternion.FromToRotation(new Vector3(forward.X, 0f, forward.Z), new Vector3(look.X, 0f, look.Z)).EulerAngles.Y);
