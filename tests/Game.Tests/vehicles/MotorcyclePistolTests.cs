@@ -13,7 +13,7 @@ namespace Game.Tests.Vehicles;
 public sealed class MotorcyclePistolTests
 {
     // The aiming camera stands behind the motorcycle at the height of the target's middle, looking ahead.
-    private static (Player Player, DrivableMotorcycle Moto) Ride(EngineHost host, Action? extra = null)
+    private static (Player Player, DrivableMotorcycle Moto) Ride(EngineHost host, Action? extra = null, bool emptyPistol = false)
     {
         var player = KindsStreet.Build(() =>
         {
@@ -24,6 +24,7 @@ public sealed class MotorcyclePistolTests
             targets.Camera = eye.Add<Engine.Rendering.Camera>();
             extra?.Invoke();
         });
+        if (emptyPistol) player.WeaponController!.WeaponSet.Slots[MotorcycleGunController.PistolSlot].WeaponPrefab = null;
         var moto = KindsStreet.Spawn<DrivableMotorcycle>(VehicleType.Motorbike, new Vector3(0f, 0.05f, 10f));
         host.Step(20);
         KindsStreet.GetIn(player, moto);
@@ -88,6 +89,35 @@ public sealed class MotorcyclePistolTests
         // Released, the hand goes back to the grip.
         host.Step(30);
         Assert.True(Vector3.Distance(gun.IKPoint.Position, moto.RightGrip.Position) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCrosshairAndFireButton_ShowOnlyWithAPistolInItsSlot(bool pistol)
+    {
+        using var host = EngineHost.Headless();
+        SceneObject? crosshair = null, fire = null;
+        var (player, moto) = Ride(host, () =>
+        {
+            var panel = new SceneObject("BikePanel").Add<Game.InputLayer.BikeControlPanel>();
+            crosshair = new SceneObject("AttackCrosshair", panel.Transform);
+            crosshair.Add<Engine.UI.RectTransform>();
+            crosshair.Add<Engine.UI.Image>();
+            crosshair.SetActive(false);
+            fire = new SceneObject("Fire", panel.Transform);
+            fire.SetActive(false);
+            panel.AttackCrosshair = crosshair;
+            panel.FireButton = fire;
+        }, emptyPistol: !pistol);
+        host.Step(5);
+        Assert.Equal(pistol, crosshair!.ActiveSelf);
+        Assert.Equal(pistol, fire!.ActiveSelf);
+        Assert.Equal(pistol, moto.Gun!.gun != null);
+        KindsStreet.Interactions.GetOutFromVehicle(false);
+        host.Step(30);
+        Assert.False(crosshair.ActiveSelf);
+        Assert.False(fire.ActiveSelf);
     }
 
     public static TheoryData<string, Vector3[], int> Crowds => new()
