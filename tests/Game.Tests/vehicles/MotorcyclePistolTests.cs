@@ -134,16 +134,25 @@ public sealed class MotorcyclePistolTests
     public void TheTarget_IsTheNpcInViewAndInTheCone_NearestTheCrosshairLine(string what, Vector3[] at, int expected)
     {
         using var host = EngineHost.Headless();
-        var camera = new SceneObject("Eye").Add<Engine.Rendering.Camera>();
-        var npcs = new List<Game.Enemy.BaseStatusNPC>();
-        foreach (var p in at)
+        // The bodies register with the shared entity list: it is left empty for the tests after this one.
+        Game.Enemy.EntityManager.Reset();
+        try
         {
-            var npc = new SceneObject("Npc").Add<Game.Enemy.BaseStatusNPC>();
-            npc.Transform.Position = p;
-            npcs.Add(npc);
+            var camera = new SceneObject("Eye").Add<Engine.Rendering.Camera>();
+            var npcs = new List<Game.Enemy.BaseStatusNPC>();
+            foreach (var p in at)
+            {
+                var npc = new SceneObject("Npc").Add<Game.Enemy.BaseStatusNPC>();
+                npc.Transform.Position = p;
+                npcs.Add(npc);
+            }
+            var picked = MotorcycleGunController.PickTarget(npcs, camera, camera.ViewportRay(new Vector2(0.5f, 0.5f)), Vector3.Zero, 30f, 25f, 2f);
+            Assert.True(expected < 0 ? picked == null : picked == npcs[expected], what + ": picked " + (picked == null ? "none" : npcs.IndexOf(picked).ToString()));
         }
-        var picked = MotorcycleGunController.PickTarget(npcs, camera, camera.ViewportRay(new Vector2(0.5f, 0.5f)), Vector3.Zero, 30f, 25f, 2f);
-        Assert.True(expected < 0 ? picked == null : picked == npcs[expected], what + ": picked " + (picked == null ? "none" : npcs.IndexOf(picked).ToString()));
+        finally
+        {
+            Game.Enemy.EntityManager.Reset();
+        }
     }
 
     [Fact]
