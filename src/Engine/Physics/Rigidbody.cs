@@ -113,6 +113,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             if (jbody is null) return;
             jbody.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            jbody.AllowedMotion = AllowedAxes;
             if (value)
             {
                 jbody.Velocity = JVector.Zero;
@@ -129,7 +130,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            if (jbody is not null) jbody.AllowedMotion = ToMotionAxes(value);
+            if (jbody is not null) jbody.AllowedMotion = AllowedAxes;
         }
     }
 
@@ -401,6 +402,9 @@ public sealed class Rigidbody : Component
         var inv = b.Data.InverseInertiaWorld;
         return JSymmetricMatrix.Inverse(inv, out var result) ? result : JSymmetricMatrix.Zero;
     }
+
+    /// <summary>The constraints hold a simulated body only: a kinematic one follows its transform on every axis.</summary>
+    internal MotionAxes AllowedAxes => isKinematic ? MotionAxes.All : ToMotionAxes(constraints);
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

@@ -112,7 +112,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = rb.UseGravity;
-        b.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
+        b.AllowedMotion = rb.AllowedAxes;
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
         b.BeginCollide += beginCollide;
