@@ -41,6 +41,9 @@ public sealed class Rigidbody : Component
     internal Quaternion previousRotation = Quaternion.Identity;
     internal bool kinematicDriven;
     internal JVector pendingForce;
+    // What the wheels added to the velocities this step: taken back if the body fell asleep before the solve.
+    internal JVector wheelPush, wheelTwist;
+    internal bool wheelPushed;
     internal JVector pendingTorque;
     internal int index = -1;
     internal int listenStamp;

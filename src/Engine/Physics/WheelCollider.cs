@@ -32,6 +32,7 @@ public sealed class WheelCollider : Collider
     internal float pendingOmega;
     internal float holdForward;
     internal float holdSide;
+    internal float lastBrake;
 
     /// <summary>Drive torque on the wheel, N·m (positive: forward). Default 0.</summary>
     public float MotorTorque { get; set; }

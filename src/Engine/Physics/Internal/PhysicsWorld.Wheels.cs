@@ -3,6 +3,7 @@ using Engine.Maths;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics.Internal;
 
@@ -24,7 +25,8 @@ internal sealed partial class PhysicsWorld
             }
             try
             {
-                StepSuspension(w, rb, dt);
+                if (KeepsSleeping(w, rb.jbody)) RestSpin(w, dt);
+                else StepSuspension(w, rb, dt);
             }
             catch (Exception ex)
             {
@@ -52,6 +54,72 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A body at rest on its wheels sleeps like any other: its wheels hold their last contact and cast nothing until
+    /// it wakes. Drive, a released brake or moving ground wakes it.
+    /// </summary>
+    private bool KeepsSleeping(WheelCollider w, JRigidBody b)
+    {
+        float brake = w.BrakeTorque;
+        bool released = brake < w.lastBrake;
+        w.lastBrake = brake;
+        // Woken since the last step (a hit, a push, a teleport): its island is already back in the active set.
+        if (b.IsActive || world.Islands.IsActive(b.Island)) return false;
+        if (w.MotorTorque == 0f && !released && !GroundMoves(w)) return true;
+        b.SetActivationState(true);
+        return false;
+    }
+
+    private static bool GroundMoves(WheelCollider w)
+    {
+        if (!w.grounded || w.hit.Collider is not { } ground) return false;
+        if (!ground.registered || ground.destroyed) return true;
+        return ground.body?.jbody is { IsActive: true };
+    }
+
+    // Asleep the wheel only slows: brake and bearing damping, no ground work.
+    private static void RestSpin(WheelCollider w, float dt)
+    {
+        float r = w.Radius;
+        float inertia = w.Mass * r * r * 0.5f;
+        float omega = w.angularVelocity;
+        float stop = MathF.Min(MathF.Abs(omega), MathF.Max(0f, w.BrakeTorque) * dt / inertia);
+        FinishSpin(w, omega - MathF.Sign(omega) * stop, inertia, dt);
+    }
+
+    /// <summary>
+    /// Jitter's own impulse call restarts the body's sleep clock; the wheels' steady push under a parked car would then
+    /// keep it awake for ever. The same velocity change, written straight in, lets it fall asleep.
+    /// </summary>
+    private static void Push(Rigidbody rb, in JVector impulse, in JVector point)
+    {
+        var b = rb.jbody!;
+        if (b.MotionType != MotionType.Dynamic) return;
+        ref var data = ref b.Data;
+        var dv = JVector.Multiply(impulse, data.InverseMassVector);
+        var dw = JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
+        data.Velocity += dv;
+        data.AngularVelocity += dw;
+        if (!rb.wheelPushed)
+        {
+            rb.wheelPushed = true;
+            rb.wheelPush = JVector.Zero;
+            rb.wheelTwist = JVector.Zero;
+        }
+        rb.wheelPush += dv;
+        rb.wheelTwist += dw;
+    }
+
+    /// <summary>A body that fell asleep in this step was not solved: the wheels' pushes would stay on its velocity.</summary>
+    private static void TakeBackPush(Rigidbody rb, JRigidBody b)
+    {
+        rb.wheelPushed = false;
+        if (b.IsActive) return;
+        ref var data = ref b.Data;
+        data.Velocity -= rb.wheelPush;
+        data.AngularVelocity -= rb.wheelTwist;
+    }
+
     private void HoldGrip(WheelCollider w, Rigidbody rb, float dt)
     {
         var b = rb.jbody!;
@@ -72,7 +140,7 @@ internal sealed partial class PhysicsWorld
         if (w.holdSide > 0f) ds = Math.Clamp(-Vector3.Dot(velocity, side) * ContactMass(b, rb.Mass, arm, side), -w.holdSide, w.holdSide);
         var impulse = forward * df + side * ds;
         if (impulse.LengthSquared <= 0f) return;
-        b.ApplyImpulse(impulse.J(), point.J());
+        Push(rb, impulse.J(), point.J());
         if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
     }
 
@@ -110,7 +178,7 @@ internal sealed partial class PhysicsWorld
         float rest = (1f - w.TargetPosition) * travel;
         float load = sprung * gravity.Length + w.Spring * (compression - rest) + w.Damper * compressionSpeed;
         load = MathF.Max(0f, load);
-        if (load > 0f) b.ApplyImpulse((ground.Normal * (load * dt)).J(), ground.Point.J());
+        if (load > 0f) Push(rb, (ground.Normal * (load * dt)).J(), ground.Point.J());
 
         w.grounded = true;
         w.compression = compression;
@@ -170,7 +238,7 @@ internal sealed partial class PhysicsWorld
         var impulse = forward * accForward + side * sideImpulse;
         if (impulse.LengthSquared > 0f)
         {
-            b.ApplyImpulse(impulse.J(), point.J());
+            Push(rb, impulse.J(), point.J());
             if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
         }
 

@@ -915,6 +915,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
             }
+            if (rb.wheelPushed) TakeBackPush(rb, b);
             if (!b.IsActive) continue;
             if (b.MotionType == MotionType.Dynamic && Blown(b))
             {
