@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
+using Game.CameraControls;
 using Game.Character;
 using Game.Content;
 using Game.GlobalComponent;
@@ -61,6 +63,13 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         city.Add<MeshCollider>().SetMesh(vertices, triangles);
         var pool = new SceneObject("PoolManager").Add<PoolManager>();
         var interactions = new SceneObject("Interactions").Add<PlayerInteractionsManager>();
+        // The camera the riders turn their heads to (without one they search the scene for it every frame); it
+        // draws nothing here, rendering has its own benchmarks.
+        var eye = new SceneObject("GameCamera");
+        eye.Transform.Position = new Vector3(0f, 6f, -32f);
+        var lens = eye.Add<Camera>();
+        lens.Enabled = false;
+        eye.Add<CameraManager>().VornaCamera = lens;
         host.Step(1);
         var kit = VehicleTemplates.BuildKit();
         var cars = new List<DrivableVehicle>();

@@ -856,10 +856,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.preVelocity = rb.jbody!.Velocity.E();
         }
         StepWheels(dt);
+        FrameProfile.Lap(ref mark, "physics: wheels");
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
         if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
-        FrameProfile.Lap(ref mark, "physics: wheels, joints, forces");
+        FrameProfile.Lap(ref mark, "physics: joints, forces");
         world.Step(dt, multiThread: false);
         FrameProfile.Lap(ref mark, "physics: solver");
         WriteBack();
