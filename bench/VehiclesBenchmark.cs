@@ -59,6 +59,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private static (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles)
     {
         using var host = EngineHost.Headless(Dt);
+        // Profiled, every slot is made before the timed loop, so a first call in it does not charge its slot's making to the phase around it.
+        if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") Engine.Core.Internal.FrameProfile.Enabled = true;
         var city = new SceneObject("City") { Layer = Layers.ByName("Terrain") };
         city.Add<MeshCollider>().SetMesh(vertices, triangles);
         var pool = new SceneObject("PoolManager").Add<PoolManager>();

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics.Internal;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -44,6 +45,9 @@ public sealed class Rigidbody : Component
     // What the wheels added to the velocities this step: taken back if the body fell asleep before the solve.
     internal JVector wheelPush, wheelTwist;
     internal bool wheelPushed;
+    // The shapes under all its wheels this step: one walk of the tree for the body instead of one per wheel.
+    internal List<RigidBodyShape>? groundShapes;
+    internal int groundStamp = -1;
     internal JVector pendingTorque;
     internal int index = -1;
     internal int listenStamp;

@@ -14,12 +14,15 @@ internal sealed partial class PhysicsWorld
     // Points further apart than this are speculative and do not count as touching.
     private const float SpeculativeSlack = 0.01f;
 
-    private readonly Dictionary<long, Pair> triggerPairs = new();
-    private readonly List<Pair> triggerOrder = new();
-    private readonly Dictionary<long, Pair> contactPairs = new();
-    private readonly List<Pair> contactOrder = new();
-    private readonly Stack<Pair> pairPool = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Room for a busy street's worth of touching pairs from the start, so play does not grow them a few at a time.
+    private const int PairRoom = 32;
+
+    private readonly Dictionary<long, Pair> triggerPairs = new(PairRoom);
+    private readonly List<Pair> triggerOrder = new(PairRoom);
+    private readonly Dictionary<long, Pair> contactPairs = new(PairRoom);
+    private readonly List<Pair> contactOrder = new(PairRoom);
+    private readonly Stack<Pair> pairPool = NewPairPool();
+    private readonly List<IDynamicTreeProxy> candidates = new(PairRoom);
     private int stepStamp;
 
     private static readonly Dictionary<Type, Handlers> handlers = new();
@@ -45,6 +48,14 @@ internal sealed partial class PhysicsWorld
         public bool Valid => Alive(A, GenA) && Alive(B, GenB);
     }
 
+    private static Stack<Pair> NewPairPool()
+    {
+        var pool = new Stack<Pair>(PairRoom);
+        // A body on a mesh often touches it at more than four points, over several triangles.
+        for (int i = 0; i < PairRoom; i++) pool.Push(new Pair { SideA = new Contact(8), SideB = new Contact(8) });
+        return pool;
+    }
+
     private const int Enter = 0, Stay = 1, Exit = 2;
 
     private static readonly string[] TriggerNames = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
@@ -63,6 +74,16 @@ internal sealed partial class PhysicsWorld
         h.TakesContacts = h.Contact[Enter] is not null || h.Contact[Stay] is not null || h.Contact[Exit] is not null;
         handlers[type] = h;
         return h;
+    }
+
+    // Looked up when a collider joins, not at its first trigger or contact in the middle of play.
+    private static void WarmHandlers(SceneObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b) For(b.GetType());
+        }
     }
 
     private static bool Alive(Collider c, int generation) => c.registered && c.generation == generation && !c.destroyed;

@@ -11,8 +11,11 @@ internal sealed partial class PhysicsWorld
 {
     // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
     // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
+    private int wheelStamp;
+
     private void StepWheels(float dt)
     {
+        wheelStamp++;
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -156,7 +159,7 @@ internal sealed partial class PhysicsWorld
         float omega = w.angularVelocity + w.MotorTorque * dt / inertia;
         float brakeCap = MathF.Max(0f, w.BrakeTorque) * dt;
 
-        bool grounded = WheelRay(origin, -up, travel + r, rb, w.layer, out var ground);
+        bool grounded = WheelRay(origin, -up, travel + r, GroundUnder(rb, up), w.layer, out var ground);
         if (!grounded || b.MotionType != MotionType.Dynamic)
         {
             float stop = MathF.Min(MathF.Abs(omega), brakeCap / inertia);
@@ -264,21 +267,58 @@ internal sealed partial class PhysicsWorld
         w.spinAngle = (w.spinAngle + omega * dt * MathX.Rad2Deg) % 360f;
     }
 
-    /// <summary>Nearest solid hit along the suspension ray, skipping the car's own colliders and layers it does not meet.</summary>
-    private bool WheelRay(Vector3 origin, Vector3 down, float length, Rigidbody self, int layer, out RaycastHit best)
+    /// <summary>Solid shapes of other colliders near the rays of all the body's wheels, gathered once per step.</summary>
+    private List<RigidBodyShape> GroundUnder(Rigidbody rb, Vector3 up)
     {
-        best = default;
+        var found = rb.groundShapes ??= new List<RigidBodyShape>(16);
+        if (rb.groundStamp == wheelStamp) return found;
+        rb.groundStamp = wheelStamp;
+        found.Clear();
+        var wheelsOfBody = rb.wheels;
+        if (wheelsOfBody.Count == 0) return found;
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = -min;
+        for (int i = 0; i < wheelsOfBody.Count; i++)
+        {
+            var w = wheelsOfBody[i];
+            var origin = w.Transform.TransformPoint(w.Center);
+            var end = origin - up * (w.SuspensionDistance + w.Radius);
+            min = Vector3.Min(min, Vector3.Min(origin, end));
+            max = Vector3.Max(max, Vector3.Max(origin, end));
+        }
+        var pad = new Vector3(RayPad, RayPad, RayPad);
         queryCandidates.Clear();
-        var o = origin.J();
-        var d = down.J();
-        QuerySegment(o, d * length, queryCandidates);
-        uint meets = layerMeets[layer];
-        float nearest = float.MaxValue;
+        QueryBox(new JBoundingBox((min - pad).J(), (max + pad).J()), queryCandidates);
         for (int i = 0; i < queryCandidates.Count; i++)
         {
             if (queryCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
             var c = owned.Owner;
-            if (c.IsTrigger || ReferenceEquals(c.body, self) || (meets & (1u << c.layer)) == 0) continue;
+            if (c.IsTrigger || ReferenceEquals(c.body, rb)) continue;
+            found.Add(shape);
+        }
+        return found;
+    }
+
+    // Boxes grown a little, so a ray grazing a flat piece of ground is never dropped before its exact test.
+    private const float RayPad = 0.01f;
+
+    /// <summary>Nearest hit along the suspension ray among the body's ground shapes, on layers the wheel meets.</summary>
+    private bool WheelRay(Vector3 origin, Vector3 down, float length, List<RigidBodyShape> ground, int layer, out RaycastHit best)
+    {
+        best = default;
+        var o = origin.J();
+        var d = down.J();
+        var delta = d * length;
+        var pad = new JVector(RayPad, RayPad, RayPad);
+        uint meets = layerMeets[layer];
+        float nearest = float.MaxValue;
+        for (int i = 0; i < ground.Count; i++)
+        {
+            var shape = ground[i];
+            var c = ((IColliderShape)shape).Owner;
+            if ((meets & (1u << c.layer)) == 0) continue;
+            var box = shape.WorldBoundingBox;
+            if (!new JBoundingBox(box.Min - pad, box.Max + pad).SegmentIntersect(o, delta)) continue;
             if (!shape.RayCast(o, d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > length || lambda >= nearest) continue;
             nearest = lambda;

@@ -332,6 +332,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         c.layer = c.SceneObject.Layer;
         var rb = FindBody(c);
+        WarmHandlers(c.SceneObject);
+        if (rb is not null) WarmHandlers(rb.SceneObject);
         if (c is WheelCollider w)
         {
             c.body = rb;
