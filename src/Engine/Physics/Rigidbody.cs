@@ -388,6 +388,20 @@ public sealed class Rigidbody : Component
         return jbody.Velocity.E() + Vector3.Cross(jbody.AngularVelocity.E(), r);
     }
 
+    /// <summary>
+    /// The rotation a query would read (<see cref="SyncedBody"/>), without bringing the whole world up to date for it:
+    /// a moved transform is what the sync would hand the body; a kinematic body keeps its own until the step.
+    /// </summary>
+    internal Quaternion QueryRotation
+    {
+        get
+        {
+            if (jbody is not { } b) return Transform.Rotation;
+            if (b.MotionType != MotionType.Kinematic && (shapesDirty || Transform.PoseStamp != poseStamp)) return Transform.Rotation;
+            return b.Orientation.E();
+        }
+    }
+
     internal JRigidBody SyncedBody
     {
         get

@@ -123,7 +123,8 @@ public sealed class WheelCollider : Collider
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var body = AttachedBody;
-        var bodyRotation = body is not null ? body.Rotation : Transform.Rotation;
+        // Called for every wheel model every frame: no world-wide pose pass for it.
+        var bodyRotation = body is not null ? body.QueryRotation : Transform.Rotation;
         var up = bodyRotation * Vector3.Up;
         float length = suspensionLength < 0f ? suspensionDistance : suspensionLength;
         position = Transform.TransformPoint(Center) - up * length;
