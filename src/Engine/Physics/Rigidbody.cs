@@ -46,8 +46,12 @@ public sealed class Rigidbody : Component
     internal JVector wheelPush, wheelTwist;
     internal bool wheelPushed;
     // The shapes under all its wheels this step: one walk of the tree for the body instead of one per wheel.
-    internal List<RigidBodyShape>? groundShapes;
+    internal List<GroundPiece>? groundShapes;
     internal int groundStamp = -1;
+    // The city's fixed pieces around its wheels, kept while the wheels stay inside that box and the fixed colliders stay as they were.
+    internal List<GroundPiece>? groundStatics;
+    internal Jitter2.LinearMath.JBoundingBox groundBox;
+    internal int groundVersion = -1;
     internal JVector pendingTorque;
     internal int index = -1;
     internal int listenStamp;

@@ -33,6 +33,7 @@ public sealed class WheelCollider : Collider
     internal float holdForward;
     internal float holdSide;
     internal float lastBrake;
+    internal uint groundStamp;
 
     /// <summary>Drive torque on the wheel, N·m (positive: forward). Default 0.</summary>
     public float MotorTorque { get; set; }

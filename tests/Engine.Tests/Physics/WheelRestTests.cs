@@ -51,6 +51,8 @@ public sealed class WheelRestTests
             (rb, from) => rb.Position.X - from.X > 0.2f),
         new Waking("ground gone", (_, _, ground) => EngineObject.Destroy(ground.SceneObject),
             (rb, from) => from.Y - rb.Position.Y > 1f),
+        new Waking("ground lowered", (_, _, ground) => ground.Transform.Position += new Vector3(0f, -0.5f, 0f),
+            (rb, from) => from.Y - rb.Position.Y > 0.3f),
     };
 
     // Wheels pushing a parked car up every step used to keep it awake for ever, and with it all its wheel casts.

@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
     // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
     // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
     private int wheelStamp;
+    private int staticVersion;
 
     private void StepWheels(float dt)
     {
@@ -77,7 +78,9 @@ internal sealed partial class PhysicsWorld
     {
         if (!w.grounded || w.hit.Collider is not { } ground) return false;
         if (!ground.registered || ground.destroyed) return true;
-        return ground.body?.jbody is { IsActive: true };
+        // Fixed ground counts as moved when a script moved it since the wheel last stood on it.
+        if (ground.body is null) return ground.poseStamp != w.groundStamp;
+        return ground.body.jbody is { IsActive: true };
     }
 
     // Asleep the wheel only slows: brake and bearing damping, no ground work.
@@ -189,6 +192,7 @@ internal sealed partial class PhysicsWorld
         w.pendingGrip = true;
         w.pendingOmega = omega;
         w.hit = new WheelHit { Point = ground.Point, Normal = ground.Normal, Force = load, Collider = ground.Collider };
+        w.groundStamp = ground.Collider.poseStamp;
     }
 
     private void StepGrip(WheelCollider w, Rigidbody rb, float dt)
@@ -268,9 +272,9 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Solid shapes of other colliders near the rays of all the body's wheels, gathered once per step.</summary>
-    private List<RigidBodyShape> GroundUnder(Rigidbody rb, Vector3 up)
+    private List<GroundPiece> GroundUnder(Rigidbody rb, Vector3 up)
     {
-        var found = rb.groundShapes ??= new List<RigidBodyShape>(16);
+        var found = rb.groundShapes ??= new List<GroundPiece>(16);
         if (rb.groundStamp == wheelStamp) return found;
         rb.groundStamp = wheelStamp;
         found.Clear();
@@ -287,23 +291,69 @@ internal sealed partial class PhysicsWorld
             max = Vector3.Max(max, Vector3.Max(origin, end));
         }
         var pad = new Vector3(RayPad, RayPad, RayPad);
-        queryCandidates.Clear();
-        QueryBox(new JBoundingBox((min - pad).J(), (max + pad).J()), queryCandidates);
-        for (int i = 0; i < queryCandidates.Count; i++)
+        var reach = new JBoundingBox((min - pad).J(), (max + pad).J());
+
+        // Fixed pieces: the tree is walked again only when the wheels leave the box it was last walked for.
+        var statics = rb.groundStatics ??= new List<GroundPiece>(32);
+        if (rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains)
         {
-            if (queryCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
-            var c = owned.Owner;
-            if (c.IsTrigger || ReferenceEquals(c.body, rb)) continue;
-            found.Add(shape);
+            var margin = new JVector(GroundMargin, GroundMargin, GroundMargin);
+            rb.groundBox = new JBoundingBox(reach.Min - margin, reach.Max + margin);
+            rb.groundVersion = staticVersion;
+            statics.Clear();
+            queryCandidates.Clear();
+            QueryBox(rb.groundBox, queryCandidates);
+            for (int i = 0; i < queryCandidates.Count; i++)
+            {
+                if (queryCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
+                var c = owned.Owner;
+                if (c.body is null && !c.IsTrigger) statics.Add(new GroundPiece(shape, c));
+            }
+        }
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(statics[i].Box, reach)) found.Add(statics[i]);
+        }
+
+        // Other bodies move: their solid shapes are looked at where they are now.
+        if (movingStamp != wheelStamp) GatherMovingPieces();
+        for (int i = 0; i < movingPieces.Count; i++)
+        {
+            var piece = movingPieces[i];
+            if (!JBoundingBox.Disjoint(piece.Box, reach) && !ReferenceEquals(piece.Owner.body, rb)) found.Add(piece);
         }
         return found;
+    }
+
+    // How far past its wheels a body's fixed pieces are gathered: a car at 30 m/s leaves that box after about three steps.
+    private const float GroundMargin = 2f;
+
+    private readonly List<GroundPiece> movingPieces = new(64);
+    private int movingStamp = -1;
+
+    // Once per step, side by side: the wheels of every body read them without chasing each collider's shapes.
+    private void GatherMovingPieces()
+    {
+        movingStamp = wheelStamp;
+        movingPieces.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (c.IsTrigger) continue;
+                var shapes = c.shapes;
+                for (int n = 0; n < shapes.Count; n++) movingPieces.Add(new GroundPiece(shapes[n], c));
+            }
+        }
     }
 
     // Boxes grown a little, so a ray grazing a flat piece of ground is never dropped before its exact test.
     private const float RayPad = 0.01f;
 
-    /// <summary>Nearest hit along the suspension ray among the body's ground shapes, on layers the wheel meets.</summary>
-    private bool WheelRay(Vector3 origin, Vector3 down, float length, List<RigidBodyShape> ground, int layer, out RaycastHit best)
+    /// <summary>Nearest hit along the suspension ray among the body's ground pieces, on layers the wheel meets.</summary>
+    private bool WheelRay(Vector3 origin, Vector3 down, float length, List<GroundPiece> ground, int layer, out RaycastHit best)
     {
         best = default;
         var o = origin.J();
@@ -314,16 +364,23 @@ internal sealed partial class PhysicsWorld
         float nearest = float.MaxValue;
         for (int i = 0; i < ground.Count; i++)
         {
-            var shape = ground[i];
-            var c = ((IColliderShape)shape).Owner;
-            if ((meets & (1u << c.layer)) == 0) continue;
-            var box = shape.WorldBoundingBox;
-            if (!new JBoundingBox(box.Min - pad, box.Max + pad).SegmentIntersect(o, delta)) continue;
-            if (!shape.RayCast(o, d, out var normal, out float lambda)) continue;
+            var piece = ground[i];
+            if ((meets & (1u << piece.Layer)) == 0) continue;
+            if (!new JBoundingBox(piece.Box.Min - pad, piece.Box.Max + pad).SegmentIntersect(o, delta)) continue;
+            if (!piece.Shape.RayCast(o, d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > length || lambda >= nearest) continue;
             nearest = lambda;
-            best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = c };
+            best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = piece.Owner };
         }
         return nearest < float.MaxValue;
     }
+}
+
+/// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
+internal readonly struct GroundPiece(RigidBodyShape shape, Collider owner)
+{
+    public readonly JBoundingBox Box = shape.WorldBoundingBox;
+    public readonly int Layer = owner.layer;
+    public readonly RigidBodyShape Shape = shape;
+    public readonly Collider Owner = owner;
 }

@@ -281,6 +281,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             world.Remove(c.staticBody);
             c.staticBody = null;
             staticColliders.Remove(c);
+            staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
     }
@@ -382,6 +383,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         AddAll(b, shapeScratch);
         ApplyMaterial(b, c);
         staticColliders.Add(c);
+        staticVersion++;
         c.Transform.PoseTracked = true;
     }
 
@@ -602,6 +604,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (!c.registered) continue;
             c.layer = o.Layer;
+            staticVersion++;
             DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
@@ -782,6 +785,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var b = c.staticBody!;
             b.Position = t.Position.J();
             b.Orientation = t.Rotation.J();
+            staticVersion++;
         }
         for (int i = 0; i < childColliders.Count; i++)
         {
