@@ -28,6 +28,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private const float Cell = 5f;
     private const float Dt = 0.02f;
 
+    // What our engine may add to raw Jitter's step for this scene.
+    private const double OverheadTarget = 1.0;
+
     private double rawBytes;
     private static int kindsDriven;
 
@@ -46,6 +49,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("raw_ms_per_step", raw),
             Measure.Pair("ms_per_step", ours),
             Measure.Pair("overhead_ms_per_step", ours - raw),
+            Measure.Pair("overhead_target_ms_per_step", OverheadTarget),
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
             Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
         ];

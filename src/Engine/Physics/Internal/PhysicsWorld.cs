@@ -259,6 +259,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Detach(Collider c)
     {
+        filterVersion++;
         if (c.body is not null)
         {
             var rb = c.body;
@@ -331,6 +332,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Home(Collider c)
     {
+        filterVersion++;
         c.layer = c.SceneObject.Layer;
         var rb = FindBody(c);
         WarmHandlers(c.SceneObject);
@@ -605,6 +607,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!c.registered) continue;
             c.layer = o.Layer;
             staticVersion++;
+            filterVersion++;
             DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
@@ -680,6 +683,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
+        filterVersion++;
         long key = PairKey(a.InstanceId, b.InstanceId);
         if (!ignore)
         {
@@ -694,6 +698,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
     public void FilterChanged()
     {
+        filterVersion++;
         for (int i = 0; i < bodies.Count; i++) DropUnmet(bodies[i].jbody);
     }
 
