@@ -126,13 +126,14 @@ internal sealed partial class PhysicsWorld
         data.AngularVelocity -= rb.wheelTwist;
     }
 
+    // The step synced the structure before the wheels: a collider's own body field is current, no lookup needed.
     private void HoldGrip(WheelCollider w, Rigidbody rb, float dt)
     {
         var b = rb.jbody!;
         var point = w.hit.Point;
         var forward = w.hit.ForwardDir;
         var side = w.hit.SidewaysDir;
-        var groundBody = w.hit.Collider.AttachedBody;
+        var groundBody = w.hit.Collider.body;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         if (rb.UseGravity) velocity += gravity * dt;
         var arm = point - b.Position.E();
@@ -210,7 +211,7 @@ internal sealed partial class PhysicsWorld
         var forward = Vector3.ProjectOnPlane(bodyRotation * (Quaternion.AngleAxis(w.SteerAngle, Vector3.Up) * Vector3.Forward), normal);
         forward = forward.LengthSquared > 1e-10f ? forward.Normalized : Vector3.Cross(bodyRotation * Vector3.Right, normal).Normalized;
         var side = Vector3.Cross(normal, forward);
-        var groundBody = w.hit.Collider.AttachedBody;
+        var groundBody = w.hit.Collider.body;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         // Gravity lands later in this step; cancel it too so a held car does not creep.
         if (rb.UseGravity) velocity += gravity * dt;
