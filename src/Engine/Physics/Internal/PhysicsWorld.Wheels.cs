@@ -9,11 +9,12 @@ namespace Engine.Physics.Internal;
 
 internal sealed partial class PhysicsWorld
 {
-    // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
-    // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
     private int wheelStamp;
+    // Changes whenever a fixed collider joins, leaves, moves or changes layer.
     private int staticVersion;
 
+    // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
+    // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
     private void StepWheels(float dt)
     {
         wheelStamp++;
