@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics.Internal;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
@@ -50,7 +49,7 @@ public sealed class Rigidbody : Component
     internal int groundStamp = -1;
     // The city's fixed pieces around its wheels, kept while the wheels stay inside that box and the fixed colliders stay as they were.
     internal List<GroundPiece>? groundStatics;
-    internal Jitter2.LinearMath.JBoundingBox groundBox;
+    internal JBoundingBox groundBox;
     internal int groundVersion = -1;
     internal JVector pendingTorque;
     internal int index = -1;
