@@ -9,11 +9,12 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Contact
 {
-    internal ContactPoint[] points = new ContactPoint[4];
+    internal ContactPoint[] points;
     internal int count;
 
-    internal Contact()
+    internal Contact(int room = 4)
     {
+        points = new ContactPoint[room];
     }
 
     /// <summary>The other collider.</summary>

@@ -259,6 +259,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Detach(Collider c)
     {
+        filterVersion++;
         if (c.body is not null)
         {
             var rb = c.body;
@@ -281,6 +282,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             world.Remove(c.staticBody);
             c.staticBody = null;
             staticColliders.Remove(c);
+            staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
     }
@@ -330,8 +332,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Home(Collider c)
     {
+        filterVersion++;
         c.layer = c.SceneObject.Layer;
         var rb = FindBody(c);
+        WarmHandlers(c.SceneObject);
+        if (rb is not null) WarmHandlers(rb.SceneObject);
         if (c is WheelCollider w)
         {
             c.body = rb;
@@ -382,6 +387,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         shapeScratch.Clear();
         ApplyMaterial(b, c);
         staticColliders.Add(c);
+        staticVersion++;
         c.Transform.PoseTracked = true;
     }
 
@@ -603,6 +609,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (!c.registered) continue;
             c.layer = o.Layer;
+            staticVersion++;
+            filterVersion++;
             DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
@@ -678,6 +686,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
+        filterVersion++;
         long key = PairKey(a.InstanceId, b.InstanceId);
         if (!ignore)
         {
@@ -692,6 +701,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
     public void FilterChanged()
     {
+        filterVersion++;
         for (int i = 0; i < bodies.Count; i++) DropUnmet(bodies[i].jbody);
     }
 
@@ -783,6 +793,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var b = c.staticBody!;
             b.Position = t.Position.J();
             b.Orientation = t.Rotation.J();
+            staticVersion++;
         }
         for (int i = 0; i < childColliders.Count; i++)
         {
@@ -859,10 +870,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.preVelocity = rb.jbody!.Velocity.E();
         }
         StepWheels(dt);
+        FrameProfile.Lap(ref mark, "physics: wheels");
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
         if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
-        FrameProfile.Lap(ref mark, "physics: wheels, joints, forces");
+        FrameProfile.Lap(ref mark, "physics: joints, forces");
         world.Step(dt, multiThread: false);
         FrameProfile.Lap(ref mark, "physics: solver");
         WriteBack();
@@ -919,6 +931,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
             }
+            if (rb.wheelPushed) TakeBackPush(rb, b);
             if (!b.IsActive) continue;
             if (b.MotionType == MotionType.Dynamic && Blown(b))
             {
