@@ -16,11 +16,21 @@ public sealed class EngineHost : IDisposable
 
     private EngineHost(float frameSeconds, bool failOnCallbackExceptions)
     {
+        // Checked before Starting, so a refused host clears nothing of the running one.
+        if (Current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
+        Starting?.Invoke();
         FrameSeconds = frameSeconds;
         runtime = new Runtime { KeepFaults = failOnCallbackExceptions };
         Runtime.Install(runtime);
         Current = this;
     }
+
+    /// <summary>
+    /// Raised as each host is created, before its engine starts. A game clears its process-wide state here
+    /// (static registries, cached instances, timestamps read against the clock), so a host started after
+    /// another one in the same process begins as the first did. A handler that throws stops the host from starting.
+    /// </summary>
+    public static event Action? Starting;
 
     /// <summary>The running host, or null.</summary>
     public static EngineHost? Current { get; private set; }

@@ -9,6 +9,9 @@ internal static class CombatRelations
 {
     private static FactionsManager? manager;
 
+    /// <summary>Drops the cached manager, which belongs to the scene it was found in.</summary>
+    internal static void ResetStatics() => manager = null;
+
     public static Relations Get(Faction a, Faction b)
     {
         if (manager == null) manager = Scene.FindFirst<FactionsManager>();

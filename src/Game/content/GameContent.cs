@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Game.Content;
 
 /// <summary>
@@ -13,5 +15,25 @@ public static class GameContent
         GameBindings.Register();
         MoveClips.Register();
         CombatContent.Register();
+        EngineHost.Starting -= ResetStatics;
+        EngineHost.Starting += ResetStatics;
+    }
+
+    /// <summary>
+    /// Clears what the game keeps in statics between engine hosts: a host started after another in the same
+    /// process (tests, tools) then begins as a fresh run does. One host per run plays as before.
+    /// </summary>
+    internal static void ResetStatics()
+    {
+        Game.GlobalComponent.Training.TrainingManager.ResetStatics();
+        Game.Shop.ShopManager.ResetStatics();
+        Game.Shop.SalesManager.ResetStatics();
+        Game.Items.StuffManager.ResetStatics();
+        Game.Weapons.CombatRelations.ResetStatics();
+        Game.UI.BackButton.ResetStatics();
+        MApplication.ResetStatics();
+        Game.Enemy.EntityManager.Reset();
+        Game.Traffic.FastSpawnArea.Reset();
+        BrawnManager.Reset();
     }
 }

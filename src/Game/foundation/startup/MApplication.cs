@@ -16,6 +16,13 @@ public sealed class MApplication
     {
     }
 
+    /// <summary>Back to the first level and no panel chosen.</summary>
+    internal static void ResetStatics()
+    {
+        CurrentLevel = 1;
+        MenuState = Constants.MenuState.None;
+    }
+
     /// <summary>The one instance, made on first use.</summary>
     public static MApplication instance => current ??= new MApplication();
 }

@@ -10,6 +10,9 @@ public sealed class BackButton : Behaviour
     /// <summary>False while the tutorial or a reward panel shows.</summary>
     public static bool BackButtonsActive = true;
 
+    /// <summary>Back buttons on again: a run that ended mid-tutorial must not leave them off.</summary>
+    internal static void ResetStatics() => BackButtonsActive = true;
+
     private static readonly List<Button> s_Buttons = new();
 
     private Button? button;

@@ -16,6 +16,8 @@ internal sealed partial class StuffManager : Behaviour
     /// <summary>The power-ups switched on now.</summary>
     public static readonly List<GameItemPowerUp> ActivePowerUps = new(8);
 
+    internal static void ResetStatics() => ActivePowerUps.Clear();
+
     /// <summary>Superpowers a new game starts with, owned and slotted.</summary>
     public GameItemAbility[] StartAbilities = [];
 

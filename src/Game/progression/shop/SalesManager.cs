@@ -35,6 +35,9 @@ internal sealed class SalesManager : Behaviour
     /// <summary>Today's sales: item ID → discount in percent.</summary>
     public static IReadOnlyDictionary<int, int> CurrentSales => currentSales;
 
+    /// <summary>Forgets today's sales held in memory; the next manager reads or draws them again.</summary>
+    internal static void ResetStatics() => currentSales = new Dictionary<int, int>();
+
     private void OnWake() => instance = this;
 
     private void OnDestroyed()

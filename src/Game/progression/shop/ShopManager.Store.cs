@@ -13,6 +13,13 @@ internal sealed partial class ShopManager
     private static Dictionary<int, int>? boughtItemsCoins;
     private static Dictionary<int, int>? boughtItemsGems;
 
+    /// <summary>Forgets the owned counts held in memory, so the next use loads them from the current store.</summary>
+    internal static void ResetStatics()
+    {
+        boughtItemsCoins = null;
+        boughtItemsGems = null;
+    }
+
     /// <summary>Owned counts of money-priced items, loaded on first use.</summary>
     public static Dictionary<int, int> BoughtItemsCoins
     {

@@ -47,6 +47,9 @@ internal sealed class TrainingManager : Behaviour
 
     public static TrainingManager? Instance => instance;
 
+    /// <summary>Forgets the completions held in memory; a new profile reads its own from the store.</summary>
+    internal static void ResetStatics() => completedTrainings = new List<string>();
+
     public static int CompleteTrainingsCount => completedTrainings.Count;
 
     internal TrainingBase? CurrentTraining => currentTraining;
