@@ -61,12 +61,15 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(2);
 
         // The pools top up in the background, one copy each 0.6 s, for minutes after the scene loads; their clones
-        // would count against the frame. Topped up here at once instead.
-        PoolManager.Instance.CompletePendingFills();
-        host.Step(2);
-        PoolManager.Instance.CompletePendingFills();
+        // would count against the frame. During the warm-up every emptied pool is topped up at once instead, so the
+        // pools reach the slack the fight's churn (brains and weapon cases swapped as fights spread) needs.
+        for (int i = 0; i < 600; i++)
+        {
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+        }
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
-        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 600, iterations: 1800);
+        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
         var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
         int copiesMade = PoolManager.Instance.TotalItemsCount - copiesBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
