@@ -139,7 +139,11 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     public void ApplyRootMotion()
     {
         if (controlledAnimator == null || rbody == null) return;
-        rbody.Rotation = controlledAnimator.RootRotation;
+        // Without a turn in the clip the root rotation is the body's own: writing it back would only move the body to
+        // where it is, at the price of a teleport.
+        // (Exactly no turn: the quaternion's == allows a small one.)
+        var turn = controlledAnimator.DeltaRotation;
+        if (turn.X != 0f || turn.Y != 0f || turn.Z != 0f) rbody.Rotation = controlledAnimator.RootRotation;
         float dt = Clock.Delta;
         if (!onGround || dt <= 0f) return;
         var travel = controlledAnimator.DeltaPosition * MoveSpeedMultiplier / dt;
