@@ -69,9 +69,11 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             PoolManager.Instance.CompletePendingFills();
         }
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
+        long playbacksBefore = Engine.Animation.Internal.Playback.Built;
         var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
         var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
         int copiesMade = PoolManager.Instance.TotalItemsCount - copiesBefore;
+        long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
         return
@@ -91,6 +93,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             Measure.Pair("npc_sim_cpu_ms", simCpuMs - emptySimCpuMs),
             // Copies the pools made while measuring: their allocations would count against the frame.
             Measure.Pair("pool_copies_made", copiesMade, 0),
+            // Animator playbacks built while measuring: a character swapping brains takes its old one back instead.
+            Measure.Pair("playbacks_built", playbacksBuilt, 0),
             Measure.Pair("ms_per_frame", cpuMs - emptyCpuMs),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
         ];

@@ -24,8 +24,14 @@ internal sealed partial class Playback
     private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
     private readonly List<AnimationClip> clips = new();
 
+    private static long built;
+
+    /// <summary>Playbacks built so far in this process (the benchmark reports the ones built while it measures).</summary>
+    public static long Built => Interlocked.Read(ref built);
+
     public Playback(Animator animator, AnimatorController controller)
     {
+        Interlocked.Increment(ref built);
         this.animator = animator;
         this.controller = controller;
         Version = controller.Version;
