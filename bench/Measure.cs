@@ -18,23 +18,37 @@ public static class Measure
     /// As <see cref="PerCall"/>, adding this thread's CPU milliseconds per call. On a machine shared with other jobs the
     /// wall clock also counts the time the thread waited for a core; the thread's CPU time does not.
     /// </summary>
-    public static (double Milliseconds, double CpuMilliseconds, double Bytes) PerCallWithCpu(Action action, int warmup, int iterations)
+    /// <remarks>
+    /// The calls are timed in blocks of <paramref name="perBlock"/>; the CPU figure is the median block's, so a burst
+    /// of load from other jobs (the caches and cores they take) moves it less than a mean would.
+    /// </remarks>
+    public static (double Milliseconds, double CpuMilliseconds, double Bytes) PerCallWithCpu(Action action, int warmup, int iterations, int perBlock = 200)
     {
         for (int i = 0; i < warmup; i++) action();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        perBlock = Math.Clamp(perBlock, 1, Math.Max(1, iterations));
+        var blocks = new List<double>(iterations / perBlock + 1);
         Profiling.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        double cpuBefore = ThreadCpuMilliseconds();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < iterations; i++) action();
+        for (int done = 0; done < iterations;)
+        {
+            int n = Math.Min(perBlock, iterations - done);
+            double blockWall = watch.Elapsed.TotalMilliseconds;
+            double cpuBefore = ThreadCpuMilliseconds();
+            for (int i = 0; i < n; i++) action();
+            double cpuAfter = ThreadCpuMilliseconds();
+            blockWall = watch.Elapsed.TotalMilliseconds - blockWall;
+            blocks.Add((double.IsNaN(cpuBefore) || double.IsNaN(cpuAfter) ? blockWall : cpuAfter - cpuBefore) / n);
+            done += n;
+        }
         watch.Stop();
-        double cpuAfter = ThreadCpuMilliseconds();
         long after = GC.GetAllocatedBytesForCurrentThread();
         Profiling.End(iterations);
-        double wall = watch.Elapsed.TotalMilliseconds;
-        double cpu = double.IsNaN(cpuBefore) || double.IsNaN(cpuAfter) ? wall : cpuAfter - cpuBefore;
-        return (wall / iterations, cpu / iterations, (after - before) / (double)iterations);
+        blocks.Sort();
+        double median = blocks.Count == 0 ? 0.0 : blocks.Count % 2 == 1 ? blocks[blocks.Count / 2] : (blocks[blocks.Count / 2 - 1] + blocks[blocks.Count / 2]) / 2.0;
+        return (watch.Elapsed.TotalMilliseconds / Math.Max(1, iterations), median, (after - before) / (double)Math.Max(1, iterations));
     }
 
     /// <summary>CPU time this thread has used, in milliseconds; NaN where the system cannot tell.</summary>

@@ -12,7 +12,7 @@ namespace Bench;
 /// The "Game" city with 40 pedestrians walking the sidewalks, 10 hostiles of two gangs fighting each other and 4
 /// police officers on foot near the player, with their sensors, brains, animation and navigation; one 60 Hz frame
 /// with its physics steps. Reports the whole frame and the characters' share of it (against the empty city), by the
-/// wall clock and by this thread's CPU time (steadier on a shared machine). <c>ms_per_frame</c> is the characters' CPU
+/// wall clock and by this thread's CPU time (the median of blocks of frames: steadier on a shared machine). <c>ms_per_frame</c> is the characters' CPU
 /// share of the frame, <c>alloc_bytes_per_frame</c> everything the frame allocates with them.
 /// </summary>
 public sealed class NpcsBenchmark : IQuickBenchmark
