@@ -97,7 +97,7 @@ internal static class ShopContent
         return place.Transform;
     }
 
-    // Until the character content gives the player a weapon set, the shop's weapons need slots in the right hand.
+    // The player's weapon set gets its slots here, in the right hand: which of them is sold is the shop's to say.
     private static void GiveWeaponSlots(SceneObject player, ItemCatalogue.Built catalogue)
     {
         if (player.Get<WeaponController>() is not { } weapons) return;
