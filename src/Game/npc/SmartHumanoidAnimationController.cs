@@ -29,6 +29,7 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     public const float AnimSpeedMultiplier = 1f;
     public const float MaxCheckGroundVerticalVelocity = 5f;
     private const float GroundedVerticalSpeed = 2.5f;
+    private const float StandingTolerance = 1e-5f;
 
     public bool DebugLog;
     public float AutoTurnThresholdAngle = 100f;
@@ -206,7 +207,12 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
                 {
                     var toGround = hit.Point - rbody.Position;
                     float step = GroundStickyEffect * dt;
-                    rbody.Position = toGround.Length <= step ? hit.Point : rbody.Position + toGround.Normalized * step;
+                    // Standing on the point already (to a hundredth of a millimetre), as nearly every step: the
+                    // teleport there would move nothing and costs the body's whole hierarchy and its physics shapes.
+                    if (toGround.LengthSquared > StandingTolerance * StandingTolerance)
+                    {
+                        rbody.Position = toGround.Length <= step ? hit.Point : rbody.Position + toGround.Normalized * step;
+                    }
                 }
                 rbody.UseGravity = false;
             }
