@@ -33,8 +33,9 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         var player = Game.Character.PlayerManager.Instance!.Player!;
         var centre = player.Transform.Position;
         host.Step(2);
-
-        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 120, iterations: 600);
+        // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
+        WarmUp(host, 600);
+        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
         var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
 
         var spawned = new List<SceneObject>();
@@ -60,14 +61,7 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
         host.Step(2);
 
-        // The pools top up in the background, one copy each 0.6 s, for minutes after the scene loads; their clones
-        // would count against the frame. During the warm-up every emptied pool is topped up at once instead, so the
-        // pools reach the slack the fight's churn (brains and weapon cases swapped as fights spread) needs.
-        for (int i = 0; i < 600; i++)
-        {
-            host.Step(1);
-            PoolManager.Instance.CompletePendingFills();
-        }
+        WarmUp(host, 600);
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
         long playbacksBefore = Engine.Animation.Internal.Playback.Built;
         var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
@@ -98,6 +92,18 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             Measure.Pair("ms_per_frame", cpuMs - emptyCpuMs),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
         ];
+    }
+
+    // The pools top up in the background, one copy each 0.6 s, for minutes after the scene loads; their clones would
+    // count against the frame. During the warm-up every emptied pool is topped up at once instead, so the pools reach
+    // the slack the city's and the fight's churn (traffic, brains and weapon cases swapped as fights spread) needs.
+    private static void WarmUp(EngineHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+        }
     }
 
     private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)
