@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Character;
 using Game.Items;
 using Game.Shop;
 using Game.Weapons;
@@ -64,6 +65,7 @@ internal static class ShopContent
         var helper = body.SceneObject.Add<StuffHelper>();
         Fill(helper, body);
         helper.StartClotheses = catalogue.StartClothes;
+        body.SceneObject.Add<CloakResetter>();
     }
 
     /// <summary>Placeholders on the body's bones and the body itself.</summary>
