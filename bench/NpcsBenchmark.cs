@@ -27,7 +27,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(120);
         foreach (var group in Scene.FindAll<NpcGroup>().ToArray())
         {
-            foreach (var member in group.Members) PoolManager.Instance.ReturnToPool(member.SceneObject);
+            // A member going back to its pool leaves the group's list: a copy is walked.
+            foreach (var member in group.Members.ToArray()) PoolManager.Instance.ReturnToPool(member.SceneObject);
             EngineObject.DestroyNow(group.SceneObject);
         }
         var player = Game.Character.PlayerManager.Instance!.Player!;
