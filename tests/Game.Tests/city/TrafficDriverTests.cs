@@ -225,4 +225,76 @@ public sealed class TrafficDriverTests
         Assert.Equal(passed, at.Z > BlockAt + 2f);
         Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
     }
+
+    [Fact]
+    public void NearThePlayer_RunsOnPhysics_KeepsItsSpeed_IsPushedByAHit_AndGoesBackWhenFar()
+    {
+        using var rig = new Rig();
+        var host = rig.Vehicles.Host;
+        // Beside the road, so the car passes within the radius without the player standing in its lane.
+        var player = new Vector3(7f, 0f, 45f);
+        void Step(int steps = 1)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                rig.Traffic.PhysicsNearPlayer?.Invoke(player, rig.Traffic.MinNonPhysicsDistance);
+                host.Step(1);
+            }
+        }
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        var body = car.MainRigidbody!;
+        float before = 0f;
+        var last = car.Transform.Position;
+        for (int i = 0; i < 600 && !driver.IsPhysicsActive; i++)
+        {
+            Assert.True(body.IsKinematic);
+            before = driver.Speed;
+            last = car.Transform.Position;
+            Step();
+        }
+        Assert.True(driver.IsPhysicsActive, "the car never switched to physics");
+        Assert.False(body.IsKinematic);
+        Assert.InRange((car.Transform.Position - player).Length, 0f, rig.Traffic.MinNonPhysicsDistance + 0.5f);
+        Assert.True(before > 5f, $"the car came at {before} m/s");
+        Assert.Equal(before, Vector3.Dot(body.Velocity, car.Transform.Forward), 0);
+        Assert.InRange((car.Transform.Position - last).Length, 0f, before * 2f / 60f + 0.05f);
+
+        // Half a second on the wheels: it neither sinks, jumps nor stops dead.
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            Assert.InRange(car.Transform.Position.Y, -0.15f, 0.15f);
+        }
+        Assert.InRange(driver.Speed, before - 1.5f, before + 2f);
+
+        // A heavy crate thrown at its side moves it off its line.
+        float x = car.Transform.Position.X;
+        var crate = new SceneObject("Crate") { Layer = Layers.ByName("BigDynamic") };
+        crate.Transform.Position = car.Transform.Position + new Vector3(3f, 0.9f, 1.5f);
+        crate.Add<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var crateBody = crate.Add<Rigidbody>();
+        crateBody.Mass = 1500f;
+        host.Step(1);
+        crateBody.Velocity = new Vector3(-14f, 0f, 0f);
+        Step(30);
+        Assert.True(car.Transform.Position.X < x - 0.3f, $"the hit did not push the car: {x} to {car.Transform.Position.X}");
+        crate.SetActive(false);
+
+        // The player left: once far and settled the car is on the simple model again, still driving and back in its lane.
+        player = new Vector3(500f, 0f, 500f);
+        float rolling = 0f;
+        for (int i = 0; i < 60 * 8 && driver.IsPhysicsActive; i++)
+        {
+            rolling = Vector3.Dot(body.Velocity, car.Transform.Forward);
+            Step();
+        }
+        Assert.False(driver.IsPhysicsActive, "the car stayed on physics far from the player");
+        Assert.True(body.IsKinematic);
+        Assert.True(rolling > 5f, $"the car rolled at {rolling} m/s");
+        Assert.InRange(driver.Speed, rolling - 0.5f, rolling + 0.5f);
+        Step(60 * 2);
+        Assert.Equal(1.5f, car.Transform.Position.X, 0);
+    }
 }
