@@ -250,8 +250,14 @@ internal sealed partial class TrafficDriver : Behaviour
         var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
         bool light = waitingAtLight = Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
         var ahead = light ? null : manager!.TrafficAhead(this, pos, forward, length + reach);
-        bool things = !light && (ahead != null || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
-        bool people = !light && !things && PeopleMask != 0 && Physics.CheckBox(centre, half, look, PeopleMask, TriggerQuery.Ignore);
+        bool things = false, people = false;
+        // One box for a free road; only something in it is told apart as people or things.
+        if (!light && ahead != null) things = true;
+        else if (!light && Physics.CheckBox(centre, half, look, ObstacleMask, TriggerQuery.Ignore))
+        {
+            things = (ObstacleMask & ~PeopleMask) != 0 && (PeopleMask == 0 || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+            people = !things && PeopleMask != 0;
+        }
         sensedObstacle = things || people;
         // A queue that stands for people in the road is a jam the next lane can take round; one at a light or a crossing is not.
         standingJam = people || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
