@@ -297,4 +297,36 @@ public sealed class TrafficDriverTests
         Step(60 * 2);
         Assert.Equal(1.5f, car.Transform.Position.X, 0);
     }
+
+    // camera offset from the car, camera faces the car, the car runs on physics
+    public static TheoryData<Vector3, bool, bool> CameraCases => new()
+    {
+        { new Vector3(0f, 3f, -12f), false, true },   // close behind the camera: physics even out of view
+        { new Vector3(30f, 5f, 30f), true, true },    // in view within 50 m
+        { new Vector3(30f, 5f, 30f), false, false },  // as far, but the camera looks away
+        { new Vector3(40f, 5f, 40f), true, false },   // in view, but beyond 50 m
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraCases))]
+    public void AskedByEvent_OnlyCarsNearTheCameraOrInViewRunOnPhysics(Vector3 offset, bool facing, bool physics)
+    {
+        using var rig = new Rig();
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        rig.Vehicles.Host.StepSeconds(1f);
+        var view = new SceneObject("Camera");
+        var at = car.Transform.Position + offset;
+        view.Transform.Position = at;
+        var towards = car.Transform.Position - at;
+        view.Transform.Rotation = Quaternion.LookRotation(facing ? towards : -towards, Vector3.Up);
+        view.Add<Engine.Rendering.Camera>();
+        view.Add<Game.CameraControls.CameraManager>();
+
+        rig.Traffic.SetVehiclesPhysicsActive();
+
+        Assert.Equal(physics, driver.IsPhysicsActive);
+        Assert.Equal(!physics, car.MainRigidbody!.IsKinematic);
+    }
 }
