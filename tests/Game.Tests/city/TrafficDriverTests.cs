@@ -12,6 +12,14 @@ public sealed class TrafficDriverTests
 {
     private const float BlockAt = 40f;
 
+    /// <summary>Where the player stands, as the traffic manager reports it every physics step.</summary>
+    private sealed class PlayerStandIn : Behaviour
+    {
+        public TrafficManager? Traffic;
+
+        private void OnPhysicsStep() => Traffic?.PhysicsNearPlayer?.Invoke(Transform.Position, Traffic.MinNonPhysicsDistance);
+    }
+
     private sealed class Rig : IDisposable
     {
         public readonly VehicleRig Vehicles = new();
@@ -63,6 +71,14 @@ public sealed class TrafficDriverTests
             return box;
         }
 
+        public Transform StandPlayer(Vector3 at)
+        {
+            var o = new SceneObject("PlayerStandIn");
+            o.Transform.Position = at;
+            o.Add<PlayerStandIn>().Traffic = Traffic;
+            return o.Transform;
+        }
+
         public void Dispose() => Vehicles.Dispose();
     }
 
@@ -83,21 +99,26 @@ public sealed class TrafficDriverTests
         Assert.Equal(0, Driver(rig).Honks);
     }
 
-    // layer, trigger, released after standing long
+    // layer, trigger, the player stands by (the car stops on physics; the manager has no player to keep it for), released after standing long
     [Theory]
-    [InlineData("BigDynamic", false, true)]                // a wreck that never moves: the car gives up and goes back
-    [InlineData("TrafficPseudoObstacles", true, false)]    // a red light: waiting is not being stuck
-    public void Blocked_StopsShort_AndOnlyAJamIsGivenUp(string layer, bool trigger, bool released)
+    [InlineData("BigDynamic", false, false, true)]                // a wreck that never moves: the car gives up and goes back
+    [InlineData("TrafficPseudoObstacles", true, false, false)]    // a red light: waiting is not being stuck
+    [InlineData("BigDynamic", false, true, true)]
+    [InlineData("TrafficPseudoObstacles", true, true, false)]
+    public void Blocked_StopsShort_AndOnlyAJamIsGivenUp(string layer, bool trigger, bool playerBy, bool released)
     {
         using var rig = new Rig();
         rig.Block(layer, trigger);
+        if (playerBy) rig.StandPlayer(new Vector3(7f, 0f, BlockAt - 6f));
         Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
         var driver = Driver(rig);
         var car = driver.Vehicle!;
 
         rig.Vehicles.Host.StepSeconds(6f);
+        Assert.Equal(playerBy, driver.IsPhysicsActive);
         Assert.True(car.Transform.Position.Z < BlockAt - 2f, $"at {car.Transform.Position}");
-        Assert.Equal(0f, driver.Speed, 2);
+        Assert.Equal(0f, driver.Speed, 1);
+        Assert.InRange(car.MainRigidbody!.Velocity.Length, 0f, 0.1f);
 
         rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
 
@@ -232,15 +253,8 @@ public sealed class TrafficDriverTests
         using var rig = new Rig();
         var host = rig.Vehicles.Host;
         // Beside the road, so the car passes within the radius without the player standing in its lane.
-        var player = new Vector3(7f, 0f, 45f);
-        void Step(int steps = 1)
-        {
-            for (int i = 0; i < steps; i++)
-            {
-                rig.Traffic.PhysicsNearPlayer?.Invoke(player, rig.Traffic.MinNonPhysicsDistance);
-                host.Step(1);
-            }
-        }
+        var player = rig.StandPlayer(new Vector3(7f, 0f, 45f));
+        void Step(int steps = 1) => host.Step(steps);
         Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
         var driver = Driver(rig);
         var car = driver.Vehicle!;
@@ -256,7 +270,7 @@ public sealed class TrafficDriverTests
         }
         Assert.True(driver.IsPhysicsActive, "the car never switched to physics");
         Assert.False(body.IsKinematic);
-        Assert.InRange((car.Transform.Position - player).Length, 0f, rig.Traffic.MinNonPhysicsDistance + 0.5f);
+        Assert.InRange((car.Transform.Position - player.Position).Length, 0f, rig.Traffic.MinNonPhysicsDistance + 0.5f);
         Assert.True(before > 5f, $"the car came at {before} m/s");
         Assert.Equal(before, Vector3.Dot(body.Velocity, car.Transform.Forward), 0);
         Assert.InRange((car.Transform.Position - last).Length, 0f, before * 2f / 60f + 0.05f);
@@ -283,7 +297,7 @@ public sealed class TrafficDriverTests
         crate.SetActive(false);
 
         // The player left: once far and settled the car is on the simple model again, still driving and back in its lane.
-        player = new Vector3(500f, 0f, 500f);
+        player.Position = new Vector3(500f, 0f, 500f);
         float rolling = 0f;
         for (int i = 0; i < 60 * 8 && driver.IsPhysicsActive; i++)
         {
