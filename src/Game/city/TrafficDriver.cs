@@ -248,12 +248,13 @@ internal sealed partial class TrafficDriver : Behaviour
         float reach = MathF.Max(LookAhead, speed * speed / (2f * Braking) + 1.5f) + speed * RoadCheckTime;
         var centre = pos + forward * (length * 0.5f + 0.3f + reach * 0.5f) + new Vector3(0f, 1f, 0f);
         var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
-        bool light = waitingAtLight = Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
+        // One box for a free road; only something in it is told apart as a light, people or things.
+        bool any = Physics.CheckBox(centre, half, look, StopBoxMask | ObstacleMask, TriggerQuery.Include);
+        bool light = waitingAtLight = any && Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
         var ahead = light ? null : manager!.TrafficAhead(this, pos, forward, length + reach);
         bool things = false, people = false;
-        // One box for a free road; only something in it is told apart as people or things.
         if (!light && ahead != null) things = true;
-        else if (!light && Physics.CheckBox(centre, half, look, ObstacleMask, TriggerQuery.Ignore))
+        else if (!light && any && Physics.CheckBox(centre, half, look, ObstacleMask, TriggerQuery.Ignore))
         {
             things = (ObstacleMask & ~PeopleMask) != 0 && (PeopleMask == 0 || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
             people = !things && PeopleMask != 0;
