@@ -28,13 +28,27 @@ internal sealed partial class TrafficDriver
     public const float SettledSpin = 0.5f;
 
     /// <summary>Turn rate of a physical car at full speed, rad/s, and how fast a crash's spin gives way to it.</summary>
-    public const float PhysicsTurnRate = 1.2f;
-    public const float PhysicsTurnResponse = 8f;
+    public const float PhysicsTurnRate = 2f;
+
+    /// <summary>Slowest a physical car takes a tight turn, m/s.</summary>
+    public const float MinTurnSpeed = 2f;
+    public const float PhysicsTurnResponse = 20f;
+
+    /// <summary>Most the tyres change a physical car's level velocity, m/s².</summary>
+    public const float Grip = 10f;
 
     /// <summary>Brake torque on every wheel of a physical car standing blocked, N·m.</summary>
     public const float StandBrakeTorque = 3000f;
 
+    /// <summary>A car that wants to go but has stood this long (s) backs off at this speed (m/s) for this long (s).</summary>
+    public const float UnstickAfter = 2f;
+    public const float UnstickSpeed = 2f;
+    public const float UnstickReverseTime = 1.5f;
+
     private bool physicsActive;
+    private float physicsStuckTime;
+    private float reverseLeft;
+    private Vector3 stuckFrom;
 
     /// <summary>Seconds of full physics left; when it runs out a settled car goes back to the simple model.</summary>
     public float PhisicsCoolDownTime { get; private set; }
@@ -46,6 +60,8 @@ internal sealed partial class TrafficDriver
     {
         physicsActive = false;
         PhisicsCoolDownTime = 0f;
+        physicsStuckTime = 0f;
+        reverseLeft = 0f;
         // One sweep a manager over its drivers, made once; the manager calls it every step with the player's position.
         owner.PhysicsNearPlayer ??= (p, r) => SwitchNear(owner, p, r);
         owner.PhysicsByEvent ??= () => SwitchByCamera(owner);
@@ -112,6 +128,8 @@ internal sealed partial class TrafficDriver
             body.AngularVelocity = Vector3.Zero;
             body.WakeUp();
             SetWheelsBrake(0f);
+            physicsStuckTime = 0f;
+            reverseLeft = 0f;
             physicsActive = true;
             PhisicsCoolDownTime = PhysicsTime;
             return;
@@ -166,6 +184,17 @@ internal sealed partial class TrafficDriver
         return body == null ? 0f : Vector3.Dot(body.Velocity, FlatForward(vehicle!.Transform));
     }
 
+    /// <summary>The body's level speed, m/s, negative while it rolls backwards: the speed it makes on its way, which in a turn is not its nose's.</summary>
+    private float PathSpeed()
+    {
+        var body = vehicle?.MainRigidbody;
+        if (body == null) return 0f;
+        var v = body.Velocity;
+        v.Y = 0f;
+        float s = v.Length;
+        return Vector3.Dot(v, FlatForward(vehicle!.Transform)) < 0f ? -s : s;
+    }
+
     private static Vector3 FlatForward(Transform t)
     {
         var f = t.Forward;
@@ -174,22 +203,30 @@ internal sealed partial class TrafficDriver
         return l > 1e-4f ? f / l : Vector3.Forward;
     }
 
-    /// <summary>A body does not hit its target exactly: near it, or past it, counts.</summary>
+    /// <summary>
+    /// A body does not hit its target exactly: near it counts, and so does a target that has fallen beside or behind
+    /// within a few turning circles, or the car would circle round it.
+    /// </summary>
     private static bool Arrived(Transform t, Vector3 toTarget, float distance)
-        => distance < 2.5f || (distance < 8f && Vector3.Dot(toTarget, FlatForward(t)) < 0f);
+        => distance < 2.5f || (distance < 8f && Vector3.Dot(toTarget, FlatForward(t)) < 0.3f * distance);
 
     /// <summary>
     /// One driven step: a force that brings the body's forward speed to the wanted <see cref="speed"/>, and a turn
-    /// towards the target, sharper while off the lane. The wheels carry the weight and the grip; in the air the car
-    /// flies as physics has it.
+    /// on the circle that meets the target (sharper while off the lane), taken no faster than the turn rate allows.
+    /// The wheels carry the weight and the grip; in the air the car flies as physics has it.
     /// </summary>
     private void DrivePhysics(Transform t, Vector3 toTarget, float distance, float dt)
     {
         var body = vehicle!.MainRigidbody;
         if (body == null) return;
         vehicle.CheckLocationOnGround();
-        if (!vehicle.OnGround) return;
         var forward = FlatForward(t);
+        if (!vehicle.OnGround)
+        {
+            // Hung up on a kerb edge with no wheel down: it rests there until it settles or is pushed off.
+            physicsStuckTime = 0f;
+            return;
+        }
         var u = distance > 1e-3f ? toTarget / distance : forward;
         if (toSegmentEnd)
         {
@@ -199,19 +236,50 @@ internal sealed partial class TrafficDriver
             if (RoadLanes.DistanceToLine2D(t.Position, segmentStart, segmentEnd) > 0.1f * manager!.RoadLineSize)
                 u = (u + n * (Vector3.Dot(u, n) * 3f)).Normalized;
         }
-        float dot = Vector3.Dot(forward, u);
-        // Slow while the nose points away from the way, so a turn is taken rather than run wide.
-        float wanted = MathF.Min(speed, cruiseSpeed * MathF.Max(dot, 0.3f));
-        float v = Vector3.Dot(body.Velocity, forward);
-        float a = MathX.Clamp((wanted - v) / dt, -Braking, MathF.Max(Acceleration, v < 0f ? Braking : 0f));
-        body.AddForce(forward * a, ForceMode.Acceleration);
-        SetWheelsBrake(wanted <= 0f && MathF.Abs(v) < 0.5f ? StandBrakeTorque : 0f);
-
         float err = MathF.Atan2(u.X, u.Z) - MathF.Atan2(forward.X, forward.Z);
         if (err > MathF.PI) err -= 2f * MathF.PI;
         else if (err < -MathF.PI) err += 2f * MathF.PI;
-        float grip = MathX.Clamp01(MathF.Abs(v) / 3f);
-        float yaw = MathX.Clamp(err * 4f, -PhysicsTurnRate, PhysicsTurnRate) * grip * (v >= 0f ? 1f : -1f);
+        // The circle through the target that the car's heading touches, and the speed its grip allows on it.
+        float sin = MathF.Sin(MathF.Min(MathF.Abs(err), MathF.PI * 0.5f));
+        float radius = MathF.Max(distance, 1f) / MathF.Max(2f * sin, 1e-3f);
+        float wanted = MathF.Min(speed, MathF.Max(MinTurnSpeed, MathF.Sqrt(Grip * radius)));
+        // Caught on a kerb or a post with a free road ahead: back off a little and try again.
+        if (reverseLeft > 0f)
+        {
+            reverseLeft -= dt;
+            wanted = -UnstickSpeed;
+        }
+        else if (wanted > 1f && (t.Position - stuckFrom).LengthSquared < 0.09f)
+        {
+            // Judged by the way made, not the body's speed: a car pressed against a post still reads as moving.
+            physicsStuckTime += dt;
+            if (physicsStuckTime > UnstickAfter)
+            {
+                physicsStuckTime = 0f;
+                reverseLeft = UnstickReverseTime;
+            }
+        }
+        else
+        {
+            physicsStuckTime = 0f;
+            stuckFrom = t.Position;
+        }
+        // The tyres: the level velocity goes towards the wanted one, by no more than the grip a step. A hit's shove
+        // is more than that and carries the car along until the tyres have taken it out.
+        var velocity = body.Velocity;
+        var level = new Vector3(velocity.X, 0f, velocity.Z);
+        var want = (wanted >= 0f ? u : forward) * wanted;
+        var change = want - level;
+        float most = Grip * dt;
+        float length = change.Length;
+        if (length > most) change *= most / length;
+        body.Velocity = velocity + change;
+        float v = Vector3.Dot(level + change, forward);
+        SetWheelsBrake(wanted == 0f && MathF.Abs(v) < 0.5f ? StandBrakeTorque : 0f);
+
+        // The nose follows the way; a standing car cannot turn on the spot, a reversing one turns the other way.
+        float grip = MathX.Clamp01(MathF.Abs(v) / 1.5f);
+        float yaw = MathX.Clamp(err * 5f, -PhysicsTurnRate, PhysicsTurnRate) * grip * (v >= 0f ? 1f : -1f);
         var w = body.AngularVelocity;
         body.AngularVelocity = new Vector3(w.X, MathX.Lerp(w.Y, yaw, MathX.Clamp01(dt * PhysicsTurnResponse)), w.Z);
     }

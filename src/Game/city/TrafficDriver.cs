@@ -167,7 +167,7 @@ internal sealed partial class TrafficDriver : Behaviour
         if (physics)
         {
             // A body drives from what it does, not from what it was told: a push or a crash shows in its speed.
-            speed = MathF.Max(0f, ForwardSpeed());
+            speed = MathF.Max(0f, PathSpeed());
             if (!StepPhysicsTime(dt)) physics = false;
         }
         senseLeft -= dt;
