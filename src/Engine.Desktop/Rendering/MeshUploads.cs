@@ -10,14 +10,28 @@ internal static unsafe class MeshUploads
 
     public static RlMesh Get(Engine.Rendering.Mesh mesh)
     {
-        if (mesh.BackendData is Gpu gpu && gpu.Version == mesh.Version && gpu.Live) return gpu.Mesh;
+        if (mesh.BackendData is Gpu gpu && gpu.Live)
+        {
+            if (gpu.Version == mesh.Version) return gpu.Mesh;
+            // PERF: garments rewrite their vertices every frame; a fresh upload would allocate each time.
+            if (gpu.ShapeVersion == mesh.ShapeVersion && gpu.Indexed && gpu.Mesh.VertexCount == mesh.VertexCount && mesh.VertexCount > 0)
+            {
+                Rewrite(gpu.Mesh, mesh);
+                gpu.Version = mesh.Version;
+                return gpu.Mesh;
+            }
+        }
         if (mesh.BackendData is Gpu old && old.Live)
         {
             Raylib.UnloadMesh(old.Mesh);
             old.Live = false;
             uploaded.Remove(old);
         }
-        var fresh = new Gpu { Mesh = Build(mesh), Version = mesh.Version, Live = true };
+        var fresh = new Gpu
+        {
+            Mesh = Build(mesh), Version = mesh.Version, ShapeVersion = mesh.ShapeVersion, Live = true,
+            Indexed = mesh.VertexCount <= ushort.MaxValue,
+        };
         mesh.BackendData = fresh;
         uploaded.Add(fresh);
         return fresh.Mesh;
@@ -31,6 +45,28 @@ internal static unsafe class MeshUploads
             g.Live = false;
         }
         uploaded.Clear();
+    }
+
+    private static void Rewrite(RlMesh gpu, Engine.Rendering.Mesh source)
+    {
+        var positions = source.Vertices;
+        var normals = source.Normals;
+        var v = gpu.VerticesAs<float>();
+        var n = gpu.NormalsAs<float>();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i];
+            v[i * 3] = p.X;
+            v[i * 3 + 1] = p.Y;
+            v[i * 3 + 2] = p.Z;
+            var nn = normals.Length == positions.Length ? normals[i] : Engine.Maths.Vector3.Up;
+            n[i * 3] = nn.X;
+            n[i * 3 + 1] = nn.Y;
+            n[i * 3 + 2] = nn.Z;
+        }
+        // Buffer 0 holds positions, 2 normals.
+        Raylib.UpdateMeshBuffer(gpu, 0, (ReadOnlySpan<float>)v, 0);
+        Raylib.UpdateMeshBuffer(gpu, 2, (ReadOnlySpan<float>)n, 0);
     }
 
     private static RlMesh Build(Engine.Rendering.Mesh source)
@@ -91,6 +127,8 @@ internal static unsafe class MeshUploads
     {
         public RlMesh Mesh;
         public int Version;
+        public int ShapeVersion;
         public bool Live;
+        public bool Indexed;
     }
 }

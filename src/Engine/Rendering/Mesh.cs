@@ -98,11 +98,20 @@ public sealed class Mesh
     /// <summary>Bumped on every change; the backend re-uploads when it differs from what it holds.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Bumped on every change but <see cref="MarkVerticesChanged"/>; while it holds, the backend may rewrite positions and normals in place.</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>Backend-owned GPU data for this mesh.</summary>
     internal object? BackendData { get; set; }
 
     /// <summary>Marks the mesh changed after its arrays were edited in place.</summary>
     public void MarkChanged() => Touch();
+
+    /// <summary>
+    /// Marks only positions and normals changed after they were edited in place, with the same number of vertices: the
+    /// backend rewrites them in place instead of uploading the mesh again. What meshes rewritten every frame call.
+    /// </summary>
+    public void MarkVerticesChanged() => Version++;
 
     /// <summary>Fits <see cref="Bounds"/> to the vertices (zero-size at the origin when empty).</summary>
     public void RecalculateBounds()
@@ -155,7 +164,11 @@ public sealed class Mesh
         return mesh;
     }
 
-    private void Touch() => Version++;
+    private void Touch()
+    {
+        Version++;
+        ShapeVersion++;
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name + " (Mesh)";

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Logging;
+using Engine.Physics;
 
 namespace Game.Character;
 
@@ -28,6 +29,8 @@ internal sealed class CloakResetter : Behaviour
 
     private void OnEnabled()
     {
+        // Garments are put on after the character starts (the loadout, the shop): look again while none is known.
+        if (!cloak) cloak = GetInChildren<Cloth>(includeInactive: true);
         if (cloak) cloak!.Enabled = false;
         reseted = false;
         framesToWait = Frames;

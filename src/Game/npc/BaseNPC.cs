@@ -46,6 +46,7 @@ internal class BaseNPC : Behaviour, IInitable
     public bool IsKinematicShouldBeTrue;
 
     private NPCControllerType currentControllerType = NPCControllerType.None;
+    private NPCControllerType templateQuietType;
     private BaseControllerNPC? currentNpcController;
     private SlowUpdateProc? slowUpdateProc;
     private float toCheckSectorTimer;
@@ -57,6 +58,7 @@ internal class BaseNPC : Behaviour, IInitable
     private void OnWake()
     {
         slowUpdateProc = new SlowUpdateProc(SlowUpdate, 1f);
+        templateQuietType = QuietControllerType;
         WaterSensor ??= GetInChildren<CharacterWaterSensor>(true);
     }
 
@@ -80,7 +82,12 @@ internal class BaseNPC : Behaviour, IInitable
         toCheckSectorTimer = ToCheckSectorTime;
     }
 
-    public virtual void DeInit() => DeInitCurrentController();
+    // A respawner makes its characters quiet differently; the next take of the copy starts as the template says.
+    public virtual void DeInit()
+    {
+        DeInitCurrentController();
+        QuietControllerType = templateQuietType;
+    }
 
     public void ChangeController(NPCControllerType newControllerType) => ChangeController(newControllerType, out _);
 

@@ -159,6 +159,8 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
         }
         BackToTargetSearching = 0f;
         changeOnDummy = false;
+        // The brain's copy serves another character next: a respawned guard's temper must not come along.
+        IsFCKingManiac = false;
         SearchingStartTime = 0f;
         currentStatus = null;
         rootTransform = null;

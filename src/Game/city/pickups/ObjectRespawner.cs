@@ -81,6 +81,7 @@ internal class ObjectRespawner : Behaviour
             controlledObject = copy;
             var pickup = ObjectType != RespawnedObjectType.Entity ? copy.Get<PickUp>() : null;
             var entity = ObjectType == RespawnedObjectType.Entity ? copy.GetInChildren<HitEntity>() : null;
+            if (entity != null && copy.Get<Game.Enemy.BaseNPC>() is { } npc) SetUpNpc(npc);
             PoolManager.Instance.AddBeforeReturnEvent(copy, _ =>
             {
                 // The copy's own flag, not the manager's memory: a pooled copy taken once comes back as a new pickup.
@@ -96,6 +97,16 @@ internal class ObjectRespawner : Behaviour
         }
         if (ObjectType == RespawnedObjectType.CollectionItem) CollectionPickUpsManager.Instance?.OnPickupCreate(this, controlledObject);
         if (DebugVal) Log.Info("controlledObject = " + controlledObject + " respawner = " + SceneObject.Name, this);
+    }
+
+    // A guard fights whatever is not its friend and never calms down; any other character keeps to its quiet brain.
+    private void SetUpNpc(Game.Enemy.BaseNPC npc)
+    {
+        npc.QuietControllerType = Game.Enemy.BaseNPC.NPCControllerType.Simple;
+        npc.ChangeController(SpawnGuardNpc ? Game.Enemy.BaseNPC.NPCControllerType.Smart : Game.Enemy.BaseNPC.NPCControllerType.Simple, out var controller);
+        if (controller is not Game.Enemy.SmartHumanoidController smart) return;
+        if (!SpawnGuardNpc) smart.InitBackToDummyLogic();
+        smart.IsFCKingManiac = SpawnManiacNpc || SpawnGuardNpc;
     }
 }
 

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Maths;
 using Game.Enemy;
+using Game.Weapons;
 
 namespace Game.Content;
 
@@ -25,13 +26,52 @@ public static class NpcAnimatorGraphs
         return c;
     }
 
-    /// <summary>Locomotion blended on Turn and Forward, a melee swing on DoMelee and a looping shot while aiming and shooting.</summary>
+    // A pose pair per family of guns: how it is held and how it kicks. Every gun kind belongs to one family.
+    private static readonly (string Name, string Aim, string Shoot, RangedWeaponType[] Kinds)[] gunFamilies =
+    [
+        ("Pistol", "AimPistol", "ShootPistol", [RangedWeaponType.Pistol, RangedWeaponType.Revolver]),
+        ("Rifle", "AimRifle", "ShootRifle", [RangedWeaponType.SemiRiffle, RangedWeaponType.AssaultRifle, RangedWeaponType.Lasergun, RangedWeaponType.FireEyes]),
+        ("Shotgun", "NpcAimShotgun", "NpcShootShotgun", [RangedWeaponType.Shotgun]),
+        ("Heavy", "NpcAimHeavy", "NpcShootHeavy", [RangedWeaponType.Minigun]),
+        ("Rocket", "NpcAimRocket", "NpcShootRocket", [RangedWeaponType.Launcher, RangedWeaponType.RocketLauncher]),
+    ];
+
+    private static readonly (MeleeWeapon.MeleeWeaponType Kind, string Clip)[] meleeMoves =
+    [
+        (MeleeWeapon.MeleeWeaponType.Hand, "Cross"),
+        (MeleeWeapon.MeleeWeaponType.Knife, "KnifeSlash"),
+        (MeleeWeapon.MeleeWeaponType.DoubleHand, "BatSwing"),
+        (MeleeWeapon.MeleeWeaponType.BattleAxe, "NpcAxeChop"),
+    ];
+
+    /// <summary>The aiming state of a gun kind: "Aim" and its family ("AimPistol", "AimRifle", ...).</summary>
+    public static string AimState(int rangedWeaponType) => "Aim" + GunFamily(rangedWeaponType);
+
+    /// <summary>The swing state of a melee weapon kind: "Melee" and the kind ("MeleeHand", "MeleeDoubleHand", ...).</summary>
+    public static string MeleeState(int meleeWeaponType) => "Melee" + (MeleeWeapon.MeleeWeaponType)meleeWeaponType;
+
+    // Anything unknown is held like a pistol.
+    private static string GunFamily(int kind)
+    {
+        foreach (var family in gunFamilies)
+        {
+            if (Array.IndexOf(family.Kinds, (RangedWeaponType)kind) >= 0) return family.Name;
+        }
+        return gunFamilies[0].Name;
+    }
+
+    /// <summary>
+    /// Locomotion blended on Forward; a swing per melee weapon kind on DoMelee, and for each family of guns an aiming
+    /// pose while "Strafe" holds and a looping shot while "RangedWeaponShoot" holds, picked by "MeleeWeaponType" and
+    /// "RangedWeaponType".
+    /// </summary>
     public static AnimatorController Smart()
     {
+        NpcClips.Register();
         var c = new AnimatorController("SmartNpc");
         foreach (var f in smartFloats) c.AddFloat(f, f == "ShootSpeed" ? 1f : 0f);
         foreach (var b in smartBools) c.AddBool(b, b == "OnGround");
-        foreach (var i in smartInts) c.AddInt(i);
+        foreach (var i in smartInts) c.AddInt(i, i == "RangedWeaponType" ? (int)RangedWeaponType.None : 0);
         c.AddTrigger("StartInCar");
         var machine = c.BaseMachine;
         // Turning is the body's own rotation; the walk only blends by speed, two moves at a time.
@@ -42,34 +82,57 @@ public static class NpcAnimatorGraphs
             .AddChild(HumanoidClips.Create("Sprint"), 2.5f);
         var grounded = machine.AddState("Grounded", locomotion);
         machine.DefaultState = grounded;
-        var melee = machine.AddState("Melee", HumanoidClips.Create("Jab"));
-        melee.AddBehaviour<NPCMeleeHitAssistant>();
-        var shoot = machine.AddState("Shoot", HumanoidClips.Create("ShootPistol"));
-        shoot.SpeedParameter = "ShootSpeed";
-        shoot.AddBehaviour<NPCShootingAssistant>();
-        var aim = machine.AddState("Aim", HumanoidClips.Create("AimPistol"));
+
         // The robots' ground smash; its blow lands when the fists meet the ground.
         var smashClip = HumanoidClips.Create("Smash");
         smashClip.AddEvent(0.5f, "Smash");
         var smash = machine.AddState("Smash", smashClip);
         grounded.AddTransition(smash).When("DoSmash").Duration = 0.05f;
-        var smashed = smash.AddTransition(grounded);
-        smashed.HasExitTime = true;
-        smashed.ExitTime = 0.95f;
-        smashed.Duration = 0.1f;
+        ExitAtEnd(smash, grounded);
 
-        // Only a real move starts a swing: during the cooldown the move reads Idle (-1).
-        grounded.AddTransition(melee).When("DoMelee").AddCondition(AnimatorConditionMode.Greater, -1f, "Melee").Duration = 0.05f;
-        var back = melee.AddTransition(grounded);
+        foreach (var (kind, clip) in meleeMoves)
+        {
+            var melee = machine.AddState(MeleeState((int)kind), HumanoidClips.Create(clip));
+            melee.AddBehaviour<NPCMeleeHitAssistant>();
+            // Only a real move starts a swing: during the cooldown the move reads Idle (-1).
+            grounded.AddTransition(melee).When("DoMelee")
+                .AddCondition(AnimatorConditionMode.Greater, -1f, "Melee")
+                .AddCondition(AnimatorConditionMode.Equal, (int)kind, "MeleeWeaponType").Duration = 0.05f;
+            ExitAtEnd(melee, grounded);
+        }
+
+        foreach (var family in gunFamilies)
+        {
+            var shoot = machine.AddState("Shoot" + family.Name, HumanoidClips.Create(family.Shoot));
+            shoot.SpeedParameter = "ShootSpeed";
+            shoot.AddBehaviour<NPCShootingAssistant>();
+            var aim = machine.AddState("Aim" + family.Name, HumanoidClips.Create(family.Aim));
+            foreach (var kind in family.Kinds)
+            {
+                grounded.AddTransition(shoot).When("RangedWeaponShoot").AddCondition(AnimatorConditionMode.Equal, (int)kind, "RangedWeaponType").Duration = 0.1f;
+                grounded.AddTransition(aim).When("Strafe").AddCondition(AnimatorConditionMode.Equal, (int)kind, "RangedWeaponType").Duration = 0.15f;
+            }
+            aim.AddTransition(shoot).When("RangedWeaponShoot").Duration = 0.05f;
+            aim.AddTransition(grounded).When("Strafe", false).Duration = 0.15f;
+            shoot.AddTransition(aim).When("RangedWeaponShoot", false).Duration = 0.1f;
+            // A gun of another family in the hands (the case switched weapons): back to the ground state, which
+            // picks the right pose.
+            foreach (var state in new[] { aim, shoot })
+            {
+                var other = state.AddTransition(grounded);
+                foreach (var kind in family.Kinds) other.AddCondition(AnimatorConditionMode.NotEqual, (int)kind, "RangedWeaponType");
+                other.Duration = 0.1f;
+            }
+        }
+        return c;
+    }
+
+    private static void ExitAtEnd(AnimatorState state, AnimatorState to)
+    {
+        var back = state.AddTransition(to);
         back.HasExitTime = true;
         back.ExitTime = 0.95f;
         back.Duration = 0.1f;
-        grounded.AddTransition(shoot).When("RangedWeaponShoot").Duration = 0.1f;
-        grounded.AddTransition(aim).When("Strafe").Duration = 0.15f;
-        aim.AddTransition(shoot).When("RangedWeaponShoot").Duration = 0.05f;
-        aim.AddTransition(grounded).When("Strafe", false).Duration = 0.15f;
-        shoot.AddTransition(aim).When("RangedWeaponShoot", false).Duration = 0.1f;
-        return c;
     }
 
     /// <summary>Lying still until one of the get-up flags is set.</summary>

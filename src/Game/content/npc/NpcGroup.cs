@@ -8,7 +8,9 @@ namespace Game.Content;
 
 /// <summary>
 /// A group of characters placed in the city until the traffic spawns them around the player: takes its members from
-/// the pools when the scene starts. A police group alarms its officers about a wanted player within its reach.
+/// the pools once its spot lies in an active sector, and each time the spot becomes active again fills the places
+/// whose members went back to their pools (left behind or killed). A police group alarms its officers about a
+/// wanted player within its reach.
 /// </summary>
 internal sealed class NpcGroup : Behaviour
 {
@@ -19,32 +21,51 @@ internal sealed class NpcGroup : Behaviour
     public float PostReach = 40f;
 
     private readonly List<HumanoidNPC> members = new();
+    private HumanoidNPC?[] places = [];
     private SlowUpdateProc? watch;
-    private bool spawned;
+    private bool spotActive;
 
     public IReadOnlyList<HumanoidNPC> Members => members;
 
-    // The members come once the group's spot lies in an active sector, or the sector check would take them straight back.
-    private void TrySpawn()
+    private void OnPhysicsStep()
+    {
+        CheckSpot();
+        if (PolicePost) (watch ??= new SlowUpdateProc(Watch, 1f)).ProceedOnFixedUpdate();
+    }
+
+    // Only the step into an active sector fills the group: a member killed in front of the player stays dead until
+    // the player has been away, and the sector check would take members placed outside straight back.
+    private void CheckSpot()
     {
         if (!PoolManager.Exists) return;
-        if (SectorManager.Exists && !SectorManager.Instance.IsInActiveSector(Transform.Position)) return;
-        spawned = true;
+        bool active = !SectorManager.Exists || SectorManager.Instance.IsInActiveSector(Transform.Position);
+        if (active && !spotActive) Fill();
+        spotActive = active;
+    }
+
+    private void Fill()
+    {
+        if (places.Length != Kinds.Length) places = new HumanoidNPC?[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
         {
+            // A member still out there, even knocked down or chasing someone far off, keeps its place.
+            if (places[i] != null) continue;
             var template = NpcTemplates.Get(Kinds[i]);
             var at = Transform.Position + (i < Offsets.Length ? Offsets[i] : Vector3.Zero);
             float yaw = i < Yaws.Length ? Yaws[i] : 0f;
             var copy = PoolManager.Instance.GetFromPool(template, at, Quaternion.Euler(0f, yaw, 0f));
-            if (copy.Get<HumanoidNPC>() is { } npc) members.Add(npc);
+            if (copy.Get<HumanoidNPC>() is not { } npc) continue;
+            places[i] = npc;
+            members.Add(npc);
+            int place = i;
+            PoolManager.Instance.AddBeforeReturnEvent(copy, _ => Vacate(place, npc));
         }
-        if (PolicePost) watch = new SlowUpdateProc(Watch, 1f);
     }
 
-    private void OnPhysicsStep()
+    private void Vacate(int place, HumanoidNPC npc)
     {
-        if (!spawned) TrySpawn();
-        watch?.ProceedOnFixedUpdate();
+        if (place < places.Length && places[place] == npc) places[place] = null;
+        members.Remove(npc);
     }
 
     // Stands in for the traffic's police spawns: while the player is wanted, the post's officers go for them.

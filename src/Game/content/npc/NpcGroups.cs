@@ -27,10 +27,14 @@ public static class NpcGroups
 
         // At the harbour two gangs that hate each other meet.
         var harbour = new Vector3(layout.ShoreX - 25f, p.Y, 0f);
-        Group("HarbourGang", harbour, [NpcKind.Gang, NpcKind.Gang, NpcKind.Pirate], [Vector3.Zero, new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 2f)], 90f, false);
+        Group("HarbourGang", harbour, [NpcKind.Gang, NpcKind.Gang], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 90f, false);
+        // A pirate guards the quay with the gang; a killed one is back a minute later.
+        NpcRespawners.Place("QuayPirate", harbour + new Vector3(0f, 0f, 2f), 90f, NpcKind.Pirate, guard: true);
         Group("HarbourMafia", harbour + new Vector3(0f, 0f, 14f), [NpcKind.Mafia, NpcKind.Mafia], [Vector3.Zero, new Vector3(2f, 0f, 0f)], 180f, false);
         // A robot keeps watch over the quay; it fights whoever strikes it.
         Group("HarbourRobot", harbour + new Vector3(-8f, 0f, -12f), [NpcKind.Robot], [Vector3.Zero], 0f, false);
+
+        NpcRespawners.FillCityPlaces();
 
         // Down the street behind the start: they wake when the player walks over.
         DemoCreatures.Add(p - forward * 45f, start.Yaw);

@@ -48,7 +48,7 @@ public static class NpcTemplates
         NpcKind.Mafia => new("MafiaMember", Faction.Mafia, ActionType.Agressive, 100f, 120f, Skin(0.12f, 0.12f, 0.12f, 0.55f, 0.5f, 0.45f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Pistol),
         NpcKind.Military => new("Soldier", Faction.Military, ActionType.Agressive, 150f, 200f, Skin(0.35f, 0.4f, 0.2f, 0.3f, 0.33f, 0.18f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
         NpcKind.Yakuza => new("YakuzaMember", Faction.Yakuza, ActionType.Agressive, 100f, 120f, Skin(0.92f, 0.92f, 0.95f, 0.05f, 0.05f, 0.08f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
-        NpcKind.Rednecks => new("Redneck", Faction.Rednecks, ActionType.Agressive, 110f, 120f, Skin(0.7f, 0.3f, 0.15f, 0.25f, 0.35f, 0.6f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
+        NpcKind.Rednecks => new("Redneck", Faction.Rednecks, ActionType.Agressive, 110f, 120f, Skin(0.7f, 0.3f, 0.15f, 0.25f, 0.35f, 0.6f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Shotgun),
         // Striped sailor's shirt and a red scarf for hair.
         NpcKind.Pirate => new("Pirate", Faction.Gang, ActionType.Agressive, 110f, 150f, Skin(0.95f, 0.95f, 0.9f, 0.1f, 0.12f, 0.3f, hair: new Color(0.8f, 0.1f, 0.1f, 1f)), BaseNPC.NPCControllerType.Smart, NpcWeapons.Rifle),
         NpcKind.Boss => new("Boss", Faction.Boss, ActionType.Agressive, 800f, 1500f, Skin(0.45f, 0.05f, 0.35f, 0.1f, 0.1f, 0.1f, height: 2.1f, build: 1.35f), BaseNPC.NPCControllerType.Smart, NpcWeapons.Minigun),

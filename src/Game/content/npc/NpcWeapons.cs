@@ -9,59 +9,71 @@ namespace Game.Content;
 
 /// <summary>
 /// The weapon cases the fighters carry: fists for everyone, a pistol with fists for the police, a bat or a pistol
-/// for the gangs, a rifle for the pirates, a minigun for the boss and an energy gun for the robots.
+/// for the gangs, a rifle for the pirates, a shotgun for the rednecks, a minigun for the boss and an energy gun for the robots.
 /// </summary>
 public static class NpcWeapons
 {
-    private enum Gun
-    {
-        None,
-        Pistol,
-        Rifle,
-        Minigun,
-        Energy,
-    }
-
     private static readonly Dictionary<string, SceneObject> built = new();
 
     /// <summary>Bare fists.</summary>
-    public static SceneObject Fists() => Case("NpcCase_Fists", Gun.None, withBat: false);
+    public static SceneObject Fists() => Case(RangedWeaponType.None, MeleeWeapon.MeleeWeaponType.Hand);
 
     /// <summary>A pistol, and the fists for close range or an empty gun.</summary>
-    public static SceneObject Pistol() => Case("NpcCase_Pistol", Gun.Pistol, withBat: false);
+    public static SceneObject Pistol() => Case(RangedWeaponType.Pistol, MeleeWeapon.MeleeWeaponType.Hand);
 
     /// <summary>A baseball bat.</summary>
-    public static SceneObject Bat() => Case("NpcCase_Bat", Gun.None, withBat: true);
+    public static SceneObject Bat() => Case(RangedWeaponType.None, MeleeWeapon.MeleeWeaponType.DoubleHand);
 
     /// <summary>An assault rifle with the fists.</summary>
-    public static SceneObject Rifle() => Case("NpcCase_Rifle", Gun.Rifle, withBat: false);
+    public static SceneObject Rifle() => Case(RangedWeaponType.AssaultRifle, MeleeWeapon.MeleeWeaponType.Hand);
+
+    /// <summary>A pump shotgun with the fists.</summary>
+    public static SceneObject Shotgun() => Case(RangedWeaponType.Shotgun, MeleeWeapon.MeleeWeaponType.Hand);
 
     /// <summary>A minigun that spins up before it fires, with the fists.</summary>
-    public static SceneObject Minigun() => Case("NpcCase_Minigun", Gun.Minigun, withBat: false);
+    public static SceneObject Minigun() => Case(RangedWeaponType.Minigun, MeleeWeapon.MeleeWeaponType.Hand);
 
     /// <summary>An energy gun with the fists.</summary>
-    public static SceneObject EnergyGun() => Case("NpcCase_EnergyGun", Gun.Energy, withBat: false);
+    public static SceneObject EnergyGun() => Case(RangedWeaponType.Lasergun, MeleeWeapon.MeleeWeaponType.Hand);
 
-    private static SceneObject Case(string name, Gun gun, bool withBat)
+    /// <summary>The case of one gun (or none) and one melee weapon, made once per run.</summary>
+    internal static SceneObject Case(RangedWeaponType gun, MeleeWeapon.MeleeWeaponType melee)
     {
+        string name = "NpcCase_" + melee + (gun == RangedWeaponType.None ? "" : "_" + gun);
         // Templates die with their engine host; a cached one from an earlier host is made again.
         if (built.TryGetValue(name, out var cached) && cached) return cached;
         var template = SceneObject.CreateTemplate(name);
         var weaponCase = template.Add<WeaponForSmartHumanoidNPC>();
         var right = new SceneObject("RightHandPlaceholder", template.Transform);
         weaponCase.RightHandWeaponPlaceholder = right.Transform;
-        if (withBat) Melee(right.Transform, "Bat", MeleeWeapon.MeleeWeaponType.DoubleHand, 25f, 1.2f, MeleeAttackState.DoubleArmHit1, 0.65f);
-        else Melee(right.Transform, "Fists", MeleeWeapon.MeleeWeaponType.Hand, 10f, 0.9f, MeleeAttackState.PunchRight1, 0.55f);
+        switch (melee)
+        {
+            case MeleeWeapon.MeleeWeaponType.Knife: Melee(right.Transform, "Knife", melee, 18f, 0.8f, MeleeAttackState.StabRight1, 0.55f); break;
+            case MeleeWeapon.MeleeWeaponType.DoubleHand: Melee(right.Transform, "Bat", melee, 25f, 1.2f, MeleeAttackState.DoubleArmHit1, 0.65f); break;
+            case MeleeWeapon.MeleeWeaponType.BattleAxe: Melee(right.Transform, "Axe", melee, 35f, 1.5f, MeleeAttackState.BattleAxeHit1, 0.7f); break;
+            default: Melee(right.Transform, "Fists", MeleeWeapon.MeleeWeaponType.Hand, 10f, 0.9f, MeleeAttackState.PunchRight1, 0.55f); break;
+        }
         switch (gun)
         {
-            case Gun.Pistol: Ranged<RangedWeapon>(right.Transform, "Pistol", RangedWeaponType.Pistol, WeaponTypes.Pistol, DamageType.Bullet, 8f, 0.6f, 12, 48); break;
-            case Gun.Rifle: Ranged<RangedWeapon>(right.Transform, "Rifle", RangedWeaponType.AssaultRifle, WeaponTypes.Rifle, DamageType.Bullet, 7f, 0.2f, 30, 90); break;
-            case Gun.Energy: Ranged<RangedWeapon>(right.Transform, "EnergyGun", RangedWeaponType.Lasergun, WeaponTypes.Rifle, DamageType.Energy, 12f, 0.5f, 20, 200); break;
-            case Gun.Minigun:
+            case RangedWeaponType.None: break;
+            case RangedWeaponType.Pistol or RangedWeaponType.Revolver: Ranged<RangedWeapon>(right.Transform, "Pistol", gun, WeaponTypes.Pistol, DamageType.Bullet, 8f, 0.6f, 12, 48); break;
+            case RangedWeaponType.Shotgun:
+                var shotgun = Ranged<RangedWeapon>(right.Transform, "Shotgun", gun, WeaponTypes.Shotgun, DamageType.Bullet, 4f, 1.1f, 6, 24);
+                shotgun.ShotgunBulletsCount = 6;
+                shotgun.RangedFireDistanceNPC = 10f;
+                break;
+            case RangedWeaponType.Lasergun: Ranged<RangedWeapon>(right.Transform, "EnergyGun", gun, WeaponTypes.Rifle, DamageType.Energy, 12f, 0.5f, 20, 200); break;
+            case RangedWeaponType.Minigun:
                 // A second of cranking before the barrels fire.
-                var minigun = Ranged<MinigunRangedWeapon>(right.Transform, "Minigun", RangedWeaponType.Minigun, WeaponTypes.Heavy, DamageType.Bullet, 5f, 0.08f, 100, 400);
+                var minigun = Ranged<MinigunRangedWeapon>(right.Transform, "Minigun", gun, WeaponTypes.Heavy, DamageType.Bullet, 5f, 0.08f, 100, 400);
                 minigun.CrankingCounter = minigun.RotateToShooting;
                 break;
+            case RangedWeaponType.RocketLauncher or RangedWeaponType.Launcher:
+                var launcher = Ranged<RangeWeaponProjectile>(right.Transform, "Launcher", gun, WeaponTypes.Heavy, DamageType.Explosion, 50f, 2f, 1, 6);
+                launcher.Projectile = CombatTemplates.Rocket;
+                launcher.ProjectileSpeedRate = 50f;
+                break;
+            default: Ranged<RangedWeapon>(right.Transform, "Rifle", gun, WeaponTypes.Rifle, DamageType.Bullet, 7f, 0.2f, 30, 90); break;
         }
         built[name] = template;
         return template;

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
 using Game.Character.Stats;
 using Game.Items;
@@ -88,9 +89,9 @@ internal static class ItemCatalogue
         {
             var item = Item<GameItemAccessory>(built, accessories, a.Id, ItemsTypes.Accessory, a.En, a.Cn, a.DescEn, a.DescCn, a.Price);
             item.OccupiedSlots = a.Slots;
-            item.ModelPrefab = Model(a.En, a.Size, a.Offset, a.Color);
+            item.ModelPrefab = a.Slots[0] == SkinSlot.Tie ? Tie(a.En, a.Size, a.Offset, a.Color) : Model(a.En, a.Size, a.Offset, a.Color);
             bool wrists = Array.IndexOf(a.Slots, SkinSlot.LeftBracelet) >= 0;
-            item.PreviewVariables.CameraPosition = wrists || a.Slots[0] == SkinSlot.Back ? PreviewCameraPositions.Wardrobe : PreviewCameraPositions.WardrobeHead;
+            item.PreviewVariables.CameraPosition = wrists || a.Slots[0] is SkinSlot.Back or SkinSlot.Tie ? PreviewCameraPositions.Wardrobe : PreviewCameraPositions.WardrobeHead;
             item.PreviewVariables.DummyPosition = PreviewDummyPositions.Wardrobe;
             item.PreviewVariables.PreviewAnimation = wrists ? PreviewAnimType.Braslet : a.Slots[0] == SkinSlot.Back ? PreviewAnimType.ShowMeThatShit : PreviewAnimType.Idle;
         }
@@ -224,6 +225,8 @@ internal static class ItemCatalogue
         new(402, "Mask", "面具", "Nobody knows who you are.", "没人知道你是谁。", 500, [SkinSlot.Mask], new Vector3(0.2f, 0.14f, 0.04f), new Vector3(0f, 0f, 0.11f), new Color(0.9f, 0.9f, 0.92f)),
         new(403, "Backpack", "背包", "Room for everything.", "什么都装得下。", 700, [SkinSlot.Back], new Vector3(0.32f, 0.4f, 0.16f), new Vector3(0f, 0f, -0.18f), new Color(0.5f, 0.3f, 0.15f)),
         new(404, "Bracelets", "手镯", "A pair for both wrists.", "双腕各一只。", 350, [SkinSlot.LeftBracelet, SkinSlot.RightBracelet], new Vector3(0.09f, 0.09f, 0.04f), Vector3.Zero, new Color(0.95f, 0.8f, 0.25f)),
+        // Size is the tie's width and length, offset its knot.
+        new(405, "Tie", "领带", "Red silk that swings as you run.", "跑动时会摆动的红色丝绸领带。", 450, [SkinSlot.Tie], new Vector3(0.07f, 0.34f, 0f), new Vector3(0f, 0.2f, 0.03f), new Color(0.7f, 0.08f, 0.1f)),
     ];
 
     /// <summary>The catalogue's item for a weapon family.</summary>
@@ -327,6 +330,34 @@ internal static class ItemCatalogue
         var renderer = cabin.Add<MeshRenderer>();
         renderer.Mesh = Meshes.Shared(PrimitiveShape.Box);
         renderer.SharedMaterial = new Material(Shaders.Standard, new Color(0.6f, 0.7f, 0.8f));
+        return root;
+    }
+
+    // The blade hangs from the knot as cloth; only on the player does it move (TieInit).
+    private static SceneObject Tie(string name, Vector3 size, Vector3 knot, Color color)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var material = new Material(Shaders.Standard, color);
+        var blade = new SceneObject("Blade", root.Transform);
+        blade.Transform.LocalPosition = knot + new Vector3(0f, -0.015f, 0f);
+        blade.Add<MeshRenderer>().SharedMaterial = material;
+        var cloth = blade.Add<Cloth>();
+        cloth.Columns = 4;
+        cloth.Rows = 8;
+        cloth.Width = size.X;
+        cloth.Length = size.Y;
+        cloth.Damping = 0.1f;
+        cloth.BendStiffness = 0.5f;
+        // Chest and belly just behind the blade, so a leaning or turning body does not swallow the tie.
+        cloth.LocalSpheres = [new ClothSphere(new Vector3(0f, -0.12f, -0.3f), 0.255f), new ClothSphere(new Vector3(0f, -0.32f, -0.26f), 0.19f)];
+        cloth.Enabled = false;
+        blade.Add<TieInit>();
+        var box = new SceneObject("Knot", root.Transform);
+        box.Transform.LocalPosition = knot;
+        box.Transform.LocalScale = new Vector3(size.X * 0.6f, 0.035f, 0.03f);
+        var renderer = box.Add<MeshRenderer>();
+        renderer.Mesh = Meshes.Shared(PrimitiveShape.Box);
+        renderer.SharedMaterial = material;
         return root;
     }
 

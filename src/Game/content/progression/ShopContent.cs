@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Character;
 using Game.Items;
 using Game.Shop;
 using Game.Weapons;
@@ -64,6 +65,7 @@ internal static class ShopContent
         var helper = body.SceneObject.Add<StuffHelper>();
         Fill(helper, body);
         helper.StartClotheses = catalogue.StartClothes;
+        body.SceneObject.Add<CloakResetter>();
     }
 
     /// <summary>Placeholders on the body's bones and the body itself.</summary>
@@ -97,7 +99,7 @@ internal static class ShopContent
         return place.Transform;
     }
 
-    // Until the character content gives the player a weapon set, the shop's weapons need slots in the right hand.
+    // The player's weapon set gets its slots here, in the right hand: which of them is sold is the shop's to say.
     private static void GiveWeaponSlots(SceneObject player, ItemCatalogue.Built catalogue)
     {
         if (player.Get<WeaponController>() is not { } weapons) return;

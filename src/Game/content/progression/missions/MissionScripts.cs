@@ -36,8 +36,7 @@ internal static class MissionScripts
 
         if (PlaceObject(PlaceKind.BossRespawner)?.SceneObject.Get<ObjectRespawner>() is { } bossRespawner)
         {
-            bossRespawner.ObjectPrefab = NpcTemplates.Get(NpcKind.Mafia);
-            bossRespawner.ObjectType = RespawnedObjectType.Entity;
+            NpcRespawners.Fill(bossRespawner, NpcKind.Boss);
             scene.NewObject("BossQuest").Add<BossQuest>().BossRespawner = bossRespawner;
         }
 
@@ -98,9 +97,7 @@ internal static class MissionScripts
         var pirates = new List<ObjectRespawner>();
         for (int i = 0; placeObject(PlaceKind.PirateRespawner, i)?.SceneObject.Get<ObjectRespawner>() is { } r; i++)
         {
-            r.ObjectPrefab = NpcTemplates.Get(NpcKind.Gang);
-            r.ObjectType = RespawnedObjectType.Entity;
-            pirates.Add(r);
+            pirates.Add(NpcRespawners.Fill(r, NpcKind.Pirate));
         }
         quest.PiratesRespawners = pirates.ToArray();
     }
