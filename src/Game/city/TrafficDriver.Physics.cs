@@ -5,8 +5,8 @@ using Game.CameraControls;
 
 namespace Game.Traffic;
 
-// Full physics near the player: the body turns dynamic and is driven by forces on its wheels' grip, so it can be
-// pushed, rammed and rolled; far away the cheap kinematic model takes over again.
+// Full physics near the player: the body turns dynamic, rests on its wheels and is steered through its tyres' grip,
+// so it can be pushed, rammed and rolled; far away the cheap kinematic model takes over again.
 internal sealed partial class TrafficDriver
 {
     /// <summary>Seconds a car stays on full physics after the last request.</summary>
@@ -27,7 +27,7 @@ internal sealed partial class TrafficDriver
     public const float SettledSideSpeed = 1f;
     public const float SettledSpin = 0.5f;
 
-    /// <summary>Turn rate of a physical car at full speed, rad/s, and how fast a crash's spin gives way to it.</summary>
+    /// <summary>Fastest turn of a physical car, rad/s, and how fast (1/s) a crash's spin gives way to it.</summary>
     public const float PhysicsTurnRate = 2f;
 
     /// <summary>Slowest a physical car takes a tight turn, m/s.</summary>
