@@ -10,7 +10,7 @@ namespace Bench;
 /// </summary>
 public static class Profiling
 {
-    private static readonly bool Phases = Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1";
+    public static readonly bool Phases = Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1";
     private static readonly bool Types = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") == "1";
     private static AllocationSampler? sampler;
 

@@ -2,11 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Engine.Autoplay;
+using Engine.Content;
 using Engine.Core;
+using Engine.Core.Internal;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Preferences;
+using Game.Content;
 using Game.GlobalComponent;
 using Microsoft.Data.Sqlite;
 
@@ -17,7 +20,7 @@ namespace Bench;
 /// walks, takes and drives cars, shoots, opens the shop, the map and the mission list, and gets back into the game
 /// after a defeat. SOAK_MINUTES (default 30) of game time, SOAK_SEED (default 1). Figures: callback exceptions, error
 /// lines, the most any pool went over its cap, heap growth after full collections from minute 5 to the end, frame
-/// times over the first and last minute measured, and the store's integrity check.
+/// times over the first minute of play from minute 5 and the last minute of play, and the store's integrity check.
 /// </summary>
 internal sealed class SoakBenchmark : IQuickBenchmark
 {
@@ -42,6 +45,7 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         int overCap = 0;
         long heapAtFive = 0, heapAtEnd = 0;
         double startMs = 0, endMs = 0;
+        int playedStart = 0, playedEnd = 0;
         try
         {
             using var host = EngineHost.Headless(Step);
@@ -51,24 +55,51 @@ internal sealed class SoakBenchmark : IQuickBenchmark
             input.Backend = driver;
             Game.Desktop.Program.Boot(null);
             var watch = new Stopwatch();
+            SoakTrace? trace = null;
+            // Frame times count only frames that play the city (not the menu, a paused game or a loading screen), so
+            // the start and the end compare the same kind of frame: the first minute of play from minute 5 on, and
+            // the last minute of play before the end.
+            var ends = new double[perMinute];
+            int started = 0, ended = 0, profiledAtEnd = 0;
+            bool playing = false;
             for (int frame = 0; frame < frames && !host.QuitRequested; frame++)
             {
-                bool timed = frame >= 5 * perMinute && frame < 6 * perMinute || frame >= frames - perMinute;
-                if (timed) watch.Restart();
+                bool timedStart = playing && frame >= 5 * perMinute && started < perMinute;
+                bool timedEnd = playing && started == perMinute;
+                bool profileEnd = playing && frame >= frames - perMinute;
+                if (timedStart && started == 0) Profiling.Begin();
+                if (frame == frames - perMinute) Profiling.Begin();
+                if (Profiling.Phases) FrameProfile.Enabled = timedStart || profileEnd;
+                watch.Restart();
                 host.Step();
-                if (timed)
+                double ms = watch.Elapsed.TotalMilliseconds;
+                if (timedStart)
                 {
-                    double ms = watch.Elapsed.TotalMilliseconds;
-                    if (frame < 6 * perMinute) startMs += ms / perMinute;
-                    else endMs += ms / perMinute;
+                    startMs += ms;
+                    if (++started == perMinute) Profiling.End(perMinute);
                 }
+                else if (timedEnd) ends[ended++ % perMinute] = ms;
+                if (profileEnd) profiledAtEnd++;
+                playing = Scenes.Active.Name == GameSceneBuilder.Name && Clock.Delta > 0f;
+                if (frame % perMinute == 0) SoakTrace.Minute(frame / perMinute, Console.Error);
                 if (frame % perMinute == 0 && PoolManager.Exists)
                 {
                     foreach (var pool in PoolManager.Instance.Configs) overCap = Math.Max(overCap, pool.ItemsInUse - pool.MaximumCount);
                 }
-                if (frame == 5 * perMinute) heapAtFive = FullHeap();
+                if (frame == 5 * perMinute)
+                {
+                    heapAtFive = FullHeap();
+                    trace = SoakTrace.Start();
+                }
             }
+            if (profiledAtEnd > 0) Profiling.End(profiledAtEnd);
             heapAtEnd = FullHeap();
+            trace?.Report(Console.Error);
+            startMs = started > 0 ? startMs / started : 0;
+            int endCount = Math.Min(ended, perMinute);
+            for (int i = 0; i < endCount; i++) endMs += ends[i] / endCount;
+            playedStart = started;
+            playedEnd = endCount;
             Prefs.Save();
         }
         finally
@@ -90,18 +121,23 @@ internal sealed class SoakBenchmark : IQuickBenchmark
             Measure.Pair("heap_growth_pct", heapAtFive > 0 ? (heapAtEnd - heapAtFive) * 100.0 / heapAtFive : 0, 1),
             Measure.Pair("frame_ms_start", startMs, 3),
             Measure.Pair("frame_ms_end", endMs, 3),
+            Measure.Pair("frames_timed_start", playedStart, 0),
+            Measure.Pair("frames_timed_end", playedEnd, 0),
             Measure.Pair("store_ok", intact ? 1 : 0, 0),
         ];
     }
 
     private sealed class CountingSink : ILogSink
     {
+        private static readonly bool Traced = Environment.GetEnvironmentVariable("SOAK_TRACE") == "1";
         public int Errors, Exceptions;
 
         public void Write(in LogRecord record)
         {
+            if (record.Level == LogLevel.Warning && Traced) Console.Error.WriteLine("soak warning: " + record.Text);
             if (record.Level < LogLevel.Error) return;
-            Interlocked.Increment(ref Errors);
+            // The first few go to standard error, so a run that has them says what they were.
+            if (Interlocked.Increment(ref Errors) <= 5) Console.Error.WriteLine("soak error line: " + record.Text);
             if (record.Text.Contains("Exception", StringComparison.Ordinal)) Interlocked.Increment(ref Exceptions);
         }
     }
@@ -144,7 +180,7 @@ internal sealed class SoakBenchmark : IQuickBenchmark
                 case 3: b.AppendLine("press Alpha" + rng.Next(1, 4).ToString(CultureInfo.InvariantCulture)).AppendLine("shoot NPC_* 2"); break;
                 case 4: b.AppendLine("press B").AppendLine("wait 2").AppendLine("click? \"Close (B)|关闭 (B)\" 5"); break;
                 case 5: b.AppendLine("press M").AppendLine("wait 1").AppendLine("press M"); break;
-                case 6: b.AppendLine("press J").AppendLine("wait 1").AppendLine("press Escape"); break;
+                case 6: b.AppendLine("press J").AppendLine("wait 1").AppendLine("click? \"Close|关闭\" 3"); break;
                 case 7: b.AppendLine("press G").AppendLine("press Space").AppendLine("hold LeftShift 1"); break;
                 default: b.AppendLine("wait " + rng.Next(1, 4).ToString(CultureInfo.InvariantCulture)); break;
             }

@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
+using Game.CameraControls;
 using Game.Character;
 using Game.Content;
 using Game.GlobalComponent;
@@ -26,6 +28,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private const float Cell = 5f;
     private const float Dt = 0.02f;
 
+    // What our engine may add to raw Jitter's step for this scene.
+    private const double OverheadTarget = 1.0;
+
     private double rawBytes;
     private static int kindsDriven;
 
@@ -44,6 +49,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("raw_ms_per_step", raw),
             Measure.Pair("ms_per_step", ours),
             Measure.Pair("overhead_ms_per_step", ours - raw),
+            Measure.Pair("overhead_target_ms_per_step", OverheadTarget),
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
             Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
         ];
@@ -57,10 +63,19 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private static (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles)
     {
         using var host = EngineHost.Headless(Dt);
+        // Profiled, every slot is made before the timed loop, so a first call in it does not charge its slot's making to the phase around it.
+        if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") Engine.Core.Internal.FrameProfile.Enabled = true;
         var city = new SceneObject("City") { Layer = Layers.ByName("Terrain") };
         city.Add<MeshCollider>().SetMesh(vertices, triangles);
         var pool = new SceneObject("PoolManager").Add<PoolManager>();
         var interactions = new SceneObject("Interactions").Add<PlayerInteractionsManager>();
+        // The camera the riders turn their heads to (without one they search the scene for it every frame); it
+        // draws nothing here, rendering has its own benchmarks.
+        var eye = new SceneObject("GameCamera");
+        eye.Transform.Position = new Vector3(0f, 6f, -32f);
+        var lens = eye.Add<Camera>();
+        lens.Enabled = false;
+        eye.Add<CameraManager>().VornaCamera = lens;
         host.Step(1);
         var kit = VehicleTemplates.BuildKit();
         var cars = new List<DrivableVehicle>();

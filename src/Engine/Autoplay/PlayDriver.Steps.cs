@@ -25,6 +25,9 @@ public sealed partial class PlayDriver
     private int unstickSide = 1;
     private Vector3 heading;
     private string lastMiss = "";
+    // Where a travel stands, kept as parts and worded only when the step fails: a text a frame would churn the heap.
+    private Transform? missGoal, missSubject;
+    private Vector3 missGoalAt, missSubjectAt;
     private float lastDistance = float.PositiveInfinity;
     private Transform? marker;
     private Vector3 commanded;
@@ -48,6 +51,7 @@ public sealed partial class PlayDriver
         facingEstimate = Vector3.Zero;
         seenBefore.Clear();
         lastMiss = "";
+        missGoal = missSubject = null;
         lastDistance = float.PositiveInfinity;
     }
 
@@ -107,7 +111,7 @@ public sealed partial class PlayDriver
         PlayStepKind.Scene => "the active scene is \"" + Scenes.Active.Name + "\"",
         PlayStepKind.Click => "no clickable \"" + step.Text + "\" on screen" + lastMiss,
         PlayStepKind.See => "no text \"" + step.Text + "\" on screen",
-        PlayStepKind.Walk or PlayStepKind.Drive or PlayStepKind.Look => lastMiss.Length > 0 ? lastMiss.TrimStart(';', ' ') : "not reached in time",
+        PlayStepKind.Walk or PlayStepKind.Drive or PlayStepKind.Look => lastMiss.Length > 0 ? lastMiss.TrimStart(';', ' ') : missGoal is not null ? TravelMiss() : "not reached in time",
         _ => "timed out",
     };
 
@@ -282,7 +286,8 @@ public sealed partial class PlayDriver
         float distance = to.Length;
         lastDistance = distance;
         if (distance <= step.Amount) return true;
-        lastMiss = "still " + distance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + goal.SceneObject.Name + "\" at " + goal.Position + ", \"" + Path(subject) + "\" at " + here;
+        lastMiss = "";
+        (missGoal, missGoalAt, missSubject, missSubjectAt) = (goal, goal.Position, subject, here);
         var dir = to * (1f / distance);
 
         if (stepTime - lastPlaceTime >= StuckSeconds)
@@ -361,6 +366,10 @@ public sealed partial class PlayDriver
         if (distance > 8f) padButtons[(int)GamepadButton.LeftStick] = true;
         return false;
     }
+
+    private string TravelMiss() =>
+        "still " + lastDistance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + (missGoal!.IsDestroyed ? "a destroyed object" : missGoal.SceneObject.Name) +
+        "\" at " + missGoalAt + ", \"" + (missSubject is null || missSubject.IsDestroyed ? "the subject" : Path(missSubject)) + "\" at " + missSubjectAt;
 
     // Turns the view with the right stick until it faces the point; true when within a few degrees.
     private bool Turn(Vector3 point)

@@ -27,7 +27,7 @@ public sealed partial class PlayDriver : IInputBackend
     private Vector2 mouse;
     private bool pointerScripted;
     private int index = -1;
-    private float stepTime;
+    private float stepTime, playTime;
     private int stepFrame;
 
     /// <summary>
@@ -77,6 +77,7 @@ public sealed partial class PlayDriver : IInputBackend
         if (index < 0) Begin(0);
         float dt = Clock.RealDelta;
         stepTime += dt;
+        playTime += dt;
         stepFrame++;
         var step = Script.Steps.Count > index ? Script.Steps[index] : null;
         if (step is null)
@@ -84,12 +85,23 @@ public sealed partial class PlayDriver : IInputBackend
             End();
             return;
         }
-        if (Tick(step)) Begin(index + 1);
+        if (Tick(step)) Begin(Next(step));
         else if (stepTime > step.Timeout)
         {
             if (step.Optional && clickFrame < 0) Begin(index + 1);
             else Fail(step, Reason(step));
         }
+    }
+
+    // A repeat with time left goes back to the step after the nearest loop above it.
+    private int Next(PlayStep step)
+    {
+        if (step.Kind != PlayStepKind.Repeat || playTime >= step.Amount) return index + 1;
+        for (int i = index - 1; i >= 0; i--)
+        {
+            if (Script.Steps[i].Kind == PlayStepKind.Loop) return i + 1;
+        }
+        return 0;
     }
 
     private void Begin(int next)

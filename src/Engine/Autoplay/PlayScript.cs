@@ -7,7 +7,8 @@ namespace Engine.Autoplay;
 /// A play script: one step per line, "#" starts a comment, texts with spaces go in double quotes. Steps:
 /// <c>wait S</c>, <c>scene NAME [T]</c>, <c>click TEXT [T]</c>, <c>see TEXT [T]</c>, <c>press INPUT</c>,
 /// <c>hold INPUT S</c>, <c>walk PATTERN RADIUS [T]</c>, <c>drive PATTERN RADIUS [T]</c>, <c>look PATTERN [T]</c>,
-/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>; <c>click?</c>, <c>see?</c>, <c>walk?</c>, <c>drive?</c> and <c>look?</c> pass when their time runs out. T is a timeout in seconds (default
+/// <c>shoot PATTERN S</c>, <c>screenshot NAME</c>, <c>quit</c>, <c>loop</c> and <c>repeat S</c> (back to the step after the last
+/// <c>loop</c> until the play has run S seconds of real time); <c>click?</c>, <c>see?</c>, <c>walk?</c>, <c>drive?</c> and <c>look?</c> pass when their time runs out. T is a timeout in seconds (default
 /// <see cref="DefaultTimeout"/>); INPUT is a key name, <c>Mouse0</c>-<c>Mouse2</c> or <c>Pad.BUTTON</c>; a PATTERN names
 /// objects, a trailing "*" matching any ending, "|" between alternatives, or a place "@X,Z".
 /// </summary>
@@ -99,6 +100,10 @@ public sealed class PlayScript
                 return new PlayStep(line, PlayStepKind.Screenshot, w[1], 0f, DefaultTimeout, source);
             case "quit" when count == 0:
                 return new PlayStep(line, PlayStepKind.Quit, "", 0f, DefaultTimeout, source);
+            case "loop" when count == 0:
+                return new PlayStep(line, PlayStepKind.Loop, "", 0f, DefaultTimeout, source);
+            case "repeat" when count == 1 && Seconds(w[1], out float until):
+                return new PlayStep(line, PlayStepKind.Repeat, "", until, DefaultTimeout, source);
         }
         problem = "cannot read \"" + source + "\"";
         return null;

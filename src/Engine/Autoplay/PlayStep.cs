@@ -27,6 +27,10 @@ public enum PlayStepKind
     Screenshot,
     /// <summary>Quits the game: <c>quit</c>.</summary>
     Quit,
+    /// <summary>Marks where a <see cref="Repeat"/> goes back to: <c>loop</c>.</summary>
+    Loop,
+    /// <summary>Goes back to the step after the last <c>loop</c> above it (or the first step) until the play has run that many seconds of real time: <c>repeat SECONDS</c>.</summary>
+    Repeat,
 }
 
 /// <summary>One parsed line of a play script.</summary>

@@ -36,6 +36,9 @@ public abstract class Collider : Behaviour
     internal uint poseStamp;
     internal int listenStamp;
     internal bool listens;
+    // The trigger pass: where this trigger stood when it last looked for overlaps, and the pass in which it kept its pairs without looking.
+    internal uint triggerPose;
+    internal int quietPass;
     internal bool materialDirty;
 
     private protected Collider()

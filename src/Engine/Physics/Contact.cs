@@ -9,11 +9,12 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class Contact
 {
-    internal ContactPoint[] points = new ContactPoint[4];
+    internal ContactPoint[] points;
     internal int count;
 
-    internal Contact()
+    internal Contact(int room = 4)
     {
+        points = new ContactPoint[room];
     }
 
     /// <summary>The other collider.</summary>
@@ -47,6 +48,15 @@ public sealed class Contact
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, count);
         return points[index];
+    }
+
+    // A pooled pair's contact must not keep colliders of a scene that is gone alive.
+    internal void Forget()
+    {
+        Array.Clear(points);
+        count = 0;
+        Collider = ThisCollider = null!;
+        Body = null;
     }
 
     internal void AddPoint(in ContactPoint point)

@@ -41,6 +41,16 @@ public sealed class Rigidbody : Component
     internal Quaternion previousRotation = Quaternion.Identity;
     internal bool kinematicDriven;
     internal JVector pendingForce;
+    // What the wheels added to the velocities this step: taken back if the body fell asleep before the solve.
+    internal JVector wheelPush, wheelTwist;
+    internal bool wheelPushed;
+    // The shapes under all its wheels this step: one walk of the tree for the body instead of one per wheel.
+    internal List<GroundPiece>? groundShapes;
+    internal int groundStamp = -1;
+    // The city's fixed pieces around its wheels, kept while the wheels stay inside that box and the fixed colliders stay as they were.
+    internal List<GroundPiece>? groundStatics;
+    internal JBoundingBox groundBox;
+    internal int groundVersion = -1;
     internal JVector pendingTorque;
     internal int index = -1;
     internal int listenStamp;
@@ -113,6 +123,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             if (jbody is null) return;
             jbody.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            jbody.AllowedMotion = AllowedAxes;
             if (value)
             {
                 jbody.Velocity = JVector.Zero;
@@ -129,7 +140,7 @@ public sealed class Rigidbody : Component
         set
         {
             constraints = value;
-            if (jbody is not null) jbody.AllowedMotion = ToMotionAxes(value);
+            if (jbody is not null) jbody.AllowedMotion = AllowedAxes;
         }
     }
 
@@ -381,6 +392,20 @@ public sealed class Rigidbody : Component
         return jbody.Velocity.E() + Vector3.Cross(jbody.AngularVelocity.E(), r);
     }
 
+    /// <summary>
+    /// The rotation a query would read (<see cref="SyncedBody"/>), without bringing the whole world up to date for it:
+    /// a moved transform is what the sync would hand the body; a kinematic body keeps its own until the step.
+    /// </summary>
+    internal Quaternion QueryRotation
+    {
+        get
+        {
+            if (jbody is not { } b) return Transform.Rotation;
+            if (b.MotionType != MotionType.Kinematic && (shapesDirty || Transform.PoseStamp != poseStamp)) return Transform.Rotation;
+            return b.Orientation.E();
+        }
+    }
+
     internal JRigidBody SyncedBody
     {
         get
@@ -401,6 +426,9 @@ public sealed class Rigidbody : Component
         var inv = b.Data.InverseInertiaWorld;
         return JSymmetricMatrix.Inverse(inv, out var result) ? result : JSymmetricMatrix.Zero;
     }
+
+    /// <summary>The constraints hold a simulated body only: a kinematic one follows its transform on every axis.</summary>
+    internal MotionAxes AllowedAxes => isKinematic ? MotionAxes.All : ToMotionAxes(constraints);
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {

@@ -32,6 +32,8 @@ public sealed class WheelCollider : Collider
     internal float pendingOmega;
     internal float holdForward;
     internal float holdSide;
+    internal float lastBrake;
+    internal uint groundStamp;
 
     /// <summary>Drive torque on the wheel, N·m (positive: forward). Default 0.</summary>
     public float MotorTorque { get; set; }
@@ -122,7 +124,8 @@ public sealed class WheelCollider : Collider
     public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
         var body = AttachedBody;
-        var bodyRotation = body is not null ? body.Rotation : Transform.Rotation;
+        // Called for every wheel model every frame: no world-wide pose pass for it.
+        var bodyRotation = body is not null ? body.QueryRotation : Transform.Rotation;
         var up = bodyRotation * Vector3.Up;
         float length = suspensionLength < 0f ? suspensionDistance : suspensionLength;
         position = Transform.TransformPoint(Center) - up * length;

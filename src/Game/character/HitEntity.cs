@@ -125,6 +125,9 @@ internal abstract class HitEntity : Behaviour
     /// <summary>Creation step: room for ten defence entries.</summary>
     protected virtual void Awake() => Defence.Init(10);
 
+    /// <summary>Leaves the entity registry, which lives across scenes.</summary>
+    protected virtual void OnDestroyed() => EntityManager.Forget(this);
+
     /// <summary>Runs before the first frame; nothing in the base.</summary>
     protected virtual void Start()
     {

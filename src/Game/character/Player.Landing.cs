@@ -74,7 +74,7 @@ internal sealed partial class Player
             var flySounds = PlayerManager.Instance?.DefaulPlayer?.FlySounds ?? FlySounds;
             if (!AudioSource.IsPlaying && flySounds.Length > 0)
             {
-                AudioSource.Clip = flySounds[Random.Shared.Next(flySounds.Length)];
+                AudioSource.Clip = flySounds[Rng.Range(0, flySounds.Length)];
                 AudioSource.Play();
                 FlyingSound = true;
             }

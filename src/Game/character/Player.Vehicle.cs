@@ -76,6 +76,8 @@ internal sealed partial class Player
         SetOnFootBody(!isInOut);
         if (isInOut)
         {
+            // On a two-wheeler the body rides in the open, posed on the seat.
+            RiderPose.Seat(this, vehicle);
             Enabled = false;
             bool instant = MoveToCarTimer >= MoveToCarTimeout || !vehicle.HasEnterAnimation();
             if (instant) MoveToCarTimer = 0f;
@@ -202,8 +204,9 @@ internal sealed partial class Player
             rigidbody.Velocity = Vector3.Zero;
         }
         if (CharacterSensor != null) CharacterSensor.SceneObject.SetActive(onFoot);
-        // The gray-box body has no seated pose yet: it rides hidden behind the windows.
+        // In a car the body rides hidden behind the windows; a two-wheeler shows it again, posed on the seat.
         if (rootModel != null) rootModel.SetActive(onFoot);
+        if (onFoot) RiderPose.Stand(this);
         if (onFoot && animController?.MainAnimator != null) animController.MainAnimator.Enabled = true;
     }
 }

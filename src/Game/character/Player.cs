@@ -175,8 +175,10 @@ internal sealed partial class Player : Human
 
     private void OnDisabled() => PlayerDisableEvent?.Invoke();
 
-    private void OnDestroyed()
+    /// <inheritdoc/>
+    protected override void OnDestroyed()
     {
+        base.OnDestroyed();
         if (animController != null && jumpListener != null) animController.JumpEvent -= jumpListener;
     }
 

@@ -159,6 +159,7 @@ internal sealed class PlayerManager : Behaviour
         ArgumentNullException.ThrowIfNull(newPlayerPrefab);
         if (currPlayerInstance == null) return;
         Player?.Transformer?.ResetToRobotForm();
+        PlayerInteractionsManager.Instance?.InstantExitVehicle(false);
         Player?.ResetRagdoll();
         var pose = currPlayerInstance.Transform;
         var position = pose.Position;
@@ -191,6 +192,7 @@ internal sealed class PlayerManager : Behaviour
     {
         if (IsOriginalPlayer || defaultPlayerInstance == null || currPlayerInstance == null) return;
         Player?.Transformer?.ResetToRobotForm();
+        PlayerInteractionsManager.Instance?.InstantExitVehicle(false);
         Player?.ResetRagdoll();
         var switched = currPlayerInstance.Transform;
         defaultPlayerInstance.Transform.Position = switched.Position;
@@ -212,6 +214,8 @@ internal sealed class PlayerManager : Behaviour
 
     private void Rewire(PlayerSetuperHelper? helper, Game.CameraControls.Type? modeType)
     {
+        // The vehicle interactions seat whoever they hold: the hidden default would get in in the new one's place.
+        if (PlayerInteractionsManager.Instance is { } interactions) interactions.Player = Player;
         if (helper != null)
         {
             PlayerSetuper.SetUpManagers(helper, null);

@@ -16,7 +16,7 @@ namespace Game.Vehicle;
 /// stands still, it stops and sends its seated officer out to fight. The car runs on full physics: the autopilot
 /// sets the body's forward speed and turn rate, gravity and collisions do the rest.
 /// </summary>
-internal sealed class Autopilot : Behaviour
+internal class Autopilot : Behaviour
 {
     public enum Sensor
     {
@@ -56,10 +56,10 @@ internal sealed class Autopilot : Behaviour
     /// <summary>What keeps the officer's door shut.</summary>
     public static LayerMask DropPassengersBlockingLayer;
 
-    private TrafficManager? manager;
-    private DrivableVehicle? vehicle;
-    private Rigidbody? body;
-    private NavAgent? agent;
+    protected TrafficManager? manager;
+    protected DrivableVehicle? vehicle;
+    protected Rigidbody? body;
+    protected NavAgent? agent;
     private bool isWorking;
     private bool counted;
     private float cruiseVel = 20f;
@@ -77,7 +77,7 @@ internal sealed class Autopilot : Behaviour
     public bool IsWorking => isWorking;
 
     /// <summary>The seated officer was sent out.</summary>
-    public bool DriverExit { get; private set; }
+    public bool DriverExit { get; protected set; }
 
     /// <summary>The police NPC that got out of the car; null before, or for a car without one.</summary>
     public SceneObject? Officer { get; private set; }
@@ -182,7 +182,7 @@ internal sealed class Autopilot : Behaviour
             if (speed < 5f && exitBlockTime <= 0f)
             {
                 exitBlockTime = ExitBlockedCheckFreq;
-                if (!vehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, t, out _, true) && !vehicle.DeepInWater)
+                if (!vehicle!.IsDoorBlockedOffset(DropPassengersBlockingLayer, t, out var door, true) && !vehicle.DeepInWater && IsDropPointOnLand(t.Position + door))
                 {
                     isWorking = false;
                     DropPassangers();
@@ -260,6 +260,31 @@ internal sealed class Autopilot : Behaviour
         {
             throttle = 1f;
             steer = -stackSteerSign;
+        }
+    }
+
+    /// <summary>
+    /// The officer would step out onto the navigation floor, not into its "Water" area: an officer dropped in the
+    /// harbour drowns or stands stuck. With no navigation mesh loaded there is nothing to ask, and the drop goes ahead.
+    /// </summary>
+    public static bool IsDropPointOnLand(Vector3 point)
+    {
+        if (NavMesh.Data is null) return true;
+        if (!NavMesh.SamplePosition(point, out var hit, DropPointSnap, NavMesh.AllAreas)) return false;
+        return (hit.Mask & WaterMask) == 0;
+    }
+
+    /// <summary>Metres within which the drop point must find the navigation floor.</summary>
+    public const float DropPointSnap = 2f;
+
+    public const string WaterAreaName = "Water";
+
+    private static int WaterMask
+    {
+        get
+        {
+            int area = NavMesh.AreaFromName(WaterAreaName);
+            return area < 0 ? 0 : 1 << (area % 32);
         }
     }
 
@@ -365,7 +390,7 @@ internal sealed class Autopilot : Behaviour
     }
 
     /// <summary>The officer gets out to fight; the car stays where it stopped, brakes on.</summary>
-    private void DropPassangers()
+    protected virtual void DropPassangers()
     {
         DriverExit = true;
         if (body != null)

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Character;
+using Game.Enemy;
 using Game.GlobalComponent;
 using Game.Vehicle;
 
@@ -33,24 +34,39 @@ internal sealed partial class TrafficManager
     /// </summary>
     public bool SpawnVehicleAtPoint(RoadMapPoint point)
     {
-        if (m_RoadMapCars is null || point.links.Length == 0 || point.LineCount <= 0) return false;
-        var to = BestDestinationPoint(m_RoadMapCars, point);
-        if (to is null) return false;
         bool cops = CheckCopsSpawn();
         var templates = cops ? CopVehiclesPrefab : VehiclesPrefab;
-        if (templates.Length == 0) return false;
-        var template = templates[Rng.Range(0, templates.Length)];
-        if (template == null) return false;
-        float length = template.Get<DrivableVehicle>()?.VehicleSpecificPrefab?.MaxLength ?? 4f;
+        if (!FreeLane(point, templates, out var template, out var to, out int lane, out var start, out var end)) return false;
+        Place(template, point, to, lane, start, end, cops);
+        return true;
+    }
+
+    /// <summary>
+    /// A free lane start leaving <paramref name="point"/> towards a random neighbour for a car of a random entry of
+    /// <paramref name="templates"/>: every lane is tried once from a random one; false when none is free.
+    /// </summary>
+    private bool FreeLane(RoadMapPoint point, SceneObject[] templates, out SceneObject template, out RoadMapPoint to, out int lane, out Vector3 start, out Vector3 end)
+    {
+        template = null!;
+        to = null!;
+        lane = 0;
+        start = end = default;
+        if (m_RoadMapCars is null || point.links.Length == 0 || point.LineCount <= 0) return false;
+        var next = BestDestinationPoint(m_RoadMapCars, point);
+        if (next is null || templates.Length == 0) return false;
+        var chosen = templates[Rng.Range(0, templates.Length)];
+        if (chosen == null) return false;
+        float length = chosen.Get<DrivableVehicle>()?.VehicleSpecificPrefab?.MaxLength ?? 4f;
         float r = 4f * length;
-        int lane = Rng.Range(0, point.LineCount);
+        lane = Rng.Range(0, point.LineCount);
         for (int attempt = 0; attempt < point.LineCount; attempt++)
         {
             lane++;
-            CalcTargetPoint(m_RoadMapCars, point, to, lane, out var start, out var end);
+            CalcTargetPoint(m_RoadMapCars, point, next, lane, out start, out end);
             if (!Physics.CheckSphere(start, r, CollisionDetectionLayes.Value, TriggerQuery.Ignore) && !TrafficNear(start, r))
             {
-                Place(template, point, to, lane, start, end, cops);
+                template = chosen;
+                to = next;
                 return true;
             }
             lane %= point.LineCount;
@@ -152,6 +168,8 @@ internal sealed partial class TrafficManager
             if (!ReferenceEquals(drivers[i], except) && drivers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
         for (int i = 0; i < chasers.Count; i++)
             if (chasers[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
+        for (int i = 0; i < robotCars.Count; i++)
+            if (robotCars[i].Vehicle is { } v && (v.Transform.Position - pos).LengthSquared < r * r) return true;
         return false;
     }
 
@@ -210,18 +228,29 @@ internal sealed partial class TrafficManager
     /// <summary>An autopilot let go of its car (returned, or taken by the player): the car and police slots are free again.</summary>
     internal void ChaserReleased(Autopilot pilot)
     {
+        // Robot cars have a cap of their own and never counted as traffic.
+        if (pilot is TransformerAutopilot robot)
+        {
+            if (robotCars.Remove(robot) && robot.Vehicle != null) SharedRegistriesRemove(robot.Vehicle);
+            return;
+        }
         if (!chasers.Remove(pilot)) return;
         if (pilot.Vehicle != null) SharedRegistriesRemove(pilot.Vehicle);
         VehicleReleased(true);
     }
 
-    /// <summary>Ends the police chase: every police car out goes back to its pool (the list shrinks while it is walked).</summary>
+    /// <summary>
+    /// Ends the police chase: the officers who got out go quiet, and every police car out goes back to its pool (the
+    /// list shrinks while it is walked).
+    /// </summary>
     public void CalmDownCops()
     {
         for (int i = chasers.Count - 1; i >= 0; i--)
         {
             if (i >= chasers.Count) continue;
             var pilot = chasers[i];
+            if (pilot.Officer is { ActiveInHierarchy: true } officer && officer.Get<BaseNPC>() is { StatusNpc.Faction: Faction.Police } npc)
+                npc.ChangeController(npc.QuietControllerType);
             if (pilot.Vehicle is { } car && pilot.Vehicle.Controller == null) ReturnChaser(pilot);
             else ChaserReleased(pilot);
         }

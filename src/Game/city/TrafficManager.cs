@@ -62,6 +62,7 @@ internal sealed partial class TrafficManager : Behaviour
     internal readonly Dictionary<int, List<RoadMapPoint>> sectorToSidewalkPoints = new();
     private readonly List<int> currentActiveSectors = new();
     private bool awaked;
+    private SpawnAtPoint? transformerSpawner;
 
     private static TrafficManager? instance;
 
@@ -97,12 +98,20 @@ internal sealed partial class TrafficManager : Behaviour
     private void OnWake()
     {
         if (instance == null) instance = this;
+        // The metro and a finished massacre shake the police off through the calm signal.
+        PoliceCalm.Calmed -= CalmTheRegistered;
+        PoliceCalm.Calmed += CalmTheRegistered;
         CallLater(nameof(AwakeDeferred), 1f);
     }
 
     private void OnDestroyed()
     {
         if (instance == this) instance = null;
+    }
+
+    private static void CalmTheRegistered()
+    {
+        if (instance != null) instance.CalmDownCops();
     }
 
     /// <summary>The deferred start: buckets the maps by sector and makes the throttles.</summary>
@@ -165,6 +174,7 @@ internal sealed partial class TrafficManager : Behaviour
         if (MaxCountPedestrians > currentPedestrianCount && PedestrianSpawner is not null)
             currentPedestrianCount += SpawnTraffic(1, sectorToSidewalkPoints, PedestrianSpawner);
         TransformerSpawnCooldown = FastSpawnArea.PlayerInArea ? 1f : deffTransformerSpawnTime;
+        if (CheckTransformerSpawn()) SpawnTraffic(1, sectorToRoadPoints, transformerSpawner ??= SpawnTransformerAtPoint);
         // The player is no longer wanted: the chase is over.
         if (chasers.Count > 0 && (WantedStars?.Invoke() ?? 0) == 0) CalmDownCops();
     }

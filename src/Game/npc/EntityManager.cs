@@ -73,6 +73,17 @@ internal sealed class EntityManager
 
     public void RegisterPlayer(HitEntity player) => players.Add(player);
 
+    /// <summary>A destroyed entity leaves every list, so a registry outliving its scene holds none of that scene.</summary>
+    internal static void Forget(HitEntity entity)
+    {
+        if (instance is not { } registry) return;
+        registry.enemies.Remove(entity);
+        registry.players.Remove(entity);
+        registry.killedEntities.Remove(entity);
+        registry.overallCallers.Remove(entity);
+        if (entity is RagdollStatus ragdoll) registry.livingRagdolls.Remove(ragdoll);
+    }
+
     public void RegisterLivingRagdoll(RagdollStatus ragdoll) => livingRagdolls.Add(ragdoll);
 
     public void UnregisterRagdoll(RagdollStatus ragdoll) => livingRagdolls.Remove(ragdoll);

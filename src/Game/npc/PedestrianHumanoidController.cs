@@ -38,7 +38,7 @@ internal sealed class PedestrianHumanoidController : SimpleHumanoidController
         if (m_Map == null) return;
         currentFromPoint = PedestrianRoutes.FindClosestPedestrianPoint(m_Map, controlledNPC.Transform.Position);
         if (currentFromPoint == null) return;
-        currentLine = Random.Shared.Next(1, Math.Max(1, currentFromPoint.LineCount) + 1);
+        currentLine = Rng.Range(1, Math.Max(1, currentFromPoint.LineCount) + 1);
         currentToPoint = PedestrianRoutes.BestDestinationPoint(m_Map, currentFromPoint);
         RecalcMovePoint();
     }

@@ -50,7 +50,7 @@ internal sealed class PedestrianRoutes : Behaviour
     {
         var links = from.links;
         if (links.Length == 0) return null;
-        int start = Random.Shared.Next(links.Length);
+        int start = Rng.Range(0, links.Length);
         RoadMapPoint? fallback = null;
         for (int i = 0; i < links.Length; i++)
         {

@@ -260,7 +260,7 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
             a.SetBool(doSmashHash, true);
             return;
         }
-        a.SetInteger("HZGNum", Random.Shared.Next(0, 13));
+        a.SetInteger("HZGNum", Rng.Range(0, 13));
         a.SetInteger(meleeHash, (int)state.MeleeAttackState);
         a.SetInteger(meleeTypeHash, (int)state.MeleeWeaponType);
     }

@@ -255,7 +255,7 @@ internal sealed partial class SmartHumanoidController
             return;
         }
         var p = Transform.Position;
-        var point = new Vector3(p.X + Random.Shared.NextSingle() * 2f - 1f, p.Y, p.Z + Random.Shared.NextSingle() * 2f - 1f);
+        var point = new Vector3(p.X + Rng.Value * 2f - 1f, p.Y, p.Z + Rng.Value * 2f - 1f);
         if (Agent != null && Agent.Enabled && Agent.IsOnMesh && Agent.CalculatePath(point, path))
         {
             Agent.SetPath(path);

@@ -1,3 +1,4 @@
+using Engine.Maths;
 using Engine.Audio;
 using Engine.Core;
 
@@ -48,10 +49,10 @@ internal sealed class TalkingObject : Behaviour
             break;
         }
         if (phrase == null || phrase.Clips.Length == 0) return;
-        var clip = phrase.Clips[Random.Shared.Next(phrase.Clips.Length)];
+        var clip = phrase.Clips[Rng.Range(0, phrase.Clips.Length)];
         if (clip == null) return;
         float cooldown = clip.Length;
-        if (Random.Shared.NextSingle() < phrase.ChanceToProc)
+        if (Rng.Value < phrase.ChanceToProc)
         {
             audioSource?.PlayOnce(clip);
             LastSpoken = type;

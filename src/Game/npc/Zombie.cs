@@ -20,7 +20,7 @@ internal sealed class Zombie : EnemyAI
         base.Start();
         animator = Get<Animator>();
         if (animator != null) animator.ApplyRootMotion = false;
-        injured = System.Random.Shared.NextSingle() < InjuredChance;
+        injured = Rng.Value < InjuredChance;
     }
 
     public override void UpdateAnimState()

@@ -62,6 +62,9 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     public float SpeedForImpact = 7f;
     public bool DamagingFromCollision = true;
     public VehiclePointsContainer VehiclePoints = new();
+
+    /// <summary>Where a rider sits in the open and is seen (two-wheelers); none hides the driver inside.</summary>
+    public RiderSeat? RiderSeat;
     public WaterSensor? WaterSensor;
     public float MaxAcceptableWaterHigh = 0.8f;
     public float ToSitPositionLerpTic = 0.15f;

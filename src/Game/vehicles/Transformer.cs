@@ -5,6 +5,7 @@ using Engine.Physics;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.CameraControls;
+using Game.Enemy;
 using Game.Character.Stats;
 using Game.GlobalComponent;
 using Game.InputLayer;
@@ -22,7 +23,7 @@ public enum TransformerForm
 /// A robot character that turns into a pooled car and back. The car shares the robot's health while it is out; the
 /// robot rides hidden inside it. Driven by the "Action" input when it is the player.
 /// </summary>
-internal sealed class Transformer : Behaviour
+internal sealed class Transformer : Behaviour, IInitable
 {
     private enum Phase { None, TPose, ToCar, ToRobot }
 
@@ -54,6 +55,9 @@ internal sealed class Transformer : Behaviour
     public TypeOfSound LastImpactSound { get; private set; } = TypeOfSound.None;
 
     private HitEntity? owner;
+    private HitEntity? target;
+    private BaseNPC? baseNpc;
+    private Collider? bodyCollider;
     private Player? player;
     private AnimationController? mainController;
     private DontGoThroughThings? dontGoThroughThings;
@@ -92,6 +96,8 @@ internal sealed class Transformer : Behaviour
         transformationModel?.SetActive(false);
         owner = SceneObject.Get<HitEntity>();
         player = SceneObject.Get<Player>();
+        baseNpc = SceneObject.Get<BaseNPC>();
+        bodyCollider = SceneObject.Get<Collider>();
         mainController = SceneObject.Get<AnimationController>();
         dontGoThroughThings = SceneObject.Get<DontGoThroughThings>();
         rb = SceneObject.Get<Rigidbody>();
@@ -105,6 +111,11 @@ internal sealed class Transformer : Behaviour
         inited = true;
     }
 
+    // Taken from a pool: the set-up runs when the robot is first sent for a car (or at its first start).
+    void IInitable.Init()
+    {
+    }
+
     /// <summary>Abandons a running transformation and forgets the set-up (death, back to a pool).</summary>
     public void DeInit()
     {
@@ -112,6 +123,11 @@ internal sealed class Transformer : Behaviour
         transformating = false;
         transformationCollider?.SceneObject.SetActive(false);
         transformationModel?.SetActive(false);
+        // A pooled robot comes back ready to stand up at once out of the next car it is sent for.
+        transformationTryTime = float.NegativeInfinity;
+        target = null;
+        car = null;
+        SetNpcBodySolid(true);
         inited = false;
     }
 
@@ -160,6 +176,7 @@ internal sealed class Transformer : Behaviour
     {
         if (transformating || Clock.Time - transformationTryTime < transformationTryCD) return;
         transformationTryTime = Clock.Time;
+        this.target = target;
         if (currentForm == TransformerForm.Car && EnoughSpaceForRobot()) StartRobot(existingCar);
         else if (currentForm == TransformerForm.Robot && EnoughSpaceForCar()) StartCar();
         PointSoundManager.Instance?.PlaySoundAtPoint(Transform.Position, transformating ? TypeOfSound.TransformationMain : TypeOfSound.Fail, 0f);
@@ -200,6 +217,7 @@ internal sealed class Transformer : Behaviour
         currentForm = TransformerForm.Robot;
         transformating = false;
         mainController?.ExitAnimEnd();
+        SetNpcControllerEnabled(true);
     }
 
     private void StartCar()
@@ -267,6 +285,9 @@ internal sealed class Transformer : Behaviour
         else
         {
             transformating = false;
+            SetNpcControllerEnabled(false);
+            // Inside the car's hull the robot's own body would shove the car off the ground.
+            SetNpcBodySolid(false);
         }
     }
 
@@ -281,6 +302,7 @@ internal sealed class Transformer : Behaviour
         }
         Freeze();
         if (isPlayer && mainController != null) mainController.useIKLook = false;
+        SetNpcControllerEnabled(false);
         LeaveCar();
         // The exit put the model back; the folding shape shows until the robot stands.
         robotModel?.SetActive(false);
@@ -305,7 +327,33 @@ internal sealed class Transformer : Behaviour
             if (mainController != null) mainController.useIKLook = true;
             mainController?.ExitAnimEnd();
         }
+        else if (baseNpc != null)
+        {
+            SetNpcControllerEnabled(true);
+            // Stood up for someone: it goes for them, and calms down again once they are gone.
+            if (target != null && target.SceneObject.ActiveInHierarchy)
+            {
+                baseNpc.ChangeController(BaseNPC.NPCControllerType.Smart, out var brain);
+                if (brain is SmartHumanoidController smart)
+                {
+                    smart.AddTarget(target, false);
+                    smart.InitBackToDummyLogic();
+                }
+            }
+        }
+        target = null;
         transformating = false;
+    }
+
+    private void SetNpcBodySolid(bool on)
+    {
+        if (!isPlayer && bodyCollider != null) bodyCollider.Enabled = on;
+    }
+
+    private void SetNpcControllerEnabled(bool on)
+    {
+        if (isPlayer || baseNpc?.CurrentController is not { } brain) return;
+        brain.Enabled = on;
     }
 
     // Out of the car, standing where the car's offset says, facing the car's heading; the car goes back to its pool.
@@ -319,6 +367,7 @@ internal sealed class Transformer : Behaviour
             mainController?.ExitAnimStart();
         }
         Transform.SetParent(null, true);
+        SetNpcBodySolid(true);
         // A car already gone (destroyed, back in its pool) may be another's by now: leave it alone.
         if (carObject != null && carObject.ActiveInHierarchy)
         {

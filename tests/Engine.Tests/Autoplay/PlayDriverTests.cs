@@ -23,6 +23,8 @@ public sealed class PlayDriverTests
         { "drive? QwestVehiclePoint* 3", PlayStepKind.Drive, true },
         { "shoot NPC_* 2 # comments are left out", PlayStepKind.Shoot, false },
         { "screenshot in-car_2", PlayStepKind.Screenshot, false },
+        { "loop", PlayStepKind.Loop, false },
+        { "repeat 300", PlayStepKind.Repeat, false },
     };
 
     [Theory, MemberData(nameof(GoodLines))]
@@ -47,6 +49,9 @@ public sealed class PlayDriverTests
     [InlineData("scene? Game")]
     [InlineData("screenshot ../../outside")]
     [InlineData("quit now")]
+    [InlineData("repeat")]
+    [InlineData("repeat later")]
+    [InlineData("loop 2")]
     public void Parse_RefusesABadLineAndKeepsTheRest(string line)
     {
         var script = PlayScript.Parse("wait 1\n" + line + "\nquit");
@@ -105,6 +110,43 @@ public sealed class PlayDriverTests
 
         Assert.True(driver.Finished, driver.Failure);
         Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0f, 0f, 25f)) < 1.5f);
+    }
+
+    [Fact]
+    public void Walk_ThatRunsOutOfTime_SaysHowFarAndWhere()
+    {
+        using var f = new UiFixture();
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        new SceneObject("Walker") { Tag = "Player" };
+        var driver = Drive(f, "walk @0,25 1 1");
+
+        Run(f, driver, 3f);
+
+        Assert.True(driver.Failed);
+        Assert.Contains("still 25.0 m from \"PlayDriverMarker\" at (0.00, 0.00, 25.00), \"Walker\" at (0.00, 0.00, 0.00)", driver.Failure);
+    }
+
+    // The window soak: a loop of errands played again until the time is up, then the steps after it.
+    [Theory]
+    [InlineData("wait 0.1\nloop\nwait 0.25\nrepeat 1\nwait 0.1", 3, 4)]   // back to the step after the loop
+    [InlineData("wait 0.25\nrepeat 1\nwait 0.1", 1, 4)]                    // no loop: back to the first step
+    public void Repeat_PlaysTheLoopAgainUntilItsTime_ThenGoesOn(string script, int repeatedLine, int runs)
+    {
+        using var f = new UiFixture();
+        var driver = Drive(f, script);
+        var started = new List<int>();
+        float time = 0f;
+        for (; time < 5f && !driver.Finished && !driver.Failed; time += 0.02f)
+        {
+            f.Host.Step();
+            if (driver.Current is { } step && (started.Count == 0 || started[^1] != step.Line)) started.Add(step.Line);
+        }
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.Equal(runs, started.Count(line => line == repeatedLine));
+        Assert.Equal(script.Split('\n').Length, started[^1]);
+        Assert.InRange(time, 1.1f, 1.5f);
     }
 
     private static Button Button(Canvas canvas, string name, string label, Vector2 centre)

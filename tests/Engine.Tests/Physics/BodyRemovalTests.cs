@@ -46,4 +46,38 @@ public sealed class BodyRemovalTests
             Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, body.Transform.Position.Y + 0.5f, -5f), Vector3.Forward, out _, 10f));
         }
     }
+
+    // What the world keeps for reuse (pooled pairs with their contacts, the once-only report of a blown body) must
+    // not keep a removed body alive: a body reaches its whole tree, and after a scene unload that is the old scene.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_destroyed_body_is_not_kept_alive_by_the_world(bool blown)
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground().SceneObject.Add<EventLog>();
+        var gone = DropAndDestroy(host, blown);
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DropAndDestroy(EngineHost host, bool blown)
+    {
+        var crate = PhysicsFixtures.Crate(new Vector3(0f, 1f, 0f));
+        crate.SceneObject.Add<EventLog>();
+        host.Step(30);
+        if (blown)
+        {
+            crate.Velocity = new Vector3(5000f, 5000f, 0f);
+            host.Step(2);
+        }
+        var gone = new WeakReference(crate.SceneObject);
+        EngineObject.Destroy(crate.SceneObject);
+        host.Step(1);
+        return gone;
+    }
 }

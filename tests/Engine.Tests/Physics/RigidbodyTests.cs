@@ -70,6 +70,31 @@ public sealed class RigidbodyTests
         Assert.True(rb.AngularVelocity.Y > 4f);
     }
 
+    // A seated rider's body is kinematic under its vehicle and keeps the frozen rotation it walks with.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AKinematicBodyFollowsItsTransformsTurnWhateverItsConstraints(bool frozenFirst)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(Vector3.Zero, gravity: false);
+        if (frozenFirst) rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.IsKinematic = true;
+        if (!frozenFirst) rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        host.Step();
+        var turned = Quaternion.Euler(10f, 30f, 20f);
+        rb.Transform.Rotation = turned;
+        host.Step(3);
+        Assert.True(Quaternion.Angle(turned, rb.Transform.Rotation) < 0.5f, "turned back to " + rb.Transform.EulerAngles);
+
+        // Simulated again, the frozen axes hold.
+        rb.IsKinematic = false;
+        host.Step();
+        rb.AddTorque(new Vector3(5f, 5f, 5f), ForceMode.VelocityChange);
+        host.Step();
+        Assert.Equal(0f, rb.AngularVelocity.Length, 4);
+    }
+
     [Fact]
     public void FallsUnderGravityMovesTheTransformAndTeleportsWhenMoved()
     {

@@ -115,4 +115,64 @@ public sealed class TriggerTests
         Assert.Equal(["TriggerEnter Crate"], aLog.Kinds("TriggerEnter"));
         Assert.Equal(["TriggerEnter Crate"], bLog.Kinds("TriggerEnter"));
     }
+
+    public static TheoryData<string, string[], string[]> SleepingSensor => new()
+    {
+        // what happens once the crate sleeps, the events wanted in the next steps, the events that must not come
+        { "nothing", ["TriggerStay Post", "TriggerStay Neighbour"], ["TriggerExit"] },
+        { "post moved away", ["TriggerExit Post", "TriggerStay Neighbour"], ["TriggerExit Neighbour"] },
+        { "post's layer ignored", ["TriggerExit Post"], ["TriggerStay Post"] },
+        { "neighbour pushed away", ["TriggerExit Neighbour", "TriggerStay Post"], ["TriggerExit Post"] },
+        { "ball rolls in", ["TriggerEnter Ball", "TriggerStay Post"], ["TriggerExit"] },
+    };
+
+    // A sensor asleep on its body keeps its pairs while nothing near it moves: every change around it must still be seen.
+    [Theory]
+    [MemberData(nameof(SleepingSensor))]
+    public void SensorAsleepOnItsBody_SeesWhatChangesAroundIt(string change, string[] wanted, string[] unwanted)
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var crate = Crate(new Vector3(0f, 0.5f, 0f), layer: 9);
+        var sensorObject = new SceneObject("Sensor");
+        sensorObject.Layer = 9;
+        sensorObject.Transform.SetParent(crate.Transform, false);
+        var sensor = sensorObject.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = 1.5f;
+        var log = sensorObject.Add<EventLog>();
+        var post = new SceneObject("Post");
+        post.Layer = 12;
+        post.Transform.Position = new Vector3(1.2f, 0.5f, 0f);
+        post.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
+        var neighbour = Crate(new Vector3(-1.6f, 0.5f, 0f), layer: 9);
+        neighbour.Name = "Neighbour";
+        host.Step(150);
+        Assert.True(crate.IsSleeping && neighbour.IsSleeping);
+        log.Events.Clear();
+
+        switch (change)
+        {
+            case "post moved away":
+                post.Transform.Position += new Vector3(0f, 0f, 6f);
+                break;
+            case "post's layer ignored":
+                Engine.Physics.Physics.IgnoreLayerCollision(9, 12);
+                break;
+            case "neighbour pushed away":
+                neighbour.Velocity = new Vector3(-12f, 0f, 0f);
+                break;
+            case "ball rolls in":
+                var ball = Ball(new Vector3(-0.8f, 0.5f, 6f), radius: 0.2f);
+                ball.UseGravity = false;
+                ball.Velocity = new Vector3(0f, 0f, -15f);
+                break;
+        }
+        host.Step(25);
+
+        var events = log.Kinds("Trigger").ToArray();
+        Assert.All(wanted, w => Assert.Contains(w, events));
+        Assert.All(unwanted, u => Assert.DoesNotContain(events, e => e.StartsWith(u, StringComparison.Ordinal)));
+        Assert.True(crate.IsSleeping, "the crate was woken");
+    }
 }

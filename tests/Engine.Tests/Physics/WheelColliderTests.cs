@@ -57,6 +57,29 @@ public sealed class WheelColliderTests
         Assert.True(rb.Velocity.Length < 0.05f);
     }
 
+    // The wheel model reads its pose every frame without a world-wide pose pass: it must still see what a query would.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WheelPoseTurnsWithTheCarTurnedByItsTransform_AsTheBodyReadsIt(bool kinematic)
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var (rb, wheels) = Car(new Vector3(0f, 0.8f, 0f));
+        rb.IsKinematic = kinematic;
+        host.Step(20);
+        var wheel = wheels[0];
+        wheel.SteerAngle = 20f;
+        rb.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+
+        wheel.GetWorldPose(out _, out var rotation);
+
+        // A dynamic car is handed its new rotation by the sync; a kinematic one reaches it through the next step.
+        var expected = rb.Rotation * Quaternion.AngleAxis(20f, Vector3.Up) * Quaternion.AngleAxis(wheel.spinAngle, Vector3.Right);
+        Assert.True(Quaternion.Angle(expected, rotation) < 0.01f, "pose " + rotation.EulerAngles + " against " + expected.EulerAngles);
+        Assert.Equal(kinematic, Quaternion.Angle(rb.Rotation, Quaternion.Euler(0f, 90f, 0f)) > 1f);
+    }
+
     [Fact]
     public void TorqueAcceleratesBrakeStopsAndLiftedWheelsHang()
     {

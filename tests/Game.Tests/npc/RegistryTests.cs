@@ -118,4 +118,35 @@ public sealed class RegistryTests
 
         Assert.Single(raised.Raised, "NpcKilledEvent");
     }
+
+    // The registry outlives scenes: whatever a scene's end destroys (the living, the killed, the knocked-down,
+    // the player) must leave it, or each reload of the city keeps the whole old city alive through it.
+    [Fact]
+    public void DestroyedEntities_LeaveTheRegistry()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build();
+        var killed = NpcRig.Spawn(NpcKind.Gang, new Vector3(0f, 0f, 6f));
+        var knocked = NpcRig.Spawn(NpcKind.PedestrianA, new Vector3(3f, 0f, 6f));
+        NpcRig.Spawn(NpcKind.Police, new Vector3(-3f, 0f, 6f));
+        host.Step(3);
+        killed.Status().OnHit(DamageType.Bullet, player, 1000f, killed.Transform.Position, Vector3.Forward, 0f);
+        knocked.Status().ReplaceOnRagdoll(true);
+        EntityManager.Instance.OverallAlarm(player, knocked.StatusNpc, knocked.Transform.Position, 20f);
+        host.Step(3);
+        Assert.NotEmpty(EntityManager.Instance.KilledEntities);
+        Assert.NotEmpty(EntityManager.Instance.LivingRagdolls);
+
+        foreach (var loaded in Engine.Content.Scenes.LoadedScenes)
+        {
+            foreach (var root in loaded.GetRoots()) EngineObject.Destroy(root);
+        }
+        host.Step(2);
+
+        Assert.Empty(EntityManager.Instance.Enemies);
+        Assert.Empty(EntityManager.Instance.KilledEntities);
+        Assert.Empty(EntityManager.Instance.LivingRagdolls);
+        Assert.Null(EntityManager.Instance.Player);
+        Assert.False(EntityManager.Instance.TryGetLastAlarmTime(player, out _));
+    }
 }

@@ -13,10 +13,12 @@ public sealed class PlayThroughTests
 
     internal static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "playthrough", "playthrough.play");
 
-    [Fact]
-    public void Script_IsReadEntirely()
+    [Theory]
+    [InlineData("playthrough.play")]
+    [InlineData("soak.play")]
+    public void Script_IsReadEntirely(string file)
     {
-        var script = PlayScript.Parse(File.ReadAllText(ScriptPath));
+        var script = PlayScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "playthrough", file)));
 
         Assert.Empty(script.Problems);
     }

@@ -234,10 +234,10 @@ public sealed class MechTests
     }
 
     [Fact]
-    public void InTheCity_TheMechStandsInTheTestYard_WithAClearRunUpItsRamp()
+    public void InTheCity_TheMechStandsInTheTestYard_WithAClearRunUpItsRamp_AndTheSpiderBesideIt()
     {
         var layout = CityGenerator.Generate();
-        var spot = VehicleKindsScene.Spots(layout).Single(s => s.Kind == VehicleType.Mech);
+        var spot = VehicleKindsScene.Spots(layout).Single(s => s.Kind == VehicleType.Mech && !s.Spider);
         var yard = layout.Blocks.Single(b => b.Kind == BlockKind.TestYard).Interior;
         // From just behind the mech to the far end of the platform, as wide as the ramp and the mech.
         float half = VehicleKindsScene.RampWidth * 0.5f;
@@ -251,6 +251,19 @@ public sealed class MechTests
         }
         foreach (var b in layout.Buildings) Assert.False(lane.Overlaps(b.Footprint), "a building at " + b.Footprint.Center + " stands in the mech's way");
         foreach (var p in layout.Places) Assert.False(lane.Contains(new Vector2(p.Position.X, p.Position.Z)), p.Kind + " lies on the mech's run");
+
+        // The spider's legs span 5 m: a square of 7 m round it, in the yard and clear of the run and of everything built.
+        var spider = VehicleKindsScene.Spots(layout).Single(s => s.Spider);
+        var room = CityLayout.FromBounds(spider.Position.X - 3.5f, spider.Position.Z - 3.5f, spider.Position.X + 3.5f, spider.Position.Z + 3.5f);
+        Assert.True(yard.Contains(new Vector2(room.XMin, room.YMin)) && yard.Contains(new Vector2(room.XMax, room.YMax)), "the spider stands outside the yard");
+        Assert.False(room.Overlaps(lane), "the spider stands on the mech's run");
+        foreach (var s in layout.Structures)
+        {
+            var box = CityLayout.FromBounds(s.Center.X - s.Size.X * 0.5f, s.Center.Z - s.Size.Z * 0.5f, s.Center.X + s.Size.X * 0.5f, s.Center.Z + s.Size.Z * 0.5f);
+            Assert.False(room.Overlaps(box), s.Kind + " at " + s.Center + " stands where the spider does");
+        }
+        foreach (var b in layout.Buildings) Assert.False(room.Overlaps(b.Footprint), "a building at " + b.Footprint.Center + " stands where the spider does");
+        foreach (var p in layout.Places) Assert.False(room.Contains(new Vector2(p.Position.X, p.Position.Z)), p.Kind + " lies under the spider");
     }
 
     [Fact]

@@ -14,12 +14,15 @@ internal sealed partial class PhysicsWorld
     // Points further apart than this are speculative and do not count as touching.
     private const float SpeculativeSlack = 0.01f;
 
-    private readonly Dictionary<long, Pair> triggerPairs = new();
-    private readonly List<Pair> triggerOrder = new();
-    private readonly Dictionary<long, Pair> contactPairs = new();
-    private readonly List<Pair> contactOrder = new();
-    private readonly Stack<Pair> pairPool = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Room for a busy street's worth of touching pairs from the start, so play does not grow them a few at a time.
+    private const int PairRoom = 32;
+
+    private readonly Dictionary<long, Pair> triggerPairs = new(PairRoom);
+    private readonly List<Pair> triggerOrder = new(PairRoom);
+    private readonly Dictionary<long, Pair> contactPairs = new(PairRoom);
+    private readonly List<Pair> contactOrder = new(PairRoom);
+    private readonly Stack<Pair> pairPool = NewPairPool();
+    private readonly List<IDynamicTreeProxy> candidates = new(PairRoom);
     private int stepStamp;
 
     private static readonly Dictionary<Type, Handlers> handlers = new();
@@ -45,6 +48,14 @@ internal sealed partial class PhysicsWorld
         public bool Valid => Alive(A, GenA) && Alive(B, GenB);
     }
 
+    private static Stack<Pair> NewPairPool()
+    {
+        var pool = new Stack<Pair>(PairRoom);
+        // A body on a mesh often touches it at more than four points, over several triangles.
+        for (int i = 0; i < PairRoom; i++) pool.Push(new Pair { SideA = new Contact(8), SideB = new Contact(8) });
+        return pool;
+    }
+
     private const int Enter = 0, Stay = 1, Exit = 2;
 
     private static readonly string[] TriggerNames = ["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"];
@@ -63,6 +74,16 @@ internal sealed partial class PhysicsWorld
         h.TakesContacts = h.Contact[Enter] is not null || h.Contact[Stay] is not null || h.Contact[Exit] is not null;
         handlers[type] = h;
         return h;
+    }
+
+    // Looked up when a collider joins, not at its first trigger or contact in the middle of play.
+    private static void WarmHandlers(SceneObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b) For(b.GetType());
+        }
     }
 
     private static bool Alive(Collider c, int generation) => c.registered && c.generation == generation && !c.destroyed;
@@ -110,6 +131,8 @@ internal sealed partial class PhysicsWorld
             }
             table.Remove(p.Key);
             p.A = p.B = null!;
+            p.SideA?.Forget();
+            p.SideB?.Forget();
             pairPool.Push(p);
         }
         order.RemoveRange(write, order.Count - write);
@@ -120,11 +143,20 @@ internal sealed partial class PhysicsWorld
     private void DispatchTriggers()
     {
         stepStamp++;
+        bool calm = Calm();
+        if (calm) GatherAwakeBoxes();
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
+            if (calm && Quiet(t))
+            {
+                t.quietPass = stepStamp;
+                continue;
+            }
+            t.triggerPose = t.Transform.PoseStamp;
             for (int s = 0; s < t.shapes.Count; s++) FindTriggerOverlaps(t, t.shapes[s]);
         }
+        if (calm) KeepQuietPairs();
         if (triggerOrder.Count == 0) return;
         int count = triggerOrder.Count;
         for (int i = 0; i < count; i++)
@@ -146,6 +178,74 @@ internal sealed partial class PhysicsWorld
             if (p.Seen == stepStamp && p.EnteredAt != stepStamp && p.Valid) SendTrigger(p, Stay);
         }
         Retire(triggerPairs, triggerOrder);
+    }
+
+    // ---- quiet triggers: a trigger asleep on its body, with nothing awake near it, keeps last step's pairs ----------
+
+    private int filterVersion, seenFilterVersion = -1, seenStaticVersion = -1;
+    private readonly uint[] seenMeets = new uint[32];
+    private readonly List<JBoundingBox> awakeBoxes = new(64);
+
+    /// <summary>Nothing fixed moved, joined or left, and no filter changed since the last pass.</summary>
+    private bool Calm()
+    {
+        bool calm = filterVersion == seenFilterVersion && staticVersion == seenStaticVersion;
+        seenFilterVersion = filterVersion;
+        seenStaticVersion = staticVersion;
+        for (int i = 0; i < 32; i++)
+        {
+            if (seenMeets[i] == layerMeets[i]) continue;
+            seenMeets[i] = layerMeets[i];
+            calm = false;
+        }
+        return calm;
+    }
+
+    private void GatherAwakeBoxes()
+    {
+        awakeBoxes.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.jbody is not { IsActive: true }) continue;
+            var colliders = rb.colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var shapes = colliders[k].shapes;
+                for (int n = 0; n < shapes.Count; n++) awakeBoxes.Add(shapes[n].WorldBoundingBox);
+            }
+        }
+    }
+
+    /// <summary>Asleep on its body, not moved since it last looked, and no awake shape near: its overlaps are as they were.</summary>
+    private bool Quiet(Collider t)
+    {
+        if (t.body?.jbody is not { IsActive: false } || t.Transform.PoseStamp != t.triggerPose) return false;
+        var shapes = t.shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var box = shapes[s].WorldBoundingBox;
+            for (int i = 0; i < awakeBoxes.Count; i++)
+            {
+                if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+            }
+        }
+        return true;
+    }
+
+    // A quiet trigger's pairs go on, except with a collider whose body is awake: near it the trigger would have looked.
+    private void KeepQuietPairs()
+    {
+        for (int i = 0; i < triggerOrder.Count; i++)
+        {
+            var p = triggerOrder[i];
+            if (p.Seen == stepStamp || !p.Valid) continue;
+            // The trigger that finds the pair: the lower id of two triggers, else the one trigger.
+            var finder = p.A.IsTrigger ? p.A : p.B;
+            var other = ReferenceEquals(finder, p.A) ? p.B : p.A;
+            if (finder.quietPass != stepStamp || other.body?.jbody is { IsActive: true }) continue;
+            p.Seen = stepStamp;
+        }
     }
 
     private void FindTriggerOverlaps(Collider trigger, RigidBodyShape shape)

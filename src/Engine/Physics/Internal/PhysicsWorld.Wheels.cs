@@ -3,15 +3,21 @@ using Engine.Maths;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine.Physics.Internal;
 
 internal sealed partial class PhysicsWorld
 {
+    private int wheelStamp;
+    // Changes whenever a fixed collider joins, leaves, moves or changes layer.
+    private int staticVersion;
+
     // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
     // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
     private void StepWheels(float dt)
     {
+        wheelStamp++;
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
@@ -24,7 +30,8 @@ internal sealed partial class PhysicsWorld
             }
             try
             {
-                StepSuspension(w, rb, dt);
+                if (KeepsSleeping(w, rb.jbody)) RestSpin(w, dt);
+                else StepSuspension(w, rb, dt);
             }
             catch (Exception ex)
             {
@@ -52,13 +59,82 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// A body at rest on its wheels sleeps like any other: its wheels hold their last contact and cast nothing until
+    /// it wakes. Drive, a released brake or moving ground wakes it.
+    /// </summary>
+    private bool KeepsSleeping(WheelCollider w, JRigidBody b)
+    {
+        float brake = w.BrakeTorque;
+        bool released = brake < w.lastBrake;
+        w.lastBrake = brake;
+        // Woken since the last step (a hit, a push, a teleport): its island is already back in the active set.
+        if (b.IsActive || world.Islands.IsActive(b.Island)) return false;
+        if (w.MotorTorque == 0f && !released && !GroundMoves(w)) return true;
+        b.SetActivationState(true);
+        return false;
+    }
+
+    private static bool GroundMoves(WheelCollider w)
+    {
+        if (!w.grounded || w.hit.Collider is not { } ground) return false;
+        if (!ground.registered || ground.destroyed) return true;
+        // Fixed ground counts as moved when a script moved it since the wheel last stood on it.
+        if (ground.body is null) return ground.poseStamp != w.groundStamp;
+        return ground.body.jbody is { IsActive: true };
+    }
+
+    // Asleep the wheel only slows: brake and bearing damping, no ground work.
+    private static void RestSpin(WheelCollider w, float dt)
+    {
+        float r = w.Radius;
+        float inertia = w.Mass * r * r * 0.5f;
+        float omega = w.angularVelocity;
+        float stop = MathF.Min(MathF.Abs(omega), MathF.Max(0f, w.BrakeTorque) * dt / inertia);
+        FinishSpin(w, omega - MathF.Sign(omega) * stop, inertia, dt);
+    }
+
+    /// <summary>
+    /// Jitter's own impulse call restarts the body's sleep clock; the wheels' steady push under a parked car would then
+    /// keep it awake for ever. The same velocity change, written straight in, lets it fall asleep.
+    /// </summary>
+    private static void Push(Rigidbody rb, in JVector impulse, in JVector point)
+    {
+        var b = rb.jbody!;
+        if (b.MotionType != MotionType.Dynamic) return;
+        ref var data = ref b.Data;
+        var dv = JVector.Multiply(impulse, data.InverseMassVector);
+        var dw = JVector.Transform(JVector.Cross(point - data.Position, impulse), data.InverseInertiaWorld);
+        data.Velocity += dv;
+        data.AngularVelocity += dw;
+        if (!rb.wheelPushed)
+        {
+            rb.wheelPushed = true;
+            rb.wheelPush = JVector.Zero;
+            rb.wheelTwist = JVector.Zero;
+        }
+        rb.wheelPush += dv;
+        rb.wheelTwist += dw;
+    }
+
+    /// <summary>A body that fell asleep in this step was not solved: the wheels' pushes would stay on its velocity.</summary>
+    private static void TakeBackPush(Rigidbody rb, JRigidBody b)
+    {
+        rb.wheelPushed = false;
+        if (b.IsActive) return;
+        ref var data = ref b.Data;
+        data.Velocity -= rb.wheelPush;
+        data.AngularVelocity -= rb.wheelTwist;
+    }
+
+    // The step synced the structure before the wheels: a collider's own body field is current, no lookup needed.
     private void HoldGrip(WheelCollider w, Rigidbody rb, float dt)
     {
         var b = rb.jbody!;
         var point = w.hit.Point;
         var forward = w.hit.ForwardDir;
         var side = w.hit.SidewaysDir;
-        var groundBody = w.hit.Collider.AttachedBody;
+        var groundBody = w.hit.Collider.body;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         if (rb.UseGravity) velocity += gravity * dt;
         var arm = point - b.Position.E();
@@ -72,7 +148,7 @@ internal sealed partial class PhysicsWorld
         if (w.holdSide > 0f) ds = Math.Clamp(-Vector3.Dot(velocity, side) * ContactMass(b, rb.Mass, arm, side), -w.holdSide, w.holdSide);
         var impulse = forward * df + side * ds;
         if (impulse.LengthSquared <= 0f) return;
-        b.ApplyImpulse(impulse.J(), point.J());
+        Push(rb, impulse.J(), point.J());
         if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
     }
 
@@ -88,7 +164,7 @@ internal sealed partial class PhysicsWorld
         float omega = w.angularVelocity + w.MotorTorque * dt / inertia;
         float brakeCap = MathF.Max(0f, w.BrakeTorque) * dt;
 
-        bool grounded = WheelRay(origin, -up, travel + r, rb, w.layer, out var ground);
+        bool grounded = WheelRay(origin, -up, travel + r, GroundUnder(rb, up), w.layer, out var ground);
         if (!grounded || b.MotionType != MotionType.Dynamic)
         {
             float stop = MathF.Min(MathF.Abs(omega), brakeCap / inertia);
@@ -110,7 +186,7 @@ internal sealed partial class PhysicsWorld
         float rest = (1f - w.TargetPosition) * travel;
         float load = sprung * gravity.Length + w.Spring * (compression - rest) + w.Damper * compressionSpeed;
         load = MathF.Max(0f, load);
-        if (load > 0f) b.ApplyImpulse((ground.Normal * (load * dt)).J(), ground.Point.J());
+        if (load > 0f) Push(rb, (ground.Normal * (load * dt)).J(), ground.Point.J());
 
         w.grounded = true;
         w.compression = compression;
@@ -118,6 +194,7 @@ internal sealed partial class PhysicsWorld
         w.pendingGrip = true;
         w.pendingOmega = omega;
         w.hit = new WheelHit { Point = ground.Point, Normal = ground.Normal, Force = load, Collider = ground.Collider };
+        w.groundStamp = ground.Collider.poseStamp;
     }
 
     private void StepGrip(WheelCollider w, Rigidbody rb, float dt)
@@ -135,7 +212,7 @@ internal sealed partial class PhysicsWorld
         var forward = Vector3.ProjectOnPlane(bodyRotation * (Quaternion.AngleAxis(w.SteerAngle, Vector3.Up) * Vector3.Forward), normal);
         forward = forward.LengthSquared > 1e-10f ? forward.Normalized : Vector3.Cross(bodyRotation * Vector3.Right, normal).Normalized;
         var side = Vector3.Cross(normal, forward);
-        var groundBody = w.hit.Collider.AttachedBody;
+        var groundBody = w.hit.Collider.body;
         var velocity = rb.GetPointVelocity(point) - (groundBody?.GetPointVelocity(point) ?? Vector3.Zero);
         // Gravity lands later in this step; cancel it too so a held car does not creep.
         if (rb.UseGravity) velocity += gravity * dt;
@@ -170,7 +247,7 @@ internal sealed partial class PhysicsWorld
         var impulse = forward * accForward + side * sideImpulse;
         if (impulse.LengthSquared > 0f)
         {
-            b.ApplyImpulse(impulse.J(), point.J());
+            Push(rb, impulse.J(), point.J());
             if (groundBody?.jbody is { MotionType: MotionType.Dynamic } gb) gb.ApplyImpulse((-impulse).J(), point.J());
         }
 
@@ -196,26 +273,116 @@ internal sealed partial class PhysicsWorld
         w.spinAngle = (w.spinAngle + omega * dt * MathX.Rad2Deg) % 360f;
     }
 
-    /// <summary>Nearest solid hit along the suspension ray, skipping the car's own colliders and layers it does not meet.</summary>
-    private bool WheelRay(Vector3 origin, Vector3 down, float length, Rigidbody self, int layer, out RaycastHit best)
+    /// <summary>Solid shapes of other colliders near the rays of all the body's wheels, gathered once per step.</summary>
+    private List<GroundPiece> GroundUnder(Rigidbody rb, Vector3 up)
+    {
+        var found = rb.groundShapes ??= new List<GroundPiece>(16);
+        if (rb.groundStamp == wheelStamp) return found;
+        rb.groundStamp = wheelStamp;
+        found.Clear();
+        var wheelsOfBody = rb.wheels;
+        if (wheelsOfBody.Count == 0) return found;
+        var min = new Vector3(float.MaxValue, float.MaxValue, float.MaxValue);
+        var max = -min;
+        for (int i = 0; i < wheelsOfBody.Count; i++)
+        {
+            var w = wheelsOfBody[i];
+            var origin = w.Transform.TransformPoint(w.Center);
+            var end = origin - up * (w.SuspensionDistance + w.Radius);
+            min = Vector3.Min(min, Vector3.Min(origin, end));
+            max = Vector3.Max(max, Vector3.Max(origin, end));
+        }
+        var pad = new Vector3(RayPad, RayPad, RayPad);
+        var reach = new JBoundingBox((min - pad).J(), (max + pad).J());
+
+        // Fixed pieces: the tree is walked again only when the wheels leave the box it was last walked for.
+        var statics = rb.groundStatics ??= new List<GroundPiece>(32);
+        if (rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains)
+        {
+            var margin = new JVector(GroundMargin, GroundMargin, GroundMargin);
+            rb.groundBox = new JBoundingBox(reach.Min - margin, reach.Max + margin);
+            rb.groundVersion = staticVersion;
+            statics.Clear();
+            queryCandidates.Clear();
+            QueryBox(rb.groundBox, queryCandidates);
+            for (int i = 0; i < queryCandidates.Count; i++)
+            {
+                if (queryCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
+                var c = owned.Owner;
+                if (c.body is null && !c.IsTrigger) statics.Add(new GroundPiece(shape, c));
+            }
+        }
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(statics[i].Box, reach)) found.Add(statics[i]);
+        }
+
+        // Other bodies move: their solid shapes are looked at where they are now.
+        if (movingStamp != wheelStamp) GatherMovingPieces();
+        for (int i = 0; i < movingPieces.Count; i++)
+        {
+            var piece = movingPieces[i];
+            if (!JBoundingBox.Disjoint(piece.Box, reach) && !ReferenceEquals(piece.Owner.body, rb)) found.Add(piece);
+        }
+        return found;
+    }
+
+    // How far past its wheels a body's fixed pieces are gathered: a car at 30 m/s leaves that box after about three steps.
+    private const float GroundMargin = 2f;
+
+    private readonly List<GroundPiece> movingPieces = new(64);
+    private int movingStamp = -1;
+
+    // Once per step, side by side: the wheels of every body read them without chasing each collider's shapes.
+    private void GatherMovingPieces()
+    {
+        movingStamp = wheelStamp;
+        movingPieces.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (c.IsTrigger) continue;
+                var shapes = c.shapes;
+                for (int n = 0; n < shapes.Count; n++) movingPieces.Add(new GroundPiece(shapes[n], c));
+            }
+        }
+    }
+
+    // Boxes grown a little, so a ray grazing a flat piece of ground is never dropped before its exact test.
+    private const float RayPad = 0.01f;
+
+    /// <summary>Nearest hit along the suspension ray among the body's ground pieces, on layers the wheel meets.</summary>
+    private bool WheelRay(Vector3 origin, Vector3 down, float length, List<GroundPiece> ground, int layer, out RaycastHit best)
     {
         best = default;
-        queryCandidates.Clear();
         var o = origin.J();
         var d = down.J();
-        QuerySegment(o, d * length, queryCandidates);
+        var delta = d * length;
+        var pad = new JVector(RayPad, RayPad, RayPad);
         uint meets = layerMeets[layer];
         float nearest = float.MaxValue;
-        for (int i = 0; i < queryCandidates.Count; i++)
+        for (int i = 0; i < ground.Count; i++)
         {
-            if (queryCandidates[i] is not RigidBodyShape shape || shape is not IColliderShape owned) continue;
-            var c = owned.Owner;
-            if (c.IsTrigger || ReferenceEquals(c.body, self) || (meets & (1u << c.layer)) == 0) continue;
-            if (!shape.RayCast(o, d, out var normal, out float lambda)) continue;
+            var piece = ground[i];
+            if ((meets & (1u << piece.Layer)) == 0) continue;
+            if (!new JBoundingBox(piece.Box.Min - pad, piece.Box.Max + pad).SegmentIntersect(o, delta)) continue;
+            if (!piece.Shape.RayCast(o, d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > length || lambda >= nearest) continue;
             nearest = lambda;
-            best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = c };
+            best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = piece.Owner };
         }
         return nearest < float.MaxValue;
     }
+}
+
+/// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
+internal readonly struct GroundPiece(RigidBodyShape shape, Collider owner)
+{
+    public readonly JBoundingBox Box = shape.WorldBoundingBox;
+    public readonly int Layer = owner.layer;
+    public readonly RigidBodyShape Shape = shape;
+    public readonly Collider Owner = owner;
 }

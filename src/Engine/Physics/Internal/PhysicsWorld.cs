@@ -112,7 +112,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = rb.UseGravity;
-        b.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
+        b.AllowedMotion = rb.AllowedAxes;
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
         b.BeginCollide += beginCollide;
@@ -259,6 +259,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Detach(Collider c)
     {
+        filterVersion++;
         if (c.body is not null)
         {
             var rb = c.body;
@@ -281,6 +282,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             world.Remove(c.staticBody);
             c.staticBody = null;
             staticColliders.Remove(c);
+            staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
     }
@@ -330,8 +332,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     private void Home(Collider c)
     {
+        filterVersion++;
         c.layer = c.SceneObject.Layer;
         var rb = FindBody(c);
+        WarmHandlers(c.SceneObject);
+        if (rb is not null) WarmHandlers(rb.SceneObject);
         if (c is WheelCollider w)
         {
             c.body = rb;
@@ -378,8 +383,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = c;
         }
         AddAll(b, shapeScratch);
+        // The scratch would otherwise keep the last collider (and its whole tree) alive after it is gone.
+        shapeScratch.Clear();
         ApplyMaterial(b, c);
         staticColliders.Add(c);
+        staticVersion++;
         c.Transform.PoseTracked = true;
     }
 
@@ -541,6 +549,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Position = (origin + t.Rotation * com).J();
         b.Orientation = t.Rotation.J();
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
+        shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
@@ -600,6 +609,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (!c.registered) continue;
             c.layer = o.Layer;
+            staticVersion++;
+            filterVersion++;
             DropUnmet(c.body?.jbody ?? c.staticBody);
         }
     }
@@ -675,6 +686,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public void IgnoreCollision(Collider a, Collider b, bool ignore)
     {
+        filterVersion++;
         long key = PairKey(a.InstanceId, b.InstanceId);
         if (!ignore)
         {
@@ -689,6 +701,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
     public void FilterChanged()
     {
+        filterVersion++;
         for (int i = 0; i < bodies.Count; i++) DropUnmet(bodies[i].jbody);
     }
 
@@ -780,6 +793,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var b = c.staticBody!;
             b.Position = t.Position.J();
             b.Orientation = t.Rotation.J();
+            staticVersion++;
         }
         for (int i = 0; i < childColliders.Count; i++)
         {
@@ -856,10 +870,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.preVelocity = rb.jbody!.Velocity.E();
         }
         StepWheels(dt);
+        FrameProfile.Lap(ref mark, "physics: wheels");
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep(dt);
         ApplyPendingForces(dt);
         if (materialChanges.Count > 0 || materialVersion != PhysicsMaterial.Version) RecombineMaterials();
-        FrameProfile.Lap(ref mark, "physics: wheels, joints, forces");
+        FrameProfile.Lap(ref mark, "physics: joints, forces");
         world.Step(dt, multiThread: false);
         FrameProfile.Lap(ref mark, "physics: solver");
         WriteBack();
@@ -892,7 +907,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>Speed beyond which a body counts as blown up by the solver, m/s.</summary>
     internal const float BlownSpeed = 2000f;
 
-    private readonly HashSet<Rigidbody> blownReported = new();
+    // By id, not by body: the set must not keep the bodies of an unloaded scene alive.
+    private readonly HashSet<int> blownReported = new();
 
     private static bool Blown(JRigidBody b)
     {
@@ -915,12 +931,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
             }
+            if (rb.wheelPushed) TakeBackPush(rb, b);
             if (!b.IsActive) continue;
             if (b.MotionType == MotionType.Dynamic && Blown(b))
             {
                 // A body the solver blew up (a ragdoll wedged under a kinematic car, a joint torn apart) would
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
-                if (blownReported.Add(rb)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
+                if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
                 b.Position = (back.Position + back.Rotation * rb.com).J();
                 b.Orientation = back.Rotation.J();

@@ -82,7 +82,7 @@ internal sealed class PickUpManager : Behaviour
 
     public void GenerateHealthPackOnPoint(Vector3 position, HealthPackType healthPackType)
     {
-        if (healthPackType == HealthPackType.Random) healthPackType = (HealthPackType)Random.Shared.Next(0, 3);
+        if (healthPackType == HealthPackType.Random) healthPackType = (HealthPackType)Rng.Range(0, 3);
         var template = healthPackPrefabs.Find(h => h.HealthPackType == healthPackType);
         if (template != null) PlacePickupPrefab(template.SceneObject, position);
     }

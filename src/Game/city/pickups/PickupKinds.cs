@@ -12,7 +12,7 @@ internal class MoneyPickup : PickUp
 {
     public override void TakePickUp()
     {
-        PlayerInfoManager.Instance?.ChangeInfoValue(PlayerInfoType.Money, Random.Shared.Next(PickUpManager.MinMoney, PickUpManager.MaxMoney + 1), useVipMultipler: true);
+        PlayerInfoManager.Instance?.ChangeInfoValue(PlayerInfoType.Money, Rng.Range(PickUpManager.MinMoney, PickUpManager.MaxMoney + 1), useVipMultipler: true);
         base.TakePickUp();
     }
 }

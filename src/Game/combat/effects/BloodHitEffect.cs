@@ -25,7 +25,7 @@ internal sealed class BloodHitEffect : BaseHitEffect
     {
         base.Emit(position);
         if (BloodSFXPrefabs.Length == 0 || !PoolManager.Exists) return;
-        var template = BloodSFXPrefabs[Random.Shared.Next(BloodSFXPrefabs.Length)];
+        var template = BloodSFXPrefabs[Rng.Range(0, BloodSFXPrefabs.Length)];
         if (template == null) return;
         var copy = PoolManager.Instance.GetFromPool(template, position, Quaternion.Identity);
         PoolManager.Instance.ReturnToPoolWithDelay(copy, DestructPrefabTime);

@@ -24,6 +24,9 @@ internal static class ItemCatalogue
     /// <summary>The model changer that makes the hero a giant.</summary>
     public const int GiantId = 809;
 
+    /// <summary>The model changer that makes the hero the robot that folds into a car.</summary>
+    public const int RobotId = 808;
+
     /// <summary>The bonus that unlocks the weapon set's last slot.</summary>
     public const int WeaponSlotItemId = 720;
 
@@ -159,11 +162,16 @@ internal static class ItemCatalogue
             "Become a giant for 60 seconds; needs room around you.", "变成巨人 60 秒；周围需要足够空间。", 15);
         giant.ShopVariables.gemPrice = true;
         giant.ModelSizeVector = new Vector3(1.6f, 3.2f, 1.6f);
+        var robot = Item<GameItemPlayerChanger>(built, powerUps, RobotId, ItemsTypes.PowerUp, "Robot", "机器人",
+            "Be the robot for 60 seconds; Action folds it into a car and back.", "变成机器人 60 秒；动作键在汽车与机器人之间变形。", 20);
+        robot.ShopVariables.gemPrice = true;
+        robot.ModelSizeVector = new Vector3(1.2f, 2.4f, 1.2f);
 
         // The power-up strip of the game screen shows each by its icon.
         rage.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.95f, 0.3f, 0.25f), "RageIcon");
         focus.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.35f, 0.8f, 1f), "FocusIcon");
         giant.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.4f, 0.85f, 0.4f), "GiantIcon");
+        robot.ShopVariables.ItemIcon = ShellArt.Disc(new Color(0.85f, 0.45f, 0.1f), "RobotIcon");
 
         var vehicles = Division(built, root, 9, ItemsTypes.Vehicle, "Vehicles", "载具");
         foreach (var (vid, en, cn, price) in new[] { (900, "Sedan", "轿车", 0), (901, "Sports car", "跑车", 8000), (902, "Motorcycle", "摩托车", 3000), (903, "Helicopter", "直升机", 60) })

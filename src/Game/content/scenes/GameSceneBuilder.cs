@@ -68,12 +68,13 @@ public static class GameSceneBuilder
         var cars = VehicleScene.Add(scene, layout);
         TransformerTemplates.AddWhenAsked(cars);
         var kinds = VehicleKindsScene.Add(scene, layout, cars);
-        TrafficScene.Add(scene, layout, cars);
+        TransformerTemplates.AddToTraffic(TrafficScene.Add(scene, layout, cars), cars);
         MissionScene.Add(scene, layout, ui);
         TutorialContent.Add(scene);
         MissionsDemo.AddWhenAsked();
         var stand = layout.Places.Find(p => p.Kind == PlaceKind.PlayerStart)!;
         ShopContent.Add(scene, player, stand.Position + new Vector3(6f, 0f, 6f), stand.Yaw);
+        TransformerTemplates.AddPowerUp(cars);
         CityGarage.Add(scene, cars, kinds);
         PlayerDemo.AddWhenAsked(layout);
         MovesDemo.AddWhenAsked(layout);

@@ -11,8 +11,8 @@ namespace Game.Content;
 /// <summary>
 /// Scripted rides for looking at the other vehicle kinds under a window, through the named axes and buttons the
 /// controls read: the player is put beside the scene's vehicle of the kind <see cref="SwitchVariable"/> names
-/// ("motorcycle", "bicycle", "helicopter", "tank", "mech"), gets on and rides, flies or walks it; the tank and the
-/// helicopter fire on the way. <see cref="HoldVariable"/> freezes the
+/// ("motorcycle", "bicycle", "helicopter", "tank", "mech", "spider"), gets on and rides, flies or walks it; the tank,
+/// the helicopter and the motorcycle's rider fire on the way. <see cref="HoldVariable"/> freezes the
 /// game at that many seconds.
 /// </summary>
 internal sealed class KindsDemo : Behaviour
@@ -26,6 +26,7 @@ internal sealed class KindsDemo : Behaviour
     private readonly float[] axes = new float[3];
     private VehicleKinds? kinds;
     private VehicleType kind;
+    private bool spider;
 
     public static void AddWhenAsked(VehicleKinds kinds)
     {
@@ -37,7 +38,7 @@ internal sealed class KindsDemo : Behaviour
             "bicycle" => VehicleType.Bicycle,
             "helicopter" => VehicleType.Copter,
             "tank" => VehicleType.Tank,
-            "mech" => VehicleType.Mech,
+            "mech" or "spider" => VehicleType.Mech,
             _ => null,
         };
         if (kind == null)
@@ -48,6 +49,7 @@ internal sealed class KindsDemo : Behaviour
         var demo = new SceneObject("KindsDemo").Add<KindsDemo>();
         demo.kinds = kinds;
         demo.kind = kind.Value;
+        demo.spider = mode == "spider";
         demo.Plan();
     }
 
@@ -79,9 +81,9 @@ internal sealed class KindsDemo : Behaviour
     {
         timeline.At(0.3f, "the player taken to the " + kind + "'s spot", () =>
         {
-            var spot = kinds?.Spots.Find(s => s.Kind == kind);
+            var spot = kinds?.Spots.Find(s => s.Kind == kind && s.Spider == spider);
             if (spot == null) return;
-            Teleport(spot.Position + Quaternion.Euler(0f, spot.Yaw, 0f) * new Vector3(-2.2f, 0f, 0f), spot.Position);
+            Teleport(spot.Position + Quaternion.Euler(0f, spot.Yaw, 0f) * new Vector3(-Beside, 0f, 0f), spot.Position);
             kinds!.Refill();
         });
         // After the spawner's first refill: a vehicle placed before the sectors know the viewer may have gone back to its pool.
@@ -103,6 +105,13 @@ internal sealed class KindsDemo : Behaviour
             timeline.At(6f, "turning on the spot", () => Set(0f, 1f, 0f));
             Hold(8f, 0.3f, "fire", "Fire");
         }
+        else if (spider)
+        {
+            // Standing up, a walk along the yard and a turn on the spot.
+            timeline.At(3.5f, "walking", () => Set(1f, 0f, 0f));
+            timeline.At(8f, "turning", () => Set(0f, 1f, 0f));
+            timeline.At(10f, "walking", () => Set(1f, 0f, 0f));
+        }
         else if (kind == VehicleType.Mech)
         {
             // Standing up, then straight on up the ramp ahead.
@@ -116,8 +125,12 @@ internal sealed class KindsDemo : Behaviour
             // The start faces the harbour: a wide left-hand circle keeps the ride on the plaza and the streets.
             timeline.At(2.5f, "throttle", () => Set(0.7f, 0f, 0f));
             timeline.At(3.5f, "turning left", () => Set(0.7f, -0.7f, 0f));
+            if (kind == VehicleType.Motorbike) Hold(5f, 2f, "the rider's pistol", "Fire");
         }
     }
+
+    // How far from the vehicle's side the player is put: clear of the spider's legs.
+    private float Beside => spider ? 3.4f : 2.2f;
 
     private void Hold(float at, float seconds, string what, params string[] buttons)
     {
@@ -133,10 +146,13 @@ internal sealed class KindsDemo : Behaviour
 
     private void PlacePlayer()
     {
-        var vehicle = kinds?.Of(kind);
+        var vehicle = spider ? kinds?.Spider() : kinds?.Of(kind);
         var player = PlayerInteractionsManager.Instance?.Player;
         if (vehicle == null || player == null) return;
-        Teleport(vehicle.Transform.Position - vehicle.Transform.Right * 2.2f, vehicle.Transform.Position);
+        var at = vehicle.Transform.Position - vehicle.Transform.Right * Beside;
+        // The spider's root is its hub, above its feet.
+        if (spider) at.Y -= VehicleKindTemplates.SpiderHubHeight;
+        Teleport(at, vehicle.Transform.Position);
     }
 
     private static void Teleport(Vector3 at, Vector3 facing)

@@ -3,9 +3,13 @@ using Engine.Content;
 using Engine.Core;
 using Engine.Logging;
 using Engine.Maths;
+using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Character;
+using Game.InputLayer;
+using Game.Items;
+using Game.Traffic;
 using Game.Vehicle;
 
 namespace Game.Content;
@@ -41,22 +45,95 @@ internal static class TransformerTemplates
         return AddTo(player, kit);
     }
 
-    /// <summary>Dresses <paramref name="player"/> as the robot and gives it the switch to the car.</summary>
-    public static Transformer AddTo(Player player, VehicleTemplates.Kit kit)
+    /// <summary>
+    /// Gives the shop's "Robot" power-up its hero: a player template dressed as the robot, driving with the scene
+    /// player's hit box. Nothing when the catalogue is not in the scene.
+    /// </summary>
+    public static GameItemPlayerChanger? AddPowerUp(VehicleTemplates.Kit kit)
     {
-        ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(kit);
-        var root = player.SceneObject;
-        var model = player.rootModel ?? root;
-        Armour(model);
+        // The catalogue is assembled only once the scene runs: look among the items themselves.
+        var item = ItemsManager.Instance?.SceneObject.GetAllInChildren<GameItemPlayerChanger>(true).FirstOrDefault(i => i.ID == ItemCatalogue.RobotId);
+        if (item == null)
+        {
+            Log.Warning("Transformer: no robot power-up in the catalogue");
+            return null;
+        }
+        item.NewPlayerPrefab = PlayerTemplate(kit);
+        return item;
+    }
 
+    /// <summary>An inert player template that is the robot; the player manager switches to copies of it.</summary>
+    public static SceneObject PlayerTemplate(VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var template = PlayerCharacter.Template("RobotPlayer");
+        var player = template.Get<Player>()!;
+        player.DriverStatusPrefab = kit.DriverHitBox;
+        AddTo(player, kit);
+        if (template.Get<PlayerSetuperHelper>() is { } helper)
+        {
+            helper.CollisionConfigName = "Transformer";
+            helper.TransformationControlsPanels = [ControlsType.Car];
+        }
+        return template;
+    }
+
+    /// <summary>
+    /// Puts robot cars into the traffic: a robot NPC that folds into the "Avalanche", the car that knows its robot,
+    /// and the autopilot that drives it at the player and stands it up when caught up.
+    /// </summary>
+    public static void AddToTraffic(TrafficManager traffic, VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(traffic);
+        ArgumentNullException.ThrowIfNull(kit);
+        var (_, car) = TrafficRobot(kit);
+        traffic.TransformerVehiclesPrefab = [car];
+        traffic.TransformerAutopilotPrefab = TrafficAutopilot();
+        traffic.TransformerSpawnCooldown = RobotCarCooldown;
+    }
+
+    /// <summary>Seconds between robot cars once the cap was reached.</summary>
+    public const float RobotCarCooldown = 120f;
+
+    /// <summary>The robot NPC of the traffic and its car, each knowing the other.</summary>
+    public static (SceneObject Robot, SceneObject Car) TrafficRobot(VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        // A copy of the city's robot, kept inert under a template holder like any template.
+        var holder = SceneObject.CreateTemplate("TrafficRobotTemplate");
+        var robot = EngineObject.Clone(NpcTemplates.Get(NpcKind.Robot), holder.Transform);
+        robot.Name = "NPC_TrafficRobot";
+        var model = robot.Transform.Find("Model")?.SceneObject ?? robot;
+        var car = CarTemplate(kit);
+        car.Name = "AvalancheRobotCar";
+        car.Add<CarTransformer>().NPCRobotPrefab = robot;
+        var transformer = Fold(robot, model);
+        transformer.carPrefab = car;
+        return (robot, car);
+    }
+
+    private static TransformerAutopilot TrafficAutopilot()
+    {
+        var o = SceneObject.CreateTemplate("TransformerAutopilot");
+        var agent = o.Add<NavAgent>();
+        agent.UpdatePosition = false;
+        agent.UpdateRotation = false;
+        agent.Speed = 30f;
+        agent.AreaMask = NavMesh.AllAreas & ~(1 << NavMesh.Water);
+        return o.Add<TransformerAutopilot>();
+    }
+
+    // The folding block and the box that grows into the car's hull while the robot folds, on a robot's root.
+    private static Transformer Fold(SceneObject root, SceneObject model)
+    {
         var folding = new SceneObject("TransformationModel", root.Transform);
         var look = folding.Add<MeshRenderer>();
         look.Mesh = Meshes.Shared(PrimitiveShape.Box);
         look.SharedMaterial = new Material(Shaders.Standard, Plate);
         folding.SetActive(false);
 
-        // Grows into the car's hull while the robot folds; its full size is the room the car needs.
+        // Its full size is the room the car needs.
         var space = new SceneObject("TransformationCollider", root.Transform) { Layer = Layers.ByName("Ignore Raycast") };
         var box = space.Add<BoxCollider>();
         box.IsTrigger = true;
@@ -67,8 +144,20 @@ internal static class TransformerTemplates
         transformer.robotModel = model;
         transformer.transformationModel = folding;
         transformer.transformationCollider = box;
-        transformer.carPrefab = CarTemplate(kit);
         transformer.carOffset = Vector3.Zero;
+        return transformer;
+    }
+
+    /// <summary>Dresses <paramref name="player"/> as the robot and gives it the switch to the car.</summary>
+    public static Transformer AddTo(Player player, VehicleTemplates.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(kit);
+        var root = player.SceneObject;
+        var model = player.rootModel ?? root;
+        Armour(model);
+        var transformer = Fold(root, model);
+        transformer.carPrefab = CarTemplate(kit);
         player.BecomeTransformer(transformer);
         return transformer;
     }

@@ -24,7 +24,12 @@ internal static partial class VehicleKindTemplates
         public TankGunController TankGun = null!;
         public HelicopterGunController HelicopterGun = null!;
         public SceneObject MechController = null!;
+        public SceneObject SpiderController = null!;
+
+        /// <summary>The spider mech: a mech too, so it is kept beside the kinds' templates rather than among them.</summary>
+        public SceneObject Spider = null!;
         public Game.Mech.MechGunController MechGun = null!;
+        public MotorcycleGunController MotorcycleGun = null!;
         public readonly Dictionary<VehicleType, SceneObject> Templates = new();
     }
 
@@ -48,13 +53,16 @@ internal static partial class VehicleKindTemplates
             TankGun = VehicleGunTemplates.TankGun(),
             HelicopterGun = VehicleGunTemplates.HelicopterGun(),
             MechController = MechControllerTemplate(),
+            SpiderController = SpiderControllerTemplate(),
             MechGun = MechGunTemplate(),
+            MotorcycleGun = SceneObject.CreateTemplate("MotorcycleGunController").Add<MotorcycleGunController>(),
         };
         kit.Templates[VehicleType.Motorbike] = MotorcycleTemplate(kit, cars);
         kit.Templates[VehicleType.Bicycle] = BicycleTemplate(kit, cars);
         kit.Templates[VehicleType.Copter] = HelicopterTemplate(kit, cars);
         kit.Templates[VehicleType.Tank] = TankTemplate(kit, cars);
         kit.Templates[VehicleType.Mech] = MechTemplate(kit, cars);
+        kit.Spider = SpiderTemplate(kit, cars);
         return kit;
     }
 
@@ -252,12 +260,17 @@ internal static partial class VehicleKindTemplates
         b.Add(new Vector3(0f, 1.02f, 0.62f), new Vector3(0.16f, 0.14f, 0.08f), new Color(1f, 0.97f, 0.8f));
         Look(t, "Body", b, material);
 
-        var helm = Helm(t, new Vector3(0f, 1.02f, 0.55f), 25f, 0.7f, material);
+        var helm = Helm(t, new Vector3(0f, 1.02f, 0.47f), 25f, 0.6f, material);
+        var pegs = new BoxMeshBuilder();
+        pegs.Add(new Vector3(0f, 0.42f, -0.12f), new Vector3(0.5f, 0.04f, 0.06f), Steel);
+        Look(t, "Pegs", pegs, material);
+        moto.RiderSeat = SeatFor(helm, 0.6f * 0.47f, Point(t, "LeftPeg", new Vector3(-0.22f, 0.45f, -0.12f)), Point(t, "RightPeg", new Vector3(0.22f, 0.45f, -0.12f)), "RideMotorcycle", 45f);
+        moto.GunController = kit.MotorcycleGun;
 
         moto.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {
             CenterOfMass = Point(t, "CenterOfMass", new Vector3(0f, 0.55f, 0f)),
-            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.45f, -0.3f)),
+            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.36f, -0.05f)),
             TrafficDriverPosition = Point(t, "TrafficDriverPosition", Vector3.Zero),
             EnterFromPositions =
             [
@@ -284,7 +297,6 @@ internal static partial class VehicleKindTemplates
         data.MaxLeanAngle = 30f;
         data.HelmAngle = 30f;
         data.PlayerDriverStatusPosition = moto.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.4f, 0f);
-        Rider(specific, new Vector3(0f, 0.95f, -0.35f), 55f, 0.02f);
         moto.VehicleSpecificPrefab = data;
         return t;
     }
@@ -320,9 +332,12 @@ internal static partial class VehicleKindTemplates
         b.Add(new Vector3(0f, 0.5f, -0.42f), new Vector3(0.05f, 0.05f, 0.35f), Quaternion.Euler(-30f, 0f, 0f), frame);
         b.Add(new Vector3(0f, 0.92f, -0.3f), new Vector3(0.14f, 0.05f, 0.24f), Seat);
         b.Add(new Vector3(0f, 0.7f, 0.5f), new Vector3(0.04f, 0.6f, 0.04f), Quaternion.Euler(-18f, 0f, 0f), Steel);
-        b.Add(new Vector3(0f, 0.34f, -0.05f), new Vector3(0.08f, 0.16f, 0.16f), Steel);
+        b.Add(new Vector3(0f, 0.38f, -0.05f), new Vector3(0.08f, 0.12f, 0.12f), Steel);
         Look(t, "Body", b, material);
-        var helm = Helm(t, new Vector3(0f, 1.02f, 0.58f), 18f, 0.56f, material);
+        var helm = Helm(t, new Vector3(0f, 1.05f, 0.42f), 18f, 0.5f, material);
+        var (crank, leftPedal, rightPedal) = Crank(t, new Vector3(0f, 0.38f, -0.05f), 0.16f, 0.1f, material);
+        bike.Crank = crank;
+        bike.RiderSeat = SeatFor(helm, 0.5f * 0.47f, leftPedal, rightPedal, "RideBicycle", 40f);
 
         // On the body's layer, so that it meets the ground, walls, props and people, which the trigger layer does not.
         var zone = new SceneObject("BikeTrigger", t.Transform) { Layer = t.Layer };
@@ -335,7 +350,7 @@ internal static partial class VehicleKindTemplates
         bike.VehiclePoints = new DrivableVehicle.VehiclePointsContainer
         {
             CenterOfMass = Point(t, "CenterOfMass", new Vector3(0f, 0.5f, 0f)),
-            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.45f, -0.2f)),
+            DriverPosition = Point(t, "DriverPosition", new Vector3(0f, 0.36f, -0.22f)),
             TrafficDriverPosition = Point(t, "TrafficDriverPosition", Vector3.Zero),
             EnterFromPositions =
             [
@@ -353,7 +368,6 @@ internal static partial class VehicleKindTemplates
         data.MaxLength = 1.8f;
         data.MaxWidth = 0.6f;
         data.MaxHeight = 1.1f;
-        Rider(specific, new Vector3(0f, 0.97f, -0.32f), 50f, 0f);
         bike.VehicleSpecificPrefab = data;
         return t;
     }

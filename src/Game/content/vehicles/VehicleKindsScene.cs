@@ -15,8 +15,8 @@ namespace Game.Content;
 /// </summary>
 internal static class VehicleKindsScene
 {
-    /// <summary>Where each kind stands: position and yaw.</summary>
-    public sealed record Spot(VehicleType Kind, Vector3 Position, float Yaw);
+    /// <summary>Where each kind stands: position and yaw; <paramref name="Spider"/> puts the spider there rather than the two-legged mech.</summary>
+    public sealed record Spot(VehicleType Kind, Vector3 Position, float Yaw, bool Spider = false);
 
     public static VehicleKindTemplates.KindsKit Add(SceneContext scene, CityLayout layout, VehicleTemplates.Kit cars)
     {
@@ -28,7 +28,7 @@ internal static class VehicleKindsScene
         spawner.Spots.AddRange(Spots(layout));
         var pad = spawner.Spots.Find(s => s.Kind == VehicleType.Copter);
         if (pad != null) Helipad(pad.Position);
-        var mech = spawner.Spots.Find(s => s.Kind == VehicleType.Mech);
+        var mech = spawner.Spots.Find(s => s.Kind == VehicleType.Mech && !s.Spider);
         if (mech != null) Ramp(mech.Position);
         KindsDemo.AddWhenAsked(spawner);
         return kit;
@@ -62,6 +62,8 @@ internal static class VehicleKindsScene
             // In the yard's open middle, facing east up its ramp.
             var inner = yard.Interior;
             spots.Add(new Spot(VehicleType.Mech, new Vector3(inner.XMin + 32f, CityLayout.KerbHeight, inner.YMin + 26f), 90f));
+            // North of it, clear of the ramp and the yard's walls, the spider stands on its feet (its root is its hub).
+            spots.Add(new Spot(VehicleType.Mech, new Vector3(inner.XMin + 31f, CityLayout.KerbHeight + VehicleKindTemplates.SpiderHubHeight, inner.YMin + 34.5f), 90f, true));
         }
         return spots;
     }
@@ -185,7 +187,8 @@ internal sealed class VehicleKinds : Behaviour
             var own = Spawned[i];
             if (own != null && own.SceneObject.ActiveInHierarchy) continue;
             if (player is { } p && (p - spot.Position).Length > RefillDistance) continue;
-            if (!Kit.Templates.TryGetValue(spot.Kind, out var template)) continue;
+            var template = spot.Spider ? Kit.Spider : Kit.Templates.GetValueOrDefault(spot.Kind);
+            if (template == null) continue;
             var copy = PoolManager.Instance.GetFromPool(template, spot.Position + new Vector3(0f, 0.05f, 0f), Quaternion.Euler(0f, spot.Yaw, 0f));
             var vehicle = copy.Get<DrivableVehicle>()!;
             // A pooled copy comes back as the same object: listed once.
@@ -195,6 +198,24 @@ internal sealed class VehicleKinds : Behaviour
         }
     }
 
-    /// <summary>The placed vehicle of that kind that is out of its pool, or null.</summary>
-    public DrivableVehicle? Of(VehicleType kind) => Spawned.Find(v => v != null && v.SceneObject.ActiveInHierarchy && v.GetVehicleType() == kind);
+    /// <summary>The placed vehicle of that kind that is out of its pool, or null; for mechs the two-legged one.</summary>
+    public DrivableVehicle? Of(VehicleType kind)
+    {
+        for (int i = 0; i < Spawned.Count && i < Spots.Count; i++)
+        {
+            var v = Spawned[i];
+            if (v != null && v.SceneObject.ActiveInHierarchy && v.GetVehicleType() == kind && !Spots[i].Spider) return v;
+        }
+        return null;
+    }
+
+    /// <summary>The placed spider mech when it is out of its pool, or null.</summary>
+    public DrivableVehicle? Spider()
+    {
+        for (int i = 0; i < Spawned.Count && i < Spots.Count; i++)
+        {
+            if (Spots[i].Spider && Spawned[i] is { } v && v.SceneObject.ActiveInHierarchy) return v;
+        }
+        return null;
+    }
 }

@@ -14,6 +14,15 @@ internal class DrivableBike : DrivableVehicle
     public SteeringWheels? steeringWheels;
     public BikeTrigger? Trigger;
 
+    /// <summary>The pedals' crank, turned about its x axis while the rider pedals.</summary>
+    public Transform? Crank;
+
+    /// <summary>Wheel turns per crank turn.</summary>
+    public const float CrankGear = 2.5f;
+
+    /// <summary>Crank turn rate (degrees a second) from a standstill, before the road speed takes over.</summary>
+    public const float StartCadence = 200f;
+
     protected WheelCollider[] wheels = [];
 
     protected override void Awake()
@@ -26,6 +35,21 @@ internal class DrivableBike : DrivableVehicle
     }
 
     public override VehicleType GetVehicleType() => VehicleType.Bicycle;
+
+    private void OnFrame()
+    {
+        if (Crank == null || controller is not BikeController bike) return;
+        Pedal(bike, Clock.Delta);
+    }
+
+    /// <summary>Turns the crank for one frame: with the road speed through the gear while pedalling, still while coasting.</summary>
+    public void Pedal(BikeController bike, float dt)
+    {
+        if (Crank == null || !(bike.MotorInput > 0f)) return;
+        float radius = bike.RearWheelCollider != null && bike.RearWheelCollider.Radius > 0f ? bike.RearWheelCollider.Radius : 0.34f;
+        float rate = MathF.Max(MathF.Abs(bike.Speed) / 3.6f / radius / CrankGear * MathX.Rad2Deg, StartCadence * bike.MotorInput);
+        Crank.LocalRotation = Crank.LocalRotation * Quaternion.Euler(rate * dt, 0f, 0f);
+    }
 
     public override bool HasEnterAnimation() => false;
 

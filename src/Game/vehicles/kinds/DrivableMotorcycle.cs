@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Character;
+using Game.GlobalComponent;
 
 namespace Game.Vehicle;
 
@@ -15,6 +16,15 @@ internal class DrivableMotorcycle : DrivableVehicle
     public const float SeatedDriverDropSpeed = 5f;
 
     public SteeringWheels? steeringWheels;
+
+    /// <summary>Template of the rider's pistol controller, mounted while the player rides.</summary>
+    public MotorcycleGunController? GunController;
+
+    protected MotorcycleGunController? gunControll;
+
+    public MotorcycleGunController? Gun => gunControll;
+
+    public Transform? RightGrip => RiderSeat?.RightGrip;
 
     protected WheelCollider[] wheels = [];
 
@@ -55,12 +65,29 @@ internal class DrivableMotorcycle : DrivableVehicle
     {
         base.Drive(driver);
         ConstraintsSetup(true);
+        if (controller == null || gunControll != null || VehicleGuns.MountController(GunController, Transform, g => g.DeInit()) is not { } gun) return;
+        gunControll = gun;
+        gun.Init(this, driver);
     }
 
     public override void GetOut()
     {
         base.GetOut();
         ConstraintsSetup(false);
+        ReturnGun();
+    }
+
+    public override void DeInit()
+    {
+        base.DeInit();
+        ReturnGun();
+    }
+
+    private void ReturnGun()
+    {
+        if (gunControll == null) return;
+        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControll);
+        gunControll = null;
     }
 
     // Standing or lying, a motorcycle can be taken unless it is in water.

@@ -1,0 +1,249 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Core.Internal;
+
+namespace Bench;
+
+/// <summary>
+/// SOAK_TRACE=1: what the soak's heap holds on to. A snapshot of every live scene object and component, then at
+/// the end the ones destroyed since that something still reaches, by type, with the path from a static field or
+/// the runtime to the first of each kind; and the live counts per type that grew. Printed to standard error.
+/// </summary>
+internal sealed class SoakTrace
+{
+    private readonly List<(WeakReference<EngineObject> Weak, string Key)> seen = new();
+    private readonly Dictionary<string, int> liveAtStart;
+
+    private SoakTrace(Dictionary<string, int> live) => liveAtStart = live;
+
+    public static SoakTrace? Start() =>
+        Environment.GetEnvironmentVariable("SOAK_TRACE") == "1" ? Take() : null;
+
+    private static SoakTrace Take()
+    {
+        var live = new Dictionary<string, int>(StringComparer.Ordinal);
+        var trace = new SoakTrace(live);
+        Walk(o => { string key = Key(o); trace.seen.Add((new WeakReference<EngineObject>(o), key)); Count(live, key); });
+        return trace;
+    }
+
+    public void Report(TextWriter to)
+    {
+        var liveAtEnd = new Dictionary<string, int>(StringComparer.Ordinal);
+        Walk(o => Count(liveAtEnd, Key(o)));
+        to.WriteLine("trace: live kinds that grew (start -> end)");
+        foreach (var (key, end) in liveAtEnd.OrderByDescending(p => p.Value - liveAtStart.GetValueOrDefault(p.Key)).Take(25))
+        {
+            int start = liveAtStart.GetValueOrDefault(key);
+            if (end > start) to.WriteLine("  " + key + ": " + start + " -> " + end);
+        }
+        var leaked = new Dictionary<string, List<EngineObject>>(StringComparer.Ordinal);
+        var keys = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        foreach (var (weak, key) in seen)
+        {
+            if (weak.TryGetTarget(out var o) && o.IsDestroyed)
+            {
+                keys[o] = key;
+                if (!leaked.TryGetValue(key, out var list)) leaked[key] = list = new List<EngineObject>();
+                list.Add(o);
+            }
+        }
+        to.WriteLine("trace: destroyed but still reached: " + leaked.Sum(p => p.Value.Count));
+        foreach (var (key, list) in leaked.OrderByDescending(p => p.Value.Count).Take(30))
+        {
+            to.WriteLine("  " + key + ": " + list.Count);
+        }
+        foreach (var (holder, count) in Holders()) to.WriteLine("held " + count + " via:\n    " + holder);
+    }
+
+    private static readonly FieldInfo bodiesField = typeof(Engine.Physics.Internal.PhysicsWorld).GetField("bodies", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>One line a minute: the bodies in the world, how many are awake, and the kinds most awake.</summary>
+    public static void Minute(int minute, TextWriter to)
+    {
+        if (Environment.GetEnvironmentVariable("SOAK_TRACE") != "1" || Runtime.Current.FindSystem<Engine.Physics.Internal.PhysicsWorld>() is not { } world) return;
+        var bodies = (List<Engine.Physics.Rigidbody>)bodiesField.GetValue(world)!;
+        var awake = new Dictionary<string, int>(StringComparer.Ordinal);
+        int active = 0;
+        string ragdoll = "";
+        foreach (var rb in bodies)
+        {
+            if (rb.jbody is not { IsActive: true }) continue;
+            active++;
+            var root = rb.Transform.Root.SceneObject.Name;
+            if (root.StartsWith("PlayerRagdoll", StringComparison.Ordinal) && rb.SceneObject.Name == "hips")
+                ragdoll += " " + Describe(rb.Transform.Root.SceneObject);
+            if (root.StartsWith("PlayerRagdoll", StringComparison.Ordinal) && (rb.Velocity.Length > 0.5f || rb.SceneObject.Name == "hips"))
+                ragdoll += " " + rb.SceneObject.Name + "@" + rb.Transform.Position + " v" + rb.Velocity.Length.ToString("0.0");
+            awake[root] = awake.GetValueOrDefault(root) + 1;
+        }
+        to.WriteLine("trace minute " + minute + ": bodies " + bodies.Count + ", awake " + active + ": " +
+            string.Join(", ", awake.OrderByDescending(p => p.Value).Take(8).Select(p => p.Key + " " + p.Value)) +
+            "; player " + (Engine.Content.Scene.FindTagged("Player")?.Transform.Position.ToString() ?? "none") + "; moving ragdoll parts:" + ragdoll);
+    }
+
+    // The state fields of the ragdoll's own components, read by name: what keeps a knocked-down player down.
+    private static string Describe(SceneObject ragdoll)
+    {
+        var b = new System.Text.StringBuilder("[");
+        foreach (var c in ragdoll.GetAllInChildren<Component>(true))
+        {
+            string type = c.GetType().Name;
+            if (type is not ("RagdollWakeUper" or "RagdollStatus")) continue;
+            b.Append(type).Append(':');
+            for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!(f.FieldType.IsPrimitive || f.FieldType.IsEnum || f.Name is "wakeUpCheck" or "mainHuman" or "mainObject")) continue;
+                    object? v = f.GetValue(c);
+                    b.Append(' ').Append(f.Name).Append('=').Append(v is null ? "null" : v is EngineObject e ? (e ? "live" : "gone") : v.ToString());
+                }
+            }
+            b.Append("; ");
+        }
+        return b.Append(']').ToString();
+    }
+
+    private static void Count(Dictionary<string, int> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
+
+    private static string Key(EngineObject o) => o switch
+    {
+        SceneObject s => "object " + s.Name,
+        Component c => c.GetType().Name,
+        _ => o.GetType().Name,
+    };
+
+    private static void Walk(Action<EngineObject> visit)
+    {
+        foreach (var scene in Runtime.Current.SearchOrder)
+        {
+            foreach (var root in scene.roots) Visit(root, visit);
+        }
+    }
+
+    private static void Visit(SceneObject o, Action<EngineObject> visit)
+    {
+        visit(o);
+        foreach (var c in o.components) visit(c);
+        foreach (var child in o.Transform.Children) Visit(child.SceneObject, visit);
+    }
+
+    // Breadth first from every static field of our assemblies and from the runtime, so the path found is a shortest.
+    private static IEnumerable<(string Holder, int Count)> Holders()
+    {
+        var parent = new Dictionary<object, (object? From, string Via)>(ReferenceEqualityComparer.Instance);
+        var queue = new Queue<object>();
+        void Reach(object? value, object? from, string via)
+        {
+            if (value is null || value is string || value is Type || value is MemberInfo || value is Assembly || value is Pointer) return;
+            if (value.GetType().IsPrimitive || value.GetType().IsEnum) return;
+            if (parent.TryAdd(value, (from, via))) queue.Enqueue(value);
+        }
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            string name = assembly.GetName().Name ?? "";
+            if (!(name.StartsWith("Engine", StringComparison.Ordinal) || name.StartsWith("Game", StringComparison.Ordinal))) continue;
+            Type[] types;
+            try { types = assembly.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
+                    object? value;
+                    try { value = field.GetValue(null); } catch (Exception) { continue; }
+                    Reach(value, null, type.Name + "." + field.Name);
+                }
+            }
+        }
+        var fieldsByType = new Dictionary<Type, FieldInfo[]>();
+        while (queue.Count > 0)
+        {
+            object current = queue.Dequeue();
+            var type = current.GetType();
+            if (type.IsArray)
+            {
+                if (type.GetElementType()!.IsPrimitive) continue;
+                var array = (Array)current;
+                if (array.Rank != 1) continue;
+                if (type.GetElementType()!.IsValueType)
+                {
+                    for (int i = 0; i < array.Length; i++) ReachFields(array.GetValue(i), current, "[" + i + "]");
+                }
+                else
+                {
+                    for (int i = 0; i < array.Length; i++) Reach(array.GetValue(i), current, "[" + i + "]");
+                }
+                continue;
+            }
+            ReachFields(current, current, "");
+        }
+        // Where live things point into destroyed ones: each entry with how much dead weight lies behind it.
+        var entries = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (o, (from, _)) in parent)
+        {
+            if (o is not EngineObject { IsDestroyed: true }) continue;
+            var entry = o;
+            while (parent[entry].From is EngineObject { IsDestroyed: true } up) entry = up;
+            string key = System.Text.RegularExpressions.Regex.Replace(Describe(entry, parent, 6), @"\[\d+\]", "[]");
+            entries[key] = entries.GetValueOrDefault(key) + 1;
+        }
+        foreach (var (key, count) in entries.OrderByDescending(p => p.Value).Take(15)) yield return (key, count);
+
+        void ReachFields(object? holder, object from, string prefix)
+        {
+            if (holder is null) return;
+            foreach (var field in Fields(holder.GetType()))
+            {
+                object? value = field.GetValue(holder);
+                if (value is null) continue;
+                if (field.FieldType.IsValueType && !field.FieldType.IsPrimitive && !field.FieldType.IsEnum) ReachFields(value, from, prefix + field.Name + ".");
+                else Reach(value, from, prefix + field.Name);
+            }
+        }
+
+        FieldInfo[] Fields(Type type)
+        {
+            if (fieldsByType.TryGetValue(type, out var known)) return known;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null; t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!f.FieldType.IsPrimitive && !f.FieldType.IsPointer && f.FieldType != typeof(string)) list.Add(f);
+                }
+            }
+            return fieldsByType[type] = list.ToArray();
+        }
+    }
+
+    private static string Describe(object target, Dictionary<object, (object? From, string Via)> parent, int keep)
+    {
+        var steps = new List<string>();
+        for (object? at = target; at is not null && steps.Count < 40;)
+        {
+            var (from, via) = parent[at];
+            steps.Add(via + " (" + Name(at) + ")");
+            at = from;
+        }
+        if (steps.Count > keep) steps.RemoveRange(keep - 1, steps.Count - keep);
+        steps.Reverse();
+        return string.Join("\n    -> ", steps);
+    }
+
+    private static string Name(object o) => o switch
+    {
+        SceneObject s => "SceneObject " + (s.IsDestroyed ? "destroyed" : s.Name),
+        Component c => c.GetType().Name + (c.IsDestroyed ? " destroyed" : "") + " on " + SafeName(c),
+        Delegate d => "delegate " + d.Method.DeclaringType?.Name + "." + d.Method.Name,
+        _ => o.GetType().Name,
+    };
+
+    private static string SafeName(Component c)
+    {
+        try { return c.SceneObject.Name; } catch (Exception) { return "?"; }
+    }
+}
