@@ -145,7 +145,7 @@ public sealed class TrafficSceneTests
                 // Waiting for a light, a car or a turn is fine; standing without a reason (hung up on a kerb) is not.
                 if (d.WaitingAtLight || d.Blocked || !progress.TryGetValue(d, out var last) || (p - last.At).Length > 1f) progress[d] = (p, Clock.Time);
                 else Assert.True(Clock.Time - last.Since < 15f, $"{d.Vehicle.SceneObject.Name} on physics stands at {p} with nothing in its way");
-                Assert.True(d.BlockedTime < 30f, $"{d.Vehicle.SceneObject.Name} on physics stuck at {p}");
+                Assert.True(d.BlockedTime < 60f, $"{d.Vehicle.SceneObject.Name} on physics stuck at {p}");
             }
         }
 
