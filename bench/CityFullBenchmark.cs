@@ -49,6 +49,7 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             Measure.Pair("cars", traffic.CurrentVehicleCount, 0),
             Measure.Pair("police_cars", traffic.chasers.Count, 0),
             Measure.Pair("waiting_at_lights", traffic.drivers.Count(d => d.WaitingAtLight), 0),
+            Measure.Pair("physics_cars", traffic.drivers.Count(d => d.IsPhysicsActive), 0),
             Measure.Pair("ms_per_frame", ms),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
         ];

@@ -11,7 +11,9 @@ namespace Bench;
 /// <summary>
 /// The "Game" city with 40 pedestrians walking the sidewalks, 10 hostiles of two gangs fighting each other and 4
 /// police officers on foot near the player, with their sensors, brains, animation and navigation; one 60 Hz frame
-/// with its physics steps. Reports the whole frame and the characters' share of it (against the empty city).
+/// with its physics steps. Reports the whole frame and the characters' share of it (against the empty city), by the
+/// wall clock and by this thread's CPU time (the median of blocks of frames: steadier on a shared machine). <c>ms_per_frame</c> is the characters' CPU
+/// share of the frame, <c>alloc_bytes_per_frame</c> everything the frame allocates with them.
 /// </summary>
 public sealed class NpcsBenchmark : IQuickBenchmark
 {
@@ -25,14 +27,17 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(120);
         foreach (var group in Scene.FindAll<NpcGroup>().ToArray())
         {
-            foreach (var member in group.Members) PoolManager.Instance.ReturnToPool(member.SceneObject);
+            // A member going back to its pool leaves the group's list: a copy is walked.
+            foreach (var member in group.Members.ToArray()) PoolManager.Instance.ReturnToPool(member.SceneObject);
             EngineObject.DestroyNow(group.SceneObject);
         }
         var player = Game.Character.PlayerManager.Instance!.Player!;
         var centre = player.Transform.Position;
         host.Step(2);
-        var (emptyMs, emptyBytes) = Measure.PerCall(() => host.Step(1), warmup: 120, iterations: 600);
-        var (emptySimMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCall(() => host.Step(1), warmup: 60, iterations: 600));
+        // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
+        WarmUp(host, 600);
+        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
+        var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
 
         var spawned = new List<SceneObject>();
         var map = PedestrianRoutes.Map!;
@@ -56,8 +61,14 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         for (int i = 0; i < 4; i++) spawned.Add(Take(NpcKind.Police, centre + new Vector3(-12f + i * 2f, 0f, 8f), 90f));
 
         host.Step(2);
-        var (ms, bytes) = Measure.PerCall(() => host.Step(1), warmup: 600, iterations: 1800);
-        var (simMs, simBytes) = WithoutDrawing(() => Measure.PerCall(() => host.Step(1), warmup: 60, iterations: 600));
+
+        WarmUp(host, 600);
+        int copiesBefore = PoolManager.Instance.TotalItemsCount;
+        long playbacksBefore = Engine.Animation.Internal.Playback.Built;
+        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
+        var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
+        int copiesMade = PoolManager.Instance.TotalItemsCount - copiesBefore;
+        long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
         return
@@ -72,10 +83,31 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             Measure.Pair("npc_sim_bytes_per_frame", simBytes - emptySimBytes, 1),
             Measure.Pair("npcs_active", active, 0),
             Measure.Pair("npcs_fighting", fighting, 0),
+            Measure.Pair("frame_cpu_ms", cpuMs),
+            Measure.Pair("empty_city_cpu_ms", emptyCpuMs),
+            Measure.Pair("npc_sim_cpu_ms", simCpuMs - emptySimCpuMs),
+            // Copies the pools made while measuring: their allocations would count against the frame.
+            Measure.Pair("pool_copies_made", copiesMade, 0),
+            // Animator playbacks built while measuring: a character swapping brains takes its old one back instead.
+            Measure.Pair("playbacks_built", playbacksBuilt, 0),
+            Measure.Pair("ms_per_frame", cpuMs - emptyCpuMs),
+            Measure.Pair("alloc_bytes_per_frame", bytes, 1),
         ];
     }
 
-    private static (double Ms, double Bytes) WithoutDrawing(Func<(double, double)> measure)
+    // The pools top up in the background, one copy each 0.6 s, for minutes after the scene loads; their clones would
+    // count against the frame. During the warm-up every emptied pool is topped up at once instead, so the pools reach
+    // the slack the city's and the fight's churn (traffic, brains and weapon cases swapped as fights spread) needs.
+    private static void WarmUp(EngineHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+        }
+    }
+
+    private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)
     {
         var cameras = Scene.FindAll<Engine.Rendering.Camera>().Where(c => c.Enabled).ToArray();
         foreach (var c in cameras) c.Enabled = false;

@@ -69,12 +69,15 @@ public sealed partial class Animator
         var turn = yaw == 0f ? Quaternion.Identity : Quaternion.AngleAxis(yaw, t.Up);
         SetRoot(delta, turn, frameDelta);
         var components = SceneObject.Components;
+        RefreshRootMotionHooks(components);
         bool taken = false;
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            // A receiver may add or remove components: past a change the hook is looked up as before.
+            var call = i < hookOwners.Length && ReferenceEquals(hookOwners[i], c) ? rootHooks[i] : ComponentHooks.For(c.GetType()).RootMotion;
+            if (call is null) continue;
             if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
-            if (ComponentHooks.For(c.GetType()).RootMotion is not { } call) continue;
             taken = true;
             try
             {
@@ -100,6 +103,25 @@ public sealed partial class Animator
         }
         t.Position += delta;
         if (yaw != 0f) t.Rotation = RootRotation;
+    }
+
+    // Each component's OnRootMotion, looked up again only when the object's components change: the lookup per
+    // component and update was a dictionary search for every character in every step.
+    private Component[] hookOwners = [];
+    private Action<Component>?[] rootHooks = [];
+
+    private void RefreshRootMotionHooks(IReadOnlyList<Component> components)
+    {
+        bool same = hookOwners.Length == components.Count;
+        for (int i = 0; same && i < hookOwners.Length; i++) same = ReferenceEquals(hookOwners[i], components[i]);
+        if (same) return;
+        hookOwners = new Component[components.Count];
+        rootHooks = new Action<Component>?[components.Count];
+        for (int i = 0; i < hookOwners.Length; i++)
+        {
+            hookOwners[i] = components[i];
+            rootHooks[i] = ComponentHooks.For(components[i].GetType()).RootMotion;
+        }
     }
 
     internal void CallIK(int layer)

@@ -43,6 +43,7 @@ public sealed partial class Animator : Behaviour
         {
             if (ReferenceEquals(controller, value)) return;
             controller = value;
+            Shelve(playback);
             playback = null;
         }
     }
@@ -54,6 +55,7 @@ public sealed partial class Animator : Behaviour
         set
         {
             humanMap = value;
+            shelf.Clear();
             playback?.Bind();
         }
     }
@@ -115,7 +117,11 @@ public sealed partial class Animator : Behaviour
     public Transform? GetBone(HumanBone bone) => Ensure()?.HumanBone(bone) ?? FindBoneUnbound(bone);
 
     /// <summary>Finds bones and animated objects again after the hierarchy changed (re-parented or swapped bones); states and parameters stay.</summary>
-    public void Rebind() => playback?.Bind();
+    public void Rebind()
+    {
+        shelf.Clear();
+        playback?.Bind();
+    }
 
     internal override void EngineEnabled()
     {
@@ -157,8 +163,43 @@ public sealed partial class Animator : Behaviour
     private Playback? Ensure()
     {
         if (controller is null) return null;
-        if (playback is null || playback.Version != controller.Version) playback = new Playback(this, controller);
+        if (playback is not null && playback.Version == controller.Version) return playback;
+        playback = Unshelve(controller) ?? new Playback(this, controller);
         return playback;
+    }
+
+    // Playbacks of controllers swapped out, for a swap back: characters change between their calm and fighting graphs
+    // many times a minute, and a playback built anew costs its lookups, bone search and buffers. One taken back starts
+    // exactly as a new one would.
+    private const int ShelfSize = 3;
+    private readonly List<Playback> shelf = new(0);
+
+    private void Shelve(Playback? old)
+    {
+        if (old is null) return;
+        for (int i = 0; i < shelf.Count; i++)
+        {
+            if (!ReferenceEquals(shelf[i].Controller, old.Controller)) continue;
+            shelf.RemoveAt(i);
+            break;
+        }
+        if (shelf.Count >= ShelfSize) shelf.RemoveAt(0);
+        shelf.Add(old);
+    }
+
+    private Playback? Unshelve(AnimatorController wanted)
+    {
+        for (int i = 0; i < shelf.Count; i++)
+        {
+            var p = shelf[i];
+            if (!ReferenceEquals(p.Controller, wanted)) continue;
+            shelf.RemoveAt(i);
+            // An edited controller needs a new playback.
+            if (p.Version != wanted.Version) return null;
+            p.Restart();
+            return p;
+        }
+        return null;
     }
 
     private Transform? FindBoneUnbound(HumanBone bone)

@@ -32,6 +32,7 @@ public sealed partial class PlayDriver
     private Transform? marker;
     private Vector3 commanded;
     private Vector3 pickedAt, lastSeen, previousHere;
+    private bool subjectSeen;
     private bool previousHereSet;
     private float lastThrottle;
     private Vector3 facingEstimate;
@@ -276,11 +277,14 @@ public sealed partial class PlayDriver
         var subject = Subject();
         if (goal is null || subject is null)
         {
+            // Nobody left to walk (the hero fell or died on the way): an optional trip is over, a required one waits.
+            if (subject is null && step.Optional && subjectSeen) return true;
             if (subject is null) lastMiss = "no object tagged \"" + subjectTag + "\" (last seen at " + lastSeen + ")";
             return false;
         }
         var here = subject.Position;
         lastSeen = here;
+        subjectSeen = true;
         var to = goal.Position - here;
         to.Y = 0f;
         float distance = to.Length;

@@ -135,6 +135,15 @@ public static class RoadLanes
             MathF.Min(PointToSegment(cx, cz, ax, az, bx, bz), PointToSegment(dx, dz, ax, az, bx, bz)));
     }
 
+    /// <summary>Horizontal distance of <paramref name="p"/> from the infinite line through a and b; from a when they coincide.</summary>
+    public static float DistanceToLine2D(Vector3 p, Vector3 a, Vector3 b)
+    {
+        float ex = b.X - a.X, ez = b.Z - a.Z;
+        float len = MathF.Sqrt(ex * ex + ez * ez);
+        float px = p.X - a.X, pz = p.Z - a.Z;
+        return len > 1e-4f ? MathF.Abs(Cross2(px, pz, ex, ez)) / len : MathF.Sqrt(px * px + pz * pz);
+    }
+
     private static float Cross2(float x1, float z1, float x2, float z2) => x1 * z2 - z1 * x2;
 
     private static float PointToSegment(float px, float pz, float ax, float az, float bx, float bz)

@@ -11,9 +11,9 @@ namespace Game.Traffic;
 /// speed drawn per car and the speed limits, waits for anything in front (cars, people, the stop boxes of red
 /// lights) and honks while it waits, yields before a crossing to the cars already in it whose way it would cross,
 /// goes round people who stay in its lane, and hands the car back when it leaves the active sectors. The car moves
-/// on the simple model: its body is kinematic while a traffic driver has it.
+/// kinematically far from the player and as a full physics body near him (see the physics part of this class).
 /// </summary>
-internal sealed class TrafficDriver : Behaviour
+internal sealed partial class TrafficDriver : Behaviour
 {
     public const float MinCruiseSpeed = 8f;
     public const float MaxCruiseSpeed = 13f;
@@ -22,6 +22,9 @@ internal sealed class TrafficDriver : Behaviour
     public const float LookAhead = 3.5f;
     public const float ObstacleHalfWidth = 0.9f;
     public const float ArriveDistance = 0.6f;
+
+    /// <summary>Seconds between two looks ahead.</summary>
+    public const float RoadCheckTime = 0.1f;
 
     /// <summary>Two paths through a crossing closer than this (centre lines, metres) would bring the cars' sides together.</summary>
     public const float CrossingClearance = 2.6f;
@@ -55,6 +58,7 @@ internal sealed class TrafficDriver : Behaviour
     private RoadMapPoint? to;
     private int line;
     private Vector3 target;
+    private Vector3 segmentStart;
     private Vector3 segmentEnd;
     private bool toSegmentEnd;
     private float cruiseSpeed;
@@ -65,6 +69,8 @@ internal sealed class TrafficDriver : Behaviour
     private bool waitingAtLight;
     private bool yielding;
     private bool standingJam;
+    private bool sensedObstacle;
+    private float senseLeft;
     private float klaxonTimeout = KlaxonTimeoutMin;
     // The next leg, chosen before the crossing so that the way across can be checked while braking.
     private bool hasNext;
@@ -113,6 +119,11 @@ internal sealed class TrafficDriver : Behaviour
         blockedTime = 0f;
         yielding = false;
         standingJam = false;
+        sensedObstacle = false;
+        waitingAtLight = false;
+        // Drivers look ahead on different steps, so the checks of a street spread over the check period.
+        senseLeft = Rng.Range(0f, RoadCheckTime);
+        klaxonTimeout = KlaxonTimeoutMin;
         hasNext = false;
         crossing = null;
         counted = true;
@@ -122,7 +133,8 @@ internal sealed class TrafficDriver : Behaviour
             body.Velocity = Vector3.Zero;
             body.IsKinematic = true;
         }
-        owner.CalcTargetPoint(roads, start, end, startLine, out _, out segmentEnd);
+        InitPhysics(owner);
+        owner.CalcTargetPoint(roads, start, end, startLine, out segmentStart, out segmentEnd);
         target = segmentEnd;
         toSegmentEnd = true;
         Enabled = true;
@@ -151,31 +163,22 @@ internal sealed class TrafficDriver : Behaviour
 
         float dt = Clock.Delta;
         float length = vehicle.VehicleSpecificPrefab?.MaxLength ?? 4f;
-        // The checks look the way the car goes, not the way its body still points while it turns into a new lane.
-        var heading = target - pos;
-        heading.Y = 0f;
-        float headingLength = heading.Length;
-        var forward = headingLength > 0.5f ? heading / headingLength : t.Forward;
-        var look = headingLength > 0.5f ? Quaternion.LookRotation(forward, Vector3.Up) : t.Rotation;
-        // The look-ahead box runs from just past the nose for the braking distance, so nothing slips between checks.
-        float reach = MathF.Max(LookAhead, speed * speed / (2f * Braking) + 1.5f);
-        var centre = pos + forward * (length * 0.5f + 0.3f + reach * 0.5f) + new Vector3(0f, 1f, 0f);
-        var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
-        bool light = waitingAtLight = Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
-        var ahead = light ? null : manager.TrafficAhead(this, pos, forward, length + reach);
-        bool things = !light && (ahead != null || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
-        bool people = !light && !things && PeopleMask != 0 && Physics.CheckBox(centre, half, look, PeopleMask, TriggerQuery.Ignore);
-        bool obstacle = things || people;
-        // A queue that stands for people in the road is a jam the next lane can take round; one at a light or a crossing is not.
-        standingJam = people || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
-        // Before a crossing the car picks its way across and waits while a car inside would meet it.
-        yielding = false;
-        if (!light && !obstacle && toSegmentEnd && to.links.Length >= 3 && HorizontalDistance(pos, segmentEnd) < reach + length)
+        bool physics = physicsActive;
+        if (physics)
         {
-            PickNext();
-            yielding = hasNext && !manager.CrossingFree(this, to, segmentEnd, nextStart);
-            obstacle = yielding;
+            // A body drives from what it does, not from what it was told: a push or a crash shows in its speed.
+            speed = MathF.Max(0f, PathSpeed());
+            if (!StepPhysicsTime(dt)) physics = false;
         }
+        senseLeft -= dt;
+        if (senseLeft <= 0f)
+        {
+            senseLeft += RoadCheckTime;
+            if (senseLeft <= 0f) senseLeft = RoadCheckTime;
+            Sense(t, pos, length);
+        }
+        bool light = waitingAtLight;
+        bool obstacle = sensedObstacle || yielding;
 
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
         // A seated driver that died or was pulled out leaves the car rolling to a stop.
@@ -186,7 +189,11 @@ internal sealed class TrafficDriver : Behaviour
             if (obstacle) blockedTime += dt;
             Klaxon(light || obstacle, dt, pos);
             // People who stay in the road (a fight, a crowd) are passed in the next lane rather than waited for.
-            if (standingJam && blockedTime > PassPeopleSeconds && TryPassInNextLane(pos, length)) return;
+            if (standingJam && blockedTime > PassPeopleSeconds && TryPassInNextLane(pos, length))
+            {
+                senseLeft = 0f;
+                return;
+            }
             if (obstacle && blockedTime > StuckSeconds && !manager.NearPlayer(pos, StuckReleaseDistance))
             {
                 manager.TrafficVehicleOutOfRange(vehicle, this);
@@ -204,9 +211,16 @@ internal sealed class TrafficDriver : Behaviour
         var toTarget = ground - pos;
         toTarget.Y = 0f;
         float distance = toTarget.Length;
-        if (distance < ArriveDistance + speed * dt)
+        if (physics ? Arrived(t, toTarget, distance) : distance < ArriveDistance + speed * dt)
         {
             NextTarget();
+            senseLeft = 0f;
+            if (physics) DrivePhysics(t, toTarget, distance, dt);
+            return;
+        }
+        if (physics)
+        {
+            DrivePhysics(t, toTarget, distance, dt);
             return;
         }
         var dir = toTarget / distance;
@@ -216,6 +230,45 @@ internal sealed class TrafficDriver : Behaviour
         var rotation = Quaternion.Slerp(t.Rotation, Quaternion.Euler(0f, yaw, 0f), MathX.Clamp01(dt * 6f));
         t.Position = next;
         t.Rotation = rotation;
+    }
+
+    /// <summary>
+    /// What lies ahead, looked at every <see cref="RoadCheckTime"/>: a stop box, a car or a thing in the lane, people,
+    /// a car in the crossing whose way this one would cross. The box reaches the braking distance plus the way
+    /// driven until the next look, so nothing slips in between.
+    /// </summary>
+    private void Sense(Transform t, Vector3 pos, float length)
+    {
+        // The checks look the way the car goes, not the way its body still points while it turns into a new lane.
+        var heading = target - pos;
+        heading.Y = 0f;
+        float headingLength = heading.Length;
+        var forward = headingLength > 0.5f ? heading / headingLength : t.Forward;
+        var look = headingLength > 0.5f ? Quaternion.LookRotation(forward, Vector3.Up) : t.Rotation;
+        float reach = MathF.Max(LookAhead, speed * speed / (2f * Braking) + 1.5f) + speed * RoadCheckTime;
+        var centre = pos + forward * (length * 0.5f + 0.3f + reach * 0.5f) + new Vector3(0f, 1f, 0f);
+        var half = new Vector3(ObstacleHalfWidth, 0.8f, reach * 0.5f);
+        // One box for a free road; only something in it is told apart as a light, people or things.
+        bool any = Physics.CheckBox(centre, half, look, StopBoxMask | ObstacleMask, TriggerQuery.Include);
+        bool light = waitingAtLight = any && Physics.CheckBox(centre, half, look, StopBoxMask, TriggerQuery.Include);
+        var ahead = light ? null : manager!.TrafficAhead(this, pos, forward, length + reach);
+        bool things = false, people = false;
+        if (!light && ahead != null) things = true;
+        else if (!light && any && Physics.CheckBox(centre, half, look, ObstacleMask, TriggerQuery.Ignore))
+        {
+            things = (ObstacleMask & ~PeopleMask) != 0 && (PeopleMask == 0 || Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+            people = !things && PeopleMask != 0;
+        }
+        sensedObstacle = things || people;
+        // A queue that stands for people in the road is a jam the next lane can take round; one at a light or a crossing is not.
+        standingJam = people || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+        // Before a crossing the car picks its way across and waits while a car inside would meet it.
+        yielding = false;
+        if (!light && !sensedObstacle && toSegmentEnd && to!.links.Length >= 3 && HorizontalDistance(pos, segmentEnd) < reach + length)
+        {
+            PickNext();
+            yielding = hasNext && !manager!.CrossingFree(this, to, segmentEnd, nextStart);
+        }
     }
 
     private void NextTarget()
@@ -241,6 +294,7 @@ internal sealed class TrafficDriver : Behaviour
             from = nextFrom;
             to = nextTo;
             line = nextLine;
+            segmentStart = nextStart;
             segmentEnd = nextEnd;
             target = nextStart;
             toSegmentEnd = false;
@@ -297,6 +351,7 @@ internal sealed class TrafficDriver : Behaviour
         var rotation = Quaternion.LookRotation(wayDir, Vector3.Up);
         if (Physics.CheckBox(centre, new Vector3(ObstacleHalfWidth, 0.8f, boxLength * 0.5f), rotation, ObstacleMask, TriggerQuery.Ignore)) return false;
         line = other;
+        segmentStart = laneStart;
         segmentEnd = laneEnd;
         target = join;
         toSegmentEnd = false;

@@ -67,10 +67,7 @@ internal sealed partial class TrafficManager
     /// <summary>A robot car of <paramref name="template"/> on the ground at <paramref name="start"/>, heading for <paramref name="end"/>, after the player.</summary>
     internal TransformerAutopilot PlaceRobotCar(SceneObject template, Vector3 start, Vector3 end)
     {
-        var dir = end - start;
-        float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
-        var ground = new Vector3(start.X, start.Y - LinePointUpShift + 0.05f, start.Z);
-        var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
+        var copy = TakeCarOnLine(template, start, end);
         var car = copy.Get<DrivableVehicle>()!;
         SpawnedVehiclesList?.Add(car);
         if (car.GetVehicleStatus() is { } status) status.Faction = Faction.Transformer;

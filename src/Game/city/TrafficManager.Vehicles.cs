@@ -173,12 +173,18 @@ internal sealed partial class TrafficManager
         return false;
     }
 
-    private void Place(SceneObject template, RoadMapPoint from, RoadMapPoint to, int lane, Vector3 start, Vector3 end, bool cops)
+    /// <summary>A pooled copy of <paramref name="template"/> on the ground at the lane point <paramref name="start"/>, facing <paramref name="end"/>.</summary>
+    private SceneObject TakeCarOnLine(SceneObject template, Vector3 start, Vector3 end)
     {
         var dir = end - start;
         float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
         var ground = new Vector3(start.X, start.Y - LinePointUpShift + 0.05f, start.Z);
-        var copy = PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
+        return PoolManager.Instance.GetFromPool(template, ground, Quaternion.Euler(0f, yaw, 0f));
+    }
+
+    private void Place(SceneObject template, RoadMapPoint from, RoadMapPoint to, int lane, Vector3 start, Vector3 end, bool cops)
+    {
+        var copy = TakeCarOnLine(template, start, end);
         var car = copy.Get<DrivableVehicle>()!;
         // A car back from the pool may still carry the driver it left with.
         SpawnedVehiclesList?.Add(car);

@@ -139,6 +139,18 @@ public sealed partial class PoolManager
         if (head.ToFillCount <= 0 || full) fillRequests.Dequeue();
     }
 
+    /// <summary>
+    /// Serves every queued top-up at once instead of one copy per fill period; returns the copies made. For measuring
+    /// (and loading), where the slow background fill would otherwise go on for minutes.
+    /// </summary>
+    internal int CompletePendingFills()
+    {
+        int made = TotalItemsCount;
+        // Each pass adds a copy or drops the head request, so the queue empties; the bound is a guard only.
+        for (int guard = 0; fillRequests.Count > 0 && guard < 100000; guard++) AutoFill();
+        return TotalItemsCount - made;
+    }
+
     private static void DropDestroyed(List<SceneObject> vacant)
     {
         while (vacant.Count > 0 && vacant[^1] == null) vacant.RemoveAt(vacant.Count - 1);

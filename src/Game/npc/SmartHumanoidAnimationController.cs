@@ -29,6 +29,7 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     public const float AnimSpeedMultiplier = 1f;
     public const float MaxCheckGroundVerticalVelocity = 5f;
     private const float GroundedVerticalSpeed = 2.5f;
+    private const float StandingTolerance = 1e-5f;
 
     public bool DebugLog;
     public float AutoTurnThresholdAngle = 100f;
@@ -139,7 +140,11 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     public void ApplyRootMotion()
     {
         if (controlledAnimator == null || rbody == null) return;
-        rbody.Rotation = controlledAnimator.RootRotation;
+        // Without a turn in the clip the root rotation is the body's own: writing it back would only move the body to
+        // where it is, at the price of a teleport.
+        // (Exactly no turn: the quaternion's == allows a small one.)
+        var turn = controlledAnimator.DeltaRotation;
+        if (turn.X != 0f || turn.Y != 0f || turn.Z != 0f) rbody.Rotation = controlledAnimator.RootRotation;
         float dt = Clock.Delta;
         if (!onGround || dt <= 0f) return;
         var travel = controlledAnimator.DeltaPosition * MoveSpeedMultiplier / dt;
@@ -202,7 +207,12 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
                 {
                     var toGround = hit.Point - rbody.Position;
                     float step = GroundStickyEffect * dt;
-                    rbody.Position = toGround.Length <= step ? hit.Point : rbody.Position + toGround.Normalized * step;
+                    // Standing on the point already (to a hundredth of a millimetre), as nearly every step: the
+                    // teleport there would move nothing and costs the body's whole hierarchy and its physics shapes.
+                    if (toGround.LengthSquared > StandingTolerance * StandingTolerance)
+                    {
+                        rbody.Position = toGround.Length <= step ? hit.Point : rbody.Position + toGround.Normalized * step;
+                    }
                 }
                 rbody.UseGravity = false;
             }

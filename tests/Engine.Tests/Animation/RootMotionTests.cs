@@ -53,6 +53,26 @@ public sealed class RootMotionTests
     }
 
     [Fact]
+    public void ReceiverAddedOrRemovedWhilePlaying_TakesOrGivesBackTheMotion()
+    {
+        using var host = EngineHost.Headless();
+        var animator = AnimFixture.Actor(Walk());
+        animator.ApplyRootMotion = true;
+        host.Step(10);
+        MathsAssert.Near(new Vector3(0f, 0f, 0.28f), animator.Transform.Position, 1e-3f);
+
+        var taker = animator.Add<Taker>();
+        host.Step(10);
+        Assert.Equal(10, taker.Calls);
+        MathsAssert.Near(new Vector3(0f, 0f, 0.28f), animator.Transform.Position, 1e-3f);
+
+        EngineObject.DestroyNow(taker);
+        host.Step(10);
+        Assert.Equal(10, taker.Calls);
+        MathsAssert.Near(new Vector3(0f, 0f, 0.56f), animator.Transform.Position, 1e-3f);
+    }
+
+    [Fact]
     public void TurningClip_RotatesOwnerAndCurvesItsPath()
     {
         using var host = EngineHost.Headless();

@@ -127,6 +127,33 @@ public sealed class PlayDriverTests
         Assert.Contains("still 25.0 m from \"PlayDriverMarker\" at (0.00, 0.00, 25.00), \"Walker\" at (0.00, 0.00, 0.00)", driver.Failure);
     }
 
+    // The walker is untagged half way (knocked down, dead): a required walk waits out its time and fails naming
+    // where it was last seen; an optional one is over at once and the play goes on.
+    [Theory]
+    [InlineData("walk @0,25 1 5\nwait 0.1", false)]
+    [InlineData("walk? @0,25 1 30\nwait 0.1", true)]
+    public void Walk_WhoseWalkerIsGone_FailsUnlessOptional(string script, bool finishes)
+    {
+        using var f = new UiFixture();
+        InputBindings.Bind(new AxisBinding { Name = "Horizontal", Stick = GamepadAxis.LeftX });
+        InputBindings.Bind(new AxisBinding { Name = "Vertical", Stick = GamepadAxis.LeftY });
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        var walker = new SceneObject("Walker") { Tag = "Player" };
+        walker.Add<StickWalker>();
+        var driver = Drive(f, script);
+        float time = 0f;
+        for (; time < 8f && !driver.Finished && !driver.Failed; time += 0.02f)
+        {
+            f.Host.Step();
+            if (time > 0.5f) walker.Tag = "Untagged";
+        }
+
+        Assert.Equal(finishes, driver.Finished);
+        Assert.True(finishes || time > 4.9f, "the required walk gave up early");
+        if (!finishes) Assert.Contains("no object tagged \"Player\" (last seen at", driver.Failure);
+    }
+
     // The window soak: a loop of errands played again until the time is up, then the steps after it.
     [Theory]
     [InlineData("wait 0.1\nloop\nwait 0.25\nrepeat 1\nwait 0.1", 3, 4)]   // back to the step after the loop

@@ -11,57 +11,13 @@ namespace Game.Tests.City;
 
 public sealed class AutopilotTests
 {
-    private sealed class Rig : IDisposable
-    {
-        public readonly VehicleRig Vehicles = new();
-        public readonly TrafficManager Traffic;
-        public readonly Rigidbody Target;
-        public int Stars = 2;
-
-        public Rig(Vector3 targetAt)
-        {
-            var viewer = new SceneObject("Viewer");
-            var holder = new SceneObject("Sectors");
-            holder.SetActive(false);
-            holder.Add<SectorManager>().dynamicWorldCenter = viewer.Transform;
-            holder.SetActive(true);
-            var o = new SceneObject("Traffic");
-            o.SetActive(false);
-            Traffic = o.Add<TrafficManager>();
-            Traffic.m_RoadMapCars = new RoadMap();
-            Traffic.m_RoadMapPedestrian = new RoadMap();
-            Traffic.WantedStars = () => Stars;
-            o.SetActive(true);
-            Traffic.AwakeDeferred();
-            Autopilot.SensorMask = (1 << Layers.ByName("BigDynamic")) | (1 << Layers.ByName("ComplexStaticObject"));
-
-            var target = new SceneObject("Target");
-            target.Transform.Position = targetAt;
-            target.Add<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
-            Target = target.Add<Rigidbody>();
-            Target.IsKinematic = true;
-        }
-
-        public Autopilot Chase(Vector3 at, float yaw)
-        {
-            var car = Vehicles.Car(VehicleList.Police, at, yaw);
-            var pilot = new SceneObject("Autopilot", car.Transform).Add<Autopilot>();
-            Traffic.chasers.Add(pilot);
-            pilot.ChaseTarget = Target;
-            pilot.InitChase(Traffic, car);
-            return pilot;
-        }
-
-        public void Dispose() => Vehicles.Dispose();
-    }
-
     // target speed km/h, officer sent out
     [Theory]
     [InlineData(0f, true)]      // the player stands still: the car stops next to him and the officer gets out
     [InlineData(6f, false)]     // the player walks on at 6 km/h: the chase goes on
     public void CaughtUp_OnlyAStillTargetMakesTheOfficerGetOut(float targetKmh, bool sentOut)
     {
-        using var rig = new Rig(new Vector3(1f, 0.9f, 90f));
+        using var rig = new ChaseRig(new Vector3(1f, 0.9f, 90f));
         rig.Target.Velocity = new Vector3(0f, 0f, targetKmh / 3.6f);
         var pilot = rig.Chase(new Vector3(1f, 0.1f, 10f), 0f);
         var car = pilot.Vehicle!;
@@ -85,7 +41,7 @@ public sealed class AutopilotTests
     [Fact]
     public void WallAhead_StuckCarBacksUpThenDrivesOn()
     {
-        using var rig = new Rig(new Vector3(1f, 0.9f, 150f));
+        using var rig = new ChaseRig(new Vector3(1f, 0.9f, 150f));
         VehicleRig.Wall(new Vector3(1f, 1.5f, 24f), new Vector3(12f, 3f, 1f));
         var pilot = rig.Chase(new Vector3(1f, 0.1f, 10f), 0f);
         var car = pilot.Vehicle!;
@@ -101,7 +57,7 @@ public sealed class AutopilotTests
     [Fact]
     public void NoLongerWanted_EveryPoliceCarGoesBackButThePlayers_AndTheSlotsAreFree()
     {
-        using var rig = new Rig(new Vector3(1f, 0.9f, 90f));
+        using var rig = new ChaseRig(new Vector3(1f, 0.9f, 90f));
         var cars = new[] { rig.Chase(new Vector3(1f, 0.1f, 10f), 0f), rig.Chase(new Vector3(8f, 0.1f, 10f), 0f), rig.Chase(new Vector3(15f, 0.1f, 10f), 0f) }
             .Select(p => p.Vehicle!).ToArray();
         rig.Traffic.currentVehicleCount = rig.Traffic.currentCopsVehicleCount = 4;

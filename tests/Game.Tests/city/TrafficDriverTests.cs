@@ -12,6 +12,14 @@ public sealed class TrafficDriverTests
 {
     private const float BlockAt = 40f;
 
+    /// <summary>Where the player stands, as the traffic manager reports it every physics step.</summary>
+    private sealed class PlayerStandIn : Behaviour
+    {
+        public TrafficManager? Traffic;
+
+        private void OnPhysicsStep() => Traffic?.PhysicsNearPlayer?.Invoke(Transform.Position, Traffic.MinNonPhysicsDistance);
+    }
+
     private sealed class Rig : IDisposable
     {
         public readonly VehicleRig Vehicles = new();
@@ -63,6 +71,14 @@ public sealed class TrafficDriverTests
             return box;
         }
 
+        public Transform StandPlayer(Vector3 at)
+        {
+            var o = new SceneObject("PlayerStandIn");
+            o.Transform.Position = at;
+            o.Add<PlayerStandIn>().Traffic = Traffic;
+            return o.Transform;
+        }
+
         public void Dispose() => Vehicles.Dispose();
     }
 
@@ -83,21 +99,26 @@ public sealed class TrafficDriverTests
         Assert.Equal(0, Driver(rig).Honks);
     }
 
-    // layer, trigger, released after standing long
+    // layer, trigger, the player stands by (the car stops on physics; the manager has no player to keep it for), released after standing long
     [Theory]
-    [InlineData("BigDynamic", false, true)]                // a wreck that never moves: the car gives up and goes back
-    [InlineData("TrafficPseudoObstacles", true, false)]    // a red light: waiting is not being stuck
-    public void Blocked_StopsShort_AndOnlyAJamIsGivenUp(string layer, bool trigger, bool released)
+    [InlineData("BigDynamic", false, false, true)]                // a wreck that never moves: the car gives up and goes back
+    [InlineData("TrafficPseudoObstacles", true, false, false)]    // a red light: waiting is not being stuck
+    [InlineData("BigDynamic", false, true, true)]
+    [InlineData("TrafficPseudoObstacles", true, true, false)]
+    public void Blocked_StopsShort_AndOnlyAJamIsGivenUp(string layer, bool trigger, bool playerBy, bool released)
     {
         using var rig = new Rig();
         rig.Block(layer, trigger);
+        if (playerBy) rig.StandPlayer(new Vector3(7f, 0f, BlockAt - 6f));
         Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
         var driver = Driver(rig);
         var car = driver.Vehicle!;
 
         rig.Vehicles.Host.StepSeconds(6f);
+        Assert.Equal(playerBy, driver.IsPhysicsActive);
         Assert.True(car.Transform.Position.Z < BlockAt - 2f, $"at {car.Transform.Position}");
-        Assert.Equal(0f, driver.Speed, 2);
+        Assert.Equal(0f, driver.Speed, 1);
+        Assert.InRange(car.MainRigidbody!.Velocity.Length, 0f, 0.1f);
 
         rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
 
@@ -224,5 +245,102 @@ public sealed class TrafficDriverTests
         var at = car.Transform.Position;
         Assert.Equal(passed, at.Z > BlockAt + 2f);
         Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
+    }
+
+    [Fact]
+    public void NearThePlayer_RunsOnPhysics_KeepsItsSpeed_IsPushedByAHit_AndGoesBackWhenFar()
+    {
+        using var rig = new Rig();
+        var host = rig.Vehicles.Host;
+        // Beside the road, so the car passes within the radius without the player standing in its lane.
+        var player = rig.StandPlayer(new Vector3(7f, 0f, 45f));
+        void Step(int steps = 1) => host.Step(steps);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        var body = car.MainRigidbody!;
+        float before = 0f;
+        var last = car.Transform.Position;
+        for (int i = 0; i < 600 && !driver.IsPhysicsActive; i++)
+        {
+            Assert.True(body.IsKinematic);
+            before = driver.Speed;
+            last = car.Transform.Position;
+            Step();
+        }
+        Assert.True(driver.IsPhysicsActive, "the car never switched to physics");
+        Assert.False(body.IsKinematic);
+        Assert.InRange((car.Transform.Position - player.Position).Length, 0f, rig.Traffic.MinNonPhysicsDistance + 0.5f);
+        Assert.True(before > 5f, $"the car came at {before} m/s");
+        Assert.Equal(before, Vector3.Dot(body.Velocity, car.Transform.Forward), 0);
+        Assert.InRange((car.Transform.Position - last).Length, 0f, before * 2f / 60f + 0.05f);
+
+        // Half a second on the wheels: it neither sinks, jumps nor stops dead.
+        for (int i = 0; i < 30; i++)
+        {
+            Step();
+            Assert.InRange(car.Transform.Position.Y, -0.15f, 0.15f);
+        }
+        Assert.InRange(driver.Speed, before - 1.5f, before + 2f);
+
+        // A heavy crate thrown at its side moves it off its line.
+        float x = car.Transform.Position.X;
+        var crate = new SceneObject("Crate") { Layer = Layers.ByName("BigDynamic") };
+        crate.Transform.Position = car.Transform.Position + new Vector3(3f, 0.9f, 1.5f);
+        crate.Add<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var crateBody = crate.Add<Rigidbody>();
+        crateBody.Mass = 1500f;
+        host.Step(1);
+        crateBody.Velocity = new Vector3(-14f, 0f, 0f);
+        Step(30);
+        Assert.True(car.Transform.Position.X < x - 0.3f, $"the hit did not push the car: {x} to {car.Transform.Position.X}");
+        crate.SetActive(false);
+
+        // The player left: once far and settled the car is on the simple model again, still driving and back in its lane.
+        player.Position = new Vector3(500f, 0f, 500f);
+        float rolling = 0f;
+        for (int i = 0; i < 60 * 8 && driver.IsPhysicsActive; i++)
+        {
+            rolling = Vector3.Dot(body.Velocity, car.Transform.Forward);
+            Step();
+        }
+        Assert.False(driver.IsPhysicsActive, "the car stayed on physics far from the player");
+        Assert.True(body.IsKinematic);
+        Assert.True(rolling > 5f, $"the car rolled at {rolling} m/s");
+        Assert.InRange(driver.Speed, rolling - 0.5f, rolling + 0.5f);
+        Step(60 * 2);
+        Assert.Equal(1.5f, car.Transform.Position.X, 0);
+    }
+
+    // camera offset from the car, camera faces the car, the car runs on physics
+    public static TheoryData<Vector3, bool, bool> CameraCases => new()
+    {
+        { new Vector3(0f, 3f, -12f), false, true },   // close behind the camera: physics even out of view
+        { new Vector3(30f, 5f, 30f), true, true },    // in view within 50 m
+        { new Vector3(30f, 5f, 30f), false, false },  // as far, but the camera looks away
+        { new Vector3(40f, 5f, 40f), true, false },   // in view, but beyond 50 m
+    };
+
+    [Theory]
+    [MemberData(nameof(CameraCases))]
+    public void AskedByEvent_OnlyCarsNearTheCameraOrInViewRunOnPhysics(Vector3 offset, bool facing, bool physics)
+    {
+        using var rig = new Rig();
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        rig.Vehicles.Host.StepSeconds(1f);
+        var view = new SceneObject("Camera");
+        var at = car.Transform.Position + offset;
+        view.Transform.Position = at;
+        var towards = car.Transform.Position - at;
+        view.Transform.Rotation = Quaternion.LookRotation(facing ? towards : -towards, Vector3.Up);
+        view.Add<Engine.Rendering.Camera>();
+        view.Add<Game.CameraControls.CameraManager>();
+
+        rig.Traffic.SetVehiclesPhysicsActive();
+
+        Assert.Equal(physics, driver.IsPhysicsActive);
+        Assert.Equal(!physics, car.MainRigidbody!.IsKinematic);
     }
 }

@@ -101,4 +101,55 @@ public sealed class TrafficSceneTests
         Assert.Empty(traffic.chasers);
         Assert.Equal(traffic.drivers.Count, traffic.CurrentVehicleCount);
     }
+
+    // The corner of the signalled crossing at (100, 0): the cars that turn past the player run on full physics.
+    [Fact]
+    public void Game_PlayerAtACrossing_CarsNearHimRunOnPhysics_KeepToTheRoad_AndGoBack()
+    {
+        using var host = EngineHost.Headless();
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(2);
+        var traffic = TrafficManager.Instance;
+        traffic.MaxCountVehicles = 30;
+        var player = Game.Character.PlayerManager.Instance!.Player!;
+        var corner = new Vector3(109.5f, 0.2f, -9.5f);
+        var physical = new HashSet<TrafficDriver>();
+        var was = new Dictionary<TrafficDriver, bool>();
+        var progress = new Dictionary<TrafficDriver, (Vector3 At, float Since)>();
+        int backToSimple = 0;
+
+        for (int step = 0; step < 60 * 100; step++)
+        {
+            // He stands still; nudged back should a fight or a car move him.
+            if (step % 600 == 0)
+            {
+                player.Transform.Position = corner;
+                if (player.rigidbody != null) player.rigidbody.Position = corner;
+            }
+            host.Step(1);
+            foreach (var d in traffic.drivers)
+            {
+                if (d.Vehicle == null) continue;
+                bool on = d.IsPhysicsActive;
+                if (was.TryGetValue(d, out bool before) && before && !on) backToSimple++;
+                was[d] = on;
+                if (!on)
+                {
+                    progress.Remove(d);
+                    continue;
+                }
+                physical.Add(d);
+                var p = d.Vehicle.Transform.Position;
+                Assert.True(p.Y is > -0.2f and < 0.25f, $"{d.Vehicle.SceneObject.Name} on physics at {p}");
+                // Waiting for a light, a car or a turn is fine; standing without a reason (hung up on a kerb) is not.
+                if (d.WaitingAtLight || d.Blocked || !progress.TryGetValue(d, out var last) || (p - last.At).Length > 1f) progress[d] = (p, Clock.Time);
+                else Assert.True(Clock.Time - last.Since < 15f, $"{d.Vehicle.SceneObject.Name} on physics stands at {p} with nothing in its way");
+                Assert.True(d.BlockedTime < 60f, $"{d.Vehicle.SceneObject.Name} on physics stuck at {p}");
+            }
+        }
+
+        Assert.True(physical.Count >= 3, $"only {physical.Count} cars ran on physics");
+        Assert.True(backToSimple > 0, "no car went back to the simple model");
+    }
 }

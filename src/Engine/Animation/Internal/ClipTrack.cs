@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Maths;
 
 namespace Engine.Animation.Internal;
@@ -25,14 +26,14 @@ internal sealed class ClipTrack
     {
         var track = Rotation!;
         int i = track.Locate(time, out float t);
-        var a = track.Values[i];
-        return t <= 0f ? a : Quaternion.SlerpUnclamped(a, track.Values[i + 1], t);
+        var values = CollectionsMarshal.AsSpan(track.Values);
+        return t <= 0f ? values[i] : Quaternion.SlerpUnclamped(values[i], values[i + 1], t);
     }
 
     public static Vector3 SampleVector(KeyTrack<Vector3> track, float time)
     {
         int i = track.Locate(time, out float t);
-        var a = track.Values[i];
-        return t <= 0f ? a : Vector3.LerpUnclamped(a, track.Values[i + 1], t);
+        var values = CollectionsMarshal.AsSpan(track.Values);
+        return t <= 0f ? values[i] : Vector3.LerpUnclamped(values[i], values[i + 1], t);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Animation.Internal;
 
 /// <summary>Keyed values of one channel, sorted by time; sampled linearly (rotations by shortest-arc slerp).</summary>
@@ -24,8 +26,9 @@ internal sealed class KeyTrack<T> where T : struct
     /// <summary>Index of the key at or before <paramref name="time"/> and the blend towards the next one.</summary>
     public int Locate(float time, out float t)
     {
-        var times = Times;
-        int n = times.Count;
+        // PERF: a span over the list, read for every bone of every character each update.
+        var times = CollectionsMarshal.AsSpan(Times);
+        int n = times.Length;
         if (n == 1 || time <= times[0])
         {
             t = 0f;

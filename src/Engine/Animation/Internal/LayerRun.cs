@@ -28,5 +28,17 @@ internal sealed class LayerRun
 
     public bool InTransition => Next.Slot is not null;
 
+    /// <summary>Back to the layer's start: its default weight, nothing playing, no fade.</summary>
+    public void Reset()
+    {
+        Weight = Index == 0 ? 1f : Layer.DefaultWeight;
+        Current = default;
+        Next = default;
+        Elapsed = 0f;
+        Duration = 0f;
+        PendingEnter = false;
+        Clips.Clear();
+    }
+
     public float Blend => Duration > 0f ? Math.Clamp(Elapsed / Duration, 0f, 1f) : 1f;
 }

@@ -18,18 +18,25 @@ internal sealed class ParameterValues
         Ints = new int[n];
         Bools = new bool[n];
         Types = new AnimatorParameterType[n];
-        for (int i = 0; i < n; i++)
-        {
-            var p = controller.Parameters[i];
-            Types[i] = p.Type;
-            Floats[i] = p.DefaultFloat;
-            Ints[i] = p.DefaultInt;
-            Bools[i] = p.Type == AnimatorParameterType.Bool && p.DefaultBool;
-        }
+        Reset();
         slot.Floats = Floats;
         slot.Velocities = Velocities;
         slot.Ints = Ints;
         slot.Bools = Bools;
+    }
+
+    /// <summary>Every parameter back to its default, no damping under way.</summary>
+    public void Reset()
+    {
+        for (int i = 0; i < Types.Length; i++)
+        {
+            var p = controller.Parameters[i];
+            Types[i] = p.Type;
+            Floats[i] = p.DefaultFloat;
+            Velocities[i] = 0f;
+            Ints[i] = p.DefaultInt;
+            Bools[i] = p.Type == AnimatorParameterType.Bool && p.DefaultBool;
+        }
     }
 
     public readonly float[] Floats;

@@ -28,11 +28,17 @@ internal sealed partial class Playback
         {
             var t = bones[i];
             if (t.IsDestroyed) continue;
-            t.LocalRotation = final.Rot[i];
-            if (writePos[i]) t.LocalPosition = final.Pos[i];
-            if (writeScale[i]) t.LocalScale = final.Scale[i];
+            // A bone left as it was is not written: each write marks the bone's subtree moved for drawing and physics.
+            if (!Same(t.LocalRotation, final.Rot[i])) t.LocalRotation = final.Rot[i];
+            if (writePos[i] && !Same(t.LocalPosition, final.Pos[i])) t.LocalPosition = final.Pos[i];
+            if (writeScale[i] && !Same(t.LocalScale, final.Scale[i])) t.LocalScale = final.Scale[i];
         }
     }
+
+    // Exact: the maths types' == allow a small difference.
+    private static bool Same(Quaternion a, Quaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
+
+    private static bool Same(Vector3 a, Vector3 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
 
     /// <summary>Poses <paramref name="target"/> (holding the pose below this layer) with the layer's state or fade.</summary>
     private void SampleLayer(LayerRun run, PoseBuffer target)

@@ -24,8 +24,14 @@ internal sealed partial class Playback
     private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
     private readonly List<AnimationClip> clips = new();
 
+    private static long built;
+
+    /// <summary>Playbacks built so far in this process (the benchmark reports the ones built while it measures).</summary>
+    public static long Built => Interlocked.Read(ref built);
+
     public Playback(Animator animator, AnimatorController controller)
     {
+        Interlocked.Increment(ref built);
         this.animator = animator;
         this.controller = controller;
         Version = controller.Version;
@@ -37,15 +43,63 @@ internal sealed partial class Playback
             var any = new List<AnimatorTransition>();
             CollectSlots(layer.StateMachine, any);
             var run = new LayerRun(layer, i, any.ToArray());
-            if (layer.StateMachine.DefaultState is { } start)
-            {
-                run.Current = Playhead.At(slots[start], 0f);
-                run.PendingEnter = true;
-            }
+            Start(run);
             layers[i] = run;
         }
         Bind();
     }
+
+    private void Start(LayerRun run)
+    {
+        if (run.Layer.StateMachine.DefaultState is not { } start) return;
+        run.Current = Playhead.At(slots[start], 0f);
+        run.PendingEnter = true;
+    }
+
+    /// <summary>
+    /// Back to the state of a new playback of the same controller: defaults, each layer at its default state, fresh
+    /// behaviour copies. The bones are found again only when one has gone or moved out from under the animator.
+    /// </summary>
+    public void Restart()
+    {
+        Parameters.Reset();
+        foreach (var (machine, copies) in machineBehaviours)
+        {
+            for (int i = 0; i < copies.Length; i++) copies[i] = machine.Behaviours[i].Instantiate();
+        }
+        foreach (var slot in slots.Values)
+        {
+            slot.Reset();
+            // The state's own copies first, then its machines' (innermost first), as the constructor lays them out.
+            var own = slot.State.Behaviours;
+            int k = 0;
+            for (; k < own.Count; k++) slot.Behaviours[k] = own[k].Instantiate();
+            for (var m = slot.Machine; m is not null; m = m.Parent)
+            {
+                var shared = machineBehaviours[m];
+                for (int i = 0; i < shared.Length; i++) slot.Behaviours[k++] = shared[i];
+            }
+        }
+        foreach (var run in layers)
+        {
+            run.Reset();
+            Start(run);
+        }
+        if (!BonesStillBound()) Bind();
+    }
+
+    private bool BonesStillBound()
+    {
+        var root = animator.Transform;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var t = bones[i];
+            if (t.IsDestroyed || !t.IsChildOf(root)) return false;
+        }
+        return true;
+    }
+
+    public AnimatorController Controller => controller;
 
     public int Version { get; }
 
@@ -72,7 +126,7 @@ internal sealed partial class Playback
                 x = controller.ParameterIndex(NameHash.Of(tree.ParameterX));
                 if (tree.ParameterY is { } py) y = controller.ParameterIndex(NameHash.Of(py));
             }
-            slots[state] = new StateSlot(state, behaviours.ToArray(), speed, x, y);
+            slots[state] = new StateSlot(state, machine, behaviours.ToArray(), speed, x, y);
             AddClips(state.Motion);
         }
         foreach (var sub in machine.StateMachines) CollectSlots(sub, any);

@@ -3,9 +3,10 @@ namespace Engine.Animation.Internal;
 /// <summary>One animator's run-time view of a controller state: its behaviour copies and live blend weights.</summary>
 internal sealed class StateSlot
 {
-    public StateSlot(AnimatorState state, StateMachineBehaviour[] behaviours, int speedParameter, int blendX, int blendY)
+    public StateSlot(AnimatorState state, AnimatorStateMachine machine, StateMachineBehaviour[] behaviours, int speedParameter, int blendX, int blendY)
     {
         State = state;
+        Machine = machine;
         Behaviours = behaviours;
         SpeedParameter = speedParameter;
         BlendX = blendX;
@@ -15,6 +16,9 @@ internal sealed class StateSlot
     }
 
     public readonly AnimatorState State;
+
+    /// <summary>The machine holding the state.</summary>
+    public readonly AnimatorStateMachine Machine;
 
     /// <summary>The state's own behaviours, then those of its enclosing machines, innermost first.</summary>
     public readonly StateMachineBehaviour[] Behaviours;
@@ -28,4 +32,12 @@ internal sealed class StateSlot
 
     /// <summary>Seconds per pass under the current weights.</summary>
     public float Length = 1f;
+
+    /// <summary>Back to the weights and length of a new slot.</summary>
+    public void Reset()
+    {
+        Array.Clear(Weights);
+        Weights[0] = 1f;
+        Length = 1f;
+    }
 }

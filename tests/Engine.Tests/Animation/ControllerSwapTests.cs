@@ -1,0 +1,118 @@
+using Engine.Animation;
+using Engine.Core;
+
+namespace Engine.Tests.Animation;
+
+/// <summary>
+/// An animator swapped back to a controller it played before must start as if the controller were new to it:
+/// default parameters, default state, no fade, fresh behaviour copies, whatever it was doing when swapped away.
+/// </summary>
+public sealed class ControllerSwapTests
+{
+    public static TheoryData<string> LeftWhile => new() { "fading", "trigger pending", "damping", "in another state" };
+
+    [Theory]
+    [MemberData(nameof(LeftWhile))]
+    public void SwapBack_PlaysLikeAFreshController(string leftWhile)
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        var other = new AnimatorController("Other");
+        other.BaseMachine.AddState("Hold", AnimFixture.Turn("hold", 1f, true, -30f, -30f));
+
+        var sameGraph = Graph();
+        var swapped = AnimFixture.Actor(sameGraph);
+        var fresh = AnimFixture.Actor(Graph());
+        var both = new[] { swapped, fresh };
+        host.Step(20);
+        foreach (var a in both) Disturb(a, leftWhile);
+        host.Step(3);
+        foreach (var a in both) a.Controller = other;
+        host.Step(5);
+        swapped.Controller = sameGraph;
+        fresh.Controller = Graph();
+
+        for (int frame = 0; frame < 90; frame++)
+        {
+            host.Step(1);
+            Assert.Equal(AnimFixture.Pitch(fresh), AnimFixture.Pitch(swapped), 3);
+            Assert.Equal(fresh.GetState(0).FullPathHash, swapped.GetState(0).FullPathHash);
+            Assert.Equal(fresh.GetFloat("Lean"), swapped.GetFloat("Lean"));
+        }
+        var (freshCount, swappedCount) = (fresh.GetBehaviour<Counter>()!, swapped.GetBehaviour<Counter>()!);
+        Assert.Equal(freshCount.Enters, swappedCount.Enters);
+        Assert.Equal(freshCount.Updates, swappedCount.Updates);
+        Assert.Same(swapped, swappedCount.Seen);
+    }
+
+    [Fact]
+    public void EditedController_IsBuiltAgainOnSwapBack()
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        var graph = Graph();
+        var other = new AnimatorController("Other");
+        other.BaseMachine.AddState("Hold", AnimFixture.Turn("hold", 1f, true));
+        var animator = AnimFixture.Actor(graph);
+        host.Step(2);
+        animator.Controller = other;
+        host.Step(1);
+        // A new state made the default while swapped away must be what plays on return.
+        var still = graph.BaseMachine.AddState("Still", AnimFixture.Turn("still", 1f, true, 45f, 45f));
+        graph.BaseMachine.DefaultState = still;
+        animator.Controller = graph;
+        host.Step(2);
+
+        Assert.True(animator.GetState(0).IsName("Still"));
+        Assert.Equal(45f, AnimFixture.Pitch(animator), 2);
+    }
+
+    // Walk turns the bone 0..90 over a second; Go fades to Run, Jump cuts to Leap, Lean past 0.5 goes to Lean.
+    private static AnimatorController Graph()
+    {
+        var c = new AnimatorController("Graph").AddBool("Go").AddTrigger("Jump").AddFloat("Lean");
+        var walk = c.BaseMachine.AddState("Walk", AnimFixture.Turn("walk", 1f, true, 0f, 90f));
+        var run = c.BaseMachine.AddState("Run", AnimFixture.Turn("run", 0.5f, true, 10f, -40f));
+        var leap = c.BaseMachine.AddState("Leap", AnimFixture.Turn("leap", 0.4f, false, 60f, 20f));
+        var lean = c.BaseMachine.AddState("Lean", AnimFixture.Turn("lean", 1f, true, 5f, 5f));
+        walk.AddTransition(run).When("Go").Duration = 0.3f;
+        walk.AddTransition(leap).When("Jump");
+        walk.AddTransition(lean).AddCondition(AnimatorConditionMode.Greater, 0.5f, "Lean");
+        run.AddTransition(walk).When("Go", false).Duration = 0.2f;
+        walk.AddBehaviour<Counter>();
+        return c;
+    }
+
+    private static void Disturb(Animator a, string how)
+    {
+        switch (how)
+        {
+            case "fading":
+                a.SetBool("Go", true);
+                break;
+            case "trigger pending":
+                // Blocked by Go this frame, so the trigger is still set when the controller goes.
+                a.SetBool("Go", true);
+                a.SetTrigger("Jump");
+                break;
+            case "damping":
+                a.SetFloat("Lean", 0.4f, 0.5f, 1f / 60f);
+                break;
+            default:
+                a.SetTrigger("Jump");
+                break;
+        }
+    }
+
+    private sealed class Counter : StateMachineBehaviour
+    {
+        public int Enters, Updates;
+        public Animator? Seen;
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Enters++;
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+        {
+            Updates++;
+            Seen = animator;
+        }
+    }
+}
