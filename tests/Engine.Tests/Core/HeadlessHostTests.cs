@@ -53,6 +53,35 @@ public sealed class HeadlessHostTests
         }
     }
 
+    // Games clear their process-wide state on Starting: it must come before the engine runs, and never for a host
+    // that is refused while another one still plays.
+    [Fact]
+    public void Starting_IsRaisedBeforeEachHostStarts_AndNotForOneRefused()
+    {
+        var running = new List<EngineHost?>();
+        void OnStarting() => running.Add(EngineHost.Current);
+        EngineHost.Starting += OnStarting;
+        try
+        {
+            using (EngineHost.Headless()) { }
+            var windowed = EngineHost.Windowed();
+            try
+            {
+                Assert.Throws<InvalidOperationException>(() => EngineHost.Headless());
+            }
+            finally
+            {
+                windowed.Dispose();
+            }
+        }
+        finally
+        {
+            EngineHost.Starting -= OnStarting;
+        }
+
+        Assert.Equal([null, null], running);
+    }
+
     [Fact]
     public void PostedWork_RunsAtTheNextFrameInOrder_WorkItPostsWaitsAFrame_AndWarmPostingAllocatesNothing()
     {
