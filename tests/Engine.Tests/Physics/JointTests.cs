@@ -72,4 +72,40 @@ public sealed class JointTests
         Assert.True((welded.Position - new Vector3(1.5f, 5f, 0f)).Length < 0.1f, "welded at " + welded.Position);
         Assert.True((limb.Transform.TransformPoint(new Vector3(0f, 0.75f, 0f)) - new Vector3(0f, 4.25f, 0f)).Length < 0.1f);
     }
+
+    public static TheoryData<string> WorldChanges => new() { "another body joins", "the connected body leaves and comes back" };
+
+    // A joint is built once per pair of bodies: stacking a second copy at a later pose makes the copies fight and
+    // pump energy into the bodies (ragdolls thrown out of the world).
+    [Theory, MemberData(nameof(WorldChanges))]
+    public void CharacterJoint_HasOneSetOfConstraints_AfterTheWorldChanges(string change)
+    {
+        using var host = EngineHost.Headless();
+        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        anchor.IsKinematic = true;
+        var limb = Crate(new Vector3(0f, 3.5f, 0f));
+        var joint = limb.SceneObject.Add<CharacterJoint>();
+        joint.ConnectedBody = anchor;
+        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        joint.Axis = Vector3.Down;
+        host.Step(5);
+        int built = limb.jbody!.Constraints.Count;
+        Assert.True(built > 0);
+
+        for (int i = 0; i < 5; i++)
+        {
+            if (change == "another body joins") Crate(new Vector3(10f + 2f * i, 0f, 0f));
+            else
+            {
+                anchor.SceneObject.SetActive(false);
+                host.Step(1);
+                anchor.SceneObject.SetActive(true);
+            }
+            host.Step(5);
+        }
+
+        Assert.Equal(built, limb.jbody!.Constraints.Count);
+        host.Step(50);
+        Assert.True((limb.Transform.TransformPoint(new Vector3(0f, 0.75f, 0f)) - new Vector3(0f, 4.25f, 0f)).Length < 0.1f);
+    }
 }

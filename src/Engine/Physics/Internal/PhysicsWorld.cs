@@ -135,8 +135,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (w.registered) Rehome(w);
         }
+        // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
+        // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
-        foreach (var j in joints) j.built = false;
     }
 
     public void RemoveBody(Rigidbody rb)
