@@ -35,5 +35,6 @@ public static class GameContent
         Game.Enemy.EntityManager.Reset();
         Game.Traffic.FastSpawnArea.Reset();
         BrawnManager.Reset();
+        Game.CameraEffects.SmoothRandom.ResetStatics();
     }
 }

@@ -7,10 +7,13 @@ public static class SmoothRandom
 {
     private static FractalNoise? noise;
 
-    /// <summary>Rebuilds the noise from a seed; the game seeds it from the clock on first use.</summary>
+    /// <summary>Rebuilds the noise from a seed; the game seeds it from the engine's generator on first use.</summary>
     public static void Seed(int seed) => noise = new FractalNoise(1.27f, 2.04f, 8.36f, new Perlin(seed));
 
-    private static FractalNoise Noise => noise ??= new FractalNoise(1.27f, 2.04f, 8.36f, new Perlin(Environment.TickCount));
+    /// <summary>Forgets the noise, so the next use seeds it again (a fixed-seed run then shakes the same way each time).</summary>
+    internal static void ResetStatics() => noise = null;
+
+    private static FractalNoise Noise => noise ??= new FractalNoise(1.27f, 2.04f, 8.36f, new Perlin(Rng.Range(0, int.MaxValue)));
 
     public static Vector3 GetVector3(float speed)
     {
