@@ -309,7 +309,9 @@ public sealed partial class PlayDriver
             {
                 var wanted = Flat(commanded);
                 float off = MathF.Atan2(Dot2(wanted, Right(heading)), Dot2(wanted, heading));
-                walkCorrection = Wrap(walkCorrection + off * 0.8f);
+                // A knock-back or a push moves the subject against the stick: one such stretch turns the learnt
+                // frame by at most a quarter, so it cannot flip the walk round.
+                walkCorrection = Wrap(walkCorrection + Math.Clamp(off * 0.8f, -MathF.PI / 4f, MathF.PI / 4f));
             }
             commanded = Vector3.Zero;
             lastPlace = here;
