@@ -42,6 +42,14 @@ internal static class VehicleGuns
         return gun;
     }
 
+    /// <summary>A mounted gun controller goes back to its pool (its before-return event runs its de-init); the holder forgets it.</summary>
+    public static void UnmountController<T>(ref T? gun) where T : Behaviour
+    {
+        if (gun == null) return;
+        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gun);
+        gun = null;
+    }
+
     /// <summary>The copy goes back to its pool, its callbacks cleared so a later holder starts clean.</summary>
     public static void Unmount(RangedWeapon? weapon)
     {

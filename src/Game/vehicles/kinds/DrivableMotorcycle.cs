@@ -83,12 +83,7 @@ internal class DrivableMotorcycle : DrivableVehicle
         ReturnGun();
     }
 
-    private void ReturnGun()
-    {
-        if (gunControll == null) return;
-        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControll);
-        gunControll = null;
-    }
+    private void ReturnGun() => VehicleGuns.UnmountController(ref gunControll);
 
     // Standing or lying, a motorcycle can be taken unless it is in water.
     public override bool IsAbleToEnter() => !DeepInWater && !(WaterSensor?.InWater ?? false);

@@ -72,10 +72,5 @@ internal class DrivableTank : DrivableVehicle
         ReturnGun();
     }
 
-    private void ReturnGun()
-    {
-        if (gunControll == null) return;
-        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControll);
-        gunControll = null;
-    }
+    private void ReturnGun() => VehicleGuns.UnmountController(ref gunControll);
 }

@@ -71,10 +71,5 @@ internal class DrivableMech : DrivableVehicle
         ReturnGun();
     }
 
-    private void ReturnGun()
-    {
-        if (gunControll == null) return;
-        if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(gunControll);
-        gunControll = null;
-    }
+    private void ReturnGun() => VehicleGuns.UnmountController(ref gunControll);
 }
