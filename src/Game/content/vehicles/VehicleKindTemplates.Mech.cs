@@ -22,17 +22,40 @@ internal static partial class VehicleKindTemplates
     public const float MechThigh = 1.1f;
     public const float MechShin = 1.05f;
 
-    private static SceneObject MechControllerTemplate()
+    // What every walking mech's controller template has: a looping engine voice and the ground it steps on.
+    private static (SceneObject Template, T Controller) MechControllerShell<T>(string name) where T : MechController, new()
     {
-        var t = SceneObject.CreateTemplate("MechController");
+        var t = SceneObject.CreateTemplate(name);
         var source = t.Add<AudioSource>();
         source.Loop = true;
-        var c = t.Add<MechBigfootController>();
+        var c = t.Add<T>();
         c.VehicleType = VehicleType.Mech;
-        c.CameraModeType = Game.CameraControls.Type.ThirdPerson;
-        c.ConfigName = "BigFoot";
         c.EngineAudioSource = source;
         c.GroundMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject", "Default");
+        return (t, c);
+    }
+
+    // What every walking mech's template has: a heavy, slow-turning body and its drive and impact settings.
+    private static (SceneObject Template, DrivableMech Mech) MechHull(string name)
+    {
+        var t = SceneObject.CreateTemplate(name);
+        t.Layer = Layers.ByName("BigDynamic");
+        var body = t.Add<Rigidbody>();
+        body.Mass = MechMass;
+        body.MaxAngularVelocity = 2f;
+        body.AngularDrag = 2f;
+        var mech = t.Add<DrivableMech>();
+        mech.MaxSpeed = 10f;
+        mech.DamagePerSpeed = 2f;
+        mech.SpeedForImpact = 9f;
+        return (t, mech);
+    }
+
+    private static SceneObject MechControllerTemplate()
+    {
+        var (t, c) = MechControllerShell<MechBigfootController>("MechController");
+        c.CameraModeType = Game.CameraControls.Type.ThirdPerson;
+        c.ConfigName = "BigFoot";
         // A thud and its echo each half stride: the loop is one step long.
         c.FootStepsClip = ClipGenerator.Noise("MechFootSteps", 0.6f, 0.8f, 14f, 81);
         c.IdleClip = ClipGenerator.Sweep("MechIdle", 55f, 60f, 1.5f, 0.25f, Waveform.Saw);
@@ -46,16 +69,7 @@ internal static partial class VehicleKindTemplates
     // Local axes: x right, y up, z forward; a cockpit box on two legs, the arm guns either side and a launcher on top.
     public static SceneObject MechTemplate(KindsKit kit, VehicleTemplates.Kit cars)
     {
-        var t = SceneObject.CreateTemplate("Mech");
-        t.Layer = Layers.ByName("BigDynamic");
-        var body = t.Add<Rigidbody>();
-        body.Mass = MechMass;
-        body.MaxAngularVelocity = 2f;
-        body.AngularDrag = 2f;
-        var mech = t.Add<DrivableMech>();
-        mech.MaxSpeed = 10f;
-        mech.DamagePerSpeed = 2f;
-        mech.SpeedForImpact = 9f;
+        var (t, mech) = MechHull("Mech");
         mech.MaxAcceptableWaterHigh = 2.2f;
         mech.ExitLeftMinDistance = 2.4f;
         mech.ExitRightMinDistance = 2.4f;

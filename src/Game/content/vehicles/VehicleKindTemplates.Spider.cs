@@ -29,16 +29,10 @@ internal static partial class VehicleKindTemplates
 
     private static SceneObject SpiderControllerTemplate()
     {
-        var t = SceneObject.CreateTemplate("SpiderController");
-        var source = t.Add<AudioSource>();
-        source.Loop = true;
-        var c = t.Add<MechSpiderController>();
-        c.VehicleType = VehicleType.Mech;
+        var (t, c) = MechControllerShell<MechSpiderController>("SpiderController");
         // Low and wide like the tank, it takes the tank's chase camera rather than the tall mech's over-the-shoulder one.
         c.CameraModeType = Game.CameraControls.Type.ThirdPersonVehicle;
         c.ConfigName = "Tank";
-        c.EngineAudioSource = source;
-        c.GroundMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject", "Default");
         c.FootStepsClip = ClipGenerator.Noise("SpiderFootSteps", 0.45f, 0.5f, 26f, 91);
         c.IdleClip = ClipGenerator.Sweep("SpiderIdle", 70f, 74f, 1.2f, 0.2f, Waveform.Saw);
         c.StadUp = ClipGenerator.Sweep("SpiderStandUp", 90f, 260f, 1f, 0.45f, Waveform.Square);
@@ -52,16 +46,7 @@ internal static partial class VehicleKindTemplates
     /// </summary>
     public static SceneObject SpiderTemplate(KindsKit kit, VehicleTemplates.Kit cars)
     {
-        var t = SceneObject.CreateTemplate("SpiderMech");
-        t.Layer = Layers.ByName("BigDynamic");
-        var body = t.Add<Rigidbody>();
-        body.Mass = MechMass;
-        body.MaxAngularVelocity = 2f;
-        body.AngularDrag = 2f;
-        var mech = t.Add<DrivableMech>();
-        mech.MaxSpeed = 10f;
-        mech.DamagePerSpeed = 2f;
-        mech.SpeedForImpact = 9f;
+        var (t, mech) = MechHull("SpiderMech");
         mech.MaxAcceptableWaterHigh = 1.6f;
         mech.ExitLeftMinDistance = 2.8f;
         mech.ExitRightMinDistance = 2.8f;
