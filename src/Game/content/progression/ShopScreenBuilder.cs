@@ -219,7 +219,8 @@ internal static class ShopScreenBuilder
         scaler.Mode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.5f;
-        canvasObject.Add<Canvas>().SortOrder = 30;
+        // With the HUD, under the shell's panels and the full map, which would otherwise show it through their dim.
+        canvasObject.Add<Canvas>().SortOrder = 2;
         var rt = UiBuild.Stretched("Area", canvasObject.Transform);
         var open = UiBuild.Button("ShopButton", rt.Transform, TopLeft, new Vector2(880f, -65f), new Vector2(180f, 70f), ("商店 (B)", "Shop (B)"), ShellArt.Shop, Color.White);
         open.Clicked.AddListener(screen.Open);
