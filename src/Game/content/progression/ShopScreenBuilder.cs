@@ -155,9 +155,10 @@ internal static class ShopScreenBuilder
             // Right-aligned inside the entry, clear of its edge.
             UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-72f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
         }
-        var mark = Icon(rt, Left, new Vector2(-4f, 24f), 44f, sale);
+        // Inside the entry, left of the price: over the entry's corner it hung across the list's edge, cut in half.
+        var mark = Icon(rt, Right, new Vector2(-205f, 0f), 48f, sale);
         entry.SaleImage = mark;
-        entry.SaleText = UiBuild.Label(UiBuild.Stretched("Sale", mark.Transform), "", 16f, TextAnchor.MiddleCenter, Color.White);
+        entry.SaleText = UiBuild.Label(UiBuild.Stretched("Sale", mark.Transform), "", 19f, TextAnchor.MiddleCenter, Color.White);
         mark.SceneObject.SetActive(false);
         entry.Icon = null;
         entry.SetUP();
