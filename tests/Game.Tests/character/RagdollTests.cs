@@ -102,6 +102,23 @@ public sealed class RagdollTests
         }
     }
 
+    [Fact]
+    public void ClearingTheBodiesAroundAPoint_LeavesAKnockedDownPlayerToStandUp()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = PlayerRig.Build(extra: () => new SceneObject("PoolManager").Add<PoolManager>());
+        player.Immortal = false;
+        host.StepSeconds(0.5f);
+        player.ReplaceOnRagdoll(true, new Vector3(0f, 5f, 5f));
+        host.StepSeconds(0.3f);
+
+        Game.Enemy.EntityManager.Instance.ReturnAllLivingRagdollsAroundPoint(player.Transform.Position, 50f);
+        host.StepSeconds(1f);
+
+        Assert.False(player.Dead, "the clean-up killed the player");
+        Assert.True(Until(host, () => StoodUp(player), GiveUpSeconds), "never stood up");
+    }
+
     private static bool StoodUp(Player player) => !player.Dead && player.SceneObject.ActiveSelf && player.CurrentRagdoll == null;
 
     private static bool Lost(Player player) => player.Dead && PlayerDieManager.Instance is { DeadEventTriggered: true };
