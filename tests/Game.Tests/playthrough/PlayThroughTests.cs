@@ -37,7 +37,7 @@ public sealed class PlayThroughTests
     }
 
     /// <summary>Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step; the errors logged on the way and the log's last lines.</summary>
-    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes)
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, int tailLines = 40, Action? eachFrame = null)
     {
         var folder = Directory.CreateTempSubdirectory("playthrough-");
         var log = CapturingLogSink.Attach();
@@ -50,9 +50,13 @@ public sealed class PlayThroughTests
             input.Backend = driver;
             Game.Desktop.Program.Boot(null);
             int frames = (int)(maxMinutes * 60f / Step);
-            for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++) host.Step();
+            for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++)
+            {
+                host.Step();
+                eachFrame?.Invoke();
+            }
             var records = log.Records;
-            var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));
+            var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - tailLines)).Select(r => r.Level + " " + r.Text));
             // Quitting from the menu ends the run while its last click is still being let go.
             bool quit = host.QuitRequested && driver.Current == driver.Script.Steps[^1];
             return (driver, records.Where(r => r.Level >= LogLevel.Error).Select(r => r.Text).ToList(), tail, quit);
