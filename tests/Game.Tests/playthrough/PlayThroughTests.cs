@@ -23,13 +23,11 @@ public sealed class PlayThroughTests
         Assert.Empty(script.Problems);
     }
 
-    [Fact(Skip = "Not steady in the city as it now plays (returning gangs, traffic on physics): most runs end at the car's point, the police post or the way to the metro. Take the skip off to run it while the script is brought up to date.")]
+    [Fact(Skip = "Plays the same way every run, and every run ends at the police post: the pen's cave worm, woken on the first mission's walk, follows the hero and wears him down, and the pistol's shots leave the creatures unhurt. Take the skip off once the script gets past them.")]
     public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
     {
-        // The city lives on its own (traffic, fights), so a run can meet what the script did not foresee:
-        // a play counts when one of six runs gets through.
+        // A play on a fixed step repeats exactly, so a second run would only replay the first.
         var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
-        for (int attempt = 2; attempt <= 6 && !quit; attempt++) (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
 
         Assert.True(quit, "the play did not quit the game; it stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
         Assert.False(driver.Failed, driver.Failure);
