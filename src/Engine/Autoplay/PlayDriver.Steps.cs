@@ -50,8 +50,6 @@ public sealed partial class PlayDriver
         commanded = Vector3.Zero;
         previousHereSet = false;
         facingEstimate = Vector3.Zero;
-        lastTiltError = float.NaN;
-        tiltFrames = 0;
         seenBefore.Clear();
         lastMiss = "";
         missGoal = missSubject = null;
@@ -88,7 +86,7 @@ public sealed partial class PlayDriver
             case PlayStepKind.Shoot:
                 if (Target(step) is { } aimed)
                 {
-                    Turn(aimed.Position, tilt: true);
+                    Turn(aimed.Position);
                     padButtons[(int)GamepadButton.LeftTrigger] = true;
                     padButtons[(int)GamepadButton.RightTrigger] = true;
                 }
@@ -379,9 +377,8 @@ public sealed partial class PlayDriver
         "still " + lastDistance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + (missGoal!.IsDestroyed ? "a destroyed object" : missGoal.SceneObject.Name) +
         "\" at " + missGoalAt + ", \"" + (missSubject is null || missSubject.IsDestroyed ? "the subject" : Path(missSubject)) + "\" at " + missSubjectAt;
 
-    // Turns the view with the right stick until it faces the point; true when within a few degrees. Aiming also
-    // tilts it onto the point's chest height: a level view shoots over a near target's head.
-    private bool Turn(Vector3 point, bool tilt = false)
+    // Turns the view with the right stick until it faces the point; true when within a few degrees.
+    private bool Turn(Vector3 point)
     {
         var view = Camera.Main?.Transform;
         if (view is null) return false;
@@ -390,35 +387,7 @@ public sealed partial class PlayDriver
         var fwd = Flat(view.Forward);
         float angle = MathF.Atan2(Dot2(to, Right(fwd)), Dot2(to, fwd)) * MathX.Rad2Deg;
         padAxes[(int)GamepadAxis.RightX] = MathX.Clamp(angle / 40f, -1f, 1f);
-        if (tilt) Tilt(view, point + new Vector3(0f, ChestHeight, 0f));
         return MathF.Abs(angle) < 4f;
-    }
-
-    private const float ChestHeight = 1.1f;
-    private float tiltSign = 1f, lastTiltError = float.NaN;
-    private int tiltFrames;
-
-    // Which way the stick tilts the view is the game's: learnt from whether the error shrinks while it is held.
-    private void Tilt(Transform view, Vector3 aim)
-    {
-        var d = aim - view.Position;
-        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
-        if (flat < 0.5f) return;
-        float wanted = MathF.Atan2(d.Y, flat) * MathX.Rad2Deg;
-        float now = MathF.Asin(MathX.Clamp(view.Forward.Y, -1f, 1f)) * MathX.Rad2Deg;
-        float error = wanted - now;
-        if (MathF.Abs(error) < 1f)
-        {
-            lastTiltError = float.NaN;
-            return;
-        }
-        if (++tiltFrames >= 10)
-        {
-            tiltFrames = 0;
-            if (!float.IsNaN(lastTiltError) && MathF.Abs(error) > MathF.Abs(lastTiltError) + 0.5f) tiltSign = -tiltSign;
-            lastTiltError = error;
-        }
-        padAxes[(int)GamepadAxis.RightY] = MathX.Clamp(error / 25f, -1f, 1f) * tiltSign;
     }
 
     private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
