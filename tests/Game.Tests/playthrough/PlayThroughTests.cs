@@ -23,7 +23,7 @@ public sealed class PlayThroughTests
         Assert.Empty(script.Problems);
     }
 
-    [Fact(Skip = "Plays the same way every run, and every run ends at the police post: the pen's cave worm, woken on the first mission's walk, follows the hero and wears him down, and the pistol's shots leave the creatures unhurt. Take the skip off once the script gets past them.")]
+    [Fact(Skip = "Plays the same way every run, and every run dies at the police post: the pen's creatures follow the hero across the city and wear him down, and the two officers' pistols, which reach 15 m, kill him before he is out of their reach. Take the skip off once the script gets past them.")]
     public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
     {
         // A play on a fixed step repeats exactly, so a second run would only replay the first.
@@ -34,8 +34,11 @@ public sealed class PlayThroughTests
         Assert.Empty(errors);
     }
 
-    /// <summary>Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step; the errors logged on the way and the log's last lines.</summary>
-    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, int tailLines = 40, Action? eachFrame = null)
+    /// <summary>
+    /// Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step (calling <paramref name="eachFrame"/>
+    /// after every frame); the errors logged on the way and the log's last lines.
+    /// </summary>
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, Action? eachFrame = null)
     {
         var folder = Directory.CreateTempSubdirectory("playthrough-");
         var log = CapturingLogSink.Attach();
@@ -54,7 +57,7 @@ public sealed class PlayThroughTests
                 eachFrame?.Invoke();
             }
             var records = log.Records;
-            var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - tailLines)).Select(r => r.Level + " " + r.Text));
+            var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));
             // Quitting from the menu ends the run while its last click is still being let go.
             bool quit = host.QuitRequested && driver.Current == driver.Script.Steps[^1];
             return (driver, records.Where(r => r.Level >= LogLevel.Error).Select(r => r.Text).ToList(), tail, quit);
