@@ -23,7 +23,7 @@ public sealed class PlayThroughTests
         Assert.Empty(script.Problems);
     }
 
-    [Fact(Skip = "Plays the same way every run of a build, and no run gets through: the pen's creatures follow the hero across the city and wear him down; in Release he dies at the police post to the officers' pistols, in Debug (whose developer tools make more objects, so it plays differently) the car sticks on the drive north near (261,137). Take the skip off once the script gets past them.")]
+    [Fact]
     public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
     {
         // A play on a fixed step repeats exactly, so a second run would only replay the first.
