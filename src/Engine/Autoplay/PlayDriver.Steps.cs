@@ -14,6 +14,10 @@ public sealed partial class PlayDriver
     private const int ClickDown = 2, ClickUp = 2;
     // Searches of the scene run every few frames: they walk every object.
     private const int SearchEvery = 5;
+    // Where a shot aims above a target's feet: the chest of a person or a creature.
+    private const float AimHeight = 1.1f;
+    // The view tilts much faster than it turns for the same stick.
+    private const float TiltGain = 0.08f;
     private const float StuckSeconds = 1.5f, StuckDistance = 0.4f;
 
     private Transform? target;
@@ -86,7 +90,7 @@ public sealed partial class PlayDriver
             case PlayStepKind.Shoot:
                 if (Target(step) is { } aimed)
                 {
-                    Turn(aimed.Position);
+                    Turn(aimed.Position, AimHeight);
                     padButtons[(int)GamepadButton.LeftTrigger] = true;
                     padButtons[(int)GamepadButton.RightTrigger] = true;
                 }
@@ -377,8 +381,9 @@ public sealed partial class PlayDriver
         "still " + lastDistance.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " m from \"" + (missGoal!.IsDestroyed ? "a destroyed object" : missGoal.SceneObject.Name) +
         "\" at " + missGoalAt + ", \"" + (missSubject is null || missSubject.IsDestroyed ? "the subject" : Path(missSubject)) + "\" at " + missSubjectAt;
 
-    // Turns the view with the right stick until it faces the point; true when within a few degrees.
-    private bool Turn(Vector3 point)
+    // Turns the view with the right stick until it faces the point; true when within a few degrees. With a height
+    // the view also tilts to look at that height above the point (a shot goes where the view looks).
+    private bool Turn(Vector3 point, float height = -1f)
     {
         var view = Camera.Main?.Transform;
         if (view is null) return false;
@@ -386,8 +391,24 @@ public sealed partial class PlayDriver
         if (to.LengthSquared < 1e-6f) return true;
         var fwd = Flat(view.Forward);
         float angle = MathF.Atan2(Dot2(to, Right(fwd)), Dot2(to, fwd)) * MathX.Rad2Deg;
-        padAxes[(int)GamepadAxis.RightX] = MathX.Clamp(angle / 40f, -1f, 1f);
-        return MathF.Abs(angle) < 4f;
+        padAxes[(int)GamepadAxis.RightX] = Stick(angle);
+        if (height < 0f) return MathF.Abs(angle) < 4f;
+        var aim = point + new Vector3(0f, height, 0f) - view.Position;
+        float across = MathF.Sqrt(aim.X * aim.X + aim.Z * aim.Z);
+        float wanted = MathF.Atan2(aim.Y, across) * MathX.Rad2Deg;
+        var f = view.Forward;
+        float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathX.Rad2Deg;
+        padAxes[(int)GamepadAxis.RightY] = Stick(wanted - pitch, TiltGain);
+        return MathF.Abs(angle) < 4f && MathF.Abs(wanted - pitch) < 4f;
+    }
+
+    // The stick for an angle still to turn: past the pad's dead zone at once, full from 40 degrees, so the view keeps
+    // turning however small the angle left.
+    private static float Stick(float degrees, float gain = 1f)
+    {
+        float a = MathF.Abs(degrees);
+        if (a < 0.5f) return 0f;
+        return MathF.Sign(degrees) * (InputBindings.DeadZone + 0.01f + (0.99f - InputBindings.DeadZone) * gain * MathX.Clamp01(a / 40f));
     }
 
     private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);

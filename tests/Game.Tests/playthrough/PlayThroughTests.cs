@@ -38,7 +38,7 @@ public sealed class PlayThroughTests
     /// Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step (calling <paramref name="eachFrame"/>
     /// after every frame); the errors logged on the way and the log's last lines.
     /// </summary>
-    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, Action? eachFrame = null)
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, Action<PlayDriver>? eachFrame = null)
     {
         var folder = Directory.CreateTempSubdirectory("playthrough-");
         var log = CapturingLogSink.Attach();
@@ -54,7 +54,7 @@ public sealed class PlayThroughTests
             for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++)
             {
                 host.Step();
-                eachFrame?.Invoke();
+                eachFrame?.Invoke(driver);
             }
             var records = log.Records;
             var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));

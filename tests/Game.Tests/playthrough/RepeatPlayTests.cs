@@ -43,7 +43,7 @@ public sealed class RepeatPlayTests
     private static List<string> Samples()
     {
         var samples = new List<string>();
-        var (driver, _, tail, _) = PlayThroughTests.Play(Script, maxMinutes: 3f, eachFrame: () =>
+        var (driver, _, tail, _) = PlayThroughTests.Play(Script, maxMinutes: 3f, eachFrame: _ =>
         {
             if (Scenes.Active.Name != "Game" || Clock.Frame % 60 != 0) return;
             var hash = new HashCode();
