@@ -744,7 +744,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        b.Position = (t.Position + t.Rotation * rb.com).J();
+        // Each Jitter pose setter re-files every shape in the tree: the position goes in quietly, the rotation's setter files both.
+        b.Data.Position = (t.Position + t.Rotation * rb.com).J();
         b.Orientation = t.Rotation.J();
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
