@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
@@ -7,6 +8,7 @@ using Engine.Rendering;
 using Game.CameraControls;
 using Game.Character;
 using Game.Content;
+using Game.Content.Foundation;
 using Game.GlobalComponent;
 using Game.Vehicle;
 using Jitter2;
@@ -76,6 +78,11 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         city.Add<MeshCollider>().SetMesh(vertices, triangles);
         var pool = new SceneObject("PoolManager").Add<PoolManager>();
         var interactions = new SceneObject("Interactions").Add<PlayerInteractionsManager>();
+        // The game's own sound manager: a hit or a shift plays its sound as it does in the city.
+        var sounds = new SceneObject("PointSoundManager").Add<PointSoundManager>();
+        sounds.pointSound = Assets.Load<SceneObject>(FoundationContent.PointSoundPath);
+        sounds.SamplePointSound3D = Assets.Load<SceneObject>(FoundationContent.PointSound3DPath);
+        sounds.AudioClips = FoundationContent.PointSoundTable();
         // The camera the riders turn their heads to (without one they search the scene for it every frame); it
         // draws nothing here, rendering has its own benchmarks.
         var eye = new SceneObject("GameCamera");
