@@ -253,7 +253,7 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         var box = shape.WorldBoundingBox;
         bool triggerMoves = trigger.body is not null;
-        if (triggerMoves) QueryBox(box, candidates);
+        if (triggerMoves) GatherNear(trigger, box, candidates);
         else QueryMovingInBox(box, candidates);
         var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
@@ -272,6 +272,92 @@ internal sealed partial class PhysicsWorld
             var ob = other.RigidBody;
             if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
             Touch(triggerPairs, triggerOrder, trigger, c);
+        }
+    }
+
+    // How far past a moving trigger its fixed neighbours are gathered: a car at 30 m/s leaves that box after about three steps.
+    private const float NearMargin = 2f;
+
+    private readonly List<GroundPiece> movers = new(128);
+    private readonly List<MoverBody> moverBodies = new(64);
+    private int moversStamp = -1;
+
+    private readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
+
+    /// <summary>
+    /// The shapes whose boxes meet a moving trigger's: fixed ones from the trigger's own list, walked again in the tree
+    /// only when the trigger leaves the box it was gathered for or something fixed changed; moving ones from every
+    /// body's shapes, gathered once per pass. The tree walk of the whole city for every trigger, every step, was most
+    /// of the trigger pass.
+    /// </summary>
+    private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        var statics = trigger.nearStatics ??= new List<RigidBodyShape>(32);
+        if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
+        {
+            var margin = new JVector(NearMargin, NearMargin, NearMargin);
+            var all = ShapesBox(trigger);
+            trigger.nearBox = new JBoundingBox(all.Min - margin, all.Max + margin);
+            trigger.nearVersion = staticVersion;
+            statics.Clear();
+            queryCandidates.Clear();
+            QueryBox(trigger.nearBox, queryCandidates);
+            for (int i = 0; i < queryCandidates.Count; i++)
+            {
+                if (queryCandidates[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
+            }
+            queryCandidates.Clear();
+        }
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(statics[i].WorldBoundingBox, box)) into.Add(statics[i]);
+        }
+        if (moversStamp != stepStamp) GatherMovers();
+        var own = trigger.body;
+        for (int i = 0; i < moverBodies.Count; i++)
+        {
+            var mb = moverBodies[i];
+            if (ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            for (int k = mb.Start; k < mb.End; k++)
+            {
+                if (!JBoundingBox.Disjoint(movers[k].Box, box)) into.Add(movers[k].Shape);
+            }
+        }
+    }
+
+    private static JBoundingBox ShapesBox(Collider c)
+    {
+        var shapes = c.shapes;
+        var box = shapes[0].WorldBoundingBox;
+        for (int i = 1; i < shapes.Count; i++)
+        {
+            var b = shapes[i].WorldBoundingBox;
+            box = new JBoundingBox(JVector.Min(box.Min, b.Min), JVector.Max(box.Max, b.Max));
+        }
+        return box;
+    }
+
+    // Every body's shapes, triggers too, with the box of each body around its own, as they stand after this step's solve.
+    private void GatherMovers()
+    {
+        moversStamp = stepStamp;
+        movers.Clear();
+        moverBodies.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            int start = movers.Count;
+            var colliders = rb.colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                var shapes = c.shapes;
+                for (int n = 0; n < shapes.Count; n++) movers.Add(new GroundPiece(shapes[n], c));
+            }
+            if (movers.Count == start) continue;
+            var box = movers[start].Box;
+            for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
+            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
         }
     }
 

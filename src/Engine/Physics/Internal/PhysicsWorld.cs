@@ -286,6 +286,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
+        c.nearStatics?.Clear();
+        c.nearVersion = -1;
     }
 
     private void DropShapes(Collider c, JRigidBody owner)
