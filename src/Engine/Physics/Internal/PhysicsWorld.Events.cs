@@ -185,6 +185,8 @@ internal sealed partial class PhysicsWorld
     private int filterVersion, seenFilterVersion = -1, seenStaticVersion = -1;
     private readonly uint[] seenMeets = new uint[32];
     private readonly List<JBoundingBox> awakeBoxes = new(64);
+    // Per awake body: the box around its shapes, and where its shapes' boxes lie in awakeBoxes.
+    private readonly List<(JBoundingBox Box, int Start, int End)> awakeBodies = new(32);
 
     /// <summary>Nothing fixed moved, joined or left, and no filter changed since the last pass.</summary>
     private bool Calm()
@@ -204,16 +206,22 @@ internal sealed partial class PhysicsWorld
     private void GatherAwakeBoxes()
     {
         awakeBoxes.Clear();
+        awakeBodies.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.jbody is not { IsActive: true }) continue;
+            int start = awakeBoxes.Count;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var shapes = colliders[k].shapes;
                 for (int n = 0; n < shapes.Count; n++) awakeBoxes.Add(shapes[n].WorldBoundingBox);
             }
+            if (awakeBoxes.Count == start) continue;
+            var box = awakeBoxes[start];
+            for (int k = start + 1; k < awakeBoxes.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, awakeBoxes[k].Min), JVector.Max(box.Max, awakeBoxes[k].Max));
+            awakeBodies.Add((box, start, awakeBoxes.Count));
         }
     }
 
@@ -225,9 +233,14 @@ internal sealed partial class PhysicsWorld
         for (int s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
-            for (int i = 0; i < awakeBoxes.Count; i++)
+            for (int b = 0; b < awakeBodies.Count; b++)
             {
-                if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                var (around, start, end) = awakeBodies[b];
+                if (JBoundingBox.Disjoint(box, around)) continue;
+                for (int i = start; i < end; i++)
+                {
+                    if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                }
             }
         }
         return true;
@@ -281,8 +294,6 @@ internal sealed partial class PhysicsWorld
     private readonly List<GroundPiece> movers = new(128);
     private readonly List<MoverBody> moverBodies = new(64);
     private int moversStamp = -1;
-
-    private readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
 
     /// <summary>
     /// The shapes whose boxes meet a moving trigger's: fixed ones from the trigger's own list, walked again in the tree
@@ -354,10 +365,7 @@ internal sealed partial class PhysicsWorld
                 var shapes = c.shapes;
                 for (int n = 0; n < shapes.Count; n++) movers.Add(new GroundPiece(shapes[n], c));
             }
-            if (movers.Count == start) continue;
-            var box = movers[start].Box;
-            for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
-            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
+            if (movers.Count > start) moverBodies.Add(new MoverBody(rb, BoxOf(movers, start), start, movers.Count));
         }
     }
 
