@@ -72,6 +72,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     private (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles, out double raw)
     {
         using var host = EngineHost.Headless(Dt);
+        // The headless host's recording device keeps every voice it was asked for, for tests to read; the game's
+        // device keeps none, and neither does this one.
+        host.GetSystem<Engine.Audio.AudioEngine>().Backend = new SilentAudio();
         // Profiled, every slot is made before the timed loop, so a first call in it does not charge its slot's making to the phase around it.
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") Engine.Core.Internal.FrameProfile.Enabled = true;
         var city = new SceneObject("City") { Layer = Layers.ByName("Terrain") };
@@ -173,4 +176,39 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         CapsuleShape capsule => new CapsuleShape(capsule.Radius, capsule.Length),
         _ => throw new NotSupportedException("The raw world has no copy of a " + shape.GetType().Name),
     };
+
+    private sealed class SilentAudio : Engine.Audio.IAudioBackend
+    {
+        private int next;
+
+        public int Start(Engine.Audio.AudioClip clip, float offset, bool loop, float gain, float pan, float pitch) => next++;
+
+        public void Set(int voice, float gain, float pan, float pitch)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void Seek(int voice, float seconds)
+        {
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void Update()
+        {
+        }
+
+        public void Shutdown()
+        {
+        }
+    }
 }

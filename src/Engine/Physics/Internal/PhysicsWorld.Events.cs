@@ -291,7 +291,9 @@ internal sealed partial class PhysicsWorld
     // How far past a moving trigger its fixed neighbours are gathered: a car at 30 m/s leaves that box after about three steps.
     private const float NearMargin = 2f;
 
-    private readonly List<GroundPiece> movers = new(128);
+    // Room for a trigger's neighbourhood in a dense street: the list is not grown a little at a time during play.
+    private readonly List<IDynamicTreeProxy> nearScratch = new(256);
+    private readonly List<GroundPiece> movers = new(256);
     private readonly List<MoverBody> moverBodies = new(64);
     private int moversStamp = -1;
 
@@ -311,13 +313,13 @@ internal sealed partial class PhysicsWorld
             trigger.nearBox = new JBoundingBox(all.Min - margin, all.Max + margin);
             trigger.nearVersion = staticVersion;
             statics.Clear();
-            queryCandidates.Clear();
-            QueryBox(trigger.nearBox, queryCandidates);
-            for (int i = 0; i < queryCandidates.Count; i++)
+            nearScratch.Clear();
+            QueryBox(trigger.nearBox, nearScratch);
+            for (int i = 0; i < nearScratch.Count; i++)
             {
-                if (queryCandidates[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
+                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
             }
-            queryCandidates.Clear();
+            nearScratch.Clear();
         }
         for (int i = 0; i < statics.Count; i++)
         {
