@@ -117,6 +117,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             var other = pool.GetFromPool(template, new Vector3(x += 30f, 0.05f, 30f), Quaternion.Identity).Get<DrivableVehicle>()!;
             host.Step(1);
             other.Drive(null!);
+            // The rotor already turns, as after a landing: the helicopter lifts off once its pilot's climb-in is over, before the measurement.
+            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController pilot) copter.bladesRotateSpeed = pilot.AvaibleToFlyBladesRotateSpeed;
         }
         kindsDriven = 1 + kindsKit.Templates.Count;
         (VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true)).Update(1f);
