@@ -41,7 +41,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     // What our engine may add to raw Jitter's step for this scene.
     private const double OverheadTarget = 1.0;
 
-    private double rawBytes;
+    private double rawBytes, rawCpu, oursCpu;
     private static int kindsDriven;
 
     public string Name => "vehicles";
@@ -61,6 +61,10 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("overhead_target_ms_per_step", OverheadTarget),
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
             Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
+            // This thread's CPU time, median of blocks of 50 steps: steadier than the wall clock on a shared machine.
+            Measure.Pair("raw_cpu_ms_per_step", rawCpu),
+            Measure.Pair("cpu_ms_per_step", oursCpu),
+            Measure.Pair("overhead_cpu_ms_per_step", oursCpu - rawCpu),
         ];
     }
 
@@ -130,7 +134,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         // Long enough for the parked cars to settle on their wheels.
         host.Step(200);
         raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles);
-        return Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 400);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
+        oursCpu = cpu;
+        return (ms, bytes);
     }
 
     private double RunRaw(World ours, Vector3[] vertices, int[] triangles)
@@ -164,8 +170,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             if (!source.IsActive) asleep.Add(b);
         }
         foreach (var b in asleep) b.SetActivationState(false);
-        var (ms, bytes) = Measure.PerCall(() => world.Step(Dt, false), warmup: 100, iterations: 400);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => world.Step(Dt, false), warmup: 100, iterations: 400, perBlock: 50);
         rawBytes = bytes;
+        rawCpu = cpu;
         world.Dispose();
         return ms;
     }

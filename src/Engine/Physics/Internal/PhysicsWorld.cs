@@ -740,6 +740,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private uint queriedPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
 
+    /// <summary>Colliders or bodies wait to be built: a query would rebuild them first.</summary>
+    public bool StructurePending => pending.Count > 0 || dirtyBodies.Count > 0;
+
     public void Teleport(Rigidbody rb)
     {
         SyncStructure();
