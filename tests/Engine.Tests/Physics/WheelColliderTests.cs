@@ -236,4 +236,52 @@ public sealed class WheelColliderTests
         Assert.True((expectedPosition - position).Length < 1e-4f, change + ": hub at " + position + ", not " + expectedPosition);
         Assert.True(Quaternion.Angle(expectedRotation, rotation) < 0.01f, change + ": turned " + rotation.EulerAngles + ", not " + expectedRotation.EulerAngles);
     }
+
+    // A ground triangle's ray test from its copied corners must give the shape's own answer, to the bit.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void GroundTriangleRay_GivesTheShapesOwnAnswer(float yaw)
+    {
+        using var host = EngineHost.Headless();
+        var ground = new SceneObject("Bumps");
+        ground.Transform.Position = new Vector3(3.25f, 0.4f, -2.5f);
+        ground.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        var vertices = new Vector3[16];
+        for (int z = 0; z < 4; z++)
+        {
+            for (int x = 0; x < 4; x++) vertices[z * 4 + x] = new Vector3(x * 1.7f - 2.5f, ((x * 7 + z * 3) % 4) * 0.13f, z * 1.9f - 2.8f);
+        }
+        var triangles = new List<int>();
+        for (int z = 0; z < 3; z++)
+        {
+            for (int x = 0; x < 3; x++)
+            {
+                int a = z * 4 + x, b = a + 4;
+                triangles.AddRange([a, b, b + 1, a, b + 1, a + 1]);
+            }
+        }
+        var mesh = ground.Add<MeshCollider>();
+        mesh.SetMesh(vertices, triangles.ToArray());
+        host.Step();
+
+        int hits = 0;
+        foreach (var shape in mesh.shapes)
+        {
+            var piece = new Engine.Physics.Internal.GroundPiece(shape, mesh);
+            for (int i = 0; i < 40; i++)
+            {
+                var origin = new Jitter2.LinearMath.JVector(-1f + (i % 8) * 1.1f, i % 3 == 0 ? -1.5f : 2f, -5.5f + (i / 8) * 1.6f);
+                var direction = Jitter2.LinearMath.JVector.Normalize(new Jitter2.LinearMath.JVector((i % 5) * 0.1f - 0.2f, i % 3 == 0 ? 1f : -1f, (i % 7) * 0.05f));
+                bool mine = piece.RayCast(origin, direction, out var normal, out float lambda);
+                bool its = shape.RayCast(origin, direction, out var itsNormal, out float itsLambda);
+                Assert.Equal(its, mine);
+                if (!its) continue;
+                hits++;
+                Assert.Equal(itsLambda, lambda);
+                Assert.True(itsNormal == normal, "normal " + normal + " against " + itsNormal);
+            }
+        }
+        Assert.True(hits >= 8, hits + " hits");
+    }
 }

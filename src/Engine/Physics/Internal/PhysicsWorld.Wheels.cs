@@ -390,7 +390,7 @@ internal sealed partial class PhysicsWorld
             if ((meets & (1u << piece.Layer)) == 0) continue;
             if (JBoundingBox.Disjoint(piece.Box, span)) continue;
             if (!new JBoundingBox(piece.Box.Min - pad, piece.Box.Max + pad).SegmentIntersect(o, delta)) continue;
-            if (!piece.Shape.RayCast(o, d, out var normal, out float lambda)) continue;
+            if (!piece.RayCast(o, d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > length || lambda >= nearest) continue;
             nearest = lambda;
             best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = piece.Owner };
@@ -403,10 +403,38 @@ internal sealed partial class PhysicsWorld
 internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
 
 /// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
-internal readonly struct GroundPiece(RigidBodyShape shape, Collider owner)
+internal readonly struct GroundPiece
 {
-    public readonly JBoundingBox Box = shape.WorldBoundingBox;
-    public readonly int Layer = owner.layer;
-    public readonly RigidBodyShape Shape = shape;
-    public readonly Collider Owner = owner;
+    public readonly JBoundingBox Box;
+    public readonly int Layer;
+    public readonly RigidBodyShape Shape;
+    public readonly Collider Owner;
+    // A ground triangle of an unturned fixed body keeps its corners here: its ray test then reads no mesh.
+    private readonly JTriangle triangle;
+    private readonly JVector offset;
+    private readonly bool direct;
+
+    public GroundPiece(RigidBodyShape shape, Collider owner)
+    {
+        Box = shape.WorldBoundingBox;
+        Layer = owner.layer;
+        Shape = shape;
+        Owner = owner;
+        if (shape is TriangleShape t && shape.RigidBody is { MotionType: MotionType.Static } body && body.Orientation is { X: 0f, Y: 0f, Z: 0f, W: 1f })
+        {
+            ref readonly var corners = ref t.Mesh.Indices[t.Index];
+            var v = t.Mesh.Vertices;
+            triangle = new JTriangle(v[corners.IndexA], v[corners.IndexB], v[corners.IndexC]);
+            offset = body.Position;
+            direct = true;
+        }
+    }
+
+    /// <summary>The shape's own ray test (<see cref="Shape.RayCast"/>), the same numbers, from the copied corners when it can.</summary>
+    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (!direct) return Shape.RayCast(origin, direction, out normal, out lambda);
+        // As the shape does it: into the body's frame (only shifted, the body being unturned), back-faces culled.
+        return triangle.RayIntersect(origin - offset, direction, JTriangle.CullMode.BackFacing, out normal, out lambda);
+    }
 }
