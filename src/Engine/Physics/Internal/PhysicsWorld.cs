@@ -59,7 +59,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public override int Order => 0;
 
     /// <summary>The running engine's physics world, made on first use.</summary>
-    public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
+    /// <remarks>Asked for by nearly every physics call: kept beside the runtime it belongs to, not looked up by type each time.</remarks>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (ReferenceEquals(runtime, currentRuntime) && currentWorld is { } world) return world;
+            currentWorld = runtime.GetSystem<PhysicsWorld>();
+            currentRuntime = runtime;
+            return currentWorld;
+        }
+    }
+
+    private static Runtime? currentRuntime;
+    private static PhysicsWorld? currentWorld;
 
     public World Jitter => world;
 
@@ -96,6 +110,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     protected internal override void Shutdown()
     {
+        // The shut-down world is not kept alive, with its bodies, by the quick lookup.
+        if (ReferenceEquals(currentWorld, this))
+        {
+            currentWorld = null;
+            currentRuntime = null;
+        }
         if (layerHooked) SceneObject.LayerChanged -= OnLayerChanged;
         layerHooked = false;
         disposed = true;
