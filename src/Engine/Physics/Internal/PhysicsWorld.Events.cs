@@ -293,8 +293,9 @@ internal sealed partial class PhysicsWorld
 
     // Room for a trigger's neighbourhood in a dense street: the list is not grown a little at a time during play.
     private readonly List<IDynamicTreeProxy> nearScratch = new(256);
-    private readonly List<GroundPiece> movers = new(256);
+    private readonly List<MoverPiece> movers = new(512);
     private readonly List<MoverBody> moverBodies = new(64);
+    private readonly Stack<List<RigidBodyShape>> spareNearLists = new();
     private int moversStamp = -1;
 
     /// <summary>
@@ -305,7 +306,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
-        var statics = trigger.nearStatics ??= new List<RigidBodyShape>(32);
+        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<RigidBodyShape>(32);
         if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
         {
             var margin = new JVector(NearMargin, NearMargin, NearMargin);
@@ -365,11 +366,17 @@ internal sealed partial class PhysicsWorld
             {
                 var c = colliders[k];
                 var shapes = c.shapes;
-                for (int n = 0; n < shapes.Count; n++) movers.Add(new GroundPiece(shapes[n], c));
+                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n]));
             }
-            if (movers.Count > start) moverBodies.Add(new MoverBody(rb, BoxOf(movers, start), start, movers.Count));
+            if (movers.Count == start) continue;
+            var box = movers[start].Box;
+            for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
+            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
         }
     }
+
+    // A moving shape as the trigger pass reads it: its box beside it.
+    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape);
 
     private void SendTrigger(Pair p, int kind)
     {

@@ -306,7 +306,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
-        c.nearStatics?.Clear();
+        if (c.nearStatics is { } near)
+        {
+            // Pooled objects leave and join all the time: their triggers pass the lists on instead of making new ones.
+            near.Clear();
+            spareNearLists.Push(near);
+            c.nearStatics = null;
+        }
         c.nearVersion = -1;
     }
 
