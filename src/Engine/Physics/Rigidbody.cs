@@ -251,9 +251,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>World rotation as physics has it; setting teleports body and transform.</summary>
+    /// <remarks>
+    /// Read several times a step by every vehicle: only while something waits to be built (a rebuilt body takes its
+    /// transform's rotation) does it bring the whole world up to date; otherwise it gives what that would have (see
+    /// <see cref="QueryRotation"/>).
+    /// </remarks>
     public Quaternion Rotation
     {
-        get => jbody is null ? Transform.Rotation : SyncedBody.Orientation.E();
+        get => jbody is null ? Transform.Rotation : shapesDirty || PhysicsWorld.Current.StructurePending ? SyncedBody.Orientation.E() : QueryRotation;
         set
         {
             Transform.Rotation = value;

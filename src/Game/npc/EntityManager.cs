@@ -149,16 +149,22 @@ internal sealed class EntityManager
     /// <summary>The active non-player bodies within <paramref name="radius"/> (inclusive), optionally only those the player sees.</summary>
     public BaseStatusNPC[] FindAllClosestNPCs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly)
     {
-        closest.Clear();
+        FindAllClosestNPCs(aroundPosition, radius, onPlayerSignlineOnly, closest);
+        return closest.ToArray();
+    }
+
+    /// <summary>As the array form, into <paramref name="into"/> (cleared first): for callers that ask several times a second.</summary>
+    public void FindAllClosestNPCs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly, List<BaseStatusNPC> into)
+    {
+        into.Clear();
         var playerManager = onPlayerSignlineOnly ? PlayerManager.Instance : null;
         foreach (var entity in enemies)
         {
             if (entity is not BaseStatusNPC npc || !npc || !npc.SceneObject.ActiveInHierarchy || npc.Faction == Faction.Player) continue;
             if (Vector3.Distance(npc.Transform.Position, aroundPosition) > radius) continue;
             if (onPlayerSignlineOnly && (playerManager == null || !playerManager.OnPlayerSignline(npc, radius))) continue;
-            closest.Add(npc);
+            into.Add(npc);
         }
-        return closest.ToArray();
     }
 
     /// <summary>The living entity nearest to <paramref name="pos"/> strictly within <paramref name="radius"/>, skipping the tag <paramref name="ignoreTag"/>.</summary>

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Physics.Internal;
 
 namespace Engine.Tests.Physics;
 
@@ -32,5 +33,56 @@ public sealed class QuerySyncTests
         mover.Position += new Vector3(10f, 0f, 0f);
 
         Assert.Equal(stillHit, Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, 20f));
+    }
+
+    // A body's rotation is read without a world-wide sync: after each change it must be what the synced body says.
+    [Theory]
+    [InlineData("stepped")]
+    [InlineData("transform turned")]
+    [InlineData("parent turned")]
+    [InlineData("kinematic transform turned")]
+    [InlineData("rotation set")]
+    [InlineData("collider added")]
+    public void BodyRotation_IsWhatTheSyncedBodySays(string change)
+    {
+        using var host = EngineHost.Headless();
+        var parent = new SceneObject("Rack");
+        var o = new SceneObject("Crate", parent.Transform);
+        o.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        o.Add<BoxCollider>();
+        var rb = o.Add<Rigidbody>();
+        rb.UseGravity = false;
+        rb.AngularVelocity = new Vector3(0.3f, 1f, 0f);
+        host.Step(5);
+        var turn = Quaternion.Euler(10f, 40f, -5f);
+
+        switch (change)
+        {
+            case "stepped":
+                host.Step();
+                break;
+            case "transform turned":
+                o.Transform.Rotation = turn;
+                break;
+            case "parent turned":
+                parent.Transform.Rotation = turn;
+                break;
+            case "kinematic transform turned":
+                rb.IsKinematic = true;
+                host.Step();
+                o.Transform.Rotation = turn;
+                break;
+            case "rotation set":
+                rb.Rotation = turn;
+                break;
+            case "collider added":
+                var arm = new SceneObject("Arm", o.Transform);
+                arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                arm.Add<SphereCollider>();
+                break;
+        }
+        var read = rb.Rotation;
+
+        Assert.Equal(rb.SyncedBody.Orientation.E(), read);
     }
 }

@@ -65,7 +65,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public override int Order => 0;
 
     /// <summary>The running engine's physics world, made on first use.</summary>
-    public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
+    /// <remarks>Asked for by nearly every physics call: kept beside the runtime it belongs to, not looked up by type each time.</remarks>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (ReferenceEquals(runtime, currentRuntime) && currentWorld is { } world) return world;
+            currentWorld = runtime.GetSystem<PhysicsWorld>();
+            currentRuntime = runtime;
+            return currentWorld;
+        }
+    }
+
+    private static Runtime? currentRuntime;
+    private static PhysicsWorld? currentWorld;
 
     public World Jitter => world;
 
@@ -102,6 +116,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     protected internal override void Shutdown()
     {
+        // The shut-down world is not kept alive, with its bodies, by the quick lookup.
+        if (ReferenceEquals(currentWorld, this))
+        {
+            currentWorld = null;
+            currentRuntime = null;
+        }
         if (layerHooked) SceneObject.LayerChanged -= OnLayerChanged;
         layerHooked = false;
         disposed = true;
@@ -292,6 +312,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             staticVersion++;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
+        if (c.nearStatics is { } near)
+        {
+            // Pooled objects leave and join all the time: their triggers pass the lists on instead of making new ones.
+            near.Clear();
+            spareNearLists.Push(near);
+            c.nearStatics = null;
+        }
+        c.nearVersion = -1;
     }
 
     private void DropShapes(Collider c, JRigidBody owner)
@@ -744,13 +772,17 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private uint queriedPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
 
+    /// <summary>Colliders or bodies wait to be built: a query would rebuild them first.</summary>
+    public bool StructurePending => pending.Count > 0 || dirtyBodies.Count > 0;
+
     public void Teleport(Rigidbody rb)
     {
         SyncStructure();
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        b.Position = (t.Position + t.Rotation * rb.com).J();
+        // Each Jitter pose setter re-files every shape in the tree: the position goes in quietly, the rotation's setter files both.
+        b.Data.Position = (t.Position + t.Rotation * rb.com).J();
         b.Orientation = t.Rotation.J();
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
