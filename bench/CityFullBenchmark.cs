@@ -39,11 +39,30 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         for (int i = 0; i < 60 * 90 && traffic.CurrentVehicleCount < Cars; i++) host.Step();
         if (Cars > 0) Wanted();
         host.StepSeconds(20f);
+        // Pools grow to the peaks of play (fights drop pickups, police come and go): run on until ten seconds pass
+        // without a new copy, so the figure is the settled game and not its first minutes.
+        var pools = Game.GlobalComponent.PoolManager.Instance;
+        for (int stretch = 0; stretch < 12; stretch++)
+        {
+            int made = pools.TotalItemsCount;
+            host.StepSeconds(10f);
+            pools.CompletePendingFills();
+            if (pools.TotalItemsCount == made) break;
+        }
+        var madeBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Made);
         var (ms, bytes) = Measure.PerCall(() =>
         {
             host.Step(1);
             if (Cars > 0 && TrafficScene.WantedStars() < PoliceCars) Wanted();
         }, warmup: 300, iterations: 1200);
+        if (Profiling.Phases)
+        {
+            foreach (var c in pools.Configs)
+            {
+                int before = madeBefore.GetValueOrDefault(c.Prefab.Name);
+                if (c.Made != before) Console.Error.WriteLine($"pool grew: {c.Prefab.Name} {before} -> {c.Made} (in use {c.ItemsInUse})");
+            }
+        }
         return
         [
             Measure.Pair("cars", traffic.CurrentVehicleCount, 0),

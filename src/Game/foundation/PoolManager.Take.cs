@@ -111,6 +111,7 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        config.Made++;
         TotalItemsCount++;
         return copy;
     }

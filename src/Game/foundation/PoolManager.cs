@@ -34,6 +34,9 @@ public sealed partial class PoolManager : Behaviour
 
         /// <summary>Copies of this pool in use.</summary>
         public int ItemsInUse;
+
+        /// <summary>Copies ever made for this pool.</summary>
+        public int Made;
     }
 
     /// <summary>A queued background top-up of one pool.</summary>
