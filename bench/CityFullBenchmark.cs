@@ -69,7 +69,10 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             if (pools.TotalItemsCount == made) break;
         }
         var madeBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Made);
+        var takenBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Taken);
         int copiesBefore = pools.TotalItemsCount;
+        var batches = Engine.Rendering.RenderSystem.Current.StaticBatches;
+        long rebuilds = batches.Rebuilds, rebuiltVertices = batches.RebuiltVertices;
         int nearCars = 0, carFrames = 0;
         var (wallMs, ms, bytes) = Measure.PerCallWithCpu(() =>
         {
@@ -82,10 +85,13 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         }, warmup: 300, iterations: 1200);
         if (Profiling.Phases)
         {
+            Console.Error.WriteLine($"static batches: {batches.Rebuilds - rebuilds} rebuilds of {batches.RebuiltVertices - rebuiltVertices} vertices in all; {batches.Chunks.Count} chunks of {batches.Chunks.Sum(c => c.Members.Count)} renderers; last frame {Engine.Rendering.RenderSystem.Current.LastFrame}");
             foreach (var c in pools.Configs)
             {
                 int before = madeBefore.GetValueOrDefault(c.Prefab.Name);
                 if (c.Made != before) Console.Error.WriteLine($"pool grew: {c.Prefab.Name} {before} -> {c.Made} (in use {c.ItemsInUse})");
+                long taken = c.Taken - takenBefore.GetValueOrDefault(c.Prefab.Name);
+                if (taken > 0) Console.Error.WriteLine($"pool taken: {c.Prefab.Name} {taken}");
             }
         }
         return

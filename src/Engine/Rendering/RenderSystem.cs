@@ -78,6 +78,8 @@ public sealed partial class RenderSystem : EngineSystem
 
     internal LookSettings Look { get; } = new();
 
+    internal StaticBatcher StaticBatches => staticBatcher;
+
     /// <summary>Step 10: draws every camera into its target.</summary>
     protected internal override void Render()
     {

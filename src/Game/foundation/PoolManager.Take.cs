@@ -91,6 +91,7 @@ public sealed partial class PoolManager
         if (vacant.Count == 0) fillRequests.Enqueue(new PoolFillRequest { VacantObjects = vacant, Config = config, ToFillCount = 3 });
 
         config.ItemsInUse++;
+        config.Taken++;
         copy.SetActive(true);
         // Each pooled component once, in component order, even when two share a type.
         var components = copy.Components;

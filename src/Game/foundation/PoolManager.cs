@@ -37,6 +37,9 @@ public sealed partial class PoolManager : Behaviour
 
         /// <summary>Copies ever made for this pool.</summary>
         public int Made;
+
+        /// <summary>Copies ever taken from this pool.</summary>
+        public long Taken;
     }
 
     /// <summary>A queued background top-up of one pool.</summary>

@@ -70,7 +70,7 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
-    public void MovedBox_JoinsAgainOnceItSettles()
+    public void MovedBox_JoinsAgainOnceItSettles_AfterFourTimesTheWait()
     {
         using var host = EngineHost.Headless();
         var (_, boxes, _) = Street(4);
@@ -80,8 +80,39 @@ public sealed class StaticBatchingTests
         Assert.Equal(2, Draws.Count);
 
         host.Step(Settle + 1);
+        Assert.Equal(2, Draws.Count);
+        host.Step(3 * Settle);
 
         Assert.Equal(4 * 24, Draws.Single().Mesh!.VertexCount);
+    }
+
+    // A car at the lights: stands a little longer than the wait each time, then drives on. Each stop must not cost a
+    // rebuild of the chunk it joined (and another when it leaves), yet the box is drawn where it is every frame.
+    [Fact]
+    public void BoxThatKeepsStoppingAndGoing_RebuildsItsChunkLessAndLessOften_AndIsDrawnWhereItIs()
+    {
+        using var host = EngineHost.Headless();
+        var (camera, boxes, _) = Street(6);
+        host.Step(Settle + 2);
+        var batches = RenderSystem.Current.StaticBatches;
+        long before = batches.Rebuilds;
+        var car = boxes[0];
+        for (int stop = 0; stop < 12; stop++)
+        {
+            for (int f = 0; f < 3; f++)
+            {
+                car.Transform.Position += new Vector3(0f, 0f, 0.1f);
+                host.Step();
+            }
+            host.Step(Settle * 3);
+            var recorded = RenderFixture.Recorder.For(camera)!;
+            Assert.True(recorded.Drew(car));
+            var merged = recorded.Draws.Single(d => d.Renderers.Length > 1);
+            bool joined = merged.Renderers.Contains(car);
+            Assert.Equal(joined ? 6 * 24 : 5 * 24, merged.Mesh!.VertexCount);
+        }
+        // Joined once at its first stop; left and joined again a few times at most while its wait grew.
+        Assert.InRange(batches.Rebuilds - before, 1, 4);
     }
 
     [Fact]

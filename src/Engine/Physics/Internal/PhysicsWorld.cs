@@ -107,15 +107,29 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public void AddBody(Rigidbody rb)
     {
         if (disposed) return;
-        var b = world.CreateRigidBody();
+        // A body switched off before (a pooled copy) takes back its parked Jitter body, shapes and all.
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        bool reused = b is not null;
+        if (b is null)
+        {
+            b = world.CreateRigidBody();
+            b.BeginCollide += beginCollide;
+        }
         rb.jbody = b;
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.unparked = reused;
+        if (reused)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.SetActivationState(true);
+        }
         b.AffectedByGravity = rb.UseGravity;
         b.AllowedMotion = rb.AllowedAxes;
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
-        b.BeginCollide += beginCollide;
         var t = rb.Transform;
         b.Position = t.Position.J();
         b.Orientation = t.Rotation.J();
@@ -152,8 +166,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (j.UsesBody(b)) j.Teardown(this);
         }
+        rb.parkedColliders = rb.colliders.Count;
+        rb.parkedCom = rb.com;
         foreach (var c in rb.colliders)
         {
+            // Taken again unchanged, the body puts these same shapes back instead of building new ones.
+            KeepSpareShapes(c, rb);
             DropShapes(c, b);
             c.body = null;
             c.generation++;
@@ -168,8 +186,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             pending.Add(w);
         }
         rb.wheels.Clear();
-        b.BeginCollide -= beginCollide;
-        world.Remove(b);
+        // Parked rather than removed: without shapes, static and asleep it meets nothing and costs the step nothing,
+        // and the next enable of the same component reuses it (pooled cars and people come and go all the time).
+        b.ClearContactCache();
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        rb.parkedBody = b;
         rb.jbody = null;
         int i = rb.index;
         var last = bodies[^1];
@@ -177,7 +200,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         last.index = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.index = -1;
-        dirtyBodies.Remove(rb);
+        // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
+        if (rb.shapesDirty) dirtyBodies.Remove(rb);
+        rb.shapesDirty = false;
+    }
+
+    /// <summary>A destroyed body lets its parked Jitter body go for good.</summary>
+    public void DropParkedBody(Rigidbody rb)
+    {
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        if (b is null || disposed) return;
+        b.BeginCollide -= beginCollide;
+        world.Remove(b);
     }
 
     public void AddCollider(Collider c)
@@ -493,6 +528,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var b = rb.jbody!;
         foreach (var c in rb.colliders) DropShapes(c, b);
+        bool unparked = rb.unparked;
+        rb.unparked = false;
+        if (unparked && RestoreParkedShapes(rb)) return;
         var t = rb.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var origin = t.Position;
@@ -559,6 +597,53 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             b.Velocity = keep.Velocity;
             b.AngularVelocity = keep.AngularVelocity;
         }
+    }
+
+    // A body back from its pool with the colliders it was parked with, none changed nor moved: their parked shapes go
+    // back as they were, centre of mass and all. False (spares dropped) when anything differs: then it is built anew.
+    private bool RestoreParkedShapes(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        var com = rb.parkedCom;
+        bool same = rb.colliders.Count == rb.parkedColliders && (!rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f);
+        for (int i = 0; same && i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            var ct = c.Transform;
+            var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+            same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
+                && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
+        }
+        if (!same)
+        {
+            foreach (var c in rb.colliders)
+            {
+                c.spareShapes.Clear();
+                c.spareBody = null;
+            }
+            return false;
+        }
+        var b = rb.jbody!;
+        rb.com = com;
+        foreach (var c in rb.colliders)
+        {
+            c.builtMassless = c.IsTrigger;
+            c.builtPose = c.sparePose;
+            c.poseStamp = c.Transform.PoseStamp;
+            c.spareBody = null;
+            c.shapes.AddRange(c.spareShapes);
+            c.spareShapes.Clear();
+            foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+            AddAll(b, c.shapes);
+        }
+        b.Position = (origin + t.Rotation * com).J();
+        b.Orientation = t.Rotation.J();
+        rb.poseStamp = t.PoseStamp;
+        if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
+        ApplyMassInertia(rb);
+        return true;
     }
 
     /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>

@@ -23,6 +23,9 @@ internal sealed class StaticBatcher
 
     public List<StaticChunk> Chunks => chunks;
 
+    /// <summary>Chunk rebuilds and the vertices they merged, since the start; for measuring.</summary>
+    public long Rebuilds, RebuiltVertices;
+
     /// <summary>Frames a renderer must stand still before it joins. 0 turns merging off.</summary>
     public int StillFrames { get; set; } = 30;
 
@@ -36,9 +39,9 @@ internal sealed class StaticBatcher
             if (m.chunk is { } chunk)
             {
                 if (still && m.StillMatches(chunk)) continue;
-                chunk.Remove(m);
+                Evict(m);
             }
-            if (StillFrames > 0 && still && frame - m.stillSince >= StillFrames && m.CanJoin()) Join(m);
+            if (StillFrames > 0 && still && frame - m.stillSince >= Math.Max(StillFrames, m.mergeDelay) && m.CanJoin()) Join(m);
         }
         for (int i = chunks.Count - 1; i >= 0; i--)
         {
@@ -50,6 +53,8 @@ internal sealed class StaticBatcher
                 continue;
             }
             c.Rebuild(buffers);
+            Rebuilds++;
+            RebuiltVertices += c.VertexCount;
         }
         for (int i = parked.Count - 1; i >= 0; i--)
         {
@@ -72,7 +77,21 @@ internal sealed class StaticBatcher
     }
 
     /// <summary>A renderer left the render system (disabled, destroyed).</summary>
-    public void Leave(MeshRenderer r) => r.chunk?.Remove(r);
+    public void Leave(MeshRenderer r)
+    {
+        if (r.chunk is not null) Evict(r);
+    }
+
+    /// <summary>The longest a renderer that keeps leaving its chunk waits before it joins one again, in frames.</summary>
+    public const int MaxMergeDelay = 3600;
+
+    // Each time a member leaves (a car that stood at the lights drives on, a pooled prop goes back) it waits four times
+    // as long before it joins again: things that stop and go would otherwise rebuild their chunk at every stop.
+    private void Evict(MeshRenderer m)
+    {
+        m.chunk!.Remove(m);
+        m.mergeDelay = Math.Min(Math.Max(StillFrames, m.mergeDelay) * 4, MaxMergeDelay);
+    }
 
     private void Join(MeshRenderer r)
     {
