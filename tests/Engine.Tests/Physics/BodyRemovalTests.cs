@@ -132,6 +132,25 @@ public sealed class BodyRemovalTests
         Assert.True(Engine.Physics.Physics.Raycast(again.WorldCenterOfMass + new Vector3(0f, 0f, -6f), Vector3.Forward, 12f));
     }
 
+    // Switched off and on again before the next step (a pooled copy returned and taken in one frame): the body must
+    // still get its shapes and stand on the ground.
+    [Fact]
+    public void A_body_after_its_collider_on_the_object_switched_off_and_on_comes_back_solid()
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground();
+        // The collider comes before the body on the object, so it is switched off first and asks for a rebuild.
+        var o = new SceneObject("Crate");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        o.Add<BoxCollider>();
+        var crate = o.Add<Rigidbody>();
+        host.Step(5);
+        crate.SceneObject.SetActive(false);
+        crate.SceneObject.SetActive(true);
+        host.Step(120);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
     // A box hull with an off-centre cabin on a child, so the centre of mass sits away from the origin.
     private static Rigidbody Hull(string name, Vector3 at)
     {
