@@ -88,7 +88,14 @@ public sealed partial class PoolManager
         activeItems.Add(copy);
         if (IsDebug) debugItemsInUse[copy] = Clock.SinceSceneLoad;
         vacant.RemoveAt(vacant.Count - 1);
-        if (vacant.Count == 0) fillRequests.Enqueue(new PoolFillRequest { VacantObjects = vacant, Config = config, ToFillCount = 3 });
+        if (vacant.Count == 0)
+        {
+            var request = spareRequests.Count > 0 ? spareRequests.Pop() : new PoolFillRequest();
+            request.VacantObjects = vacant;
+            request.Config = config;
+            request.ToFillCount = 3;
+            fillRequests.Enqueue(request);
+        }
 
         config.ItemsInUse++;
         config.Taken++;
@@ -138,7 +145,7 @@ public sealed partial class PoolManager
         head.ToFillCount -= CompleteRequest(head.Config, head.VacantObjects);
         // Pools never shrink: once a pool holds its maximum, its request could never be served and would stall the queue.
         bool full = head.Config.ItemsInUse + head.VacantObjects.Count >= head.Config.MaximumCount;
-        if (head.ToFillCount <= 0 || full) fillRequests.Dequeue();
+        if (head.ToFillCount <= 0 || full) spareRequests.Push(fillRequests.Dequeue());
     }
 
     /// <summary>

@@ -73,6 +73,7 @@ public sealed partial class PoolManager : Behaviour
     private readonly Dictionary<SceneObject, InUse> itemsInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> activeItems = new(64);
     private readonly Queue<PoolFillRequest> fillRequests = new();
+    private readonly Stack<PoolFillRequest> spareRequests = new();
     private readonly PoolEventProcessor eventProcessor = new();
     private readonly Dictionary<SceneObject, float> debugItemsInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReturn> pendingReturns = new(16);

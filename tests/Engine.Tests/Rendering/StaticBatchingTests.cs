@@ -70,7 +70,7 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
-    public void MovedBox_JoinsAgainOnceItSettles_AfterFourTimesTheWait()
+    public void MovedBox_JoinsAgainOnlyOnceItHasStoodMuchLongerThanTheWait()
     {
         using var host = EngineHost.Headless();
         var (_, boxes, _) = Street(4);
@@ -79,17 +79,18 @@ public sealed class StaticBatchingTests
         host.Step();
         Assert.Equal(2, Draws.Count);
 
-        host.Step(Settle + 1);
+        // Moved once, it is a mover; leaving the merged mesh made its wait four times longer again.
+        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait);
         Assert.Equal(2, Draws.Count);
-        host.Step(3 * Settle);
+        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait * 3);
 
         Assert.Equal(4 * 24, Draws.Single().Mesh!.VertexCount);
     }
 
-    // A car at the lights: stands a little longer than the wait each time, then drives on. Each stop must not cost a
-    // rebuild of the chunk it joined (and another when it leaves), yet the box is drawn where it is every frame.
+    // A car at the lights: stands longer than the wait each time, then drives on. Its stops must not cost a rebuild
+    // of the chunk it would join (and another when it leaves), yet it is drawn where it is every frame.
     [Fact]
-    public void BoxThatKeepsStoppingAndGoing_RebuildsItsChunkLessAndLessOften_AndIsDrawnWhereItIs()
+    public void BoxThatKeepsStoppingAndGoing_DoesNotRebuildAChunkAtEachStop_AndIsDrawnWhereItIs()
     {
         using var host = EngineHost.Headless();
         var (camera, boxes, _) = Street(6);
@@ -108,11 +109,11 @@ public sealed class StaticBatchingTests
             var recorded = RenderFixture.Recorder.For(camera)!;
             Assert.True(recorded.Drew(car));
             var merged = recorded.Draws.Single(d => d.Renderers.Length > 1);
-            bool joined = merged.Renderers.Contains(car);
-            Assert.Equal(joined ? 6 * 24 : 5 * 24, merged.Mesh!.VertexCount);
+            Assert.DoesNotContain(car, merged.Renderers);
+            Assert.Equal(5 * 24, merged.Mesh!.VertexCount);
         }
-        // Joined once at its first stop; left and joined again a few times at most while its wait grew.
-        Assert.InRange(batches.Rebuilds - before, 1, 4);
+        // One rebuild when it first drove off; none at its stops.
+        Assert.Equal(1, batches.Rebuilds - before);
     }
 
     [Fact]

@@ -34,8 +34,14 @@ internal sealed class StaticBatcher
     {
         foreach (var r in renderers)
         {
-            if (r is not MeshRenderer m) continue;
+            // Parts that never merge (animated limbs, a good share of a crowded street) need no watching.
+            if (r is not MeshRenderer m || (m.neverMerge && m.chunk is null)) continue;
+            bool watched = m.watched;
             bool still = m.TrackStillness(frame);
+            m.watched = true;
+            // Something that moved or changed once (a car, a pushed crate) is likely to again: it waits much longer
+            // than what has stood since it appeared, so stops at the lights do not rebuild chunks.
+            if (!still && watched && m.mergeDelay < StillFrames * MoverWait) m.mergeDelay = Math.Min(StillFrames * MoverWait, MaxMergeDelay);
             if (m.chunk is { } chunk)
             {
                 if (still && m.StillMatches(chunk)) continue;
@@ -84,6 +90,9 @@ internal sealed class StaticBatcher
 
     /// <summary>The longest a renderer that keeps leaving its chunk waits before it joins one again, in frames.</summary>
     public const int MaxMergeDelay = 3600;
+
+    /// <summary>How many times <see cref="StillFrames"/> a renderer that has moved or changed since it appeared must stand still.</summary>
+    public const int MoverWait = 20;
 
     // Each time a member leaves (a car that stood at the lights drives on, a pooled prop goes back) it waits four times
     // as long before it joins again: things that stop and go would otherwise rebuild their chunk at every stop.
