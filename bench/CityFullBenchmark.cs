@@ -58,15 +58,15 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             for (int i = 0; i < Hostiles; i++) gang.Add(Hostile(player, i));
         }
         for (int f = 0; f < 1200; f++) Step(host);
-        // Pools grow to the peaks of play (fights drop pickups, police come and go): run on until ten seconds pass
-        // without a new copy, so the figure is the settled game and not its first minutes.
+        // Pools grow to the peaks of play (fights drop pickups and ragdolls, police come and go): run on until twenty
+        // seconds pass without a new copy (three minutes at most), so the figure is the settled game, not its first minutes.
         var pools = PoolManager.Instance;
-        for (int stretch = 0; stretch < 12; stretch++)
+        for (int stretch = 0, quiet = 0; stretch < 18 && quiet < 2; stretch++)
         {
             int made = pools.TotalItemsCount;
             for (int f = 0; f < 600; f++) Step(host);
             pools.CompletePendingFills();
-            if (pools.TotalItemsCount == made) break;
+            quiet = pools.TotalItemsCount == made ? quiet + 1 : 0;
         }
         var madeBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Made);
         var takenBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Taken);
