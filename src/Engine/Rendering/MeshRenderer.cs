@@ -17,7 +17,6 @@ public sealed class MeshRenderer : Renderer
     internal int joinedVertices;
     internal int stillSince;
     internal int mergeDelay;
-    internal bool watched;
     private uint stillStamp;
     private Mesh? stillMesh;
     private int stillMeshVersion = -1;

@@ -79,10 +79,10 @@ public sealed class StaticBatchingTests
         host.Step();
         Assert.Equal(2, Draws.Count);
 
-        // Moved once, it is a mover; leaving the merged mesh made its wait four times longer again.
-        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait);
+        // Having left the merged mesh once, it is one that stops and goes.
+        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait - 3);
         Assert.Equal(2, Draws.Count);
-        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait * 3);
+        host.Step(6);
 
         Assert.Equal(4 * 24, Draws.Single().Mesh!.VertexCount);
     }

@@ -36,12 +36,7 @@ internal sealed class StaticBatcher
         {
             // Parts that never merge (animated limbs, a good share of a crowded street) need no watching.
             if (r is not MeshRenderer m || (m.neverMerge && m.chunk is null)) continue;
-            bool watched = m.watched;
             bool still = m.TrackStillness(frame);
-            m.watched = true;
-            // Something that moved or changed once (a car, a pushed crate) is likely to again: it waits much longer
-            // than what has stood since it appeared, so stops at the lights do not rebuild chunks.
-            if (!still && watched && m.mergeDelay < StillFrames * MoverWait) m.mergeDelay = Math.Min(StillFrames * MoverWait, MaxMergeDelay);
             if (m.chunk is { } chunk)
             {
                 if (still && m.StillMatches(chunk)) continue;
@@ -91,15 +86,16 @@ internal sealed class StaticBatcher
     /// <summary>The longest a renderer that keeps leaving its chunk waits before it joins one again, in frames.</summary>
     public const int MaxMergeDelay = 3600;
 
-    /// <summary>How many times <see cref="StillFrames"/> a renderer that has moved or changed since it appeared must stand still.</summary>
+    /// <summary>How many times <see cref="StillFrames"/> a renderer that left a merged mesh once must stand still before it joins again.</summary>
     public const int MoverWait = 20;
 
-    // Each time a member leaves (a car that stood at the lights drives on, a pooled prop goes back) it waits four times
-    // as long before it joins again: things that stop and go would otherwise rebuild their chunk at every stop.
+    // A member that leaves (a car that stood at the lights drives on, a pooled prop goes back) is one that stops and
+    // goes: it waits far longer before it joins again, and four times longer at each further leave, or it would rebuild
+    // its chunk at every stop. What merely settled after it appeared still joins after the usual wait.
     private void Evict(MeshRenderer m)
     {
         m.chunk!.Remove(m);
-        m.mergeDelay = Math.Min(Math.Max(StillFrames, m.mergeDelay) * 4, MaxMergeDelay);
+        m.mergeDelay = Math.Min(m.mergeDelay == 0 ? Math.Max(1, StillFrames) * MoverWait : m.mergeDelay * 4, MaxMergeDelay);
     }
 
     private void Join(MeshRenderer r)
