@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
     private readonly HashSet<long> ignoredBodies = new();
@@ -141,14 +142,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         bodies.Add(rb);
         rb.Transform.PoseTracked = true;
         // Colliders below this body that were static or on an outer body come over.
-        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
+        rb.SceneObject.GetAllInChildren(bodyColliderScratch);
+        foreach (var c in bodyColliderScratch)
         {
-            if (c.registered && FindBody(c) == rb) Rehome(c);
+            if (c.registered && (c is WheelCollider || FindBody(c) == rb)) Rehome(c);
         }
-        foreach (var w in rb.SceneObject.GetAllInChildren<WheelCollider>())
-        {
-            if (w.registered) Rehome(w);
-        }
+        bodyColliderScratch.Clear();
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -279,9 +278,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var comp in t.SceneObject.Components)
+            // The list itself: walking it through its interface boxes an enumerator per object up the chain.
+            var list = t.SceneObject.components;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (comp is Rigidbody rb && rb.jbody is not null) return rb;
+                if (list[i] is Rigidbody rb && rb.jbody is not null) return rb;
             }
         }
         return null;
