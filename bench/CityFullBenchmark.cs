@@ -22,6 +22,9 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
     private static readonly int Cars = int.TryParse(Environment.GetEnvironmentVariable("CITY_FULL_CARS"), out int n) ? n : 30;
 
     private const int Pedestrians = 40;
+
+    /// <summary>Seconds into the scene by which the first robot car of the traffic has come.</summary>
+    private const float FirstRobotCar = TransformerTemplates.RobotCarCooldown + 20f;
     private const int Hostiles = 10;
 
     /// <summary>Wanted stars held through the run: one police car a star.</summary>
@@ -58,16 +61,19 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             for (int i = 0; i < Hostiles; i++) gang.Add(Hostile(player, i));
         }
         for (int f = 0; f < 1200; f++) Step(host);
-        // Pools grow to the peaks of play (fights drop pickups and ragdolls, police come and go): run on until twenty
-        // seconds pass without a new copy (three minutes at most), so the figure is the settled game, not its first minutes.
+        // Pools grow to the peaks of play (fights drop pickups and ragdolls, police come and go, the first robot car
+        // comes after two minutes): run on past that until twenty seconds pass without a new copy (four minutes at
+        // most), so the figure is the settled game, not its first minutes.
         var pools = PoolManager.Instance;
-        for (int stretch = 0, quiet = 0; stretch < 18 && quiet < 2; stretch++)
+        for (int stretch = 0, quiet = 0; stretch < 24 && (quiet < 2 || Clock.Time < FirstRobotCar); stretch++)
         {
             int made = pools.TotalItemsCount;
             for (int f = 0; f < 600; f++) Step(host);
             pools.CompletePendingFills();
             quiet = pools.TotalItemsCount == made ? quiet + 1 : 0;
         }
+        // A pool that ran dry would clone in the measured frames: each keeps a few parked copies, as after a busier minute.
+        pools.TopUp(3);
         var madeBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Made);
         var takenBefore = pools.Configs.ToDictionary(c => c.Prefab.Name, c => c.Taken);
         int copiesBefore = pools.TotalItemsCount;

@@ -160,6 +160,24 @@ public sealed partial class PoolManager
         return TotalItemsCount - made;
     }
 
+    /// <summary>
+    /// Gives every pool at least <paramref name="spare"/> parked copies (within its maximum); returns the copies made.
+    /// For measuring, where a pool that runs dry mid-run would clone a copy into the measured frames.
+    /// </summary>
+    internal int TopUp(int spare)
+    {
+        int made = TotalItemsCount;
+        foreach (var (name, config) in poolConfigsByName)
+        {
+            var vacant = storage[name];
+            DropDestroyed(vacant);
+            while (vacant.Count < spare && CompleteRequest(config, vacant) > 0)
+            {
+            }
+        }
+        return TotalItemsCount - made;
+    }
+
     private static void DropDestroyed(List<SceneObject> vacant)
     {
         while (vacant.Count > 0 && vacant[^1] == null) vacant.RemoveAt(vacant.Count - 1);
