@@ -29,6 +29,12 @@ public sealed class Rigidbody : Component
     [Serialized] private Quaternion inertiaTensorRotation = Quaternion.Identity;
 
     internal JRigidBody? jbody;
+
+    // The Jitter body kept while this component is off, for its next enable.
+    internal JRigidBody? parkedBody;
+    internal int parkedColliders;
+    internal Vector3 parkedCom;
+    internal bool unparked;
     internal readonly List<Collider> colliders = new(1);
     internal readonly List<WheelCollider> wheels = new(0);
     internal bool shapesDirty;
@@ -484,5 +490,11 @@ public sealed class Rigidbody : Component
     internal override void EngineDisabled()
     {
         if (jbody is not null) PhysicsWorld.Current.RemoveBody(this);
+    }
+
+    internal override void EngineDestroyed()
+    {
+        if (parkedBody is not null) Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.DropParkedBody(this);
+        parkedBody = null;
     }
 }

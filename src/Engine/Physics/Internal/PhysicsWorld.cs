@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
     private readonly HashSet<long> ignoredBodies = new();
@@ -133,15 +134,29 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public void AddBody(Rigidbody rb)
     {
         if (disposed) return;
-        var b = world.CreateRigidBody();
+        // A body switched off before (a pooled copy) takes back its parked Jitter body, shapes and all.
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        bool reused = b is not null;
+        if (b is null)
+        {
+            b = world.CreateRigidBody();
+            b.BeginCollide += beginCollide;
+        }
         rb.jbody = b;
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.unparked = reused;
+        if (reused)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.SetActivationState(true);
+        }
         b.AffectedByGravity = rb.UseGravity;
         b.AllowedMotion = rb.AllowedAxes;
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
-        b.BeginCollide += beginCollide;
         var t = rb.Transform;
         b.Position = t.Position.J();
         b.Orientation = t.Rotation.J();
@@ -153,14 +168,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         bodies.Add(rb);
         rb.Transform.PoseTracked = true;
         // Colliders below this body that were static or on an outer body come over.
-        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
+        rb.SceneObject.GetAllInChildren(bodyColliderScratch);
+        foreach (var c in bodyColliderScratch)
         {
-            if (c.registered && FindBody(c) == rb) Rehome(c);
+            if (c.registered && (c is WheelCollider || FindBody(c) == rb)) Rehome(c);
         }
-        foreach (var w in rb.SceneObject.GetAllInChildren<WheelCollider>())
-        {
-            if (w.registered) Rehome(w);
-        }
+        bodyColliderScratch.Clear();
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -178,8 +191,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (j.UsesBody(b)) j.Teardown(this);
         }
+        rb.parkedColliders = rb.colliders.Count;
+        rb.parkedCom = rb.com;
         foreach (var c in rb.colliders)
         {
+            // Taken again unchanged, the body puts these same shapes back instead of building new ones.
+            KeepSpareShapes(c, rb);
             DropShapes(c, b);
             c.body = null;
             c.generation++;
@@ -194,8 +211,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             pending.Add(w);
         }
         rb.wheels.Clear();
-        b.BeginCollide -= beginCollide;
-        world.Remove(b);
+        // Parked rather than removed: without shapes, static and asleep it meets nothing and costs the step nothing,
+        // and the next enable of the same component reuses it (pooled cars and people come and go all the time).
+        b.ClearContactCache();
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        rb.parkedBody = b;
         rb.jbody = null;
         int i = rb.index;
         var last = bodies[^1];
@@ -203,7 +225,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         last.index = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.index = -1;
-        dirtyBodies.Remove(rb);
+        // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
+        if (rb.shapesDirty) dirtyBodies.Remove(rb);
+        rb.shapesDirty = false;
+    }
+
+    /// <summary>A destroyed body lets its parked Jitter body go for good.</summary>
+    public void DropParkedBody(Rigidbody rb)
+    {
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        if (b is null || disposed) return;
+        b.BeginCollide -= beginCollide;
+        world.Remove(b);
     }
 
     public void AddCollider(Collider c)
@@ -270,9 +304,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var comp in t.SceneObject.Components)
+            // The list itself: walking it through its interface boxes an enumerator per object up the chain.
+            var list = t.SceneObject.components;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (comp is Rigidbody rb && rb.jbody is not null) return rb;
+                if (list[i] is Rigidbody rb && rb.jbody is not null) return rb;
             }
         }
         return null;
@@ -527,6 +563,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var b = rb.jbody!;
         foreach (var c in rb.colliders) DropShapes(c, b);
+        bool unparked = rb.unparked;
+        rb.unparked = false;
+        if (unparked && RestoreParkedShapes(rb)) return;
         var t = rb.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var origin = t.Position;
@@ -593,6 +632,53 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             b.Velocity = keep.Velocity;
             b.AngularVelocity = keep.AngularVelocity;
         }
+    }
+
+    // A body back from its pool with the colliders it was parked with, none changed nor moved: their parked shapes go
+    // back as they were, centre of mass and all. False (spares dropped) when anything differs: then it is built anew.
+    private bool RestoreParkedShapes(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        var com = rb.parkedCom;
+        bool same = rb.colliders.Count == rb.parkedColliders && (!rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f);
+        for (int i = 0; same && i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            var ct = c.Transform;
+            var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+            same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
+                && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
+        }
+        if (!same)
+        {
+            foreach (var c in rb.colliders)
+            {
+                c.spareShapes.Clear();
+                c.spareBody = null;
+            }
+            return false;
+        }
+        var b = rb.jbody!;
+        rb.com = com;
+        foreach (var c in rb.colliders)
+        {
+            c.builtMassless = c.IsTrigger;
+            c.builtPose = c.sparePose;
+            c.poseStamp = c.Transform.PoseStamp;
+            c.spareBody = null;
+            c.shapes.AddRange(c.spareShapes);
+            c.spareShapes.Clear();
+            foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+            AddAll(b, c.shapes);
+        }
+        b.Position = (origin + t.Rotation * com).J();
+        b.Orientation = t.Rotation.J();
+        rb.poseStamp = t.PoseStamp;
+        if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
+        ApplyMassInertia(rb);
+        return true;
     }
 
     /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>
