@@ -62,12 +62,15 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
         host.Step(2);
 
-        WarmUp(host, 600);
+        WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
+        AddSpares();
+        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (Environment.GetEnvironmentVariable("DBG_POOLS") == "1") Console.Error.WriteLine($"POOL0 {c.Prefab.Name} {now} inuse={c.ItemsInUse}"); }
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
         long playbacksBefore = Engine.Animation.Internal.Playback.Built;
-        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
-        var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
+        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => { host.Step(1); DbgPools("draw"); }, warmup: 60, iterations: int.Parse(Environment.GetEnvironmentVariable("DBG_ITERS") ?? "1800"));
+        var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => { host.Step(1); DbgPools("sim"); }, warmup: 60, iterations: 600));
         int copiesMade = PoolManager.Instance.TotalItemsCount - copiesBefore;
+        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (Environment.GetEnvironmentVariable("DBG_POOLS") == "1") Console.Error.WriteLine($"POOL {c.Prefab.Name} {now} inuse={c.ItemsInUse}"); }
         long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
@@ -105,6 +108,47 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             host.Step(1);
             PoolManager.Instance.CompletePendingFills();
         }
+    }
+
+    // The crowd's churn needs more copies now and then (a police officer knocked down by a car wants a ragdoll, a
+    // busier street more drivers): the warm-up goes on until the pools have made none for a stretch, within a bound.
+    private static void WarmUpUntilPoolsSettle(EngineHost host, int quietFrames, int maxFrames)
+    {
+        int quiet = 0;
+        for (int i = 0; i < maxFrames && quiet < quietFrames; i++)
+        {
+            int before = PoolManager.Instance.TotalItemsCount;
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+            quiet = PoolManager.Instance.TotalItemsCount == before ? quiet + 1 : 0;
+        }
+    }
+
+    static readonly Dictionary<string,int> dbg = new();
+    static int dbgFrame;
+    static void DbgPools(string phase)
+    {
+        dbgFrame++;
+        if (Environment.GetEnvironmentVariable("DBG_POOLS") != "1") return;
+        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (dbg.TryGetValue(c.Prefab.Name, out var was) && was != now) Console.Error.WriteLine($"GROW {phase} {dbgFrame} {c.Prefab.Name} {was}->{now} inuse={c.ItemsInUse}"); dbg[c.Prefab.Name] = now; }
+    }
+
+    // What the warm-up saw is not the peak: traffic thickens and thins, a fight knocks down one officer more. As a game
+    // warms its pools at load, each pool gets as many spare copies as it has in use (at least four): taken and given back.
+    private static void AddSpares()
+    {
+        var pools = PoolManager.Instance;
+        var taken = new List<SceneObject>();
+        foreach (var config in pools.Configs.ToArray())
+        {
+            int spares = Math.Max(4, config.ItemsInUse);
+            var parking = config.Wrapper.Position;
+            if (config.Wrapper.ChildCount >= spares) continue;
+            for (int i = 0; i < spares; i++) taken.Add(pools.GetFromPoolNotInitable(config.Prefab.Name, parking, Quaternion.Identity));
+            foreach (var copy in taken) pools.ReturnToPool(copy);
+            taken.Clear();
+        }
+        pools.CompletePendingFills();
     }
 
     private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)

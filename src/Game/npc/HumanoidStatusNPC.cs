@@ -55,6 +55,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
     {
         base.Init();
         WaterSensor?.Init(this);
+        // The body's ragdoll pool is made as it walks in, not cloned in the middle of the blow that knocks it down.
+        if (PoolManager.Exists)
+        {
+            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2);
+            if (RagdollWakeUper != null) PoolManager.Instance.InitPoolingPrefab(RagdollWakeUper, 2);
+        }
     }
 
     public override void DeInit()

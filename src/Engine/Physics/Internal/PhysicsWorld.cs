@@ -244,9 +244,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var comp in t.SceneObject.Components)
+            // By index: a foreach over the read-only list boxes its enumerator, and hit boxes home here every swing.
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (comp is Rigidbody rb && rb.jbody is not null) return rb;
+                if (components[i] is Rigidbody rb && rb.jbody is not null) return rb;
             }
         }
         return null;
@@ -284,6 +286,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
+            c.Transform.StaticPoseUsers--;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
     }
@@ -390,6 +393,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         staticColliders.Add(c);
         staticVersion++;
         c.Transform.PoseTracked = true;
+        t.StaticPoseUsers++;
     }
 
     /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
@@ -730,12 +734,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         SyncStructure();
         // A volley of queries between which only untracked objects (effects, projectiles) moved needs one pose pass.
         if (Transform.TrackedPoseCounter == queriedPoses && !structureChangedSinceQuery) return;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         SyncPoses(false);
+        FrameProfile.Lap(ref mark, "physics: query sync");
         queriedPoses = Transform.TrackedPoseCounter;
         structureChangedSinceQuery = false;
     }
 
     private uint queriedPoses = uint.MaxValue;
+    private uint syncedStaticPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
 
     public void Teleport(Rigidbody rb)
@@ -754,6 +761,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private void SyncPoses(bool stepping)
     {
         float dt = Clock.StepDelta;
+        var pm = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -780,7 +788,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.previousPosition = t.Position;
             rb.previousRotation = t.Rotation;
         }
-        for (int i = 0; i < staticColliders.Count; i++)
+        FrameProfile.Lap(ref pm, "sync: bodies");
+        // The city's colliders are only looked at after one of them may have moved.
+        bool staticsMoved = Transform.StaticPoseCounter != syncedStaticPoses;
+        syncedStaticPoses = Transform.StaticPoseCounter;
+        for (int i = 0; staticsMoved && i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
             var t = c.Transform;
@@ -796,6 +808,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             b.Orientation = t.Rotation.J();
             staticVersion++;
         }
+        FrameProfile.Lap(ref pm, "sync: statics");
         for (int i = 0; i < childColliders.Count; i++)
         {
             var c = childColliders[i];
@@ -810,6 +823,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
             else if (!stepping) RefreshBoxes(c);
         }
+        FrameProfile.Lap(ref pm, "sync: children");
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
     }
 
