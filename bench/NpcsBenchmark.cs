@@ -126,9 +126,12 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
     static readonly Dictionary<string,int> dbg = new();
     static int dbgFrame;
+    static long dbgLast; static readonly List<long> dbgBytes = new();
     static void DbgPools(string phase)
     {
         dbgFrame++;
+        long nowB = GC.GetAllocatedBytesForCurrentThread(); if (dbgLast != 0) dbgBytes.Add(nowB - dbgLast); dbgLast = nowB;
+        if (Environment.GetEnvironmentVariable("DBG_HIST") == "1" && dbgFrame % 600 == 0) { var nz = dbgBytes.Where(b => b > 0).OrderByDescending(b => b).ToList(); Console.Error.WriteLine($"HIST {phase} frames={dbgBytes.Count} nonzero={nz.Count} total={dbgBytes.Sum()} top={string.Join(",", nz.Take(15))} small={string.Join(",", nz.TakeLast(15))}"); dbgBytes.Clear(); }
         if (Environment.GetEnvironmentVariable("DBG_POOLS") != "1") return;
         foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (dbg.TryGetValue(c.Prefab.Name, out var was) && was != now) Console.Error.WriteLine($"GROW {phase} {dbgFrame} {c.Prefab.Name} {was}->{now} inuse={c.ItemsInUse}"); dbg[c.Prefab.Name] = now; }
     }
