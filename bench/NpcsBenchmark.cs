@@ -64,13 +64,11 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
         WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
         AddSpares();
-        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (Environment.GetEnvironmentVariable("DBG_POOLS") == "1") Console.Error.WriteLine($"POOL0 {c.Prefab.Name} {now} inuse={c.ItemsInUse}"); }
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
         long playbacksBefore = Engine.Animation.Internal.Playback.Built;
-        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => { host.Step(1); DbgPools("draw"); }, warmup: 60, iterations: int.Parse(Environment.GetEnvironmentVariable("DBG_ITERS") ?? "1800"));
-        var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => { host.Step(1); DbgPools("sim"); }, warmup: 60, iterations: 600));
+        var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
+        var (simMs, simCpuMs, simBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
         int copiesMade = PoolManager.Instance.TotalItemsCount - copiesBefore;
-        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (Environment.GetEnvironmentVariable("DBG_POOLS") == "1") Console.Error.WriteLine($"POOL {c.Prefab.Name} {now} inuse={c.ItemsInUse}"); }
         long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
@@ -124,18 +122,6 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         }
     }
 
-    static readonly Dictionary<string,int> dbg = new();
-    static int dbgFrame;
-    static long dbgLast; static readonly List<long> dbgBytes = new();
-    static void DbgPools(string phase)
-    {
-        dbgFrame++;
-        long nowB = GC.GetAllocatedBytesForCurrentThread(); if (dbgLast != 0) dbgBytes.Add(nowB - dbgLast); dbgLast = nowB;
-        if (Environment.GetEnvironmentVariable("DBG_HIST") == "1" && dbgFrame % 600 == 0) { var nz = dbgBytes.Where(b => b > 0).OrderByDescending(b => b).ToList(); Console.Error.WriteLine($"HIST {phase} frames={dbgBytes.Count} nonzero={nz.Count} total={dbgBytes.Sum()} top={string.Join(",", nz.Take(15))} small={string.Join(",", nz.TakeLast(15))}"); dbgBytes.Clear(); }
-        if (Environment.GetEnvironmentVariable("DBG_POOLS") != "1") return;
-        foreach (var c in PoolManager.Instance.Configs) { int now = c.Wrapper.ChildCount + c.ItemsInUse; if (dbg.TryGetValue(c.Prefab.Name, out var was) && was != now) Console.Error.WriteLine($"GROW {phase} {dbgFrame} {c.Prefab.Name} {was}->{now} inuse={c.ItemsInUse}"); dbg[c.Prefab.Name] = now; }
-    }
-
     // What the warm-up saw is not the peak: traffic thickens and thins, a fight knocks down one officer more. As a game
     // warms its pools at load, each pool gets as many spare copies as it has in use (at least four): taken and given back.
     private static void AddSpares()
@@ -145,8 +131,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         foreach (var config in pools.Configs.ToArray())
         {
             int spares = Math.Max(4, config.ItemsInUse);
-            var parking = config.Wrapper.Position;
             if (config.Wrapper.ChildCount >= spares) continue;
+            var parking = config.Wrapper.Position;
             for (int i = 0; i < spares; i++) taken.Add(pools.GetFromPoolNotInitable(config.Prefab.Name, parking, Quaternion.Identity));
             foreach (var copy in taken) pools.ReturnToPool(copy);
             taken.Clear();

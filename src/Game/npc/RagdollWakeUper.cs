@@ -293,9 +293,11 @@ internal sealed class RagdollWakeUper : Behaviour
         if (rig == null) return;
         var limbs = rig.SceneObject.Get<Ragdoll>();
         if (limbs == null) return;
-        foreach (var bone in Ragdoll.BodyBones)
+        // By index: a foreach over the read-only list boxes its enumerator.
+        var bones = Ragdoll.BodyBones;
+        for (int i = 0; i < bones.Count; i++)
         {
-            if (limbs.GetBody(bone) is { } body) body.IsKinematic = !limp;
+            if (limbs.GetBody(bones[i]) is { } body) body.IsKinematic = !limp;
         }
     }
 
