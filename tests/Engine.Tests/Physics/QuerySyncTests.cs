@@ -52,6 +52,8 @@ public sealed class QuerySyncTests
         { "the shelf, with the wall on it, onto the ray", s => { s.Wall.SetParent(s.Shelf, false); s.Shelf.Position = new Vector3(0f, 0f, -3f); }, "Wall", 1.75f },
         { "the crate onto the ray", s => s.Crate.Transform.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },
         { "the crate onto the ray by its body", s => s.Crate.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },
+        // Turned by 45°, its corner points at the ray's origin.
+        { "the crate onto the ray and turned by its body", s => { s.Crate.Position = new Vector3(0f, 0f, 2f); s.Crate.Rotation = Quaternion.Euler(0f, 45f, 0f); }, "Crate", 2f - MathF.Sqrt(0.5f) },
     };
 
     [Theory]

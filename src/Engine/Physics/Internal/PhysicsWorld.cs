@@ -117,8 +117,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
         b.BeginCollide += beginCollide;
         var t = rb.Transform;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
         rb.poseStamp = t.PoseStamp;
@@ -366,8 +365,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
         c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
@@ -551,8 +549,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = owner;
         }
         var keep = (b.Velocity, b.AngularVelocity);
-        b.Position = (origin + t.Rotation * com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (origin + t.Rotation * com).J(), t.Rotation.J());
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
         shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
@@ -751,8 +748,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        b.Position = (t.Position + t.Rotation * rb.com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
@@ -782,8 +778,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             if (b.MotionType == MotionType.Kinematic) continue;
-            b.Position = (t.Position + t.Rotation * rb.com).J();
-            b.Orientation = t.Rotation.J();
+            Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
             rb.poseStamp = t.PoseStamp;
             rb.previousPosition = t.Position;
             rb.previousRotation = t.Rotation;
@@ -804,8 +799,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             var b = c.staticBody!;
-            b.Position = t.Position.J();
-            b.Orientation = t.Rotation.J();
+            Place(b, t.Position.J(), t.Rotation.J());
             staticVersion++;
         }
         FrameProfile.Lap(ref pm, "sync: statics");
@@ -861,6 +855,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var tree = world.DynamicTree;
         for (int i = 0; i < c.shapes.Count; i++) tree.Update(c.shapes[i]);
+    }
+
+    // Each of Jitter's pose setters refreshes the body's inertia, contacts and boxes: the position goes in raw, so a
+    // body moved and turned pays for that once (a turning fighter is placed so every frame).
+    private static void Place(JRigidBody b, JVector position, JQuaternion orientation)
+    {
+        b.Data.Position = position;
+        b.Orientation = orientation;
     }
 
     // ---- the step -------------------------------------------------------------------------
@@ -954,8 +956,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
                 if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
-                b.Position = (back.Position + back.Rotation * rb.com).J();
-                b.Orientation = back.Rotation.J();
+                Place(b, (back.Position + back.Rotation * rb.com).J(), back.Rotation.J());
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 continue;
