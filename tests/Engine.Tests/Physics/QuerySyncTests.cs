@@ -49,6 +49,8 @@ public sealed class QuerySyncTests
         { "the top, with the middle not yet read", s => { s.Middle.LocalPosition = s.Middle.LocalPosition; s.Top.Position += new Vector3(10f, 0f, 0f); }, null, 0f },
         { "the top twice, the middle moved between", s => { s.Top.Position += new Vector3(10f, 0f, 0f); s.Middle.LocalPosition = Vector3.Zero; s.Top.Position -= new Vector3(10f, 0f, -1f); }, "Wall", 5.75f },
         { "the wall onto the shelf", s => s.Wall.SetParent(s.Shelf, false), null, 0f },
+        { "the wall destroyed", s => EngineObject.DestroyNow(s.Wall.SceneObject), null, 0f },
+        { "the wall's collider destroyed, the top moved after", s => { EngineObject.DestroyNow(s.Wall.SceneObject.Get<BoxCollider>()!); s.Top.Position += Vector3.One; }, null, 0f },
         { "the shelf, with the wall on it, onto the ray", s => { s.Wall.SetParent(s.Shelf, false); s.Shelf.Position = new Vector3(0f, 0f, -3f); }, "Wall", 1.75f },
         { "the crate onto the ray", s => s.Crate.Transform.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },
         { "the crate onto the ray by its body", s => s.Crate.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },

@@ -285,7 +285,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
-            c.Transform.StaticPoseUsers--;
+            // Unchecked: a collider being destroyed still leaves its transform's count right.
+            if (c.OwnerUnchecked is { } owner) owner.Transform.StaticPoseUsers--;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
     }
