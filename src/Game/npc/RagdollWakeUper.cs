@@ -42,6 +42,7 @@ internal sealed class RagdollWakeUper : Behaviour
     private float rdEndTime = -100f;
     private Vector3 rdHipPosition, rdHeadPosition, rdFeetPosition;
     private readonly List<BodyPart> bodyParts = new();
+    private readonly Stack<BodyPart> spareParts = new();
     private Animator? anim;
     private Transform? rootTransform;
     private HumanoidBody? rig;
@@ -98,6 +99,12 @@ internal sealed class RagdollWakeUper : Behaviour
         rdStatus.CheckWakeUpAbility();
         knockdownTime = Clock.Time;
 
+        // The parts of the last body served are refilled for this one: a knock-down takes a wake-uper every time.
+        for (int i = 0; i < bodyParts.Count; i++)
+        {
+            bodyParts[i].Transform = null!;
+            spareParts.Push(bodyParts[i]);
+        }
         bodyParts.Clear();
         CollectParts(rootTransform);
     }
@@ -307,7 +314,14 @@ internal sealed class RagdollWakeUper : Behaviour
 
     private void CollectParts(Transform t)
     {
-        if (!t.SceneObject.CompareTag("Untweakable")) bodyParts.Add(new BodyPart { Transform = t });
+        if (!t.SceneObject.CompareTag("Untweakable"))
+        {
+            var part = spareParts.Count > 0 ? spareParts.Pop() : new BodyPart();
+            part.Transform = t;
+            part.StoredPosition = default;
+            part.StoredRotation = default;
+            bodyParts.Add(part);
+        }
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
