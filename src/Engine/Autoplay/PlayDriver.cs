@@ -75,6 +75,7 @@ public sealed partial class PlayDriver : IInputBackend
         Array.Clear(padAxes);
         if (Finished || Failed) return;
         if (index < 0) Begin(0);
+        Trace();
         float dt = Clock.RealDelta;
         stepTime += dt;
         playTime += dt;
@@ -125,12 +126,14 @@ public sealed partial class PlayDriver : IInputBackend
         if (Finished) return;
         Finished = true;
         Log.Info("Play script done: " + Script.Steps.Count + " steps.");
+        CloseTrace();
         if (QuitAtEnd) App.Quit();
     }
 
     private void Fail(PlayStep step, string why)
     {
         Failure = "line " + step.Line + " \"" + step.Source + "\": " + why;
+        CloseTrace();
         Log.Error("Play script failed at " + Failure + " (after " + stepTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s).");
         if (QuitAtEnd) App.Quit();
     }

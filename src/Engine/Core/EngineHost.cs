@@ -19,6 +19,7 @@ public sealed class EngineHost : IDisposable
         // Checked before Starting, so a refused host clears nothing of the running one.
         if (Current is not null) throw new InvalidOperationException("An engine is already running; dispose it first.");
         Starting?.Invoke();
+        EngineObject.StartIdBlock();
         FrameSeconds = frameSeconds;
         runtime = new Runtime { KeepFaults = failOnCallbackExceptions };
         Runtime.Install(runtime);

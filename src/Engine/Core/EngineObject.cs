@@ -19,6 +19,17 @@ public abstract class EngineObject
     /// <summary>Unique for the life of the process; never reused.</summary>
     public int InstanceId { get; }
 
+    // Ids of each host begin on a fresh block of 2^16, so a host that makes the same objects as an earlier one in the
+    // process gives them ids with the same low bits (what staggers per-object work over frames).
+    internal static void StartIdBlock()
+    {
+        int current = Volatile.Read(ref nextInstanceId);
+        if (current > int.MaxValue - 2 * IdBlock) return;
+        Interlocked.Exchange(ref nextInstanceId, (current / IdBlock + 1) * IdBlock);
+    }
+
+    internal const int IdBlock = 1 << 16;
+
     /// <summary>True once the destroy has completed (end of frame, or at once for <see cref="DestroyNow"/>).</summary>
     public bool IsDestroyed => destroyed;
 

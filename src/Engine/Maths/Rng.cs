@@ -38,6 +38,9 @@ public sealed class Rng
     /// <summary>Shared generator: uniform unit vector.</summary>
     public static Vector3 OnUnitSphere() => Shared.NextOnUnitSphere();
 
+    // For traces that compare runs: changes whenever a number is drawn.
+    internal uint StateHash => s0 ^ uint.RotateLeft(s1, 8) ^ uint.RotateLeft(s2, 16) ^ uint.RotateLeft(s3, 24);
+
     /// <summary>Restarts this generator's sequence from <paramref name="seed"/>.</summary>
     public void Reseed(int seed)
     {

@@ -41,17 +41,31 @@ internal partial class Human
         if (ragdoll == null) return;
         currentRagdoll = ragdoll;
 
-        ragdoll.Transform.Position = Transform.Position;
-        ragdoll.Transform.Rotation = Transform.Rotation;
         LastDamage = MathF.Min(LastDamage, VelocityTreshold);
         velocityDamage = LastHitVector * (LastDamage / VelocityReduction);
 
-        ragdoll.SetActive(false);
-        var limbs = ragdoll.GetInChildren<Ragdoll>(true);
-        limbs?.Recover();
-        if (rootModel != null) CopyTransformRecurse(rootModel.Transform, ragdoll.Transform);
-        ragdoll.SetActive(true);
-        limbs?.GoLimp(velocityDamage);
+        // Knocked again while down: the body lies (or rises) elsewhere than where it fell and the hidden model still
+        // holds the pose of the first fall, so the lying limbs take the blow where they are.
+        bool alreadyDown = canWakeUp && ragdoll.GetInChildren<RagdollWakeUper>(true) is { Started: true };
+        if (alreadyDown)
+        {
+            foreach (var limb in ragdoll.GetAllInChildren<Rigidbody>())
+            {
+                limb.IsKinematic = false;
+                limb.AddForce(velocityDamage, ForceMode.VelocityChange);
+            }
+        }
+        else
+        {
+            ragdoll.Transform.Position = Transform.Position;
+            ragdoll.Transform.Rotation = Transform.Rotation;
+            ragdoll.SetActive(false);
+            var limbs = ragdoll.GetInChildren<Ragdoll>(true);
+            limbs?.Recover();
+            if (rootModel != null) CopyTransformRecurse(rootModel.Transform, ragdoll.Transform);
+            ragdoll.SetActive(true);
+            limbs?.GoLimp(velocityDamage);
+        }
         ragdoll.Transform.SetParent(Transform.Parent, true);
         SceneObject.SetActive(false);
         var body = MainRigidbody();
@@ -96,6 +110,8 @@ internal partial class Human
 
         if (!canWakeUp || RagdollWakeUper == null || ragdollHips == null) return;
         var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true);
+        // Without a pool the last stand-up leaves its component asleep in the ragdoll; asleep it would never check.
+        if (wakeUper != null && !wakeUper.SceneObject.ActiveSelf) wakeUper.SceneObject.SetActive(true);
         if (wakeUper == null)
         {
             var copy = PoolManager.Exists ? PoolManager.Instance.GetFromPool(RagdollWakeUper) : Clone(RagdollWakeUper);

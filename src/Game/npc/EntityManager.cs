@@ -217,13 +217,15 @@ internal sealed class EntityManager
         ReturnAllLivingRagdollsAroundPoint(point, radius);
     }
 
-    /// <summary>Ends every knocked-down body around <paramref name="point"/> as dead, 0.2 s later.</summary>
+    /// <summary>Ends every knocked-down NPC body around <paramref name="point"/> as dead, 0.2 s later.</summary>
     public void ReturnAllLivingRagdollsAroundPoint(Vector3 point, float radius)
     {
         ragdollScratch.Clear();
         foreach (var ragdoll in livingRagdolls)
         {
             if (!ragdoll || !ragdoll.SceneObject.ActiveInHierarchy) continue;
+            // The clean-up is for bystanders' bodies: a knocked-down player gets up, it is not killed by it.
+            if (ragdoll.WakeUper is { } wakeUper && wakeUper.IsPlayer()) continue;
             if (Vector3.Distance(ragdoll.Transform.Position, point) <= radius) ragdollScratch.Add(ragdoll);
         }
         foreach (var ragdoll in ragdollScratch) ragdoll.StartRoutine(EndLater(ragdoll));

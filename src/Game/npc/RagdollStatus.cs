@@ -59,7 +59,14 @@ internal sealed class RagdollStatus : HitEntity
         Dead = false;
         DiedEvent = null;
         canNotWakeUpSpeed = wakeUper != null && wakeUper.IsPlayer() ? CanNotWakeUpSpeedPlayer : CanNotWakeUpSpeedNpc;
-        rigidbodies ??= rootObject.GetAllInChildren<Rigidbody>(true).ToArray();
+        // Started again on a body that is still down: the hit boxes are taken up afresh (their chest sensor back to
+        // its pool first) and the bodies gathered again, as they may have been rebuilt.
+        foreach (var reciever in damageRecievers)
+        {
+            if (reciever) reciever.DeInit();
+        }
+        damageRecievers.Clear();
+        rigidbodies = rootObject.GetAllInChildren<Rigidbody>(true).ToArray();
         WaterSensor?.Init(this);
 
         foreach (var body in rigidbodies)

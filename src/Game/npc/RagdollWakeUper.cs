@@ -86,6 +86,10 @@ internal sealed class RagdollWakeUper : Behaviour
             rootTransform = Transform.Root;
         }
         rig = rootTransform.SceneObject.GetInChildren<HumanoidBody>(true);
+        // Knocked down again while rising: the pending hand-over is dropped and the limbs fall freely again.
+        StopAllRoutines();
+        handOver = null;
+        SetLimp(true);
 
         mainObject = rootObject;
         mainHitEntity = rootObject.Get<HitEntity>();

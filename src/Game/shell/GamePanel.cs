@@ -56,10 +56,49 @@ public sealed class GamePanel : BasePanel
         ShellButton.Show(carBtn, InUse(SaveCarName, SaveCurrentCarName));
     }
 
-    // The weapon controller and item catalogue these hand items to are not in the game yet.
-    public void SetWeapon() => Log.Info("Equipping the melee weapon " + Prefs.GetInt(SaveCurrentWeaponName, 0) + " waits for the weapons.");
+    /// <summary>Puts the melee weapon in use into slot 1 and takes it in hand (pressed again, it comes out).</summary>
+    public void SetWeapon()
+    {
+        int id = Prefs.GetInt(SaveCurrentWeaponName, 0);
+        if (Item(gameScene?.weapons, id) is not { } item)
+        {
+            Log.Warning("No melee weapon " + id + " to equip in this scene.");
+            return;
+        }
+        Equip(item, 1);
+    }
 
-    public void SetGun() => Log.Info("Equipping the gun " + Prefs.GetInt(SaveCurrentGunName, 0) + " waits for the weapons.");
+    /// <summary>A stack of the gun's ammunition, then the gun in use into slot 2 and in hand.</summary>
+    public void SetGun()
+    {
+        int id = Prefs.GetInt(SaveCurrentGunName, 0);
+        if (Item(gameScene?.guns, id) is not { } item)
+        {
+            Log.Warning("No gun " + id + " to equip in this scene.");
+            return;
+        }
+        Game.Weapons.AmmoManager.Instance?.AddAmmo(item.Weapon!.AmmoType);
+        Equip(item, 2);
+    }
+
+    private static Game.Items.GameItemWeapon? Item(object?[]? list, int id) =>
+        list != null && id >= 0 && id < list.Length && list[id] is Game.Items.GameItemWeapon { Weapon: not null } item ? item : null;
+
+    // A weapon the set already holds is only taken in hand: equipping it again into its own slot would take it out.
+    private static void Equip(Game.Items.GameItemWeapon item, int slot)
+    {
+        int held = -1;
+        foreach (var (key, id) in Game.Shop.PlayerStoreProfile.CurrentLoadout.Weapons)
+        {
+            if (id == item.ID) held = Game.Shop.Loadout.WeaponSlotFromKey(key);
+        }
+        if (held < 0)
+        {
+            Game.Items.StuffManager.Instance?.EquipWeapon(item, slot, false);
+            held = slot;
+        }
+        Game.Character.PlayerManager.Instance?.Player?.WeaponController?.ChooseSlot(held);
+    }
 
     /// <summary>Places the car in use at the scene's car point, once while it lives; pressed again, a message instead.</summary>
     public void SetCar()

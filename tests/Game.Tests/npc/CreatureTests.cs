@@ -206,4 +206,34 @@ public sealed class CreatureTests
         Assert.Equal(nearest.Health.Current, pen.Gauge.Health);
         Assert.True(pen.Marker!.projector!.Enabled, "the struck creature is not marked");
     }
+
+    [Fact]
+    public void PenGauges_StandDownWhileTheGameIsPausedOrThePlayerIsDead()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = Yard();
+        DemoCreatures.Add(new Vector3(0f, 0f, 15f), 0f);
+        var pen = Engine.Content.Scene.FindFirst<CreaturePen>()!;
+        host.StepSeconds(0.5f);
+        Assert.True(pen.Gauge!.Enabled);
+        Assert.True(pen.Tally!.Enabled);
+
+        GameplayUtils.PauseGame();
+        try
+        {
+            host.Step(2);
+            Assert.False(pen.Gauge.Enabled, "the gauge stands over the pause panel");
+            Assert.False(pen.Tally.Enabled);
+        }
+        finally
+        {
+            GameplayUtils.ResumeGame();
+        }
+        host.Step(2);
+        Assert.True(pen.Gauge.Enabled);
+
+        player.Dead = true;
+        host.Step(2);
+        Assert.False(pen.Gauge.Enabled, "the gauge stands over the defeat panel");
+    }
 }

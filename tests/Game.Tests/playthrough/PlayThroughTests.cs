@@ -23,21 +23,22 @@ public sealed class PlayThroughTests
         Assert.Empty(script.Problems);
     }
 
-    [Fact(Skip = "Not steady in the city as it now plays (returning gangs, traffic on physics): most runs end at the car's point, the police post or the way to the metro. Take the skip off to run it while the script is brought up to date.")]
+    [Fact]
     public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
     {
-        // The city lives on its own (traffic, fights), so a run can meet what the script did not foresee:
-        // a play counts when one of six runs gets through.
+        // A play on a fixed step repeats exactly, so a second run would only replay the first.
         var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
-        for (int attempt = 2; attempt <= 6 && !quit; attempt++) (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
 
         Assert.True(quit, "the play did not quit the game; it stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
         Assert.False(driver.Failed, driver.Failure);
         Assert.Empty(errors);
     }
 
-    /// <summary>Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step; the errors logged on the way and the log's last lines.</summary>
-    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes)
+    /// <summary>
+    /// Boots the game as the desktop does, plays <paramref name="text"/> on a fixed step (calling <paramref name="eachFrame"/>
+    /// after every frame); the errors logged on the way and the log's last lines.
+    /// </summary>
+    internal static (PlayDriver Driver, List<string> Errors, string Tail, bool Quit) Play(string text, float maxMinutes, Action? eachFrame = null)
     {
         var folder = Directory.CreateTempSubdirectory("playthrough-");
         var log = CapturingLogSink.Attach();
@@ -50,7 +51,11 @@ public sealed class PlayThroughTests
             input.Backend = driver;
             Game.Desktop.Program.Boot(null);
             int frames = (int)(maxMinutes * 60f / Step);
-            for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++) host.Step();
+            for (int i = 0; i < frames && !driver.Finished && !driver.Failed && !host.QuitRequested; i++)
+            {
+                host.Step();
+                eachFrame?.Invoke();
+            }
             var records = log.Records;
             var tail = string.Join("\n", records.Skip(Math.Max(0, records.Count - 40)).Select(r => r.Level + " " + r.Text));
             // Quitting from the menu ends the run while its last click is still being let go.

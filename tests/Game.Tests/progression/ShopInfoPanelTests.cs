@@ -3,7 +3,9 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Character;
+using Game.Character.CharacterController;
 using Game.Character.Stats;
+using Game.UI;
 using Game.Content;
 using Game.Items;
 using Game.Shop;
@@ -169,6 +171,35 @@ public sealed class ShopInfoPanelTests : IDisposable
         Assert.Same(RoundsIcon, page.AmmoTypeImage!.Sprite);
         page.JumpToAmmoBuying();
         Assert.Equal(Rounds, rig.Shop.currentItem!.GameItem!.ID);
+    }
+
+    // damage kind (DamageType), Chinese → the line shown
+    public static TheoryData<int, bool, string> DamageKinds => new()
+    {
+        { (int)DamageType.MeleeHit, false, "DamageType: MeleeHit" },
+        { (int)DamageType.MeleeHit, true, "伤害类型: 近战" },
+        { (int)DamageType.Energy, true, "伤害类型: 能量" },
+        { (int)DamageType.Bullet, true, "伤害类型: 子弹" },
+        { (int)DamageType.Explosion, false, "DamageType: Explosion" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void WeaponPage_NamesTheKindOfDamageTheWeaponDeals_InEitherLanguage(int kind, bool chinese, string shown)
+    {
+        var bat = (GameItemWeapon)rig.Catalogue.GetItem(Bat)!;
+        bat.Weapon!.WeaponDamageType = (DamageType)kind;   // the Chinese twin is left at its default, as templates leave it
+        var previous = LanguageManager.mLanguage;
+        LanguageManager.mLanguage = chinese ? Language.Chinese : Language.English;
+        try
+        {
+            Show(Bat);
+            Assert.Equal(shown, Page<ShopInfoPanelWeapons>().DamageTypeText!.Value);
+        }
+        finally
+        {
+            LanguageManager.mLanguage = previous;
+        }
     }
 
     [Fact]

@@ -25,6 +25,27 @@ public sealed class SettingsTests
         Assert.True(settings.musicCloseBtn!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "Off", "On")]
+    [InlineData(false, "On", "Off")]
+    public void TutorialSwitch_SaysWhichWayItStands_AndChangesWordWhenFlipped(bool skipping, string shown, string flipped)
+    {
+        using var host = new ShellHost();
+        LanguageManager.mLanguage = Language.English;
+        BaseProfile.SkipTraining = skipping;
+        var settings = host.Show<SettingPanel>();
+        var box = settings.Transform.Find("Form/Card/TrainingToggle")!.SceneObject;
+        var caption = box.Transform.Find("Caption")!.SceneObject.Get<Engine.UI.Text>()!;
+        Assert.Equal(shown, caption.Value);
+
+        var toggle = box.Get<Engine.UI.Toggle>()!;
+        toggle.IsOn = !toggle.IsOn;
+        host.Run(0.1f);
+
+        Assert.Equal(flipped, caption.Value);
+        Assert.Equal(!skipping, BaseProfile.SkipTraining);
+    }
+
     // channel answer, logout shown, email line shown and its text
     [Theory]
     [InlineData("{\"showLogout\":true,\"showMail\":true,\"mail\":\"help@example.com\"}", true, true, "Email:help@example.com")]

@@ -23,6 +23,13 @@ internal sealed partial class PhysicsWorld
     private readonly List<Pair> contactOrder = new(PairRoom);
     private readonly Stack<Pair> pairPool = NewPairPool();
     private readonly List<IDynamicTreeProxy> candidates = new(PairRoom);
+    private readonly List<Arbiter> touching = new(PairRoom);
+    private static readonly Comparison<Arbiter> ByShapes = static (a, b) =>
+    {
+        var ka = a.Handle.Data.Key;
+        var kb = b.Handle.Data.Key;
+        return ka.Key1 != kb.Key1 ? ka.Key1.CompareTo(kb.Key1) : ka.Key2.CompareTo(kb.Key2);
+    };
     private int stepStamp;
 
     private static readonly Dictionary<Type, Handlers> handlers = new();
@@ -322,6 +329,7 @@ internal sealed partial class PhysicsWorld
             // Pairs of sleeping or static bodies are not read; KeepSleepingPairs carries them.
             if (!jb.IsActive) continue;
             bool listens = Listens(rb);
+            touching.Clear();
             foreach (var arbiter in jb.Contacts)
             {
                 var b1 = arbiter.Body1;
@@ -329,9 +337,14 @@ internal sealed partial class PhysicsWorld
                 // Two awake bodies share the arbiter: read it once, from body 1. (A new static body may still say active.)
                 if (!ReferenceEquals(b1, jb) && b1.MotionType != MotionType.Static && b1.IsActive) continue;
                 if (!listens && !Listens(other)) continue;
-                GatherContact(arbiter);
+                touching.Add(arbiter);
             }
+            // A body's arbiters come in the order the broad phase found them, which follows hash codes seeded per
+            // process: by shape the callbacks, their points and summed impulses come the same way every run.
+            if (touching.Count > 1) touching.Sort(ByShapes);
+            for (int k = 0; k < touching.Count; k++) GatherContact(touching[k]);
         }
+        touching.Clear();
         if (contactOrder.Count == 0) return;
         KeepSleepingPairs();
         int count = contactOrder.Count;

@@ -49,7 +49,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             AllowDeactivation = true,
             BroadPhaseFilter = this,
             Gravity = gravity.J(),
+            // The regular solver takes contacts in the order the broad phase finds them, which follows hash codes
+            // seeded per process: the same play would part after a few seconds. This one sorts them by body.
+            SolveMode = SolveMode.Deterministic,
         };
+        // The deterministic solver hands islands to Jitter's worker threads when it has more than one; the engine
+        // steps on its own thread.
+        Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(1);
         beginCollide = OnBeginCollide;
         LayerMatrix.FillDefault(layerMeets);
         SceneObject.LayerChanged += OnLayerChanged;

@@ -32,6 +32,15 @@ internal static class PlayerUpgrades
         (StatsList.Flying, "Lightness", "轻盈", [0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f]),
     ];
 
+    /// <summary>Each row's stat and names, in table order.</summary>
+    public static IEnumerable<(StatsList Stat, string Name, string NameCn)> Rows
+    {
+        get
+        {
+            foreach (var (stat, name, cn, _) in rows) yield return (stat, name, cn);
+        }
+    }
+
     /// <summary>Which tab each stat's row sits on.</summary>
     public static PanelsList PanelOf(StatsList stat) => stat switch
     {

@@ -40,7 +40,7 @@ internal static class HudInterface
         disc ??= InterfaceArt.Disc("HudDisc");
         star ??= InterfaceArt.Star("HudStar");
         // Each part is built asleep and woken once its links are set: a widget reads them when it wakes.
-        Awake(PlayerCard(hud, player));
+        Awake(PlayerCard(hud, player, overlay));
         Awake(FreeMoney(hud));
         Awake(Danger(hud));
         Awake(PowerUps(hud));
@@ -89,7 +89,7 @@ internal static class HudInterface
         return part;
     }
 
-    private static RectTransform PlayerCard(RectTransform hud, SceneObject player)
+    private static RectTransform PlayerCard(RectTransform hud, SceneObject player, RectTransform overlay)
     {
         var card = Asleep(UiBuild.Placed("PlayerInfo", hud.Transform, TopLeft, new Vector2(235f, -290f), new Vector2(410f, 320f)));
         UiBuild.Panel(card, InterfaceArt.Frame, catchesPointer: false);
@@ -116,6 +116,7 @@ internal static class HudInterface
 
         var upgrade = UiBuild.Button("UpgradeButton", card.Transform, TopLeft, new Vector2(335f, -85f), new Vector2(130f, 44f), HudTexts.Upgrade, InterfaceArt.Accent, InterfaceArt.Ink);
         upgrade.SceneObject.Add<LevelUpedButton>();
+        UpgradeInterface.Build(overlay, upgrade);
 
         var exp = Bar(card, "Experience", new Vector2(20f, -135f), Experience, out _);
         var expText = UiBuild.Label(UiBuild.Stretched("Text", exp.Transform), "", 24f, TextAnchor.MiddleCenter, InterfaceArt.Ink);

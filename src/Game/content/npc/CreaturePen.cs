@@ -19,6 +19,7 @@ internal sealed class CreaturePen : Behaviour
     public float MarkerShowTime = 1.5f;
     public EnemyAI[] Creatures = [];
     public HealthBar? Gauge;
+    public ZombieHUD? Tally;
     public RTSProjector? Marker;
 
     private HitEntity.HealthChagedEvent[] handlers = [];
@@ -71,8 +72,11 @@ internal sealed class CreaturePen : Behaviour
             markerOffAt = -1f;
             Marker?.Disable();
         }
-        Gauge.Enabled = nearest != null;
+        // Both draw after the canvas, so they would stand over the pause, shop and defeat panels.
+        bool covered = GameplayUtils.OnPause || player == null || player.IsDead;
+        Gauge.Enabled = nearest != null && !covered;
         if (nearest != null) Gauge.SetHealth(nearest.Health.Current);
+        if (Tally != null) Tally.Enabled = !covered;
     }
 
     private void Struck(EnemyAI creature, HitEntity? disturber)

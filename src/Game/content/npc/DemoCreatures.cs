@@ -36,8 +36,10 @@ public static class DemoCreatures
         keeper.Gauge = Gauge();
         keeper.Marker = Marker();
         var tally = new SceneObject("ZombieHUD").Add<ZombieHUD>();
-        tally.PosX = keeper.Gauge.PosX - 0.02f;
-        tally.PosY = keeper.Gauge.PosY + 0.3f;
+        // Left of the gauge's top, between the shop button and the danger banner.
+        tally.PosX = keeper.Gauge.PosX - 0.2f;
+        tally.PosY = keeper.Gauge.PosY;
+        keeper.Tally = tally;
         var turn = Quaternion.Euler(0f, yaw, 0f);
         keeper.Creatures =
         [
@@ -215,9 +217,10 @@ public static class DemoCreatures
     {
         var holder = new SceneObject("HealthBar");
         var bar = holder.Add<HealthBar>();
-        // Right of the centre, clear of the status panel, the map and the buttons.
-        bar.PosX = 0.74f;
-        bar.PosY = 0.14f;
+        // Right of the centre, clear of the status panel, the map, the danger banner and the buttons (its 200 pixels
+        // end above the crouch button on a 720-pixel screen).
+        bar.PosX = 0.735f;
+        bar.PosY = 0.1f;
         bar.HealthBarEmpty = Column("HealthBarEmpty", new Color(0.12f, 0.1f, 0.1f, 0.75f), new Color(0.25f, 0.2f, 0.2f, 0.75f));
         bar.HealthBarFull = Column("HealthBarFull", new Color(0.75f, 0.08f, 0.06f, 1f), new Color(0.95f, 0.35f, 0.2f, 1f));
         bar.Enabled = false;

@@ -155,9 +155,10 @@ internal static class ShopScreenBuilder
             // Right-aligned inside the entry, clear of its edge.
             UiBuild.Label(UiBuild.Placed("Price", rt.Transform, Right, new Vector2(-72f, 0f), new Vector2(120f, 60f)), price.ToString(System.Globalization.CultureInfo.InvariantCulture), 26f, TextAnchor.MiddleRight, item.ShopVariables.gemPrice ? ShellArt.Cyan : ShellArt.Gold);
         }
-        var mark = Icon(rt, Left, new Vector2(-4f, 24f), 44f, sale);
+        // Inside the entry, left of the price: over the entry's corner it hung across the list's edge, cut in half.
+        var mark = Icon(rt, Right, new Vector2(-205f, 0f), 48f, sale);
         entry.SaleImage = mark;
-        entry.SaleText = UiBuild.Label(UiBuild.Stretched("Sale", mark.Transform), "", 16f, TextAnchor.MiddleCenter, Color.White);
+        entry.SaleText = UiBuild.Label(UiBuild.Stretched("Sale", mark.Transform), "", 19f, TextAnchor.MiddleCenter, Color.White);
         mark.SceneObject.SetActive(false);
         entry.Icon = null;
         entry.SetUP();
@@ -219,7 +220,8 @@ internal static class ShopScreenBuilder
         scaler.Mode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.5f;
-        canvasObject.Add<Canvas>().SortOrder = 30;
+        // With the HUD, under the shell's panels and the full map, which would otherwise show it through their dim.
+        canvasObject.Add<Canvas>().SortOrder = 2;
         var rt = UiBuild.Stretched("Area", canvasObject.Transform);
         var open = UiBuild.Button("ShopButton", rt.Transform, TopLeft, new Vector2(880f, -65f), new Vector2(180f, 70f), ("商店 (B)", "Shop (B)"), ShellArt.Shop, Color.White);
         open.Clicked.AddListener(screen.Open);

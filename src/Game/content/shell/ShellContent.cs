@@ -57,7 +57,27 @@ internal static class ShellContent
         var point = new SceneObject("PlayerCarPos", o.Transform);
         point.Transform.Position = carPoint;
         point.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
-        o.Add<global::GameScene>().playerCarPos = point.Transform;
+        var hook = o.Add<global::GameScene>();
+        hook.playerCarPos = point.Transform;
+        StockQuickItems(hook);
+    }
+
+    // The coin shop's goods by its ids, as the city has them: its katana is the plasma blades and its shock hammer
+    // the axe (the city has neither by that name), its sports car the universal and its off-roader the jeep.
+    private static readonly Game.Shop.WeaponNameList[] CoinShopMelee = [Game.Shop.WeaponNameList.Bat, Game.Shop.WeaponNameList.PlasmaBlades, Game.Shop.WeaponNameList.Axe];
+    private static readonly Game.Shop.WeaponNameList[] CoinShopGuns = [Game.Shop.WeaponNameList.Glock, Game.Shop.WeaponNameList.Uzi, Game.Shop.WeaponNameList.Shotgun];
+    private static readonly Game.Vehicle.VehicleList[] CoinShopCars = [Game.Vehicle.VehicleList.Taxi, Game.Vehicle.VehicleList.Universal, Game.Vehicle.VehicleList.Jeep];
+
+    /// <summary>Gives the overlay's quick buttons the scene's shop items and car templates.</summary>
+    private static void StockQuickItems(global::GameScene hook)
+    {
+        var catalogue = Scene.FindFirst<Game.Items.ItemsManager>();
+        var weapons = catalogue != null ? catalogue.SceneObject.GetAllInChildren<Game.Items.GameItemWeapon>(true).ToList() : [];
+        object? Weapon(Game.Shop.WeaponNameList name) => weapons.Find(w => w.Weapon != null && w.Weapon.WeaponNameInList == name);
+        hook.weapons = CoinShopMelee.Select(Weapon).ToArray();
+        hook.guns = CoinShopGuns.Select(Weapon).ToArray();
+        var cars = Scene.FindFirst<ParkedCars>()?.Kit?.Templates;
+        hook.vehicles = CoinShopCars.Select(m => cars != null && cars.TryGetValue(m, out var template) ? template : null).ToArray();
     }
 
     /// <summary>The game's own privacy notice on its own canvas, hidden until it decides to show.</summary>

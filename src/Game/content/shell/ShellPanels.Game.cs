@@ -12,9 +12,11 @@ internal static partial class ShellPanels
         var size = new Vector2(190f, 80f);
         var pauseBtn = Action(form, "pauseBtn", TopLeft, new Vector2(125f, -70f), size, ShellTexts.Pause);
         var settingBtn = Action(form, "settingBtn", TopLeft, new Vector2(330f, -70f), size, ShellTexts.Settings);
-        var weaponBtn = Action(form, "weaponBtn", TopLeft, new Vector2(125f, -180f), size, ShellTexts.Weapon, ShellArt.Shop);
-        var gunBtn = Action(form, "gunBtn", TopLeft, new Vector2(125f, -280f), size, ShellTexts.Gun, ShellArt.Shop);
-        var carBtn = Action(form, "carBtn", TopLeft, new Vector2(125f, -380f), size, ShellTexts.Car, ShellArt.Shop);
+        // In a row under the game's free-coins button: a column under the pause button covered its player card.
+        var quick = new Vector2(150f, 72f);
+        var weaponBtn = Action(form, "weaponBtn", TopLeft, new Vector2(105f, -585f), quick, ShellTexts.Weapon, ShellArt.Shop);
+        var gunBtn = Action(form, "gunBtn", TopLeft, new Vector2(265f, -585f), quick, ShellTexts.Gun, ShellArt.Shop);
+        var carBtn = Action(form, "carBtn", TopLeft, new Vector2(425f, -585f), quick, ShellTexts.Car, ShellArt.Shop);
         var panel = Panel<GamePanel>(root, form, popButtons: false);
         panel.pauseBtn = pauseBtn;
         panel.settingBtn = settingBtn;

@@ -78,12 +78,12 @@ internal static partial class ShellPanels
         var levelBtn = Action(form, "levelBtn", left, new Vector2(200f, -210f), side, ShellGameTexts.Levels);
         var skinBtn = Action(form, "skinBtn", right, new Vector2(-200f, -210f), side, ShellGameTexts.Skins);
         var achievBtn = UiBuild.Button("achievBtn", form.Transform, left, new Vector2(200f, -330f), side, ("成就", "Achievements"), ShellArt.Quiet, ShellArt.Ink);
-        AchievementsContent.MenuList(form.Transform, achievBtn);
         var debugBtn = Action(form, "debugBtn", Bottom, new Vector2(0f, 40f), new Vector2(200f, 60f), ShellTexts.Debug);
         debugBtn.SceneObject.SetActive(false);
 
-        // Last, so its card covers the menu.
+        // Last, so their cards cover the menu (the credits button too).
         CreditsInterface.Add(form, new Vector2(1f, 0f), new Vector2(-150f, 70f));
+        AchievementsContent.MenuList(form.Transform, achievBtn);
 
         // The wheel entry follows the channel; the menu also asks for the native icon advert.
         turnBtn.SceneObject.Add<AdShowTurn>();

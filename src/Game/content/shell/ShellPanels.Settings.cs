@@ -47,11 +47,14 @@ internal static partial class ShellPanels
         UiBuild.Panel(box, ShellArt.Quiet);
         var check = UiBuild.Placed("Checkmark", box.Transform, Centre, Vector2.Zero, size - new Vector2(16f, 16f));
         var mark = UiBuild.Panel(check, ShellArt.Good, catchesPointer: false);
-        UiBuild.Label(UiBuild.Stretched("Caption", check.Transform), ("开", "On"), 40f, TextAnchor.MiddleCenter, ShellArt.Ink);
+        // On the box, over the mark: it stays when the mark fades and says which way the switch stands.
+        var caption = UiBuild.Label(UiBuild.Stretched("Caption", box.Transform), ShellTexts.On, 40f, TextAnchor.MiddleCenter, ShellArt.Ink);
+        caption.RaycastTarget = false;
         var toggle = box.SceneObject.Add<Toggle>();
         toggle.Graphic = mark;
         var training = box.SceneObject.Add<Game.GlobalComponent.Training.TrainingToggle>();
         training.toggle = toggle;
+        training.caption = caption;
     }
 
     private static SceneObject BuildExit()

@@ -47,7 +47,8 @@ internal static class ShellTexts
     public static string Used => AdShow.AdFanYi("使用中", "In use");
     public static string GetCoins => AdShow.AdFanYi("获取金币", "Get coins");
 
-    public static string EnergyTitle => AdShow.AdFanYi("体力不足", "Out of energy");
+    // Also opened by the energy counter's plus with energy to spare, so it does not say the energy ran out.
+    public static string EnergyTitle => AdShow.AdFanYi("免费体力", "Free energy");
     public static string EnergyBody => AdShow.AdFanYi("观看视频即可免费获得 10 体力", "Watch a video to get 10 energy for free");
     public static string CoinsTitle => AdShow.AdFanYi("免费金币", "Free coins");
     public static string CoinsBody => AdShow.AdFanYi("观看视频即可免费获得 2000 金币", "Watch a video to get 2000 coins for free");

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.UI;
 using Game.Character;
+using Game.Character.CharacterController;
 using Game.Character.Stats;
 using Game.Items;
 using Game.Weapons;
@@ -196,7 +197,8 @@ internal sealed class ShopInfoPanelWeapons : ShopInfoPanel
         }
         Set(DefenceIgnorenceText, AdShow.AdFanYi("防御击破: ", "Defence Ignorence: ")
             + (weapon.DefenceIgnorence * 100f).ToString(CultureInfo.InvariantCulture) + "%");
-        Set(DamageTypeText, AdShow.AdFanYi("伤害类型: " + weapon.WeaponDamageType_CN, "DamageType: " + weapon.WeaponDamageType));
+        // The Chinese twin is a designer's copy that nothing keeps in step; name the kind the weapon really deals.
+        Set(DamageTypeText, AdShow.AdFanYi("伤害类型: " + (DamageType_CN)(int)weapon.WeaponDamageType, "DamageType: " + weapon.WeaponDamageType));
         bool usesAmmo = weapon.AmmoType != AmmoTypes.None;
         AmmoTypeContainer?.SetActive(usesAmmo);
         if (!usesAmmo) return;

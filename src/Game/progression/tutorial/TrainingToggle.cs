@@ -8,6 +8,9 @@ internal sealed class TrainingToggle : Behaviour
 {
     public Toggle? toggle;
 
+    /// <summary>The switch's word; only the check mark fades with the state, so the word is set by it.</summary>
+    public Text? caption;
+
     // Wired here, not by the scene: a copied settings panel wires its own copy.
     private void OnWake()
     {
@@ -19,12 +22,19 @@ internal sealed class TrainingToggle : Behaviour
     {
         toggle ??= Get<Toggle>();
         toggle?.SetIsOnWithoutNotify(!BaseProfile.SkipTraining);
+        ShowState(!BaseProfile.SkipTraining);
     }
 
     public void ToggleAction(bool isChecked)
     {
+        ShowState(isChecked);
         BaseProfile.SkipTraining = !isChecked;
         if (isChecked) TrainingManager.ClearCompletedTrainingsInfo();
         TrainingManager.Instance?.Switch(isChecked);
+    }
+
+    private void ShowState(bool on)
+    {
+        if (caption != null) caption.Value = on ? AdShow.AdFanYi("开", "On") : AdShow.AdFanYi("关", "Off");
     }
 }

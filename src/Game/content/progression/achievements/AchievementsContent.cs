@@ -34,14 +34,14 @@ internal static class AchievementsContent
         Add<CarThiefAchievement>(hub, "Car thief", "偷车贼", "Steal a sedan, a taxi, a police car, a helicopter and a tank.", "偷一辆轿车、出租车、警车、直升机和坦克。", 40, 1).carsYouNeed =
             [VehicleList.Universal, VehicleList.Taxi, VehicleList.Police, VehicleList.Helicopter, VehicleList.Steam];
         Add<TaxiDriverAchievement>(hub, "Taxi driver", "出租车司机", "Drive a taxi for ten minutes.", "驾驶出租车十分钟。", 1000, 0);
-        foreach (var (kind, en, cn) in new[]
+        foreach (var (kind, en, cn, thing) in new[]
         {
-            (CollectionPickUpsManager.CollectionTypes.Pictures, "Art collector", "艺术收藏家"),
-            (CollectionPickUpsManager.CollectionTypes.Mask, "Mask collector", "面具收藏家"),
-            (CollectionPickUpsManager.CollectionTypes.Balloon, "Balloon collector", "气球收藏家"),
+            (CollectionPickUpsManager.CollectionTypes.Pictures, "Art collector", "艺术收藏家", "picture"),
+            (CollectionPickUpsManager.CollectionTypes.Mask, "Mask collector", "面具收藏家", "mask"),
+            (CollectionPickUpsManager.CollectionTypes.Balloon, "Balloon collector", "气球收藏家", "balloon"),
         })
         {
-            Add<CollectionAchievement>(hub, en, cn, "Find every " + kind.ToString().ToLowerInvariant() + " item in the city.", "找到城市里所有的" + cn[..2] + "收藏品。", 25, 1).collectionType = kind;
+            Add<CollectionAchievement>(hub, en, cn, "Find every " + thing + " in the city.", "找到城市里所有的" + cn[..2] + "收藏品。", 25, 1).collectionType = kind;
         }
         Add<DrownTankAchievement>(hub, "Submariner", "潜水艇", "Drown a tank.", "把坦克开进水里。", 50, 1);
     }

@@ -178,17 +178,18 @@ internal static class MissionScene
     {
         var holder = UiBuild.Stretched("DialogManager", canvas.Transform).SceneObject;
         var manager = holder.Add<DialogManager>();
-        var panel = UiBuild.Placed("DialogPanel", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1400f, 280f));
+        // Between the stick and the fire pad, its foot clear of the weapon slots' row.
+        var panel = UiBuild.Placed("DialogPanel", holder.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 275f), new Vector2(1080f, 280f));
         UiBuild.Panel(panel, InterfaceArt.Card);
         var tap = panel.SceneObject.Add<Button>();
         tap.Clicked.AddListener(manager.Continue);
         var actor = UiBuild.Placed("Actor", panel.Transform, new Vector2(0f, 1f), new Vector2(260f, -40f), new Vector2(460f, 56f));
         manager.ActorText = UiBuild.Label(actor, "", 40f, TextAnchor.MiddleLeft, InterfaceArt.Gold);
-        var line = UiBuild.Placed("Line", panel.Transform, Centre, new Vector2(0f, -20f), new Vector2(1320f, 160f));
+        var line = UiBuild.Placed("Line", panel.Transform, Centre, new Vector2(0f, -20f), new Vector2(1000f, 160f));
         manager.DialogText = UiBuild.Label(line, "", 38f, TextAnchor.UpperLeft, InterfaceArt.Ink);
         manager.DialogText.Wrap = TextWrap.Wrap;
         var hint = UiBuild.Placed("Hint", panel.Transform, new Vector2(1f, 0f), new Vector2(-220f, 26f), new Vector2(400f, 36f));
-        UiBuild.Label(hint, MissionTexts.DialogHint, 24f, TextAnchor.MiddleRight, InterfaceArt.Quiet);
+        UiBuild.Label(hint, MissionTexts.DialogHint, 24f, TextAnchor.MiddleRight, new Color(InterfaceArt.Ink.R, InterfaceArt.Ink.G, InterfaceArt.Ink.B, 0.6f));
         var close = UiBuild.Button("CloseButton", panel.Transform, new Vector2(1f, 1f), new Vector2(-70f, -40f), new Vector2(100f, 56f), "X", InterfaceArt.Quiet, InterfaceArt.Ink);
         close.Clicked.AddListener(manager.ExitFromDialog);
         manager.DialogPanel = panel.SceneObject;
