@@ -158,8 +158,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
         var t = rb.Transform;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
         rb.poseStamp = t.PoseStamp;
@@ -346,6 +345,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
+            // Unchecked: a collider being destroyed still leaves its transform's count right.
+            if (c.OwnerUnchecked is { } owner) owner.Transform.StaticPoseUsers--;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
         if (c.nearStatics is { } near)
@@ -433,8 +434,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
         c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
@@ -460,6 +460,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         staticColliders.Add(c);
         staticVersion++;
         c.Transform.PoseTracked = true;
+        t.StaticPoseUsers++;
     }
 
     /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
@@ -620,8 +621,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = owner;
         }
         var keep = (b.Velocity, b.AngularVelocity);
-        b.Position = (origin + t.Rotation * com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (origin + t.Rotation * com).J(), t.Rotation.J());
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
         shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
@@ -850,12 +850,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         SyncStructure();
         // A volley of queries between which only untracked objects (effects, projectiles) moved needs one pose pass.
         if (Transform.TrackedPoseCounter == queriedPoses && !structureChangedSinceQuery) return;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         SyncPoses(false);
+        FrameProfile.Lap(ref mark, "physics: query sync");
         queriedPoses = Transform.TrackedPoseCounter;
         structureChangedSinceQuery = false;
     }
 
     private uint queriedPoses = uint.MaxValue;
+    private uint syncedStaticPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
 
     /// <summary>Colliders or bodies wait to be built: a query would rebuild them first.</summary>
@@ -867,9 +870,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        // Each Jitter pose setter re-files every shape in the tree: the position goes in quietly, the rotation's setter files both.
-        b.Data.Position = (t.Position + t.Rotation * rb.com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
@@ -878,6 +879,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private void SyncPoses(bool stepping)
     {
         float dt = Clock.StepDelta;
+        var pm = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -898,13 +900,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             if (b.MotionType == MotionType.Kinematic) continue;
-            b.Position = (t.Position + t.Rotation * rb.com).J();
-            b.Orientation = t.Rotation.J();
+            Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
             rb.poseStamp = t.PoseStamp;
             rb.previousPosition = t.Position;
             rb.previousRotation = t.Rotation;
         }
-        for (int i = 0; i < staticColliders.Count; i++)
+        FrameProfile.Lap(ref pm, "sync: bodies");
+        // The city's colliders are only looked at after one of them may have moved.
+        bool staticsMoved = Transform.StaticPoseCounter != syncedStaticPoses;
+        syncedStaticPoses = Transform.StaticPoseCounter;
+        for (int i = 0; staticsMoved && i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
             var t = c.Transform;
@@ -916,10 +921,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             var b = c.staticBody!;
-            b.Position = t.Position.J();
-            b.Orientation = t.Rotation.J();
+            Place(b, t.Position.J(), t.Rotation.J());
             staticVersion++;
         }
+        FrameProfile.Lap(ref pm, "sync: statics");
         for (int i = 0; i < childColliders.Count; i++)
         {
             var c = childColliders[i];
@@ -934,6 +939,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
             else if (!stepping) RefreshBoxes(c);
         }
+        FrameProfile.Lap(ref pm, "sync: children");
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
     }
 
@@ -971,6 +977,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var tree = world.DynamicTree;
         for (int i = 0; i < c.shapes.Count; i++) tree.Update(c.shapes[i]);
+    }
+
+    // Each of Jitter's pose setters refreshes the body's inertia, contacts and boxes: the position goes in raw, so a
+    // body moved and turned pays for that once (a turning fighter is placed so every frame).
+    private static void Place(JRigidBody b, JVector position, JQuaternion orientation)
+    {
+        b.Data.Position = position;
+        b.Orientation = orientation;
     }
 
     // ---- the step -------------------------------------------------------------------------
@@ -1064,8 +1078,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
                 if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
-                b.Position = (back.Position + back.Rotation * rb.com).J();
-                b.Orientation = back.Rotation.J();
+                Place(b, (back.Position + back.Rotation * rb.com).J(), back.Rotation.J());
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 continue;
