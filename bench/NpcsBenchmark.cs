@@ -62,7 +62,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
         host.Step(2);
 
-        WarmUp(host, 600);
+        WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
+        AddSpares();
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
         long playbacksBefore = Engine.Animation.Internal.Playback.Built;
         var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
@@ -105,6 +106,38 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             host.Step(1);
             PoolManager.Instance.CompletePendingFills();
         }
+    }
+
+    // The crowd's churn needs more copies now and then (a police officer knocked down by a car wants a ragdoll, a
+    // busier street more drivers): the warm-up goes on until the pools have made none for a stretch, within a bound.
+    private static void WarmUpUntilPoolsSettle(EngineHost host, int quietFrames, int maxFrames)
+    {
+        int quiet = 0;
+        for (int i = 0; i < maxFrames && quiet < quietFrames; i++)
+        {
+            int before = PoolManager.Instance.TotalItemsCount;
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+            quiet = PoolManager.Instance.TotalItemsCount == before ? quiet + 1 : 0;
+        }
+    }
+
+    // What the warm-up saw is not the peak: traffic thickens and thins, a fight knocks down one officer more. As a game
+    // warms its pools at load, each pool gets as many spare copies as it has in use (at least four): taken and given back.
+    private static void AddSpares()
+    {
+        var pools = PoolManager.Instance;
+        var taken = new List<SceneObject>();
+        foreach (var config in pools.Configs.ToArray())
+        {
+            int spares = Math.Max(4, config.ItemsInUse);
+            if (config.Wrapper.ChildCount >= spares) continue;
+            var parking = config.Wrapper.Position;
+            for (int i = 0; i < spares; i++) taken.Add(pools.GetFromPoolNotInitable(config.Prefab.Name, parking, Quaternion.Identity));
+            foreach (var copy in taken) pools.ReturnToPool(copy);
+            taken.Clear();
+        }
+        pools.CompletePendingFills();
     }
 
     private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)

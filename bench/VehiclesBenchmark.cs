@@ -1,11 +1,14 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Physics.Internal;
 using Engine.Rendering;
 using Game.CameraControls;
 using Game.Character;
 using Game.Content;
+using Game.Content.Foundation;
 using Game.GlobalComponent;
 using Game.Vehicle;
 using Jitter2;
@@ -17,9 +20,16 @@ namespace Bench;
 
 /// <summary>
 /// 30 gray-box cars with their wheels, damage models and controllers on a 7,200-triangle city mesh: one driven in
-/// circles at full throttle, ten coasting, the rest parked. Our step against a raw Jitter world holding the same
-/// bodies (hull and cabin boxes) in the same run; the difference is what wheels, damage and controllers cost.
+/// circles at full throttle, ten coasting, the rest parked, and one of each other kind driven beside them. Our step
+/// against a raw Jitter world holding the same bodies in the same run; the difference is what wheels, triggers,
+/// contact events, damage and controllers cost.
 /// </summary>
+/// <remarks>
+/// The raw world is copied from ours just before the measurement: every solid shape, mass, inertia, damping,
+/// friction, pose, velocity and sleep state. What holds a car up in ours is its wheels; in the raw world a body our
+/// wheels carry floats instead (no gravity), so it stays clear of the ground and keeps its speed, as ours does.
+/// A raw world of hulls left to slide to a stop would sleep through the measurement and flatter the comparison.
+/// </remarks>
 public sealed class VehiclesBenchmark : IQuickBenchmark
 {
     private const int Cars = 30;
@@ -31,7 +41,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     // What our engine may add to raw Jitter's step for this scene.
     private const double OverheadTarget = 1.0;
 
-    private double rawBytes;
+    private double rawBytes, rawCpu, oursCpu;
     private static int kindsDriven;
 
     public string Name => "vehicles";
@@ -39,8 +49,7 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         var (vertices, triangles) = GroundGrid.Mesh(Grid, Cell, 0.01f);
-        double raw = RunRaw(vertices, triangles);
-        var (ours, bytes) = RunOurs(vertices, triangles);
+        var (ours, bytes) = RunOurs(vertices, triangles, out double raw);
         return
         [
             Measure.Pair("cars", Cars, 0),
@@ -52,6 +61,10 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("overhead_target_ms_per_step", OverheadTarget),
             Measure.Pair("alloc_bytes_per_step", bytes, 1),
             Measure.Pair("raw_alloc_bytes_per_step", rawBytes, 1),
+            // This thread's CPU time, median of blocks of 50 steps: steadier than the wall clock on a shared machine.
+            Measure.Pair("raw_cpu_ms_per_step", rawCpu),
+            Measure.Pair("cpu_ms_per_step", oursCpu),
+            Measure.Pair("overhead_cpu_ms_per_step", oursCpu - rawCpu),
         ];
     }
 
@@ -60,15 +73,23 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         : i <= Coasting ? new Vector3(-120f + i * 22f, 0.05f, -140f)
         : new Vector3(-120f + ((i - Coasting - 1) % 10) * 24f, 0.05f, 90f + ((i - Coasting - 1) / 10) * 30f);
 
-    private static (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles)
+    private (double Ms, double Bytes) RunOurs(Vector3[] vertices, int[] triangles, out double raw)
     {
         using var host = EngineHost.Headless(Dt);
+        // The headless host's recording device keeps every voice it was asked for, for tests to read; the game's
+        // device keeps none, and neither does this one.
+        host.GetSystem<Engine.Audio.AudioEngine>().Backend = new SilentAudio();
         // Profiled, every slot is made before the timed loop, so a first call in it does not charge its slot's making to the phase around it.
         if (Environment.GetEnvironmentVariable("BENCH_PROFILE") == "1") Engine.Core.Internal.FrameProfile.Enabled = true;
         var city = new SceneObject("City") { Layer = Layers.ByName("Terrain") };
         city.Add<MeshCollider>().SetMesh(vertices, triangles);
         var pool = new SceneObject("PoolManager").Add<PoolManager>();
         var interactions = new SceneObject("Interactions").Add<PlayerInteractionsManager>();
+        // The game's own sound manager: a hit or a shift plays its sound as it does in the city.
+        var sounds = new SceneObject("PointSoundManager").Add<PointSoundManager>();
+        sounds.pointSound = Assets.Load<SceneObject>(FoundationContent.PointSoundPath);
+        sounds.SamplePointSound3D = Assets.Load<SceneObject>(FoundationContent.PointSound3DPath);
+        sounds.AudioClips = FoundationContent.PointSoundTable();
         // The camera the riders turn their heads to (without one they search the scene for it every frame); it
         // draws nothing here, rendering has its own benchmarks.
         var eye = new SceneObject("GameCamera");
@@ -100,6 +121,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             var other = pool.GetFromPool(template, new Vector3(x += 30f, 0.05f, 30f), Quaternion.Identity).Get<DrivableVehicle>()!;
             host.Step(1);
             other.Drive(null!);
+            // The rotor already turns, as after a landing: the helicopter lifts off once its pilot's climb-in is over, before the measurement.
+            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController pilot) copter.bladesRotateSpeed = pilot.AvaibleToFlyBladesRotateSpeed;
         }
         kindsDriven = 1 + kindsKit.Templates.Count;
         (VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true)).Update(1f);
@@ -110,37 +133,91 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         pool.Enabled = false;
         // Long enough for the parked cars to settle on their wheels.
         host.Step(200);
-        return Measure.PerCall(() => host.Step(1), warmup: 100, iterations: 400);
+        raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
+        oursCpu = cpu;
+        return (ms, bytes);
     }
 
-    // Same damping and friction as our car bodies, so both worlds do the same work.
-    private static void Match(RigidBody b)
+    private double RunRaw(World ours, Vector3[] vertices, int[] triangles)
     {
-        b.Damping = (0.05f * Dt, 0.3f * Dt);
-        b.Friction = 0.6f;
-    }
-
-    private double RunRaw(Vector3[] vertices, int[] triangles)
-    {
-        var world = new World { SubstepCount = 1, SolverIterations = (6, 4), AllowDeactivation = true };
+        var world = new World { SubstepCount = ours.SubstepCount, SolverIterations = ours.SolverIterations, AllowDeactivation = true, Gravity = ours.Gravity };
         GroundGrid.AddStatic(world, vertices, triangles);
-        for (int i = 0; i < Cars; i++)
+        var asleep = new List<RigidBody>();
+        foreach (var source in ours.RigidBodies)
         {
-            var m = VehicleTemplates.Cars[i % VehicleTemplates.Cars.Length];
+            if (source.MotionType == MotionType.Static || source.Tag is not Rigidbody rb) continue;
             var b = world.CreateRigidBody();
-            float hull = m.Height - VehicleTemplates.HullLift - 0.45f;
-            b.AddShape(new TransformedShape(new BoxShape(m.Width, hull, m.Length), new JVector(0f, VehicleTemplates.HullLift + hull * 0.5f, 0f)), MassInertiaUpdateMode.Preserve);
-            b.AddShape(new TransformedShape(new BoxShape(m.Width - 0.2f, 0.5f, m.Length * 0.45f), new JVector(0f, m.Height - 0.25f, 0f)), MassInertiaUpdateMode.Preserve);
-            b.SetMassInertia(m.Mass);
-            Match(b);
-            var p = CarStart(i);
-            b.Position = new JVector(p.X, p.Y, p.Z);
-            if (i >= 1 && i <= Coasting) b.Velocity = new JVector(0f, 0f, 8f);
+            var shapes = new List<RigidBodyShape>();
+            foreach (var shape in source.Shapes)
+            {
+                if (shape is IColliderShape { Owner.IsTrigger: true }) continue;
+                shapes.Add(Copy(shape));
+            }
+            b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            b.SetMassInertia(source.InverseInertia, 1f / source.Mass, setAsInverse: true);
+            b.MotionType = source.MotionType;
+            b.Damping = source.Damping;
+            b.Friction = source.Friction;
+            b.Restitution = source.Restitution;
+            b.DeactivationThreshold = source.DeactivationThreshold;
+            b.DeactivationTime = source.DeactivationTime;
+            b.AffectedByGravity = source.AffectedByGravity && rb.wheels.Count == 0;
+            b.Position = source.Position;
+            b.Orientation = source.Orientation;
+            b.Velocity = source.Velocity;
+            b.AngularVelocity = source.AngularVelocity;
+            if (!source.IsActive) asleep.Add(b);
         }
-        for (int i = 0; i < 22; i++) world.Step(Dt, false);
-        var (ms, bytes) = Measure.PerCall(() => world.Step(Dt, false), warmup: 100, iterations: 400);
+        foreach (var b in asleep) b.SetActivationState(false);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => world.Step(Dt, false), warmup: 100, iterations: 400, perBlock: 50);
         rawBytes = bytes;
+        rawCpu = cpu;
         world.Dispose();
         return ms;
+    }
+
+    private static RigidBodyShape Copy(RigidBodyShape shape) => shape switch
+    {
+        TransformedShape t => new TransformedShape(Copy(t.OriginalShape), t.Translation, t.Transformation),
+        BoxShape box => new BoxShape(box.Size),
+        SphereShape sphere => new SphereShape(sphere.Radius),
+        CapsuleShape capsule => new CapsuleShape(capsule.Radius, capsule.Length),
+        _ => throw new NotSupportedException("The raw world has no copy of a " + shape.GetType().Name),
+    };
+
+    private sealed class SilentAudio : Engine.Audio.IAudioBackend
+    {
+        private int next;
+
+        public int Start(Engine.Audio.AudioClip clip, float offset, bool loop, float gain, float pan, float pitch) => next++;
+
+        public void Set(int voice, float gain, float pan, float pitch)
+        {
+        }
+
+        public void Pause(int voice)
+        {
+        }
+
+        public void Resume(int voice)
+        {
+        }
+
+        public void Seek(int voice, float seconds)
+        {
+        }
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void Update()
+        {
+        }
+
+        public void Shutdown()
+        {
+        }
     }
 }

@@ -16,6 +16,8 @@ public sealed class AudioEngine : EngineSystem
     private readonly List<AudioSource> scheduled = new();
     private readonly List<AudioListener> listeners = new();
     private readonly List<AudioSource> silenced = new();
+    // Ended voices their sources have let go of: a burst of one-shots (gear shifts, hits) makes no garbage.
+    private readonly Stack<Voice> freeVoices = new();
     private IAudioBackend backend = new RecordingAudioBackend();
     private bool shutDown;
 
@@ -47,16 +49,18 @@ public sealed class AudioEngine : EngineSystem
 
     internal Voice StartVoice(AudioSource source, AudioClip clip, float offset, bool loop, float volumeScale, bool oneShot)
     {
-        var v = new Voice
-        {
-            Source = source,
-            Clip = clip,
-            Position = offset,
-            Loop = loop,
-            VolumeScale = volumeScale,
-            OneShot = oneShot,
-            StartedFrame = Clock.Frame,
-        };
+        var v = freeVoices.Count > 0 ? freeVoices.Pop() : new Voice();
+        v.Source = source;
+        v.Clip = clip;
+        v.Handle = 0;
+        v.Position = offset;
+        v.Loop = loop;
+        v.VolumeScale = volumeScale;
+        v.OneShot = oneShot;
+        v.Paused = false;
+        v.StartedFrame = Clock.Frame;
+        v.Ended = false;
+        v.Free = false;
         var (gain, pan) = Mix(v);
         v.Handle = backend.Start(clip, offset, loop, gain, pan, source.Pitch);
         voices.Add(v);
@@ -70,6 +74,19 @@ public sealed class AudioEngine : EngineSystem
         voices.Remove(v);
         if (!shutDown) backend.Stop(v.Handle);
     }
+
+    /// <summary>Takes back a stopped voice its source no longer holds.</summary>
+    internal void Release(Voice v)
+    {
+        if (!v.Ended || v.Free) return;
+        v.Free = true;
+        v.Source = null!;
+        v.Clip = null!;
+        freeVoices.Push(v);
+    }
+
+    /// <summary>Ended voices waiting to be reused.</summary>
+    internal int FreeVoiceCount => freeVoices.Count;
 
     internal void PauseVoice(Voice v, bool paused)
     {
@@ -153,8 +170,10 @@ public sealed class AudioEngine : EngineSystem
                 else
                 {
                     StopVoice(v);
-                    v.Source.VoiceEnded(v);
-                    if (v.Source.DestroyWhenSilent && !v.Source.IsPlaying) silenced.Add(v.Source);
+                    var source = v.Source;
+                    source.VoiceEnded(v);
+                    Release(v);
+                    if (source.DestroyWhenSilent && !source.IsPlaying) silenced.Add(source);
                     continue;
                 }
             }

@@ -192,6 +192,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         var system = AudioEngine.Current;
         foreach (var v in oneShots) system.StopVoice(v);
+        foreach (var v in oneShots) system.Release(v);
         oneShots.Clear();
         paused = false;
         startAt = 0f;
@@ -241,8 +242,11 @@ public sealed class AudioSource : Behaviour
     {
         scheduledAt = null;
         if (main is null) return;
-        AudioEngine.Current.StopVoice(main);
+        var system = AudioEngine.Current;
+        var v = main;
         main = null;
+        system.StopVoice(v);
+        system.Release(v);
     }
 
     internal override void EngineEnabled()

@@ -141,13 +141,18 @@ public sealed partial class Transform
     {
         ArgumentNullException.ThrowIfNull(path);
         var current = this;
-        foreach (var part in path.TrimEnd('/').Split('/'))
+        // Walked as spans: a split would allocate on every look-up, and knock-downs look up bones by path.
+        var rest = path.AsSpan().TrimEnd('/');
+        while (rest.Length > 0)
         {
+            int cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? default : rest[(cut + 1)..];
             if (part.Length == 0) continue;
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (!child.destroyed && child.owner!.NameUnchecked == part)
+                if (!child.destroyed && child.owner!.NameUnchecked.AsSpan().SequenceEqual(part))
                 {
                     next = child;
                     break;

@@ -18,6 +18,18 @@ public sealed partial class Transform : Component
     /// <summary>Changes whenever a tracked transform's pose may have changed; untracked movers leave it alone.</summary>
     internal static uint TrackedPoseCounter => trackedPoseCounter;
 
+    private static uint staticPoseCounter;
+
+    /// <summary>How many of the physics world's static colliders sit on this transform.</summary>
+    internal int StaticPoseUsers;
+
+    /// <summary>
+    /// Changes whenever a transform carrying a static collider may have moved, so the physics world rechecks the
+    /// city's colliders only then. Holds because physics reads a static collider's pose whenever it looks, leaving its
+    /// transform clean: a later move anywhere above it reaches it and counts here.
+    /// </summary>
+    internal static uint StaticPoseCounter => staticPoseCounter;
+
     internal Transform? parent;
     internal readonly List<Transform> children = new(0);
 
@@ -293,6 +305,7 @@ public sealed partial class Transform : Component
         {
             poseStamp = ++poseCounter;
             if (PoseTracked) trackedPoseCounter++;
+            if (StaticPoseUsers > 0) staticPoseCounter++;
             return;
         }
         MarkTreeDirty(this);
@@ -303,6 +316,7 @@ public sealed partial class Transform : Component
         t.dirty = true;
         t.poseStamp = ++poseCounter;
         if (t.PoseTracked) trackedPoseCounter++;
+        if (t.StaticPoseUsers > 0) staticPoseCounter++;
         foreach (var child in t.children)
         {
             if (!child.dirty) MarkTreeDirty(child);
@@ -310,6 +324,7 @@ public sealed partial class Transform : Component
             {
                 child.poseStamp = ++poseCounter;
                 if (child.PoseTracked) trackedPoseCounter++;
+                if (child.StaticPoseUsers > 0) staticPoseCounter++;
             }
         }
     }

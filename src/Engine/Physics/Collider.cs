@@ -39,6 +39,10 @@ public abstract class Collider : Behaviour
     // The trigger pass: where this trigger stood when it last looked for overlaps, and the pass in which it kept its pairs without looking.
     internal uint triggerPose;
     internal int quietPass;
+    // A trigger on a body: the fixed pieces around it, gathered for a box a little larger than the trigger.
+    internal List<RigidBodyShape>? nearStatics;
+    internal JBoundingBox nearBox;
+    internal int nearVersion = -1;
     internal bool materialDirty;
 
     private protected Collider()

@@ -178,6 +178,14 @@ public static class Physics
     public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultQueryMask, TriggerQuery triggers = TriggerQuery.Include) =>
         World.SweepAll(SupportPrimitives.CreateSphere(Positive(radius)), Quaternion.Identity, origin, direction, maxDistance, layerMask, triggers);
 
+    /// <summary>
+    /// As <see cref="SphereCastAll"/> into <paramref name="results"/>, without a new array: the nearest hits (one per
+    /// collider, sorted) that fit; returns how many were written.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="results"/> is null.</exception>
+    public static int SphereCastInto(Vector3 origin, float radius, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultQueryMask, TriggerQuery triggers = TriggerQuery.Include) =>
+        World.SweepInto(SupportPrimitives.CreateSphere(Positive(radius)), Quaternion.Identity, origin, direction, results, maxDistance, layerMask, triggers);
+
     /// <summary>Nearest hit of a box (half extents, rotation) moved along the direction.</summary>
     public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation, float maxDistance = float.PositiveInfinity, int layerMask = DefaultQueryMask, TriggerQuery triggers = TriggerQuery.Include) =>
         World.Sweep(Box(halfExtents), orientation, center, direction, out hit, maxDistance, layerMask, triggers);

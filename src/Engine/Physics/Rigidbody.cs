@@ -29,6 +29,12 @@ public sealed class Rigidbody : Component
     [Serialized] private Quaternion inertiaTensorRotation = Quaternion.Identity;
 
     internal JRigidBody? jbody;
+
+    // The Jitter body kept while this component is off, for its next enable.
+    internal JRigidBody? parkedBody;
+    internal int parkedColliders;
+    internal Vector3 parkedCom;
+    internal bool unparked;
     internal readonly List<Collider> colliders = new(1);
     internal readonly List<WheelCollider> wheels = new(0);
     internal bool shapesDirty;
@@ -251,9 +257,14 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>World rotation as physics has it; setting teleports body and transform.</summary>
+    /// <remarks>
+    /// Read several times a step by every vehicle: only while something waits to be built (a rebuilt body takes its
+    /// transform's rotation) does it bring the whole world up to date; otherwise it gives what that would have (see
+    /// <see cref="QueryRotation"/>).
+    /// </remarks>
     public Quaternion Rotation
     {
-        get => jbody is null ? Transform.Rotation : SyncedBody.Orientation.E();
+        get => jbody is null ? Transform.Rotation : shapesDirty || PhysicsWorld.Current.StructurePending ? SyncedBody.Orientation.E() : QueryRotation;
         set
         {
             Transform.Rotation = value;
@@ -479,5 +490,11 @@ public sealed class Rigidbody : Component
     internal override void EngineDisabled()
     {
         if (jbody is not null) PhysicsWorld.Current.RemoveBody(this);
+    }
+
+    internal override void EngineDestroyed()
+    {
+        if (parkedBody is not null) Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.DropParkedBody(this);
+        parkedBody = null;
     }
 }

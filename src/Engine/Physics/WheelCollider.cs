@@ -126,11 +126,35 @@ public sealed class WheelCollider : Collider
         var body = AttachedBody;
         // Called for every wheel model every frame: no world-wide pose pass for it.
         var bodyRotation = body is not null ? body.QueryRotation : Transform.Rotation;
-        var up = bodyRotation * Vector3.Up;
         float length = suspensionLength < 0f ? suspensionDistance : suspensionLength;
-        position = Transform.TransformPoint(Center) - up * length;
+        var t = Transform;
+        // A parked car's wheels ask again and again for the same pose.
+        if (poseCached && t.PoseStamp == cachedStamp && bodyRotation.Equals(cachedBodyRotation) && length.Equals(cachedLength)
+            && SteerAngle.Equals(cachedSteer) && spinAngle.Equals(cachedSpin) && Center.Equals(cachedCenter))
+        {
+            position = cachedPosition;
+            rotation = cachedRotation;
+            return;
+        }
+        var up = bodyRotation * Vector3.Up;
+        position = t.TransformPoint(Center) - up * length;
         rotation = bodyRotation * Quaternion.AngleAxis(SteerAngle, Vector3.Up) * Quaternion.AngleAxis(spinAngle, Vector3.Right);
+        poseCached = true;
+        cachedStamp = t.PoseStamp;
+        cachedBodyRotation = bodyRotation;
+        cachedLength = length;
+        cachedSteer = SteerAngle;
+        cachedSpin = spinAngle;
+        cachedCenter = Center;
+        cachedPosition = position;
+        cachedRotation = rotation;
     }
+
+    private bool poseCached;
+    private uint cachedStamp;
+    private Quaternion cachedBodyRotation, cachedRotation;
+    private float cachedLength, cachedSteer, cachedSpin;
+    private Vector3 cachedCenter, cachedPosition;
 
     internal override bool HasShapes => false;
 

@@ -16,6 +16,7 @@ public sealed class MeshRenderer : Renderer
     internal int chunkIndex = -1;
     internal int joinedVertices;
     internal int stillSince;
+    internal int mergeDelay;
     private uint stillStamp;
     private Mesh? stillMesh;
     private int stillMeshVersion = -1;

@@ -52,8 +52,9 @@ public sealed partial class RenderSystem : EngineSystem
 
     /// <summary>
     /// Frames a mesh renderer must keep its pose, mesh and material before it is merged with its still neighbours (same material,
-    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. Frames drawn while <see cref="Clock.Scale"/> is 0
-    /// do not count. 0 turns merging off. Default: 30.
+    /// layer and 100 m patch) into one mesh; moving or changing it takes it out again. One that left a merged mesh waits 20 times
+    /// as long before it joins again, and four times longer at each further leave (up to 3600 frames). Frames drawn while
+    /// <see cref="Clock.Scale"/> is 0 do not count. 0 turns merging off. Default: 30.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">Negative.</exception>
     public int StaticBatchFrames
@@ -77,6 +78,8 @@ public sealed partial class RenderSystem : EngineSystem
     };
 
     internal LookSettings Look { get; } = new();
+
+    internal StaticBatcher StaticBatches => staticBatcher;
 
     /// <summary>Step 10: draws every camera into its target.</summary>
     protected internal override void Render()

@@ -47,10 +47,24 @@ public sealed class CameraManager : Behaviour
     {
         get
         {
-            if (!instance) instance = Scene.FindFirst<CameraManager>();
+            if (!instance)
+            {
+                if (searchMissed) return null;
+                instance = Scene.FindFirst<CameraManager>();
+                searchMissed = !instance;
+            }
             return instance ? instance : null;
         }
     }
+
+    // A scene without a manager is not searched on every call: only after a manager is made or enabled, or a new host starts.
+    private static bool searchMissed;
+
+    static CameraManager() => EngineHost.Starting += () => searchMissed = false;
+
+    public CameraManager() => searchMissed = false;
+
+    private void OnEnabled() => searchMissed = false;
 
     /// <summary>The current mode; null while none runs.</summary>
     public CameraMode? currMode => mode ? mode : null;

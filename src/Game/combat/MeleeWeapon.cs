@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Engine.Maths;
 using Game.Character;
@@ -42,6 +41,18 @@ internal sealed class MeleeWeapon : Weapon
 
     public float meleeWeaponPlayerAttackSpeed = 1f;
 
+    // An open damage window: from a fifth of the attack's length after the hit moment to its end. Kept in a list
+    // rather than a routine each, so a swing allocates nothing.
+    private struct Window
+    {
+        public MeleeDamageTrigger Trigger;
+        public float Length;
+        public double Due;
+        public int Frame;
+        public bool Open;
+    }
+
+    private readonly List<Window> windows = new(4);
     private float baseDelay;
     private float[] animationsLength = [];
     private bool upgradesReady;
@@ -69,6 +80,35 @@ internal sealed class MeleeWeapon : Weapon
     {
         DamageTriggerActivator(false);
         StopAllRoutines();
+        windows.Clear();
+    }
+
+    // As a routine would, a window stops with its object and leaves its trigger as it is.
+    private void OnDisabled() => windows.Clear();
+
+    private void OnFrame()
+    {
+        if (windows.Count == 0) return;
+        int frame = Clock.Frame;
+        double now = Clock.TimeAsDouble;
+        for (int i = 0; i < windows.Count; i++)
+        {
+            var w = windows[i];
+            // Not in the frame it was set, and a hair of slack for float steps landing short of the due time.
+            if (frame <= w.Frame || now + 1e-6 < w.Due) continue;
+            if (!w.Open)
+            {
+                w.Trigger.SetAttackStatus(true);
+                w.Open = true;
+                w.Due = now + (w.Length - w.Length / 5f);
+                w.Frame = frame;
+                windows[i] = w;
+                continue;
+            }
+            w.Trigger.SetAttackStatus(false);
+            windows.RemoveAt(i);
+            i--;
+        }
     }
 
     /// <summary>Melee attacks come only through <see cref="MeleeAttack"/>.</summary>
@@ -101,18 +141,13 @@ internal sealed class MeleeWeapon : Weapon
         {
             if (entry.AnimationState != attackState) continue;
             lastAttackTime = Clock.Time;
-            if (entry.DamageTrigger != null) StartRoutine(Window(entry.DamageTrigger, entry.AnimationLength));
+            if (entry.DamageTrigger != null)
+            {
+                windows.Add(new Window { Trigger = entry.DamageTrigger, Length = entry.AnimationLength, Due = Clock.TimeAsDouble + entry.AnimationLength / 5f, Frame = Clock.Frame });
+            }
             PerformAttackEvent?.Invoke(this);
         }
         HitAlarm();
-    }
-
-    private static IEnumerator Window(MeleeDamageTrigger trigger, float length)
-    {
-        yield return Wait.Seconds(length / 5f);
-        trigger.SetAttackStatus(true);
-        yield return Wait.Seconds(length - length / 5f);
-        trigger.SetAttackStatus(false);
     }
 
     /// <summary>Sets the damage and every trigger's copy of it.</summary>

@@ -88,9 +88,17 @@ public sealed partial class PoolManager
         activeItems.Add(copy);
         if (IsDebug) debugItemsInUse[copy] = Clock.SinceSceneLoad;
         vacant.RemoveAt(vacant.Count - 1);
-        if (vacant.Count == 0) fillRequests.Enqueue(new PoolFillRequest { VacantObjects = vacant, Config = config, ToFillCount = 3 });
+        if (vacant.Count == 0)
+        {
+            var request = spareRequests.Count > 0 ? spareRequests.Pop() : new PoolFillRequest();
+            request.VacantObjects = vacant;
+            request.Config = config;
+            request.ToFillCount = 3;
+            fillRequests.Enqueue(request);
+        }
 
         config.ItemsInUse++;
+        config.Taken++;
         copy.SetActive(true);
         // Each pooled component once, in component order, even when two share a type.
         var components = copy.Components;
@@ -111,6 +119,7 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        config.Made++;
         TotalItemsCount++;
         return copy;
     }
@@ -136,7 +145,7 @@ public sealed partial class PoolManager
         head.ToFillCount -= CompleteRequest(head.Config, head.VacantObjects);
         // Pools never shrink: once a pool holds its maximum, its request could never be served and would stall the queue.
         bool full = head.Config.ItemsInUse + head.VacantObjects.Count >= head.Config.MaximumCount;
-        if (head.ToFillCount <= 0 || full) fillRequests.Dequeue();
+        if (head.ToFillCount <= 0 || full) spareRequests.Push(fillRequests.Dequeue());
     }
 
     /// <summary>
@@ -148,6 +157,24 @@ public sealed partial class PoolManager
         int made = TotalItemsCount;
         // Each pass adds a copy or drops the head request, so the queue empties; the bound is a guard only.
         for (int guard = 0; fillRequests.Count > 0 && guard < 100000; guard++) AutoFill();
+        return TotalItemsCount - made;
+    }
+
+    /// <summary>
+    /// Gives every pool at least <paramref name="spare"/> parked copies (within its maximum); returns the copies made.
+    /// For measuring, where a pool that runs dry mid-run would clone a copy into the measured frames.
+    /// </summary>
+    internal int TopUp(int spare)
+    {
+        int made = TotalItemsCount;
+        foreach (var (name, config) in poolConfigsByName)
+        {
+            var vacant = storage[name];
+            DropDestroyed(vacant);
+            while (vacant.Count < spare && CompleteRequest(config, vacant) > 0)
+            {
+            }
+        }
         return TotalItemsCount - made;
     }
 

@@ -34,6 +34,12 @@ public sealed partial class PoolManager : Behaviour
 
         /// <summary>Copies of this pool in use.</summary>
         public int ItemsInUse;
+
+        /// <summary>Copies ever made for this pool.</summary>
+        public int Made;
+
+        /// <summary>Copies ever taken from this pool.</summary>
+        public long Taken;
     }
 
     /// <summary>A queued background top-up of one pool.</summary>
@@ -67,6 +73,7 @@ public sealed partial class PoolManager : Behaviour
     private readonly Dictionary<SceneObject, InUse> itemsInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> activeItems = new(64);
     private readonly Queue<PoolFillRequest> fillRequests = new();
+    private readonly Stack<PoolFillRequest> spareRequests = new();
     private readonly PoolEventProcessor eventProcessor = new();
     private readonly Dictionary<SceneObject, float> debugItemsInUse = new(ReferenceEqualityComparer.Instance);
     private readonly List<PendingReturn> pendingReturns = new(16);

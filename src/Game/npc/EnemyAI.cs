@@ -34,6 +34,12 @@ internal class EnemyAI : HitEntity
     public float AttackTimeout = 1f;
     public bool Aggresive;
 
+    /// <summary>Where a penned creature lives; with <see cref="HomeReach"/> above 0 it hunts only a player within that reach of home.</summary>
+    public Vector3 Home;
+
+    /// <summary>How far from <see cref="Home"/> the hunt goes; 0 hunts the player anywhere.</summary>
+    public float HomeReach;
+
     protected NavAgent? agent;
     protected float attackTimer;
     protected HitEntity? player;
@@ -117,7 +123,20 @@ internal class EnemyAI : HitEntity
         }
         UpdateAnimState();
         var target = player.Transform.Position;
-        if (Vector3.Distance(target, Transform.Position) < AttackDistance)
+        if (HomeReach > 0f && Vector3.Distance(target, Home) > HomeReach)
+        {
+            // The player left the creature's ground: it goes home instead of following him across the city.
+            var back = Home - Transform.Position;
+            back.Y = 0f;
+            if (back.LengthSquared < AttackDistance * AttackDistance)
+            {
+                animState = AnimationState.Idle;
+                agent?.Stop();
+                return;
+            }
+            target = Home;
+        }
+        else if (Vector3.Distance(target, Transform.Position) < AttackDistance)
         {
             animState = AnimationState.Attack;
             agent?.Stop();

@@ -32,6 +32,8 @@ internal sealed class EntityManager
     private readonly HashSet<RagdollStatus> livingRagdolls = new();
     private readonly Dictionary<HitEntity, float> overallCallers = new();
     private readonly List<BaseStatusNPC> closest = new();
+    // Lists for the alarms being spread: an alarm heard can raise another before the first is done.
+    private readonly Stack<List<BaseStatusNPC>> spareAlarmLists = new();
     private readonly List<RagdollStatus> ragdollScratch = new();
     private readonly PoolEventProcessor.PoolEvent forgetCaller;
 
@@ -126,10 +128,26 @@ internal sealed class EntityManager
         }
         if (Clock.Time < last + CallOverallReloadTime) return;
 
-        var npcs = FindAllClosestNPCs(position, range, true);
-        var factions = FactionsManager.Exists ? FactionsManager.Instance : null;
-        foreach (var npc in npcs)
+        var npcs = spareAlarmLists.Count > 0 ? spareAlarmLists.Pop() : new List<BaseStatusNPC>();
+        try
         {
+            FindAllClosestNPCs(position, range, true, npcs);
+            Alarm(npcs, disturber, victim);
+        }
+        finally
+        {
+            npcs.Clear();
+            spareAlarmLists.Push(npcs);
+        }
+        overallCallers[disturber] = Clock.Time;
+    }
+
+    private static void Alarm(List<BaseStatusNPC> npcs, HitEntity disturber, HitEntity? victim)
+    {
+        var factions = FactionsManager.Exists ? FactionsManager.Instance : null;
+        for (int i = 0; i < npcs.Count; i++)
+        {
+            var npc = npcs[i];
             if (npc == disturber) continue;
             if (victim != null && victim.Faction == Faction.Military && factions != null)
             {
@@ -143,22 +161,30 @@ internal sealed class EntityManager
             if (victim != null && npc != victim && factions != null && factions.GetRelations(npc.Faction, victim.Faction) == Relations.Friendly)
                 npc.OnStatusAlarm(disturber);
         }
-        overallCallers[disturber] = Clock.Time;
     }
 
     /// <summary>The active non-player bodies within <paramref name="radius"/> (inclusive), optionally only those the player sees.</summary>
     public BaseStatusNPC[] FindAllClosestNPCs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly)
     {
+        FindAllClosestNPCs(aroundPosition, radius, onPlayerSignlineOnly, closest);
+        var found = closest.ToArray();
+        // Not kept: the list would hold the bodies alive after they go.
         closest.Clear();
+        return found;
+    }
+
+    /// <summary>As the array form, into <paramref name="into"/> (cleared first): for callers that ask several times a second.</summary>
+    public void FindAllClosestNPCs(Vector3 aroundPosition, float radius, bool onPlayerSignlineOnly, List<BaseStatusNPC> into)
+    {
+        into.Clear();
         var playerManager = onPlayerSignlineOnly ? PlayerManager.Instance : null;
         foreach (var entity in enemies)
         {
             if (entity is not BaseStatusNPC npc || !npc || !npc.SceneObject.ActiveInHierarchy || npc.Faction == Faction.Player) continue;
             if (Vector3.Distance(npc.Transform.Position, aroundPosition) > radius) continue;
             if (onPlayerSignlineOnly && (playerManager == null || !playerManager.OnPlayerSignline(npc, radius))) continue;
-            closest.Add(npc);
+            into.Add(npc);
         }
-        return closest.ToArray();
     }
 
     /// <summary>The living entity nearest to <paramref name="pos"/> strictly within <paramref name="radius"/>, skipping the tag <paramref name="ignoreTag"/>.</summary>

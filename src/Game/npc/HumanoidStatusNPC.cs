@@ -55,6 +55,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
     {
         base.Init();
         WaterSensor?.Init(this);
+        // The body's ragdoll pool is made as it walks in, not cloned in the middle of the blow that knocks it down.
+        if (PoolManager.Exists)
+        {
+            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2);
+            if (RagdollWakeUper != null) PoolManager.Instance.InitPoolingPrefab(RagdollWakeUper, 2);
+        }
     }
 
     public override void DeInit()
@@ -128,10 +134,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
 
         ragdoll.SetActive(false);
         var limbs = ragdoll.GetInChildren<Ragdoll>(true);
-        limbs?.Recover();
         if (BaseNPC?.RootModel != null) CopyPose(BaseNPC.RootModel.Transform, ragdoll.Transform);
         ragdoll.SetActive(true);
-        limbs?.GoLimp(ragdollStartVelocity);
+        // A copy back from its pool keeps its bodies, colliders and joints (posed while off, they start where the body
+        // stood) instead of building them all again for every knock-down.
+        if (limbs != null && limbs.IsLimp) Relaunch(limbs, ragdollStartVelocity);
+        else limbs?.GoLimp(ragdollStartVelocity);
         ragdoll.Transform.SetParent(null, true);
         initedRagdoll = ragdoll;
         SceneObject.SetActive(false);
@@ -184,6 +192,20 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         }
     }
 
+    // What going limp sets, on the bodies kept: a get-up may have left them carried by the animation.
+    private static void Relaunch(Engine.Animation.Ragdoll limbs, Vector3 velocity)
+    {
+        if (limbs.GetInParent<Animator>(true) is { } animator) animator.Enabled = false;
+        var bones = Engine.Animation.Ragdoll.BodyBones;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            if (limbs.GetBody(bones[i]) is not { } body) continue;
+            body.IsKinematic = false;
+            body.Velocity = velocity;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
     private static Transform? FindChild(Transform parent, string name)
     {
         for (int i = 0; i < parent.ChildCount; i++)
@@ -201,7 +223,6 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
             currentRagdoll = null;
             currentWakeUper = null;
         }
-        ragdoll.GetInChildren<Ragdoll>(true)?.Recover();
     }
 
     private static void DropDrowning(SceneObject ragdoll)

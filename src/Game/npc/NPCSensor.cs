@@ -48,6 +48,8 @@ internal sealed class NPCSensor : Behaviour
             var entity = hits[i].SceneObject.GetInParent<HitEntity>();
             if (entity != null && !seen.Contains(entity)) seen.Add(entity);
         }
+        // Left in the buffer, what was seen would stay alive after it is destroyed (and the scene it came from with it).
+        Array.Clear(hits, 0, count);
         foreach (var entity in seen)
         {
             if (!inside.Contains(entity)) brain.AddTarget(entity, false);

@@ -42,6 +42,7 @@ internal sealed class RagdollWakeUper : Behaviour
     private float rdEndTime = -100f;
     private Vector3 rdHipPosition, rdHeadPosition, rdFeetPosition;
     private readonly List<BodyPart> bodyParts = new();
+    private readonly Stack<BodyPart> spareParts = new();
     private Animator? anim;
     private Transform? rootTransform;
     private HumanoidBody? rig;
@@ -102,6 +103,12 @@ internal sealed class RagdollWakeUper : Behaviour
         rdStatus.CheckWakeUpAbility();
         knockdownTime = Clock.Time;
 
+        // The parts of the last body served are refilled for this one: a knock-down takes a wake-uper every time.
+        for (int i = 0; i < bodyParts.Count; i++)
+        {
+            bodyParts[i].Transform = null!;
+            spareParts.Push(bodyParts[i]);
+        }
         bodyParts.Clear();
         CollectParts(rootTransform);
     }
@@ -297,9 +304,11 @@ internal sealed class RagdollWakeUper : Behaviour
         if (rig == null) return;
         var limbs = rig.SceneObject.Get<Ragdoll>();
         if (limbs == null) return;
-        foreach (var bone in Ragdoll.BodyBones)
+        // By index: a foreach over the read-only list boxes its enumerator.
+        var bones = Ragdoll.BodyBones;
+        for (int i = 0; i < bones.Count; i++)
         {
-            if (limbs.GetBody(bone) is { } body) body.IsKinematic = !limp;
+            if (limbs.GetBody(bones[i]) is { } body) body.IsKinematic = !limp;
         }
     }
 
@@ -309,7 +318,14 @@ internal sealed class RagdollWakeUper : Behaviour
 
     private void CollectParts(Transform t)
     {
-        if (!t.SceneObject.CompareTag("Untweakable")) bodyParts.Add(new BodyPart { Transform = t });
+        if (!t.SceneObject.CompareTag("Untweakable"))
+        {
+            var part = spareParts.Count > 0 ? spareParts.Pop() : new BodyPart();
+            part.Transform = t;
+            part.StoredPosition = default;
+            part.StoredRotation = default;
+            bodyParts.Add(part);
+        }
         for (int i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);

@@ -116,8 +116,13 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
         ConvertInput();
         TurnTowardsLook();
         float dt = Clock.Delta;
-        rootTransform.Rotate(0f, turnAmount * MathX.Lerp(StationaryTurnSpeed, MovingTurnSpeed, forwardAmount) * dt, 0f);
-        rbody.Rotation = rootTransform.Rotation;
+        float turn = turnAmount * MathX.Lerp(StationaryTurnSpeed, MovingTurnSpeed, forwardAmount) * dt;
+        // No turn, no teleport: it would only put the body where it is, at the price of the whole rig marked moved.
+        if (turn != 0f)
+        {
+            rootTransform.Rotate(0f, turn, 0f);
+            rbody.Rotation = rootTransform.Rotation;
+        }
         GroundCheck(dt);
         SetFriction();
         if (onGround)

@@ -23,8 +23,10 @@ internal sealed partial class SmartHumanoidController
     {
         if (!IsInited || rootTransform == null) return;
         if (AnimationController != null && AnimationController.CantMove) return;
-        Transform.LocalPosition = Vector3.Zero;
-        Transform.LocalRotation = Quaternion.Identity;
+        // Written only when off: a write marks the brain's trigger as moved, for the next query to bring up to date.
+        var t = Transform;
+        if (t.LocalPosition != Vector3.Zero) t.LocalPosition = Vector3.Zero;
+        if (t.LocalRotation != Quaternion.Identity) t.LocalRotation = Quaternion.Identity;
         if (WeaponController != null)
         {
             currentAttackState = WeaponController.UpdateAttackState(attackEnemy);

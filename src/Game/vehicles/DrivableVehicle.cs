@@ -139,6 +139,7 @@ internal partial class DrivableVehicle : Behaviour, IInitable
             boxSource = vehicleSource.SourceCollider;
             vehicleSource.RootVehicle = this;
             verySlowUpdateProc = new SlowUpdateProc(VerySlowUpdate, VerySlowUpdatePeriod);
+            isTransformer = Get<CarTransformer>() != null;
         }
         GetVehicleStatus();
         if (SimpleModel != null) SimpleModelPosition = SimpleModel.Transform.LocalPosition;

@@ -47,7 +47,13 @@ internal sealed class TransformerAutopilot : Autopilot
         // One callback for every copy: it frees the robot slot and abandons whatever transformation was running.
         PoolManager.Instance.AddBeforeReturnEvent(robot, robotBackToPool);
         robotStatus = robot.Get<HitEntity>();
-        if (robotStatus != null) robotStatus.DiedEvent += DropedCopKillEvent;
+        if (robotStatus != null)
+        {
+            robotStatus.DiedEvent += DropedCopKillEvent;
+            // The robot is the car standing up: the damage the car took stays with it.
+            if (car.GetVehicleStatus() is { } carStatus)
+                robotStatus.Health.Setup(MathF.Min(carStatus.Health.Current, robotStatus.Health.Max), robotStatus.Health.Max);
+        }
         robot.Get<BaseNPC>()?.WaterSensor?.Init();
         var shape = robot.Get<Transformer>();
         var owner = manager;

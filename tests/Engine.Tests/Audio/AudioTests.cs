@@ -211,3 +211,100 @@ public sealed class AudioTests
         Assert.Throws<ArgumentOutOfRangeException>(() => ClipGenerator.Tone("bad", 440f, 0f));
     }
 }
+
+public sealed class VoiceReuseTests
+{
+    private static AudioClip Clip(float seconds, string name) => new(name, new float[(int)(seconds * 100)], 100);
+
+    // How the first voice lets go: its one-shot runs out, its main voice runs out, the source is stopped, or Play restarts it.
+    public static TheoryData<string> Endings => new() { "one-shot ends", "main ends", "stopped", "restarted" };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void EndedVoice_IsTakenBack_AndReplaysAsANewVoice(string ending)
+    {
+        var host = EngineHost.Headless(0.02f);
+        using var _ = host;
+        var device = new RecordingAudioBackend();
+        var audio = host.GetSystem<AudioEngine>();
+        audio.Backend = device;
+        var first = new SceneObject("First").Add<AudioSource>();
+        first.Clip = Clip(0.1f, "first");
+        if (ending == "one-shot ends") first.PlayOnce(first.Clip, 0.5f);
+        else first.Play();
+        host.Step();
+
+        if (ending == "stopped") first.Stop();
+        else if (ending == "restarted") first.Play();
+        else host.Step(10);
+
+        if (ending == "restarted")
+        {
+            // The restart took the voice its own Play just let go of.
+            Assert.Equal(0, audio.FreeVoiceCount);
+            Assert.True(first.IsPlaying);
+            Assert.True(device.Voices[0].Stopped);
+            Assert.False(device.Voices[1].Stopped);
+            Assert.Equal(0f, first.Time);
+            return;
+        }
+        Assert.Equal(1, audio.FreeVoiceCount);
+        Assert.False(first.IsPlaying);
+
+        var second = new SceneObject("Second").Add<AudioSource>();
+        second.Volume = 0.25f;
+        var longer = Clip(1f, "second");
+        second.PlayOnce(longer);
+        Assert.Equal(0, audio.FreeVoiceCount);
+        // The first source's late stop must not reach the voice now playing for the second.
+        first.Stop();
+        host.Step(20);
+
+        var replay = device.Voices[^1];
+        Assert.Same(longer, replay.Clip);
+        Assert.False(replay.Stopped);
+        Assert.Equal(0.25f, replay.Gain, 4);
+        Assert.True(second.IsPlaying);
+        host.Step(40);
+        Assert.True(replay.Stopped);
+        Assert.False(second.IsPlaying);
+        Assert.Equal(1, audio.FreeVoiceCount);
+    }
+
+    private sealed class SilentBackend : IAudioBackend
+    {
+        private int next;
+        public int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch) => next++;
+        public void Set(int voice, float gain, float pan, float pitch) { }
+        public void Pause(int voice) { }
+        public void Resume(int voice) { }
+        public void Seek(int voice, float seconds) { }
+        public void Stop(int voice) { }
+        public void Update() { }
+        public void Shutdown() { }
+    }
+
+    [Fact]
+    public void RepeatedOneShots_AfterTheFirst_AllocateNothing()
+    {
+        var host = EngineHost.Headless(0.02f);
+        using var _ = host;
+        host.GetSystem<AudioEngine>().Backend = new SilentBackend();
+        var gears = new SceneObject("Gears").Add<AudioSource>();
+        var shift = Clip(0.05f, "shift");
+        for (int i = 0; i < 5; i++)
+        {
+            gears.PlayOnce(shift);
+            host.Step(5);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            gears.PlayOnce(shift);
+            host.Step(5);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

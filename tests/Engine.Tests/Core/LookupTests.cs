@@ -57,6 +57,9 @@ public sealed class LookupTests : IDisposable
     [InlineData("Canvas/Game/Controls", "Controls")]
     [InlineData("Canvas/Main/", "Main")]
     [InlineData("Nope", null)]
+    [InlineData("Canvas//Main", "Main")]
+    [InlineData("Canvas/Mai", null)]
+    [InlineData("Canvas/MainX", null)]
     public void Transform_find_reaches_inactive_children(string path, string? expected)
     {
         var ui = BuildTree();

@@ -80,4 +80,127 @@ public sealed class BodyRemovalTests
         host.Step(1);
         return gone;
     }
+
+    public enum WhileOff
+    {
+        Nothing,
+        ChildMoved,
+        ChildResized,
+        ChildRemoved,
+        ChildAdded,
+    }
+
+    // A body switched off and on again (a pooled car, a pedestrian) keeps its Jitter body and shapes for the next
+    // life; that life must move, weigh and collide as a body made fresh in the same shape would, whatever changed
+    // while it was off and however it was moving when it went.
+    [Theory]
+    [InlineData(WhileOff.Nothing)]
+    [InlineData(WhileOff.ChildMoved)]
+    [InlineData(WhileOff.ChildResized)]
+    [InlineData(WhileOff.ChildRemoved)]
+    [InlineData(WhileOff.ChildAdded)]
+    public void A_body_switched_on_again_falls_and_lands_like_a_fresh_one(WhileOff change)
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground();
+        var again = Hull("Again", new Vector3(-20f, 3f, 0f));
+        host.Step(20);
+        // Its last life ends tumbling.
+        again.Velocity = new Vector3(4f, 6f, -3f);
+        again.AngularVelocity = new Vector3(2f, -5f, 1f);
+        host.Step(3);
+        again.SceneObject.SetActive(false);
+        host.Step(2);
+        Change(again, change);
+        var start = Quaternion.Euler(20f, 35f, 10f);
+        again.Transform.SetPositionAndRotation(new Vector3(-20f, 3f, 0f), start);
+        var fresh = Hull("Fresh", new Vector3(20f, 3f, 0f));
+        Change(fresh, change);
+        fresh.Transform.SetPositionAndRotation(new Vector3(20f, 3f, 0f), start);
+        again.SceneObject.SetActive(true);
+
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step(1);
+            var d = again.Transform.Position - fresh.Transform.Position - new Vector3(-40f, 0f, 0f);
+            Assert.True(d.Length < 0.02f, $"step {i}: {again.Transform.Position} against {fresh.Transform.Position}");
+            Assert.True(Quaternion.Angle(again.Transform.Rotation, fresh.Transform.Rotation) < 1f, $"step {i}: turned apart");
+        }
+        Assert.InRange(again.Transform.Position.Y, 0f, 2f);
+        var comApart = (again.WorldCenterOfMass - again.Transform.Position) - (fresh.WorldCenterOfMass - fresh.Transform.Position);
+        Assert.True(comApart.Length < 1e-3f, $"centres of mass {comApart} apart");
+        Assert.True(Engine.Physics.Physics.Raycast(again.WorldCenterOfMass + new Vector3(0f, 0f, -6f), Vector3.Forward, 12f));
+    }
+
+    // Switched off and on again before the next step (a pooled copy returned and taken in one frame): the body must
+    // still get its shapes and stand on the ground.
+    [Fact]
+    public void A_body_after_its_collider_on_the_object_switched_off_and_on_comes_back_solid()
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground();
+        // The collider comes before the body on the object, so it is switched off first and asks for a rebuild.
+        var o = new SceneObject("Crate");
+        o.Transform.Position = new Vector3(0f, 2f, 0f);
+        o.Add<BoxCollider>();
+        var crate = o.Add<Rigidbody>();
+        host.Step(5);
+        crate.SceneObject.SetActive(false);
+        crate.SceneObject.SetActive(true);
+        host.Step(120);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    // A box hull with an off-centre cabin on a child, so the centre of mass sits away from the origin.
+    private static Rigidbody Hull(string name, Vector3 at)
+    {
+        var rb = PhysicsFixtures.Body(name, at, mass: 50f);
+        rb.SceneObject.Add<BoxCollider>().Size = new Vector3(2f, 0.6f, 4f);
+        var cabin = new SceneObject("Cabin", rb.Transform);
+        cabin.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.8f);
+        cabin.Add<BoxCollider>().Size = new Vector3(1.8f, 0.6f, 2f);
+        return rb;
+    }
+
+    private static void Change(Rigidbody rb, WhileOff change)
+    {
+        var cabin = rb.Transform.Find("Cabin")!;
+        switch (change)
+        {
+            case WhileOff.ChildMoved: cabin.LocalPosition = new Vector3(0f, 0.6f, 1.2f); break;
+            case WhileOff.ChildResized: cabin.SceneObject.Get<BoxCollider>()!.Size = new Vector3(1.8f, 1.2f, 3f); break;
+            case WhileOff.ChildRemoved: EngineObject.DestroyNow(cabin.SceneObject); break;
+            case WhileOff.ChildAdded:
+                var roof = new SceneObject("Roof", rb.Transform);
+                roof.Transform.LocalPosition = new Vector3(0f, 1.1f, 0f);
+                roof.Add<SphereCollider>().Radius = 0.4f;
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_body_destroyed_while_switched_off_is_not_kept_alive_by_the_world()
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground();
+        var gone = SwitchOffAndDestroy(host);
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference SwitchOffAndDestroy(EngineHost host)
+    {
+        var crate = PhysicsFixtures.Crate(new Vector3(0f, 1f, 0f));
+        host.Step(10);
+        crate.SceneObject.SetActive(false);
+        host.Step(1);
+        var gone = new WeakReference(crate.SceneObject);
+        EngineObject.Destroy(crate.SceneObject);
+        host.Step(1);
+        return gone;
+    }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Physics.Internal;
 
 namespace Engine.Tests.Physics;
 
@@ -32,5 +33,114 @@ public sealed class QuerySyncTests
         mover.Position += new Vector3(10f, 0f, 0f);
 
         Assert.Equal(stillHit, Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, 20f));
+    }
+
+    // A body's rotation is read without a world-wide sync: after each change it must be what the synced body says.
+    [Theory]
+    [InlineData("stepped")]
+    [InlineData("transform turned")]
+    [InlineData("parent turned")]
+    [InlineData("kinematic transform turned")]
+    [InlineData("rotation set")]
+    [InlineData("collider added")]
+    public void BodyRotation_IsWhatTheSyncedBodySays(string change)
+    {
+        using var host = EngineHost.Headless();
+        var parent = new SceneObject("Rack");
+        var o = new SceneObject("Crate", parent.Transform);
+        o.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        o.Add<BoxCollider>();
+        var rb = o.Add<Rigidbody>();
+        rb.UseGravity = false;
+        rb.AngularVelocity = new Vector3(0.3f, 1f, 0f);
+        host.Step(5);
+        var turn = Quaternion.Euler(10f, 40f, -5f);
+
+        switch (change)
+        {
+            case "stepped":
+                host.Step();
+                break;
+            case "transform turned":
+                o.Transform.Rotation = turn;
+                break;
+            case "parent turned":
+                parent.Transform.Rotation = turn;
+                break;
+            case "kinematic transform turned":
+                rb.IsKinematic = true;
+                host.Step();
+                o.Transform.Rotation = turn;
+                break;
+            case "rotation set":
+                rb.Rotation = turn;
+                break;
+            case "collider added":
+                var arm = new SceneObject("Arm", o.Transform);
+                arm.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                arm.Add<SphereCollider>();
+                break;
+        }
+        var read = rb.Rotation;
+
+        Assert.Equal(rb.SyncedBody.Orientation.E(), read);
+    }
+
+    // A static wall two levels down (Top → Middle → Wall, near face at z 4.75 on the ray along +z), a free crate off the
+    // ray and an empty shelf beside it. Between rays a walking body moves, so queries sync its pose while the city
+    // stands: what moves after that must still be seen.
+    public sealed record Street(Transform Top, Transform Middle, Transform Wall, Transform Shelf, Rigidbody Crate, Rigidbody Walker);
+
+    public static TheoryData<string, Action<Street>, string?, float> Moves => new()
+    {
+        { "only the walker", s => { }, "Wall", 4.75f },
+        { "the wall, nearer", s => s.Wall.LocalPosition = new Vector3(0f, 0f, 3f), "Wall", 2.75f },
+        { "the wall, away", s => s.Wall.Position += new Vector3(10f, 0f, 0f), null, 0f },
+        { "the top, away", s => s.Top.Position += new Vector3(10f, 0f, 0f), null, 0f },
+        // The middle is left waiting for its pose (set, never read), so marking from the top stops there.
+        { "the top, with the middle not yet read", s => { s.Middle.LocalPosition = s.Middle.LocalPosition; s.Top.Position += new Vector3(10f, 0f, 0f); }, null, 0f },
+        { "the top twice, the middle moved between", s => { s.Top.Position += new Vector3(10f, 0f, 0f); s.Middle.LocalPosition = Vector3.Zero; s.Top.Position -= new Vector3(10f, 0f, -1f); }, "Wall", 5.75f },
+        { "the wall onto the shelf", s => s.Wall.SetParent(s.Shelf, false), null, 0f },
+        { "the wall destroyed", s => EngineObject.DestroyNow(s.Wall.SceneObject), null, 0f },
+        { "the wall's collider destroyed, the top moved after", s => { EngineObject.DestroyNow(s.Wall.SceneObject.Get<BoxCollider>()!); s.Top.Position += Vector3.One; }, null, 0f },
+        { "the shelf, with the wall on it, onto the ray", s => { s.Wall.SetParent(s.Shelf, false); s.Shelf.Position = new Vector3(0f, 0f, -3f); }, "Wall", 1.75f },
+        { "the crate onto the ray", s => s.Crate.Transform.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },
+        { "the crate onto the ray by its body", s => s.Crate.Position = new Vector3(0f, 0f, 2f), "Crate", 1.5f },
+        // Turned by 45°, its corner points at the ray's origin.
+        { "the crate onto the ray and turned by its body", s => { s.Crate.Position = new Vector3(0f, 0f, 2f); s.Crate.Rotation = Quaternion.Euler(0f, 45f, 0f); }, "Crate", 2f - MathF.Sqrt(0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void RayAfterAMove_HitsWhatIsNowOnIt(string name, Action<Street> move, string? expected, float distance)
+    {
+        using var host = EngineHost.Headless();
+        var top = new SceneObject("Top");
+        var middle = new SceneObject("Middle", top.Transform);
+        var wall = new SceneObject("Wall", middle.Transform);
+        wall.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        wall.Add<BoxCollider>().Size = new Vector3(2f, 2f, 0.5f);
+        var shelf = new SceneObject("Shelf");
+        shelf.Transform.Position = new Vector3(10f, 0f, 0f);
+        var crate = PhysicsFixtures.Crate(new Vector3(30f, 0f, 2f), gravity: false);
+        var walker = PhysicsFixtures.Crate(new Vector3(-30f, 0f, 0f), gravity: false);
+        walker.SceneObject.Name = "Walker";
+        host.Step();
+        var street = new Street(top.Transform, middle.Transform, wall.Transform, shelf.Transform, crate, walker);
+
+        for (int i = 0; i < 3; i++)
+        {
+            walker.Transform.Position = new Vector3(-30f, 0f, i);
+            Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, out var before, 20f), name);
+            Assert.Equal("Wall", before.Collider.SceneObject.Name);
+        }
+        move(street);
+        walker.Transform.Position = new Vector3(-30f, 0f, 5f);
+
+        bool hit = Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, out var after, 20f);
+        Assert.True(hit == expected is not null, name);
+        if (expected is null) return;
+        Assert.Equal(expected, after.Collider.SceneObject.Name);
+        Assert.Equal(distance, after.Distance, 3);
     }
 }

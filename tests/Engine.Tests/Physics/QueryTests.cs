@@ -99,6 +99,40 @@ public sealed class QueryTests
         Assert.Equal(4, PhysicsApi.SphereCastAll(new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 100f).Length);
     }
 
+    public static TheoryData<string, Vector3, float, Vector3, float, int, TriggerQuery, int> Sweeps => new()
+    {
+        { "whole row", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 8 },
+        { "buffer keeps the nearest", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 2 },
+        { "backwards from the far end", new Vector3(20f, 0f, 0f), 0.4f, Vector3.Left, 100f, -1, TriggerQuery.Include, 8 },
+        { "triggers ignored, default mask", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 100f, PhysicsApi.DefaultQueryMask, TriggerQuery.Ignore, 8 },
+        { "starting inside skips that box", new Vector3(4f, 0f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 8 },
+        { "grazing the edges", new Vector3(-1f, 0.6f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 8 },
+        { "short", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 5f, -1, TriggerQuery.Include, 8 },
+        { "misses", new Vector3(-1f, 3f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 8 },
+        { "zero direction", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Zero, 100f, -1, TriggerQuery.Include, 8 },
+        { "empty buffer", new Vector3(-1f, 0f, 0f), 0.25f, Vector3.Right, 100f, -1, TriggerQuery.Include, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void SphereCastIntoReportsWhatSphereCastAllDoes(string name, Vector3 origin, float radius, Vector3 direction, float max, int mask, TriggerQuery triggers, int room)
+    {
+        using var host = EngineHost.Headless();
+        Row();
+        var all = PhysicsApi.SphereCastAll(origin, radius, direction, max, mask, triggers);
+        var buffer = new RaycastHit[room];
+        int n = PhysicsApi.SphereCastInto(origin, radius, direction, buffer, max, mask, triggers);
+
+        Assert.True(Math.Min(room, all.Length) == n, name);
+        for (int i = 0; i < n; i++)
+        {
+            Assert.Same(all[i].Collider, buffer[i].Collider);
+            Assert.Equal(all[i].Distance, buffer[i].Distance, 4);
+            Assert.Equal(all[i].Point, buffer[i].Point);
+            Assert.Equal(all[i].Normal, buffer[i].Normal);
+        }
+    }
+
     [Fact]
     public void MeshIsHitFromTheFrontOnly()
     {

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -174,5 +175,79 @@ public sealed class TriggerTests
         Assert.All(wanted, w => Assert.Contains(w, events));
         Assert.All(unwanted, u => Assert.DoesNotContain(events, e => e.StartsWith(u, StringComparison.Ordinal)));
         Assert.True(crate.IsSleeping, "the crate was woken");
+    }
+
+    public static TheoryData<string, string[], string[]> Drive => new()
+    {
+        // what changes while the sensor drives along its row of posts (at 4 m when it changes), the names it must meet, the names it must not
+        { "nothing", ["Post5", "Post10", "Post15", "Post20", "Post25"], ["Aside"] },
+        { "a post put up ahead", ["Late", "Post25"], [] },
+        { "a post put up where it stops", ["Here"], ["Post5"] },
+        { "a post moved into the way", ["Aside"], [] },
+        { "a post moved out of the way", ["Post5"], ["Post20"] },
+        { "another sensor comes the other way", ["Oncoming", "Post15"], [] },
+    };
+
+    // A sensor on a moving body keeps a short list of the fixed things around it: each change to them must still be met.
+    [Theory]
+    [MemberData(nameof(Drive))]
+    public void SensorOnAMovingBody_MeetsEveryPostOnItsWay(string change, string[] met, string[] notMet)
+    {
+        using var host = EngineHost.Headless();
+        var car = Body("Car", Vector3.Zero, gravity: false, layer: 9);
+        var sensorObject = new SceneObject("Sensor");
+        sensorObject.Layer = 9;
+        sensorObject.Transform.SetParent(car.Transform, false);
+        var sensor = sensorObject.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = 0.6f;
+        var log = sensorObject.Add<EventLog>();
+        BoxCollider Post(string name, Vector3 at)
+        {
+            var o = new SceneObject(name);
+            o.Layer = 12;
+            o.Transform.Position = at;
+            var box = o.Add<BoxCollider>();
+            box.Size = new Vector3(0.3f, 1f, 0.3f);
+            return box;
+        }
+        for (int x = 5; x <= 25; x += 5) Post("Post" + x, new Vector3(x, 0f, 0f));
+        var aside = Post("Aside", new Vector3(18f, 0f, 6f));
+        host.Step();
+        car.Velocity = new Vector3(10f, 0f, 0f);
+        host.Step(20);
+
+        switch (change)
+        {
+            case "a post put up ahead":
+                Post("Late", new Vector3(6.2f, 0f, 0f));
+                break;
+            case "a post put up where it stops":
+                car.Velocity = Vector3.Zero;
+                host.Step();
+                Post("Here", car.Transform.Position + new Vector3(0.5f, 0f, 0f));
+                host.Step();
+                car.Velocity = new Vector3(-10f, 0f, 0f);
+                break;
+            case "a post moved into the way":
+                aside.Transform.Position = new Vector3(6.2f, 0f, 0f);
+                break;
+            case "a post moved out of the way":
+                Scene.FindPath("Post20")!.Transform.Position = new Vector3(20f, 0f, 6f);
+                break;
+            case "another sensor comes the other way":
+                var other = Body("Oncoming", new Vector3(30f, 0f, 0f), gravity: false, layer: 9);
+                var zone = other.SceneObject.Add<SphereCollider>();
+                zone.IsTrigger = true;
+                zone.Radius = 0.6f;
+                other.Velocity = new Vector3(-10f, 0f, 0f);
+                break;
+        }
+        host.Step(130);
+
+        var events = log.Kinds("Trigger").ToArray();
+        Assert.All(met, m => Assert.Contains("TriggerEnter " + m, events));
+        Assert.All(met, m => Assert.Contains("TriggerExit " + m, events));
+        Assert.All(notMet, m => Assert.DoesNotContain("TriggerEnter " + m, events));
     }
 }

@@ -53,6 +53,35 @@ public sealed class RenderAllocationTests
         }
     }
 
+    // A model out of view long enough loses its batch, which the next new model takes over: each draw must still carry
+    // only its own mesh, material and renderers, and the model coming back must draw as before.
+    [Fact]
+    public void ModelsComingBackIntoViewAfterALongWhile_DrawOnlyThemselves()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.StaticBatchFrames = 0;
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var a = RenderFixture.Box(new Vector3(-2f, 0.5f, 10f), new Material(Shaders.Standard, Color.Red), name: "A");
+        var b = RenderFixture.Box(new Vector3(0f, 0.5f, 10f), new Material(Shaders.Standard, Color.Green), mesh: Meshes.Shared(PrimitiveShape.Sphere), name: "B");
+        host.Step(5);
+        a.SceneObject.SetActive(false);
+        host.Step(1100);
+        var c = RenderFixture.Box(new Vector3(2f, 0.5f, 10f), new Material(Shaders.Standard, Color.Blue), mesh: Meshes.Shared(PrimitiveShape.Cylinder), name: "C");
+        host.Step(2);
+        a.SceneObject.SetActive(true);
+        host.Step(2);
+
+        var draws = RenderFixture.Recorder.For(camera)!.Draws;
+        Assert.Equal(3, draws.Count);
+        foreach (var r in new[] { a, b, c })
+        {
+            var draw = Assert.Single(draws, d => ReferenceEquals(d.Material, r.SharedMaterial));
+            Assert.Same(r.Mesh, draw.Mesh);
+            Assert.Equal(1, draw.Instances);
+            Assert.Same(r, Assert.Single(draw.Renderers));
+        }
+    }
+
     // The frame with an image effect, immediate drawing and shadows allocates nothing once warm; nor does the headless
     // recorder, which every benchmark and game test draws into.
     [Theory]

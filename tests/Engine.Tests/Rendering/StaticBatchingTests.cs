@@ -21,6 +21,93 @@ public sealed class StaticBatchingTests
 
     private static List<RecordedDraw> Draws => RenderFixture.Recorder.Cameras[0].Draws;
 
+    private const int BoxFaces = 12;
+
+    // Triangles that draw something: a merged mesh pads its arrays with empty ones.
+    private static int Faces(Mesh m)
+    {
+        var t = m.Triangles;
+        int faces = 0;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (t[i] != t[i + 1] || t[i] != t[i + 2]) faces++;
+        }
+        return faces;
+    }
+
+    // The world corners of each drawn triangle, rounded and in a set order, for comparing what two meshes draw.
+    private static List<string> WorldTriangles(Mesh m, Matrix4x4 world)
+    {
+        var t = m.Triangles;
+        var v = m.Vertices;
+        var list = new List<string>();
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (t[i] == t[i + 1] && t[i] == t[i + 2]) continue;
+            var corners = new[] { t[i], t[i + 1], t[i + 2] }
+                .Select(k => world.MultiplyPoint3x4(v[k]))
+                .Select(p => FormattableString.Invariant($"{p.X:F3},{p.Y:F3},{p.Z:F3}"))
+                .Order(StringComparer.Ordinal);
+            list.Add(string.Join(' ', corners));
+        }
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+
+    // A chunk given the arrays a bigger chunk of the same size step held must not draw any of that chunk's triangles.
+    [Fact]
+    public void AMergedMeshInArraysABiggerOneHeld_DrawsOnlyItsOwnMembers()
+    {
+        using var host = EngineHost.Headless();
+        var material = new Material(Shaders.Standard, Color.Gray);
+        var pool = new Engine.Rendering.Internal.MergeBuffers();
+        var big = new Engine.Rendering.Internal.StaticChunk(material, 0);
+        for (int i = 0; i < 7; i++) big.Add(RenderFixture.Box(new Vector3(i * 2f, 0f, 40f), material));
+        big.Rebuild(pool);
+        big.Release(pool);
+        Assert.Equal(1, pool.Count);
+
+        var small = new Engine.Rendering.Internal.StaticChunk(material, 0);
+        var members = new List<MeshRenderer>();
+        for (int i = 0; i < 6; i++)
+        {
+            members.Add(RenderFixture.Box(new Vector3(i * 2f, 3f, 50f), material));
+            small.Add(members[^1]);
+        }
+        small.Rebuild(pool);
+
+        Assert.Equal(0, pool.Count);
+        var expected = members.SelectMany(r => WorldTriangles(r.Mesh!, r.Transform.LocalToWorld)).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(expected, WorldTriangles(small.Mesh, Matrix4x4.Identity));
+        Assert.Equal(6 * BoxFaces, small.Triangles);
+    }
+
+    // Members coming and going leave the merged mesh in arrays another size had: it must draw exactly its members'
+    // triangles where they stand, nothing of what the arrays held before.
+    [Fact]
+    public void ARebuiltMergedMesh_DrawsExactlyItsMembersTriangles_InWhateverArraysItGets()
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, _) = Street(8);
+        boxes[2].Transform.Rotation = Quaternion.Euler(0f, 30f, 0f);
+        boxes[5].Transform.LocalScale = new Vector3(1f, 2.5f, 1f);
+        host.Step(Settle + 2);
+        for (int round = 0; round < 3; round++)
+        {
+            var gone = boxes[round * 3];
+            gone.SceneObject.SetActive(false);
+            host.Step(2);
+            gone.SceneObject.SetActive(true);
+            gone.Transform.Position += new Vector3(0f, 0f, 3f);
+            host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MaxMergeDelay / Settle + 2);
+
+            var merged = Draws.Single(d => d.Renderers.Length > 1);
+            var expected = merged.Renderers.SelectMany(r => WorldTriangles(((MeshRenderer)r).Mesh!, r.Transform.LocalToWorld)).Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(8, merged.Renderers.Length);
+            Assert.Equal(expected, WorldTriangles(merged.Mesh!, Matrix4x4.Identity));
+        }
+    }
+
     [Fact]
     public void StillBoxes_MergeIntoOneDraw_ThatStillCountsEachOfThem()
     {
@@ -30,13 +117,13 @@ public sealed class StaticBatchingTests
         host.Step(Settle + 2);
 
         var draw = Draws.Single();
-        Assert.Equal(20 * 24, draw.Mesh!.VertexCount);
+        Assert.Equal(20 * BoxFaces, Faces(draw.Mesh!));
         Assert.Same(material, draw.Material);
         Assert.All(boxes, b => Assert.True(RenderFixture.Recorder.Cameras[0].Drew(b)));
         Assert.All(boxes, b => Assert.True(b.IsVisible));
         Assert.Equal(20, RenderSystem.Current.LastFrame.Visible);
         // The merged mesh sits in world space: its bounds cover the whole row.
-        Assert.Equal(39f, draw.Mesh.Bounds.Size.X, 3);
+        Assert.Equal(39f, draw.Mesh!.Bounds.Size.X, 3);
     }
 
     // what happens to box 3 after the row merged
@@ -63,14 +150,14 @@ public sealed class StaticBatchingTests
         host.Step(2);
 
         var merged = Draws.Single(d => d.Renderers.Length > 1);
-        Assert.Equal(9 * 24, merged.Mesh!.VertexCount);
+        Assert.Equal(9 * BoxFaces, Faces(merged.Mesh!));
         Assert.DoesNotContain(box, merged.Renderers);
         bool stillShown = change is "move" or "new material" or "new layer" or "glass";
         Assert.Equal(stillShown, RenderFixture.Recorder.Cameras[0].Drew(box));
     }
 
     [Fact]
-    public void MovedBox_JoinsAgainOnceItSettles()
+    public void MovedBox_JoinsAgainOnlyOnceItHasStoodMuchLongerThanTheWait()
     {
         using var host = EngineHost.Headless();
         var (_, boxes, _) = Street(4);
@@ -79,9 +166,41 @@ public sealed class StaticBatchingTests
         host.Step();
         Assert.Equal(2, Draws.Count);
 
-        host.Step(Settle + 1);
+        // Having left the merged mesh once, it is one that stops and goes.
+        host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MoverWait - 3);
+        Assert.Equal(2, Draws.Count);
+        host.Step(6);
 
-        Assert.Equal(4 * 24, Draws.Single().Mesh!.VertexCount);
+        Assert.Equal(4 * BoxFaces, Faces(Draws.Single().Mesh!));
+    }
+
+    // A car at the lights: stands longer than the wait each time, then drives on. Its stops must not cost a rebuild
+    // of the chunk it would join (and another when it leaves), yet it is drawn where it is every frame.
+    [Fact]
+    public void BoxThatKeepsStoppingAndGoing_DoesNotRebuildAChunkAtEachStop_AndIsDrawnWhereItIs()
+    {
+        using var host = EngineHost.Headless();
+        var (camera, boxes, _) = Street(6);
+        host.Step(Settle + 2);
+        var batches = RenderSystem.Current.StaticBatches;
+        long before = batches.Rebuilds;
+        var car = boxes[0];
+        for (int stop = 0; stop < 12; stop++)
+        {
+            for (int f = 0; f < 3; f++)
+            {
+                car.Transform.Position += new Vector3(0f, 0f, 0.1f);
+                host.Step();
+            }
+            host.Step(Settle * 3);
+            var recorded = RenderFixture.Recorder.For(camera)!;
+            Assert.True(recorded.Drew(car));
+            var merged = recorded.Draws.Single(d => d.Renderers.Length > 1);
+            Assert.DoesNotContain(car, merged.Renderers);
+            Assert.Equal(5 * BoxFaces, Faces(merged.Mesh!));
+        }
+        // One rebuild when it first drove off; none at its stops.
+        Assert.Equal(1, batches.Rebuilds - before);
     }
 
     [Fact]

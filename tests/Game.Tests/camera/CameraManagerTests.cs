@@ -171,3 +171,30 @@ public sealed class CameraManagerTests
         }
     }
 }
+
+public sealed class CameraManagerLookupTests
+{
+    // How a manager turns up after a search found none: made afresh, or an inactive one switched on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TryInstance_AfterAMiss_SearchesNoMoreUntilAManagerTurnsUp(bool switchedOn)
+    {
+        var host = EngineHost.Headless(0.02f);
+        using var _ = host;
+        for (int i = 0; i < 50; i++) new SceneObject("Street" + i);
+        var holder = new SceneObject("Holder");
+        if (switchedOn) holder.SetActive(false);
+        var early = switchedOn ? holder.Add<CameraManager>() : null;
+        host.Step();
+        Assert.Null(CameraManager.TryInstance);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Assert.Null(CameraManager.TryInstance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var manager = early ?? new SceneObject("Camera").Add<CameraManager>();
+        if (switchedOn) holder.SetActive(true);
+        Assert.Same(manager, CameraManager.TryInstance);
+    }
+}

@@ -140,4 +140,23 @@ public sealed class PointSoundTests
         Assert.Null(PointSoundManager.Instance);
         Assert.True(log.Contains("PointSoundManager is no initialized"));
     }
+
+    [Fact]
+    public void Instance_WithoutManager_LogsOnce_AndAgainOnlyAfterAManagerCameAndWent()
+    {
+        using var host = FoundationHost.Start();
+        using var log = CapturingLogSink.Attach();
+
+        for (int i = 0; i < 5; i++) Assert.Null(PointSoundManager.Instance);
+        Assert.Equal(1, log.Records.Count(r => r.Text.Contains("PointSoundManager is no initialized")));
+
+        var manager = Manager(1f);
+        Assert.Same(manager, PointSoundManager.Instance);
+        EngineObject.Destroy(manager.SceneObject);
+        host.Step();
+        log.Clear();
+        for (int i = 0; i < 5; i++) Assert.Null(PointSoundManager.Instance);
+
+        Assert.Equal(1, log.Records.Count(r => r.Text.Contains("PointSoundManager is no initialized")));
+    }
 }

@@ -47,6 +47,28 @@ public sealed class CreatureTests
     }
 
     [Fact]
+    public void PennedCreature_HuntsOnlyNearItsHome_AndGoesBackWhenThePlayerLeaves()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = Yard(new Vector3(0f, 0f, 25f));
+        var zombie = Creature<Zombie>(Vector3.Zero);
+        zombie.Home = Vector3.Zero;
+        zombie.HomeReach = 10f;
+
+        host.StepSeconds(6f);
+        Assert.True(zombie.Transform.Position.Length < 2.5f, "left home after a player out of reach: " + zombie.Transform.Position);
+
+        player.Transform.Position = new Vector3(0f, 0f, 6f);
+        host.StepSeconds(8f);
+        Assert.Equal(EnemyAI.AnimationState.Attack, zombie.AnimState);
+
+        player.Transform.Position = new Vector3(0f, 0f, 30f);
+        host.StepSeconds(12f);
+        Assert.True(zombie.Transform.Position.Length < 2.5f, "did not go home: " + zombie.Transform.Position);
+        Assert.Equal(EnemyAI.AnimationState.Idle, zombie.AnimState);
+    }
+
+    [Fact]
     public void HurtCreature_TurnsAggressive_AndRunsFasterThanItWalked()
     {
         using var host = EngineHost.Headless(frameSeconds: 0.02f);

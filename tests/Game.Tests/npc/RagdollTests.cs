@@ -231,4 +231,39 @@ public sealed class RagdollTests
         Assert.InRange(hips.Position.Y, -3f, 0.5f);
         Assert.True(status.Dead, "a body left in deep water drowns");
     }
+
+    [Fact]
+    public void SecondKnockDown_OnTheSamePooledCopy_FallsLimpFromWhereTheBodyStands()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+        status.Immortal = true;
+        status.ReplaceOnRagdoll(true);
+        var first = status.CurrentRagdoll!;
+        var firstHips = status.GetRagdollHips()!.SceneObject.Get<Engine.Physics.Rigidbody>();
+        // Up again: the get-up hands the bodies to the animation before the copy goes back to its pool.
+        host.Step(500);
+        Assert.True(npc.SceneObject.ActiveSelf);
+        npc.Transform.Position = new Vector3(10f, 0f, 5f);
+        host.Step(5);
+
+        status.OnHit(DamageType.Bullet, null, 10f, npc.Transform.Position, Vector3.Right, 0f);
+        status.LastDamage = 10f;
+        status.ReplaceOnRagdoll(true);
+
+        Assert.Same(first, status.CurrentRagdoll);
+        var hips = status.GetRagdollHips()!;
+        var body = hips.SceneObject.Get<Engine.Physics.Rigidbody>()!;
+        Assert.Same(firstHips, body);
+        Assert.False(body.IsKinematic);
+        Assert.Equal(2f, body.Velocity.Length, 2);
+        Assert.True((hips.Position - npc.Transform.Position).Length < 1.5f, "the ragdoll did not start where the body stood");
+        Assert.False(first.Get<Engine.Animation.Animator>()?.Enabled ?? false);
+        float x = hips.Position.X;
+        host.Step(10);
+        Assert.True(hips.Position.X > x + 0.1f, "the limbs did not fly off with the blow");
+    }
 }

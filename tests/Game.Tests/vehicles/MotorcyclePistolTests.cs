@@ -120,6 +120,35 @@ public sealed class MotorcyclePistolTests
         Assert.False(fire.ActiveSelf);
     }
 
+    [Fact]
+    public void TheTargetSearch_FindsTheNpcAhead_AndAfterTheFirstSearchAllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        Game.Enemy.EntityManager.Reset();
+        try
+        {
+            var (_, moto) = Ride(host);
+            var npc = new SceneObject("Npc").Add<Game.Enemy.BaseStatusNPC>();
+            npc.Transform.Position = new Vector3(0f, 0f, 25f);
+            npc.Faction = Faction.Civilian;
+            npc.Initialization();
+            host.Step(20);
+            var gun = moto.Gun!;
+            gun.SearchTarget();
+            gun.SearchTarget();
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) gun.SearchTarget();
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal([npc], gun.EntityList);
+        }
+        finally
+        {
+            Game.Enemy.EntityManager.Reset();
+        }
+    }
+
     public static TheoryData<string, Vector3[], int> Crowds => new()
     {
         // The camera stands at the origin looking along +z; the aim point is an NPC's position raised by 2 m.

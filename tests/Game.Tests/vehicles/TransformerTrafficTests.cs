@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Maths;
 using Game.Character;
+using Game.Character.CharacterController;
 using Game.Content;
 using Game.Enemy;
 using Game.GlobalComponent;
@@ -129,6 +130,41 @@ public sealed class TransformerTrafficTests
         Assert.Equal(0, street.Pool.GetConfig(street.RobotTemplate)!.ItemsInUse);
         Assert.Equal(0, street.Pool.GetConfig(street.CarTemplate)!.ItemsInUse);
         Assert.Equal(0, traffic.CurrentVehicleCount);
+    }
+
+    [Fact]
+    public void ADamagedRobotCar_StandsUpAsARobotWithTheDamage_AndTheCarBackInItsPoolIsWhole()
+    {
+        using var street = new Street();
+        var traffic = street.Rig.Traffic;
+        var pilot = traffic.PlaceRobotCar(street.CarTemplate, new Vector3(1f, 0.5f, 10f), new Vector3(1f, 0.5f, 20f));
+        var car = pilot.Vehicle!;
+        var carStatus = car.GetVehicleStatus()!;
+        street.Host.Step(2);
+        carStatus.OnHit(DamageType.Bullet, null, 150f, car.Transform.Position, Vector3.Zero, 0f);
+        float left = carStatus.Health.Current;
+        Assert.True(left < carStatus.Health.Max && left > 0f, $"the shot left {left}");
+
+        StepUntil(street, () => pilot.DriverExit, 20f, "the robot car never caught up", () => car.Transform);
+        var robot = pilot.transformer!;
+        var shape = robot.Get<Transformer>()!;
+        StepUntil(street, () => !shape.transformating, 5f, "the robot never stood up", () => robot.Transform);
+        street.Host.Step(10);
+        Assert.Equal(left, robot.Get<HitEntity>()!.Health.Current, 3);
+        Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Equal(carStatus.Health.Max, carStatus.Health.Current);
+    }
+
+    [Fact]
+    public void ARobotCarStoppedInTheStreet_IsNoCarForThePlayer_APlainCarIs()
+    {
+        using var street = new Street();
+        var robotCar = street.Pool.GetFromPool(street.CarTemplate, new Vector3(-10f, 0.1f, 0f), Quaternion.Identity).Get<DrivableVehicle>()!;
+        var plain = street.Rig.Vehicles.Car(at: new Vector3(10f, 0.1f, 0f));
+        street.Host.StepSeconds(1f);
+        Assert.True(robotCar.MainRigidbody!.Velocity.Length < 1f, "the robot car is not standing still");
+        Assert.False(robotCar.IsAbleToEnter());
+        Assert.True(plain.IsAbleToEnter());
     }
 
     [Fact]

@@ -1,10 +1,10 @@
 namespace Engine.Audio.Internal;
 
-/// <summary>One playback of a clip: the source's main voice or a one-shot.</summary>
+/// <summary>One playback of a clip: the source's main voice or a one-shot. The engine reuses it once its source lets go.</summary>
 internal sealed class Voice
 {
-    public required AudioSource Source;
-    public required AudioClip Clip;
+    public AudioSource Source = null!;
+    public AudioClip Clip = null!;
     public int Handle;
     public float Position;
     public bool Loop;
@@ -13,4 +13,5 @@ internal sealed class Voice
     public bool Paused;
     public int StartedFrame;
     public bool Ended;
+    public bool Free;
 }

@@ -192,6 +192,8 @@ internal sealed partial class PhysicsWorld
     private int filterVersion, seenFilterVersion = -1, seenStaticVersion = -1;
     private readonly uint[] seenMeets = new uint[32];
     private readonly List<JBoundingBox> awakeBoxes = new(64);
+    // Per awake body: the box around its shapes, and where its shapes' boxes lie in awakeBoxes.
+    private readonly List<(JBoundingBox Box, int Start, int End)> awakeBodies = new(32);
 
     /// <summary>Nothing fixed moved, joined or left, and no filter changed since the last pass.</summary>
     private bool Calm()
@@ -211,16 +213,22 @@ internal sealed partial class PhysicsWorld
     private void GatherAwakeBoxes()
     {
         awakeBoxes.Clear();
+        awakeBodies.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
             if (rb.jbody is not { IsActive: true }) continue;
+            int start = awakeBoxes.Count;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var shapes = colliders[k].shapes;
                 for (int n = 0; n < shapes.Count; n++) awakeBoxes.Add(shapes[n].WorldBoundingBox);
             }
+            if (awakeBoxes.Count == start) continue;
+            var box = awakeBoxes[start];
+            for (int k = start + 1; k < awakeBoxes.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, awakeBoxes[k].Min), JVector.Max(box.Max, awakeBoxes[k].Max));
+            awakeBodies.Add((box, start, awakeBoxes.Count));
         }
     }
 
@@ -232,9 +240,14 @@ internal sealed partial class PhysicsWorld
         for (int s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
-            for (int i = 0; i < awakeBoxes.Count; i++)
+            for (int b = 0; b < awakeBodies.Count; b++)
             {
-                if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                var (around, start, end) = awakeBodies[b];
+                if (JBoundingBox.Disjoint(box, around)) continue;
+                for (int i = start; i < end; i++)
+                {
+                    if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                }
             }
         }
         return true;
@@ -260,7 +273,7 @@ internal sealed partial class PhysicsWorld
         candidates.Clear();
         var box = shape.WorldBoundingBox;
         bool triggerMoves = trigger.body is not null;
-        if (triggerMoves) QueryBox(box, candidates);
+        if (triggerMoves) GatherNear(trigger, box, candidates);
         else QueryMovingInBox(box, candidates);
         var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
@@ -281,6 +294,96 @@ internal sealed partial class PhysicsWorld
             Touch(triggerPairs, triggerOrder, trigger, c);
         }
     }
+
+    // How far past a moving trigger its fixed neighbours are gathered: a car at 30 m/s leaves that box after about three steps.
+    private const float NearMargin = 2f;
+
+    // Room for a trigger's neighbourhood in a dense street: the list is not grown a little at a time during play.
+    private readonly List<IDynamicTreeProxy> nearScratch = new(256);
+    private readonly List<MoverPiece> movers = new(512);
+    private readonly List<MoverBody> moverBodies = new(64);
+    private readonly Stack<List<RigidBodyShape>> spareNearLists = new();
+    private int moversStamp = -1;
+
+    /// <summary>
+    /// The shapes whose boxes meet a moving trigger's: fixed ones from the trigger's own list, walked again in the tree
+    /// only when the trigger leaves the box it was gathered for or something fixed changed; moving ones from every
+    /// body's shapes, gathered once per pass. The tree walk of the whole city for every trigger, every step, was most
+    /// of the trigger pass.
+    /// </summary>
+    private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
+        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<RigidBodyShape>(32);
+        if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
+        {
+            var margin = new JVector(NearMargin, NearMargin, NearMargin);
+            var all = ShapesBox(trigger);
+            trigger.nearBox = new JBoundingBox(all.Min - margin, all.Max + margin);
+            trigger.nearVersion = staticVersion;
+            statics.Clear();
+            nearScratch.Clear();
+            QueryBox(trigger.nearBox, nearScratch);
+            for (int i = 0; i < nearScratch.Count; i++)
+            {
+                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
+            }
+            nearScratch.Clear();
+        }
+        for (int i = 0; i < statics.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(statics[i].WorldBoundingBox, box)) into.Add(statics[i]);
+        }
+        if (moversStamp != stepStamp) GatherMovers();
+        var own = trigger.body;
+        for (int i = 0; i < moverBodies.Count; i++)
+        {
+            var mb = moverBodies[i];
+            if (ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            for (int k = mb.Start; k < mb.End; k++)
+            {
+                if (!JBoundingBox.Disjoint(movers[k].Box, box)) into.Add(movers[k].Shape);
+            }
+        }
+    }
+
+    private static JBoundingBox ShapesBox(Collider c)
+    {
+        var shapes = c.shapes;
+        var box = shapes[0].WorldBoundingBox;
+        for (int i = 1; i < shapes.Count; i++)
+        {
+            var b = shapes[i].WorldBoundingBox;
+            box = new JBoundingBox(JVector.Min(box.Min, b.Min), JVector.Max(box.Max, b.Max));
+        }
+        return box;
+    }
+
+    // Every body's shapes, triggers too, with the box of each body around its own, as they stand after this step's solve.
+    private void GatherMovers()
+    {
+        moversStamp = stepStamp;
+        movers.Clear();
+        moverBodies.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            int start = movers.Count;
+            var colliders = rb.colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                var shapes = c.shapes;
+                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n]));
+            }
+            if (movers.Count == start) continue;
+            var box = movers[start].Box;
+            for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
+            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
+        }
+    }
+
+    // A moving shape as the trigger pass reads it: its box beside it.
+    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape);
 
     private void SendTrigger(Pair p, int kind)
     {

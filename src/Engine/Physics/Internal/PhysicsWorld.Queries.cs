@@ -221,6 +221,14 @@ internal sealed partial class PhysicsWorld
         return SortedHits();
     }
 
+    public int SweepInto<T>(in T support, Quaternion rotation, Vector3 position, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, TriggerQuery triggers)
+        where T : ISupportMappable
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SweepHits(support, rotation, position, direction, maxDistance, mask, triggers, true);
+        return CopySorted(results);
+    }
+
     // ---- overlaps -------------------------------------------------------------------------
 
     /// <summary>Colliders whose true shapes overlap the query shape, into <see cref="colliderScratch"/>; stops at the first when <paramref name="any"/>.</summary>

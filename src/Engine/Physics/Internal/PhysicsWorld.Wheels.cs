@@ -317,12 +317,16 @@ internal sealed partial class PhysicsWorld
             if (!JBoundingBox.Disjoint(statics[i].Box, reach)) found.Add(statics[i]);
         }
 
-        // Other bodies move: their solid shapes are looked at where they are now.
+        // Other bodies move: their solid shapes are looked at where they are now, body by body.
         if (movingStamp != wheelStamp) GatherMovingPieces();
-        for (int i = 0; i < movingPieces.Count; i++)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            var piece = movingPieces[i];
-            if (!JBoundingBox.Disjoint(piece.Box, reach) && !ReferenceEquals(piece.Owner.body, rb)) found.Add(piece);
+            var mb = movingBodies[i];
+            if (ReferenceEquals(mb.Body, rb) || JBoundingBox.Disjoint(mb.Box, reach)) continue;
+            for (int k = mb.Start; k < mb.End; k++)
+            {
+                if (!JBoundingBox.Disjoint(movingPieces[k].Box, reach)) found.Add(movingPieces[k]);
+            }
         }
         return found;
     }
@@ -331,16 +335,21 @@ internal sealed partial class PhysicsWorld
     private const float GroundMargin = 2f;
 
     private readonly List<GroundPiece> movingPieces = new(64);
+    private readonly List<MoverBody> movingBodies = new(32);
     private int movingStamp = -1;
 
-    // Once per step, side by side: the wheels of every body read them without chasing each collider's shapes.
+    // Once per step, side by side: the wheels of every body read them without chasing each collider's shapes, and
+    // skip a whole body whose box is away from theirs.
     private void GatherMovingPieces()
     {
         movingStamp = wheelStamp;
         movingPieces.Clear();
+        movingBodies.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
-            var colliders = bodies[i].colliders;
+            var rb = bodies[i];
+            int start = movingPieces.Count;
+            var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
@@ -348,7 +357,15 @@ internal sealed partial class PhysicsWorld
                 var shapes = c.shapes;
                 for (int n = 0; n < shapes.Count; n++) movingPieces.Add(new GroundPiece(shapes[n], c));
             }
+            if (movingPieces.Count > start) movingBodies.Add(new MoverBody(rb, BoxOf(movingPieces, start), start, movingPieces.Count));
         }
+    }
+
+    private static JBoundingBox BoxOf(List<GroundPiece> pieces, int start)
+    {
+        var box = pieces[start].Box;
+        for (int k = start + 1; k < pieces.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, pieces[k].Box.Min), JVector.Max(box.Max, pieces[k].Box.Max));
+        return box;
     }
 
     // Boxes grown a little, so a ray grazing a flat piece of ground is never dropped before its exact test.
@@ -364,12 +381,16 @@ internal sealed partial class PhysicsWorld
         var pad = new JVector(RayPad, RayPad, RayPad);
         uint meets = layerMeets[layer];
         float nearest = float.MaxValue;
+        // The ray's own box first: most pieces under a car lie beside a near-vertical ray, and box against box is cheap.
+        var end = o + delta;
+        var span = new JBoundingBox(JVector.Min(o, end) - pad, JVector.Max(o, end) + pad);
         for (int i = 0; i < ground.Count; i++)
         {
             var piece = ground[i];
             if ((meets & (1u << piece.Layer)) == 0) continue;
+            if (JBoundingBox.Disjoint(piece.Box, span)) continue;
             if (!new JBoundingBox(piece.Box.Min - pad, piece.Box.Max + pad).SegmentIntersect(o, delta)) continue;
-            if (!piece.Shape.RayCast(o, d, out var normal, out float lambda)) continue;
+            if (!piece.RayCast(o, d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > length || lambda >= nearest) continue;
             nearest = lambda;
             best = new RaycastHit { Point = (o + d * lambda).E(), Normal = normal.E(), Distance = lambda, Collider = piece.Owner };
@@ -378,11 +399,42 @@ internal sealed partial class PhysicsWorld
     }
 }
 
+/// <summary>The shapes of one body in a list of pieces, with the box around them all.</summary>
+internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
+
 /// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
-internal readonly struct GroundPiece(RigidBodyShape shape, Collider owner)
+internal readonly struct GroundPiece
 {
-    public readonly JBoundingBox Box = shape.WorldBoundingBox;
-    public readonly int Layer = owner.layer;
-    public readonly RigidBodyShape Shape = shape;
-    public readonly Collider Owner = owner;
+    public readonly JBoundingBox Box;
+    public readonly int Layer;
+    public readonly RigidBodyShape Shape;
+    public readonly Collider Owner;
+    // A ground triangle of an unturned fixed body keeps its corners here: its ray test then reads no mesh.
+    private readonly JTriangle triangle;
+    private readonly JVector offset;
+    private readonly bool direct;
+
+    public GroundPiece(RigidBodyShape shape, Collider owner)
+    {
+        Box = shape.WorldBoundingBox;
+        Layer = owner.layer;
+        Shape = shape;
+        Owner = owner;
+        if (shape is TriangleShape t && shape.RigidBody is { MotionType: MotionType.Static } body && body.Orientation is { X: 0f, Y: 0f, Z: 0f, W: 1f })
+        {
+            ref readonly var corners = ref t.Mesh.Indices[t.Index];
+            var v = t.Mesh.Vertices;
+            triangle = new JTriangle(v[corners.IndexA], v[corners.IndexB], v[corners.IndexC]);
+            offset = body.Position;
+            direct = true;
+        }
+    }
+
+    /// <summary>The shape's own ray test (<see cref="Shape.RayCast"/>), the same numbers, from the copied corners when it can.</summary>
+    public bool RayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
+    {
+        if (!direct) return Shape.RayCast(origin, direction, out normal, out lambda);
+        // As the shape does it: into the body's frame (only shifted, the body being unturned), back-faces culled.
+        return triangle.RayIntersect(origin - offset, direction, JTriangle.CullMode.BackFacing, out normal, out lambda);
+    }
 }

@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private readonly List<RigidBodyShape> shapeScratch = new();
+    private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
     private readonly HashSet<long> ignoredBodies = new();
@@ -65,7 +66,21 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public override int Order => 0;
 
     /// <summary>The running engine's physics world, made on first use.</summary>
-    public static PhysicsWorld Current => Runtime.Current.GetSystem<PhysicsWorld>();
+    /// <remarks>Asked for by nearly every physics call: kept beside the runtime it belongs to, not looked up by type each time.</remarks>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            if (ReferenceEquals(runtime, currentRuntime) && currentWorld is { } world) return world;
+            currentWorld = runtime.GetSystem<PhysicsWorld>();
+            currentRuntime = runtime;
+            return currentWorld;
+        }
+    }
+
+    private static Runtime? currentRuntime;
+    private static PhysicsWorld? currentWorld;
 
     public World Jitter => world;
 
@@ -102,6 +117,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     protected internal override void Shutdown()
     {
+        // The shut-down world is not kept alive, with its bodies, by the quick lookup.
+        if (ReferenceEquals(currentWorld, this))
+        {
+            currentWorld = null;
+            currentRuntime = null;
+        }
         if (layerHooked) SceneObject.LayerChanged -= OnLayerChanged;
         layerHooked = false;
         disposed = true;
@@ -113,18 +134,31 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     public void AddBody(Rigidbody rb)
     {
         if (disposed) return;
-        var b = world.CreateRigidBody();
+        // A body switched off before (a pooled copy) takes back its parked Jitter body, shapes and all.
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        bool reused = b is not null;
+        if (b is null)
+        {
+            b = world.CreateRigidBody();
+            b.BeginCollide += beginCollide;
+        }
         rb.jbody = b;
         b.Tag = rb;
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.unparked = reused;
+        if (reused)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.SetActivationState(true);
+        }
         b.AffectedByGravity = rb.UseGravity;
         b.AllowedMotion = rb.AllowedAxes;
         b.DeactivationThreshold = (SleepAngularThreshold, SleepLinearThreshold);
         b.DeactivationTime = TimeSpan.FromSeconds(SleepDelay);
-        b.BeginCollide += beginCollide;
         var t = rb.Transform;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
         rb.poseStamp = t.PoseStamp;
@@ -133,14 +167,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         bodies.Add(rb);
         rb.Transform.PoseTracked = true;
         // Colliders below this body that were static or on an outer body come over.
-        foreach (var c in rb.SceneObject.GetAllInChildren<Collider>())
+        rb.SceneObject.GetAllInChildren(bodyColliderScratch);
+        foreach (var c in bodyColliderScratch)
         {
-            if (c.registered && FindBody(c) == rb) Rehome(c);
+            if (c.registered && (c is WheelCollider || FindBody(c) == rb)) Rehome(c);
         }
-        foreach (var w in rb.SceneObject.GetAllInChildren<WheelCollider>())
-        {
-            if (w.registered) Rehome(w);
-        }
+        bodyColliderScratch.Clear();
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -158,8 +190,12 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (j.UsesBody(b)) j.Teardown(this);
         }
+        rb.parkedColliders = rb.colliders.Count;
+        rb.parkedCom = rb.com;
         foreach (var c in rb.colliders)
         {
+            // Taken again unchanged, the body puts these same shapes back instead of building new ones.
+            KeepSpareShapes(c, rb);
             DropShapes(c, b);
             c.body = null;
             c.generation++;
@@ -174,8 +210,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             pending.Add(w);
         }
         rb.wheels.Clear();
-        b.BeginCollide -= beginCollide;
-        world.Remove(b);
+        // Parked rather than removed: without shapes, static and asleep it meets nothing and costs the step nothing,
+        // and the next enable of the same component reuses it (pooled cars and people come and go all the time).
+        b.ClearContactCache();
+        b.Velocity = JVector.Zero;
+        b.AngularVelocity = JVector.Zero;
+        b.MotionType = MotionType.Static;
+        rb.parkedBody = b;
         rb.jbody = null;
         int i = rb.index;
         var last = bodies[^1];
@@ -183,7 +224,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         last.index = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.index = -1;
-        dirtyBodies.Remove(rb);
+        // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
+        if (rb.shapesDirty) dirtyBodies.Remove(rb);
+        rb.shapesDirty = false;
+    }
+
+    /// <summary>A destroyed body lets its parked Jitter body go for good.</summary>
+    public void DropParkedBody(Rigidbody rb)
+    {
+        var b = rb.parkedBody;
+        rb.parkedBody = null;
+        if (b is null || disposed) return;
+        b.BeginCollide -= beginCollide;
+        world.Remove(b);
     }
 
     public void AddCollider(Collider c)
@@ -250,9 +303,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
-            foreach (var comp in t.SceneObject.Components)
+            // The list itself: walking it through its interface boxes an enumerator per object up the chain.
+            var list = t.SceneObject.components;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (comp is Rigidbody rb && rb.jbody is not null) return rb;
+                if (list[i] is Rigidbody rb && rb.jbody is not null) return rb;
             }
         }
         return null;
@@ -290,8 +345,18 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
+            // Unchecked: a collider being destroyed still leaves its transform's count right.
+            if (c.OwnerUnchecked is { } owner) owner.Transform.StaticPoseUsers--;
         }
         if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
+        if (c.nearStatics is { } near)
+        {
+            // Pooled objects leave and join all the time: their triggers pass the lists on instead of making new ones.
+            near.Clear();
+            spareNearLists.Push(near);
+            c.nearStatics = null;
+        }
+        c.nearVersion = -1;
     }
 
     private void DropShapes(Collider c, JRigidBody owner)
@@ -369,8 +434,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;
-        b.Position = t.Position.J();
-        b.Orientation = t.Rotation.J();
+        Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
         c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
@@ -396,6 +460,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         staticColliders.Add(c);
         staticVersion++;
         c.Transform.PoseTracked = true;
+        t.StaticPoseUsers++;
     }
 
     /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
@@ -499,6 +564,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var b = rb.jbody!;
         foreach (var c in rb.colliders) DropShapes(c, b);
+        bool unparked = rb.unparked;
+        rb.unparked = false;
+        if (unparked && RestoreParkedShapes(rb)) return;
         var t = rb.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var origin = t.Position;
@@ -553,8 +621,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             shapeOwners[s.ShapeId] = owner;
         }
         var keep = (b.Velocity, b.AngularVelocity);
-        b.Position = (origin + t.Rotation * com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (origin + t.Rotation * com).J(), t.Rotation.J());
         if (shapeScratch.Count > 0) AddAll(b, shapeScratch);
         shapeScratch.Clear();
         rb.poseStamp = t.PoseStamp;
@@ -565,6 +632,53 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             b.Velocity = keep.Velocity;
             b.AngularVelocity = keep.AngularVelocity;
         }
+    }
+
+    // A body back from its pool with the colliders it was parked with, none changed nor moved: their parked shapes go
+    // back as they were, centre of mass and all. False (spares dropped) when anything differs: then it is built anew.
+    private bool RestoreParkedShapes(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        var com = rb.parkedCom;
+        bool same = rb.colliders.Count == rb.parkedColliders && (!rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f);
+        for (int i = 0; same && i < rb.colliders.Count; i++)
+        {
+            var c = rb.colliders[i];
+            var ct = c.Transform;
+            var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+            same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
+                && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
+        }
+        if (!same)
+        {
+            foreach (var c in rb.colliders)
+            {
+                c.spareShapes.Clear();
+                c.spareBody = null;
+            }
+            return false;
+        }
+        var b = rb.jbody!;
+        rb.com = com;
+        foreach (var c in rb.colliders)
+        {
+            c.builtMassless = c.IsTrigger;
+            c.builtPose = c.sparePose;
+            c.poseStamp = c.Transform.PoseStamp;
+            c.spareBody = null;
+            c.shapes.AddRange(c.spareShapes);
+            c.spareShapes.Clear();
+            foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+            AddAll(b, c.shapes);
+        }
+        b.Position = (origin + t.Rotation * com).J();
+        b.Orientation = t.Rotation.J();
+        rb.poseStamp = t.PoseStamp;
+        if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
+        ApplyMassInertia(rb);
+        return true;
     }
 
     /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>
@@ -736,13 +850,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         SyncStructure();
         // A volley of queries between which only untracked objects (effects, projectiles) moved needs one pose pass.
         if (Transform.TrackedPoseCounter == queriedPoses && !structureChangedSinceQuery) return;
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         SyncPoses(false);
+        FrameProfile.Lap(ref mark, "physics: query sync");
         queriedPoses = Transform.TrackedPoseCounter;
         structureChangedSinceQuery = false;
     }
 
     private uint queriedPoses = uint.MaxValue;
+    private uint syncedStaticPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
+
+    /// <summary>Colliders or bodies wait to be built: a query would rebuild them first.</summary>
+    public bool StructurePending => pending.Count > 0 || dirtyBodies.Count > 0;
 
     public void Teleport(Rigidbody rb)
     {
@@ -750,8 +870,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        b.Position = (t.Position + t.Rotation * rb.com).J();
-        b.Orientation = t.Rotation.J();
+        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
@@ -760,6 +879,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private void SyncPoses(bool stepping)
     {
         float dt = Clock.StepDelta;
+        var pm = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -780,13 +900,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             if (b.MotionType == MotionType.Kinematic) continue;
-            b.Position = (t.Position + t.Rotation * rb.com).J();
-            b.Orientation = t.Rotation.J();
+            Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
             rb.poseStamp = t.PoseStamp;
             rb.previousPosition = t.Position;
             rb.previousRotation = t.Rotation;
         }
-        for (int i = 0; i < staticColliders.Count; i++)
+        FrameProfile.Lap(ref pm, "sync: bodies");
+        // The city's colliders are only looked at after one of them may have moved.
+        bool staticsMoved = Transform.StaticPoseCounter != syncedStaticPoses;
+        syncedStaticPoses = Transform.StaticPoseCounter;
+        for (int i = 0; staticsMoved && i < staticColliders.Count; i++)
         {
             var c = staticColliders[i];
             var t = c.Transform;
@@ -798,10 +921,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             var b = c.staticBody!;
-            b.Position = t.Position.J();
-            b.Orientation = t.Rotation.J();
+            Place(b, t.Position.J(), t.Rotation.J());
             staticVersion++;
         }
+        FrameProfile.Lap(ref pm, "sync: statics");
         for (int i = 0; i < childColliders.Count; i++)
         {
             var c = childColliders[i];
@@ -816,6 +939,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
             else if (!stepping) RefreshBoxes(c);
         }
+        FrameProfile.Lap(ref pm, "sync: children");
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
     }
 
@@ -853,6 +977,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var tree = world.DynamicTree;
         for (int i = 0; i < c.shapes.Count; i++) tree.Update(c.shapes[i]);
+    }
+
+    // Each of Jitter's pose setters refreshes the body's inertia, contacts and boxes: the position goes in raw, so a
+    // body moved and turned pays for that once (a turning fighter is placed so every frame).
+    private static void Place(JRigidBody b, JVector position, JQuaternion orientation)
+    {
+        b.Data.Position = position;
+        b.Orientation = orientation;
     }
 
     // ---- the step -------------------------------------------------------------------------
@@ -946,8 +1078,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 // carry NaN into the next step and stop the whole world: put it back where it was, at rest.
                 if (blownReported.Add(rb.InstanceId)) Log.Warning("Physics: " + rb.SceneObject.Name + " was thrown out of the world; put back at rest.");
                 var back = rb.Transform;
-                b.Position = (back.Position + back.Rotation * rb.com).J();
-                b.Orientation = back.Rotation.J();
+                Place(b, (back.Position + back.Rotation * rb.com).J(), back.Rotation.J());
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;
                 continue;

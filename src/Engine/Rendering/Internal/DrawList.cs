@@ -66,7 +66,9 @@ internal sealed class DrawList
         var key = new BatchKey(mesh, material, renderer.ReceiveShadows);
         if (!batches.TryGetValue(key, out var batch))
         {
-            batch = new Batch(mesh, material);
+            // A model back in view after a while (a car driving round the block) takes a pruned batch's arrays.
+            if (spareBatches.TryPop(out var spare)) spare.Reset(mesh, material);
+            batch = spare ?? new Batch(mesh, material);
             batches[key] = batch;
         }
         if (batch.Count == 0) used.Add(batch);
@@ -125,8 +127,15 @@ internal sealed class DrawList
         {
             if (passes - kv.Value.LastPass >= PrunePasses) stale.Add(kv.Key);
         }
-        foreach (var key in stale) batches.Remove(key);
+        foreach (var key in stale)
+        {
+            if (!batches.Remove(key, out var batch)) continue;
+            batch.Reset(null!, null!);
+            spareBatches.Push(batch);
+        }
     }
+
+    private readonly Stack<Batch> spareBatches = new();
 
     private readonly record struct Sorted(int Queue, float Depth, Renderer Renderer, Mesh? Mesh, Material Material, Matrix4x4 Matrix, DynamicGeometry? Geometry);
 
@@ -158,9 +167,18 @@ internal sealed class DrawList
             Material = material;
         }
 
-        public Mesh Mesh { get; }
+        public Mesh Mesh { get; private set; }
 
-        public Material Material { get; }
+        public Material Material { get; private set; }
+
+        // Forgets the last owner's mesh, material and renderers (so they can go) and keeps the arrays.
+        public void Reset(Mesh mesh, Material material)
+        {
+            Mesh = mesh;
+            Material = material;
+            Array.Clear(Renderers);
+            Count = 0;
+        }
 
         public Matrix4x4[] Matrices = new Matrix4x4[16];
 

@@ -23,6 +23,9 @@ internal sealed class StaticBatcher
 
     public List<StaticChunk> Chunks => chunks;
 
+    /// <summary>Chunk rebuilds and the vertices they merged, since the start; for measuring.</summary>
+    public long Rebuilds, RebuiltVertices;
+
     /// <summary>Frames a renderer must stand still before it joins. 0 turns merging off.</summary>
     public int StillFrames { get; set; } = 30;
 
@@ -31,14 +34,15 @@ internal sealed class StaticBatcher
     {
         foreach (var r in renderers)
         {
-            if (r is not MeshRenderer m) continue;
+            // Parts that never merge (animated limbs, a good share of a crowded street) need no watching.
+            if (r is not MeshRenderer m || (m.neverMerge && m.chunk is null)) continue;
             bool still = m.TrackStillness(frame);
             if (m.chunk is { } chunk)
             {
                 if (still && m.StillMatches(chunk)) continue;
-                chunk.Remove(m);
+                Evict(m);
             }
-            if (StillFrames > 0 && still && frame - m.stillSince >= StillFrames && m.CanJoin()) Join(m);
+            if (StillFrames > 0 && still && frame - m.stillSince >= Math.Max(StillFrames, m.mergeDelay) && m.CanJoin()) Join(m);
         }
         for (int i = chunks.Count - 1; i >= 0; i--)
         {
@@ -50,6 +54,8 @@ internal sealed class StaticBatcher
                 continue;
             }
             c.Rebuild(buffers);
+            Rebuilds++;
+            RebuiltVertices += c.VertexCount;
         }
         for (int i = parked.Count - 1; i >= 0; i--)
         {
@@ -72,7 +78,25 @@ internal sealed class StaticBatcher
     }
 
     /// <summary>A renderer left the render system (disabled, destroyed).</summary>
-    public void Leave(MeshRenderer r) => r.chunk?.Remove(r);
+    public void Leave(MeshRenderer r)
+    {
+        if (r.chunk is not null) Evict(r);
+    }
+
+    /// <summary>The longest a renderer that keeps leaving its chunk waits before it joins one again, in frames.</summary>
+    public const int MaxMergeDelay = 3600;
+
+    /// <summary>How many times <see cref="StillFrames"/> a renderer that left a merged mesh once must stand still before it joins again.</summary>
+    public const int MoverWait = 20;
+
+    // A member that leaves (a car that stood at the lights drives on, a pooled prop goes back) is one that stops and
+    // goes: it waits far longer before it joins again, and four times longer at each further leave, or it would rebuild
+    // its chunk at every stop. What merely settled after it appeared still joins after the usual wait.
+    private void Evict(MeshRenderer m)
+    {
+        m.chunk!.Remove(m);
+        m.mergeDelay = Math.Min(m.mergeDelay == 0 ? Math.Max(1, StillFrames) * MoverWait : m.mergeDelay * 4, MaxMergeDelay);
+    }
 
     private void Join(MeshRenderer r)
     {

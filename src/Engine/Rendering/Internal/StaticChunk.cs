@@ -12,6 +12,9 @@ internal sealed class StaticChunk
     public Bounds Bounds;
     public bool Dirty;
     public int VertexCount;
+
+    /// <summary>Triangles of the members in the merged mesh (its arrays may hold empty ones after them).</summary>
+    public int Triangles;
     public float SortDistance;
     public bool Parked;
     public int EmptySince;
@@ -76,7 +79,7 @@ internal sealed class StaticChunk
             indices += r.Mesh.Triangles.Length;
             colors |= r.Mesh.Colors.Length > 0;
         }
-        var buffers = pool.Take(vertices, indices, colors);
+        var buffers = pool.Take(MergeBuffers.Capacity(vertices, MaxVertices), MergeBuffers.IndexCapacity(indices), colors);
         var v = buffers.Vertices;
         var n = buffers.Normals;
         var uv = buffers.Uvs;
@@ -110,6 +113,16 @@ internal sealed class StaticChunk
             first = false;
             r.joinedVertices = src.Length;
         }
+        // The arrays' spare room: unused vertices at the origin, empty triangles that draw nothing.
+        if (vo < v.Length)
+        {
+            Array.Clear(v, vo, v.Length - vo);
+            Array.Clear(n, vo, n.Length - vo);
+            Array.Clear(uv, vo, uv.Length - vo);
+            if (colors) Array.Clear(c, vo, c.Length - vo);
+        }
+        if (io < t.Length) Array.Clear(t, io, t.Length - io);
+        Triangles = io / 3;
         // Assigning triangles checks them against the vertices, so clear them first when the mesh shrinks.
         Mesh.Triangles = Array.Empty<int>();
         Mesh.Vertices = v;

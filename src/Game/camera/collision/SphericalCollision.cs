@@ -7,6 +7,8 @@ namespace Game.CameraControls;
 public sealed class SphericalCollision : ViewCollision
 {
     private readonly RaycastHit[] rayHits = new RaycastHit[16];
+    // Every see-through piece on the way back is faded, so the sweep keeps more hits than the ray.
+    private readonly RaycastHit[] sweepHits = new RaycastHit[32];
     private readonly Collider[] overlaps = new Collider[16];
 
     public SphericalCollision(Config config) : base(config) { }
@@ -32,9 +34,8 @@ public sealed class SphericalCollision : ViewCollision
         }
         else
         {
-            var hits = Physics.SphereCastAll(start, r, -direction, r + distance);
-            SortByDistance(hits);
-            result = Resolve(hits, distance, tol);
+            int n = Physics.SphereCastInto(start, r, -direction, sweepHits, r + distance);
+            result = Resolve(sweepHits.AsSpan(0, n), distance, tol);
         }
         return MathX.Clamp(result, MathF.Min(min, distance), distance);
     }

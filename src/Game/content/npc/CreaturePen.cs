@@ -15,6 +15,9 @@ namespace Game.Content;
 internal sealed class CreaturePen : Behaviour
 {
     public float WakeReach = 30f;
+
+    /// <summary>How far from the pen its creatures follow the player.</summary>
+    public float HuntReach = 40f;
     public float GaugeReach = 25f;
     public float MarkerShowTime = 1.5f;
     public EnemyAI[] Creatures = [];
@@ -35,6 +38,8 @@ internal sealed class CreaturePen : Behaviour
         {
             var creature = Creatures[i];
             if (creature == null) continue;
+            creature.Home = creature.Transform.Position;
+            creature.HomeReach = HuntReach;
             handlers[i] = disturber => Struck(creature, disturber);
             creature.OnHitEvent += handlers[i];
         }

@@ -48,19 +48,27 @@ public sealed class PointSoundManager : Behaviour
     private SoundManager.ValueChanged? listener;
     private float currentVolume;
 
-    /// <summary>The registered manager; when none, logs "PointSoundManager is no initialized" and gives null.</summary>
+    /// <summary>
+    /// The registered manager; when none, gives null and logs "PointSoundManager is no initialized" once (again only
+    /// after a manager has come and gone), so a scene without one is not flooded with a line per sound.
+    /// </summary>
     public static PointSoundManager? Instance
     {
         get
         {
             if (instance == null)
             {
-                Log.Error("PointSoundManager is no initialized");
+                if (!missingLogged) Log.Error("PointSoundManager is no initialized");
+                missingLogged = true;
                 return null;
             }
             return instance;
         }
     }
+
+    private static bool missingLogged;
+
+    static PointSoundManager() => EngineHost.Starting += () => missingLogged = false;
 
     /// <summary>The volume sounds start at now: sound volume x <see cref="Volume"/>, 0 while the game is paused.</summary>
     public float CurrentVolume => currentVolume;
@@ -68,6 +76,7 @@ public sealed class PointSoundManager : Behaviour
     private void OnWake()
     {
         if (instance == null) instance = this;
+        missingLogged = false;
         var sound = SoundManager.instance;
         currentVolume = (sound.GameSoundMuted ? 0f : sound.GetSoundValue()) * Volume;
         listener = OnGameSound;

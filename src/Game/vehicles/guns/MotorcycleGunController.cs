@@ -31,7 +31,8 @@ internal sealed class MotorcycleGunController : Behaviour
     public float LeftAngleLimit = 90f;
     public float RightAngleLimit = 110f;
     public float TargetConusAngle = 25f;
-    public BaseStatusNPC[] EntityList = [];
+    /// <summary>The NPCs of the last target search; refilled in place, every 0.3 s while the gun is out.</summary>
+    public readonly List<BaseStatusNPC> EntityList = new();
     public BaseStatusNPC? Target;
     public WeaponController? weaponController;
     public RangedWeapon? gun;
@@ -61,7 +62,7 @@ internal sealed class MotorcycleGunController : Behaviour
         motorcycle = drivableMotorcycle;
         t = 0f;
         Target = null;
-        EntityList = [];
+        EntityList.Clear();
         IKPointParent = drivableMotorcycle.RightGrip ?? drivableMotorcycle.Transform;
         if (IKPoint == null) IKPoint = new SceneObject("IKPoint", Transform).Transform;
         IKPoint.SetParent(IKPointParent, false);
@@ -141,7 +142,7 @@ internal sealed class MotorcycleGunController : Behaviour
         Target = null;
         var camera = CameraOf();
         if (camera == null) return;
-        EntityList = EntityManager.Instance.FindAllClosestNPCs(Transform.Position, DetectionDistance, true);
+        EntityManager.Instance.FindAllClosestNPCs(Transform.Position, DetectionDistance, true, EntityList);
         var targets = TargetManager.Instance;
         var ray = camera.ScreenRay(targets != null ? targets.CurrCrosshairPosition : new Vector2(camera.PixelWidth * 0.5f, camera.PixelHeight * 0.5f));
         Target = PickTarget(EntityList, camera, ray, Transform.Position, DetectionDistance, TargetConusAngle, UpMultiplyer);

@@ -134,8 +134,8 @@ internal class BikeController : VehicleController
     {
         var stamina = player?.stats.stamina;
         if (stamina == null) return;
-        if (MotorInput <= 0f) stamina.DoFixedUpdate();
-        else stamina.Change(-StaminaPerSecond * dt);
+        // Coasting regenerates in the base physics step, once per step; a second step here doubled it and followed the frame rate.
+        if (MotorInput > 0f) stamina.Change(-StaminaPerSecond * dt);
         if (stamina.Current <= TiredStamina && MotorInput > 0f) MotorInput = 0f;
     }
 

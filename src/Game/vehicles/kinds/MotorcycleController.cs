@@ -93,7 +93,6 @@ internal class MotorcycleController : CarController
             Inputs(Controls.GetAxis(LeanAxisName), Controls.GetAxis(ThrottleAxeName), Controls.GetAxis(SteerAxeName));
             Drive();
         }
-        ProceedStamina();
         ShiftGears(MotorInput);
         ProceedEnginePitchSound(MotorInput);
         Braking();
@@ -105,12 +104,15 @@ internal class MotorcycleController : CarController
         if (IsInitialized) LeanBody(Clock.Delta);
     }
 
-    // Only the pitch torque: the bike does not run the car's or the base step.
+    // Only the pitch torque and the rider's regeneration: the bike does not run the car's or the base step.
     protected override void FixedUpdate()
     {
-        if (IsInitialized) Lean();
+        if (!IsInitialized) return;
+        ProceedStamina();
+        Lean();
     }
 
+    /// <summary>One regeneration step of the rider's stamina: run once per physics step, so the rate does not follow the frame rate.</summary>
     public void ProceedStamina() => player?.stats.stamina.DoFixedUpdate();
 
     /// <summary>Reads this frame's axes; in deep water the throttle dies and the steering keeps its last value.</summary>
