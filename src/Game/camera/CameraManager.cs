@@ -60,7 +60,7 @@ public sealed class CameraManager : Behaviour
     // A scene without a manager is not searched on every call: only after a manager is made or enabled, or a new host starts.
     private static bool searchMissed;
 
-    static CameraManager() => EngineHost.Starting += () => searchMissed = false;
+    internal static void ResetStatics() => searchMissed = false;
 
     public CameraManager() => searchMissed = false;
 

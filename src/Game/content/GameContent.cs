@@ -36,5 +36,7 @@ public static class GameContent
         Game.Traffic.FastSpawnArea.Reset();
         BrawnManager.Reset();
         Game.CameraEffects.SmoothRandom.ResetStatics();
+        Game.CameraControls.CameraManager.ResetStatics();
+        Game.GlobalComponent.PointSoundManager.ResetStatics();
     }
 }

@@ -68,7 +68,7 @@ public sealed class PointSoundManager : Behaviour
 
     private static bool missingLogged;
 
-    static PointSoundManager() => EngineHost.Starting += () => missingLogged = false;
+    internal static void ResetStatics() => missingLogged = false;
 
     /// <summary>The volume sounds start at now: sound volume x <see cref="Volume"/>, 0 while the game is paused.</summary>
     public float CurrentVolume => currentVolume;
