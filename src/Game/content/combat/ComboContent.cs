@@ -1,0 +1,74 @@
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.UI;
+using Game.Character;
+using Game.Combos;
+
+namespace Game.Content;
+
+/// <summary>
+/// What a run of kills gives in the city: the combo meter at the right of the screen (multiplier, source, the time
+/// left to the next kill) and the rewards of the overall combo: health and experience from the second kill on,
+/// speed from the third, and from the fifth neither falls nor blasts knock the hero down.
+/// </summary>
+internal static class ComboContent
+{
+    /// <summary>Combo length from which each reward group starts.</summary>
+    public const int HealFrom = 2, SpeedFrom = 3, SteadyFrom = 5;
+
+    private static readonly Color Track = new(0.02f, 0.03f, 0.08f, 0.8f);
+    private static readonly Color Bar = new(1f, 0.55f, 0.15f, 1f);
+
+    /// <summary>Gives the scene's combo manager (made when there is none) its meter and its rewards.</summary>
+    public static ComboManager Add()
+    {
+        var manager = Scene.FindFirst<ComboManager>() ?? new SceneObject("ComboManager").Add<ComboManager>();
+        Meter(manager);
+        Rewards(manager.SceneObject);
+        return manager;
+    }
+
+    private static void Meter(ComboManager manager)
+    {
+        var canvas = CombatSetup.Overlay("ComboHud", null, 6);
+        var panel = UiBuild.Placed("ComboPanel", canvas.Transform, new Vector2(1f, 0.5f), new Vector2(-230f, 200f), new Vector2(400f, 86f));
+        UiBuild.Panel(panel, Track, catchesPointer: false);
+        var words = UiBuild.Placed("ComboText", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(380f, 44f));
+        var text = UiBuild.Label(words, "", 30f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+        var bar = UiBuild.Placed("ComboTime", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(360f, 14f));
+        UiBuild.Panel(bar, new Color(1f, 1f, 1f, 0.15f), catchesPointer: false);
+        var slider = bar.SceneObject.Add<Slider>();
+        slider.Interactable = false;
+        var fill = UiBuild.Stretched("Fill", bar.Transform);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        UiBuild.Panel(fill, Bar, catchesPointer: false);
+        slider.FillRect = fill;
+        manager.ComboPanel = panel.Transform;
+        manager.ComboMeterText = text;
+        manager.ComboMeterSlider = slider;
+    }
+
+    private static void Rewards(SceneObject under)
+    {
+        var holder = new SceneObject("ComboRewards", under.Transform);
+        var heal = holder.Add<HPRegenCombo>();
+        var experience = holder.Add<ExperienceBurstCombo>();
+        var speed = holder.Add<SpeedBurstCombo>();
+        speed.MaxStacks = 3;
+        speed.EffectDuration = 6f;
+        var steady = holder.Add<ImuneToFallCombo>();
+        steady.CollisionInvul = true;
+        steady.ExplosionInvul = true;
+        steady.EffectDuration = 8f;
+        // Holds the other rewards' links; it listens to every kill, whatever struck it.
+        var controller = holder.Add<SpecialWeaponComboController>();
+        controller.WeaponDependent = false;
+        controller.comboEffectTriggers =
+        [
+            new SpecialWeaponComboController.ComboEffectTrigger { ComboTriggerMultiplier = HealFrom, ComboEffects = [heal, experience] },
+            new SpecialWeaponComboController.ComboEffectTrigger { ComboTriggerMultiplier = SpeedFrom, ComboEffects = [speed] },
+            new SpecialWeaponComboController.ComboEffectTrigger { ComboTriggerMultiplier = SteadyFrom, ComboEffects = [steady] },
+        ];
+    }
+}

@@ -1,0 +1,113 @@
+using Engine.Core;
+using Engine.Maths;
+using Game.Character;
+using Game.Character.CharacterController;
+using Game.Combos;
+using Game.Content;
+using Game.Shop;
+
+namespace Game.Tests.Combat;
+
+internal sealed class ComboVictim : HitEntity
+{
+}
+
+public sealed class ComboRewardTests
+{
+    // A reward's end gives back what the hero had when it began, not what he had when the scene was built: an
+    // upgrade bought in between survives. A stop with no reward running (a car entered, a death) changes nothing.
+    public static TheoryData<string, bool> Rewards => new()
+    {
+        { "speed", true },
+        { "speed", false },
+        { "steady", true },
+        { "steady", false },
+        { "defence", true },
+        { "defence", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void RewardEnd_KeepsWhatChangedSinceTheSceneWasBuilt(string reward, bool started)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+        host.Step(2);
+        var motion = player.Get<AnimationController>()!;
+        // Knock-downs are off while the scene is built (in super flight, say) and back on once it has landed.
+        player.RDCollInvul = true;
+        var holder = new SceneObject("Reward");
+        BaseComboEffect effect = reward switch
+        {
+            "speed" => holder.Add<SpeedBurstCombo>(),
+            "steady" => holder.Add<ImuneToFallCombo>(),
+            _ => holder.Add<DefenceBurstCombo>(),
+        };
+        if (effect is ImuneToFallCombo steady) steady.CollisionInvul = steady.ExplosionInvul = true;
+        if (effect is DefenceBurstCombo tough) tough.DefencePerStack.SetValue(DamageType.Bullet, 0.2f);
+        host.Step(1);
+
+        // Bought after the rewards were made.
+        motion.moveSpeedMultiplier = 1.3f;
+        player.RDCollInvul = false;
+        var upgraded = new Defence();
+        upgraded.SetValue(DamageType.Bullet, 0.3f);
+        player.Defence = upgraded;
+        float Now() => reward switch
+        {
+            "speed" => motion.moveSpeedMultiplier,
+            "steady" => player.RDCollInvul ? 1f : 0f,
+            _ => player.Defence.GetValue(DamageType.Bullet),
+        };
+        float before = Now();
+
+        if (started)
+        {
+            effect.StartEffect(new ComboInfo { ComboMultiplier = 3 });
+            Assert.NotEqual(before, Now());
+        }
+        effect.StopEffect();
+
+        Assert.Equal(before, Now(), 4);
+    }
+
+    // The meter speaks the run's language and names the kill's source by its own name.
+    [Theory]
+    [InlineData(Language.English, "X2 COMBO with Super kick")]
+    [InlineData(Language.Chinese, "X2 连杀 · 超级踢")]
+    public void CityCombo_ShowsItsMeter_AndHealsFromTheSecondKill(Language language, string shown)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        try
+        {
+            LanguageManager.mLanguage = language;
+            var player = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
+            var manager = ComboContent.Add();
+            manager.AutoСalculateMaxTime = false;
+            manager.MaxTimeBetweenKills = 10f;
+            host.Step(2);
+            Assert.False(manager.ComboPanel!.SceneObject.ActiveSelf);
+            player.Health.Current = player.Health.Max * 0.5f;
+
+            for (int i = 0; i < ComboContent.HealFrom; i++)
+            {
+                host.StepSeconds(0.5f);
+                var victim = new SceneObject("Victim").Add<ComboVictim>();
+                victim.KilledByAbillity = WeaponNameList.SuperKick;
+                manager.ComboCount(victim);
+            }
+
+            Assert.True(manager.ComboPanel.SceneObject.ActiveSelf);
+            Assert.Equal(shown, manager.ComboMeterText!.Value);
+            Assert.True(player.Health.Current > player.Health.Max * 0.5f);
+
+            // The window runs out: the meter goes away by itself.
+            host.StepSeconds(10.5f);
+            Assert.False(manager.ComboPanel.SceneObject.ActiveSelf);
+        }
+        finally
+        {
+            LanguageManager.mLanguage = Language.English;
+        }
+    }
+}
