@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Maths;
+using Engine.Physics;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Combos;
@@ -109,5 +110,39 @@ public sealed class ComboRewardTests
         {
             LanguageManager.mLanguage = Language.English;
         }
+    }
+}
+
+public sealed class SpeedLinesTests
+{
+    // body's speed (m/s), depth of the lines' holder under the camera: still up to the enabling speed, full at 20
+    [Theory]
+    [InlineData(0f, -8f)]
+    [InlineData(5f, -8f)]
+    [InlineData(12.5f, -6f)]
+    [InlineData(20f, -4f)]
+    [InlineData(40f, -4f)]
+    public void Lines_MoveOutWithTheSpeed(float speed, float depth)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var camera = new SceneObject("Eye");
+        camera.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        var lines = SpeedLines.AddTo(camera);
+        var mover = new SceneObject("Mover");
+        mover.Add<SphereCollider>();
+        var body = mover.Add<Rigidbody>();
+        body.UseGravity = false;
+        body.Drag = 0f;
+        lines.Body = body;
+        host.Step(2);
+
+        body.Velocity = new Vector3(speed, 0f, 0f);
+        host.Step(2);
+
+        Assert.Equal(depth, lines.Transform.LocalPosition.Z, 2);
+        if (speed <= lines.velocityForEnableEffect) return;
+        // Rolled about the view axis only, never turned off it; each line's depth jitters around its base.
+        Assert.True(Vector3.Dot(lines.Transform.Forward, camera.Transform.Forward) > 0.999f);
+        foreach (var line in lines.lines) Assert.InRange(line.LocalPosition.Z, lines.lineLocalZPos - lines.deltaZ, lines.lineLocalZPos + lines.deltaZ);
     }
 }
