@@ -8,7 +8,7 @@ using Game.Combos;
 namespace Game.Content;
 
 /// <summary>
-/// What a run of kills gives in the city: the combo meter at the top of the screen (multiplier, source, the time
+/// What a run of kills gives in the city: the combo meter above the weapon slots (multiplier, source, the time
 /// left to the next kill) and the rewards of the overall combo: health and experience from the second kill on,
 /// speed from the third, and from the fifth neither falls nor blasts knock the hero down.
 /// </summary>
@@ -32,8 +32,8 @@ internal static class ComboContent
     private static void Meter(ComboManager manager)
     {
         var canvas = CombatSetup.Overlay("ComboHud", null, 6);
-        // Beside the shop button at the top, clear of the on-screen buttons and the tutorial banner.
-        var panel = UiBuild.Placed("ComboPanel", canvas.Transform, new Vector2(0f, 1f), new Vector2(1270f, -72f), new Vector2(400f, 86f));
+        // Above the weapon slots between the sticks: clear of the buttons on foot and in every vehicle, and of the radio.
+        var panel = UiBuild.Placed("ComboPanel", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(400f, 86f));
         UiBuild.Panel(panel, Track, catchesPointer: false);
         var words = UiBuild.Placed("ComboText", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(380f, 44f));
         var text = UiBuild.Label(words, "", 30f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
