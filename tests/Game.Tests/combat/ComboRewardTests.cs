@@ -5,6 +5,7 @@ using Game.Character;
 using Game.Character.CharacterController;
 using Game.Combos;
 using Game.Content;
+using Game.Effects;
 using Game.Shop;
 
 namespace Game.Tests.Combat;
@@ -72,6 +73,35 @@ public sealed class ComboRewardTests
         Assert.Equal(before, Now(), 4);
     }
 
+    // A reward's visual runs on the reward's own timing and ends with it, also when its restarts stack the time.
+    [Theory]
+    [InlineData(false, 8f)]
+    [InlineData(true, 10f)]
+    public void RewardVisual_EndsWithTheReward(bool stackable, float stop)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var holder = new SceneObject("Reward");
+        holder.SetActive(false);
+        var glow = new SceneObject("Glow").Add<BaseParticlesVFX>();
+        glow.EffectDuration = 1f;
+        var buff = holder.Add<EnrageCombo>();
+        buff.StackableDuration = stackable;
+        buff.VFX = glow;
+        holder.SetActive(true);
+        host.Step(1);
+        float t0 = Clock.Time;
+
+        buff.StartEffect();
+        host.StepSeconds(3f);
+        buff.StartEffect();
+        Assert.Equal(buff.TimeToStop, glow.TimeToStop, 3);
+        Assert.Equal(t0 + stop, glow.TimeToStop, 1);
+
+        host.StepSeconds(stop - 3f + 0.2f);
+        Assert.False(buff.IsActive);
+        Assert.False(glow.IsActive);
+    }
+
     // The meter speaks the run's language and names the kill's source by its own name.
     [Theory]
     [InlineData(Language.English, "X2 COMBO with Super kick")]
@@ -83,13 +113,14 @@ public sealed class ComboRewardTests
         {
             LanguageManager.mLanguage = language;
             var player = Game.Tests.Character.PlayerRig.Build(Vector3.Zero, camera: false);
-            var manager = ComboContent.Add();
+            var manager = ComboContent.Add(player.SceneObject);
             manager.AutoСalculateMaxTime = false;
             manager.MaxTimeBetweenKills = 10f;
             host.Step(2);
             Assert.False(manager.ComboPanel!.SceneObject.ActiveSelf);
             player.Health.Current = player.Health.Max * 0.5f;
 
+            var speedGlow = player.SceneObject.Transform.Find("SpeedGlow")!.SceneObject.Get<BaseParticlesVFX>()!;
             for (int i = 0; i < ComboContent.HealFrom; i++)
             {
                 host.StepSeconds(0.5f);
@@ -101,6 +132,12 @@ public sealed class ComboRewardTests
             Assert.True(manager.ComboPanel.SceneObject.ActiveSelf);
             Assert.Equal(shown, manager.ComboMeterText!.Value);
             Assert.True(player.Health.Current > player.Health.Max * 0.5f);
+            Assert.False(speedGlow.IsActive);
+
+            // The third kill starts the speed reward and its sparks.
+            host.StepSeconds(0.5f);
+            manager.ComboCount(new SceneObject("Victim").Add<ComboVictim>());
+            Assert.True(speedGlow.IsActive);
 
             // The window runs out: the meter goes away by itself.
             host.StepSeconds(10.5f);

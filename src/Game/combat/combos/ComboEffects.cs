@@ -14,7 +14,11 @@ internal sealed class SpeedBurstCombo : BaseComboEffect
     private float move, anim, air, climb;
     private bool captured;
 
-    protected override void Awake() => controller = PlayerManager.Instance?.Player?.Get<AnimationController>();
+    protected override void Awake()
+    {
+        base.Awake();
+        controller = PlayerManager.Instance?.Player?.Get<AnimationController>();
+    }
 
     protected override void AddStackEffect()
     {
@@ -57,7 +61,11 @@ internal sealed class DamageBurstCombo : BaseComboEffect
     private float damage;
     private bool captured;
 
-    protected override void Awake() => weapon = Get<SpecialWeaponComboController>()?.LinkedWeapon ?? Get<Weapon>();
+    protected override void Awake()
+    {
+        base.Awake();
+        weapon = Get<SpecialWeaponComboController>()?.LinkedWeapon ?? Get<Weapon>();
+    }
 
     protected override void AddStackEffect()
     {
@@ -93,7 +101,11 @@ internal sealed class DefenceBurstCombo : BaseComboEffect
     private Player? player;
     private Defence? captured;
 
-    protected override void Awake() => player = PlayerManager.Instance?.Player;
+    protected override void Awake()
+    {
+        base.Awake();
+        player = PlayerManager.Instance?.Player;
+    }
 
     protected override void AddStackEffect()
     {
@@ -120,7 +132,11 @@ internal sealed class ImuneToFallCombo : BaseComboEffect
     private Player? player;
     private bool collision, explosion, captured;
 
-    protected override void Awake() => player = PlayerManager.Instance?.Player;
+    protected override void Awake()
+    {
+        base.Awake();
+        player = PlayerManager.Instance?.Player;
+    }
 
     protected override void AddStackEffect()
     {

@@ -1,16 +1,18 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
-using Game.Character;
 using Game.Combos;
+using Game.Effects;
 
 namespace Game.Content;
 
 /// <summary>
 /// What a run of kills gives in the city: the combo meter above the weapon slots (multiplier, source, the time
 /// left to the next kill) and the rewards of the overall combo: health and experience from the second kill on,
-/// speed from the third, and from the fifth neither falls nor blasts knock the hero down.
+/// speed from the third, and from the fifth neither falls nor blasts knock the hero down; sparks stream off him while
+/// the last two run.
 /// </summary>
 internal static class ComboContent
 {
@@ -20,12 +22,17 @@ internal static class ComboContent
     private static readonly Color Track = new(0.02f, 0.03f, 0.08f, 0.8f);
     private static readonly Color Bar = new(1f, 0.55f, 0.15f, 1f);
 
-    /// <summary>Gives the scene's combo manager (made when there is none) its meter and its rewards.</summary>
-    public static ComboManager Add()
+    private static readonly Color SpeedGlow = new(1f, 0.55f, 0.15f, 1f);
+    private static readonly Color SteadyGlow = new(0.45f, 0.75f, 1f, 1f);
+
+    /// <summary>Gives the scene's combo manager (made when there is none) its meter and its rewards; the rewards' glow
+    /// hangs on <paramref name="player"/>.</summary>
+    public static ComboManager Add(SceneObject player)
     {
+        ArgumentNullException.ThrowIfNull(player);
         var manager = Scene.FindFirst<ComboManager>() ?? new SceneObject("ComboManager").Add<ComboManager>();
         Meter(manager);
-        Rewards(manager.SceneObject);
+        Rewards(manager.SceneObject, player);
         return manager;
     }
 
@@ -50,18 +57,22 @@ internal static class ComboContent
         manager.ComboMeterSlider = slider;
     }
 
-    private static void Rewards(SceneObject under)
+    private static void Rewards(SceneObject under, SceneObject player)
     {
         var holder = new SceneObject("ComboRewards", under.Transform);
+        // Built asleep: each reward hands its timing to its glow when it wakes.
+        holder.SetActive(false);
         var heal = holder.Add<HPRegenCombo>();
         var experience = holder.Add<ExperienceBurstCombo>();
         var speed = holder.Add<SpeedBurstCombo>();
         speed.MaxStacks = 3;
         speed.EffectDuration = 6f;
+        speed.VFX = Glow(player, "SpeedGlow", SpeedGlow);
         var steady = holder.Add<ImuneToFallCombo>();
         steady.CollisionInvul = true;
         steady.ExplosionInvul = true;
         steady.EffectDuration = 8f;
+        steady.VFX = Glow(player, "SteadyGlow", SteadyGlow);
         // Holds the other rewards' links; it listens to every kill, whatever struck it.
         var controller = holder.Add<SpecialWeaponComboController>();
         controller.WeaponDependent = false;
@@ -71,5 +82,32 @@ internal static class ComboContent
             new SpecialWeaponComboController.ComboEffectTrigger { ComboTriggerMultiplier = SpeedFrom, ComboEffects = [speed] },
             new SpecialWeaponComboController.ComboEffectTrigger { ComboTriggerMultiplier = SteadyFrom, ComboEffects = [steady] },
         ];
+        holder.SetActive(true);
+    }
+
+    /// <summary>Sparks streaming off the hero while a reward runs.</summary>
+    private static BaseParticlesVFX Glow(SceneObject player, string name, Color color)
+    {
+        var go = new SceneObject(name, player.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var ps = go.Add<ParticleSystem>();
+        ps.Looping = true;
+        ps.PlayOnWake = false;
+        ps.EmissionRate = 45f;
+        ps.StartSpeed = new MinMax(0.4f, 1.1f);
+        ps.StartLifetime = new MinMax(0.4f, 0.8f);
+        ps.StartSize = new MinMax(0.08f, 0.16f);
+        ps.StartColor = color;
+        ps.EndColor = new Color(color.R, color.G, color.B, 0f);
+        ps.EndSize = 0.02f;
+        ps.GravityModifier = -0.2f;
+        ps.MaxParticles = 96;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Shape = ParticleShape.Sphere;
+        ps.Radius = 0.45f;
+        ps.SharedMaterial = new Material(Shaders.Additive, Color.White);
+        var fx = go.Add<BaseParticlesVFX>();
+        fx.ParticleEffects = [ps];
+        return fx;
     }
 }
