@@ -61,15 +61,47 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color)
     {
         if (line.Length == 0) return;
-        var font = fonts.For(line);
-        Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(topLeft.X, height - topLeft.Y), size, Spacing(size), ToBytes(color));
+        var measure = fonts.For(line);
+        var tint = ToBytes(color);
+        float top = height - topLeft.Y;
+        if (measure is null)
+        {
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), line, new System.Numerics.Vector2(topLeft.X, top), size, Spacing(size), tint);
+            return;
+        }
+        // Advances come from the measuring raster, so the line is as wide as it was measured at any size.
+        float advanceScale = size / measure.PixelSize;
+        var raster = fonts.Sized(GlyphPlacement.RasterSize(size), line) ?? measure;
+        float scale = raster == measure ? advanceScale : 1f;
+        float pen = raster == measure ? topLeft.X : MathF.Round(topLeft.X);
+        if (raster != measure) top = MathF.Round(top);
+        var texture = raster.Font.Texture;
+        int padding = raster.Font.GlyphPadding;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c != ' ' && c != '\t')
+            {
+                int g = raster.Glyph(c);
+                var glyph = raster.Font.Glyphs[g];
+                var rec = raster.Font.Recs[g];
+                var (x, y, w, h) = GlyphPlacement.Box(pen, top, glyph.OffsetX, glyph.OffsetY, rec.Width, rec.Height, padding, scale);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+                Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0f, tint);
+            }
+            pen += measure.Advance(measure.Glyph(c)) * advanceScale;
+        }
     }
 
     /// <inheritdoc />
     public float MeasureWidth(string line, float size)
     {
         if (line.Length == 0) return 0f;
-        return Raylib.MeasureTextEx(fonts.For(line), line, size, Spacing(size)).X;
+        var measure = fonts.For(line);
+        if (measure is null) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), line, size, Spacing(size)).X;
+        float width = 0f;
+        foreach (var rune in line.EnumerateRunes()) width += measure.Advance(measure.Glyph(rune.Value));
+        return width * size / measure.PixelSize;
     }
 
     /// <inheritdoc />
