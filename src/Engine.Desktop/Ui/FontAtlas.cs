@@ -119,7 +119,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         raster.Unload();
         var points = raster.Points.ToArray();
+        // At small sizes many Chinese glyphs come out a pixel taller than the size, which raylib warns of once per
+        // glyph and reload; the glyphs are whole, so only its errors are wanted here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontFromMemory(fileType, faceBytes!, raster.PixelSize, points, points.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsFontValid(font) || font.GlyphCount <= 0)
         {
             if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);

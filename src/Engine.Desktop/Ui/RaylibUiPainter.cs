@@ -69,12 +69,26 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             Raylib.DrawTextEx(Raylib.GetFontDefault(), line, new System.Numerics.Vector2(topLeft.X, top), size, Spacing(size), tint);
             return;
         }
-        // Advances come from the measuring raster, so the line is as wide as it was measured at any size.
-        float advanceScale = size / measure.PixelSize;
-        var raster = fonts.Sized(GlyphPlacement.RasterSize(size), line) ?? measure;
-        float scale = raster == measure ? advanceScale : 1f;
-        float pen = raster == measure ? topLeft.X : MathF.Round(topLeft.X);
-        if (raster != measure) top = MathF.Round(top);
+        int pixels = GlyphPlacement.RasterSize(size);
+        if (fonts.Sized(pixels, line) is { } raster)
+        {
+            // Whole-pixel advances at the raster's size: every pair of letters sits the same way wherever it
+            // occurs (a fractional pen rounded glyph by glyph spaces them unevenly).
+            float advanceScale = (float)pixels / measure.PixelSize;
+            Glyphs(line, raster, measure, MathF.Round(topLeft.X), MathF.Round(top), advanceScale, 1f, tint);
+        }
+        else
+        {
+            float scale = size / measure.PixelSize;
+            Glyphs(line, measure, measure, topLeft.X, top, scale, scale, tint);
+        }
+    }
+
+    // Advances come from the measuring raster, so a line is as wide as it was measured (to the rounding of whole-pixel
+    // advances), whatever raster draws it.
+    private static void Glyphs(string line, FontAtlas.Raster raster, FontAtlas.Raster measure, float pen, float top, float advanceScale, float scale, RlColor tint)
+    {
+        bool whole = scale == 1f;
         var texture = raster.Font.Texture;
         int padding = raster.Font.GlyphPadding;
         foreach (var rune in line.EnumerateRunes())
@@ -89,7 +103,8 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
                 Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0f, tint);
             }
-            pen += measure.Advance(measure.Glyph(c)) * advanceScale;
+            float advance = measure.Advance(measure.Glyph(c)) * advanceScale;
+            pen += whole ? MathF.Round(advance) : advance;
         }
     }
 
