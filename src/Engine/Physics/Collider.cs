@@ -155,4 +155,7 @@ public abstract class Collider : Behaviour
     {
         if (registered) PhysicsWorld.Current.RemoveCollider(this);
     }
+
+    // Switched off, a pooled collider keeps its ignored pairs for when it comes back; destroyed, it drops them.
+    internal override void EngineDestroyed() => Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.ForgetIgnored(this);
 }

@@ -31,6 +31,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
+    // Per collider id, the ids it ignores: a destroyed collider's pairs leave the set with it.
+    private readonly Dictionary<int, List<int>> ignoredPartners = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
@@ -811,12 +813,47 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         long key = PairKey(a.InstanceId, b.InstanceId);
         if (!ignore)
         {
-            ignoredColliders.Remove(key);
+            if (!ignoredColliders.Remove(key)) return;
+            Unlink(a.InstanceId, b.InstanceId);
+            Unlink(b.InstanceId, a.InstanceId);
             return;
         }
-        ignoredColliders.Add(key);
+        // A collider already gone would leave a pair nothing ever drops.
+        if (a.destroyed || b.destroyed) return;
+        if (ignoredColliders.Add(key))
+        {
+            Link(a.InstanceId, b.InstanceId);
+            if (a.InstanceId != b.InstanceId) Link(b.InstanceId, a.InstanceId);
+        }
         SyncStructure();
         DropUnmet(a.body?.jbody ?? a.staticBody);
+    }
+
+    /// <summary>A destroyed collider's ignored pairs go: else every knock-down or shot adds pairs that stay for the whole run.</summary>
+    public void ForgetIgnored(Collider c)
+    {
+        if (!ignoredPartners.Remove(c.InstanceId, out var partners)) return;
+        int id = c.InstanceId;
+        for (int i = 0; i < partners.Count; i++)
+        {
+            ignoredColliders.Remove(PairKey(id, partners[i]));
+            if (partners[i] != id) Unlink(partners[i], id);
+        }
+    }
+
+    internal int IgnoredPairCount => ignoredColliders.Count;
+
+    private void Link(int id, int partner)
+    {
+        if (!ignoredPartners.TryGetValue(id, out var list)) ignoredPartners[id] = list = new List<int>(2);
+        list.Add(partner);
+    }
+
+    private void Unlink(int id, int partner)
+    {
+        if (!ignoredPartners.TryGetValue(id, out var list)) return;
+        list.Remove(partner);
+        if (list.Count == 0) ignoredPartners.Remove(id);
     }
 
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
