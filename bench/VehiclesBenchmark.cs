@@ -12,6 +12,7 @@ using Game.Content.Foundation;
 using Game.GlobalComponent;
 using Game.Vehicle;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -115,32 +116,46 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         var steer = VirtualInput.GetAxisObject(CarController.SteerAxeName) ?? VirtualInput.RegisterAxis(CarController.SteerAxeName, true);
         // One of each other kind, driven by the same axes beside the car's circle.
         var kindsKit = VehicleKindTemplates.Build(kit);
+        var pilot = new Pilot(throttle, VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true));
+        pilot.Driven.Add(driven.MainRigidbody!);
         float x = -60f;
         foreach (var template in kindsKit.Templates.Values)
         {
             var other = pool.GetFromPool(template, new Vector3(x += 30f, 0.05f, 30f), Quaternion.Identity).Get<DrivableVehicle>()!;
             host.Step(1);
             other.Drive(null!);
+            pilot.Driven.Add(other.MainRigidbody!);
             // The rotor already turns, as after a landing: the helicopter lifts off once its pilot's climb-in is over, before the measurement.
-            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController pilot) copter.bladesRotateSpeed = pilot.AvaibleToFlyBladesRotateSpeed;
+            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController flyer)
+            {
+                copter.bladesRotateSpeed = flyer.AvaibleToFlyBladesRotateSpeed;
+                pilot.Copter = other.MainRigidbody;
+            }
         }
         kindsDriven = 1 + kindsKit.Templates.Count;
-        (VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true)).Update(1f);
         throttle.Update(1f);
-        steer.Update(0.6f);
+        steer.Update(1f);
         for (int i = 1; i <= Coasting; i++) cars[i].MainRigidbody!.Velocity = Vector3.Forward * 8f;
         // The pools' background top-up is not vehicle work (and has its own benchmark): it sleeps while measured.
         pool.Enabled = false;
         // Long enough for the parked cars to settle on their wheels.
-        host.Step(200);
-        raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles);
-        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
+        for (int i = 0; i < 200; i++) pilot.StepThen(host);
+        var all = new List<DrivableVehicle>(cars);
+        foreach (var v in Engine.Content.Scene.FindAll<DrivableVehicle>()) if (!all.Contains(v)) all.Add(v);
+        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") foreach (var v in all) Console.WriteLine("before " + v.SceneObject.Name + " " + v.MainRigidbody!.Position + " v=" + v.MainRigidbody.Velocity.Length + " awake=" + !v.MainRigidbody.IsSleeping);
+        raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles, pilot.Driven);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => pilot.StepThen(host), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
         oursCpu = cpu;
+        Console.WriteLine("far=" + pilot.Far);
+        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") foreach (var v in all) Console.WriteLine("after " + v.SceneObject.Name + " " + v.MainRigidbody!.Position + " v=" + v.MainRigidbody.Velocity.Length+ " awake=" + !v.MainRigidbody.IsSleeping);
+        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("ours", PhysicsWorld.Current.Jitter, () => pilot.StepThen(host));
+        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("ours-alone", PhysicsWorld.Current.Jitter, () => PhysicsWorld.Current.Jitter.Step(Dt, false));
         return (ms, bytes);
     }
 
-    private double RunRaw(World ours, Vector3[] vertices, int[] triangles)
+    private double RunRaw(World ours, Vector3[] vertices, int[] triangles, List<Rigidbody> driven)
     {
+        var circling = new List<RigidBody>();
         var world = new World { SubstepCount = ours.SubstepCount, SolverIterations = ours.SolverIterations, AllowDeactivation = true, Gravity = ours.Gravity };
         GroundGrid.AddStatic(world, vertices, triangles);
         var asleep = new List<RigidBody>();
@@ -168,13 +183,88 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             b.Velocity = source.Velocity;
             b.AngularVelocity = source.AngularVelocity;
             if (!source.IsActive) asleep.Add(b);
+            if (driven.Contains(rb)) circling.Add(b);
         }
         foreach (var b in asleep) b.SetActivationState(false);
-        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => world.Step(Dt, false), warmup: 100, iterations: 400, perBlock: 50);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() =>
+        {
+            Circle(circling);
+            world.Step(Dt, false);
+        }, warmup: 100, iterations: 400, perBlock: 50);
+        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("raw", world, () =>
+        {
+            Circle(circling);
+            world.Step(Dt, false);
+        });
         rawBytes = bytes;
         rawCpu = cpu;
         world.Dispose();
         return ms;
+    }
+
+    private static void JTimes(string name, World w, Action step)
+    {
+        var sum = new double[(int)World.Timings.Last];
+        for (int i = 0; i < 200; i++)
+        {
+            step();
+            for (int k = 0; k < sum.Length; k++) sum[k] += w.DebugTimings[k] / 200;
+        }
+        Console.WriteLine(name + " proxies=" + w.DynamicTree.Proxies.Count + " active=" + w.DynamicTree.Proxies.ActiveCount + " bodies=" + w.RigidBodies.Count + " activeBodies=" + w.RigidBodies.ActiveCount + " hash=" + w.DynamicTree.HashSetInfo);
+        Console.WriteLine(name + " " + string.Join(" ", Enumerable.Range(0, sum.Length).Select(k => ((World.Timings)k) + "=" + sum[k].ToString("F4"))));
+        var tsum = new double[(int)DynamicTree.Timings.Last];
+        Console.WriteLine(name + " tree " + string.Join(" ", Enumerable.Range(0, tsum.Length).Select(k => ((DynamicTree.Timings)k) + "=" + w.DynamicTree.DebugTimings[k].ToString("F4"))));
+    }
+
+    // Radius of the circles the raw world's driven bodies keep to, metres: they stay over the ground as ours do.
+    private const float RawCircle = 20f;
+
+    // Nothing steers a raw body: its velocity is turned a little each step, so it circles instead of coasting off the ground.
+    private static void Circle(List<RigidBody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsActive) continue;
+            var v = b.Velocity;
+            float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            if (speed < 0.1f) continue;
+            float turn = speed / RawCircle * Dt;
+            float c = MathF.Cos(turn), s = MathF.Sin(turn);
+            b.Velocity = new JVector(v.X * c + v.Z * s, v.Y, v.Z * c - v.X * s);
+        }
+    }
+
+    /// <summary>
+    /// The scripted driver: steering held to one side, so the driven vehicles circle, and the throttle let off while
+    /// the fastest is past a cruising speed, so the circles stay small; the helicopter holds a low height. Full
+    /// throttle for the whole run took the car, the motorcycle and the tank off the ground's edge and the helicopter
+    /// out of sight, and the measurement was then of vehicles falling through empty space.
+    /// </summary>
+    private sealed class Pilot(VirtualAxis throttle, VirtualAxis climb)
+    {
+        private const float Cruise = 10f;
+        private const float Height = 12f;
+
+        public readonly List<Rigidbody> Driven = new();
+        public Rigidbody? Copter;
+        public float Far;
+
+        public void StepThen(EngineHost host)
+        {
+            float fastest = 0f;
+            for (int i = 0; i < Driven.Count; i++)
+            {
+                var p = Driven[i].Position;
+                Far = MathF.Max(Far, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+                if (ReferenceEquals(Driven[i], Copter)) continue;
+                var v = Driven[i].Velocity;
+                fastest = MathF.Max(fastest, v.X * v.X + v.Z * v.Z);
+            }
+            throttle.Update(fastest < Cruise * Cruise ? 1f : 0f);
+            if (Copter is { } copter) climb.Update(System.Math.Clamp((Height - copter.Position.Y) * 0.3f - copter.Velocity.Y * 0.5f, -1f, 1f));
+            host.Step(1);
+        }
     }
 
     private static RigidBodyShape Copy(RigidBodyShape shape) => shape switch
