@@ -250,4 +250,33 @@ public sealed class TriggerTests
         Assert.All(met, m => Assert.Contains("TriggerExit " + m, events));
         Assert.All(notMet, m => Assert.DoesNotContain("TriggerEnter " + m, events));
     }
+
+    // A sensor on a body that stays put keeps the fixed things it may meet from when it last looked: a post on a layer
+    // it did not meet then must turn up once the layers meet. Awake or asleep on its body when the layers change.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(150)]
+    public void SensorStandingByAPost_MeetsItOnceTheirLayersMeet(int stepsApart)
+    {
+        using var host = EngineHost.Headless();
+        Engine.Physics.Physics.IgnoreLayerCollision(9, 12);
+        var car = Body("Car", Vector3.Zero, gravity: false, layer: 9);
+        var sensorObject = new SceneObject("Sensor");
+        sensorObject.Layer = 9;
+        sensorObject.Transform.SetParent(car.Transform, false);
+        var sensor = sensorObject.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = 0.6f;
+        var log = sensorObject.Add<EventLog>();
+        var post = new SceneObject("Post");
+        post.Layer = 12;
+        post.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        post.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
+        host.Step(stepsApart);
+        Assert.DoesNotContain("TriggerEnter Post", log.Kinds("Trigger"));
+
+        Engine.Physics.Physics.IgnoreLayerCollision(9, 12, false);
+        host.Step(2);
+        Assert.Contains("TriggerEnter Post", log.Kinds("Trigger"));
+    }
 }

@@ -201,13 +201,18 @@ internal sealed partial class PhysicsWorld
         bool calm = filterVersion == seenFilterVersion && staticVersion == seenStaticVersion;
         seenFilterVersion = filterVersion;
         seenStaticVersion = staticVersion;
+        bool meetsChanged = false;
         for (int i = 0; i < 32; i++)
         {
             if (seenMeets[i] == layerMeets[i]) continue;
             seenMeets[i] = layerMeets[i];
-            calm = false;
+            meetsChanged = true;
         }
-        return calm;
+        if (!meetsChanged) return calm;
+        // The triggers' lists of fixed neighbours hold only layers they meet: a new matrix gathers them again.
+        staticVersion++;
+        seenStaticVersion = staticVersion;
+        return false;
     }
 
     private void GatherAwakeBoxes()
@@ -323,9 +328,11 @@ internal sealed partial class PhysicsWorld
             statics.Clear();
             nearScratch.Clear();
             QueryBox(trigger.nearBox, nearScratch);
+            // Only what the trigger's layer meets: a car's enter zone, say, sweeps over ground it never reports.
+            uint meets = layerMeets[trigger.layer];
             for (int i = 0; i < nearScratch.Count; i++)
             {
-                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
+                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner: { body: null } owner } && (meets & (1u << owner.layer)) != 0) statics.Add(shape);
             }
             nearScratch.Clear();
         }
@@ -335,13 +342,15 @@ internal sealed partial class PhysicsWorld
         }
         if (moversStamp != stepStamp) GatherMovers();
         var own = trigger.body;
+        uint meetsMoving = layerMeets[trigger.layer];
         for (int i = 0; i < moverBodies.Count; i++)
         {
             var mb = moverBodies[i];
-            if (ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            if ((mb.Layers & meetsMoving) == 0 || ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
             for (int k = mb.Start; k < mb.End; k++)
             {
-                if (!JBoundingBox.Disjoint(movers[k].Box, box)) into.Add(movers[k].Shape);
+                var piece = movers[k];
+                if ((meetsMoving & (1u << piece.Layer)) != 0 && !JBoundingBox.Disjoint(piece.Box, box)) into.Add(piece.Shape);
             }
         }
     }
@@ -368,22 +377,24 @@ internal sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             int start = movers.Count;
+            uint layers = 0;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
                 var shapes = c.shapes;
-                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n]));
+                if (shapes.Count > 0) layers |= 1u << c.layer;
+                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n], c.layer));
             }
             if (movers.Count == start) continue;
             var box = movers[start].Box;
             for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
-            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
+            moverBodies.Add(new MoverBody(rb, box, start, movers.Count, layers));
         }
     }
 
-    // A moving shape as the trigger pass reads it: its box beside it.
-    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape);
+    // A moving shape as the trigger pass reads it: its box and its collider's layer beside it.
+    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape, int Layer);
 
     private void SendTrigger(Pair p, int kind)
     {

@@ -349,15 +349,17 @@ internal sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             int start = movingPieces.Count;
+            uint layers = 0;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
                 if (c.IsTrigger) continue;
                 var shapes = c.shapes;
+                if (shapes.Count > 0) layers |= 1u << c.layer;
                 for (int n = 0; n < shapes.Count; n++) movingPieces.Add(new GroundPiece(shapes[n], c));
             }
-            if (movingPieces.Count > start) movingBodies.Add(new MoverBody(rb, BoxOf(movingPieces, start), start, movingPieces.Count));
+            if (movingPieces.Count > start) movingBodies.Add(new MoverBody(rb, BoxOf(movingPieces, start), start, movingPieces.Count, layers));
         }
     }
 
@@ -399,8 +401,8 @@ internal sealed partial class PhysicsWorld
     }
 }
 
-/// <summary>The shapes of one body in a list of pieces, with the box around them all.</summary>
-internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
+/// <summary>The shapes of one body in a list of pieces, with the box around them all and the layers among them.</summary>
+internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End, uint Layers);
 
 /// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
 internal readonly struct GroundPiece
