@@ -30,6 +30,10 @@ namespace Bench;
 /// friction, pose, velocity and sleep state. What holds a car up in ours is its wheels; in the raw world a body our
 /// wheels carry floats instead (no gravity), so it stays clear of the ground and keeps its speed, as ours does.
 /// A raw world of hulls left to slide to a stop would sleep through the measurement and flatter the comparison.
+/// The whole scene runs once untimed before the run that is measured: within the first run's second or so most of
+/// the engine's and the game's code still ran at the JIT's early tiers (unoptimised, or counting its own calls), while
+/// the raw loop, only Jitter's code and called later, ran mostly optimised. That first run cost about four times the
+/// second and measured the JIT's warm-up more than the engine; a game plays for minutes after it.
 /// </remarks>
 public sealed class VehiclesBenchmark : IQuickBenchmark
 {
@@ -50,6 +54,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         var (vertices, triangles) = GroundGrid.Mesh(Grid, Cell, 0.01f);
+        // A first run, whole and untimed: see the remarks.
+        var (coldOurs, _) = RunOurs(vertices, triangles, out double coldRaw);
         var (ours, bytes) = RunOurs(vertices, triangles, out double raw);
         return
         [
@@ -66,6 +72,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("raw_cpu_ms_per_step", rawCpu),
             Measure.Pair("cpu_ms_per_step", oursCpu),
             Measure.Pair("overhead_cpu_ms_per_step", oursCpu - rawCpu),
+            // The first run's figures, most of its code not yet compiled to the JIT's last tier.
+            Measure.Pair("first_run_overhead_ms_per_step", coldOurs - coldRaw),
         ];
     }
 
