@@ -12,7 +12,6 @@ using Game.Content.Foundation;
 using Game.GlobalComponent;
 using Game.Vehicle;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -21,7 +20,7 @@ namespace Bench;
 
 /// <summary>
 /// 30 gray-box cars with their wheels, damage models and controllers on a 7,200-triangle city mesh: one driven in
-/// circles at full throttle, ten coasting, the rest parked, and one of each other kind driven beside them. Our step
+/// circles, ten coasting, the rest parked, and one of each other kind driven beside them by the same input. Our step
 /// against a raw Jitter world holding the same bodies in the same run; the difference is what wheels, triggers,
 /// contact events, damage and controllers cost.
 /// </summary>
@@ -30,6 +29,7 @@ namespace Bench;
 /// friction, pose, velocity and sleep state. What holds a car up in ours is its wheels; in the raw world a body our
 /// wheels carry floats instead (no gravity), so it stays clear of the ground and keeps its speed, as ours does.
 /// A raw world of hulls left to slide to a stop would sleep through the measurement and flatter the comparison.
+/// Its driven bodies circle as ours do, turned a little each step, so neither world's vehicles leave the ground.
 /// The whole scene runs once untimed before the run that is measured: within the first run's second or so most of
 /// the engine's and the game's code still ran at the JIT's early tiers (unoptimised, or counting its own calls), while
 /// the raw loop, only Jitter's code and called later, ran mostly optimised. That first run cost about four times the
@@ -148,16 +148,9 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         pool.Enabled = false;
         // Long enough for the parked cars to settle on their wheels.
         for (int i = 0; i < 200; i++) pilot.StepThen(host);
-        var all = new List<DrivableVehicle>(cars);
-        foreach (var v in Engine.Content.Scene.FindAll<DrivableVehicle>()) if (!all.Contains(v)) all.Add(v);
-        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") foreach (var v in all) Console.WriteLine("before " + v.SceneObject.Name + " " + v.MainRigidbody!.Position + " v=" + v.MainRigidbody.Velocity.Length + " awake=" + !v.MainRigidbody.IsSleeping);
         raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles, pilot.Driven);
         var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => pilot.StepThen(host), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
         oursCpu = cpu;
-        Console.WriteLine("far=" + pilot.Far);
-        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") foreach (var v in all) Console.WriteLine("after " + v.SceneObject.Name + " " + v.MainRigidbody!.Position + " v=" + v.MainRigidbody.Velocity.Length+ " awake=" + !v.MainRigidbody.IsSleeping);
-        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("ours", PhysicsWorld.Current.Jitter, () => pilot.StepThen(host));
-        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("ours-alone", PhysicsWorld.Current.Jitter, () => PhysicsWorld.Current.Jitter.Step(Dt, false));
         return (ms, bytes);
     }
 
@@ -199,29 +192,10 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Circle(circling);
             world.Step(Dt, false);
         }, warmup: 100, iterations: 400, perBlock: 50);
-        if (Environment.GetEnvironmentVariable("VEH_JT") == "1") JTimes("raw", world, () =>
-        {
-            Circle(circling);
-            world.Step(Dt, false);
-        });
         rawBytes = bytes;
         rawCpu = cpu;
         world.Dispose();
         return ms;
-    }
-
-    private static void JTimes(string name, World w, Action step)
-    {
-        var sum = new double[(int)World.Timings.Last];
-        for (int i = 0; i < 200; i++)
-        {
-            step();
-            for (int k = 0; k < sum.Length; k++) sum[k] += w.DebugTimings[k] / 200;
-        }
-        Console.WriteLine(name + " proxies=" + w.DynamicTree.Proxies.Count + " active=" + w.DynamicTree.Proxies.ActiveCount + " bodies=" + w.RigidBodies.Count + " activeBodies=" + w.RigidBodies.ActiveCount + " hash=" + w.DynamicTree.HashSetInfo);
-        Console.WriteLine(name + " " + string.Join(" ", Enumerable.Range(0, sum.Length).Select(k => ((World.Timings)k) + "=" + sum[k].ToString("F4"))));
-        var tsum = new double[(int)DynamicTree.Timings.Last];
-        Console.WriteLine(name + " tree " + string.Join(" ", Enumerable.Range(0, tsum.Length).Select(k => ((DynamicTree.Timings)k) + "=" + w.DynamicTree.DebugTimings[k].ToString("F4"))));
     }
 
     // Radius of the circles the raw world's driven bodies keep to, metres: they stay over the ground as ours do.
@@ -256,15 +230,13 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
 
         public readonly List<Rigidbody> Driven = new();
         public Rigidbody? Copter;
-        public float Far;
 
         public void StepThen(EngineHost host)
         {
             float fastest = 0f;
             for (int i = 0; i < Driven.Count; i++)
             {
-                var p = Driven[i].Position;
-                Far = MathF.Max(Far, MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)));
+                // The helicopter's speed builds and fades over seconds: let it hold the throttle off and the cars would crawl.
                 if (ReferenceEquals(Driven[i], Copter)) continue;
                 var v = Driven[i].Velocity;
                 fastest = MathF.Max(fastest, v.X * v.X + v.Z * v.Z);
