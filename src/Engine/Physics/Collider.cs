@@ -40,7 +40,7 @@ public abstract class Collider : Behaviour
     internal uint triggerPose;
     internal int quietPass;
     // A trigger on a body: the fixed pieces around it, gathered for a box a little larger than the trigger.
-    internal List<RigidBodyShape>? nearStatics;
+    internal List<NearPiece>? nearStatics;
     internal JBoundingBox nearBox;
     internal int nearVersion = -1;
     internal bool materialDirty;

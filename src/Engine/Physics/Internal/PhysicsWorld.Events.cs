@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Maths;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -245,13 +246,13 @@ internal sealed partial class PhysicsWorld
         for (int s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
-            for (int b = 0; b < awakeBodies.Count; b++)
+            var boxes = CollectionsMarshal.AsSpan(awakeBoxes);
+            foreach (ref readonly var awake in CollectionsMarshal.AsSpan(awakeBodies))
             {
-                var (around, start, end) = awakeBodies[b];
-                if (JBoundingBox.Disjoint(box, around)) continue;
-                for (int i = start; i < end; i++)
+                if (JBoundingBox.Disjoint(box, awake.Box)) continue;
+                for (int i = awake.Start; i < awake.End; i++)
                 {
-                    if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                    if (!JBoundingBox.Disjoint(box, boxes[i])) return false;
                 }
             }
         }
@@ -307,7 +308,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> nearScratch = new(256);
     private readonly List<MoverPiece> movers = new(512);
     private readonly List<MoverBody> moverBodies = new(64);
-    private readonly Stack<List<RigidBodyShape>> spareNearLists = new();
+    private readonly Stack<List<NearPiece>> spareNearLists = new();
     private int moversStamp = -1;
 
     /// <summary>
@@ -318,7 +319,7 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
-        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<RigidBodyShape>(32);
+        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<NearPiece>(32);
         if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
         {
             var margin = new JVector(NearMargin, NearMargin, NearMargin);
@@ -332,24 +333,25 @@ internal sealed partial class PhysicsWorld
             uint meets = layerMeets[trigger.layer];
             for (int i = 0; i < nearScratch.Count; i++)
             {
-                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner: { body: null } owner } && (meets & (1u << owner.layer)) != 0) statics.Add(shape);
+                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner: { body: null } owner } && (meets & (1u << owner.layer)) != 0) statics.Add(new NearPiece(shape.WorldBoundingBox, shape));
             }
             nearScratch.Clear();
         }
-        for (int i = 0; i < statics.Count; i++)
+        // Read in place, side by side: a busy street has a couple of hundred triggers, each looking at every body.
+        foreach (ref readonly var near in CollectionsMarshal.AsSpan(statics))
         {
-            if (!JBoundingBox.Disjoint(statics[i].WorldBoundingBox, box)) into.Add(statics[i]);
+            if (!JBoundingBox.Disjoint(near.Box, box)) into.Add(near.Shape);
         }
         if (moversStamp != stepStamp) GatherMovers();
         var own = trigger.body;
         uint meetsMoving = layerMeets[trigger.layer];
-        for (int i = 0; i < moverBodies.Count; i++)
+        var pieces = CollectionsMarshal.AsSpan(movers);
+        foreach (ref readonly var mb in CollectionsMarshal.AsSpan(moverBodies))
         {
-            var mb = moverBodies[i];
             if ((mb.Layers & meetsMoving) == 0 || ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
             for (int k = mb.Start; k < mb.End; k++)
             {
-                var piece = movers[k];
+                ref readonly var piece = ref pieces[k];
                 if ((meetsMoving & (1u << piece.Layer)) != 0 && !JBoundingBox.Disjoint(piece.Box, box)) into.Add(piece.Shape);
             }
         }
@@ -667,3 +669,6 @@ internal sealed partial class PhysicsWorld
         }
     }
 }
+
+/// <summary>A fixed shape near a moving trigger, its box copied beside it: fixed boxes change only with the fixed version, which gathers the list again.</summary>
+internal readonly record struct NearPiece(JBoundingBox Box, RigidBodyShape Shape);
