@@ -43,6 +43,7 @@ public abstract class Collider : Behaviour
     internal List<NearPiece>? nearStatics;
     internal JBoundingBox nearBox;
     internal int nearVersion = -1;
+    internal int nearMoves;
     internal bool materialDirty;
 
     private protected Collider()

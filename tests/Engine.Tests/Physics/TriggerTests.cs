@@ -125,6 +125,8 @@ public sealed class TriggerTests
         { "post's layer ignored", ["TriggerExit Post"], ["TriggerStay Post"] },
         { "neighbour pushed away", ["TriggerExit Neighbour", "TriggerStay Post"], ["TriggerExit Post"] },
         { "ball rolls in", ["TriggerEnter Ball", "TriggerStay Post"], ["TriggerExit"] },
+        { "post moved away among a hundred far moves", ["TriggerExit Post", "TriggerStay Neighbour"], ["TriggerExit Neighbour"] },
+        { "far posts moved", ["TriggerStay Post", "TriggerStay Neighbour"], ["TriggerExit"] },
     };
 
     // A sensor asleep on its body keeps its pairs while nothing near it moves: every change around it must still be seen.
@@ -148,6 +150,15 @@ public sealed class TriggerTests
         post.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
         var neighbour = Crate(new Vector3(-1.6f, 0.5f, 0f), layer: 9);
         neighbour.Name = "Neighbour";
+        var far = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            var o = new SceneObject("Far" + i);
+            o.Layer = 12;
+            o.Transform.Position = new Vector3(40f + i, 0.5f, 40f);
+            o.Add<BoxCollider>();
+            far.Add(o);
+        }
         host.Step(150);
         Assert.True(crate.IsSleeping && neighbour.IsSleeping);
         log.Events.Clear();
@@ -162,6 +173,13 @@ public sealed class TriggerTests
                 break;
             case "neighbour pushed away":
                 neighbour.Velocity = new Vector3(-12f, 0f, 0f);
+                break;
+            case "post moved away among a hundred far moves":
+                foreach (var o in far) o.Transform.Position += Vector3.Up;
+                post.Transform.Position += new Vector3(0f, 0f, 6f);
+                break;
+            case "far posts moved":
+                foreach (var o in far) o.Transform.Position += Vector3.Up;
                 break;
             case "ball rolls in":
                 var ball = Ball(new Vector3(-0.8f, 0.5f, 6f), radius: 0.2f);
@@ -186,6 +204,7 @@ public sealed class TriggerTests
         { "a post moved into the way", ["Aside"], [] },
         { "a post moved out of the way", ["Post5"], ["Post20"] },
         { "another sensor comes the other way", ["Oncoming", "Post15"], [] },
+        { "a post moved into the way while a hundred far ones move", ["Aside"], [] },
     };
 
     // A sensor on a moving body keeps a short list of the fixed things around it: each change to them must still be met.
@@ -231,6 +250,12 @@ public sealed class TriggerTests
                 break;
             case "a post moved into the way":
                 aside.Transform.Position = new Vector3(6.2f, 0f, 0f);
+                break;
+            case "a post moved into the way while a hundred far ones move":
+                for (int i = 0; i < 100; i++) Post("Far" + i, new Vector3(40f + i, 0f, 40f));
+                host.Step();
+                for (int i = 0; i < 100; i++) Scene.FindPath("Far" + i)!.Transform.Position += Vector3.Up;
+                aside.Transform.Position = new Vector3(7.2f, 0f, 0f);
                 break;
             case "a post moved out of the way":
                 Scene.FindPath("Post20")!.Transform.Position = new Vector3(20f, 0f, 6f);

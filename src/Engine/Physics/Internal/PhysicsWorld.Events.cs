@@ -152,6 +152,8 @@ internal sealed partial class PhysicsWorld
     {
         stepStamp++;
         bool calm = Calm();
+        movesBeforePass = movesSeenByPass;
+        movesSeenByPass = staticMoveCount;
         if (calm) GatherAwakeBoxes();
         for (int i = 0; i < triggers.Count; i++)
         {
@@ -191,12 +193,14 @@ internal sealed partial class PhysicsWorld
     // ---- quiet triggers: a trigger asleep on its body, with nothing awake near it, keeps last step's pairs ----------
 
     private int filterVersion, seenFilterVersion = -1, seenStaticVersion = -1;
+    // Fixed colliders' moves up to the last pass, and up to the one before: what moved in between is looked at by box.
+    private int movesSeenByPass, movesBeforePass;
     private readonly uint[] seenMeets = new uint[32];
     private readonly List<JBoundingBox> awakeBoxes = new(64);
     // Per awake body: the box around its shapes, and where its shapes' boxes lie in awakeBoxes.
     private readonly List<(JBoundingBox Box, int Start, int End)> awakeBodies = new(32);
 
-    /// <summary>Nothing fixed moved, joined or left, and no filter changed since the last pass.</summary>
+    /// <summary>Nothing fixed joined or left, and no filter changed since the last pass (moves: see <see cref="Quiet"/>).</summary>
     private bool Calm()
     {
         bool calm = filterVersion == seenFilterVersion && staticVersion == seenStaticVersion;
@@ -238,7 +242,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Asleep on its body, not moved since it last looked, and no awake shape near: its overlaps are as they were.</summary>
+    /// <summary>Asleep on its body, not moved since it last looked, and no awake shape nor moved fixed one near: its overlaps are as they were.</summary>
     private bool Quiet(Collider t)
     {
         if (t.body?.jbody is not { IsActive: false } || t.Transform.PoseStamp != t.triggerPose) return false;
@@ -246,6 +250,7 @@ internal sealed partial class PhysicsWorld
         for (int s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
+            if (movesSeenByPass != movesBeforePass && MovedThrough(box, movesBeforePass)) return false;
             var boxes = CollectionsMarshal.AsSpan(awakeBoxes);
             foreach (ref readonly var awake in CollectionsMarshal.AsSpan(awakeBodies))
             {
@@ -320,7 +325,10 @@ internal sealed partial class PhysicsWorld
     private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
         var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<NearPiece>(32);
-        if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
+        bool stale = trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains
+            || (trigger.nearMoves != staticMoveCount && MovedThrough(trigger.nearBox, trigger.nearMoves));
+        trigger.nearMoves = staticMoveCount;
+        if (stale)
         {
             var margin = new JVector(NearMargin, NearMargin, NearMargin);
             var all = ShapesBox(trigger);

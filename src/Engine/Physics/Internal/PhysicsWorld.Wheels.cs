@@ -10,8 +10,33 @@ namespace Engine.Physics.Internal;
 internal sealed partial class PhysicsWorld
 {
     private int wheelStamp;
-    // Changes whenever a fixed collider joins, leaves, moves or changes layer.
+    // Changes whenever a fixed collider joins, leaves or changes layer (moves are kept apart, below).
     private int staticVersion;
+
+    // Fixed colliders a script moves (a door swinging, a marker following what it marks): each move is kept with the
+    // box it swept, so the lists of fixed neighbours kept by triggers and wheels away from it stay as they are. A city
+    // with one such collider moving every step used to send every trigger and every car back to the tree each step.
+    private const int MoveRoom = 64;
+    private readonly JBoundingBox[] staticMoves = new JBoundingBox[MoveRoom];
+    // Moves since the world began; move n is kept at n % MoveRoom until MoveRoom later ones overwrite it.
+    private int staticMoveCount;
+
+    private void RecordStaticMove(in JBoundingBox swept)
+    {
+        staticMoves[staticMoveCount % MoveRoom] = swept;
+        staticMoveCount++;
+    }
+
+    /// <summary>True when a fixed collider moved through <paramref name="box"/> since move <paramref name="since"/>, or too many moved since to tell.</summary>
+    private bool MovedThrough(in JBoundingBox box, int since)
+    {
+        if (staticMoveCount - since > MoveRoom) return true;
+        for (int n = since; n < staticMoveCount; n++)
+        {
+            if (!JBoundingBox.Disjoint(staticMoves[n % MoveRoom], box)) return true;
+        }
+        return false;
+    }
 
     // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
     // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
@@ -297,7 +322,10 @@ internal sealed partial class PhysicsWorld
 
         // Fixed pieces: the tree is walked again only when the wheels leave the box it was last walked for.
         var statics = rb.groundStatics ??= new List<GroundPiece>(32);
-        if (rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains)
+        bool stale = rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains
+            || (rb.groundMoves != staticMoveCount && MovedThrough(rb.groundBox, rb.groundMoves));
+        rb.groundMoves = staticMoveCount;
+        if (stale)
         {
             var margin = new JVector(GroundMargin, GroundMargin, GroundMargin);
             rb.groundBox = new JBoundingBox(reach.Min - margin, reach.Max + margin);

@@ -958,8 +958,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             var b = c.staticBody!;
+            if (c.shapes.Count == 0)
+            {
+                Place(b, t.Position.J(), t.Rotation.J());
+                continue;
+            }
+            var left = ShapesBox(c);
             Place(b, t.Position.J(), t.Rotation.J());
-            staticVersion++;
+            var reached = ShapesBox(c);
+            RecordStaticMove(new JBoundingBox(JVector.Min(left.Min, reached.Min), JVector.Max(left.Max, reached.Max)));
         }
         FrameProfile.Lap(ref pm, "sync: statics");
         for (int i = 0; i < childColliders.Count; i++)
