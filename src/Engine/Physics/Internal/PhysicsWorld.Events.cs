@@ -678,5 +678,5 @@ internal sealed partial class PhysicsWorld
     }
 }
 
-/// <summary>A fixed shape near a moving trigger, its box copied beside it: fixed boxes change only with the fixed version, which gathers the list again.</summary>
+/// <summary>A fixed shape near a moving trigger, its box copied beside it: a fixed collider that changes, or moves through the list's box, has the list gathered again.</summary>
 internal readonly record struct NearPiece(JBoundingBox Box, RigidBodyShape Shape);

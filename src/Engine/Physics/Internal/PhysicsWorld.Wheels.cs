@@ -16,24 +16,25 @@ internal sealed partial class PhysicsWorld
     // Fixed colliders a script moves (a door swinging, a marker following what it marks): each move is kept with the
     // box it swept, so the lists of fixed neighbours kept by triggers and wheels away from it stay as they are. A city
     // with one such collider moving every step used to send every trigger and every car back to the tree each step.
-    private const int MoveRoom = 64;
+    private const int MoveRoom = 64; // a power of two
     private readonly JBoundingBox[] staticMoves = new JBoundingBox[MoveRoom];
-    // Moves since the world began; move n is kept at n % MoveRoom until MoveRoom later ones overwrite it.
+    // Moves since the world began (wrapping); move n is kept at n & (MoveRoom - 1) until MoveRoom later ones overwrite it.
     private int staticMoveCount;
 
     private void RecordStaticMove(in JBoundingBox swept)
     {
-        staticMoves[staticMoveCount % MoveRoom] = swept;
-        staticMoveCount++;
+        staticMoves[staticMoveCount & (MoveRoom - 1)] = swept;
+        staticMoveCount = unchecked(staticMoveCount + 1);
     }
 
     /// <summary>True when a fixed collider moved through <paramref name="box"/> since move <paramref name="since"/>, or too many moved since to tell.</summary>
     private bool MovedThrough(in JBoundingBox box, int since)
     {
-        if (staticMoveCount - since > MoveRoom) return true;
-        for (int n = since; n < staticMoveCount; n++)
+        int count = unchecked(staticMoveCount - since);
+        if ((uint)count > MoveRoom) return true;
+        for (int k = 0; k < count; k++)
         {
-            if (!JBoundingBox.Disjoint(staticMoves[n % MoveRoom], box)) return true;
+            if (!JBoundingBox.Disjoint(staticMoves[unchecked(since + k) & (MoveRoom - 1)], box)) return true;
         }
         return false;
     }
