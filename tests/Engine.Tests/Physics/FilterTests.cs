@@ -65,6 +65,26 @@ public sealed class FilterTests
         Assert.Equal(gone == "switched off" ? 4 : 1, world.IgnoredPairCount);
     }
 
+    // A shot ignores its shooter from launch to landing, over and over: the bookkeeping reuses what it made.
+    [Fact]
+    public void IgnoringAndRestoringAPair_AgainAndAgain_AllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        var shot = Crate(new Vector3(0f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        var shooter = Crate(new Vector3(3f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        host.Step(2);
+        PhysicsApi.IgnoreCollision(shot, shooter);
+        PhysicsApi.IgnoreCollision(shot, shooter, false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            PhysicsApi.IgnoreCollision(shot, shooter);
+            PhysicsApi.IgnoreCollision(shot, shooter, false);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Engine.Physics.Internal.PhysicsWorld.Current.IgnoredPairCount);
+    }
+
     [Fact]
     public void IgnoredPairSendsNoTriggerEvents()
     {

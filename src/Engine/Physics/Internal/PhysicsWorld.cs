@@ -31,8 +31,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
-    // Per collider id, the ids it ignores: a destroyed collider's pairs leave the set with it.
+    // Per collider id, the ids it ignores: a destroyed collider's pairs leave the set with it. Emptied lists are kept
+    // for the next pair: a shot ignores its shooter from launch to landing, hundreds of times a minute in a fight.
     private readonly Dictionary<int, List<int>> ignoredPartners = new();
+    private readonly Stack<List<int>> spareIgnoreLists = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
@@ -839,13 +841,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             ignoredColliders.Remove(PairKey(id, partners[i]));
             if (partners[i] != id) Unlink(partners[i], id);
         }
+        partners.Clear();
+        spareIgnoreLists.Push(partners);
     }
 
     internal int IgnoredPairCount => ignoredColliders.Count;
 
     private void Link(int id, int partner)
     {
-        if (!ignoredPartners.TryGetValue(id, out var list)) ignoredPartners[id] = list = new List<int>(2);
+        if (!ignoredPartners.TryGetValue(id, out var list)) ignoredPartners[id] = list = spareIgnoreLists.Count > 0 ? spareIgnoreLists.Pop() : new List<int>(2);
         list.Add(partner);
     }
 
@@ -853,7 +857,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         if (!ignoredPartners.TryGetValue(id, out var list)) return;
         list.Remove(partner);
-        if (list.Count == 0) ignoredPartners.Remove(id);
+        if (list.Count > 0) return;
+        ignoredPartners.Remove(id);
+        spareIgnoreLists.Push(list);
     }
 
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
