@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Logging;
 using Engine.Maths;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -31,10 +32,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
-    // Per collider id, the ids it ignores: a destroyed collider's pairs leave the set with it. Emptied lists are kept
-    // for the next pair: a shot ignores its shooter from launch to landing, hundreds of times a minute in a fight.
-    private readonly Dictionary<int, List<int>> ignoredPartners = new();
-    private readonly Stack<List<int>> spareIgnoreLists = new();
+    // Per collider id, how many ignored pairs hold it: a destroyed collider's pairs leave the set with it. Counts, not
+    // lists of partners: a shot ignores its shooter from launch to landing, hundreds of times a minute in a fight, and
+    // lists passed from collider to collider kept growing.
+    private readonly Dictionary<int, int> ignoredCounts = new();
+    private readonly List<long> ignoredScratch = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
@@ -816,16 +818,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (!ignore)
         {
             if (!ignoredColliders.Remove(key)) return;
-            Unlink(a.InstanceId, b.InstanceId);
-            Unlink(b.InstanceId, a.InstanceId);
+            CountIgnored(a.InstanceId, -1);
+            if (a.InstanceId != b.InstanceId) CountIgnored(b.InstanceId, -1);
             return;
         }
         // A collider already gone would leave a pair nothing ever drops.
         if (a.destroyed || b.destroyed) return;
         if (ignoredColliders.Add(key))
         {
-            Link(a.InstanceId, b.InstanceId);
-            if (a.InstanceId != b.InstanceId) Link(b.InstanceId, a.InstanceId);
+            CountIgnored(a.InstanceId, 1);
+            if (a.InstanceId != b.InstanceId) CountIgnored(b.InstanceId, 1);
         }
         SyncStructure();
         DropUnmet(a.body?.jbody ?? a.staticBody);
@@ -834,32 +836,31 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// <summary>A destroyed collider's ignored pairs go: else every knock-down or shot adds pairs that stay for the whole run.</summary>
     public void ForgetIgnored(Collider c)
     {
-        if (!ignoredPartners.Remove(c.InstanceId, out var partners)) return;
         int id = c.InstanceId;
-        for (int i = 0; i < partners.Count; i++)
+        if (!ignoredCounts.Remove(id)) return;
+        foreach (long key in ignoredColliders)
         {
-            ignoredColliders.Remove(PairKey(id, partners[i]));
-            if (partners[i] != id) Unlink(partners[i], id);
+            int low = (int)(key >> 32), high = (int)(uint)key;
+            if (low == id || high == id) ignoredScratch.Add(key);
         }
-        partners.Clear();
-        spareIgnoreLists.Push(partners);
+        for (int i = 0; i < ignoredScratch.Count; i++)
+        {
+            long key = ignoredScratch[i];
+            ignoredColliders.Remove(key);
+            int low = (int)(key >> 32), high = (int)(uint)key;
+            int other = low == id ? high : low;
+            if (other != id) CountIgnored(other, -1);
+        }
+        ignoredScratch.Clear();
     }
 
     internal int IgnoredPairCount => ignoredColliders.Count;
 
-    private void Link(int id, int partner)
+    private void CountIgnored(int id, int change)
     {
-        if (!ignoredPartners.TryGetValue(id, out var list)) ignoredPartners[id] = list = spareIgnoreLists.Count > 0 ? spareIgnoreLists.Pop() : new List<int>(2);
-        list.Add(partner);
-    }
-
-    private void Unlink(int id, int partner)
-    {
-        if (!ignoredPartners.TryGetValue(id, out var list)) return;
-        list.Remove(partner);
-        if (list.Count > 0) return;
-        ignoredPartners.Remove(id);
-        spareIgnoreLists.Push(list);
+        ref int count = ref CollectionsMarshal.GetValueRefOrAddDefault(ignoredCounts, id, out _);
+        count += change;
+        if (count <= 0) ignoredCounts.Remove(id);
     }
 
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
