@@ -3,6 +3,7 @@ using Engine.Maths;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.GlobalComponent.Qwest;
+using Game.Tests.Character;
 using Game.Tests.Foundation;
 using Game.Tests.Missions;
 using Game.Vehicle;
@@ -114,6 +115,39 @@ public sealed class AchievementTests
         suicide = Restart<SuicideAchievment>(rig, Ways);
         Assert.Equal([SuicideAchievment.DethType.Drowing, SuicideAchievment.DethType.Explosion], suicide.deathYouNeed);
         Assert.Equal(1, suicide.achiveParams.achiveCounter);
+    }
+
+    // the killing blow (its damage kind and direction) -> the way of dying it counts as (None: no way at all)
+    public static TheoryData<string, string, string> KillingBlows => new()
+    {
+        { "Water", "down", "Drowing" },
+        { "Collision", "down", "Falling" },
+        { "Collision", "side", "CarAccident" },
+        { "Explosion", "side", "Explosion" },
+        { "Bullet", "side", "Shooting" },
+        { "Energy", "side", "Shooting" },
+        { "MeleeHit", "side", "None" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillingBlows))]
+    public void Suicide_ThePlayersDeath_CountsTheWayTheKillingBlowMakesIt(string blow, string direction, string way)
+    {
+        using var host = FoundationHost.Start();
+        var player = PlayerRig.Build(camera: false);
+        var all = new[]
+        {
+            SuicideAchievment.DethType.Drowing, SuicideAchievment.DethType.Falling, SuicideAchievment.DethType.Explosion,
+            SuicideAchievment.DethType.CarAccident, SuicideAchievment.DethType.Shooting,
+        };
+        var (_, suicide) = Start<SuicideAchievment>(a => a.deathYouNeed = all.ToList());
+        var counted = Enum.Parse<SuicideAchievment.DethType>(way);
+
+        player.OnHit(Enum.Parse<DamageType>(blow), null, player.Health.Current * 10f, player.Transform.Position,
+            direction == "down" ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), 0f);
+
+        Assert.True(player.Dead);
+        Assert.Equal(all.Where(w => w != counted), suicide.deathYouNeed);
     }
 
     [Fact]
