@@ -151,6 +151,24 @@ public sealed class AchievementTests
     }
 
     [Fact]
+    public void CarThief_AsksOnlyForModelsTheCityHas_TheTankAmongThem()
+    {
+        using var host = FoundationHost.Start();
+        Game.Tests.Vehicles.KindsStreet.Build();
+        var hub = new SceneObject("Hub");
+        hub.SetActive(false);
+        Game.Content.AchievementsContent.AddTo(hub);
+        var wanted = hub.GetInChildren<CarThiefAchievement>(true)!.carsYouNeed;
+        VehicleList Model(SceneObject template) => template.Get<DrivableVehicle>()!.VehicleSpecificPrefab!.Name;
+        var shipped = Game.Content.VehicleTemplates.Cars.Select(c => c.Name).Concat(Game.Tests.Vehicles.KindsStreet.Kit.Templates.Values.Select(Model)).ToList();
+
+        Assert.All(wanted, model => Assert.Contains(model, shipped));
+        Assert.Contains(Model(Game.Tests.Vehicles.KindsStreet.Kit.Templates[VehicleType.Tank]), wanted);
+        // The robot's car form is no tank.
+        Assert.DoesNotContain(Game.Content.TransformerTemplates.Avalanche.Name, wanted);
+    }
+
+    [Fact]
     public void CarThief_AndDrownTank_CountOnlyTheirVehicles()
     {
         using var host = FoundationHost.Start();
