@@ -117,21 +117,24 @@ public sealed class AchievementTests
         Assert.Equal(1, suicide.achiveParams.achiveCounter);
     }
 
-    // the killing blow (its damage kind and direction) -> the way of dying it counts as (None: no way at all)
-    public static TheoryData<string, string, string> KillingBlows => new()
+    // the killing blow (its damage kind and direction), at the wheel -> the way of dying it counts as (None: no way at all)
+    public static TheoryData<string, string, bool, string> KillingBlows => new()
     {
-        { "Water", "down", "Drowing" },
-        { "Collision", "down", "Falling" },
-        { "Collision", "side", "CarAccident" },
-        { "Explosion", "side", "Explosion" },
-        { "Bullet", "side", "Shooting" },
-        { "Energy", "side", "Shooting" },
-        { "MeleeHit", "side", "None" },
+        { "Water", "down", false, "Drowing" },
+        { "Collision", "down", false, "Falling" },
+        { "Collision", "side", false, "CarAccident" },
+        { "Explosion", "side", false, "Explosion" },
+        { "Bullet", "side", false, "Shooting" },
+        { "Energy", "side", false, "Shooting" },
+        { "MeleeHit", "side", false, "None" },
+        // The car wrecked with him inside: its end kills the driver outright.
+        { "Instant", "side", true, "CarAccident" },
+        { "Water", "down", true, "Drowing" },
     };
 
     [Theory]
     [MemberData(nameof(KillingBlows))]
-    public void Suicide_ThePlayersDeath_CountsTheWayTheKillingBlowMakesIt(string blow, string direction, string way)
+    public void Suicide_ThePlayersDeath_CountsTheWayTheKillingBlowMakesIt(string blow, string direction, bool atTheWheel, string way)
     {
         using var host = FoundationHost.Start();
         var player = PlayerRig.Build(camera: false);
@@ -142,6 +145,7 @@ public sealed class AchievementTests
         };
         var (_, suicide) = Start<SuicideAchievment>(a => a.deathYouNeed = all.ToList());
         var counted = Enum.Parse<SuicideAchievment.DethType>(way);
+        PlayerInteractionsManager.Instance!.inVehicle = atTheWheel;
 
         player.OnHit(Enum.Parse<DamageType>(blow), null, player.Health.Current * 10f, player.Transform.Position,
             direction == "down" ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), 0f);
