@@ -166,7 +166,12 @@ internal sealed class PlayerManager : Behaviour
         var rotation = pose.Rotation;
         // Gone at once: its colliders must not answer the new character's first ground check.
         if (IsOriginalPlayer) currPlayerInstance.SetActive(false);
-        else EngineObject.DestroyNow(currPlayerInstance);
+        else
+        {
+            // The scene's one flash light may hang on its muzzle: it must not go down with it.
+            WeaponManager.Instance?.ResetShootSFX();
+            EngineObject.DestroyNow(currPlayerInstance);
+        }
 
         var made = Clone(newPlayerPrefab, position, rotation);
         currPlayerInstance = made;
@@ -199,6 +204,7 @@ internal sealed class PlayerManager : Behaviour
         var forward = switched.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared > 1e-6f) defaultPlayerInstance.Transform.Rotation = Quaternion.LookRotation(forward.Normalized);
+        WeaponManager.Instance?.ResetShootSFX();
         EngineObject.DestroyNow(currPlayerInstance);
         currPlayerInstance = defaultPlayerInstance;
         defaultPlayerInstance.SetActive(true);
@@ -222,6 +228,8 @@ internal sealed class PlayerManager : Behaviour
             if (defaultHelper != null) PlayerSetuper.SetUpUI(helper, defaultHelper, null);
             helper.Initializer?.Initialaize();
         }
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.RefreshQwestArrow();
+        currPlayerInstance?.GetInChildren<SuperKick.SuperKick>(true)?.Reset();
         var camera = CameraManager.TryInstance;
         if (camera == null) return;
         if (modeType is { } type && camera.IsRegistered(type)) camera.ActivateModeOnStart = camera.GetCameraModeByType(type);

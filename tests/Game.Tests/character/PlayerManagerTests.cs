@@ -59,6 +59,12 @@ public sealed class PlayerManagerTests
         var first = manager.Player!;
         var firstRagdoll = manager.PlayerRagdoll;
         first.Transform.Position = new Vector3(5f, 0f, 5f);
+        // A shot's flash left hanging on the switched character must outlive it.
+        var effects = new SceneObject("WeaponManager");
+        var flash = new SceneObject("Flash", effects.Transform).Add<Engine.Rendering.Light>();
+        var weapons = effects.Add<Game.Weapons.WeaponManager>();
+        weapons.FlashLight = flash;
+        weapons.StartShootSFX(first.Transform, Game.Weapons.ShotSFXType.Gun);
         manager.SwitchPlayer(big);
         var second = manager.Player!;
         host.Step(1);
@@ -68,6 +74,7 @@ public sealed class PlayerManagerTests
         Assert.False(original.SceneObject.ActiveSelf);
         Assert.NotSame(original, second);
         Assert.True(Vector3.Distance(new Vector3(5f, 0f, 5f), second.Transform.Position) < 0.1f, "the new character stands where the old one stood");
+        Assert.True(flash != null && flash.Transform.Parent == effects.Transform, "the flash light went down with the switched character");
         Assert.Same(second.Transform, CameraManager.Instance.CameraTarget);
 
         second.Transform.Position = new Vector3(-4f, 0f, 9f);
