@@ -266,6 +266,9 @@ public static class NpcTemplates
         limbs.TotalMass = Mass;
         limbs.Layer = layer;
         WaterSensorUnder(rig.GetBone(HumanBone.Hips)!).SceneObject.Add<CorpseWaterSensor>();
+        // Limp already in the template: each pooled copy is made with its bodies, colliders and joints, instead of
+        // building them in the middle of the blow that first knocks it down.
+        limbs.GoLimp();
         return template;
     }
 
