@@ -266,4 +266,52 @@ public sealed class RagdollTests
         host.Step(10);
         Assert.True(hips.Position.X > x + 0.1f, "the limbs did not fly off with the blow");
     }
+
+    // The same pooled copy serves knock-down after knock-down: it goes limp with the bodies and joints it was made
+    // with, its joints hold the limbs together at each new place, and lying still, then getting up, take as long
+    // each time (the waits are shared, not remade).
+    [Fact]
+    public void PooledRagdoll_KnockedDownAgainAndAgain_KeepsItsParts_HoldsTogether_AndGetsUpInTheSameTime()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+        status.Immortal = true;
+        SceneObject? copy = null;
+        var parts = new List<Engine.Core.Component>();
+        var frames = new List<int>();
+        for (int round = 0; round < 3; round++)
+        {
+            npc.Transform.Position = new Vector3(8f * round, 0f, 0f);
+            host.Step(5);
+            status.ReplaceOnRagdoll(true);
+            var ragdoll = status.CurrentRagdoll!;
+            var now = ragdoll.GetAllInChildren<Engine.Physics.Rigidbody>(true).Cast<Engine.Core.Component>()
+                .Concat(ragdoll.GetAllInChildren<Engine.Physics.CharacterJoint>(true)).ToList();
+            if (copy is null)
+            {
+                copy = ragdoll;
+                parts = now;
+            }
+            Assert.Same(copy, ragdoll);
+            Assert.Equal(parts, now);
+
+            var limbs = ragdoll.GetInChildren<Engine.Animation.Ragdoll>(true)!;
+            var hips = limbs.GetBody(Engine.Animation.HumanBone.Hips)!;
+            var head = limbs.GetBody(Engine.Animation.HumanBone.Head)!;
+            float apart = (head.Position - hips.Position).Length;
+            int n = 0;
+            while (!npc.SceneObject.ActiveSelf && n < 1000)
+            {
+                host.Step(1);
+                n++;
+                if (limbs.IsLimp && !hips.IsKinematic) Assert.InRange((head.Position - hips.Position).Length, apart * 0.8f, apart * 1.2f);
+            }
+            Assert.True(npc.SceneObject.ActiveSelf, $"round {round}: still down after {n} frames");
+            frames.Add(n);
+        }
+        Assert.InRange(frames.Max() - frames.Min(), 0, 3);
+    }
 }
