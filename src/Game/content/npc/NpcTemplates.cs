@@ -261,6 +261,8 @@ public static class NpcTemplates
         template.Layer = layer;
         var animator = template.Add<Animator>();
         animator.Enabled = false;
+        // The get-up graph the wake-uper installs: each copy is made with its playback.
+        animator.Controller = WakeUper().Get<RagdollWakeUper>()!.WakeUpAnimController!.Controller;
         var rig = HumanoidRig.Build(template.Transform, look.Skin);
         var limbs = rig.SceneObject.Add<Ragdoll>();
         limbs.TotalMass = Mass;
