@@ -138,6 +138,24 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             taken.Clear();
         }
         pools.CompletePendingFills();
+        BuildParkedRagdolls();
+    }
+
+    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints; after that it keeps them. As a
+    // game fills its pools at load, every parked ragdoll copy is taken once, its physics built, and given back.
+    private static void BuildParkedRagdolls()
+    {
+        var pools = PoolManager.Instance;
+        var taken = new List<SceneObject>();
+        foreach (var config in pools.Configs.ToArray())
+        {
+            if (config.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is null) continue;
+            var parking = config.Wrapper.Position;
+            for (int i = config.Wrapper.ChildCount; i > 0; i--) taken.Add(pools.GetFromPoolNotInitable(config.Prefab.Name, parking, Quaternion.Identity));
+        }
+        Engine.Physics.Internal.PhysicsWorld.Current.SyncStructure();
+        foreach (var copy in taken) pools.ReturnToPool(copy);
+        pools.CompletePendingFills();
     }
 
     private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)
