@@ -154,6 +154,8 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
 
         if (!canWakeUp)
         {
+            // A body that never gets up is a corpse from the start: its bones answer no hit.
+            Character.RagdollStatus.DropHitBoxes(ragdoll);
             if (hips != null) Character.RagdollWakeUper.SetupRagdollMark(hips.SceneObject);
             if (RagdollDestroyTime > 0f) pools.ReturnToPoolWithDelay(ragdoll, RagdollDestroyTime);
             return;

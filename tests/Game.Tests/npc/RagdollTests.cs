@@ -396,4 +396,24 @@ public sealed class RagdollTests
             Assert.Null(HitBoxUnder(left));
         }
     }
+
+    // Copies are made with their bones' hit boxes switched off; a body killed outright never takes them up, and
+    // nothing may find them on the corpse.
+    [Fact]
+    public void KilledOutright_CorpseBonesAnswerNoHit()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+
+        status.ReplaceOnRagdoll(false);
+        host.Step(3);
+
+        var ragdoll = status.CurrentRagdoll!;
+        Assert.True(ragdoll.ActiveInHierarchy);
+        Assert.Empty(ragdoll.GetAllInChildren<RagdollDamageReciever>(true));
+        Assert.Null(HitBoxUnder(status.GetRagdollHips()!.Position));
+    }
 }
