@@ -160,7 +160,11 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
             if (RagdollDestroyTime > 0f) pools.ReturnToPoolWithDelay(ragdoll, RagdollDestroyTime);
             return;
         }
-        if (RagdollWakeUper == null || hips == null) return;
+        if (RagdollWakeUper == null || hips == null)
+        {
+            Character.RagdollStatus.DropHitBoxes(ragdoll);
+            return;
+        }
         var wakeUper = ragdoll.GetInChildren<Character.RagdollWakeUper>(true);
         if (wakeUper == null)
         {
