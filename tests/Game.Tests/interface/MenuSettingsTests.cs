@@ -83,6 +83,21 @@ public sealed class MenuSettingsTests
         Assert.True(main.ActiveSelf);
     }
 
+    [Fact]
+    public void LeavingTheMenu_LetsGoOfTheDensitySlider()
+    {
+        using var rig = new MenuRig();
+        rig.Open();
+        Scenes.Register("Elsewhere", _ => { });
+
+        Scenes.Load("Elsewhere");
+        rig.Host.Step();
+        QualityManager.SetCountPedestrians(6);
+
+        Assert.Null(TrafficSlider.DensitySlider);
+        Assert.Equal(6, QualityManager.CountPedestrians);
+    }
+
     // slider, value moved to, stored key, volume the follower ends at
     [Theory]
     [InlineData("SoundSlider", 0.3f, "SoundVolume", 0.3f)]     // a plain sound source at factor 1
