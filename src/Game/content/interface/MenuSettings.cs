@@ -44,7 +44,7 @@ internal static class MenuSettings
         Row(card, "Sound", Sound, 230f);
         var sound = VolumeSlider(card, "SoundSlider", 230f, SoundManager.SoundType.Sound);
         sound.ValueChanged.AddListener(volumes.SetSoundVolume);
-        SoundToggle(card, new Vector2(-170f, 230f), sound);
+        SoundToggle(card, new Vector2(-200f, 230f), sound);
 
         Row(card, "Music", Music, 110f);
         var music = VolumeSlider(card, "MusicSlider", 110f, SoundManager.SoundType.Music);
