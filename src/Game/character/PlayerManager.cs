@@ -38,7 +38,25 @@ internal sealed class PlayerManager : Behaviour
     private static PlayerManager? instance;
 
     /// <summary>The registered manager, else the one in the scene (remembered); null when there is none.</summary>
-    public static PlayerManager? Instance => instance != null ? instance : instance = Scene.FindFirst<PlayerManager>();
+    public static PlayerManager? Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            if (searchMissed) return null;
+            instance = Scene.FindFirst<PlayerManager>();
+            searchMissed = instance == null;
+            return instance;
+        }
+    }
+
+    // A scene without a manager (a vehicle yard, a benchmark) is not searched on every call: only after a manager is
+    // made or woken, or a new host starts.
+    private static bool searchMissed;
+
+    internal static void ResetStatics() => searchMissed = false;
+
+    public PlayerManager() => searchMissed = false;
 
     /// <summary>The scene's default player.</summary>
     public Player? DefaulPlayer { get; private set; }
@@ -95,6 +113,7 @@ internal sealed class PlayerManager : Behaviour
     private void OnWake()
     {
         instance = this;
+        searchMissed = false;
         SetDefualtPlayer();
     }
 

@@ -88,3 +88,30 @@ public sealed class PlayerManagerTests
         Assert.True(manager.PlayerIsDefault);
     }
 }
+
+public sealed class PlayerManagerLookupTests
+{
+    // How a manager turns up after a search found none: made afresh, or an inactive one switched on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Instance_AfterAMiss_SearchesNoMoreUntilAManagerTurnsUp(bool switchedOn)
+    {
+        var host = EngineHost.Headless(0.02f);
+        using var _ = host;
+        for (int i = 0; i < 50; i++) new SceneObject("Street" + i);
+        var holder = new SceneObject("Holder");
+        if (switchedOn) holder.SetActive(false);
+        var early = switchedOn ? holder.Add<PlayerManager>() : null;
+        host.Step();
+        Assert.Null(PlayerManager.Instance);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Assert.Null(PlayerManager.Instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var manager = early ?? new SceneObject("Players").Add<PlayerManager>();
+        if (switchedOn) holder.SetActive(true);
+        Assert.Same(manager, PlayerManager.Instance);
+    }
+}
