@@ -53,4 +53,27 @@ public sealed class AimWalkTests
         Assert.True(Vector3.Distance(stopped, player.Transform.Position) < 0.05f, "still sliding after the stick was released");
         VirtualInput.ReleaseButton("Aim");
     }
+
+    [Fact]
+    public void RaisingTheGunWhileRunning_SlowsToTheAimedWalk()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        host.Step(5);
+        VirtualInput.PressButton(CombatContent.SlotButtons[2]);
+        host.Step();
+        VirtualInput.ReleaseButton(CombatContent.SlotButtons[2]);
+        PlayerRig.Stick(0f, 1f);
+        host.StepSeconds(1.5f);
+        Assert.True(player.rigidbody!.Velocity.Length > 2.5f, "not running");
+
+        VirtualInput.PressButton("Aim");
+        host.StepSeconds(1f);
+        var start = player.Transform.Position;
+        host.StepSeconds(1f);
+
+        Assert.Equal(AnimState.MoveAim, player.animController!.CurAnimState);
+        Assert.InRange(Vector3.Distance(start, player.Transform.Position), 0.6f, MoveClips.AimWalkSpeed + 0.2f);
+        VirtualInput.ReleaseButton("Aim");
+    }
 }
