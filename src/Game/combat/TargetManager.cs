@@ -150,7 +150,8 @@ internal sealed partial class TargetManager : Behaviour
         {
             var cameraRay = Camera.ScreenRay(CurrCrosshairPosition);
             cameraForward = Camera.Transform.Forward;
-            aimPoint = Physics.Raycast(cameraRay, out var aimHit, far, ShootingLayerMask.Value, TriggerQuery.Ignore) && !IsOwn(owner, aimHit.Collider)
+            // The camera ray may cross the shooter's own head on its way: the point aimed at lies beyond it.
+            aimPoint = RaycastSkippingOwner(owner, cameraRay.Origin, cameraRay.Direction, far, ShootingLayerMask.Value, out var aimHit)
                 ? aimHit.Point
                 : cameraRay.Origin + cameraRay.Direction * far;
         }

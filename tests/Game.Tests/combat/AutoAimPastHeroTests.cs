@@ -41,4 +41,26 @@ public sealed class AutoAimPastHeroTests
         if (found) Assert.Same(enemy!.Transform, targets.AutoAimTarget);
         else Assert.Null(targets.AutoAimTarget);
     }
+
+    [Fact]
+    public void CameraShot_ThroughTheShootersHead_AimsAtWhatIsUnderTheCrosshairBeyond()
+    {
+        using var host = EngineHost.Headless();
+        var targets = CombatYard.Services();
+        var eye = new SceneObject("Camera");
+        // Over the right shoulder: the crosshair ray crosses the shooter's box, then the near edge of the enemy's.
+        eye.Transform.Position = new Vector3(0.45f, 1.6f, -3f);
+        var camera = eye.Add<Engine.Rendering.Camera>();
+        camera.FarClip = 200f;
+        targets.Camera = camera;
+        var shooter = CombatYard.Target(Vector3.Zero);
+        var enemy = CombatYard.Target(new Vector3(0.9f, 0f, 5f), Faction.Gang);
+        var gun = CombatYard.Gun<Game.Weapons.RangedWeapon>(shooter);
+        host.Step(2);
+
+        var r = targets.ShootFromCamera(shooter, Vector3.Zero, out _, 0f, gun, true);
+
+        Assert.Same(enemy, r.HitEntity);
+        Assert.Equal(TargetType.Enemy, r.TargetType);
+    }
 }
