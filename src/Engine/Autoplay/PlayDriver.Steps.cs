@@ -16,8 +16,6 @@ public sealed partial class PlayDriver
     private const int SearchEvery = 5;
     // Where a shot aims above a target's feet: the chest of a person or a creature.
     private const float AimHeight = 1.1f;
-    // The view tilts much faster than it turns for the same stick.
-    private const float TiltGain = 0.08f;
     private const float StuckSeconds = 1.5f, StuckDistance = 0.4f;
 
     private Transform? target;
@@ -42,6 +40,8 @@ public sealed partial class PlayDriver
     private Vector3 facingEstimate;
     private Dictionary<Transform, Vector3> seenBefore = new(), seenNow = new();
     private float walkCorrection;
+    // A first guess of the look speeds, degrees a frame for a full stick: learnt from the view as it turns.
+    private LookAxis yaw = new(3f), tilt = new(2f);
 
     private void ResetStep()
     {
@@ -389,26 +389,62 @@ public sealed partial class PlayDriver
         if (view is null) return false;
         var to = Flat(point - view.Position);
         if (to.LengthSquared < 1e-6f) return true;
-        var fwd = Flat(view.Forward);
+        var f = view.Forward;
+        var fwd = Flat(f);
         float angle = MathF.Atan2(Dot2(to, Right(fwd)), Dot2(to, fwd)) * MathX.Rad2Deg;
-        padAxes[(int)GamepadAxis.RightX] = Stick(angle);
+        float heading = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
+        padAxes[(int)GamepadAxis.RightX] = yaw.Stick(heading, angle, stepFrame);
         if (height < 0f) return MathF.Abs(angle) < 4f;
         var aim = point + new Vector3(0f, height, 0f) - view.Position;
         float across = MathF.Sqrt(aim.X * aim.X + aim.Z * aim.Z);
         float wanted = MathF.Atan2(aim.Y, across) * MathX.Rad2Deg;
-        var f = view.Forward;
         float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathX.Rad2Deg;
-        padAxes[(int)GamepadAxis.RightY] = Stick(wanted - pitch, TiltGain);
+        padAxes[(int)GamepadAxis.RightY] = tilt.Stick(pitch, wanted - pitch, stepFrame);
         return MathF.Abs(angle) < 4f && MathF.Abs(wanted - pitch) < 4f;
     }
 
-    // The stick for an angle still to turn: past the pad's dead zone at once, full from 40 degrees, so the view keeps
-    // turning however small the angle left.
-    private static float Stick(float degrees, float gain = 1f)
+    /// <summary>
+    /// One axis of the right stick steering the view: how far the view turns in a frame for a stick past the dead
+    /// zone is not known beforehand (it is the game's look speed), so it is learnt from how the view answered the
+    /// stick of the frame before, and each frame asks for a part of the angle left: no overshoot however fast the
+    /// view turns, and no stall however slow.
+    /// </summary>
+    internal struct LookAxis(float gain)
     {
-        float a = MathF.Abs(degrees);
-        if (a < 0.5f) return 0f;
-        return MathF.Sign(degrees) * (InputBindings.DeadZone + 0.01f + (0.99f - InputBindings.DeadZone) * gain * MathX.Clamp01(a / 40f));
+        // A part of the angle left each frame; learning only from sticks big enough to tell from the view's own drift.
+        private const float Share = 0.35f, LearnFrom = 0.04f, MinGain = 0.02f, MaxGain = 2000f;
+
+        /// <summary>Degrees a frame for a stick fully past the dead zone, as learnt so far.</summary>
+        public float Gain = gain;
+        private float lastAngle, sent;
+        private int lastFrame = int.MinValue;
+
+        /// <summary>The stick for an axis now at <paramref name="at"/> degrees with <paramref name="left"/> degrees still to go.</summary>
+        public float Stick(float at, float left, int frame)
+        {
+            if (frame == lastFrame + 1 && MathF.Abs(sent) >= LearnFrom)
+            {
+                float moved = WrapDegrees(at - lastAngle);
+                float sample = moved / sent;
+                // Turned the wrong way or by more than a quarter turn: far faster than thought (a turn wrapped round).
+                if (sample <= 0f || MathF.Abs(moved) > 90f) Gain = MathF.Min(Gain * 4f, MaxGain);
+                else Gain = Math.Clamp(Gain * 0.6f + sample * 0.4f, MinGain, MaxGain);
+            }
+            lastAngle = at;
+            lastFrame = frame;
+            float past = MathF.Abs(left) < 0.5f ? 0f : MathX.Clamp(Share * left / Gain, -1f, 1f);
+            sent = past;
+            if (past == 0f) return 0f;
+            return MathF.Sign(past) * (InputBindings.DeadZone + 0.005f + (0.995f - InputBindings.DeadZone) * MathF.Abs(past));
+        }
+
+        private static float WrapDegrees(float d)
+        {
+            d %= 360f;
+            if (d > 180f) d -= 360f;
+            if (d < -180f) d += 360f;
+            return d;
+        }
     }
 
     private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);
