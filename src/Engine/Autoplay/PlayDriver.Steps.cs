@@ -94,6 +94,8 @@ public sealed partial class PlayDriver
                     padButtons[(int)GamepadButton.LeftTrigger] = true;
                     padButtons[(int)GamepadButton.RightTrigger] = true;
                 }
+                // Once nothing of that name is left (all down, gone back to their pools), the shooting is over.
+                else if (step.Point is null && stepFrame % SearchEvery == 1 && seenBefore.Count == 0) return true;
                 return stepTime >= step.Amount;
             case PlayStepKind.Screenshot:
                 if (shotFolder is not null)

@@ -154,6 +154,33 @@ public sealed class PlayDriverTests
         if (!finishes) Assert.Contains("no object tagged \"Player\" (last seen at", driver.Failure);
     }
 
+    // A shot holds fire for its time while its target stands, and is over as soon as nothing of that name is left.
+    [Theory]
+    [InlineData(10f, 2.9f, 3.2f)]
+    [InlineData(0.5f, 0.5f, 0.8f)]
+    public void Shoot_LastsItsTime_UnlessNothingOfThatNameIsLeft(float targetGoesAt, float least, float most)
+    {
+        using var f = new UiFixture();
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        new SceneObject("Shooter") { Tag = "Player" };
+        var target = new SceneObject("Target(Clone)");
+        target.Transform.Position = new Vector3(0f, 0f, 10f);
+        var driver = Drive(f, "shoot Target* 3");
+        float time = 0f;
+        bool fired = false;
+        for (; time < 5f && !driver.Finished && !driver.Failed; time += 0.02f)
+        {
+            f.Host.Step();
+            fired |= driver.IsGamepadButtonDown(GamepadButton.RightTrigger);
+            if (time >= targetGoesAt) target.SetActive(false);
+        }
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.True(fired, "the shot never held fire");
+        Assert.InRange(time, least, most);
+    }
+
     // The window soak: a loop of errands played again until the time is up, then the steps after it.
     [Theory]
     [InlineData("wait 0.1\nloop\nwait 0.25\nrepeat 1\nwait 0.1", 3, 4)]   // back to the step after the loop
