@@ -80,6 +80,7 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         var batches = Engine.Rendering.RenderSystem.Current.StaticBatches;
         long rebuilds = batches.Rebuilds, rebuiltVertices = batches.RebuiltVertices;
         int nearCars = 0, carFrames = 0;
+        long posedBefore = Engine.Animation.Internal.Playback.Posed, culledBefore = Engine.Animation.Internal.Playback.Culled;
         var (wallMs, ms, bytes) = Measure.PerCallWithCpu(() =>
         {
             Step(host);
@@ -91,6 +92,8 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         }, warmup: 300, iterations: 1200);
         if (Profiling.Phases)
         {
+            long posed = Engine.Animation.Internal.Playback.Posed - posedBefore, culled = Engine.Animation.Internal.Playback.Culled - culledBefore;
+            Console.Error.WriteLine($"animator updates: {posed + culled} of which {culled} unseen without a pose");
             Console.Error.WriteLine($"static batches: {batches.Rebuilds - rebuilds} rebuilds of {batches.RebuiltVertices - rebuiltVertices} vertices in all; {batches.Chunks.Count} chunks of {batches.Chunks.Sum(c => c.Members.Count)} renderers; last frame {Engine.Rendering.RenderSystem.Current.LastFrame}");
             foreach (var c in pools.Configs)
             {

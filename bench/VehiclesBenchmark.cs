@@ -20,7 +20,7 @@ namespace Bench;
 
 /// <summary>
 /// 30 gray-box cars with their wheels, damage models and controllers on a 7,200-triangle city mesh: one driven in
-/// circles at full throttle, ten coasting, the rest parked, and one of each other kind driven beside them. Our step
+/// circles, ten coasting, the rest parked, and one of each other kind driven beside them by the same input. Our step
 /// against a raw Jitter world holding the same bodies in the same run; the difference is what wheels, triggers,
 /// contact events, damage and controllers cost.
 /// </summary>
@@ -29,6 +29,11 @@ namespace Bench;
 /// friction, pose, velocity and sleep state. What holds a car up in ours is its wheels; in the raw world a body our
 /// wheels carry floats instead (no gravity), so it stays clear of the ground and keeps its speed, as ours does.
 /// A raw world of hulls left to slide to a stop would sleep through the measurement and flatter the comparison.
+/// Its driven bodies circle as ours do, turned a little each step, so neither world's vehicles leave the ground.
+/// The whole scene runs once untimed before the run that is measured: within the first run's second or so most of
+/// the engine's and the game's code still ran at the JIT's early tiers (unoptimised, or counting its own calls), while
+/// the raw loop, only Jitter's code and called later, ran mostly optimised. That first run cost about four times the
+/// second and measured the JIT's warm-up more than the engine; a game plays for minutes after it.
 /// </remarks>
 public sealed class VehiclesBenchmark : IQuickBenchmark
 {
@@ -49,6 +54,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         var (vertices, triangles) = GroundGrid.Mesh(Grid, Cell, 0.01f);
+        // A first run, whole and untimed: see the remarks.
+        var (coldOurs, _) = RunOurs(vertices, triangles, out double coldRaw);
         var (ours, bytes) = RunOurs(vertices, triangles, out double raw);
         return
         [
@@ -65,6 +72,8 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             Measure.Pair("raw_cpu_ms_per_step", rawCpu),
             Measure.Pair("cpu_ms_per_step", oursCpu),
             Measure.Pair("overhead_cpu_ms_per_step", oursCpu - rawCpu),
+            // The first run's figures, most of its code not yet compiled to the JIT's last tier.
+            Measure.Pair("first_run_overhead_ms_per_step", coldOurs - coldRaw),
         ];
     }
 
@@ -115,32 +124,39 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
         var steer = VirtualInput.GetAxisObject(CarController.SteerAxeName) ?? VirtualInput.RegisterAxis(CarController.SteerAxeName, true);
         // One of each other kind, driven by the same axes beside the car's circle.
         var kindsKit = VehicleKindTemplates.Build(kit);
+        var pilot = new Pilot(throttle, VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true));
+        pilot.Driven.Add(driven.MainRigidbody!);
         float x = -60f;
         foreach (var template in kindsKit.Templates.Values)
         {
             var other = pool.GetFromPool(template, new Vector3(x += 30f, 0.05f, 30f), Quaternion.Identity).Get<DrivableVehicle>()!;
             host.Step(1);
             other.Drive(null!);
+            pilot.Driven.Add(other.MainRigidbody!);
             // The rotor already turns, as after a landing: the helicopter lifts off once its pilot's climb-in is over, before the measurement.
-            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController pilot) copter.bladesRotateSpeed = pilot.AvaibleToFlyBladesRotateSpeed;
+            if (other is DrivableHelicopter copter && copter.Controller is HelicopterController flyer)
+            {
+                copter.bladesRotateSpeed = flyer.AvaibleToFlyBladesRotateSpeed;
+                pilot.Copter = other.MainRigidbody;
+            }
         }
         kindsDriven = 1 + kindsKit.Templates.Count;
-        (VirtualInput.GetAxisObject(HelicopterController.VerticalMovementAxisName) ?? VirtualInput.RegisterAxis(HelicopterController.VerticalMovementAxisName, true)).Update(1f);
         throttle.Update(1f);
-        steer.Update(0.6f);
+        steer.Update(1f);
         for (int i = 1; i <= Coasting; i++) cars[i].MainRigidbody!.Velocity = Vector3.Forward * 8f;
         // The pools' background top-up is not vehicle work (and has its own benchmark): it sleeps while measured.
         pool.Enabled = false;
         // Long enough for the parked cars to settle on their wheels.
-        host.Step(200);
-        raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles);
-        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
+        for (int i = 0; i < 200; i++) pilot.StepThen(host);
+        raw = RunRaw(PhysicsWorld.Current.Jitter, vertices, triangles, pilot.Driven);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => pilot.StepThen(host), warmup: 100, iterations: Environment.GetEnvironmentVariable("VEH_LONG") == "1" ? 4000 : 400, perBlock: 50);
         oursCpu = cpu;
         return (ms, bytes);
     }
 
-    private double RunRaw(World ours, Vector3[] vertices, int[] triangles)
+    private double RunRaw(World ours, Vector3[] vertices, int[] triangles, List<Rigidbody> driven)
     {
+        var circling = new List<RigidBody>();
         var world = new World { SubstepCount = ours.SubstepCount, SolverIterations = ours.SolverIterations, AllowDeactivation = true, Gravity = ours.Gravity };
         GroundGrid.AddStatic(world, vertices, triangles);
         var asleep = new List<RigidBody>();
@@ -168,13 +184,67 @@ public sealed class VehiclesBenchmark : IQuickBenchmark
             b.Velocity = source.Velocity;
             b.AngularVelocity = source.AngularVelocity;
             if (!source.IsActive) asleep.Add(b);
+            if (driven.Contains(rb)) circling.Add(b);
         }
         foreach (var b in asleep) b.SetActivationState(false);
-        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() => world.Step(Dt, false), warmup: 100, iterations: 400, perBlock: 50);
+        var (ms, cpu, bytes) = Measure.PerCallWithCpu(() =>
+        {
+            Circle(circling);
+            world.Step(Dt, false);
+        }, warmup: 100, iterations: 400, perBlock: 50);
         rawBytes = bytes;
         rawCpu = cpu;
         world.Dispose();
         return ms;
+    }
+
+    // Radius of the circles the raw world's driven bodies keep to, metres: they stay over the ground as ours do.
+    private const float RawCircle = 20f;
+
+    // Nothing steers a raw body: its velocity is turned a little each step, so it circles instead of coasting off the ground.
+    private static void Circle(List<RigidBody> bodies)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.IsActive) continue;
+            var v = b.Velocity;
+            float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            if (speed < 0.1f) continue;
+            float turn = speed / RawCircle * Dt;
+            float c = MathF.Cos(turn), s = MathF.Sin(turn);
+            b.Velocity = new JVector(v.X * c + v.Z * s, v.Y, v.Z * c - v.X * s);
+        }
+    }
+
+    /// <summary>
+    /// The scripted driver: steering held to one side, so the driven vehicles circle, and the throttle let off while
+    /// the fastest is past a cruising speed, so the circles stay small; the helicopter holds a low height. Full
+    /// throttle for the whole run took the car, the motorcycle and the tank off the ground's edge and the helicopter
+    /// out of sight, and the measurement was then of vehicles falling through empty space.
+    /// </summary>
+    private sealed class Pilot(VirtualAxis throttle, VirtualAxis climb)
+    {
+        private const float Cruise = 10f;
+        private const float Height = 12f;
+
+        public readonly List<Rigidbody> Driven = new();
+        public Rigidbody? Copter;
+
+        public void StepThen(EngineHost host)
+        {
+            float fastest = 0f;
+            for (int i = 0; i < Driven.Count; i++)
+            {
+                // The helicopter's speed builds and fades over seconds: let it hold the throttle off and the cars would crawl.
+                if (ReferenceEquals(Driven[i], Copter)) continue;
+                var v = Driven[i].Velocity;
+                fastest = MathF.Max(fastest, v.X * v.X + v.Z * v.Z);
+            }
+            throttle.Update(fastest < Cruise * Cruise ? 1f : 0f);
+            if (Copter is { } copter) climb.Update(System.Math.Clamp((Height - copter.Position.Y) * 0.3f - copter.Velocity.Y * 0.5f, -1f, 1f));
+            host.Step(1);
+        }
     }
 
     private static RigidBodyShape Copy(RigidBodyShape shape) => shape switch

@@ -18,6 +18,7 @@ public sealed partial class Animator : Behaviour
     [Serialized] private float speed = 1f;
     [Serialized] private bool applyRootMotion;
     [Serialized] private AnimatorUpdateMode updateMode;
+    [Serialized] private AnimatorCullingMode cullingMode;
 
     private Playback? playback;
     private AnimationSystem? system;
@@ -95,6 +96,16 @@ public sealed partial class Animator : Behaviour
         }
     }
 
+    /// <summary>Whether the bones are posed while nothing of this animator is seen. Default: <see cref="AnimatorCullingMode.AlwaysAnimate"/>.</summary>
+    public AnimatorCullingMode CullingMode
+    {
+        get => cullingMode;
+        set => cullingMode = value;
+    }
+
+    /// <summary>Updates that skipped the pose because nothing of this animator was seen (tests and the benchmark).</summary>
+    public long CulledPoses { get; internal set; }
+
     /// <summary>True when a controller is set and the animator is active and enabled (it poses this frame).</summary>
     public bool IsReady => controller is not null && IsActiveAndEnabled;
 
@@ -130,6 +141,9 @@ public sealed partial class Animator : Behaviour
     }
 
     internal override void EngineDisabled() => system?.Remove(this);
+
+    /// <summary>The animation system has seen frames rendered lately, so renderer visibility means something.</summary>
+    internal bool RenderLive => system is not null && system.RenderLive;
 
     /// <summary>Advances and poses by <paramref name="deltaTime"/> seconds (the system's entry point).</summary>
     internal void Advance(float deltaTime)

@@ -40,9 +40,10 @@ public abstract class Collider : Behaviour
     internal uint triggerPose;
     internal int quietPass;
     // A trigger on a body: the fixed pieces around it, gathered for a box a little larger than the trigger.
-    internal List<RigidBodyShape>? nearStatics;
+    internal List<NearPiece>? nearStatics;
     internal JBoundingBox nearBox;
     internal int nearVersion = -1;
+    internal int nearMoves;
     internal bool materialDirty;
 
     private protected Collider()
@@ -155,4 +156,7 @@ public abstract class Collider : Behaviour
     {
         if (registered) PhysicsWorld.Current.RemoveCollider(this);
     }
+
+    // Switched off, a pooled collider keeps its ignored pairs for when it comes back; destroyed, it drops them.
+    internal override void EngineDestroyed() => Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.ForgetIgnored(this);
 }

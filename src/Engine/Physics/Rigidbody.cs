@@ -57,6 +57,7 @@ public sealed class Rigidbody : Component
     internal List<GroundPiece>? groundStatics;
     internal JBoundingBox groundBox;
     internal int groundVersion = -1;
+    internal int groundMoves;
     internal JVector pendingTorque;
     internal int index = -1;
     internal int listenStamp;

@@ -95,7 +95,7 @@ public sealed partial class RenderSystem
         foreach (var r in renderers)
         {
             if (r is not MeshRenderer { CastShadows: true } m || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            m.Collect(shadowList, shadowCull);
+            if (m.Collect(shadowList, shadowCull)) m.lastShadowFrame = RenderedFrame;
         }
         shadowList.Flush(backend);
         backend.EndShadows(s);

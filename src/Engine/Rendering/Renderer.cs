@@ -85,6 +85,9 @@ public abstract class Renderer : Behaviour
 
     internal int lastDrawnFrame = -1;
 
+    // The last rendered frame whose shadow map took it (animators pose what casts a shadow in view).
+    internal int lastShadowFrame = -1;
+
     internal ReadOnlySpan<Material?> SharedSpan => sharedMaterials;
 
     /// <summary>The material array itself: replaced, never edited, so its identity says whether materials changed.</summary>

@@ -223,6 +223,13 @@ public sealed class RectTransform : Component
         Sync();
     }
 
+    /// <summary><see cref="Rect"/> given the parent's rectangle.</summary>
+    internal Rect RectIn(in Rect parentRect)
+    {
+        Compute(parentRect, out var rect, out _);
+        return rect;
+    }
+
     private Rect ParentRect => Transform.Parent?.SceneObject.Get<RectTransform>()?.Rect ?? default;
 
     private void Change(ref Vector2 field, Vector2 value)
@@ -256,7 +263,15 @@ public sealed class RectTransform : Component
         if (drivenByCanvas || !written) return;
         var local = Transform.LocalPosition;
         if (local.X == writtenLocal.X && local.Y == writtenLocal.Y) return;
-        Compute(ParentRect, out _, out var placed);
+        Sync(ParentRect);
+    }
+
+    private void Sync(in Rect parentRect)
+    {
+        if (drivenByCanvas || !written) return;
+        var local = Transform.LocalPosition;
+        if (local.X == writtenLocal.X && local.Y == writtenLocal.Y) return;
+        Compute(parentRect, out _, out var placed);
         anchoredPosition += new Vector2(local.X - placed.X, local.Y - placed.Y);
         writtenLocal = new Vector2(local.X, local.Y);
     }
@@ -265,8 +280,18 @@ public sealed class RectTransform : Component
     internal void Apply()
     {
         if (drivenByCanvas) return;
-        Sync();
-        Compute(ParentRect, out _, out var placed);
+        Apply(ParentRect);
+    }
+
+    /// <summary>
+    /// <see cref="Apply()"/> given the parent's rectangle: the layout pass walks down with it, where asking each
+    /// parent again would climb to the canvas for every node.
+    /// </summary>
+    internal void Apply(in Rect parentRect)
+    {
+        if (drivenByCanvas) return;
+        Sync(parentRect);
+        Compute(parentRect, out _, out var placed);
         var local = Transform.LocalPosition;
         if (local.X != placed.X || local.Y != placed.Y) Transform.LocalPosition = new Vector3(placed.X, placed.Y, local.Z);
         writtenLocal = placed;

@@ -131,11 +131,12 @@ public sealed partial class UiSystem : EngineSystem
         foreach (var c in order)
         {
             c.Drive();
-            LayoutNode(c.SceneObject, true, default);
+            LayoutNode(c.SceneObject, true, default, false);
         }
     }
 
-    private static void LayoutNode(SceneObject o, bool interactable, Rect parentRect)
+    // parentRect is the parent's own rectangle when parentHasRect; otherwise the nearest one above, passed through.
+    private static void LayoutNode(SceneObject o, bool interactable, Rect parentRect, bool parentHasRect)
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
@@ -155,15 +156,23 @@ public sealed partial class UiSystem : EngineSystem
         if (rt is not null)
         {
             UiLayout.Fit(rt, parentRect);
-            rt.Apply();
-            rect = rt.Rect;
+            if (parentHasRect)
+            {
+                rt.Apply(parentRect);
+                rect = rt.RectIn(parentRect);
+            }
+            else
+            {
+                rt.Apply();
+                rect = rt.Rect;
+            }
             UiLayout.Enabled<LayoutGroup>(o)?.Arrange(rect);
         }
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (child.ActiveSelf) LayoutNode(child, interactable, rect);
+            if (child.ActiveSelf) LayoutNode(child, interactable, rect, rt is not null);
         }
     }
 

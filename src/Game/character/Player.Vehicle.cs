@@ -145,7 +145,11 @@ internal sealed partial class Player
             rigidbody.Position = Transform.Position;
             rigidbody.Velocity = velocity;
         }
-        if (!isReplaceOnRagdoll) return;
+        if (!isReplaceOnRagdoll)
+        {
+            RaiseGetInOutVehicle(false);
+            return;
+        }
         ReplaceOnRagdoll(canWakeUp, out var ragdoll);
         var hips = ragdoll != null ? GetRagdollHips()?.SceneObject.Get<Rigidbody>() : null;
         hips?.AddForce(velocity + Vector3.Up * 0.2f, ForceMode.VelocityChange);

@@ -10,7 +10,8 @@ internal sealed partial class PlayerInteractionsManager
 {
     /// <summary>
     /// The get-out button (and vehicles that throw the player out): out at once in deep water, jumping out of a car
-    /// at 15 m/s or more, else through the free door; then the camera, controls and buttons go back to on foot.
+    /// at 15 m/s or more or off a motorbike at 7 m/s or more, else through the free door; then the camera, controls
+    /// and buttons go back to on foot.
     /// </summary>
     public void GetOutFromVehicle(bool isRaggdol)
     {
@@ -42,6 +43,23 @@ internal sealed partial class PlayerInteractionsManager
                 p.ResetRotation();
             }
         }
+        else if (vehicle.GetVehicleType() == VehicleType.Motorbike)
+        {
+            float speed = vehicle.MainRigidbody?.Velocity.Length ?? 0f;
+            if (speed >= DropFromSpeedMoto && !isRaggdol)
+            {
+                // Off a moving bike the rider jumps clear with its speed; only a fast one throws him down.
+                ragdollOut = speed >= DropFromSpeedFastMoto;
+                p.JumpOutFromVehicle(true, ragdollOut, vehicle);
+                if (vehicle.MainRigidbody is { } body) body.Constraints = Engine.Physics.RigidbodyConstraints.None;
+            }
+            else
+            {
+                p.ResetRotation();
+                vehicle.StopVehicle();
+                p.GetInOutVehicle(false, false, vehicle, isRaggdol);
+            }
+        }
         else
         {
             p.GetInOutVehicle(false, false, vehicle, isRaggdol);
@@ -64,6 +82,7 @@ internal sealed partial class PlayerInteractionsManager
         p.ProceedDriverStatus(vehicle, false, 0f);
         outFromCar = true;
         inVehicle = false;
+        RefreshMissionArrow();
         sitInVehicle = false;
         MovePlayerToVehicle = false;
         if (vehicle.IsAbleToEnter()) SwitchInOutVehicleButtons(true, false, true);
@@ -127,6 +146,7 @@ internal sealed partial class PlayerInteractionsManager
         p.ProceedDriverStatus(vehicle, false, 0f);
         outFromCar = true;
         inVehicle = false;
+        RefreshMissionArrow();
         sitInVehicle = false;
         return vehicle;
     }
@@ -145,5 +165,11 @@ internal sealed partial class PlayerInteractionsManager
         ClearNearestVehicle();
         SwitchInOutVehicleButtons(false, true, true);
         inVehicle = true;
+        RefreshMissionArrow();
+    }
+
+    private static void RefreshMissionArrow()
+    {
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.RefreshQwestArrow();
     }
 }

@@ -38,7 +38,25 @@ internal sealed class PlayerManager : Behaviour
     private static PlayerManager? instance;
 
     /// <summary>The registered manager, else the one in the scene (remembered); null when there is none.</summary>
-    public static PlayerManager? Instance => instance != null ? instance : instance = Scene.FindFirst<PlayerManager>();
+    public static PlayerManager? Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            if (searchMissed) return null;
+            instance = Scene.FindFirst<PlayerManager>();
+            searchMissed = instance == null;
+            return instance;
+        }
+    }
+
+    // A scene without a manager (a vehicle yard, a benchmark) is not searched on every call: only after a manager is
+    // made or woken, or a new host starts.
+    private static bool searchMissed;
+
+    internal static void ResetStatics() => searchMissed = false;
+
+    public PlayerManager() => searchMissed = false;
 
     /// <summary>The scene's default player.</summary>
     public Player? DefaulPlayer { get; private set; }
@@ -95,6 +113,7 @@ internal sealed class PlayerManager : Behaviour
     private void OnWake()
     {
         instance = this;
+        searchMissed = false;
         SetDefualtPlayer();
     }
 
@@ -166,7 +185,12 @@ internal sealed class PlayerManager : Behaviour
         var rotation = pose.Rotation;
         // Gone at once: its colliders must not answer the new character's first ground check.
         if (IsOriginalPlayer) currPlayerInstance.SetActive(false);
-        else EngineObject.DestroyNow(currPlayerInstance);
+        else
+        {
+            // The scene's one flash light may hang on its muzzle: it must not go down with it.
+            WeaponManager.Instance?.ResetShootSFX();
+            EngineObject.DestroyNow(currPlayerInstance);
+        }
 
         var made = Clone(newPlayerPrefab, position, rotation);
         currPlayerInstance = made;
@@ -199,6 +223,7 @@ internal sealed class PlayerManager : Behaviour
         var forward = switched.Forward;
         forward.Y = 0f;
         if (forward.LengthSquared > 1e-6f) defaultPlayerInstance.Transform.Rotation = Quaternion.LookRotation(forward.Normalized);
+        WeaponManager.Instance?.ResetShootSFX();
         EngineObject.DestroyNow(currPlayerInstance);
         currPlayerInstance = defaultPlayerInstance;
         defaultPlayerInstance.SetActive(true);
@@ -222,6 +247,8 @@ internal sealed class PlayerManager : Behaviour
             if (defaultHelper != null) PlayerSetuper.SetUpUI(helper, defaultHelper, null);
             helper.Initializer?.Initialaize();
         }
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.RefreshQwestArrow();
+        currPlayerInstance?.GetInChildren<SuperKick.SuperKick>(true)?.Reset();
         var camera = CameraManager.TryInstance;
         if (camera == null) return;
         if (modeType is { } type && camera.IsRegistered(type)) camera.ActivateModeOnStart = camera.GetCameraModeByType(type);

@@ -243,6 +243,7 @@ internal sealed partial class TrafficDriver
         float sin = MathF.Sin(MathF.Min(MathF.Abs(err), MathF.PI * 0.5f));
         float radius = MathF.Max(distance, 1f) / MathF.Max(2f * sin, 1e-3f);
         float wanted = MathF.Min(speed, MathF.Max(MinTurnSpeed, MathF.Sqrt(Grip * radius)));
+        wanted = MathF.Min(wanted, LaneTurnSpeed(t.Position, forward));
         // Caught on a kerb or a post with a free road ahead: back off a little and try again.
         if (reverseLeft > 0f)
         {
@@ -282,6 +283,35 @@ internal sealed partial class TrafficDriver
         float yaw = MathX.Clamp(err * 5f, -PhysicsTurnRate, PhysicsTurnRate) * grip * (v >= 0f ? 1f : -1f);
         var w = body.AngularVelocity;
         body.AngularVelocity = new Vector3(w.X, MathX.Lerp(w.Y, yaw, MathX.Clamp01(dt * PhysicsTurnResponse)), w.Z);
+    }
+
+    /// <summary>How far (m) a physical car may swing past its new lane's line while it comes round onto it.</summary>
+    public const float LaneOvershoot = 0.5f;
+
+    /// <summary>
+    /// The speed a physical car can come round onto its lane's way at, swinging out no more than
+    /// <see cref="LaneOvershoot"/>: the turn's circle is v²/grip, and its swing r(1 - cos θ). On the way to a lane's
+    /// start the car may still brake over the distance left; the target point alone says nothing of the way the lane
+    /// runs from it, and a car that kept its speed through a corner ran wide onto the kerb.
+    /// </summary>
+    private float LaneTurnSpeed(Vector3 position, Vector3 forward)
+    {
+        var lane = segmentEnd - segmentStart;
+        lane.Y = 0f;
+        float length = lane.Length;
+        if (length < 1e-3f) return float.MaxValue;
+        float cos = Vector3.Dot(forward, lane / length);
+        float swing = 1f - cos;
+        if (swing < 1e-4f) return float.MaxValue;
+        float turn = Grip * LaneOvershoot / swing;
+        if (!toSegmentEnd)
+        {
+            var toStart = segmentStart - position;
+            toStart.Y = 0f;
+            // Arrived counts from 2.5 m out: the turn begins there.
+            turn += 2f * Grip * MathF.Max(0f, toStart.Length - 2.5f);
+        }
+        return MathF.Max(MinTurnSpeed, MathF.Sqrt(turn));
     }
 
     /// <summary>Every wheel of the car: no drive, brake torque <paramref name="brake"/>.</summary>

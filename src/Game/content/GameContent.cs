@@ -38,5 +38,6 @@ public static class GameContent
         Game.CameraEffects.SmoothRandom.ResetStatics();
         Game.CameraControls.CameraManager.ResetStatics();
         Game.GlobalComponent.PointSoundManager.ResetStatics();
+        Game.Character.PlayerManager.ResetStatics();
     }
 }

@@ -225,12 +225,17 @@ internal partial class DrivableVehicle : Behaviour, IInitable
         DummyDriver = driver;
         CurrentDriver = driver.DriverStatus;
         if (!PoolManager.Exists) return;
-        PoolManager.Instance.AddBeforeReturnEvent(driver, _ =>
-        {
-            DummyDriver = null;
-            if (ReferenceEquals(PlayerInteractionsManager.Instance?.LastDrivableVehicle, this)) return;
-            ResetDriver();
-        });
+        PoolManager.Instance.AddBeforeReturnEvent(driver, forgetDummyDriver ??= ForgetDummyDriver);
+    }
+
+    // Made once per vehicle: each traffic spawn seats a driver, and a fresh delegate each time would be garbage.
+    private PoolEventProcessor.PoolEvent? forgetDummyDriver;
+
+    private void ForgetDummyDriver(SceneObject _)
+    {
+        DummyDriver = null;
+        if (ReferenceEquals(PlayerInteractionsManager.Instance?.LastDrivableVehicle, this)) return;
+        ResetDriver();
     }
 
     // Slot 15.

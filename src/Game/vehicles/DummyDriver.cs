@@ -23,6 +23,8 @@ internal sealed class DummyDriver : Behaviour, IInitable
     public float getOutAnimationLength = 2.8f;
 
     private DrivableVehicle? vehicle;
+    // Made once per driver: it is seated again at each traffic spawn.
+    private PoolEventProcessor.PoolEvent? returnParts;
     private SceneObject? initedDriverModel;
     private DriverStatus? driverStatus;
     private bool driverOnVehicle;
@@ -78,7 +80,7 @@ internal sealed class DummyDriver : Behaviour, IInitable
             driverStatus.Init(SceneObject, drivableVehicle.DriverIsVulnerable);
         }
         driverOnVehicle = true;
-        pool.AddBeforeReturnEvent(SceneObject, _ => ReturnParts());
+        pool.AddBeforeReturnEvent(SceneObject, returnParts ??= _ => ReturnParts());
         drivableVehicle.SetDummyDriver(this);
         var status = drivableVehicle.GetVehicleStatus();
         if (status != null && driverStatus != null) status.Faction = driverStatus.Faction;

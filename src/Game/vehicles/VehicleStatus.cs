@@ -65,6 +65,8 @@ internal partial class VehicleStatus : HitEntity
     private readonly List<ParticleSystem> currentSmokeParticleSystems = new();
     private Routine? burning;
     private bool resetRegistered;
+    // Made once: a method group passed on each spawn would be a new delegate every time.
+    private PoolEventProcessor.PoolEvent? resetOnReturn;
 
     /// <summary>The smoke state now shown.</summary>
     public SmokeState CurrentSmokeState => currentSmokeState;
@@ -95,7 +97,7 @@ internal partial class VehicleStatus : HitEntity
     private void RegisterPoolReset()
     {
         if (resetRegistered || rootObject == null || !PoolManager.Exists) return;
-        if (PoolManager.Instance.AddBeforeReturnEvent(rootObject, ResetOnReturn)) resetRegistered = true;
+        if (PoolManager.Instance.AddBeforeReturnEvent(rootObject, resetOnReturn ??= ResetOnReturn)) resetRegistered = true;
     }
 
     // Back in the pool: whole, alive, not burning, no smoke, and no protection left from a last drive.

@@ -32,6 +32,59 @@ public sealed class FilterTests
         Assert.False(PhysicsApi.GetIgnoreCollision(box, ground));
     }
 
+    // What goes: a collider's object, the collider alone, or nothing (switched off, as a pooled copy is).
+    [Theory]
+    [InlineData("object")]
+    [InlineData("collider")]
+    [InlineData("switched off")]
+    public void IgnoredPairs_LeaveWithADestroyedCollider_AndOthersStay(string gone)
+    {
+        using var host = EngineHost.Headless();
+        var ground = Ground();
+        var limb = Crate(new Vector3(0f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        var other = Crate(new Vector3(3f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        var kept = Crate(new Vector3(6f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        PhysicsApi.IgnoreCollision(limb, ground);
+        PhysicsApi.IgnoreCollision(limb, other);
+        PhysicsApi.IgnoreCollision(other, limb);
+        PhysicsApi.IgnoreCollision(kept, ground);
+        host.Step(2);
+        switch (gone)
+        {
+            case "object": EngineObject.Destroy(limb.SceneObject); break;
+            case "collider": EngineObject.Destroy(limb); break;
+            default: limb.SceneObject.SetActive(false); break;
+        }
+        host.Step(2);
+        var world = Engine.Physics.Internal.PhysicsWorld.Current;
+        Assert.Equal(gone == "switched off" ? 3 : 1, world.IgnoredPairCount);
+        Assert.True(PhysicsApi.GetIgnoreCollision(kept, ground));
+        Assert.Equal(gone == "switched off", PhysicsApi.GetIgnoreCollision(limb, ground));
+        // Asking again for a pair with a destroyed collider adds nothing that would stay.
+        PhysicsApi.IgnoreCollision(limb, kept);
+        Assert.Equal(gone == "switched off" ? 4 : 1, world.IgnoredPairCount);
+    }
+
+    // A shot ignores its shooter from launch to landing, over and over: the bookkeeping reuses what it made.
+    [Fact]
+    public void IgnoringAndRestoringAPair_AgainAndAgain_AllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        var shot = Crate(new Vector3(0f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        var shooter = Crate(new Vector3(3f, 3f, 0f), gravity: false).SceneObject.Get<BoxCollider>()!;
+        host.Step(2);
+        PhysicsApi.IgnoreCollision(shot, shooter);
+        PhysicsApi.IgnoreCollision(shot, shooter, false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            PhysicsApi.IgnoreCollision(shot, shooter);
+            PhysicsApi.IgnoreCollision(shot, shooter, false);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Engine.Physics.Internal.PhysicsWorld.Current.IgnoredPairCount);
+    }
+
     [Fact]
     public void IgnoredPairSendsNoTriggerEvents()
     {

@@ -125,6 +125,8 @@ public sealed class TriggerTests
         { "post's layer ignored", ["TriggerExit Post"], ["TriggerStay Post"] },
         { "neighbour pushed away", ["TriggerExit Neighbour", "TriggerStay Post"], ["TriggerExit Post"] },
         { "ball rolls in", ["TriggerEnter Ball", "TriggerStay Post"], ["TriggerExit"] },
+        { "post moved away among a hundred far moves", ["TriggerExit Post", "TriggerStay Neighbour"], ["TriggerExit Neighbour"] },
+        { "far posts moved", ["TriggerStay Post", "TriggerStay Neighbour"], ["TriggerExit"] },
     };
 
     // A sensor asleep on its body keeps its pairs while nothing near it moves: every change around it must still be seen.
@@ -148,6 +150,15 @@ public sealed class TriggerTests
         post.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
         var neighbour = Crate(new Vector3(-1.6f, 0.5f, 0f), layer: 9);
         neighbour.Name = "Neighbour";
+        var far = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            var o = new SceneObject("Far" + i);
+            o.Layer = 12;
+            o.Transform.Position = new Vector3(40f + i, 0.5f, 40f);
+            o.Add<BoxCollider>();
+            far.Add(o);
+        }
         host.Step(150);
         Assert.True(crate.IsSleeping && neighbour.IsSleeping);
         log.Events.Clear();
@@ -162,6 +173,13 @@ public sealed class TriggerTests
                 break;
             case "neighbour pushed away":
                 neighbour.Velocity = new Vector3(-12f, 0f, 0f);
+                break;
+            case "post moved away among a hundred far moves":
+                foreach (var o in far) o.Transform.Position += Vector3.Up;
+                post.Transform.Position += new Vector3(0f, 0f, 6f);
+                break;
+            case "far posts moved":
+                foreach (var o in far) o.Transform.Position += Vector3.Up;
                 break;
             case "ball rolls in":
                 var ball = Ball(new Vector3(-0.8f, 0.5f, 6f), radius: 0.2f);
@@ -186,6 +204,7 @@ public sealed class TriggerTests
         { "a post moved into the way", ["Aside"], [] },
         { "a post moved out of the way", ["Post5"], ["Post20"] },
         { "another sensor comes the other way", ["Oncoming", "Post15"], [] },
+        { "a post moved into the way while a hundred far ones move", ["Aside"], [] },
     };
 
     // A sensor on a moving body keeps a short list of the fixed things around it: each change to them must still be met.
@@ -232,6 +251,12 @@ public sealed class TriggerTests
             case "a post moved into the way":
                 aside.Transform.Position = new Vector3(6.2f, 0f, 0f);
                 break;
+            case "a post moved into the way while a hundred far ones move":
+                for (int i = 0; i < 100; i++) Post("Far" + i, new Vector3(40f + i, 0f, 40f));
+                host.Step();
+                for (int i = 0; i < 100; i++) Scene.FindPath("Far" + i)!.Transform.Position += Vector3.Up;
+                aside.Transform.Position = new Vector3(7.2f, 0f, 0f);
+                break;
             case "a post moved out of the way":
                 Scene.FindPath("Post20")!.Transform.Position = new Vector3(20f, 0f, 6f);
                 break;
@@ -249,5 +274,34 @@ public sealed class TriggerTests
         Assert.All(met, m => Assert.Contains("TriggerEnter " + m, events));
         Assert.All(met, m => Assert.Contains("TriggerExit " + m, events));
         Assert.All(notMet, m => Assert.DoesNotContain("TriggerEnter " + m, events));
+    }
+
+    // A sensor on a body that stays put keeps the fixed things it may meet from when it last looked: a post on a layer
+    // it did not meet then must turn up once the layers meet. Awake or asleep on its body when the layers change.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(150)]
+    public void SensorStandingByAPost_MeetsItOnceTheirLayersMeet(int stepsApart)
+    {
+        using var host = EngineHost.Headless();
+        Engine.Physics.Physics.IgnoreLayerCollision(9, 12);
+        var car = Body("Car", Vector3.Zero, gravity: false, layer: 9);
+        var sensorObject = new SceneObject("Sensor");
+        sensorObject.Layer = 9;
+        sensorObject.Transform.SetParent(car.Transform, false);
+        var sensor = sensorObject.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = 0.6f;
+        var log = sensorObject.Add<EventLog>();
+        var post = new SceneObject("Post");
+        post.Layer = 12;
+        post.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        post.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
+        host.Step(stepsApart);
+        Assert.DoesNotContain("TriggerEnter Post", log.Kinds("Trigger"));
+
+        Engine.Physics.Physics.IgnoreLayerCollision(9, 12, false);
+        host.Step(2);
+        Assert.Contains("TriggerEnter Post", log.Kinds("Trigger"));
     }
 }

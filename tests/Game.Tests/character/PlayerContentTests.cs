@@ -87,3 +87,28 @@ public sealed class PlayerContentTests
         Assert.Equal(AnimState.Move, player.animController!.CurAnimState);
     }
 }
+
+public sealed class LevelUpEffectTests
+{
+    [Fact]
+    public void EachLevelUp_ShowsTheSparksAgain_AndTheyGoOutByThemselves()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        new SceneObject("PlayerInfoManager").Add<PlayerInfoManager>();
+        var effect = player.Transform.Find("LevelUp/LevelUpEffect")!.SceneObject;
+        var sparks = effect.Get<Engine.Rendering.ParticleSystem>()!;
+        host.Step(5);
+        Assert.False(effect.ActiveSelf);
+
+        for (int level = 0; level < 2; level++)
+        {
+            LevelManager.Instance!.LevelUp();
+            host.Step(10);
+            Assert.True(effect.ActiveSelf, "no sparks at level-up " + level);
+            Assert.True(sparks.ParticleCount > 0);
+            host.Step(150);
+            Assert.False(effect.ActiveSelf, "the sparks stayed after level-up " + level);
+        }
+    }
+}

@@ -59,6 +59,12 @@ public sealed class PlayerManagerTests
         var first = manager.Player!;
         var firstRagdoll = manager.PlayerRagdoll;
         first.Transform.Position = new Vector3(5f, 0f, 5f);
+        // A shot's flash left hanging on the switched character must outlive it.
+        var effects = new SceneObject("WeaponManager");
+        var flash = new SceneObject("Flash", effects.Transform).Add<Engine.Rendering.Light>();
+        var weapons = effects.Add<Game.Weapons.WeaponManager>();
+        weapons.FlashLight = flash;
+        weapons.StartShootSFX(first.Transform, Game.Weapons.ShotSFXType.Gun);
         manager.SwitchPlayer(big);
         var second = manager.Player!;
         host.Step(1);
@@ -68,6 +74,7 @@ public sealed class PlayerManagerTests
         Assert.False(original.SceneObject.ActiveSelf);
         Assert.NotSame(original, second);
         Assert.True(Vector3.Distance(new Vector3(5f, 0f, 5f), second.Transform.Position) < 0.1f, "the new character stands where the old one stood");
+        Assert.True(flash != null && flash.Transform.Parent == effects.Transform, "the flash light went down with the switched character");
         Assert.Same(second.Transform, CameraManager.Instance.CameraTarget);
 
         second.Transform.Position = new Vector3(-4f, 0f, 9f);
@@ -79,5 +86,32 @@ public sealed class PlayerManagerTests
         Assert.True(Vector3.Distance(new Vector3(-4f, 0f, 9f), original.Transform.Position) < 0.1f, "the default comes back where the switched one stood");
         Assert.True(second == null);
         Assert.True(manager.PlayerIsDefault);
+    }
+}
+
+public sealed class PlayerManagerLookupTests
+{
+    // How a manager turns up after a search found none: made afresh, or an inactive one switched on.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Instance_AfterAMiss_SearchesNoMoreUntilAManagerTurnsUp(bool switchedOn)
+    {
+        var host = EngineHost.Headless(0.02f);
+        using var _ = host;
+        for (int i = 0; i < 50; i++) new SceneObject("Street" + i);
+        var holder = new SceneObject("Holder");
+        if (switchedOn) holder.SetActive(false);
+        var early = switchedOn ? holder.Add<PlayerManager>() : null;
+        host.Step();
+        Assert.Null(PlayerManager.Instance);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Assert.Null(PlayerManager.Instance);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var manager = early ?? new SceneObject("Players").Add<PlayerManager>();
+        if (switchedOn) holder.SetActive(true);
+        Assert.Same(manager, PlayerManager.Instance);
     }
 }

@@ -247,6 +247,56 @@ public sealed class TrafficDriverTests
         Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
     }
 
+    // A car on full physics comes up from the south at its cruising speed and turns at a crossing: it slows for the
+    // corner enough to come round onto its new lane without swinging across it onto the kerb.
+    // way it turns (-1 west, 1 east, 0 on north)
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void OnPhysicsThroughACrossing_ComesRoundOntoItsNewLane(int turn)
+    {
+        using var rig = new Rig(build: roads =>
+        {
+            var s = roads.Add(0f, -40f, 1);
+            var c = roads.Add(0f, 60f, 1);
+            var to = turn == 0 ? roads.Add(0f, 160f, 1) : roads.Add(turn * 100f, 60f, 1);
+            roads.Link(s, c).Link(c, to);
+            // The one way on from the crossing; the dead link only makes it a crossing.
+            c.links = [c.links[1], new RoadMapLink { index = 99 }, new RoadMapLink { index = 98 }];
+            s.links = [s.links[0]];
+            return s;
+        });
+        rig.StandPlayer(new Vector3(6f, 0f, 50f));
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        float worst = 0f, highest = 0f, fastest = 0f;
+        bool physics = false;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            rig.Vehicles.Host.Step(1);
+            if (!car.SceneObject.ActiveInHierarchy) break;
+            var p = car.Transform.Position;
+            physics |= driver.IsPhysicsActive;
+            highest = MathF.Max(highest, MathF.Abs(p.Y));
+            fastest = MathF.Max(fastest, driver.Speed);
+            // Past the corner and on the new lane: how far off its line.
+            float along = turn == 0 ? p.Z - 60f : turn * p.X;
+            // Well short of the road's end, where it would turn back.
+            if (along > 60f) break;
+            if (along > 10f && driver.Crossing == null) worst = MathF.Max(worst, turn == 0 ? MathF.Abs(p.X - driver.Target.X) : MathF.Abs(p.Z - driver.Target.Z));
+        }
+
+        Assert.True(physics, "the car never ran on physics");
+        Assert.True(fastest > 8f, $"the car came at {fastest} m/s");
+        Assert.InRange(highest, 0f, 0.15f);
+        // A quarter of the 3 m lane.
+        Assert.InRange(worst, 0f, 0.75f);
+        var end = car.Transform.Position;
+        Assert.True(turn == 0 ? end.Z > 110f : turn * end.X > 55f, $"the car ended at {end}");
+    }
+
     [Fact]
     public void NearThePlayer_RunsOnPhysics_KeepsItsSpeed_IsPushedByAHit_AndGoesBackWhenFar()
     {

@@ -138,4 +138,32 @@ public sealed class MotorcycleTests
         Assert.Equal(!thrown, KindsStreet.Interactions.inVehicle);
         if (thrown) Assert.Null(player.Transform.Parent);
     }
+
+    // bike speed on get-out, pressed as a ragdoll exit, thrown down, jumped clear with the speed
+    [Theory]
+    [InlineData(3f, false, false, false)]
+    [InlineData(12f, false, false, true)]
+    [InlineData(12f, true, false, false)]
+    [InlineData(25f, false, true, false)]
+    public void GettingOff_AMovingBike_JumpsClear_AndOnlyAFastOneThrowsTheRiderDown(float speed, bool asRagdoll, bool down, bool jumped)
+    {
+        using var host = EngineHost.Headless();
+        var (player, moto, _) = Ride(host);
+        host.Step(30);
+        moto.MainRigidbody!.Velocity = moto.Transform.Forward * speed;
+
+        KindsStreet.Interactions.GetOutFromVehicle(asRagdoll);
+
+        Assert.False(KindsStreet.Interactions.inVehicle);
+        Assert.Null(player.Transform.Parent);
+        Assert.Equal(down, player.currentRagdoll != null);
+        if (jumped)
+        {
+            // He keeps the bike's speed, and the bike falls over on its own.
+            Assert.True(player.rigidbody!.Velocity.Length > speed * 0.8f, "the rider left at " + player.rigidbody.Velocity.Length + " m/s");
+            Assert.Equal(Engine.Physics.RigidbodyConstraints.None, moto.MainRigidbody.Constraints);
+        }
+        host.Step(90);
+        if (!down && !jumped) Assert.True(moto.MainRigidbody.Velocity.Length < speed, "the bike was not stopped");
+    }
 }

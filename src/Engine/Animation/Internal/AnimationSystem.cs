@@ -25,10 +25,35 @@ internal sealed class AnimationSystem : EngineSystem
     /// <summary>Animators that would run this frame (for tests and the benchmark).</summary>
     public int Count => lists[0].Count + lists[1].Count + lists[2].Count;
 
-    protected internal override void PhysicsStep() => Run(lists[(int)AnimatorUpdateMode.PhysicsStep], Clock.StepDelta);
+    /// <summary>A frame was rendered within the last few passes: what was drawn says what is seen.</summary>
+    public bool RenderLive { get; private set; }
+
+    private int seenRenderedFrame, passesSinceRender = int.MaxValue;
+
+    private void WatchRendering()
+    {
+        var render = Rendering.RenderSystem.TryCurrent;
+        // Only a frame that some camera drew tells what is seen.
+        int frame = render is not null && render.LastFrame.Cameras > 0 ? render.RenderedFrame : seenRenderedFrame;
+        if (frame != seenRenderedFrame)
+        {
+            seenRenderedFrame = frame;
+            passesSinceRender = 0;
+        }
+        else if (passesSinceRender < int.MaxValue) passesSinceRender++;
+        // Up to three physics steps fall in one frame; a longer gap is a host that stopped drawing.
+        RenderLive = frame > 0 && passesSinceRender <= 4;
+    }
+
+    protected internal override void PhysicsStep()
+    {
+        WatchRendering();
+        Run(lists[(int)AnimatorUpdateMode.PhysicsStep], Clock.StepDelta);
+    }
 
     protected internal override void Animate()
     {
+        WatchRendering();
         Run(lists[(int)AnimatorUpdateMode.Frame], Clock.Delta);
         Run(lists[(int)AnimatorUpdateMode.UnscaledFrame], Clock.RealDelta);
     }

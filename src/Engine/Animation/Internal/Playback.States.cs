@@ -21,10 +21,49 @@ internal sealed partial class Playback
             Advance(run, dt);
         }
         if (animator.IsDestroyed) return;
-        Pose();
+        bool pose = !Unseen();
+        if (pose)
+        {
+            Pose();
+            Posed++;
+        }
+        else
+        {
+            animator.CulledPoses++;
+            Culled++;
+        }
         Events();
         RootMotion(frameDelta);
-        InverseKinematics();
+        if (pose) InverseKinematics();
+    }
+
+    /// <summary>Updates that posed, and that skipped the pose unseen, in this process (for the benchmark).</summary>
+    public static long Posed, Culled;
+
+    private readonly List<Rendering.Renderer> renderers = new();
+    private int unseenPasses;
+
+    /// <summary>Culling on, frames being drawn, and none of the renderers below drawn or casting in the last one.</summary>
+    private bool Unseen()
+    {
+        if (animator.CullingMode == AnimatorCullingMode.AlwaysAnimate || renderers.Count == 0 || !animator.RenderLive)
+        {
+            unseenPasses = 0;
+            return false;
+        }
+        int frame = Rendering.RenderSystem.TryCurrent?.RenderedFrame ?? 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsDestroyed) continue;
+            if (r.lastDrawnFrame == frame || r.lastShadowFrame == frame)
+            {
+                unseenPasses = 0;
+                return false;
+            }
+        }
+        // Now and then a pose all the same, so what hangs on the bones (hit boxes, a ragdoll taking the pose) is never far off.
+        return (++unseenPasses & 7) != 0;
     }
 
     private void Transitions(LayerRun run)

@@ -159,6 +159,8 @@ internal sealed partial class Playback
     public void Bind()
     {
         var root = animator.Transform;
+        renderers.Clear();
+        animator.SceneObject.GetAllInChildren(renderers, true);
         Array.Clear(human);
         if (animator.HumanMap is { } map)
         {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Maths;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -151,6 +152,8 @@ internal sealed partial class PhysicsWorld
     {
         stepStamp++;
         bool calm = Calm();
+        movesBeforePass = movesSeenByPass;
+        movesSeenByPass = staticMoveCount;
         if (calm) GatherAwakeBoxes();
         for (int i = 0; i < triggers.Count; i++)
         {
@@ -190,24 +193,31 @@ internal sealed partial class PhysicsWorld
     // ---- quiet triggers: a trigger asleep on its body, with nothing awake near it, keeps last step's pairs ----------
 
     private int filterVersion, seenFilterVersion = -1, seenStaticVersion = -1;
+    // Fixed colliders' moves up to the last pass, and up to the one before: what moved in between is looked at by box.
+    private int movesSeenByPass, movesBeforePass;
     private readonly uint[] seenMeets = new uint[32];
     private readonly List<JBoundingBox> awakeBoxes = new(64);
     // Per awake body: the box around its shapes, and where its shapes' boxes lie in awakeBoxes.
     private readonly List<(JBoundingBox Box, int Start, int End)> awakeBodies = new(32);
 
-    /// <summary>Nothing fixed moved, joined or left, and no filter changed since the last pass.</summary>
+    /// <summary>Nothing fixed joined or left, and no filter changed since the last pass (moves: see <see cref="Quiet"/>).</summary>
     private bool Calm()
     {
         bool calm = filterVersion == seenFilterVersion && staticVersion == seenStaticVersion;
         seenFilterVersion = filterVersion;
         seenStaticVersion = staticVersion;
+        bool meetsChanged = false;
         for (int i = 0; i < 32; i++)
         {
             if (seenMeets[i] == layerMeets[i]) continue;
             seenMeets[i] = layerMeets[i];
-            calm = false;
+            meetsChanged = true;
         }
-        return calm;
+        if (!meetsChanged) return calm;
+        // The triggers' lists of fixed neighbours hold only layers they meet: a new matrix gathers them again.
+        staticVersion++;
+        seenStaticVersion = staticVersion;
+        return false;
     }
 
     private void GatherAwakeBoxes()
@@ -232,7 +242,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Asleep on its body, not moved since it last looked, and no awake shape near: its overlaps are as they were.</summary>
+    /// <summary>Asleep on its body, not moved since it last looked, and no awake shape nor moved fixed one near: its overlaps are as they were.</summary>
     private bool Quiet(Collider t)
     {
         if (t.body?.jbody is not { IsActive: false } || t.Transform.PoseStamp != t.triggerPose) return false;
@@ -240,13 +250,14 @@ internal sealed partial class PhysicsWorld
         for (int s = 0; s < shapes.Count; s++)
         {
             var box = shapes[s].WorldBoundingBox;
-            for (int b = 0; b < awakeBodies.Count; b++)
+            if (movesSeenByPass != movesBeforePass && MovedThrough(box, movesBeforePass)) return false;
+            var boxes = CollectionsMarshal.AsSpan(awakeBoxes);
+            foreach (ref readonly var awake in CollectionsMarshal.AsSpan(awakeBodies))
             {
-                var (around, start, end) = awakeBodies[b];
-                if (JBoundingBox.Disjoint(box, around)) continue;
-                for (int i = start; i < end; i++)
+                if (JBoundingBox.Disjoint(box, awake.Box)) continue;
+                for (int i = awake.Start; i < awake.End; i++)
                 {
-                    if (!JBoundingBox.Disjoint(box, awakeBoxes[i])) return false;
+                    if (!JBoundingBox.Disjoint(box, boxes[i])) return false;
                 }
             }
         }
@@ -302,7 +313,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> nearScratch = new(256);
     private readonly List<MoverPiece> movers = new(512);
     private readonly List<MoverBody> moverBodies = new(64);
-    private readonly Stack<List<RigidBodyShape>> spareNearLists = new();
+    private readonly Stack<List<NearPiece>> spareNearLists = new();
     private int moversStamp = -1;
 
     /// <summary>
@@ -313,8 +324,11 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void GatherNear(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
     {
-        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<RigidBodyShape>(32);
-        if (trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains)
+        var statics = trigger.nearStatics ??= spareNearLists.Count > 0 ? spareNearLists.Pop() : new List<NearPiece>(32);
+        bool stale = trigger.nearVersion != staticVersion || trigger.nearBox.Contains(ShapesBox(trigger)) != JBoundingBox.ContainmentType.Contains
+            || (trigger.nearMoves != staticMoveCount && MovedThrough(trigger.nearBox, trigger.nearMoves));
+        trigger.nearMoves = staticMoveCount;
+        if (stale)
         {
             var margin = new JVector(NearMargin, NearMargin, NearMargin);
             var all = ShapesBox(trigger);
@@ -323,25 +337,30 @@ internal sealed partial class PhysicsWorld
             statics.Clear();
             nearScratch.Clear();
             QueryBox(trigger.nearBox, nearScratch);
+            // Only what the trigger's layer meets: a car's enter zone, say, sweeps over ground it never reports.
+            uint meets = layerMeets[trigger.layer];
             for (int i = 0; i < nearScratch.Count; i++)
             {
-                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner.body: null }) statics.Add(shape);
+                if (nearScratch[i] is RigidBodyShape shape && shape is IColliderShape { Owner: { body: null } owner } && (meets & (1u << owner.layer)) != 0) statics.Add(new NearPiece(shape.WorldBoundingBox, shape));
             }
             nearScratch.Clear();
         }
-        for (int i = 0; i < statics.Count; i++)
+        // Read in place, side by side: a busy street has a couple of hundred triggers, each looking at every body.
+        foreach (ref readonly var near in CollectionsMarshal.AsSpan(statics))
         {
-            if (!JBoundingBox.Disjoint(statics[i].WorldBoundingBox, box)) into.Add(statics[i]);
+            if (!JBoundingBox.Disjoint(near.Box, box)) into.Add(near.Shape);
         }
         if (moversStamp != stepStamp) GatherMovers();
         var own = trigger.body;
-        for (int i = 0; i < moverBodies.Count; i++)
+        uint meetsMoving = layerMeets[trigger.layer];
+        var pieces = CollectionsMarshal.AsSpan(movers);
+        foreach (ref readonly var mb in CollectionsMarshal.AsSpan(moverBodies))
         {
-            var mb = moverBodies[i];
-            if (ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            if ((mb.Layers & meetsMoving) == 0 || ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
             for (int k = mb.Start; k < mb.End; k++)
             {
-                if (!JBoundingBox.Disjoint(movers[k].Box, box)) into.Add(movers[k].Shape);
+                ref readonly var piece = ref pieces[k];
+                if ((meetsMoving & (1u << piece.Layer)) != 0 && !JBoundingBox.Disjoint(piece.Box, box)) into.Add(piece.Shape);
             }
         }
     }
@@ -368,22 +387,24 @@ internal sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             int start = movers.Count;
+            uint layers = 0;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
                 var shapes = c.shapes;
-                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n]));
+                if (shapes.Count > 0) layers |= 1u << c.layer;
+                for (int n = 0; n < shapes.Count; n++) movers.Add(new MoverPiece(shapes[n].WorldBoundingBox, shapes[n], c.layer));
             }
             if (movers.Count == start) continue;
             var box = movers[start].Box;
             for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
-            moverBodies.Add(new MoverBody(rb, box, start, movers.Count));
+            moverBodies.Add(new MoverBody(rb, box, start, movers.Count, layers));
         }
     }
 
-    // A moving shape as the trigger pass reads it: its box beside it.
-    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape);
+    // A moving shape as the trigger pass reads it: its box and its collider's layer beside it.
+    private readonly record struct MoverPiece(JBoundingBox Box, RigidBodyShape Shape, int Layer);
 
     private void SendTrigger(Pair p, int kind)
     {
@@ -656,3 +677,6 @@ internal sealed partial class PhysicsWorld
         }
     }
 }
+
+/// <summary>A fixed shape near a moving trigger, its box copied beside it: a fixed collider that changes, or moves through the list's box, has the list gathered again.</summary>
+internal readonly record struct NearPiece(JBoundingBox Box, RigidBodyShape Shape);

@@ -10,8 +10,34 @@ namespace Engine.Physics.Internal;
 internal sealed partial class PhysicsWorld
 {
     private int wheelStamp;
-    // Changes whenever a fixed collider joins, leaves, moves or changes layer.
+    // Changes whenever a fixed collider joins, leaves or changes layer (moves are kept apart, below).
     private int staticVersion;
+
+    // Fixed colliders a script moves (a door swinging, a marker following what it marks): each move is kept with the
+    // box it swept, so the lists of fixed neighbours kept by triggers and wheels away from it stay as they are. A city
+    // with one such collider moving every step used to send every trigger and every car back to the tree each step.
+    private const int MoveRoom = 64; // a power of two
+    private readonly JBoundingBox[] staticMoves = new JBoundingBox[MoveRoom];
+    // Moves since the world began (wrapping); move n is kept at n & (MoveRoom - 1) until MoveRoom later ones overwrite it.
+    private int staticMoveCount;
+
+    private void RecordStaticMove(in JBoundingBox swept)
+    {
+        staticMoves[staticMoveCount & (MoveRoom - 1)] = swept;
+        staticMoveCount = unchecked(staticMoveCount + 1);
+    }
+
+    /// <summary>True when a fixed collider moved through <paramref name="box"/> since move <paramref name="since"/>, or too many moved since to tell.</summary>
+    private bool MovedThrough(in JBoundingBox box, int since)
+    {
+        int count = unchecked(staticMoveCount - since);
+        if ((uint)count > MoveRoom) return true;
+        for (int k = 0; k < count; k++)
+        {
+            if (!JBoundingBox.Disjoint(staticMoves[unchecked(since + k) & (MoveRoom - 1)], box)) return true;
+        }
+        return false;
+    }
 
     // Grip is solved after every wheel has pushed its body up: a suspension impulse at a contact below the centre of
     // mass turns the body for a moment, and grip read in between fights that turn instead of the body's real sliding.
@@ -297,7 +323,10 @@ internal sealed partial class PhysicsWorld
 
         // Fixed pieces: the tree is walked again only when the wheels leave the box it was last walked for.
         var statics = rb.groundStatics ??= new List<GroundPiece>(32);
-        if (rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains)
+        bool stale = rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains
+            || (rb.groundMoves != staticMoveCount && MovedThrough(rb.groundBox, rb.groundMoves));
+        rb.groundMoves = staticMoveCount;
+        if (stale)
         {
             var margin = new JVector(GroundMargin, GroundMargin, GroundMargin);
             rb.groundBox = new JBoundingBox(reach.Min - margin, reach.Max + margin);
@@ -349,15 +378,17 @@ internal sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             int start = movingPieces.Count;
+            uint layers = 0;
             var colliders = rb.colliders;
             for (int k = 0; k < colliders.Count; k++)
             {
                 var c = colliders[k];
                 if (c.IsTrigger) continue;
                 var shapes = c.shapes;
+                if (shapes.Count > 0) layers |= 1u << c.layer;
                 for (int n = 0; n < shapes.Count; n++) movingPieces.Add(new GroundPiece(shapes[n], c));
             }
-            if (movingPieces.Count > start) movingBodies.Add(new MoverBody(rb, BoxOf(movingPieces, start), start, movingPieces.Count));
+            if (movingPieces.Count > start) movingBodies.Add(new MoverBody(rb, BoxOf(movingPieces, start), start, movingPieces.Count, layers));
         }
     }
 
@@ -399,8 +430,8 @@ internal sealed partial class PhysicsWorld
     }
 }
 
-/// <summary>The shapes of one body in a list of pieces, with the box around them all.</summary>
-internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End);
+/// <summary>The shapes of one body in a list of pieces, with the box around them all and the layers among them.</summary>
+internal readonly record struct MoverBody(Rigidbody Body, JBoundingBox Box, int Start, int End, uint Layers);
 
 /// <summary>A solid shape as the wheels test it: its box and layer copied beside it, read without following references.</summary>
 internal readonly struct GroundPiece

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Core.Internal;
 using Engine.Logging;
 using Engine.Maths;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -31,6 +32,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     private readonly List<Collider> bodyColliderScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private readonly HashSet<long> ignoredColliders = new();
+    // Per collider id, how many ignored pairs hold it: a destroyed collider's pairs leave the set with it. Counts, not
+    // lists of partners: a shot ignores its shooter from launch to landing, hundreds of times a minute in a fight, and
+    // lists passed from collider to collider kept growing.
+    private readonly Dictionary<int, int> ignoredCounts = new();
+    private readonly List<long> ignoredScratch = new();
     private readonly HashSet<long> ignoredBodies = new();
     private readonly Action<Arbiter> beginCollide;
     private readonly uint[] layerMeets = new uint[32];
@@ -811,12 +817,50 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         long key = PairKey(a.InstanceId, b.InstanceId);
         if (!ignore)
         {
-            ignoredColliders.Remove(key);
+            if (!ignoredColliders.Remove(key)) return;
+            CountIgnored(a.InstanceId, -1);
+            if (a.InstanceId != b.InstanceId) CountIgnored(b.InstanceId, -1);
             return;
         }
-        ignoredColliders.Add(key);
+        // A collider already gone would leave a pair nothing ever drops.
+        if (a.destroyed || b.destroyed) return;
+        if (ignoredColliders.Add(key))
+        {
+            CountIgnored(a.InstanceId, 1);
+            if (a.InstanceId != b.InstanceId) CountIgnored(b.InstanceId, 1);
+        }
         SyncStructure();
         DropUnmet(a.body?.jbody ?? a.staticBody);
+    }
+
+    /// <summary>A destroyed collider's ignored pairs go: else every knock-down or shot adds pairs that stay for the whole run.</summary>
+    public void ForgetIgnored(Collider c)
+    {
+        int id = c.InstanceId;
+        if (!ignoredCounts.Remove(id)) return;
+        foreach (long key in ignoredColliders)
+        {
+            int low = (int)(key >> 32), high = (int)(uint)key;
+            if (low == id || high == id) ignoredScratch.Add(key);
+        }
+        for (int i = 0; i < ignoredScratch.Count; i++)
+        {
+            long key = ignoredScratch[i];
+            ignoredColliders.Remove(key);
+            int low = (int)(key >> 32), high = (int)(uint)key;
+            int other = low == id ? high : low;
+            if (other != id) CountIgnored(other, -1);
+        }
+        ignoredScratch.Clear();
+    }
+
+    internal int IgnoredPairCount => ignoredColliders.Count;
+
+    private void CountIgnored(int id, int change)
+    {
+        ref int count = ref CollectionsMarshal.GetValueRefOrAddDefault(ignoredCounts, id, out _);
+        count += change;
+        if (count <= 0) ignoredCounts.Remove(id);
     }
 
     /// <summary>The filter only stops new pairs: touching pairs it now refuses are ended here (their bodies wake).</summary>
@@ -921,8 +965,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 continue;
             }
             var b = c.staticBody!;
+            if (c.shapes.Count == 0)
+            {
+                Place(b, t.Position.J(), t.Rotation.J());
+                continue;
+            }
+            var left = ShapesBox(c);
             Place(b, t.Position.J(), t.Rotation.J());
-            staticVersion++;
+            var reached = ShapesBox(c);
+            RecordStaticMove(new JBoundingBox(JVector.Min(left.Min, reached.Min), JVector.Max(left.Max, reached.Max)));
         }
         FrameProfile.Lap(ref pm, "sync: statics");
         for (int i = 0; i < childColliders.Count; i++)

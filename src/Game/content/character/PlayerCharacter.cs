@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.Weapons;
@@ -118,6 +119,8 @@ public static class PlayerCharacter
         player.NpcShootVectorOffset = new Vector3(0f, 1.3f, 0f);
         surface.player = player;
 
+        LevelUpEffect(root);
+
         root.Add<PlayerInitializer>();
         var helper = root.Add<PlayerSetuperHelper>();
         helper.CollisionConfigName = "Default";
@@ -125,6 +128,34 @@ public static class PlayerCharacter
         helper.SuperFly = true;
         helper.SuperKick = true;
         return root;
+    }
+
+    // Gold sparks rising round the hero at each level-up, off again once they have flown.
+    private static void LevelUpEffect(SceneObject root)
+    {
+        var holder = new SceneObject("LevelUp", root.Transform);
+        var effect = new SceneObject("LevelUpEffect", holder.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var sparks = effect.Add<ParticleSystem>();
+        sparks.Duration = 1.5f;
+        sparks.Looping = false;
+        sparks.PlayOnWake = true;
+        sparks.EmissionRate = 0f;
+        sparks.Bursts = [new Burst(0f, 60), new Burst(0.4f, 30)];
+        sparks.StartLifetime = new MinMax(0.7f, 1.3f);
+        sparks.StartSpeed = new MinMax(1f, 2.5f);
+        sparks.StartSize = new MinMax(0.08f, 0.16f);
+        sparks.StartColor = new Color(1f, 0.85f, 0.3f);
+        sparks.EndColor = new Color(1f, 0.6f, 0.1f, 0f);
+        sparks.EndSize = 0.04f;
+        sparks.GravityModifier = -0.4f;
+        sparks.Shape = ParticleShape.Sphere;
+        sparks.Radius = 0.6f;
+        sparks.SimulationSpace = ParticleSpace.World;
+        sparks.MaxParticles = 120;
+        sparks.SharedMaterial = new Material(Shaders.Additive, Color.White);
+        effect.Add<Game.Effects.DelayedDisableObject>().Delay = 2f;
+        holder.Add<Game.Character.Stats.OnLevelUpEffectEnabler>().Effect = effect;
     }
 
     /// <summary>The player's shared ragdoll: the same rig that goes limp as jointed bodies on the ragdoll layer.</summary>

@@ -104,6 +104,8 @@ public static class NpcTemplates
         var animator = root.Add<Animator>();
         animator.Controller = NpcAnimatorGraphs.Quiet();
         animator.UpdateMode = AnimatorUpdateMode.PhysicsStep;
+        // A crowd out of view walks on without its limbs being posed.
+        animator.CullingMode = AnimatorCullingMode.CullPose;
 
         var model = new SceneObject("Model", root.Transform);
         model.Layer = root.Layer;
