@@ -5,26 +5,26 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// The interface font: glyphs of a located Chinese-and-Latin system font, rasterised for every code point the
-/// game has shown so far and reloaded when new ones appear. Without such a font, raylib's built-in Latin font
-/// with one logged warning.
+/// game has shown so far and reloaded when new ones appear. The raster at <see cref="BaseSize"/> measures every
+/// text; each drawn pixel size gets a raster of its own for the code points met at it, so small texts stay whole
+/// and crisp. Without such a font, raylib's built-in Latin font with one logged warning.
 /// </summary>
-internal sealed class FontAtlas : IDisposable
+internal sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Pixel size the glyphs are rasterised at; other sizes scale from it.</summary>
+    /// <summary>Pixel size of the measuring raster; widths at other sizes scale from it.</summary>
     public const int BaseSize = 48;
 
     private const string Preloaded = "0123456789，。！？：；、“”‘’（）《》…—·￥％";
 
     private readonly byte[]? faceBytes;
     private readonly string fileType;
-    private readonly HashSet<int> codepoints = new();
-    private Font font;
-    private bool loaded;
-    private bool stale;
-    private bool reloadedThisFrame;
+    private readonly Raster measure;
+    private readonly Dictionary<int, Raster> sized = new();
+    private int frame;
 
     public FontAtlas()
     {
+        measure = new Raster(BaseSize);
         var path = FontFiles.Locate();
         if (path is null)
         {
@@ -44,74 +44,149 @@ internal sealed class FontAtlas : IDisposable
             fileType = "";
             return;
         }
-        for (int c = 32; c < 127; c++) codepoints.Add(c);
-        foreach (var r in Preloaded.EnumerateRunes()) codepoints.Add(r.Value);
-        Reload();
+        foreach (var r in Preloaded.EnumerateRunes()) measure.Points.Add(r.Value);
+        Reload(measure);
     }
 
     /// <summary>True when drawing with the built-in font (wider letter spacing needed).</summary>
-    public bool IsFallback => faceBytes is null || !loaded;
+    public bool IsFallback => faceBytes is null || !measure.Loaded;
 
-    /// <summary>Bumped on every reload: measurements made before it may be off.</summary>
+    /// <summary>Bumped on every reload of the measuring raster: measurements made before it may be off.</summary>
     public int Version { get; private set; }
 
     /// <summary>Once per frame: loads the code points that were met after this frame's reload.</summary>
     public void BeginFrame()
     {
-        reloadedThisFrame = false;
-        if (stale) Reload();
+        frame++;
+        if (measure.Stale) Reload(measure);
     }
 
     /// <summary>
-    /// The font for <paramref name="text"/>. New code points are rasterised at once, at most once a frame; later
-    /// ones in the same frame show from the next (each reload rasterises the whole set, so a screen full of new
-    /// text costs one reload, not one per label).
+    /// The measuring raster with the glyphs of <paramref name="text"/>. New code points are rasterised at once, at
+    /// most once a frame; later ones in the same frame show from the next (each reload rasterises the whole set, so
+    /// a screen full of new text costs one reload, not one per label).
     /// </summary>
-    public Font For(string text)
+    public Raster? For(string text)
     {
-        if (faceBytes is null) return Raylib.GetFontDefault();
-        foreach (var r in text.EnumerateRunes())
+        if (faceBytes is null) return null;
+        Ensure(measure, text);
+        return measure.Loaded ? measure : null;
+    }
+
+    /// <summary>
+    /// The raster made at <paramref name="pixels"/> with every glyph of <paramref name="text"/>, or null while it
+    /// still lacks some (the caller draws from the measuring raster for that frame).
+    /// </summary>
+    public Raster? Sized(int pixels, string text)
+    {
+        if (faceBytes is null || pixels <= 0) return null;
+        if (!sized.TryGetValue(pixels, out var raster))
         {
-            if (r.Value >= 32 && codepoints.Add(r.Value)) stale = true;
+            raster = new Raster(pixels);
+            sized.Add(pixels, raster);
         }
-        if (stale && !reloadedThisFrame) Reload();
-        return loaded ? font : Raylib.GetFontDefault();
+        Ensure(raster, text);
+        return raster.Loaded && !raster.Stale ? raster : null;
     }
 
     /// <summary>Adds code points ahead of use, so the first frame of a screen needs no reload.</summary>
     public void Preload(string text)
     {
         if (faceBytes is null) return;
-        int before = codepoints.Count;
+        int before = measure.Points.Count;
         foreach (var r in text.EnumerateRunes())
         {
-            if (r.Value >= 32) codepoints.Add(r.Value);
+            if (r.Value >= 32) measure.Points.Add(r.Value);
         }
-        if (codepoints.Count != before) Reload();
+        if (measure.Points.Count != before) Reload(measure);
     }
 
-    private void Reload()
+    private void Ensure(Raster raster, string text)
     {
-        stale = false;
-        reloadedThisFrame = true;
-        Version++;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value >= 32 && raster.Points.Add(r.Value)) raster.Stale = true;
+        }
+        if (raster.Stale && raster.ReloadFrame != frame) Reload(raster);
+    }
+
+    private void Reload(Raster raster)
+    {
+        raster.Stale = false;
+        raster.ReloadFrame = frame;
+        if (raster == measure) Version++;
         // Quads already batched may still sample the old atlas.
         Rlgl.DrawRenderBatchActive();
-        if (loaded) Raylib.UnloadFont(font);
-        var points = codepoints.ToArray();
-        font = Raylib.LoadFontFromMemory(fileType, faceBytes!, BaseSize, points, points.Length);
-        loaded = Raylib.IsFontValid(font) && font.GlyphCount > 0;
-        if (!loaded)
+        raster.Unload();
+        var points = raster.Points.ToArray();
+        // At small sizes many Chinese glyphs come out a pixel taller than the size, which raylib warns of once per
+        // glyph and reload; the glyphs are whole, so only its errors are wanted here.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib.LoadFontFromMemory(fileType, faceBytes!, raster.PixelSize, points, points.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount <= 0)
         {
-            Log.Warning("The Chinese font could not be loaded; texts fall back to the built-in Latin font.");
+            if (Raylib.IsFontValid(font)) Raylib.UnloadFont(font);
+            Log.Warning(raster == measure
+                ? "The Chinese font could not be loaded; texts fall back to the built-in Latin font."
+                : "The font could not be rasterised at " + raster.PixelSize + " px; texts of that size scale from the measuring raster.");
             return;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        raster.Take(font);
     }
 
     public void Dispose()
     {
-        if (loaded) Raylib.UnloadFont(font);
-        loaded = false;
+        measure.Unload();
+        foreach (var raster in sized.Values) raster.Unload();
+        sized.Clear();
+    }
+
+    /// <summary>One rasterised set of glyphs at one pixel size, with a code-point index.</summary>
+    internal sealed class Raster(int pixelSize)
+    {
+        private readonly Dictionary<int, int> index = new();
+
+        public readonly int PixelSize = pixelSize;
+        public readonly HashSet<int> Points = Ascii();
+        public Font Font;
+        public bool Loaded;
+        public bool Stale = true;
+        public int ReloadFrame = -1;
+        private int fallback;
+
+        /// <summary>The glyph index of <paramref name="codepoint"/>; a missing one shows as "?".</summary>
+        public int Glyph(int codepoint) => index.TryGetValue(codepoint, out int i) ? i : fallback;
+
+        /// <summary>Advance of glyph <paramref name="i"/> at the made size, pixels.</summary>
+        public float Advance(int i)
+        {
+            int advance = Font.Glyphs[i].AdvanceX;
+            return advance != 0 ? advance : Font.Recs[i].Width;
+        }
+
+        public void Take(Font font)
+        {
+            Font = font;
+            Loaded = true;
+            index.Clear();
+            for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+            fallback = index.TryGetValue('?', out int q) ? q : 0;
+        }
+
+        public void Unload()
+        {
+            if (Loaded) Raylib.UnloadFont(Font);
+            Loaded = false;
+            index.Clear();
+        }
+
+        private static HashSet<int> Ascii()
+        {
+            var set = new HashSet<int>();
+            for (int c = 32; c < 127; c++) set.Add(c);
+            return set;
+        }
     }
 }

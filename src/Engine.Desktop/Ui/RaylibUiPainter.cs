@@ -58,18 +58,96 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     }
 
     /// <inheritdoc />
-    public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color)
+    public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color) => Text(line, topLeft, size, color, 0f);
+
+    /// <inheritdoc />
+    public void Text(string line, Vector2 topLeft, float size, Engine.Maths.Color color, float angle)
     {
         if (line.Length == 0) return;
-        var font = fonts.For(line);
-        Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(topLeft.X, height - topLeft.Y), size, Spacing(size), ToBytes(color));
+        var measure = fonts.For(line);
+        var tint = ToBytes(color);
+        float top = height - topLeft.Y;
+        if (measure is null)
+        {
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), line, new System.Numerics.Vector2(topLeft.X, top), size, Spacing(size), tint);
+            return;
+        }
+        // Screen y runs down, so a counter-clockwise turn is a negative one here.
+        var turn = new Turn(-angle);
+        int pixels = GlyphPlacement.RasterSize(size);
+        if (fonts.Sized(pixels, line) is { } raster)
+        {
+            // Whole-pixel advances at the raster's size: every pair of letters sits the same way wherever it
+            // occurs (a fractional pen rounded glyph by glyph spaces them unevenly).
+            float advanceScale = (float)pixels / measure.PixelSize;
+            if (turn.Level) Glyphs(line, raster, measure, MathF.Round(topLeft.X), MathF.Round(top), advanceScale, 1f, tint, turn);
+            else Glyphs(line, raster, measure, topLeft.X, top, advanceScale, 1f, tint, turn);
+        }
+        else
+        {
+            float scale = size / measure.PixelSize;
+            Glyphs(line, measure, measure, topLeft.X, top, scale, scale, tint, turn);
+        }
+    }
+
+    // Advances come from the measuring raster, so a line is as wide as it was measured (to the rounding of whole-pixel
+    // advances), whatever raster draws it. A turned line lays its glyphs out level from its corner, then turns them.
+    private static void Glyphs(string line, FontAtlas.Raster raster, FontAtlas.Raster measure, float left, float top, float advanceScale, float scale, RlColor tint, Turn turn)
+    {
+        bool whole = scale == 1f;
+        var texture = raster.Font.Texture;
+        int padding = raster.Font.GlyphPadding;
+        float pen = turn.Level ? left : 0f;
+        float row = turn.Level ? top : 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c != ' ' && c != '\t')
+            {
+                int g = raster.Glyph(c);
+                var glyph = raster.Font.Glyphs[g];
+                var rec = raster.Font.Recs[g];
+                var (x, y, w, h) = GlyphPlacement.Box(pen, row, glyph.OffsetX, glyph.OffsetY, rec.Width, rec.Height, padding, scale);
+                var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
+                if (turn.Level)
+                {
+                    Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0f, tint);
+                }
+                else
+                {
+                    float sx = left + x * turn.Cos - y * turn.Sin, sy = top + x * turn.Sin + y * turn.Cos;
+                    Raylib.DrawTexturePro(texture, source, new Rectangle(sx, sy, w, h), System.Numerics.Vector2.Zero, turn.Degrees, tint);
+                }
+            }
+            float advance = measure.Advance(measure.Glyph(c)) * advanceScale;
+            pen += whole ? MathF.Round(advance) : advance;
+        }
+    }
+
+    // A turn in screen space (y down): positive is clockwise, as raylib turns textures.
+    private readonly struct Turn
+    {
+        public readonly float Cos, Sin, Degrees;
+        public readonly bool Level;
+
+        public Turn(float radians)
+        {
+            Level = MathF.Abs(radians) <= 1e-4f || !float.IsFinite(radians);
+            Cos = Level ? 1f : MathF.Cos(radians);
+            Sin = Level ? 0f : MathF.Sin(radians);
+            Degrees = Level ? 0f : radians * 180f / MathF.PI;
+        }
     }
 
     /// <inheritdoc />
     public float MeasureWidth(string line, float size)
     {
         if (line.Length == 0) return 0f;
-        return Raylib.MeasureTextEx(fonts.For(line), line, size, Spacing(size)).X;
+        var measure = fonts.For(line);
+        if (measure is null) return Raylib.MeasureTextEx(Raylib.GetFontDefault(), line, size, Spacing(size)).X;
+        float width = 0f;
+        foreach (var rune in line.EnumerateRunes()) width += measure.Advance(measure.Glyph(rune.Value));
+        return width * size / measure.PixelSize;
     }
 
     /// <inheritdoc />

@@ -37,6 +37,9 @@ public sealed class AxisBinding
     /// </summary>
     public bool StickIsRate { get; init; }
 
+    /// <summary>Units per second of a full stick on a rate axis. Default: <see cref="InputBindings.StickLookRate"/>.</summary>
+    public float StickRate { get; init; } = InputBindings.StickLookRate;
+
     /// <summary>The mouse motion added, times <see cref="MouseScale"/>. Default: <see cref="MouseAxis.None"/>.</summary>
     public MouseAxis Mouse { get; init; }
 

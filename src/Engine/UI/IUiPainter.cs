@@ -21,6 +21,12 @@ public interface IUiPainter
     /// <param name="color">Text colour, alpha included.</param>
     void Text(string line, Vector2 topLeft, float size, Color color);
 
+    /// <summary>
+    /// One line of text turned by <paramref name="angle"/> radians counter-clockwise about the top-left corner of its
+    /// line box (text on a turned element). A painter that cannot turn text draws it level.
+    /// </summary>
+    void Text(string line, Vector2 topLeft, float size, Color color, float angle) => Text(line, topLeft, size, color);
+
     /// <summary>Width of <paramref name="line"/> at <paramref name="size"/> pixels, in pixels.</summary>
     float MeasureWidth(string line, float size);
 

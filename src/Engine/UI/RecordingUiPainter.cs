@@ -43,6 +43,10 @@ public sealed class RecordingUiPainter : IUiPainter
         texts.Add(new RecordedText(line, topLeft, size, color, clipStack.Count > 0 ? clipStack.Peek() : null));
 
     /// <inheritdoc />
+    public void Text(string line, Vector2 topLeft, float size, Color color, float angle) =>
+        texts.Add(new RecordedText(line, topLeft, size, color, clipStack.Count > 0 ? clipStack.Peek() : null, angle));
+
+    /// <inheritdoc />
     public float MeasureWidth(string line, float size)
     {
         float width = 0f;

@@ -103,6 +103,8 @@ public sealed class Text : Graphic
         };
         draw.Use(Transform);
         float size = fontSize * draw.Scale;
+        float angle = draw.Angle;
+        bool turned = MathF.Abs(angle) > 1e-4f;
         for (int i = 0; i < count; i++)
         {
             var (line, width) = lines[i];
@@ -114,7 +116,8 @@ public sealed class Text : Graphic
             };
             // The font's glyph box sits inside the taller line box.
             float y = top - i * lineHeight - (lineHeight - fontSize) * 0.5f;
-            draw.Painter.Text(line, draw.ToScreen(new Vector2(x, y)), size, color);
+            if (turned) draw.Painter.Text(line, draw.ToScreen(new Vector2(x, y)), size, color, angle);
+            else draw.Painter.Text(line, draw.ToScreen(new Vector2(x, y)), size, color);
         }
     }
 }

@@ -20,8 +20,9 @@ internal sealed partial class Player
     {
         if (Dead) return;
         Dead = true;
-        // Tasks that fall back on the player's death hear of it here; the kind of death is not known yet.
-        if (Game.GlobalComponent.Qwest.GameEventManager.Exists) Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.PlayerDeadEvent(Game.GlobalComponent.Qwest.SuicideAchievment.DethType.None);
+        // Tasks that fall back on the player's death hear of it here, the death achievements with its kind.
+        if (Game.GlobalComponent.Qwest.GameEventManager.Exists)
+            Game.GlobalComponent.Qwest.GameEventManager.Instance.Event.PlayerDeadEvent(Game.GlobalComponent.Qwest.SuicideAchievment.KindOf(LastDamageType, LastHitVector, PlayerInteractionsManager.Instance is { inVehicle: true }));
         if (PlayerInteractionsManager.Instance is { inVehicle: true })
         {
             PlayerDieManager.Instance?.OnPlayerDie();

@@ -48,6 +48,29 @@ public sealed class TextTests
         Assert.Equal(20f, line.Size);
     }
 
+    // the label's turn about z in degrees, whether it is mirrored left to right; the turn its line is drawn at
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(20f, false, 20f)]
+    [InlineData(-90f, false, -90f)]
+    [InlineData(0f, true, 0f)]      // mirrored, still level: the text must stay readable
+    public void TurnedLabel_DrawsItsLineTurnedWithIt(float degrees, bool mirrored, float drawnDegrees)
+    {
+        using var f = new UiFixture();
+        var canvas = f.Canvas();
+        var rt = UiFixture.Box("Label", canvas, new(300f, 300f), new(200f, 40f));
+        rt.Transform.LocalRotation = Quaternion.Euler(0f, 0f, degrees);
+        if (mirrored) rt.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        var text = rt.SceneObject.Add<Text>();
+        text.FontSize = 20f;
+        text.Value = "spin";
+
+        f.Host.Step();
+
+        var line = f.Painter.Texts.Single();
+        Assert.Equal(drawnDegrees, line.Angle * 180f / MathF.PI, 3);
+    }
+
     [Fact]
     public void Truncate_DropsLinesBelowTheRect_ScaledCanvasScalesTheFont()
     {

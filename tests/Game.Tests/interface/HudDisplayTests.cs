@@ -43,6 +43,28 @@ public sealed class HudDisplayTests : IDisposable
         Assert.Equal("$1250", text.Value);
     }
 
+    // language; the level as the HUD shows it ("Lv" has a Chinese word; without one the English prefix stays)
+    [Theory]
+    [InlineData(Language.English, "等级 ", "Lv 3")]
+    [InlineData(Language.Chinese, "等级 ", "等级 3")]
+    [InlineData(Language.Chinese, "", "Lv 3")]
+    public void CounterText_PrefixFollowsTheLanguage(Language language, string chinese, string shown)
+    {
+        LanguageManager.mLanguage = language;
+        try
+        {
+            var counters = Counters();
+            counters.SetInfoValue(PlayerInfoType.LvL, 3);
+            var text = NewText();
+            Widget<PlayerIntInfoDisplay>(w => { w.InfoType = PlayerInfoType.LvL; w.TextLink = text; w.BeforeText = "Lv "; w.BeforeTextChinese = chinese; });
+            Assert.Equal(shown, text.Value);
+        }
+        finally
+        {
+            LanguageManager.mLanguage = Language.English;
+        }
+    }
+
     [Fact]
     public void CounterText_WokenBeforeTheCounters_CatchesUpAtStart()
     {

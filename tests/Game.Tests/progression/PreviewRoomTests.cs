@@ -42,6 +42,22 @@ public sealed class PreviewRoomTests
     }
 
     [Fact]
+    public void AGun_LiesInTheDummysHand_PointingTheWayItDoesInTheHerosHand()
+    {
+        using var street = new ShopStreet();
+        var preview = PreviewManager.Instance!;
+        var rifle = ItemsManager.Instance!.Items.Values.OfType<GameItemWeapon>().First(w => w.Weapon is Game.Weapons.RangedWeapon);
+        preview.ShowItem(rifle, showOrigin: false);
+
+        var shown = preview.CurrentPreviewObject!.Transform;
+        var dummyHand = shown.Parent!.Parent!;
+        var heroHolder = PlayerManager.Instance!.DefaultWeaponController!.WeaponSet.Slots[0].Placeholder!;
+        var inDummyHand = dummyHand.InverseTransformDirection(shown.Forward);
+        var inHeroHand = heroHolder.Parent!.InverseTransformDirection(heroHolder.Forward);
+        Assert.True(Vector3.Dot(inDummyHand, inHeroHand) > 0.99f, "in the dummy's hand " + inDummyHand + ", in the hero's " + inHeroHand);
+    }
+
+    [Fact]
     public void ASecondItemAtTheSameSpot_LeavesTheCameraStill_AndOnlyOneModelStands()
     {
         using var street = new ShopStreet();

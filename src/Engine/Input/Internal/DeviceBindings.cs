@@ -82,7 +82,7 @@ internal sealed class DeviceBindings
         if (a.Stick is { } stick)
         {
             float s = DeadZoned(d.PadAxis(stick));
-            value += a.StickIsRate ? s * InputBindings.StickLookRate * realDelta : s;
+            value += a.StickIsRate ? s * a.StickRate * realDelta : s;
         }
         if (a.Mouse != MouseAxis.None && (!a.MouseNeedsLook || lookHeld))
         {
@@ -151,6 +151,7 @@ internal sealed class BoundAxis(AxisBinding binding)
     public readonly bool Smoothed = binding.Smoothed;
     public readonly GamepadAxis? Stick = binding.Stick;
     public readonly bool StickIsRate = binding.StickIsRate;
+    public readonly float StickRate = binding.StickRate;
     public readonly MouseAxis Mouse = binding.Mouse;
     public readonly bool MouseNeedsLook = binding.MouseNeedsLook;
     public readonly float MouseScale = binding.MouseScale;

@@ -17,6 +17,19 @@ internal sealed class UiDraw
     /// <summary>Screen pixels per local unit (vertical), for font sizes.</summary>
     public float Scale => toScreen.MultiplyVector(new Vector3(0f, 1f, 0f)).Length;
 
+    /// <summary>
+    /// Radians the element is turned on the screen, counter-clockwise, read from its up axis (so an element mirrored
+    /// left to right still reads as level).
+    /// </summary>
+    public float Angle
+    {
+        get
+        {
+            var up = toScreen.MultiplyVector(new Vector3(0f, 1f, 0f));
+            return MathF.Atan2(-up.X, up.Y);
+        }
+    }
+
     public void Rect(Rect local, Rect uv, Color color, Texture? texture)
     {
         var q = new UiQuad

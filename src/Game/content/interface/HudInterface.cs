@@ -103,6 +103,7 @@ internal static class HudInterface
         levelShown.InfoType = PlayerInfoType.LvL;
         levelShown.TextLink = levelText;
         levelShown.BeforeText = "Lv ";
+        levelShown.BeforeTextChinese = "等级 ";
 
         var vip = Row(card, "Vip", new Vector2(150f, -85f), new Vector2(140f, 44f));
         var badge = UiBuild.Placed("Badge", vip.Transform, LeftMiddle, new Vector2(20f, 0f), new Vector2(40f, 40f));

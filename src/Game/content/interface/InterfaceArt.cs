@@ -18,7 +18,10 @@ internal static class InterfaceArt
     public static readonly Color Mission = new(0.3f, 0.85f, 1f, 1f);
     public static readonly Color Police = new(0.35f, 0.5f, 1f, 1f);
 
-    private const int Size = 64;
+    // Large enough for the steering wheel's ring at full size; each pixel averages a grid of samples so the
+    // edges stay smooth when a picture is drawn large.
+    private const int Size = 128;
+    private const int Samples = 4;
 
     /// <summary>A filled disc with a dark rim.</summary>
     public static Sprite Disc(string name) => Draw(name, (x, y) =>
@@ -69,8 +72,21 @@ internal static class InterfaceArt
         {
             for (int px = 0; px < Size; px++)
             {
-                float x = (px + 0.5f) / Size * 2f - 1f, y = (py + 0.5f) / Size * 2f - 1f;
-                texture.SetPixel(px, py, at(x, y));
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (int sy = 0; sy < Samples; sy++)
+                {
+                    for (int sx = 0; sx < Samples; sx++)
+                    {
+                        float x = (px + (sx + 0.5f) / Samples) / Size * 2f - 1f, y = (py + (sy + 0.5f) / Samples) / Size * 2f - 1f;
+                        var c = at(x, y);
+                        // Weighted by alpha, so clear samples thin the edge without darkening it.
+                        r += c.R * c.A;
+                        g += c.G * c.A;
+                        b += c.B * c.A;
+                        a += c.A;
+                    }
+                }
+                texture.SetPixel(px, py, a > 0f ? new Color(r / a, g / a, b / a, a / (Samples * Samples)) : Clear);
             }
         }
         texture.Apply();

@@ -43,6 +43,8 @@ internal static class PreviewRoom
         poses.animator = animator;
         var hand = body.GetBone(HumanBone.RightHand);
         var weaponPlace = hand is null ? null : new SceneObject("PreviewWeaponPlaceholder", hand).Transform;
+        // As in the hero's hand: the hand's bones run down the arm, and a weapon points along it.
+        if (weaponPlace != null) weaponPlace.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
 
         var eye = new SceneObject("PreviewCamera", room.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 1.25f, -3.6f);

@@ -118,7 +118,8 @@ internal static class ShopScreenBuilder
         BuildExchange(shop, root, money, gems);
         BuildGems(shop, root);
         BuildSlotDialog(shop, root);
-        BuildOpener(screen);
+        var opener = BuildOpener(screen);
+        ShopHighlightsBuilder.Build(shop, root, buy, close, opener);
         return shop;
     }
 
@@ -213,7 +214,7 @@ internal static class ShopScreenBuilder
     }
 
     // The on-screen shop button of the game, right of the minimap.
-    private static void BuildOpener(ShopScreen screen)
+    private static Button BuildOpener(ShopScreen screen)
     {
         var canvasObject = new SceneObject("ShopOpenerCanvas");
         var scaler = canvasObject.Add<CanvasScaler>();
@@ -226,6 +227,7 @@ internal static class ShopScreenBuilder
         var open = UiBuild.Button("ShopButton", rt.Transform, TopLeft, new Vector2(880f, -65f), new Vector2(180f, 70f), ("商店 (B)", "Shop (B)"), ShellArt.Shop, Color.White);
         open.Clicked.AddListener(screen.Open);
         screen.Opener = canvasObject;
+        return open;
     }
 
     private static RectTransform Modal(RectTransform root, string name, Vector2 size)

@@ -5,14 +5,20 @@ namespace Game.Content;
 /// <summary>The desktop's keyboard, mouse and gamepad bindings of the game's axes and buttons.</summary>
 public static class GameBindings
 {
+    // The look axes carry what the look pad writes: motion as a fraction of the screen's longer side, which the
+    // cameras turn by their rotation speeds (radians per unit). A mouse pixel counts as a pixel of a finger on a
+    // 1280-wide screen; a full right stick as a finger sweeping 0.4 of the screen a second.
+    private const float LookPerPixel = 1f / 1280f;
+    private const float LookPerSecond = 0.4f;
+
     private static readonly AxisBinding[] axes =
     [
         new() { Name = "Horizontal", Positive = [KeyCode.D, KeyCode.RightArrow], Negative = [KeyCode.A, KeyCode.LeftArrow], Smoothed = true, Stick = GamepadAxis.LeftX },
         new() { Name = "Vertical", Positive = [KeyCode.W, KeyCode.UpArrow], Negative = [KeyCode.S, KeyCode.DownArrow], Smoothed = true, Stick = GamepadAxis.LeftY },
-        new() { Name = "Horizontal_R", Mouse = MouseAxis.X, MouseNeedsLook = true, Stick = GamepadAxis.RightX, StickIsRate = true, Clamp = false },
-        new() { Name = "Vertical_R", Mouse = MouseAxis.Y, MouseNeedsLook = true, Stick = GamepadAxis.RightY, StickIsRate = true, Clamp = false },
-        new() { Name = "Horizontal_Aim", Mouse = MouseAxis.X, MouseNeedsLook = true, Stick = GamepadAxis.RightX, StickIsRate = true, Clamp = false },
-        new() { Name = "Vertical_Aim", Mouse = MouseAxis.Y, MouseNeedsLook = true, Stick = GamepadAxis.RightY, StickIsRate = true, Clamp = false },
+        new() { Name = "Horizontal_R", Mouse = MouseAxis.X, MouseNeedsLook = true, MouseScale = LookPerPixel, Stick = GamepadAxis.RightX, StickIsRate = true, StickRate = LookPerSecond, Clamp = false },
+        new() { Name = "Vertical_R", Mouse = MouseAxis.Y, MouseNeedsLook = true, MouseScale = LookPerPixel, Stick = GamepadAxis.RightY, StickIsRate = true, StickRate = LookPerSecond, Clamp = false },
+        new() { Name = "Horizontal_Aim", Mouse = MouseAxis.X, MouseNeedsLook = true, MouseScale = LookPerPixel, Stick = GamepadAxis.RightX, StickIsRate = true, StickRate = LookPerSecond, Clamp = false },
+        new() { Name = "Vertical_Aim", Mouse = MouseAxis.Y, MouseNeedsLook = true, MouseScale = LookPerPixel, Stick = GamepadAxis.RightY, StickIsRate = true, StickRate = LookPerSecond, Clamp = false },
         new() { Name = "Lean", Positive = [KeyCode.I], Negative = [KeyCode.K] },
         new() { Name = "Vertical_Heli", Positive = [KeyCode.Space], Negative = [KeyCode.LeftControl], PadPositive = [GamepadButton.South], PadNegative = [GamepadButton.East] },
         new() { Name = "Radio", Positive = [KeyCode.RightBracket], Negative = [KeyCode.LeftBracket] },

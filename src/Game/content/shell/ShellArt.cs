@@ -21,7 +21,7 @@ internal static class ShellArt
     /// <summary>A filled disc with a darker rim, for counters and toasts.</summary>
     public static Sprite Disc(Color color, string name)
     {
-        const int size = 64;
+        const int size = 128;
         var texture = new Texture(size, size) { Name = name };
         var rim = Color.Lerp(color, Color.Black, 0.35f);
         for (int y = 0; y < size; y++)
@@ -30,7 +30,9 @@ internal static class ShellArt
             {
                 float dx = x - size / 2f + 0.5f, dy = y - size / 2f + 0.5f;
                 float r = MathF.Sqrt(dx * dx + dy * dy) / (size / 2f);
-                var c = r > 1f ? new Color(0f, 0f, 0f, 0f) : r > 0.78f ? rim : Color.Lerp(color, Color.White, 0.25f * (1f - r));
+                var c = r > 0.78f ? rim : Color.Lerp(color, Color.White, 0.25f * (1f - r));
+                // The last pixel of the rim fades out, so the disc stays round when drawn large.
+                c.A *= MathX.Clamp01((1f - r) * size / 2f + 0.5f);
                 texture.SetPixel(x, y, c);
             }
         }

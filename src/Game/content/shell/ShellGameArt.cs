@@ -24,7 +24,7 @@ internal static class ShellGameArt
             {
                 float dx = x - size / 2f + 0.5f, dy = y - size / 2f + 0.5f;
                 float r = MathF.Sqrt(dx * dx + dy * dy) / (size / 2f);
-                if (r > 1f)
+                if (r > 1f + 1f / size)
                 {
                     texture.SetPixel(x, y, clear);
                     continue;
@@ -34,6 +34,8 @@ internal static class ShellGameArt
                 float edge = MathF.Abs(((clockwise + 22.5f + 360f) % 45f) - 22.5f);
                 var c = r > 0.93f ? rim : edge > 21.8f ? rim : sector == 7 ? ShellArt.Quiet : Color.Lerp(colours[sector % 4], Color.Black, 0.15f + 0.2f * r);
                 if (r < 0.14f) c = rim;
+                // The outer pixel fades out, so the wheel's edge stays round when it turns.
+                c.A *= MathX.Clamp01((1f - r) * size / 2f + 0.5f);
                 texture.SetPixel(x, y, c);
             }
         }

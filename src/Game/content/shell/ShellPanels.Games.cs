@@ -76,7 +76,8 @@ internal static partial class ShellPanels
         Icon(priceRow, "Icon", new Vector2(0.5f, 0.5f), new Vector2(-20f, 0f), 64f, ShellArt.Disc(ShellArt.Gold, "Coin"));
         var price = Line(priceRow, "price", new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(180f, 70f), "X500", 44f, ShellArt.Gold, TextAnchor.MiddleLeft);
         var coinDraw = Primary(card, "coinDrawBtn", Centre, new Vector2(400f, 10f), new Vector2(420f, 110f), ShellGameTexts.SpinOnce);
-        var adDraw = Action(card, "adDrawBtn", Centre, new Vector2(400f, -140f), new Vector2(420f, 110f), ShellGameTexts.SpinFive, ShellArt.Shop);
+        // Far enough below the spin button that its 20-degree wobble never reaches it.
+        var adDraw = Action(card, "adDrawBtn", Centre, new Vector2(400f, -200f), new Vector2(420f, 110f), ShellGameTexts.SpinFive, ShellArt.Shop);
         adDraw.SceneObject.Add<AdBtnAnime>();
 
         var panel = Panel<TurnPanel>(root, form, popButtons: false);

@@ -175,7 +175,7 @@ internal static partial class VehicleKindTemplates
         };
         var specific = SceneObject.CreateTemplate("TankSpecific");
         var data = specific.Add<VehicleSpecific>();
-        data.Name = VehicleList.Avalanche;
+        data.Name = VehicleList.Steam;
         data.MaxLength = 7f;
         data.MaxWidth = 3.4f;
         data.MaxHeight = 2.6f;

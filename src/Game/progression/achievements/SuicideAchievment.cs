@@ -1,4 +1,6 @@
 using Engine.Logging;
+using Engine.Maths;
+using Game.Character.CharacterController;
 
 namespace Game.GlobalComponent.Qwest;
 
@@ -19,6 +21,23 @@ internal sealed class SuicideAchievment : Achievement
     }
 
     public List<DethType> deathYouNeed = new();
+
+    // A hard landing's blow runs straight down the body; a car or a wall hits from the side.
+    private const float FallBlowDown = -0.9f;
+
+    /// <summary>
+    /// The kind of a death from its last blow: at the wheel it is a car accident (unless drowned); a collision
+    /// straight down is a fall, any other a crash; blasts, water, bullets and energy shots are their own kinds.
+    /// </summary>
+    public static DethType KindOf(DamageType lastDamage, Vector3 lastHitVector, bool inVehicle) => lastDamage switch
+    {
+        DamageType.Water => DethType.Drowing,
+        _ when inVehicle => DethType.CarAccident,
+        DamageType.Explosion => DethType.Explosion,
+        DamageType.Bullet or DamageType.Energy => DethType.Shooting,
+        DamageType.Collision => lastHitVector.Y <= FallBlowDown ? DethType.Falling : DethType.CarAccident,
+        _ => DethType.None,
+    };
 
     private string ListKey => StoreKey + "deathYouNeed";
 

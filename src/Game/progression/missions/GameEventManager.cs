@@ -193,6 +193,7 @@ internal sealed partial class GameEventManager : Behaviour
         ToggleQwestMark(qwest, false);
         if (qwest.IsTimeQwest) CurrentTimeQwest = qwest;
         MarkedQwest = qwest;
+        Notice(MessageType.QuestStart, qwest.Title);
         qwest.Init();
         RefreshQwestArrow();
         return true;
@@ -210,6 +211,7 @@ internal sealed partial class GameEventManager : Behaviour
             RefreshQwestArrow();
         }
         PlaceQuestOnMap(qwest);
+        Notice(MessageType.QuestFailed, qwest.Title);
         PointSoundManager.Instance?.PlaySoundAtPoint(Vector3.Zero, "QwestFailed");
         if (CurrentTimeQwest == qwest) CurrentTimeQwest = null;
     }
@@ -224,6 +226,7 @@ internal sealed partial class GameEventManager : Behaviour
         }
         nextQuests.Clear();
         ActiveQwests.Remove(qwest);
+        Notice(MessageType.QuestFinished, qwest.Title);
         if (qwest.RepeatableQuest)
         {
             nextQuests.Add(qwest);
@@ -310,6 +313,12 @@ internal sealed partial class GameEventManager : Behaviour
     public Qwest? IsCurrentQuestActive(string name) => ActiveQwests.Find(q => q.Name == name);
 
     public void OnStartTaskEvent() => onNewTaskTrigger?.Invoke();
+
+    /// <summary>A line in the game screen's message feed, when the screen has one.</summary>
+    internal static void Notice(MessageType kind, string text)
+    {
+        if (InGameLogManager.HasInstance) InGameLogManager.Instance.RegisterNewMessage(kind, text);
+    }
 
     internal bool HasNewTaskSubscribers => onNewTaskTrigger != null;
 

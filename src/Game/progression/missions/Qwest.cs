@@ -98,7 +98,11 @@ internal sealed class Qwest
         if (task is not null)
         {
             currentTask = task;
-            if (IsTimeQwest && task.AdditionalTimer > 0f && QwestTimerManager.Exists) QwestTimerManager.Instance.currentTimerValue += task.AdditionalTimer;
+            if (IsTimeQwest && task.AdditionalTimer > 0f && QwestTimerManager.Exists)
+            {
+                QwestTimerManager.Instance.currentTimerValue += task.AdditionalTimer;
+                GameEventManager.Notice(MessageType.AddQuestTime, ((int)MathF.Round(task.AdditionalTimer)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
             task.TaskStart();
             // A task whose start hands the mission on has already refreshed the mark for the task it went to.
             if (currentTask == task && GameEventManager.Exists) GameEventManager.Instance.RefreshQwestArrow();

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Game.Character;
 using Game.Character.CharacterController;
 using Game.GlobalComponent.Qwest;
+using Game.Tests.Character;
 using Game.Tests.Foundation;
 using Game.Tests.Missions;
 using Game.Vehicle;
@@ -114,6 +115,61 @@ public sealed class AchievementTests
         suicide = Restart<SuicideAchievment>(rig, Ways);
         Assert.Equal([SuicideAchievment.DethType.Drowing, SuicideAchievment.DethType.Explosion], suicide.deathYouNeed);
         Assert.Equal(1, suicide.achiveParams.achiveCounter);
+    }
+
+    // the killing blow (its damage kind and direction), at the wheel -> the way of dying it counts as (None: no way at all)
+    public static TheoryData<string, string, bool, string> KillingBlows => new()
+    {
+        { "Water", "down", false, "Drowing" },
+        { "Collision", "down", false, "Falling" },
+        { "Collision", "side", false, "CarAccident" },
+        { "Explosion", "side", false, "Explosion" },
+        { "Bullet", "side", false, "Shooting" },
+        { "Energy", "side", false, "Shooting" },
+        { "MeleeHit", "side", false, "None" },
+        // The car wrecked with him inside: its end kills the driver outright.
+        { "Instant", "side", true, "CarAccident" },
+        { "Water", "down", true, "Drowing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillingBlows))]
+    public void Suicide_ThePlayersDeath_CountsTheWayTheKillingBlowMakesIt(string blow, string direction, bool atTheWheel, string way)
+    {
+        using var host = FoundationHost.Start();
+        var player = PlayerRig.Build(camera: false);
+        var all = new[]
+        {
+            SuicideAchievment.DethType.Drowing, SuicideAchievment.DethType.Falling, SuicideAchievment.DethType.Explosion,
+            SuicideAchievment.DethType.CarAccident, SuicideAchievment.DethType.Shooting,
+        };
+        var (_, suicide) = Start<SuicideAchievment>(a => a.deathYouNeed = all.ToList());
+        var counted = Enum.Parse<SuicideAchievment.DethType>(way);
+        PlayerInteractionsManager.Instance!.inVehicle = atTheWheel;
+
+        player.OnHit(Enum.Parse<DamageType>(blow), null, player.Health.Current * 10f, player.Transform.Position,
+            direction == "down" ? new Vector3(0f, -1f, 0f) : new Vector3(1f, 0f, 0f), 0f);
+
+        Assert.True(player.Dead);
+        Assert.Equal(all.Where(w => w != counted), suicide.deathYouNeed);
+    }
+
+    [Fact]
+    public void CarThief_AsksOnlyForModelsTheCityHas_TheTankAmongThem()
+    {
+        using var host = FoundationHost.Start();
+        Game.Tests.Vehicles.KindsStreet.Build();
+        var hub = new SceneObject("Hub");
+        hub.SetActive(false);
+        Game.Content.AchievementsContent.AddTo(hub);
+        var wanted = hub.GetInChildren<CarThiefAchievement>(true)!.carsYouNeed;
+        VehicleList Model(SceneObject template) => template.Get<DrivableVehicle>()!.VehicleSpecificPrefab!.Name;
+        var shipped = Game.Content.VehicleTemplates.Cars.Select(c => c.Name).Concat(Game.Tests.Vehicles.KindsStreet.Kit.Templates.Values.Select(Model)).ToList();
+
+        Assert.All(wanted, model => Assert.Contains(model, shipped));
+        Assert.Contains(Model(Game.Tests.Vehicles.KindsStreet.Kit.Templates[VehicleType.Tank]), wanted);
+        // The robot's car form is no tank.
+        Assert.DoesNotContain(Game.Content.TransformerTemplates.Avalanche.Name, wanted);
     }
 
     [Fact]

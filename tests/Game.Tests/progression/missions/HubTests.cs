@@ -97,6 +97,38 @@ public sealed class HubTests
     }
 
     [Fact]
+    public void Feed_HearsOfAStart_AnAddedTime_AFailure_AndACompletion()
+    {
+        using var host = FoundationHost.Start();
+        LanguageManager.mLanguage = Language.English;
+        var timed = MissionRig.Simple("Timed", Point(1f), new ReachPointTask { PointPosition = new Vector3(2f, 0f, 0f), AdditionalTimer = 15f });
+        timed.TimerValue = 30f;
+        var rig = MissionRig.Start(timed);
+        var t = rig.Mission("Timed");
+        var sample = SceneObject.CreateTemplate("LogRow");
+        Engine.UI.RectTransform.Of(sample);
+        var o = new SceneObject("InGameLog");
+        o.SetActive(false);
+        var feed = o.Add<Game.GlobalComponent.InGameLogManager>();
+        feed.TextSample = sample.Add<Engine.UI.Text>();
+        feed.InGameLogPanel = o;
+        // Nothing leaves the queue during the test: the notices stay in the order they came.
+        feed.StartedShowTime = 1000f;
+        o.SetActive(true);
+
+        Assert.True(rig.Enter("Timed"));
+        rig.Hub.Event.PointReachedEvent(Vector3.Zero, t.GetCurrentTask());
+        rig.Hub.QwestFailed(t);
+        Assert.True(rig.Enter("Timed"));
+        rig.Hub.Event.PointReachedEvent(Vector3.Zero, t.GetCurrentTask());
+        rig.Hub.Event.PointReachedEvent(Vector3.Zero, t.GetCurrentTask());
+
+        Assert.False(rig.Running("Timed"));
+        Assert.Equal(["'Timed' starting.", "+15 seconds", "'Timed' failed!", "'Timed' starting.", "+15 seconds", "'Timed' complete!"],
+            feed.WaitingMessages.Select(r => r.Value));
+    }
+
+    [Fact]
     public void RepeatableMission_IsOfferedAgain_NeverStored_FollowUpsNotOffered()
     {
         using var host = FoundationHost.Start();

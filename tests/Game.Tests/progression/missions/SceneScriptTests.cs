@@ -5,6 +5,7 @@ using Game.Character;
 using Game.Enemy;
 using Game.GlobalComponent;
 using Game.GlobalComponent.Qwest;
+using Game.Tests.Character;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Missions;
@@ -194,5 +195,33 @@ public sealed class SceneScriptTests
         Assert.False(boat.IsQuestActive);
         Assert.Equal(boat.Points.Length - 1, boat.i);
         Assert.False(player.Transform.IsChildOf(ship.Transform));
+    }
+
+    [Fact]
+    public void Boat_LowersThePlayersJumpWhileAboard_AndGivesItBackWhenTheRideEnds()
+    {
+        using var host = FoundationHost.Start();
+        var player = PlayerRig.Build(camera: false);
+        var motion = player.animController!;
+        float own = motion.jumpPower;
+        var rig = MissionRig.Start(MissionRig.Simple(BoatPirateQuest.questName, Walk(1f)));
+        var boat = new SceneObject("BoatPirateQuest").Add<BoatPirateQuest>();
+        boat.HeroShip = new SceneObject("HeroShip");
+        boat.Points = Enumerable.Range(0, 7).Select(k =>
+        {
+            var p = new SceneObject("Point " + k).Transform;
+            p.Position = new Vector3(0f, 0f, k * 0.3f);
+            return p;
+        }).ToArray();
+        rig.Hub.StartQwest(rig.Mission(BoatPirateQuest.questName));
+
+        boat.Boarded(player);
+        Assert.True(boat.IsQuestActive);
+        Assert.Equal(BoatPirateQuest.JumpPowerAboard, motion.jumpPower);
+        Assert.NotEqual(own, motion.jumpPower);
+
+        for (int k = 0; k < 400 && boat.IsQuestActive; k++) boat.Step();
+        Assert.False(boat.IsQuestActive);
+        Assert.Equal(own, motion.jumpPower, 3);
     }
 }

@@ -15,7 +15,8 @@ namespace Game.Content;
 /// "list" stops with the mission list open; "fail" starts the countdown mission and waits it out; "massacre" starts
 /// the massacre with its loaned weapon, and "massacredone" also counts its kills until the player's weapon is back.
 /// "achievement" makes ten purchases' worth of shop events so an achievement completes and shows its pop-up and
-/// panel, then opens the achievement list (L). Dialogs are tapped through as they come.
+/// panel, then opens the achievement list (L); "buy" starts the shop mission and opens the shop on another tab, where
+/// the purchase guide frames the tab of the item to buy. Dialogs are tapped through as they come.
 /// </summary>
 internal sealed class MissionsDemo : Behaviour
 {
@@ -64,6 +65,7 @@ internal sealed class MissionsDemo : Behaviour
             {
                 "fail" => "Against the clock",
                 "massacre" or "massacredone" => "Street cleaning",
+                "buy" => "Gear up",
                 _ => "Welcome to the city",
             };
             var qwest = hub.AllQwests.FirstOrDefault(q => q.Name == name);
@@ -72,6 +74,19 @@ internal sealed class MissionsDemo : Behaviour
             Log.Info("Missions demo: into the start point of " + name, this);
             Place(qwest.StartPosition);
             step++;
+            return;
+        }
+        if (mode == "buy")
+        {
+            if (step == 1 && hub.ActiveQwests.Any(q => q.GetCurrentTask() is BuyGameItemTask)
+                && Game.Shop.ShopManager.Instance is { } shop && shop.Get<Game.Shop.ShopScreen>() is { } screen)
+            {
+                screen.Open();
+                var other = shop.GetShopCategores().FirstOrDefault(c => c.SceneObject.ActiveSelf && c != Game.UI.UIHighlightsManager.Instance?.TargetCategory);
+                if (other != null) shop.ChangeCategory(other);
+                Log.Info("Missions demo: the shop is open on another tab than the item to buy", this);
+                step++;
+            }
             return;
         }
         if (mode == "fail")

@@ -7,7 +7,8 @@ using Game.GlobalComponent.Qwest;
 
 /// <summary>
 /// The ship of "Eliminate contrabandists": boarded while that mission runs, it carries the player along its route,
-/// waits at its fifth point until the pirates there are gone, and lets the player off at its last point.
+/// waits at its fifth point until the pirates there are gone, and lets the player off at its last point. While aboard
+/// the player jumps low, so a jump does not carry him over the side.
 /// </summary>
 internal sealed class BoatPirateQuest : Behaviour
 {
@@ -15,6 +16,7 @@ internal sealed class BoatPirateQuest : Behaviour
     public const float StepDistance = 0.1f;
     public const float TurnFactor = 0.015f;
     public const int WaitPointIndex = 4;
+    public const float JumpPowerAboard = 3f;
 
     public Vector3 startRotation;
     public GameEventManager? gameEventManager;
@@ -52,6 +54,7 @@ internal sealed class BoatPirateQuest : Behaviour
         IsQuestActive = true;
         Obstacles?.SetActive(true);
         passenger = player;
+        player.animController?.LockJumpPower(JumpPowerAboard);
         player.Transform.SetParent(HeroShip.Transform);
     }
 
@@ -98,7 +101,12 @@ internal sealed class BoatPirateQuest : Behaviour
     {
         IsQuestActive = false;
         Obstacles?.SetActive(false);
-        if (passenger != null && !passenger.IsDestroyed) passenger.Transform.SetParent(null);
+        if (passenger != null && !passenger.IsDestroyed)
+        {
+            passenger.Transform.SetParent(null);
+            // Zero gives the jump back its power from the player's stats.
+            passenger.animController?.LockJumpPower(0f);
+        }
         passenger = null;
     }
 }
