@@ -42,6 +42,8 @@ public sealed partial class PlayDriver
     private float walkCorrection;
     // A first guess of the look speeds, degrees a frame for a full stick: learnt from the view as it turns.
     private LookAxis yaw = new(3f), tilt = new(2f);
+    // Walking, the view also follows the walker by itself: what it teaches is kept apart from the aiming.
+    private LookAxis walkYaw = new(3f);
 
     private void ResetStep()
     {
@@ -375,7 +377,15 @@ public sealed partial class PlayDriver
             padAxes[(int)GamepadAxis.LeftX] = x / len;
             padAxes[(int)GamepadAxis.LeftY] = y / len;
         }
-        if (distance > 8f) padButtons[(int)GamepadButton.LeftStick] = true;
+        // A sprint runs the way the view looks whatever the stick says (the phone's run button), so the view turns
+        // after the goal as the walk goes and the sprint waits until the goal lies ahead.
+        if (Camera.Main is { } view && len > 1e-4f)
+        {
+            var f = view.Transform.Forward;
+            float off = MathF.Atan2(x, y) * MathX.Rad2Deg;
+            padAxes[(int)GamepadAxis.RightX] = walkYaw.Stick(MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg, unsticking || MathF.Abs(off) < 10f ? 0f : off, stepFrame);
+            if (distance > 8f && y / len > 0.8f) padButtons[(int)GamepadButton.LeftStick] = true;
+        }
         return false;
     }
 
@@ -428,9 +438,10 @@ public sealed partial class PlayDriver
             {
                 float moved = WrapDegrees(at - lastAngle);
                 float sample = moved / sent;
-                // Turned the wrong way or by more than a quarter turn: far faster than thought (a turn wrapped round).
-                if (sample <= 0f || MathF.Abs(moved) > 90f) Gain = MathF.Min(Gain * 4f, MaxGain);
-                else Gain = Math.Clamp(Gain * 0.6f + sample * 0.4f, MinGain, MaxGain);
+                // By more than a quarter turn, or clearly the wrong way: far faster than thought (a turn wrapped
+                // round). A small turn the wrong way is the view's own drift and teaches nothing.
+                if (MathF.Abs(moved) > 90f || sample < 0f && MathF.Abs(moved) > 2f) Gain = MathF.Min(Gain * 2f, MaxGain);
+                else if (sample > 0f) Gain = Math.Clamp(Gain * 0.6f + sample * 0.4f, MinGain, MaxGain);
             }
             lastAngle = at;
             lastFrame = frame;

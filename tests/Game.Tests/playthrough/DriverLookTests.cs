@@ -9,7 +9,7 @@ using Game.Content;
 
 namespace Game.Tests.PlayThrough;
 
-/// <summary>The play driver's look and shoot steps bring the view onto a point through the pad's right stick alone.</summary>
+/// <summary>The play driver in the city through the pad alone: look and shoot steps bring the view onto a point, walks get there.</summary>
 public sealed class DriverLookTests
 {
     // step, and degrees the point lies off the view (positive to the right)
@@ -51,6 +51,32 @@ public sealed class DriverLookTests
         float wanted = MathF.Atan2(to.Y + 1.1f, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * MathX.Rad2Deg;
         float pitch = MathF.Asin(MathX.Clamp(view.Forward.Y, -1f, 1f)) * MathX.Rad2Deg;
         Assert.True(MathF.Abs(pitch - wanted) < 5f, "the view looks " + pitch + "° up, the chest is " + wanted + "° up");
+    }
+
+    // A sprint runs the way the view looks, so a walk to a point behind the hero must not sprint away from it. (Straight
+    // ahead lies the first mission's start, whose dialog stops the walk.)
+    [Theory]
+    [InlineData(-90f)]
+    [InlineData(120f)]
+    [InlineData(180f)]
+    public void Walk_ToAPointOffTheView_GetsThereInTime(float degrees)
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        var input = host.GetSystem<InputSystem>();
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(90);
+        var hero = Scene.FindTagged("Player")!.Get<Player>()!;
+        var view = Engine.Rendering.Camera.Main!.Transform;
+        var at = hero.Transform.Position + Quaternion.Euler(0f, degrees, 0f) * Flat(view.Forward) * 20f;
+        var driver = new PlayDriver(PlayScript.Parse(string.Create(CultureInfo.InvariantCulture, $"walk @{at.X:F2},{at.Z:F2} 1.5 10")), input.Backend, "Player", null);
+        input.Backend = driver;
+        int frames = 0;
+
+        for (; frames < 60 * 12 && !driver.Finished && !driver.Failed; frames++) host.Step();
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.True(frames < 60 * 7, "20 m took " + frames / 60f + " s");
     }
 
     private static float Degrees(Vector3 a, Vector3 b) => MathF.Acos(MathX.Clamp(Vector3.Dot(a, b), -1f, 1f)) * MathX.Rad2Deg;
