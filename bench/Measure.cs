@@ -24,6 +24,7 @@ public static class Measure
     /// </remarks>
     public static (double Milliseconds, double CpuMilliseconds, double Bytes) PerCallWithCpu(Action action, int warmup, int iterations, int perBlock = 200)
     {
+        iterations *= IterationScale;
         for (int i = 0; i < warmup; i++) action();
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -50,6 +51,9 @@ public static class Measure
         double median = blocks.Count == 0 ? 0.0 : blocks.Count % 2 == 1 ? blocks[blocks.Count / 2] : (blocks[blocks.Count / 2 - 1] + blocks[blocks.Count / 2]) / 2.0;
         return (watch.Elapsed.TotalMilliseconds / Math.Max(1, iterations), median, (after - before) / (double)Math.Max(1, iterations));
     }
+
+    // BENCH_ITERATIONS_SCALE=N times every timed loop N times longer: rare bursts get enough allocation samples to show.
+    private static readonly int IterationScale = int.TryParse(Environment.GetEnvironmentVariable("BENCH_ITERATIONS_SCALE"), out int n) && n > 1 ? Math.Min(n, 1000) : 1;
 
     /// <summary>CPU time this thread has used, in milliseconds; NaN where the system cannot tell.</summary>
     public static double ThreadCpuMilliseconds()

@@ -63,7 +63,7 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(2);
 
         WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
-        AddSpares();
+        AddSpares(host);
         int copiesBefore = PoolManager.Instance.TotalItemsCount;
         long playbacksBefore = Engine.Animation.Internal.Playback.Built;
         var (ms, cpuMs, bytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
@@ -124,7 +124,7 @@ public sealed class NpcsBenchmark : IQuickBenchmark
 
     // What the warm-up saw is not the peak: traffic thickens and thins, a fight knocks down one officer more. As a game
     // warms its pools at load, each pool gets as many spare copies as it has in use (at least four): taken and given back.
-    private static void AddSpares()
+    private static void AddSpares(EngineHost host)
     {
         var pools = PoolManager.Instance;
         var taken = new List<SceneObject>();
@@ -138,6 +138,32 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             taken.Clear();
         }
         pools.CompletePendingFills();
+        BuildParkedRagdolls(host);
+    }
+
+    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints; after that it keeps them. As a
+    // game fills its pools at load, every parked ragdoll copy is taken for a frame, its physics built, and given back.
+    // Emptying a pool queues a top-up of fresh copies: the second round takes just those, which sit on top.
+    private static void BuildParkedRagdolls(EngineHost host)
+    {
+        var pools = PoolManager.Instance;
+        var ragdollPools = pools.Configs.Where(c => c.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is not null).ToArray();
+        var built = ragdollPools.ToDictionary(c => c, _ => 0);
+        var taken = new List<SceneObject>();
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var config in ragdollPools)
+            {
+                var parking = config.Wrapper.Position;
+                int fresh = Math.Max(0, config.Wrapper.ChildCount - built[config]);
+                for (int i = 0; i < fresh; i++) taken.Add(pools.GetFromPoolNotInitable(config.Prefab.Name, parking, Quaternion.Identity));
+                built[config] += fresh;
+            }
+            host.Step(1);
+            foreach (var copy in taken) pools.ReturnToPool(copy);
+            taken.Clear();
+            pools.CompletePendingFills();
+        }
     }
 
     private static (double Ms, double CpuMs, double Bytes) WithoutDrawing(Func<(double, double, double)> measure)

@@ -127,11 +127,34 @@ public sealed partial class Animator : Behaviour
     /// <summary>The object playing <paramref name="bone"/> under the current map, or null.</summary>
     public Transform? GetBone(HumanBone bone) => Ensure()?.HumanBone(bone) ?? FindBoneUnbound(bone);
 
+    /// <summary>
+    /// Builds the playback of <paramref name="graph"/> now and keeps it aside, so a later switch to it takes it up
+    /// instead of building one in the middle of play (a character's fighting graph, prepared as it spawns). Does
+    /// nothing for the current graph or one already kept.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="graph"/> is null.</exception>
+    public void Prepare(AnimatorController graph)
+    {
+        ArgumentNullException.ThrowIfNull(graph);
+        if (ReferenceEquals(graph, controller)) return;
+        for (int i = 0; i < shelf.Count; i++)
+        {
+            if (ReferenceEquals(shelf[i].Controller, graph) && shelf[i].Version == graph.Version) return;
+        }
+        Shelve(new Playback(this, graph));
+    }
+
     /// <summary>Finds bones and animated objects again after the hierarchy changed (re-parented or swapped bones); states and parameters stay.</summary>
     public void Rebind()
     {
         shelf.Clear();
         playback?.Bind();
+    }
+
+    // A copy (a pooled character) is made with its playback, not given one on its first frame in play.
+    internal override void EngineCloned(Component source, Core.Internal.CloneMap map)
+    {
+        if (controller is not null) playback = new Playback(this, controller);
     }
 
     internal override void EngineEnabled()

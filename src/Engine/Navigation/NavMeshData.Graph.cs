@@ -6,6 +6,9 @@ namespace Engine.Navigation;
 public sealed partial class NavMeshData
 {
     private bool islandsDirty = true;
+    // Scratch of the carve rebuild and the island count, which run again whenever an obstacle settles or moves.
+    private readonly HashSet<int> portalScratch = new();
+    private readonly Stack<NavRect> islandScratch = new();
 
     /// <summary>The cell next to <paramref name="cell"/> (at gx, gz in <paramref name="tile"/>) in dir, or false.</summary>
     internal bool Neighbour(NavTile tile, int gx, int gz, int cell, int dir, out NavTile ntile, out int ncell)
@@ -255,7 +258,8 @@ public sealed partial class NavMeshData
     internal void Rebuild(IReadOnlyCollection<int> tileIndices, IReadOnlyList<CarveShape> carves)
     {
         if (tileIndices.Count == 0) return;
-        var portals = new HashSet<int>();
+        var portals = portalScratch;
+        portals.Clear();
         foreach (int index in tileIndices)
         {
             var tile = Tiles[index];
@@ -311,7 +315,8 @@ public sealed partial class NavMeshData
             if (tile is null) continue;
             foreach (var r in tile.Rects) r.Island = 0;
         }
-        var stack = new Stack<NavRect>();
+        var stack = islandScratch;
+        stack.Clear();
         int island = 0;
         foreach (var tile in Tiles)
         {

@@ -37,20 +37,42 @@ public sealed class CharacterJoint : Joint
     private protected override Jitter2.Dynamics.Constraints.Joint Create(PhysicsWorld world, JRigidBody a, JRigidBody b, Vector3 worldAnchor, Vector3 worldAxis) =>
         new RagdollJoint(world.Jitter, a, b, worldAnchor, worldAxis, swingLimit, twistLimits);
 
+    private protected override bool CanPark => true;
+
+    private protected override bool Reinitialize(Jitter2.Dynamics.Constraints.Joint joint, Vector3 worldAnchor, Vector3 worldAxis)
+    {
+        if (joint is not RagdollJoint ragdoll) return false;
+        ragdoll.Initialize(worldAnchor, worldAxis, swingLimit, twistLimits);
+        return true;
+    }
+
     /// <summary>Ball socket plus cone plus twist, as one Jitter joint so it removes as one.</summary>
     private sealed class RagdollJoint : Jitter2.Dynamics.Constraints.Joint
     {
+        private readonly BallSocket socket;
+        private readonly ConeLimit cone;
+        private readonly TwistAngle turn;
+
         public RagdollJoint(Jitter2.World world, JRigidBody a, JRigidBody b, Vector3 anchor, Vector3 axis, float swing, JointLimits twist)
         {
-            var socket = world.CreateConstraint<BallSocket>(a, b);
-            socket.Initialize(anchor.J());
+            socket = world.CreateConstraint<BallSocket>(a, b);
+            cone = world.CreateConstraint<ConeLimit>(a, b);
+            turn = world.CreateConstraint<TwistAngle>(a, b);
+            Initialize(anchor, axis, swing, twist);
             Register(socket);
-            var cone = world.CreateConstraint<ConeLimit>(a, b);
-            cone.Initialize(axis.J(), AngularLimit.FromDegree(0f, swing));
             Register(cone);
-            var turn = world.CreateConstraint<TwistAngle>(a, b);
-            turn.Initialize(axis.J(), axis.J(), AngularLimit.FromDegree(MathF.Min(twist.Min, twist.Max), MathF.Max(twist.Min, twist.Max)));
             Register(turn);
+        }
+
+        // At the bodies' current poses; the impulses of the last life are forgotten.
+        public void Initialize(Vector3 anchor, Vector3 axis, float swing, JointLimits twist)
+        {
+            socket.Initialize(anchor.J());
+            cone.Initialize(axis.J(), AngularLimit.FromDegree(0f, swing));
+            turn.Initialize(axis.J(), axis.J(), AngularLimit.FromDegree(MathF.Min(twist.Min, twist.Max), MathF.Max(twist.Min, twist.Max)));
+            socket.ResetWarmStart();
+            cone.ResetWarmStart();
+            turn.ResetWarmStart();
         }
     }
 }

@@ -9,6 +9,10 @@ namespace Engine.Physics;
 /// Links the body on this object to <see cref="ConnectedBody"/> (or to the world when null). Built when both
 /// bodies are simulated; rebuilt after either re-enters. Jointed bodies do not collide unless asked.
 /// </summary>
+/// <remarks>
+/// A joint that can be set up again in place (<see cref="CharacterJoint"/>) keeps its constraints, switched off, while
+/// its bodies are away (a pooled ragdoll put back): the same bodies back, it only sets them up at the new pose.
+/// </remarks>
 public abstract class Joint : Component
 {
     [Serialized] private Rigidbody? connectedBody;
@@ -21,6 +25,7 @@ public abstract class Joint : Component
     internal JRigidBody? body2;
     private Jitter2.Dynamics.Constraints.Joint? jitterJoint;
     private bool ignoring;
+    private bool parked;
 
     private protected Joint()
     {
@@ -83,6 +88,14 @@ public abstract class Joint : Component
     /// <summary>Creates the Jitter constraints between the two bodies at their current poses.</summary>
     private protected abstract Jitter2.Dynamics.Constraints.Joint Create(PhysicsWorld world, JRigidBody a, JRigidBody b, Vector3 worldAnchor, Vector3 worldAxis);
 
+    /// <summary>
+    /// Sets up constraints made by <see cref="Create"/> again at the bodies' current poses; false when this kind of
+    /// joint cannot, and is then never parked.
+    /// </summary>
+    private protected virtual bool Reinitialize(Jitter2.Dynamics.Constraints.Joint joint, Vector3 worldAnchor, Vector3 worldAxis) => false;
+
+    private protected virtual bool CanPark => false;
+
     internal bool UsesBody(JRigidBody b) => built && (ReferenceEquals(body1, b) || ReferenceEquals(body2, b));
 
     internal void TryBuild(PhysicsWorld world)
@@ -94,6 +107,18 @@ public abstract class Joint : Component
         else if (connectedBody.jbody is null) return;
         else other = connectedBody.jbody;
         if (ReferenceEquals(other, own.jbody)) return;
+        if (parked)
+        {
+            // Pooled bodies come back with their own Jitter bodies: then the parked constraints serve again.
+            if (ReferenceEquals(body1, own.jbody) && ReferenceEquals(body2, other) && jitterJoint is not null && Reinitialize(jitterJoint, Transform.TransformPoint(anchor), WorldAxis))
+            {
+                jitterJoint.Enable();
+                parked = false;
+                built = true;
+                return;
+            }
+            Drop(world);
+        }
         body1 = own.jbody;
         body2 = other;
         jitterJoint = Create(world, body1, body2, Transform.TransformPoint(anchor), WorldAxis);
@@ -105,9 +130,24 @@ public abstract class Joint : Component
         built = true;
     }
 
+    /// <summary>A body or the joint left the world: parked when it can be set up again, else removed.</summary>
     internal void Teardown(PhysicsWorld world)
     {
         if (!built) return;
+        if (CanPark && jitterJoint is not null)
+        {
+            jitterJoint.Disable();
+            built = false;
+            parked = true;
+            return;
+        }
+        Drop(world);
+    }
+
+    // Removes the constraints for good, parked or built.
+    private void Drop(PhysicsWorld world)
+    {
+        if (!built && !parked) return;
         try
         {
             jitterJoint?.Remove();
@@ -121,6 +161,7 @@ public abstract class Joint : Component
         jitterJoint = null;
         body1 = body2 = null;
         built = false;
+        parked = false;
         OnTeardown();
     }
 
@@ -137,10 +178,16 @@ public abstract class Joint : Component
     {
         if (!enabledCalled) return;
         var world = PhysicsWorld.Current;
-        Teardown(world);
+        // New settings: the next build makes fresh constraints.
+        Drop(world);
     }
 
     internal override void EngineEnabled() => PhysicsWorld.Current.AddJoint(this);
 
     internal override void EngineDisabled() => PhysicsWorld.Current.RemoveJoint(this);
+
+    internal override void EngineDestroyed()
+    {
+        if (parked && Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>() is { } world) Drop(world);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class RecordedCamera
     {
         foreach (var d in Draws)
         {
-            if (Array.IndexOf(d.Renderers, renderer) >= 0) return true;
+            if (d.DrewFor(renderer)) return true;
         }
         return false;
     }

@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 public sealed class RecordedDraw
 {
     /// <summary>A record of one call.</summary>
-    public RecordedDraw(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices = null) =>
+    public RecordedDraw(Mesh? mesh, int? triangles, Material material, int instances, ArraySegment<Renderer> renderers, ArraySegment<Vector3> vertices = default) =>
         Set(mesh, triangles, material, instances, renderers, vertices);
 
     /// <summary>The mesh drawn, or null for dynamic geometry.</summary>
@@ -25,18 +25,28 @@ public sealed class RecordedDraw
     public int Instances { get; private set; }
 
     /// <summary>The renderers the call drew for, one per instance (a merged batch: its members).</summary>
-    public Renderer[] Renderers { get; private set; } = [];
+    public ArraySegment<Renderer> Renderers { get; private set; } = ArraySegment<Renderer>.Empty;
 
-    /// <summary>World positions of the dynamic geometry's vertices, or null for a mesh.</summary>
-    public Vector3[]? Vertices { get; private set; }
+    /// <summary>World positions of the dynamic geometry's vertices; empty for a mesh.</summary>
+    public ArraySegment<Vector3> Vertices { get; private set; } = ArraySegment<Vector3>.Empty;
 
-    internal void Set(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices)
+    /// <summary>True when <paramref name="renderer"/> is one the call drew for.</summary>
+    public bool DrewFor(Renderer renderer)
+    {
+        foreach (var r in Renderers)
+        {
+            if (ReferenceEquals(r, renderer)) return true;
+        }
+        return false;
+    }
+
+    internal void Set(Mesh? mesh, int? triangles, Material material, int instances, ArraySegment<Renderer> renderers, ArraySegment<Vector3> vertices)
     {
         Mesh = mesh;
         Triangles = triangles;
         Material = material;
         Instances = instances;
-        Renderers = renderers;
-        Vertices = vertices;
+        Renderers = renderers.Array is null ? ArraySegment<Renderer>.Empty : renderers;
+        Vertices = vertices.Array is null ? ArraySegment<Vector3>.Empty : vertices;
     }
 }

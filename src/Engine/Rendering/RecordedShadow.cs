@@ -36,7 +36,7 @@ public sealed class RecordedShadow
     {
         foreach (var d in Draws)
         {
-            if (Array.IndexOf(d.Renderers, renderer) >= 0) return true;
+            if (d.DrewFor(renderer)) return true;
         }
         return false;
     }

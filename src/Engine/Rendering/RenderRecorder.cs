@@ -23,8 +23,9 @@ public sealed class RenderRecorder : IRenderBackend
     private readonly List<RecordedShadow> shadows = new();
     private readonly Stack<RecordedShadow> spareShadows = new();
     private readonly Stack<RecordedDraw> spareDraws = new();
-    private readonly Dictionary<int, Stack<Renderer[]>> spareRenderers = new();
-    private readonly Dictionary<int, Stack<Vector3[]>> spareVertices = new();
+    // Kept by capacity steps (powers of two), not exact length, as batch sizes change every frame with a crowd in view.
+    private readonly Stack<Renderer[]>[] spareRenderers = Steps<Renderer>();
+    private readonly Stack<Vector3[]>[] spareVertices = Steps<Vector3>();
     private RecordedCamera? open;
     private RecordedShadow? shadow;
     private bool inShadow;
@@ -170,7 +171,7 @@ public sealed class RenderRecorder : IRenderBackend
         if (into is null) return;
         var copy = Take(spareRenderers, renderers.Length);
         renderers.CopyTo(copy);
-        into.Add(Draw(mesh, null, material, matrices.Length, copy, null));
+        into.Add(Draw(mesh, null, material, matrices.Length, new ArraySegment<Renderer>(copy, 0, renderers.Length), ArraySegment<Vector3>.Empty));
     }
 
     /// <inheritdoc />
@@ -182,36 +183,51 @@ public sealed class RenderRecorder : IRenderBackend
         var positions = geometry.Positions;
         var vertices = Take(spareVertices, positions.Length);
         positions.CopyTo(vertices);
-        open.Draws.Add(Draw(null, geometry.IndexCount / 3, material, 1, one, vertices));
+        open.Draws.Add(Draw(null, geometry.IndexCount / 3, material, 1, new ArraySegment<Renderer>(one, 0, 1), new ArraySegment<Vector3>(vertices, 0, positions.Length)));
     }
 
-    private RecordedDraw Draw(Mesh? mesh, int? triangles, Material material, int instances, Renderer[] renderers, Vector3[]? vertices)
+    private RecordedDraw Draw(Mesh? mesh, int? triangles, Material material, int instances, ArraySegment<Renderer> renderers, ArraySegment<Vector3> vertices)
     {
         if (!spareDraws.TryPop(out var draw)) return new RecordedDraw(mesh, triangles, material, instances, renderers, vertices);
         draw.Set(mesh, triangles, material, instances, renderers, vertices);
         return draw;
     }
 
-    private static T[] Take<T>(Dictionary<int, Stack<T[]>> spares, int length)
+    private static Stack<T[]>[] Steps<T>()
     {
-        if (length == 0) return [];
-        return spares.TryGetValue(length, out var stack) && stack.TryPop(out var array) ? array : new T[length];
+        var steps = new Stack<T[]>[32];
+        for (int i = 0; i < steps.Length; i++) steps[i] = new Stack<T[]>();
+        return steps;
     }
 
-    private static void Give<T>(Dictionary<int, Stack<T[]>> spares, T[] array)
+    private static T[] Take<T>(Stack<T[]>[] spares, int length)
     {
-        if (array.Length == 0) return;
-        Array.Clear(array);
-        if (!spares.TryGetValue(array.Length, out var stack)) spares[array.Length] = stack = new Stack<T[]>();
-        stack.Push(array);
+        if (length == 0) return [];
+        int step = Step(length);
+        // A larger spare serves too: once a big batch was recorded, smaller ones never need a new array.
+        for (int i = step; i < spares.Length; i++)
+        {
+            if (spares[i].TryPop(out var array)) return array;
+        }
+        return new T[1 << step];
     }
+
+    private static void Give<T>(Stack<T[]>[] spares, ArraySegment<T> used)
+    {
+        if (used.Array is not { Length: > 0 } array) return;
+        Array.Clear(array, 0, used.Count);
+        spares[Step(array.Length)].Push(array);
+    }
+
+    // The smallest power of two holding the length.
+    private static int Step(int length) => length <= 1 ? 0 : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(length - 1));
 
     private void Recycle(List<RecordedDraw> draws)
     {
         foreach (var d in draws)
         {
             Give(spareRenderers, d.Renderers);
-            if (d.Vertices is { } v) Give(spareVertices, v);
+            Give(spareVertices, d.Vertices);
             spareDraws.Push(d);
         }
         draws.Clear();

@@ -80,6 +80,17 @@ internal class BaseNPC : Behaviour, IInitable
     {
         ChangeController(QuietControllerType);
         toCheckSectorTimer = ToCheckSectorTime;
+        PrepareGraphs();
+    }
+
+    // The graphs of the other brains are built as the character comes in, not at the first alarm that swaps its brain.
+    private void PrepareGraphs()
+    {
+        if (NPCAnimator == null) return;
+        foreach (var link in Controllers)
+        {
+            if (link.Controller?.Get<BaseControllerNPC>()?.AnimatorWithController?.Controller is { } graph) NPCAnimator.Prepare(graph);
+        }
     }
 
     // A respawner makes its characters quiet differently; the next take of the copy starts as the template says.

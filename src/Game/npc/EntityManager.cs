@@ -17,6 +17,7 @@ internal sealed class EntityManager
     public const float CallOverallReloadTime = 2f;
 
     private const float RagdollEndDelay = 0.2f;
+    private static readonly WaitSeconds ragdollEndWait = Wait.Seconds(RagdollEndDelay);
 
     /// <summary>The player killed <paramref name="enemy"/>.</summary>
     public delegate void PlayerKill(HitEntity enemy);
@@ -235,7 +236,7 @@ internal sealed class EntityManager
 
     private static System.Collections.IEnumerator EndLater(RagdollStatus ragdoll)
     {
-        yield return Wait.Seconds(RagdollEndDelay);
+        yield return ragdollEndWait;
         ragdoll.WakeUper?.DeInitRagdoll(true, true, false);
     }
 

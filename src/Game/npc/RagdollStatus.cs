@@ -33,7 +33,10 @@ internal sealed class RagdollStatus : HitEntity
     private readonly List<RagdollDamageReciever> damageRecievers = new();
     private float canNotWakeUpSpeed = CanNotWakeUpSpeedNpc;
     private SceneObject? mainRootObject;
-    private Rigidbody[]? rigidbodies;
+    // Kept from knock-down to knock-down; emptied while the ragdoll serves no one.
+    private readonly List<Rigidbody> rigidbodies = new();
+    private static readonly WaitSeconds beginCheckWait = Wait.Seconds(BeginCheckWakeUpAbilityTime);
+    private static readonly WaitSeconds checkWait = Wait.Seconds(CheckWakeUpAbilityPeriod);
     private Routine? wakeUpCheck;
 
     public RagdollWakeUper? WakeUper => wakeUper;
@@ -66,7 +69,7 @@ internal sealed class RagdollStatus : HitEntity
             if (reciever) reciever.DeInit();
         }
         damageRecievers.Clear();
-        rigidbodies = rootObject.GetAllInChildren<Rigidbody>(true).ToArray();
+        rootObject.GetAllInChildren(rigidbodies, true);
         WaterSensor?.Init(this);
 
         foreach (var body in rigidbodies)
@@ -102,7 +105,7 @@ internal sealed class RagdollStatus : HitEntity
             Destroy(reciever);
         }
         damageRecievers.Clear();
-        rigidbodies = null;
+        rigidbodies.Clear();
         EntityManager.Instance.UnregisterRagdoll(this);
     }
 
@@ -140,7 +143,6 @@ internal sealed class RagdollStatus : HitEntity
         wakeUper?.Drowning(waterDepth);
         if (Dead) return;
         OnDie();
-        if (rigidbodies == null) return;
         foreach (var body in rigidbodies)
         {
             if (!body) continue;
@@ -152,7 +154,6 @@ internal sealed class RagdollStatus : HitEntity
     /// <summary>Pushes every bone by <paramref name="force"/> as a velocity change, the hit bone half as much again.</summary>
     public void ApplyForce(Rigidbody appliedBodyPart, Vector3 force)
     {
-        if (rigidbodies == null) return;
         foreach (var body in rigidbodies)
         {
             if (!body) continue;
@@ -162,7 +163,7 @@ internal sealed class RagdollStatus : HitEntity
 
     private IEnumerator WakeUpCheck()
     {
-        yield return Wait.Seconds(BeginCheckWakeUpAbilityTime);
+        yield return beginCheckWait;
         while (true)
         {
             if (!AnyBoneMoving())
@@ -172,7 +173,7 @@ internal sealed class RagdollStatus : HitEntity
                 yield break;
             }
             wakeUper?.TryWakeup();
-            yield return Wait.Seconds(CheckWakeUpAbilityPeriod);
+            yield return checkWait;
         }
     }
 

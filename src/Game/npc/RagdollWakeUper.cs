@@ -31,6 +31,8 @@ internal sealed class RagdollWakeUper : Behaviour
     public const float ResistTimeout = 3f;
 
     private static int BigDynamicLayerNumber = -1;
+    // Nearest first, room for the body's own limbs and what lies under them; shared, as get-ups run one at a time.
+    private static readonly RaycastHit[] groundHits = new RaycastHit[32];
 
     public float BlendTime = 0.5f;
     public LayerMask RayLayerMask = Layers.Mask("Default", "Terrain", "SimpleStaticObject", "ComplexStaticObject");
@@ -56,6 +58,7 @@ internal sealed class RagdollWakeUper : Behaviour
     private float knockdownTime;
     private float resistTime;
     private Routine? handOver;
+    private WaitSeconds? backWait, chestWait;
     private readonly PoolEventProcessor.PoolEvent dropDrowning;
 
     public RagdollWakeUper() => dropDrowning = DropDrowning;
@@ -252,9 +255,17 @@ internal sealed class RagdollWakeUper : Behaviour
 
     private IEnumerator HandOverLater()
     {
-        if (currentReplaceTime > 0f) yield return Wait.Seconds(currentReplaceTime);
+        if (currentReplaceTime > 0f) yield return HandOverWait();
         handOver = null;
         DeInitRagdoll(false, true, false);
+    }
+
+    // The get-up lasts one of two clip lengths: their waits are made once.
+    private WaitSeconds HandOverWait()
+    {
+        if (backWait?.Seconds != WakeUpFromBackAnimationLength) backWait = Wait.Seconds(WakeUpFromBackAnimationLength);
+        if (chestWait?.Seconds != WakeUpFromChestAnimLength) chestWait = Wait.Seconds(WakeUpFromChestAnimLength);
+        return currentReplaceTime == backWait.Seconds ? backWait : currentReplaceTime == chestWait.Seconds ? chestWait : Wait.Seconds(currentReplaceTime);
     }
 
     private void PlaceRootUnderHips()
@@ -263,8 +274,10 @@ internal sealed class RagdollWakeUper : Behaviour
         var p = root.Position + (rdHipPosition - BonePosition(HumanBone.Hips));
         float height = -1000f;
         bool found = false;
-        foreach (var hit in Physics.RaycastAll(p + Vector3.Up, Vector3.Down, float.PositiveInfinity, RayLayerMask.Value, TriggerQuery.Ignore))
+        int count = Physics.RaycastInto(new Ray(p + Vector3.Up, Vector3.Down), groundHits, float.PositiveInfinity, RayLayerMask.Value, TriggerQuery.Ignore);
+        for (int i = 0; i < count; i++)
         {
+            var hit = groundHits[i];
             if (hit.Transform != null && hit.Transform.IsChildOf(root)) continue;
             if (hit.Point.Y > height) height = hit.Point.Y;
             found = true;

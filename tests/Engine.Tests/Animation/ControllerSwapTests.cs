@@ -65,6 +65,52 @@ public sealed class ControllerSwapTests
         Assert.Equal(45f, AnimFixture.Pitch(animator), 2);
     }
 
+    public static TheoryData<string> MadeAhead => new() { "prepared before the switch", "a copy of a template" };
+
+    // A playback made ahead (prepared for a later switch, or built with a copy) plays exactly like one built on the
+    // spot, and nothing is built when play reaches it.
+    [Theory]
+    [MemberData(nameof(MadeAhead))]
+    public void PlaybackMadeAhead_PlaysLikeAFreshOne_AndNothingIsBuiltInPlay(string how)
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        var quiet = new AnimatorController("Quiet");
+        quiet.BaseMachine.AddState("Hold", AnimFixture.Turn("hold", 1f, true, -30f, -30f));
+        var graph = Graph();
+        var fresh = AnimFixture.Actor(quiet);
+        Animator ahead;
+        if (how == "prepared before the switch")
+        {
+            ahead = AnimFixture.Actor(quiet);
+            ahead.Prepare(graph);
+            // Twice, or for the graph already playing: still one playback.
+            ahead.Prepare(graph);
+            ahead.Prepare(quiet);
+        }
+        else
+        {
+            var template = AnimFixture.Actor(graph);
+            template.SceneObject.SetActive(false);
+            ahead = EngineObject.Clone(template.SceneObject).Get<Animator>()!;
+        }
+        host.Step(10);
+
+        long built = Engine.Animation.Internal.Playback.Built;
+        if (how == "prepared before the switch") ahead.Controller = graph;
+        else ahead.SceneObject.SetActive(true);
+        fresh.Controller = graph;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (frame == 30) foreach (var a in new[] { fresh, ahead }) a.SetBool("Go", true);
+            host.Step(1);
+            Assert.Equal(AnimFixture.Pitch(fresh), AnimFixture.Pitch(ahead), 3);
+            Assert.Equal(fresh.GetState(0).FullPathHash, ahead.GetState(0).FullPathHash);
+        }
+        // The fresh actor's own, and no other.
+        Assert.Equal(1, Engine.Animation.Internal.Playback.Built - built);
+        Assert.Equal(fresh.GetBehaviour<Counter>()!.Enters, ahead.GetBehaviour<Counter>()!.Enters);
+    }
+
     // Walk turns the bone 0..90 over a second; Go fades to Run, Jump cuts to Leap, Lean past 0.5 goes to Lean.
     private static AnimatorController Graph()
     {

@@ -111,5 +111,40 @@ public sealed class HumanoidRigTests
         Assert.Same(fresh.GetBone(HumanBone.Head), animator.GetBone(HumanBone.Head));
     }
 
+    // A ragdoll copy rebinds its own rig at every knock-down: the rebind poses exactly as the first binding did
+    // and builds nothing new.
+    [Fact]
+    public void RebindOfTheSameRig_PosesAsBefore_WithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        var c = new AnimatorController("Hero");
+        c.BaseMachine.AddState("Run", TestClips.Stride());
+        Animator Actor(string name)
+        {
+            var o = new SceneObject(name);
+            HumanoidRig.Build(o.Transform);
+            var animator = o.Add<Animator>();
+            animator.Controller = c;
+            return animator;
+        }
+        var rebound = Actor("Rebound");
+        var steady = Actor("Steady");
+        host.Step(2);
+        rebound.Rebind();
+        host.Step(1);
+
+        long allocated = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rebound.Rebind();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(7);
+            foreach (var bone in new[] { HumanBone.LeftUpperLeg, HumanBone.RightLowerLeg, HumanBone.Spine })
+                Assert.Equal(steady.GetBone(bone)!.LocalRotation, rebound.GetBone(bone)!.LocalRotation);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     private static Material Shirt(HumanoidBody body) => body.GetLimb(HumanBone.Chest)!.SceneObject.Get<MeshRenderer>()!.SharedMaterial!;
 }

@@ -203,4 +203,38 @@ public sealed class BodyRemovalTests
         host.Step(1);
         return gone;
     }
+
+    public static TheoryData<string> Returns => new() { "back after a while", "switched off again in the frame it came back" };
+
+    // A pooled copy taken and switched off again in the same frame (posed while off, as a ragdoll is) comes back with
+    // the shapes it was parked with, and still rests on the ground with its limb.
+    [Theory, MemberData(nameof(Returns))]
+    public void PooledCompoundBody_ComesBackWithItsParkedShapes(string how)
+    {
+        using var host = EngineHost.Headless();
+        PhysicsFixtures.Ground();
+        var body = PhysicsFixtures.Crate(new Vector3(0f, 0.5f, 0f));
+        var limb = new SceneObject("Limb", body.Transform);
+        limb.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var limbBox = limb.Add<BoxCollider>();
+        var own = body.SceneObject.Get<BoxCollider>()!;
+        host.Step(30);
+        var shapes = own.shapes.Concat(limbBox.shapes).ToArray();
+
+        for (int round = 1; round <= 3; round++)
+        {
+            body.SceneObject.SetActive(false);
+            host.Step(2);
+            body.SceneObject.SetActive(true);
+            if (how != "back after a while")
+            {
+                body.SceneObject.SetActive(false);
+                body.Transform.Position = new Vector3(3f * round, 0.5f, 0f);
+                body.SceneObject.SetActive(true);
+            }
+            host.Step(60);
+            Assert.Equal(shapes, own.shapes.Concat(limbBox.shapes));
+            Assert.InRange(body.Position.Y, 0.45f, 0.55f);
+        }
+    }
 }

@@ -108,4 +108,79 @@ public sealed class JointTests
         host.Step(50);
         Assert.True((limb.Transform.TransformPoint(new Vector3(0f, 0.75f, 0f)) - new Vector3(0f, 4.25f, 0f)).Length < 0.1f);
     }
+
+    // Only a whole copy is moved while away: moving a parent under a body still in the world is no pool's doing.
+    public static TheoryData<string, bool> Absences => new() { { "the whole copy", true }, { "the jointed limb", false }, { "the connected body", false } };
+
+    // A pooled ragdoll goes away and comes back, somewhere else: its joints take up the same constraints again at the
+    // new pose (none stacked, none lost), hold the limb there, and the coming back builds nothing new.
+    [Theory, MemberData(nameof(Absences))]
+    public void CharacterJoint_AwayAndBack_HoldsWithItsOwnConstraints(string away, bool moved)
+    {
+        using var host = EngineHost.Headless();
+        var root = new SceneObject("Copy");
+        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        anchor.IsKinematic = true;
+        anchor.Transform.SetParent(root.Transform, true);
+        var limb = Crate(new Vector3(0f, 3.5f, 0f));
+        limb.Transform.SetParent(root.Transform, true);
+        var joint = limb.SceneObject.Add<CharacterJoint>();
+        joint.ConnectedBody = anchor;
+        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        joint.Axis = Vector3.Down;
+        host.Step(5);
+        int built = limb.jbody!.Constraints.Count;
+
+        long allocated = 0;
+        for (int round = 1; round <= 3; round++)
+        {
+            SetAway(away, root, joint, anchor, false);
+            host.Step(1);
+            if (moved) root.Transform.Position = new Vector3(20f * round, 0f, 0f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SetAway(away, root, joint, anchor, true);
+            host.Step(1);
+            if (round > 1) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(60);
+
+            Assert.Equal(built, limb.jbody!.Constraints.Count);
+            var socket = anchor.Transform.Position + new Vector3(0f, -0.75f, 0f);
+            Assert.True((limb.Transform.TransformPoint(new Vector3(0f, 0.75f, 0f)) - socket).Length < 0.1f, $"round {round}: limb at {limb.Position}, socket at {socket}");
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    private static void SetAway(string away, SceneObject root, CharacterJoint joint, Rigidbody anchor, bool back)
+    {
+        switch (away)
+        {
+            case "the whole copy": root.SetActive(back); break;
+            case "the jointed limb": joint.SceneObject.SetActive(back); break;
+            default: anchor.SceneObject.SetActive(back); break;
+        }
+    }
+
+    public static TheoryData<string> Losses => new() { "joint", "connected body" };
+
+    // Put away and then destroyed: what is left falls free, nothing throws, and the world steps on.
+    [Theory, MemberData(nameof(Losses))]
+    public void CharacterJoint_DestroyedWhilePutAway_LeavesTheLimbFree(string destroyed)
+    {
+        using var host = EngineHost.Headless();
+        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        anchor.IsKinematic = true;
+        var limb = Crate(new Vector3(0f, 3.5f, 0f));
+        var joint = limb.SceneObject.Add<CharacterJoint>();
+        joint.ConnectedBody = anchor;
+        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        host.Step(5);
+        limb.SceneObject.SetActive(false);
+        host.Step(1);
+        if (destroyed == "joint") EngineObject.DestroyNow(joint);
+        else EngineObject.DestroyNow(anchor.SceneObject);
+        host.Step(1);
+        limb.SceneObject.SetActive(true);
+        host.Step(60);
+        Assert.True(limb.Position.Y < 1f, "the limb still hangs at " + limb.Position);
+    }
 }

@@ -111,4 +111,35 @@ public sealed class RenderAllocationTests
         Assert.Equal(0, RenderSystem.Current.RentedImages);
         if (recorded) Assert.True(RenderSystem.Current.Recorder!.Cameras[0].Draws.Count > 0);
     }
+
+    // Crowds walk in and out of view: a batch's size changes every frame. Once a larger batch has been drawn, any
+    // smaller one records without garbage, and each record still holds exactly the renderers drawn.
+    [Fact]
+    public void BatchesShrinkingAndGrowing_RecordOnlyTheirRenderers_WithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.StaticBatchFrames = 0;
+        (RenderSystem.Current.Recorder!.ScreenWidth, RenderSystem.Current.Recorder.ScreenHeight) = (320, 180);
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var grey = new Material(Shaders.Standard, Color.Gray);
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 16; i++) boxes.Add(RenderFixture.Box(new Vector3(i - 8f, 0.5f, 12f), grey, name: "Box" + i));
+        host.Step(30);
+
+        int[] shown = [9, 15, 3, 11, 16, 5, 13, 1, 10];
+        long allocated = 0;
+        foreach (int n in shown)
+        {
+            for (int i = 0; i < boxes.Count; i++) boxes[i].Enabled = i < n;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(1);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var draw = Assert.Single(RenderFixture.Recorder.For(camera)!.Draws);
+            Assert.Equal(n, draw.Instances);
+            Assert.Equal(boxes.Take(n).Cast<Renderer>().OrderBy(r => r.SceneObject.Name), draw.Renderers.OrderBy(r => r.SceneObject.Name));
+            Assert.False(RenderFixture.Recorder.For(camera)!.Drew(boxes[^1]) && n < boxes.Count);
+        }
+        Assert.Equal(0, allocated);
+    }
 }

@@ -101,9 +101,9 @@ public sealed class StaticBatchingTests
             gone.Transform.Position += new Vector3(0f, 0f, 3f);
             host.Step(Settle * Engine.Rendering.Internal.StaticBatcher.MaxMergeDelay / Settle + 2);
 
-            var merged = Draws.Single(d => d.Renderers.Length > 1);
+            var merged = Draws.Single(d => d.Renderers.Count > 1);
             var expected = merged.Renderers.SelectMany(r => WorldTriangles(((MeshRenderer)r).Mesh!, r.Transform.LocalToWorld)).Order(StringComparer.Ordinal).ToList();
-            Assert.Equal(8, merged.Renderers.Length);
+            Assert.Equal(8, merged.Renderers.Count);
             Assert.Equal(expected, WorldTriangles(merged.Mesh!, Matrix4x4.Identity));
         }
     }
@@ -149,7 +149,7 @@ public sealed class StaticBatchingTests
         // Destroying takes effect at the end of the frame, after that frame was drawn.
         host.Step(2);
 
-        var merged = Draws.Single(d => d.Renderers.Length > 1);
+        var merged = Draws.Single(d => d.Renderers.Count > 1);
         Assert.Equal(9 * BoxFaces, Faces(merged.Mesh!));
         Assert.DoesNotContain(box, merged.Renderers);
         bool stillShown = change is "move" or "new material" or "new layer" or "glass";
@@ -195,7 +195,7 @@ public sealed class StaticBatchingTests
             host.Step(Settle * 3);
             var recorded = RenderFixture.Recorder.For(camera)!;
             Assert.True(recorded.Drew(car));
-            var merged = recorded.Draws.Single(d => d.Renderers.Length > 1);
+            var merged = recorded.Draws.Single(d => d.Renderers.Count > 1);
             Assert.DoesNotContain(car, merged.Renderers);
             Assert.Equal(5 * BoxFaces, Faces(merged.Mesh!));
         }
@@ -219,7 +219,7 @@ public sealed class StaticBatchingTests
         var limbs = npc.GetAllInChildren<MeshRenderer>();
         Assert.NotEmpty(limbs);
         var merged = Draws.Single(d => d.Mesh!.Name == "Static batch");
-        Assert.Equal(boxes.Count, merged.Renderers.Length);
+        Assert.Equal(boxes.Count, merged.Renderers.Count);
         Assert.All(limbs, l => Assert.True(RenderFixture.Recorder.Cameras[0].Drew(l)));
         Assert.All(limbs, l => Assert.DoesNotContain(l, merged.Renderers));
     }
@@ -271,7 +271,7 @@ public sealed class StaticBatchingTests
         host.Step();
 
         Assert.Equal(version, merged.Version);
-        Assert.Equal(boxes.Count, Draws.Single(d => d.Mesh == merged).Renderers.Length);
+        Assert.Equal(boxes.Count, Draws.Single(d => d.Mesh == merged).Renderers.Count);
         Assert.True(RenderFixture.Recorder.Cameras[0].Drew(car));
     }
 
@@ -294,6 +294,6 @@ public sealed class StaticBatchingTests
         }
 
         Assert.Equal(0, allocated);
-        Assert.Equal(2, Draws.Single(d => d.Material == green[0]).Renderers.Length);
+        Assert.Equal(2, Draws.Single(d => d.Material == green[0]).Renderers.Count);
     }
 }

@@ -266,4 +266,61 @@ public sealed class RagdollTests
         host.Step(10);
         Assert.True(hips.Position.X > x + 0.1f, "the limbs did not fly off with the blow");
     }
+
+    // The same pooled copy serves knock-down after knock-down: it goes limp with the bodies and joints it was made
+    // with, its joints hold the limbs together at each new place, and its waits (the first still-check a second in,
+    // the get-up move's own length) last as long every time.
+    [Fact]
+    public void PooledRagdoll_KnockedDownAgainAndAgain_KeepsItsParts_HoldsTogether_AndWaitsAsLongEachTime()
+    {
+        const float step = 0.02f;
+        using var host = EngineHost.Headless(frameSeconds: step);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+        status.Immortal = true;
+        SceneObject? copy = null;
+        var parts = new List<Engine.Core.Component>();
+        for (int round = 0; round < 3; round++)
+        {
+            npc.Transform.Position = new Vector3(8f * round, 0f, 0f);
+            host.Step(5);
+            status.ReplaceOnRagdoll(true);
+            var ragdoll = status.CurrentRagdoll!;
+            var now = ragdoll.GetAllInChildren<Engine.Physics.Rigidbody>(true).Cast<Engine.Core.Component>()
+                .Concat(ragdoll.GetAllInChildren<Engine.Physics.CharacterJoint>(true)).ToList();
+            if (copy is null)
+            {
+                copy = ragdoll;
+                parts = now;
+            }
+            Assert.Same(copy, ragdoll);
+            Assert.Equal(parts, now);
+
+            var wakeUper = ragdoll.GetInChildren<RagdollWakeUper>(true)!;
+            var limbs = ragdoll.GetInChildren<Engine.Animation.Ragdoll>(true)!;
+            var hips = limbs.GetBody(Engine.Animation.HumanBone.Hips)!;
+            var head = limbs.GetBody(Engine.Animation.HumanBone.Head)!;
+            float apart = (head.Position - hips.Position).Length;
+            int down = 0, rising = 0;
+            bool onBack = false;
+            while (!npc.SceneObject.ActiveSelf && down + rising < 1000)
+            {
+                host.Step(1);
+                if (wakeUper.CurrentState == RagdollState.Ragdolled)
+                {
+                    down++;
+                    Assert.InRange((head.Position - hips.Position).Length, apart * 0.8f, apart * 1.2f);
+                    continue;
+                }
+                if (rising++ == 0) onBack = ragdoll.Get<Engine.Animation.Animator>()!.GetBool("GetUpFromBack");
+            }
+            Assert.True(npc.SceneObject.ActiveSelf, $"round {round}: still down after {down + rising} frames");
+            Assert.True(down >= RagdollStatus.BeginCheckWakeUpAbilityTime / step - 1, $"round {round}: up after {down} frames");
+            float move = onBack ? wakeUper.WakeUpFromBackAnimationLength : wakeUper.WakeUpFromChestAnimLength;
+            float expected = (0.05f + wakeUper.BlendTime + move) / step;
+            Assert.True(MathF.Abs(rising - expected) <= 3f, $"round {round}: rose in {rising} frames, not {expected:F0}");
+        }
+    }
 }

@@ -19,6 +19,8 @@ internal sealed partial class Playback
     private readonly Dictionary<Transform, int> boneIndex = new();
     private readonly Transform?[] human = new Transform?[HumanMap.BoneCount];
     private readonly Dictionary<AnimationClip, int[]> clipBones = new();
+    private readonly List<bool> posFlags = new();
+    private readonly List<bool> scaleFlags = new();
     private bool[] writePos = [];
     private bool[] writeScale = [];
     private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
@@ -171,12 +173,12 @@ internal sealed partial class Playback
         }
         bones.Clear();
         boneIndex.Clear();
-        clipBones.Clear();
-        var posFlags = new List<bool>();
-        var scaleFlags = new List<bool>();
+        // Rebinding the same rig (a ragdoll copy at each knock-down) reuses the maps and flags of the last binding.
+        posFlags.Clear();
+        scaleFlags.Clear();
         foreach (var clip in clips)
         {
-            var map2 = new int[clip.tracks.Count];
+            if (!clipBones.TryGetValue(clip, out var map2) || map2.Length != clip.tracks.Count) map2 = new int[clip.tracks.Count];
             for (int i = 0; i < map2.Length; i++)
             {
                 var track = clip.tracks[i];
@@ -209,10 +211,17 @@ internal sealed partial class Playback
             posFlags.Add(false);
             scaleFlags.Add(false);
         }
-        writePos = posFlags.ToArray();
-        writeScale = scaleFlags.ToArray();
+        writePos = Fill(writePos, posFlags);
+        writeScale = Fill(writeScale, scaleFlags);
         int n = bones.Count;
-        foreach (var buffer in new[] { rest, final, layerPose, a, b, blendBase, blendOne, blendSum }) buffer.Resize(n);
+        rest.Resize(n);
+        final.Resize(n);
+        layerPose.Resize(n);
+        a.Resize(n);
+        b.Resize(n);
+        blendBase.Resize(n);
+        blendOne.Resize(n);
+        blendSum.Resize(n);
         for (int i = 0; i < n; i++)
         {
             var r = animator.RestPose(bones[i]);
@@ -222,9 +231,10 @@ internal sealed partial class Playback
         }
         foreach (var run in layers)
         {
+            var kept = run.Mask;
             run.Mask = null;
             if (run.Layer.Mask is not { } mask || run.Index == 0) continue;
-            run.Mask = new bool[n];
+            run.Mask = kept is { } k && k.Length == n ? k : new bool[n];
             for (int i = 0; i < n; i++)
             {
                 run.Mask[i] = mask.Contains(bones[i].SceneObject.Name);
@@ -234,6 +244,13 @@ internal sealed partial class Playback
                 }
             }
         }
+    }
+
+    private static bool[] Fill(bool[] into, List<bool> flags)
+    {
+        if (into.Length != flags.Count) into = new bool[flags.Count];
+        flags.CopyTo(into);
+        return into;
     }
 
     /// <summary>First object named <paramref name="name"/> at or below <paramref name="root"/>, depth first, inactive ones included.</summary>

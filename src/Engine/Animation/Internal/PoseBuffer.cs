@@ -9,8 +9,14 @@ internal sealed class PoseBuffer
     public Vector3[] Pos = [];
     public Vector3[] Scale = [];
 
+    /// <summary>n zeroed entries; the arrays are kept when the size does not change (a rebind of the same rig).</summary>
     public void Resize(int n)
     {
+        if (Rot.Length == n && Pos.Length == n && Scale.Length == n)
+        {
+            Clear();
+            return;
+        }
         Rot = new Quaternion[n];
         Pos = new Vector3[n];
         Scale = new Vector3[n];

@@ -196,8 +196,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         {
             if (j.UsesBody(b)) j.Teardown(this);
         }
-        rb.parkedColliders = rb.colliders.Count;
-        rb.parkedCom = rb.com;
+        // Off again before its shapes came back (a pooled copy taken and switched off in one frame to be posed): what
+        // it was parked with still stands, else the next enable would find no match and build every shape anew.
+        if (!rb.unparked)
+        {
+            rb.parkedColliders = rb.colliders.Count;
+            rb.parkedCom = rb.com;
+        }
         foreach (var c in rb.colliders)
         {
             // Taken again unchanged, the body puts these same shapes back instead of building new ones.

@@ -11,6 +11,9 @@ internal abstract class BaseBuff : Behaviour
     public float EffectDuration = 5f;
     public bool StackableDuration;
 
+    /// <summary>The visual started and stopped with the buff; optional.</summary>
+    public Game.Effects.BaseFX? VFX;
+
     protected float activationTime;
     protected bool effectIsActive;
     protected float timeToStop;
@@ -27,9 +30,12 @@ internal abstract class BaseBuff : Behaviour
 
     private void OnPhysicsStep() => PhysicsStep();
 
-    /// <summary>Creation step; nothing in the base.</summary>
+    /// <summary>Creation step: the visual takes the buff's timing, so both end together.</summary>
     protected virtual void Awake()
     {
+        if (VFX == null) return;
+        VFX.EffectDuration = EffectDuration;
+        VFX.StackableDuration = StackableDuration;
     }
 
     protected virtual void PhysicsStep()
@@ -49,6 +55,7 @@ internal abstract class BaseBuff : Behaviour
         if (t == 0f) t = timeToStop = Clock.Time;
         if (!StackableDuration) t = Clock.Time;
         timeToStop = t + EffectDuration;
+        if (VFX != null) VFX.StartEffect();
         if (DebugLog) Log.Info(SceneObject.Name + " started, stacks " + currStacks, this);
     }
 
@@ -58,6 +65,7 @@ internal abstract class BaseBuff : Behaviour
         ClearStacksEffects();
         effectIsActive = false;
         timeToStop = 0f;
+        if (VFX != null) VFX.StopEffect();
     }
 
     /// <summary>Applies what the current stack count gives; nothing in the base.</summary>

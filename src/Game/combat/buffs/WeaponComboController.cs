@@ -75,9 +75,7 @@ internal sealed class SpecialWeaponComboController : Behaviour
             return;
         }
         if (DebugLog) Log.Info("X" + info.ComboMultiplier + " COMBO with " + info.WeaponNameInList + "!", this);
-        string name = WeaponDependent && LinkedWeapon != null
-            ? LinkedWeapon.WeaponNameInList.ToString()
-            : info.WeaponNameInList.ToString();
+        string name = ComboManager.SourceName(WeaponDependent && LinkedWeapon != null ? LinkedWeapon.WeaponNameInList : info.WeaponNameInList);
         manager?.UpdateComboMeter(info.ComboMultiplier, name, false);
         foreach (var group in comboEffectTriggers)
         {

@@ -12,20 +12,27 @@ internal sealed class SpeedBurstCombo : BaseComboEffect
 
     private AnimationController? controller;
     private float move, anim, air, climb;
+    private bool captured;
 
     protected override void Awake()
     {
+        base.Awake();
         controller = PlayerManager.Instance?.Player?.Get<AnimationController>();
-        if (controller == null) return;
-        move = controller.moveSpeedMultiplier;
-        anim = controller.animSpeedMultiplier;
-        air = controller.airSpeed;
-        climb = controller.ClimbingSpeed;
     }
 
     protected override void AddStackEffect()
     {
+        controller ??= PlayerManager.Instance?.Player?.Get<AnimationController>();
         if (controller == null) return;
+        // Taken at the first stack, not at creation: an upgrade bought since then must survive the burst's end.
+        if (!captured)
+        {
+            move = controller.moveSpeedMultiplier;
+            anim = controller.animSpeedMultiplier;
+            air = controller.airSpeed;
+            climb = controller.ClimbingSpeed;
+            captured = true;
+        }
         float k = 1f + SpeedPercentPerStack * currStacks / 100f;
         controller.moveSpeedMultiplier = move * k;
         controller.animSpeedMultiplier = anim * k;
@@ -35,7 +42,9 @@ internal sealed class SpeedBurstCombo : BaseComboEffect
 
     protected override void ClearStacksEffects()
     {
-        if (controller == null) return;
+        // A stop with no burst running (a vehicle entered, a death) leaves the speeds alone.
+        if (controller == null || !captured) return;
+        captured = false;
         controller.moveSpeedMultiplier = move;
         controller.animSpeedMultiplier = anim;
         controller.airSpeed = air;
@@ -50,16 +59,32 @@ internal sealed class DamageBurstCombo : BaseComboEffect
 
     private Weapon? weapon;
     private float damage;
+    private bool captured;
 
     protected override void Awake()
     {
+        base.Awake();
         weapon = Get<SpecialWeaponComboController>()?.LinkedWeapon ?? Get<Weapon>();
-        if (weapon != null) damage = weapon.Damage;
     }
 
-    protected override void AddStackEffect() => SetDamage(damage + DamagePercentPerStack * damage * currStacks / 100f);
+    protected override void AddStackEffect()
+    {
+        weapon ??= Get<SpecialWeaponComboController>()?.LinkedWeapon ?? Get<Weapon>();
+        if (weapon == null) return;
+        if (!captured)
+        {
+            damage = weapon.Damage;
+            captured = true;
+        }
+        SetDamage(damage + DamagePercentPerStack * damage * currStacks / 100f);
+    }
 
-    protected override void ClearStacksEffects() => SetDamage(damage);
+    protected override void ClearStacksEffects()
+    {
+        if (!captured) return;
+        captured = false;
+        SetDamage(damage);
+    }
 
     private void SetDamage(float value)
     {
@@ -78,19 +103,23 @@ internal sealed class DefenceBurstCombo : BaseComboEffect
 
     protected override void Awake()
     {
+        base.Awake();
         player = PlayerManager.Instance?.Player;
-        captured = player?.Defence;
     }
 
     protected override void AddStackEffect()
     {
-        if (player == null || captured == null) return;
+        player ??= PlayerManager.Instance?.Player;
+        if (player == null) return;
+        captured ??= player.Defence;
         player.Defence = captured + DefencePerStack * currStacks;
     }
 
     protected override void ClearStacksEffects()
     {
-        if (player != null && captured != null) player.Defence = captured;
+        if (player == null || captured == null) return;
+        player.Defence = captured;
+        captured = null;
     }
 }
 
@@ -101,26 +130,32 @@ internal sealed class ImuneToFallCombo : BaseComboEffect
     public bool ExplosionInvul;
 
     private Player? player;
-    private bool collision, explosion;
+    private bool collision, explosion, captured;
 
     protected override void Awake()
     {
+        base.Awake();
         player = PlayerManager.Instance?.Player;
-        if (player == null) return;
-        collision = player.RDCollInvul;
-        explosion = player.RDExpInvul;
     }
 
     protected override void AddStackEffect()
     {
+        player ??= PlayerManager.Instance?.Player;
         if (player == null) return;
+        if (!captured)
+        {
+            collision = player.RDCollInvul;
+            explosion = player.RDExpInvul;
+            captured = true;
+        }
         if (CollisionInvul) player.RDCollInvul = true;
         if (ExplosionInvul) player.RDExpInvul = true;
     }
 
     protected override void ClearStacksEffects()
     {
-        if (player == null) return;
+        if (player == null || !captured) return;
+        captured = false;
         player.RDCollInvul = collision;
         player.RDExpInvul = explosion;
     }

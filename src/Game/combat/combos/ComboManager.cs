@@ -187,6 +187,30 @@ internal sealed class ComboManager : Behaviour
         previousComboMeterUpdateTime = Clock.Time;
     }
 
+    /// <summary>
+    /// What the meter calls a kill's source, in the current language: the catalogue's name of the weapon, or the
+    /// kick, the superpowers or the bare fists.
+    /// </summary>
+    public static string SourceName(WeaponNameList source)
+    {
+        switch (source)
+        {
+            case WeaponNameList.SuperKick: return AdShow.AdFanYi("超级踢", "Super kick");
+            case WeaponNameList.Ability: return AdShow.AdFanYi("超能力", "Superpower");
+            case WeaponNameList.Fists: return AdShow.AdFanYi("拳头", "Fists");
+            case WeaponNameList.Any: return AdShow.AdFanYi("任意武器", "any weapon");
+            case WeaponNameList.None: return string.Empty;
+        }
+        if (Game.Items.ItemsManager.Instance is { } items)
+        {
+            foreach (var item in items.Items.Values)
+            {
+                if (item is Game.Items.GameItemWeapon { Weapon: { } weapon } && weapon.WeaponNameInList == source) return item.DisplayName;
+            }
+        }
+        return source.ToString();
+    }
+
     private WeaponNameList CurrentWeaponName()
     {
         weaponController ??= (player ??= PlayerManager.Instance?.Player) != null ? player!.Get<WeaponController>() : null;

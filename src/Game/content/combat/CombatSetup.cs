@@ -62,7 +62,11 @@ internal static class CombatSetup
         spark.BurstCount = 12;
 
         new SceneObject("UnderwaterEffect").Add<UnderwaterEffect>();
-        if ((Game.CameraControls.CameraManager.TryInstance?.VornaCamera ?? Camera.Main) is { } eye) PostEffects.AddTo(eye.SceneObject);
+        if ((Game.CameraControls.CameraManager.TryInstance?.VornaCamera ?? Camera.Main) is { } eye)
+        {
+            PostEffects.AddTo(eye.SceneObject);
+            SpeedLines.AddTo(eye.SceneObject);
+        }
 
         var ammo = new SceneObject("AmmoManager").Add<AmmoManager>();
         int id = 900;

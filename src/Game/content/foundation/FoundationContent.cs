@@ -17,7 +17,7 @@ internal static class FoundationContent
     public const string AmbientSourcePath = "Foundation/AmbientSource";
     public const string FormatVersion = "1.3";
 
-    // Placeholder clips until the sound assets land: kind, clip name, seconds, volume.
+    // The point sounds, all generated: kind, clip name, seconds, volume.
     private static readonly (TypeOfSound Kind, string Clip, float Length, float Volume)[] pointSounds =
     [
         (TypeOfSound.Explosion, "explosion", 2.5f, 1f),

@@ -263,11 +263,16 @@ public static class NpcTemplates
         template.Layer = layer;
         var animator = template.Add<Animator>();
         animator.Enabled = false;
+        // The get-up graph the wake-uper installs: each copy is made with its playback.
+        animator.Controller = WakeUper().Get<RagdollWakeUper>()!.WakeUpAnimController!.Controller;
         var rig = HumanoidRig.Build(template.Transform, look.Skin);
         var limbs = rig.SceneObject.Add<Ragdoll>();
         limbs.TotalMass = Mass;
         limbs.Layer = layer;
         WaterSensorUnder(rig.GetBone(HumanBone.Hips)!).SceneObject.Add<CorpseWaterSensor>();
+        // Limp already in the template: each pooled copy is made with its bodies, colliders and joints, instead of
+        // building them in the middle of the blow that first knocks it down.
+        limbs.GoLimp();
         return template;
     }
 

@@ -65,6 +65,7 @@ public static class GameSceneBuilder
             PlacePoint(layout, PlaceKind.PoliceRespawn),
             layout.Places.Where(p => p.Kind == PlaceKind.Port).Select(p => CharacterSetup.Point("Port", p.Position, p.Yaw)).ToArray());
         NpcGroups.Add(layout, start);
+        ComboContent.Add(player);
         var cars = VehicleScene.Add(scene, layout);
         TransformerTemplates.AddWhenAsked(cars);
         var kinds = VehicleKindsScene.Add(scene, layout, cars);

@@ -18,7 +18,7 @@ internal static class SceneManagers
 {
     public const string RadioPath = "NewMusic/Radio/";
 
-    // Placeholder stations until the music lands: English name, Chinese name, clip names and lengths.
+    // The radio's stations, their clips generated: English name, Chinese name, clip names and lengths.
     private static readonly (string Name, string NameCn, string[] Clips)[] stations =
     [
         ("Neon FM", "霓虹调频", ["neon_1", "neon_2", "neon_3"]),

@@ -18,6 +18,9 @@ public sealed class AmbientSoundPoint : Behaviour
     public const string PointsParetName = "AudioSorses";
     public const float MuteLerpSpeed = 0.5f;
     public const float DetectTimeOut = 0.5f;
+
+    // The same wait every half second: one instruction for every point and loop.
+    private static readonly WaitSeconds detectWait = Wait.Seconds(DetectTimeOut);
     public const float MuteLerpSensitivity = 0.9f;
     public const float SwithOfset = 20f;
 
@@ -179,7 +182,7 @@ public sealed class AmbientSoundPoint : Behaviour
                 }
             }
             muting = NeedToMute();
-            yield return Wait.Seconds(DetectTimeOut);
+            yield return detectWait;
         }
     }
 

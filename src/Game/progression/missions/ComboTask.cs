@@ -41,7 +41,7 @@ internal sealed class ComboTask : BaseTask
             combos?.UpdateComboMeter(0, string.Empty, turnOff: true);
             return;
         }
-        combos?.UpdateComboMeter(comboInfo.ComboMultiplier, comboInfo.WeaponNameInList.ToString(), turnOff: false);
+        combos?.UpdateComboMeter(comboInfo.ComboMultiplier, ComboManager.SourceName(comboInfo.WeaponNameInList), turnOff: false);
         if (comboInfo.ComboMultiplier <= maxComboAchieved) return;
         maxComboAchieved = comboInfo.ComboMultiplier;
         if (maxComboAchieved >= RequiredComboCount) CurrentQwest?.MoveToTask(NextTask);
@@ -55,7 +55,7 @@ internal sealed class ComboTask : BaseTask
     }
 
     public override string TaskStatus() =>
-        base.TaskStatus() + AdShow.AdFanYi("\n最高连杀 · ", "\nMax combo achieved with ") + RequiredWeapon + ": X" + maxComboAchieved + "/" + RequiredComboCount;
+        base.TaskStatus() + AdShow.AdFanYi("\n最高连杀 · ", "\nMax combo achieved with ") + ComboManager.SourceName(RequiredWeapon) + ": X" + maxComboAchieved + "/" + RequiredComboCount;
 
     private void Unsubscribe()
     {
