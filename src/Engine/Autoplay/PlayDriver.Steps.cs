@@ -25,6 +25,7 @@ public sealed partial class PlayDriver
     private float lastPlaceTime;
     private float unstickUntil;
     private int unstickSide = 1;
+    private bool unstickForward;
     private Vector3 heading;
     private string lastMiss = "";
     // Where a travel stands, kept as parts and worded only when the step fails: a text a frame would churn the heap.
@@ -52,6 +53,7 @@ public sealed partial class PlayDriver
         pointerScripted = pointerScripted && index > 0;
         lastPlaceTime = 0f;
         unstickUntil = 0f;
+        unstickForward = false;
         heading = Vector3.Zero;
         commanded = Vector3.Zero;
         previousHereSet = false;
@@ -310,6 +312,8 @@ public sealed partial class PlayDriver
             {
                 unstickUntil = stepTime + (driving ? 1.5f : 0.8f);
                 unstickSide = -unstickSide;
+                // Stuck backing up (a wall behind, in the middle of a turn round): pull forward instead.
+                unstickForward = driving && lastThrottle < 0f && !unstickForward;
             }
             if (moved.Length > 0.5f) heading = moved.Normalized;
             // The stick's frame is the game's, not necessarily the view's: learn how far off the walk went and turn by it.
@@ -351,7 +355,12 @@ public sealed partial class PlayDriver
             float wantedSpeed = MathF.Abs(angle) > 35f ? 6f : MathF.Min(25f, 4f + distance * 0.5f);
             float throttle = speed > wantedSpeed + 3f ? -0.6f : speed > wantedSpeed ? 0f : 1f;
             // A target behind: back up with the wheel the other way, then drive on.
-            if (MathF.Abs(angle) > 110f && speed < 4f || unsticking)
+            if (unsticking && unstickForward)
+            {
+                throttle = 1f;
+                steer = MathF.Sign(angle);
+            }
+            else if (MathF.Abs(angle) > 110f && speed < 4f || unsticking)
             {
                 throttle = -1f;
                 steer = -MathF.Sign(angle);
