@@ -46,7 +46,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("No sound device found: the game runs silent.");
-        return new RecordingAudioBackend();
+        return new SilentAudioBackend();
     }
 
     /// <inheritdoc />

@@ -9,19 +9,27 @@ public sealed class TrafficSlider : Behaviour
 {
     public static Slider? DensitySlider;
 
-    private void OnWake() => DensitySlider = Get<Slider>();
+    private Slider? own;
+
+    private void OnWake() => DensitySlider = own = Get<Slider>();
 
     private void OnStart() => UpdteValue();
 
+    // Compared by reference: the slider on the same object may already be gone when the scene unloads.
     private void OnDestroyed()
     {
-        if (DensitySlider is not null && DensitySlider.SceneObject == SceneObject) DensitySlider = null;
+        if (own is not null && ReferenceEquals(DensitySlider, own)) DensitySlider = null;
     }
 
-    /// <summary>Shows the stored pedestrian count on the registered slider, if any.</summary>
+    /// <summary>Shows the stored pedestrian count on the registered slider, if any (a destroyed one is let go).</summary>
     public static void UpdteValue()
     {
-        if (DensitySlider is not null) DensitySlider.Value = QualityManager.CountPedestrians;
+        if (DensitySlider == null)
+        {
+            DensitySlider = null;
+            return;
+        }
+        DensitySlider.Value = QualityManager.CountPedestrians;
     }
 
     /// <summary>The slider's value-change handler: both counts take the whole part of <paramref name="density"/>.</summary>

@@ -271,25 +271,13 @@ public sealed class VoiceReuseTests
         Assert.Equal(1, audio.FreeVoiceCount);
     }
 
-    private sealed class SilentBackend : IAudioBackend
-    {
-        private int next;
-        public int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch) => next++;
-        public void Set(int voice, float gain, float pan, float pitch) { }
-        public void Pause(int voice) { }
-        public void Resume(int voice) { }
-        public void Seek(int voice, float seconds) { }
-        public void Stop(int voice) { }
-        public void Update() { }
-        public void Shutdown() { }
-    }
-
     [Fact]
     public void RepeatedOneShots_AfterTheFirst_AllocateNothing()
     {
         var host = EngineHost.Headless(0.02f);
         using var _ = host;
-        host.GetSystem<AudioEngine>().Backend = new SilentBackend();
+        // The no-device fallback: a long session of one-shots must not grow it either.
+        host.GetSystem<AudioEngine>().Backend = new SilentAudioBackend();
         var gears = new SceneObject("Gears").Add<AudioSource>();
         var shift = Clip(0.05f, "shift");
         for (int i = 0; i < 5; i++)

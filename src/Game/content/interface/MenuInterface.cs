@@ -9,8 +9,8 @@ using Game.UI;
 namespace Game.Content;
 
 /// <summary>
-/// The "Menu" scene's own menus: the main panel (play, new game, quit), the level list with stored progress, the
-/// loading panel and the dialog, one open at a time; a camera that keeps looking at a character walking its rounds.
+/// The "Menu" scene's own menus: the main panel (play, new game, settings, quit), the level list with stored
+/// progress, the settings, the loading panel and the dialog, one open at a time; a camera that keeps looking at a character walking its rounds.
 /// </summary>
 public static class MenuInterface
 {
@@ -48,6 +48,7 @@ public static class MenuInterface
         var main = Panel(panels, "MainPanel");
         var levels = Panel(panels, "LevelsPanel");
         var loading = Panel(panels, "LoadingPanel");
+        var settings = Panel(panels, "SettingsPanel");
         manager.FirstOpen = main;
         menu.LoadingPanel = loading;
 
@@ -56,14 +57,17 @@ public static class MenuInterface
         UiBuild.Label(title, ("霓虹天际线", "NEON SKYLINE"), 64f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
         var size = new Vector2(420f, 100f);
         var left = new Vector2(0f, 0.5f);
-        var play = UiBuild.Button("PlayButton", mainRt.Transform, left, new Vector2(330f, 120f), size, InterfaceTexts.Play, InterfaceArt.Accent, InterfaceArt.Ink);
-        var fresh = UiBuild.Button("NewGameButton", mainRt.Transform, left, new Vector2(330f, -10f), size, InterfaceTexts.NewGame, InterfaceArt.Quiet, InterfaceArt.Ink);
-        var quit = UiBuild.Button("QuitButton", mainRt.Transform, left, new Vector2(330f, -140f), size, InterfaceTexts.Quit, InterfaceArt.Quiet, InterfaceArt.Ink);
+        var play = UiBuild.Button("PlayButton", mainRt.Transform, left, new Vector2(330f, 180f), size, InterfaceTexts.Play, InterfaceArt.Accent, InterfaceArt.Ink);
+        var fresh = UiBuild.Button("NewGameButton", mainRt.Transform, left, new Vector2(330f, 55f), size, InterfaceTexts.NewGame, InterfaceArt.Quiet, InterfaceArt.Ink);
+        var setup = UiBuild.Button("SettingsButton", mainRt.Transform, left, new Vector2(330f, -70f), size, MenuSettings.Settings, InterfaceArt.Quiet, InterfaceArt.Ink);
+        var quit = UiBuild.Button("QuitButton", mainRt.Transform, left, new Vector2(330f, -195f), size, InterfaceTexts.Quit, InterfaceArt.Quiet, InterfaceArt.Ink);
         play.Clicked.AddListener(() => manager.SwitchPanel(levels));
         fresh.Clicked.AddListener(menu.StartNewGame);
+        setup.Clicked.AddListener(() => manager.SwitchPanel(settings));
         quit.Clicked.AddListener(menu.CloseApplication);
 
         LevelList(levels, manager, loading);
+        MenuSettings.Build(settings, manager);
 
         var loadingRt = RectTransform.Of(loading.SceneObject);
         UiBuild.Panel(loadingRt, InterfaceArt.Dim);

@@ -9,17 +9,18 @@ internal static partial class ShellPanels
     private static SceneObject BuildSettings()
     {
         var (root, form) = Root(nameof(SettingPanel), dim: true);
-        var card = Card(form, new Vector2(900f, 780f), ShellTexts.SettingsTitle);
+        var card = Card(form, new Vector2(900f, 900f), ShellTexts.SettingsTitle);
         var toggle = new Vector2(220f, 90f);
-        Line(card, "MusicLabel", Centre, new Vector2(-180f, 200f), new Vector2(300f, 90f), ShellTexts.Music, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
-        var musicOpen = Action(card, "musicOpenBtn", Centre, new Vector2(200f, 200f), toggle, ShellTexts.On, ShellArt.Good);
-        var musicClose = Action(card, "musicCloseBtn", Centre, new Vector2(200f, 200f), toggle, ShellTexts.Off);
-        Line(card, "SoundLabel", Centre, new Vector2(-180f, 90f), new Vector2(300f, 90f), ShellTexts.Sound, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
-        var soundOpen = Action(card, "soundOpenBtn", Centre, new Vector2(200f, 90f), toggle, ShellTexts.On, ShellArt.Good);
-        var soundClose = Action(card, "soundCloseBtn", Centre, new Vector2(200f, 90f), toggle, ShellTexts.Off);
-        UiBuild.Label(UiBuild.Placed("TutorialLabel", card.Transform, Centre, new Vector2(-180f, -20f), new Vector2(300f, 90f)), ("教程", "Tutorial"), 46f, TextAnchor.MiddleLeft, ShellArt.Ink);
-        TutorialToggle(card, new Vector2(200f, -20f), toggle);
-        var email = Line(card, "email", Centre, new Vector2(0f, -105f), new Vector2(800f, 60f), "", 34f, ShellArt.Cyan);
+        Line(card, "MusicLabel", Centre, new Vector2(-180f, 260f), new Vector2(300f, 90f), ShellTexts.Music, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var musicOpen = Action(card, "musicOpenBtn", Centre, new Vector2(200f, 260f), toggle, ShellTexts.On, ShellArt.Good);
+        var musicClose = Action(card, "musicCloseBtn", Centre, new Vector2(200f, 260f), toggle, ShellTexts.Off);
+        Line(card, "SoundLabel", Centre, new Vector2(-180f, 150f), new Vector2(300f, 90f), ShellTexts.Sound, 46f, ShellArt.Ink, TextAnchor.MiddleLeft);
+        var soundOpen = Action(card, "soundOpenBtn", Centre, new Vector2(200f, 150f), toggle, ShellTexts.On, ShellArt.Good);
+        var soundClose = Action(card, "soundCloseBtn", Centre, new Vector2(200f, 150f), toggle, ShellTexts.Off);
+        UiBuild.Label(UiBuild.Placed("TutorialLabel", card.Transform, Centre, new Vector2(-180f, 40f), new Vector2(300f, 90f)), ("教程", "Tutorial"), 46f, TextAnchor.MiddleLeft, ShellArt.Ink);
+        TutorialToggle(card, new Vector2(200f, 40f), toggle);
+        AutoAimRow(card, -70f, toggle);
+        var email = Line(card, "email", Centre, new Vector2(0f, -155f), new Vector2(800f, 60f), "", 34f, ShellArt.Cyan);
         var exit = Action(card, "exitBtn", Bottom, new Vector2(-200f, 210f), new Vector2(340f, 90f), ShellTexts.Exit);
         var logout = Action(card, "logoutBtn", Bottom, new Vector2(200f, 210f), new Vector2(340f, 90f), ShellTexts.Logout);
         var close = Primary(card, "closeBtn", Bottom, new Vector2(0f, 80f), new Vector2(340f, 90f), ShellTexts.Close);
@@ -43,7 +44,27 @@ internal static partial class ShellPanels
     // The tutorial's switch: on shows every step again from the next game.
     private static void TutorialToggle(RectTransform card, Vector2 position, Vector2 size)
     {
-        var box = UiBuild.Placed("TrainingToggle", card.Transform, Centre, position, size);
+        var (toggle, caption) = SwitchBox(card, "TrainingToggle", position, size);
+        var training = toggle.SceneObject.Add<Game.GlobalComponent.Training.TrainingToggle>();
+        training.toggle = toggle;
+        training.caption = caption;
+    }
+
+    // Auto-aim belongs to the game scene's aiming service: the row shows only where there is one.
+    private static void AutoAimRow(RectTransform card, float y, Vector2 size)
+    {
+        var row = UiBuild.Placed("AutoAimRow", card.Transform, Centre, new Vector2(0f, y), new Vector2(800f, size.Y));
+        UiBuild.Label(UiBuild.Placed("AutoAimLabel", row.Transform, Centre, new Vector2(-180f, 0f), new Vector2(300f, size.Y)), ("自动瞄准", "Auto-aim"), 46f, TextAnchor.MiddleLeft, ShellArt.Ink);
+        var (toggle, caption) = SwitchBox(row, "AutoAimToggle", new Vector2(200f, 0f), size);
+        var aim = card.SceneObject.Add<AutoAimSwitch>();
+        aim.toggle = toggle;
+        aim.caption = caption;
+        aim.row = row.SceneObject;
+    }
+
+    private static (Toggle Toggle, Text Caption) SwitchBox(RectTransform parent, string name, Vector2 position, Vector2 size)
+    {
+        var box = UiBuild.Placed(name, parent.Transform, Centre, position, size);
         UiBuild.Panel(box, ShellArt.Quiet);
         var check = UiBuild.Placed("Checkmark", box.Transform, Centre, Vector2.Zero, size - new Vector2(16f, 16f));
         var mark = UiBuild.Panel(check, ShellArt.Good, catchesPointer: false);
@@ -52,9 +73,7 @@ internal static partial class ShellPanels
         caption.RaycastTarget = false;
         var toggle = box.SceneObject.Add<Toggle>();
         toggle.Graphic = mark;
-        var training = box.SceneObject.Add<Game.GlobalComponent.Training.TrainingToggle>();
-        training.toggle = toggle;
-        training.caption = caption;
+        return (toggle, caption);
     }
 
     private static SceneObject BuildExit()

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Logging;
+using Game.Managers;
 using Game.Traffic;
 using EngineQuality = Engine.Platform.Quality;
 
@@ -135,12 +135,5 @@ public sealed class QualityManager : Behaviour
     {
     }
 
-    private static int ReadInRange(string key, int fallback, int min, int max)
-    {
-        int value = BaseProfile.ResolveValue(key, fallback);
-        if (value >= min && value <= max) return value;
-        Log.Warning("Stored " + key + " out of range, using " + fallback);
-        BaseProfile.StoreValue(fallback, key);
-        return fallback;
-    }
+    private static int ReadInRange(string key, int fallback, int min, int max) => StoredSetting.Read(key, fallback, min, max);
 }

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Maths;
 using Game.GlobalComponent.Internal;
 
@@ -30,8 +29,8 @@ public sealed class SoundManager
 
     private SoundManager()
     {
-        soundValue = LoadVolume(nameof(SystemSettingsList.SoundVolume), BaseProfile.SoundVolume, v => BaseProfile.SoundVolume = v);
-        musicValue = LoadVolume(nameof(SystemSettingsList.MusicVolume), BaseProfile.MusicVolume, v => BaseProfile.MusicVolume = v);
+        soundValue = LoadVolume(nameof(SystemSettingsList.SoundVolume));
+        musicValue = LoadVolume(nameof(SystemSettingsList.MusicVolume));
     }
 
     /// <summary>Sound volume listeners.</summary>
@@ -158,11 +157,6 @@ public sealed class SoundManager
     internal static void PlaySoundAtPosition(AudioClip? clip, Vector3 position, SoundType soundType) =>
         Audio.PlayAtPoint(clip, position, instance.GetValueByType(soundType));
 
-    private static float LoadVolume(string key, float stored, Action<float> store)
-    {
-        if (stored is >= 0f and <= 1f) return stored;
-        Log.Warning("Stored " + key + " out of range, using 1");
-        store(1f);
-        return 1f;
-    }
+    // Stored as a double; garbage and values outside 0..1 read as full volume, logged.
+    private static float LoadVolume(string key) => (float)StoredSetting.Read(key, 1.0, 0.0, 1.0);
 }
