@@ -150,7 +150,8 @@ internal sealed partial class TargetManager : Behaviour
         {
             var cameraRay = Camera.ScreenRay(CurrCrosshairPosition);
             cameraForward = Camera.Transform.Forward;
-            aimPoint = Physics.Raycast(cameraRay, out var aimHit, far, ShootingLayerMask.Value, TriggerQuery.Ignore) && !IsOwn(owner, aimHit.Collider)
+            // The camera ray may cross the shooter's own head on its way: the point aimed at lies beyond it.
+            aimPoint = RaycastSkippingOwner(owner, cameraRay.Origin, cameraRay.Direction, far, ShootingLayerMask.Value, out var aimHit)
                 ? aimHit.Point
                 : cameraRay.Origin + cameraRay.Direction * far;
         }
@@ -254,12 +255,13 @@ internal sealed partial class TargetManager : Behaviour
     private static bool IsOwnEntity(HitEntity? owner, HitEntity entity) =>
         owner != null && (entity == owner || HitRouting.Resolve(entity) == owner || entity.Transform.IsChildOf(owner.Transform));
 
-    /// <summary>The search: a living entity under the crosshair's rest position becomes the auto-aim target.</summary>
+    /// <summary>The search: a living entity under the crosshair's rest position (past the hero's own body) becomes the auto-aim target.</summary>
     public void UpdateAutoAimTarget()
     {
         AutoAimTarget = null;
         if (!Enabled || !GetCameraScreenPointToRay(out var ray)) return;
-        if (!Physics.Raycast(ray, out var hit, FarClip, AimingLayerMask.Value, TriggerQuery.Ignore)) return;
+        // The camera looks over the hero's shoulder, so its ray often crosses his head first: look past him.
+        if (!RaycastSkippingOwner(player, ray.Origin, ray.Direction, FarClip, AimingLayerMask.Value, out var hit)) return;
         var t = hit.Transform;
         var entity = t.SceneObject.Get<HitEntity>();
         if (entity == null || entity.IsDead || (player != null && entity == player)) return;

@@ -127,16 +127,20 @@ internal sealed partial class AnimationController
             if (input.smoothAimRotation) angle *= 10f * dt;
             Transform.Rotate(0f, angle, 0f);
             rbody.Rotation = Transform.Rotation;
+            // The aimed steps travel like any other on the ground; only the turn is the aim's.
+            if (AnimOnGround && dt > 0f) ApplyRootTravel(animator, dt);
         }
         else if (animState is not (AnimState.Obstacle or AnimState.WallClimb) && !IsSuperFlying)
         {
             rbody.Rotation = animator.RootRotation;
-            if ((AnimOnGround || Swimming) && dt > 0f)
-            {
-                var travel = animator.DeltaPosition * moveSpeedMultiplier / dt;
-                rbody.Velocity = new Vector3(travel.X, 0f, travel.Z);
-            }
+            if ((AnimOnGround || Swimming) && dt > 0f) ApplyRootTravel(animator, dt);
         }
         isAiming = animState is AnimState.MoveAim or AnimState.FlyAim && input.AttackState?.RangedAttackState != RangedAttackState.Recharge;
+    }
+
+    private void ApplyRootTravel(Animator animator, float dt)
+    {
+        var travel = animator.DeltaPosition * moveSpeedMultiplier / dt;
+        rbody!.Velocity = new Vector3(travel.X, 0f, travel.Z);
     }
 }

@@ -10,6 +10,9 @@ public static partial class MoveClips
     /// <summary>Root speeds of the locomotion cycles, metres per second.</summary>
     public const float WalkSpeed = 1.4f, RunSpeed = 3.6f, SprintSpeed = 6.2f, CrouchSpeed = 0.9f;
 
+    /// <summary>Root speeds of the aimed walk (gun raised, facing the aim), metres per second.</summary>
+    public const float AimWalkSpeed = 1.6f, AimBackSpeed = 1.1f, AimStrafeSpeed = 1.3f;
+
     private static void AddLocomotion(Dictionary<string, Func<AnimationClip>> all)
     {
         all["Idle"] = () => Cycle("Idle", 2f, Idle, 4);
@@ -17,8 +20,11 @@ public static partial class MoveClips
         all["WalkBack"] = () => Travel(Cycle("WalkBack", 1.1f, p => Stride(1f - p, 20f, 30f, 12f, 15f, -3f, 0.02f)), new Vector3(0f, 0f, -1f));
         all["Run"] = () => Travel(Cycle("Run", 0.7f, p => Stride(p, 45f, 80f, 40f, 85f, 12f, 0.05f)), new Vector3(0f, 0f, RunSpeed));
         all["Sprint"] = () => Travel(Cycle("Sprint", 0.6f, p => Stride(p, 58f, 100f, 55f, 95f, 22f, 0.06f)), new Vector3(0f, 0f, SprintSpeed));
-        all["StrafeLeft"] = () => Travel(Cycle("StrafeLeft", 0.9f, p => SideStep(p, -1f)), new Vector3(-1.3f, 0f, 0f));
-        all["StrafeRight"] = () => Travel(Cycle("StrafeRight", 0.9f, p => SideStep(p, 1f)), new Vector3(1.3f, 0f, 0f));
+        all["StrafeLeft"] = () => Travel(Cycle("StrafeLeft", 0.9f, p => SideStep(p, -1f)), new Vector3(-AimStrafeSpeed, 0f, 0f));
+        all["StrafeRight"] = () => Travel(Cycle("StrafeRight", 0.9f, p => SideStep(p, 1f)), new Vector3(AimStrafeSpeed, 0f, 0f));
+        // The aimed steps keep the arms still so the raised gun does not swing.
+        all["AimWalk"] = () => Travel(Cycle("AimWalk", 1f, p => Stride(p, 22f, 30f, 0f, 15f, 2f, 0.02f)), new Vector3(0f, 0f, AimWalkSpeed));
+        all["AimWalkBack"] = () => Travel(Cycle("AimWalkBack", 1.1f, p => Stride(1f - p, 18f, 28f, 0f, 15f, -2f, 0.02f)), new Vector3(0f, 0f, -AimBackSpeed));
         all["TurnLeft"] = () => Travel(Cycle("TurnLeft", 1f, p => TurnStep(p)), Vector3.Zero, -90f);
         all["TurnRight"] = () => Travel(Cycle("TurnRight", 1f, p => TurnStep(p)), Vector3.Zero, 90f);
         all["CrouchIdle"] = () => Cycle("CrouchIdle", 2f, p => Crouch().Add(Chest, 2f * Sin(p)), 4);

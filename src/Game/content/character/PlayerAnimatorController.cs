@@ -4,7 +4,7 @@ using Engine.Maths;
 namespace Game.Content;
 
 /// <summary>
-/// The player's animator graph: "Grounded" locomotion blended on Turn and Forward, crouching, the airborne blend on
+/// The player's animator graph: "Grounded" locomotion blended on Turn and Forward, the aimed walk, crouching, the airborne blend on
 /// the vertical speed, the wall climb on the stick, the vaults, swimming, and the death and reset any-state moves, with every
 /// parameter the motion code sets.
 /// </summary>
@@ -48,6 +48,16 @@ public static class PlayerAnimatorController
         var grounded = machine.AddState("Grounded", locomotion);
         machine.DefaultState = grounded;
 
+        // Aiming on foot: facing the aim, the stick steps forward, back and sideways (StrafeDir and Forward carry it
+        // as they are, 0.8 for a full stick).
+        var aimBlend = new BlendTree("AimMove", BlendTreeType.Freeform2D, "StrafeDir", "Forward")
+            .AddChild(HumanoidClips.Create("Idle"), new Vector2(0f, 0f))
+            .AddChild(HumanoidClips.Create("AimWalk"), new Vector2(0f, 0.8f))
+            .AddChild(HumanoidClips.Create("AimWalkBack"), new Vector2(0f, -0.8f))
+            .AddChild(HumanoidClips.Create("StrafeLeft"), new Vector2(-0.8f, 0f))
+            .AddChild(HumanoidClips.Create("StrafeRight"), new Vector2(0.8f, 0f));
+        var aiming = machine.AddState("AimMove", aimBlend);
+
         var crouchBlend = new BlendTree("Crouch", BlendTreeType.Simple1D, "Forward")
             .AddChild(HumanoidClips.Create("CrouchIdle"), 0f)
             .AddChild(HumanoidClips.Create("CrouchWalk"), 0.8f);
@@ -71,6 +81,11 @@ public static class PlayerAnimatorController
         grounded.AddTransition(airborne).When("OnGround", false).Duration = 0.15f;
         grounded.AddTransition(crouching).When("Crouch").Duration = 0.2f;
         grounded.AddTransition(swim).When("IsOnWater").Duration = 0.3f;
+        grounded.AddTransition(aiming).When("Strafe").When("OnGround").Duration = 0.15f;
+        aiming.AddTransition(grounded).When("Strafe", false).Duration = 0.15f;
+        aiming.AddTransition(airborne).When("OnGround", false).Duration = 0.15f;
+        aiming.AddTransition(crouching).When("Crouch").Duration = 0.2f;
+        aiming.AddTransition(swim).When("IsOnWater").Duration = 0.3f;
         crouching.AddTransition(grounded).When("Crouch", false).Duration = 0.2f;
         crouching.AddTransition(airborne).When("OnGround", false).Duration = 0.15f;
         airborne.AddTransition(grounded).When("OnGround").Duration = 0.1f;

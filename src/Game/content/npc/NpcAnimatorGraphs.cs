@@ -90,6 +90,14 @@ public static class NpcAnimatorGraphs
         grounded.AddTransition(smash).When("DoSmash").Duration = 0.05f;
         ExitAtEnd(smash, grounded);
 
+        // Climbing out of a car (pulled out or leaving it); a dead driver falls as a ragdoll instead.
+        var getOut = machine.AddState("GetOut", HumanoidClips.Create("GetOutCar"));
+        getOut.AddBehaviour<ForceGetOutReset>();
+        var climbOut = machine.AddAnyStateTransition(getOut).When("StartInCar").When("DeadInCar", false);
+        climbOut.Duration = 0.05f;
+        climbOut.CanTransitionToSelf = false;
+        ExitAtEnd(getOut, grounded);
+
         foreach (var (kind, clip) in meleeMoves)
         {
             var melee = machine.AddState(MeleeState((int)kind), HumanoidClips.Create(clip));
