@@ -76,7 +76,8 @@ public sealed partial class NavMeshData
     {
         foreach (var old in tile.Rects) old.Dead = true;
         Array.Fill(tile.CellRect, NavTile.NoRect);
-        var rects = new List<NavRect>();
+        var rects = rectScratch ??= new List<NavRect>();
+        rects.Clear();
         int t = TileCells;
         for (int lz = 0; lz < t; lz++)
         {
@@ -90,8 +91,15 @@ public sealed partial class NavMeshData
                 }
             }
         }
-        tile.Rects = rects.ToArray();
+        // Paths hold the rectangles, never the tile's array: a rebuild with as many reuses it.
+        if (tile.Rects.Length == rects.Count) rects.CopyTo(tile.Rects);
+        else tile.Rects = rects.ToArray();
+        rects.Clear();
     }
+
+    // Per thread: a bake builds the tiles in parallel.
+    [ThreadStatic] private static List<NavRect>? rectScratch;
+    [ThreadStatic] private static List<NavLink>? linkScratch;
 
     // Greedy: as wide as the row allows, then as many rows as fit under it cell for cell.
     private NavRect GrowRect(NavTile tile, int lx, int lz, int seed, ushort index)
@@ -158,7 +166,7 @@ public sealed partial class NavMeshData
 
     internal void BuildPortals(NavTile tile)
     {
-        var links = new List<NavLink>();
+        var links = linkScratch ??= new List<NavLink>();
         // Rectangles never outgrow their tile, at most 64 cells a side.
         Span<int> westCells = stackalloc int[64];
         Span<int> eastCells = stackalloc int[64];
@@ -190,8 +198,11 @@ public sealed partial class NavMeshData
             AddSide(links, tile, rect, north, 1);
             AddSide(links, tile, rect, west, 2);
             AddSide(links, tile, rect, south, 3);
-            rect.Links = links.ToArray();
+            // Searches and corridors copy links out, so the array of a rectangle that keeps its count is refilled.
+            if (rect.Links.Length == links.Count) links.CopyTo(rect.Links);
+            else rect.Links = links.ToArray();
         }
+        links.Clear();
     }
 
     // One portal per run of boundary cells that lead into the same neighbouring rectangle.

@@ -154,11 +154,17 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
 
         if (!canWakeUp)
         {
+            // A body that never gets up is a corpse from the start: its bones answer no hit.
+            Character.RagdollStatus.DropHitBoxes(ragdoll);
             if (hips != null) Character.RagdollWakeUper.SetupRagdollMark(hips.SceneObject);
             if (RagdollDestroyTime > 0f) pools.ReturnToPoolWithDelay(ragdoll, RagdollDestroyTime);
             return;
         }
-        if (RagdollWakeUper == null || hips == null) return;
+        if (RagdollWakeUper == null || hips == null)
+        {
+            Character.RagdollStatus.DropHitBoxes(ragdoll);
+            return;
+        }
         var wakeUper = ragdoll.GetInChildren<Character.RagdollWakeUper>(true);
         if (wakeUper == null)
         {

@@ -20,9 +20,11 @@ internal sealed class NPCSensor : Behaviour
     public float Radius = 18f;
     public LayerMask SeenLayers = Layers.Mask("Character", "SmallDynamic", "BigDynamic");
 
-    private readonly Collider[] hits = new Collider[64];
-    private List<HitEntity> inside = new();
-    private List<HitEntity> seen = new();
+    private const int Room = 64;
+    private readonly Collider[] hits = new Collider[Room];
+    // A sample never sees more than the buffer holds: made that large, the lists never grow in play.
+    private List<HitEntity> inside = new(Room);
+    private List<HitEntity> seen = new(Room);
     private SlowUpdateProc? sampler;
 
     private void OnWake() => sampler = new SlowUpdateProc(Sample, SamplePeriod);

@@ -61,6 +61,8 @@ internal sealed class RagdollDamageReciever : HitEntity
     {
         if (RecieverSensor != null && PoolManager.Exists) PoolManager.Instance.ReturnToPool(RecieverSensor);
         RecieverSensor = null;
+        RdStatus = null;
+        rootParent = null;
     }
 
     private void OnContactEnter(Contact collision)

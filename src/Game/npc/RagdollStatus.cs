@@ -77,6 +77,7 @@ internal sealed class RagdollStatus : HitEntity
             string name = body.SceneObject.Name;
             if (Array.IndexOf(SourcedBonesNames, name) < 0) continue;
             var reciever = body.SceneObject.Get<RagdollDamageReciever>() ?? body.SceneObject.Add<RagdollDamageReciever>();
+            reciever.Enabled = true;
             reciever.RdStatus = this;
             reciever.Faction = newFaction;
             reciever.NpcShootVectorOffset = Vector3.Zero;
@@ -94,7 +95,12 @@ internal sealed class RagdollStatus : HitEntity
         }
     }
 
-    public void DeInit()
+    /// <summary>
+    /// Ends the knock-down. With <paramref name="keepHitBoxes"/> (the copy goes straight back to its pool) the hit
+    /// boxes stay on the bones switched off and serve no one, so the next knock-down takes them up again instead of
+    /// building new ones; otherwise (a corpse left lying) they are removed, so nothing finds them on the body.
+    /// </summary>
+    public void DeInit(bool keepHitBoxes = false)
     {
         if (wakeUpCheck != null) StopRoutine(wakeUpCheck);
         wakeUpCheck = null;
@@ -102,11 +108,21 @@ internal sealed class RagdollStatus : HitEntity
         {
             if (!reciever) continue;
             reciever.DeInit();
-            Destroy(reciever);
+            if (keepHitBoxes) reciever.Enabled = false;
+            else Destroy(reciever);
         }
         damageRecievers.Clear();
         rigidbodies.Clear();
         EntityManager.Instance.UnregisterRagdoll(this);
+    }
+
+    /// <summary>Removes the switched-off hit boxes <see cref="DeInit"/> kept on <paramref name="root"/>, for a body that stays in the world after all.</summary>
+    public static void DropHitBoxes(SceneObject root)
+    {
+        foreach (var reciever in root.GetAllInChildren<RagdollDamageReciever>(true))
+        {
+            if (reciever.RdStatus == null) Destroy(reciever);
+        }
     }
 
     public void CheckWakeUpAbility()

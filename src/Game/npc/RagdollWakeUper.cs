@@ -171,7 +171,9 @@ internal sealed class RagdollWakeUper : Behaviour
             anim.Controller = null;
             anim.Enabled = false;
         }
-        rdStatus?.DeInit();
+        // Only a copy that goes straight back to its pool keeps its hit boxes: a corpse or the player's own body
+        // stays in the world, where its bones must not answer as hit boxes any more.
+        rdStatus?.DeInit(keepHitBoxes: !mainObjectDead && mainHuman == null);
         if (mainObjectDead)
         {
             if (callOnDieEvent) mainHitEntity?.OnDieEventCaller();
@@ -185,7 +187,7 @@ internal sealed class RagdollWakeUper : Behaviour
         {
             if (mainHitEntity != null && rdStatus != null) mainHitEntity.Health.Current = rdStatus.Health.Current;
             if (mainHuman != null) HandBackToPlayer(mainHuman);
-            else if (PoolManager.Exists) PoolManager.Instance.ReturnToPool(root.SceneObject);
+            else if (!PoolManager.Exists || !PoolManager.Instance.ReturnToPool(root.SceneObject)) RagdollStatus.DropHitBoxes(root.SceneObject);
             main.SetActive(true);
             if (mainHuman == null && main.Get<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
         }

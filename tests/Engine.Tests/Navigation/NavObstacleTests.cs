@@ -122,6 +122,44 @@ public sealed class NavObstacleTests : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(-3.2f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
     }
 
+    // Every rectangle sits at its own index in its tile, and every portal leads to a live rectangle that its tile
+    // still holds there: rebuilds that refill arrays in place must leave nothing pointing at a replaced rectangle.
+    private static void AssertGraphWhole(NavMeshData data)
+    {
+        foreach (var tile in data.Tiles)
+        {
+            if (tile is null) continue;
+            for (int i = 0; i < tile.Rects.Length; i++)
+            {
+                var rect = tile.Rects[i];
+                Assert.False(rect.Dead, $"{rect} in its tile's list is dead");
+                Assert.Equal(i, rect.Local);
+                foreach (var link in rect.Links)
+                {
+                    Assert.False(link.Target.Dead, $"{rect} leads to the replaced {link.Target}");
+                    Assert.Same(link.Target, link.Target.Tile.Rects[link.Target.Local]);
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void Box_moved_about_step_after_step_keeps_the_graph_whole_and_the_paths_right()
+    {
+        // Small tiles, so the box's rebuilds reach into neighbouring tiles' portals.
+        var data = NavFixture.Use(NavFixture.WallWithDoor(), s => s.TileCells = 16);
+        Assert.True(data.Tiles.Count(t => t is not null) > 4);
+        var plug = Plug();
+        var aside = new Vector3(-5, 0, -5);
+        for (int round = 0; round < 6; round++)
+        {
+            plug.Transform.Position = round % 2 == 0 ? aside + new Vector3(0.2f * round, 0, 0) : new Vector3(5, 0, 0);
+            host.Step();
+            AssertGraphWhole(data);
+            Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
+        }
+    }
+
     [Fact]
     public void Box_high_above_the_floor_carves_nothing()
     {

@@ -323,4 +323,97 @@ public sealed class RagdollTests
             Assert.True(MathF.Abs(rising - expected) <= 3f, $"round {round}: rose in {rising} frames, not {expected:F0}");
         }
     }
+
+    // The first hit box a shot straight down through the body's hips passes, if any.
+    private static HitEntity? HitBoxUnder(Vector3 hips)
+    {
+        var hits = new Engine.Physics.RaycastHit[16];
+        int count = Engine.Physics.Physics.RaycastInto(new Ray(hips + Vector3.Up * 3f, Vector3.Down), hits, 6f, ~0, Engine.Physics.TriggerQuery.Ignore);
+        foreach (var hit in hits.Take(count).OrderBy(h => h.Distance))
+        {
+            if (hit.Collider.Get<HitEntity>() is { } entity) return entity;
+        }
+        return null;
+    }
+
+    // A pooled copy keeps its bones' hit boxes from one knock-down to the next: they take hits while the body is
+    // down, answer nothing once it got up and went back to its pool or lies dead, and later knock-downs build none.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PooledRagdoll_HitBoxes_AnswerOnlyWhileDown_AndAreNotRebuilt(bool killedLast)
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        var player = NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+        List<RagdollDamageReciever>? first = null;
+        long firstMade = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            npc.Transform.Position = new Vector3(8f * round, 0f, 0f);
+            host.Step(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            status.OnCollisionSpecific(null);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            var ragdoll = status.CurrentRagdoll!;
+            var boxes = ragdoll.GetAllInChildren<RagdollDamageReciever>(true);
+            Assert.Equal(RagdollStatus.SourcedBonesNames.Length, boxes.Count);
+            Assert.All(boxes, b => Assert.True(b.Enabled));
+            if (first is null) { first = boxes; firstMade = made; }
+            else
+            {
+                Assert.Equal(first, boxes);
+                // Seven hit boxes made anew cost several KB; what is left once warm is the bodies' own switch-on.
+                if (round >= 2) Assert.True(made < 2048, $"knock-down {round} allocated {made} B, the first {firstMade} B");
+            }
+
+            host.Step(2);
+            var hips = status.GetRagdollHips()!.Position;
+            var box = HitBoxUnder(hips);
+            Assert.IsType<RagdollDamageReciever>(box);
+            var rdStatus = ((RagdollDamageReciever)box!).RdStatus!;
+            float health = rdStatus.Health.Current;
+            bool kill = killedLast && round == 3;
+            box.OnHit(DamageType.Bullet, player, kill ? 1000f : 1f, hips, Vector3.Down, 0f);
+            Assert.True(rdStatus.Health.Current < health, $"round {round}: a hit on a bone did not reach the body");
+
+            if (!kill)
+            {
+                status.Immortal = true;
+                for (int i = 0; i < 1000 && !npc.SceneObject.ActiveSelf; i++) host.Step(1);
+                status.Immortal = false;
+                Assert.True(npc.SceneObject.ActiveSelf, $"round {round}: never got up");
+                Assert.False(ragdoll.ActiveSelf);
+            }
+            else
+            {
+                host.Step(5);
+                Assert.True(ragdoll.ActiveSelf, "the corpse is gone");
+            }
+            var left = status.GetRagdollHips() is { } h && ragdoll.ActiveSelf ? h.Position : hips;
+            Assert.Null(HitBoxUnder(left));
+        }
+    }
+
+    // Copies are made with their bones' hit boxes switched off; a body killed outright never takes them up, and
+    // nothing may find them on the corpse.
+    [Fact]
+    public void KilledOutright_CorpseBonesAnswerNoHit()
+    {
+        using var host = EngineHost.Headless(frameSeconds: 0.02f);
+        NpcRig.Build(new Vector3(0f, 0f, -20f));
+        var npc = NpcRig.Spawn(NpcKind.PedestrianA, Vector3.Zero);
+        host.Step(5);
+        var status = npc.Status();
+
+        status.ReplaceOnRagdoll(false);
+        host.Step(3);
+
+        var ragdoll = status.CurrentRagdoll!;
+        Assert.True(ragdoll.ActiveInHierarchy);
+        Assert.Empty(ragdoll.GetAllInChildren<RagdollDamageReciever>(true));
+        Assert.Null(HitBoxUnder(status.GetRagdollHips()!.Position));
+    }
 }

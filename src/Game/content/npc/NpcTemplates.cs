@@ -273,6 +273,11 @@ public static class NpcTemplates
         // Limp already in the template: each pooled copy is made with its bodies, colliders and joints, instead of
         // building them in the middle of the blow that first knocks it down.
         limbs.GoLimp();
+        // The bones' hit boxes too, switched off until a knock-down takes them up.
+        foreach (var body in template.GetAllInChildren<Rigidbody>(true))
+        {
+            if (Array.IndexOf(RagdollStatus.SourcedBonesNames, body.SceneObject.Name) >= 0) body.SceneObject.Add<RagdollDamageReciever>().Enabled = false;
+        }
         return template;
     }
 
