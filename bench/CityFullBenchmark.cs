@@ -110,6 +110,8 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             Measure.Pair("pedestrians", traffic.CurrentPedestrianCount, 0),
             Measure.Pair("hostiles", gang.Count(g => g.SceneObject.ActiveInHierarchy && !g.Dead), 0),
             Measure.Pair("waiting_at_lights", traffic.drivers.Count(d => d.WaitingAtLight), 0),
+            // Cars standing blocked (not at a light) longer than a car may before it is given up out of view.
+            Measure.Pair("blocked_cars", traffic.drivers.Count(d => d.BlockedTime > Game.Traffic.TrafficDriver.StuckSeconds), 0),
             // Traffic cars in full physics near the player, on average over the measured frames.
             Measure.Pair("physics_cars", nearCars / (double)Math.Max(1, carFrames), 1),
             // Copies the pools made while measuring: their allocations count against the frame.

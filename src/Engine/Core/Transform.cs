@@ -20,6 +20,48 @@ public sealed partial class Transform : Component
 
     private static uint staticPoseCounter;
 
+    // Tracked transforms marked since physics last looked, each once, so a query syncs only what moved. Bounded: past
+    // the cap physics walks everything once instead.
+    internal const int MovedTrackedCap = 4096;
+    private static readonly List<Transform> movedTracked = new();
+    private static bool movedTrackedOverflow;
+    private bool inMovedTracked;
+
+    /// <summary>What physics keeps on this transform (a body, child colliders), looked up when it moves.</summary>
+    internal Physics.Internal.PoseLink? PoseLink;
+
+    /// <summary>The tracked transforms marked since <see cref="ForgetMovedTracked"/>.</summary>
+    internal static List<Transform> MovedTracked => movedTracked;
+
+    /// <summary>More tracked transforms moved than the list holds: the list is incomplete.</summary>
+    internal static bool MovedTrackedOverflow => movedTrackedOverflow;
+
+    internal static void ForgetMovedTracked()
+    {
+        for (int i = 0; i < movedTracked.Count; i++) movedTracked[i].inMovedTracked = false;
+        movedTracked.Clear();
+        movedTrackedOverflow = false;
+    }
+
+    private void NoteTrackedMove()
+    {
+        trackedPoseCounter++;
+        if (inMovedTracked) return;
+        if (movedTracked.Count >= MovedTrackedCap)
+        {
+            movedTrackedOverflow = true;
+            return;
+        }
+        inMovedTracked = true;
+        movedTracked.Add(this);
+    }
+
+    /// <summary>
+    /// Brings the world pose up to date. Physics settles every tracked transform it has looked at: a clean transform is
+    /// reached by any later move above it, so it lands in the moved list again.
+    /// </summary>
+    internal void Settle() => Refresh();
+
     /// <summary>How many of the physics world's static colliders sit on this transform.</summary>
     internal int StaticPoseUsers;
 
@@ -304,7 +346,7 @@ public sealed partial class Transform : Component
         if (dirty)
         {
             poseStamp = ++poseCounter;
-            if (PoseTracked) trackedPoseCounter++;
+            if (PoseTracked) NoteTrackedMove();
             if (StaticPoseUsers > 0) staticPoseCounter++;
             return;
         }
@@ -315,7 +357,7 @@ public sealed partial class Transform : Component
     {
         t.dirty = true;
         t.poseStamp = ++poseCounter;
-        if (t.PoseTracked) trackedPoseCounter++;
+        if (t.PoseTracked) t.NoteTrackedMove();
         if (t.StaticPoseUsers > 0) staticPoseCounter++;
         foreach (var child in t.children)
         {
@@ -323,7 +365,7 @@ public sealed partial class Transform : Component
             else
             {
                 child.poseStamp = ++poseCounter;
-                if (child.PoseTracked) trackedPoseCounter++;
+                if (child.PoseTracked) child.NoteTrackedMove();
                 if (child.StaticPoseUsers > 0) staticPoseCounter++;
             }
         }

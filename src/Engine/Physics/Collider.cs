@@ -34,6 +34,8 @@ public abstract class Collider : Behaviour
     internal Vector3 spareCom;
     internal int spareVersion;
     internal uint poseStamp;
+    // Where this child collider stands in the world's list of them: a query syncs moved ones in that order.
+    internal long childOrder;
     internal int listenStamp;
     internal bool listens;
     // The trigger pass: where this trigger stood when it last looked for overlaps, and the pass in which it kept its pairs without looking.

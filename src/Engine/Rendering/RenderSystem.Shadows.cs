@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Maths;
 using Engine.Rendering.Internal;
 
@@ -84,6 +85,7 @@ public sealed partial class RenderSystem
         shadowCull.Position = focus - sun.Transform.Forward * CasterReach;
         shadowCull.Forward = sun.Transform.Forward;
 
+        var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         backend.BeginShadows(s);
         shadowList.Begin(shadowCull);
         int mask = camera.CullingMask.Value;
@@ -92,13 +94,16 @@ public sealed partial class RenderSystem
             if (!chunk.Key.Casts || (mask & (1 << chunk.Layer)) == 0 || !s.Sees(chunk.Bounds)) continue;
             shadowList.AddChunk(chunk);
         }
+        FrameProfile.Lap(ref mark, "shadows: chunks");
         foreach (var r in renderers)
         {
             if (r is not MeshRenderer { CastShadows: true } m || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
             if (m.Collect(shadowList, shadowCull)) m.lastShadowFrame = RenderedFrame;
         }
+        FrameProfile.Lap(ref mark, "shadows: casters");
         shadowList.Flush(backend);
         backend.EndShadows(s);
+        FrameProfile.Lap(ref mark, "shadows: flush");
         pass.Shadow = s;
     }
 }

@@ -32,7 +32,7 @@ internal sealed partial class TrafficDriver : Behaviour
     /// <summary>Seconds blocked by something other than a light before a car out of the player's sight gives up and goes back.</summary>
     public const float StuckSeconds = 12f;
 
-    /// <summary>A stuck car closer than this to the player waits on rather than vanishing in view.</summary>
+    /// <summary>A stuck car closer than this to the player and in the camera's view waits on rather than vanishing before his eyes.</summary>
     public const float StuckReleaseDistance = 40f;
 
     /// <summary>Seconds a car waits for people standing in its lane before it goes round them in the next lane.</summary>
@@ -194,7 +194,8 @@ internal sealed partial class TrafficDriver : Behaviour
                 senseLeft = 0f;
                 return;
             }
-            if (obstacle && blockedTime > StuckSeconds && !manager.NearPlayer(pos, StuckReleaseDistance))
+            // Near the player only a car out of view may go: a fight that never leaves the road would hold it for good.
+            if (obstacle && blockedTime > StuckSeconds && (!manager.NearPlayer(pos, StuckReleaseDistance) || !InView(pos)))
             {
                 manager.TrafficVehicleOutOfRange(vehicle, this);
                 return;
@@ -304,6 +305,10 @@ internal sealed partial class TrafficDriver : Behaviour
         target = segmentEnd;
         toSegmentEnd = true;
     }
+
+    /// <summary>The camera sees the car; with no camera nobody does.</summary>
+    private static bool InView(Vector3 pos) =>
+        Game.CameraControls.CameraManager.TryInstance is { VornaCamera: not null } cameras && cameras.IsInCameraFrustrum(pos + Vector3.Up);
 
     private void Klaxon(bool blocked, float dt, Vector3 pos)
     {

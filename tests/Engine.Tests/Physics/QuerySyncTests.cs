@@ -144,3 +144,70 @@ public sealed class QuerySyncTests
         Assert.Equal(distance, after.Distance, 3);
     }
 }
+
+public sealed class MovedOnlySyncTests
+{
+    // A free body on the ray (near face at z 9.5) carrying a bone, and on the bone a blade off the ray (x 5). A walker
+    // far off moves between rays, so queries sync what moved while the carrier stands.
+    public sealed record Rig(Rigidbody Carrier, Transform Bone, Transform Blade, Rigidbody Walker);
+
+    public static TheoryData<string, bool, Action<Rig>, string?, float> Moves => new()
+    {
+        { "nothing", true, r => { }, "Carrier", 9.5f },
+        { "nothing, not even the walker", false, r => { }, "Carrier", 9.5f },
+        { "the carrier away", true, r => r.Carrier.Transform.Position += new Vector3(20f, 0f, 0f), null, 0f },
+        { "the carrier nearer", true, r => r.Carrier.Transform.Position = new Vector3(0f, 0f, 6f), "Carrier", 5.5f },
+        { "the blade onto the ray", true, r => r.Blade.LocalPosition = new Vector3(0f, 0f, -4f), "Blade", 5.5f },
+        // The step wrote the carrier's pose back, leaving the bone waiting for its pose: a set on it marks no further.
+        { "the bone, carrying the blade onto the ray", true, r => r.Bone.LocalPosition = new Vector3(-5f, 0f, -4f), "Blade", 5.5f },
+        { "the bone, with nothing else moving", false, r => r.Bone.LocalPosition = new Vector3(-5f, 0f, -4f), "Blade", 5.5f },
+        { "the bone twice", true, r => { r.Bone.LocalPosition = new Vector3(-5f, 0f, -2f); r.Bone.LocalPosition = new Vector3(-5f, 0f, -4f); }, "Blade", 5.5f },
+        { "the carrier switched off, moved and back", true, r =>
+            {
+                r.Carrier.SceneObject.SetActive(false);
+                Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, 20f);
+                r.Carrier.Transform.Position = new Vector3(0f, 0f, 4f);
+                r.Carrier.SceneObject.SetActive(true);
+            }, "Carrier", 3.5f },
+        { "a second blade added, then moved onto the ray", true, r =>
+            {
+                var other = new SceneObject("Blade", r.Bone);
+                other.Transform.LocalPosition = new Vector3(-5f, 0f, 0f);
+                other.Add<BoxCollider>();
+                Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, 20f);
+                other.Transform.LocalPosition = new Vector3(0f, 0f, -7f);
+            }, "Blade", 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void RayAfterAMove_HitsWhereTheBodyAndItsCollidersAreNow(string name, bool walkerMoves, Action<Rig> move, string? expected, float distance)
+    {
+        using var host = EngineHost.Headless();
+        var carrier = PhysicsFixtures.Crate(new Vector3(0f, 0f, 10f), gravity: false);
+        carrier.SceneObject.Name = "Carrier";
+        var bone = new SceneObject("Bone", carrier.Transform);
+        var blade = new SceneObject("Blade", bone.Transform);
+        blade.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        blade.Add<BoxCollider>();
+        var walker = PhysicsFixtures.Crate(new Vector3(-30f, 0f, 0f), gravity: false);
+        walker.SceneObject.Name = "Walker";
+        host.Step();
+        var rig = new Rig(carrier, bone.Transform, blade.Transform, walker);
+
+        for (int i = 0; i < 3; i++)
+        {
+            walker.Transform.Position = new Vector3(-30f, 0f, i);
+            Assert.True(Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, out var before, 20f), name);
+            Assert.Equal("Carrier", before.Collider.SceneObject.Name);
+        }
+        move(rig);
+        if (walkerMoves) walker.Transform.Position = new Vector3(-30f, 0f, 5f);
+
+        bool hit = Engine.Physics.Physics.Raycast(Vector3.Zero, Vector3.Forward, out var after, 20f);
+        Assert.True(hit == expected is not null, name);
+        if (expected is null) return;
+        Assert.Equal(expected, after.Collider.SceneObject.Name);
+        Assert.Equal(distance, after.Distance, 3);
+    }
+}

@@ -128,6 +128,55 @@ public sealed class TrafficDriverTests
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
     }
 
+    // player offset from the car (null: none), camera: null none, true looking at the car, false looking away; given up
+    public static TheoryData<Vector3?, bool?, bool> StuckNearPlayerCases => new()
+    {
+        { new Vector3(6f, 0f, -4f), true, false },    // the player watches it: it waits on, honking
+        { new Vector3(6f, 0f, -4f), false, true },    // beside him but behind the camera: nobody sees it go
+        { new Vector3(6f, 0f, -4f), null, true },     // no camera, no view to vanish from
+        { new Vector3(0f, 0f, -50f), true, true },    // in view but far from the player
+        { null, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckNearPlayerCases))]
+    public void StuckBesideThePlayer_GivenUpOnlyOutOfView(Vector3? playerOffset, bool? facing, bool released)
+    {
+        using var rig = new Rig();
+        rig.Block("BigDynamic", trigger: false);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        rig.Vehicles.Host.StepSeconds(6f);
+        var stand = car.Transform.Position;
+        Assert.True(driver.Blocked, $"at {stand}");
+
+        if (playerOffset is { } offset)
+        {
+            var body = new SceneObject("Player");
+            body.SetActive(false);
+            body.Transform.Position = stand + offset;
+            var player = body.Add<Game.Character.Player>();
+            new SceneObject("Players").Add<Game.Character.PlayerManager>().Player = player;
+        }
+        if (facing is { } looks)
+        {
+            var view = new SceneObject("Camera");
+            var at = stand + new Vector3(4f, 3f, -10f);
+            view.Transform.Position = at;
+            var towards = stand - at;
+            view.Transform.Rotation = Quaternion.LookRotation(looks ? towards : -towards, Vector3.Up);
+            view.Add<Engine.Rendering.Camera>();
+            view.Add<Game.CameraControls.CameraManager>();
+        }
+
+        rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
+
+        Assert.Equal(released, !car.SceneObject.ActiveInHierarchy);
+        Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
+        if (!released) Assert.True(driver.Honks >= 2, $"{driver.Honks} horns");
+    }
+
     [Fact]
     public void PoliceCarOnTheLaneStart_NoCarIsPlacedInIt()
     {

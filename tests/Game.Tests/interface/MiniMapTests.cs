@@ -323,6 +323,33 @@ public sealed class MiniMapTests : IDisposable
         }
     }
 
+    // Engine-internal: changes whenever a transform carrying a fixed collider may have moved.
+    private static uint FixedColliderMoves() =>
+        (uint)typeof(Transform).GetProperty("StaticPoseCounter", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null)!;
+
+    // A station icon carries a collider: setting it where it already is each frame would count as a collider moved.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void StationMark_HeldStill_LeavesItsIconsColliderUnmoved(bool full, bool stationMoves, bool moved)
+    {
+        var map = Map();
+        var station = Station(new Vector3(30f, 0f, 0f));
+        if (full) map.ChangeMapSize(true);
+        host.Step(3);
+        uint before = FixedColliderMoves();
+
+        for (int i = 1; i <= 5; i++)
+        {
+            if (stationMoves) station.Transform.Position = new Vector3(30f + i, 0f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(moved, FixedColliderMoves() != before);
+        Assert.True(Vector3.Distance(station.Transform.Position + new Vector3(0f, MapY + 1f, 0f), station.Icon!.Transform.Position) < 0.01f);
+    }
+
     [Fact]
     public void StationMark_Tints_FollowTheStationMap()
     {

@@ -49,6 +49,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
 
     public PhysicsWorld()
     {
+        // Moves noted for an earlier world's transforms mean nothing here.
+        Transform.ForgetMovedTracked();
         world = new World
         {
             SubstepCount = 1,
@@ -172,6 +174,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         rb.index = bodies.Count;
         bodies.Add(rb);
         rb.Transform.PoseTracked = true;
+        Link(rb.Transform).Body = rb;
+        fullPoseSync = true;
         // Colliders below this body that were static or on an outer body come over.
         rb.SceneObject.GetAllInChildren(bodyColliderScratch);
         foreach (var c in bodyColliderScratch)
@@ -211,7 +215,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.body = null;
             c.generation++;
             // A child collider's pose is no longer tracked against this body; it is homed again from pending.
-            childColliders.Remove(c);
+            UnlinkChild(c);
             pending.Add(c);
         }
         rb.colliders.Clear();
@@ -235,6 +239,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         last.index = i;
         bodies.RemoveAt(bodies.Count - 1);
         rb.index = -1;
+        if (rb.OwnerUnchecked?.Transform.PoseLink is { } link && ReferenceEquals(link.Body, rb)) link.Body = null;
+        fullPoseSync = true;
         // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
         if (rb.shapesDirty) dirtyBodies.Remove(rb);
         rb.shapesDirty = false;
@@ -347,7 +353,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 c.builtMassless = false;
             }
             c.body = null;
-            childColliders.Remove(c);
+            UnlinkChild(c);
         }
         if (c.staticBody is not null)
         {
@@ -434,7 +440,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!ReferenceEquals(c.Transform, rb.Transform))
             {
                 childColliders.Add(c);
+                c.childOrder = ++childOrderCounter;
                 c.Transform.PoseTracked = true;
+                Link(c.Transform).Children.Add(c);
+                fullPoseSync = true;
             }
             // A hit box switched on for a swing joins the built body as it is, instead of rebuilding it.
             if (!c.IsTrigger || rb.shapesDirty || rb.jbody is null || !AttachTrigger(rb, c)) MarkBodyDirty(rb);
@@ -907,6 +916,20 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     }
 
     private uint queriedPoses = uint.MaxValue;
+    // Set when bodies or child colliders come or go: the next pose pass looks at all of them, not only the moved.
+    private bool fullPoseSync = true;
+    private long childOrderCounter;
+    private readonly List<Rigidbody> movedBodies = new();
+    private readonly List<Collider> movedChildren = new();
+
+    private static PoseLink Link(Transform t) => t.PoseLink ??= new PoseLink();
+
+    private void UnlinkChild(Collider c)
+    {
+        if (!childColliders.Remove(c)) return;
+        c.OwnerUnchecked?.Transform.PoseLink?.Children.Remove(c);
+        fullPoseSync = true;
+    }
     private uint syncedStaticPoses = uint.MaxValue;
     private bool structureChangedSinceQuery = true;
 
@@ -929,30 +952,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         float dt = Clock.StepDelta;
         var pm = FrameProfile.Enabled ? FrameProfile.Begin() : default;
-        for (int i = 0; i < bodies.Count; i++)
+        // The step, and a query after bodies came or went, look at everything; other queries only at what moved.
+        bool all = stepping || fullPoseSync || Transform.MovedTrackedOverflow;
+        if (all)
         {
-            var rb = bodies[i];
-            var b = rb.jbody!;
-            var t = rb.Transform;
-            if (t.PoseStamp == rb.poseStamp) continue;
-            if (b.MotionType == MotionType.Kinematic && stepping)
-            {
-                // Kinematic bodies reach their transform through velocity so they push what they meet.
-                var target = t.Position + t.Rotation * rb.com;
-                b.Velocity = ((target - b.Position.E()) / dt).J();
-                var delta = t.Rotation * Quaternion.Inverse(b.Orientation.E());
-                delta.ToAngleAxis(out float angle, out var axis);
-                if (angle > 180f) angle -= 360f;
-                b.AngularVelocity = angle == 0f || !Conv.IsFinite(axis) ? JVector.Zero : (axis * (angle * MathX.Deg2Rad / dt)).J();
-                rb.kinematicDriven = true;
-                rb.poseStamp = t.PoseStamp;
-                continue;
-            }
-            if (b.MotionType == MotionType.Kinematic) continue;
-            Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
-            rb.poseStamp = t.PoseStamp;
-            rb.previousPosition = t.Position;
-            rb.previousRotation = t.Rotation;
+            for (int i = 0; i < bodies.Count; i++) SyncBody(bodies[i], stepping, dt);
+        }
+        else
+        {
+            GatherMoved();
+            for (int i = 0; i < movedBodies.Count; i++) SyncBody(movedBodies[i], false, dt);
         }
         FrameProfile.Lap(ref pm, "sync: bodies");
         // The city's colliders are only looked at after one of them may have moved.
@@ -981,22 +990,92 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             RecordStaticMove(new JBoundingBox(JVector.Min(left.Min, reached.Min), JVector.Max(left.Max, reached.Max)));
         }
         FrameProfile.Lap(ref pm, "sync: statics");
-        for (int i = 0; i < childColliders.Count; i++)
+        if (all)
         {
-            var c = childColliders[i];
-            var ct = c.Transform;
-            if (ct.PoseStamp == c.poseStamp) continue;
-            c.poseStamp = ct.PoseStamp;
-            var rb = c.body!;
-            var bt = rb.Transform;
-            var inverse = Quaternion.Inverse(bt.Rotation);
-            var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-            if (pose.Matches(c.builtPose)) continue;
-            if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
-            else if (!stepping) RefreshBoxes(c);
+            for (int i = 0; i < childColliders.Count; i++) SyncChild(childColliders[i], stepping);
+        }
+        else
+        {
+            for (int i = 0; i < movedChildren.Count; i++) SyncChild(movedChildren[i], false);
+        }
+        movedBodies.Clear();
+        movedChildren.Clear();
+        // Everything tracked is settled now (see Transform.Settle), so the next move of any of it is listed afresh.
+        if (all)
+        {
+            Transform.ForgetMovedTracked();
+            fullPoseSync = false;
         }
         FrameProfile.Lap(ref pm, "sync: children");
         if (pending.Count > 0 || dirtyBodies.Count > 0) SyncStructure();
+    }
+
+    // The moved list, in the order of the world's own lists, so Jitter sees the same updates in the same order as a full pass.
+    private void GatherMoved()
+    {
+        var moved = Transform.MovedTracked;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (t.PoseLink is not { } link) continue;
+            if (link.Body is { index: >= 0 } rb && ReferenceEquals(bodies[rb.index], rb)) movedBodies.Add(rb);
+            for (int k = 0; k < link.Children.Count; k++) movedChildren.Add(link.Children[k]);
+        }
+        Transform.ForgetMovedTracked();
+        if (movedBodies.Count > 1) CollectionsMarshal.AsSpan(movedBodies).Sort(static (a, b) => a.index.CompareTo(b.index));
+        if (movedChildren.Count > 1) CollectionsMarshal.AsSpan(movedChildren).Sort(static (a, b) => a.childOrder.CompareTo(b.childOrder));
+    }
+
+    private void SyncBody(Rigidbody rb, bool stepping, float dt)
+    {
+        var b = rb.jbody!;
+        var t = rb.Transform;
+        if (t.PoseStamp == rb.poseStamp)
+        {
+            t.Settle();
+            return;
+        }
+        if (b.MotionType == MotionType.Kinematic && stepping)
+        {
+            // Kinematic bodies reach their transform through velocity so they push what they meet.
+            var target = t.Position + t.Rotation * rb.com;
+            b.Velocity = ((target - b.Position.E()) / dt).J();
+            var delta = t.Rotation * Quaternion.Inverse(b.Orientation.E());
+            delta.ToAngleAxis(out float angle, out var axis);
+            if (angle > 180f) angle -= 360f;
+            b.AngularVelocity = angle == 0f || !Conv.IsFinite(axis) ? JVector.Zero : (axis * (angle * MathX.Deg2Rad / dt)).J();
+            rb.kinematicDriven = true;
+            rb.poseStamp = t.PoseStamp;
+            return;
+        }
+        // A query leaves a kinematic body to the step, which looks at every body.
+        if (b.MotionType == MotionType.Kinematic)
+        {
+            t.Settle();
+            return;
+        }
+        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
+        rb.poseStamp = t.PoseStamp;
+        rb.previousPosition = t.Position;
+        rb.previousRotation = t.Rotation;
+    }
+
+    private void SyncChild(Collider c, bool stepping)
+    {
+        var ct = c.Transform;
+        if (ct.PoseStamp == c.poseStamp)
+        {
+            ct.Settle();
+            return;
+        }
+        c.poseStamp = ct.PoseStamp;
+        var rb = c.body!;
+        var bt = rb.Transform;
+        var inverse = Quaternion.Inverse(bt.Rotation);
+        var pose = new ShapePose(inverse * (ct.Position - bt.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        if (pose.Matches(c.builtPose)) return;
+        if (!MoveTriggerShapes(c, pose)) MarkBodyDirty(rb);
+        else if (!stepping) RefreshBoxes(c);
     }
 
     /// <summary>

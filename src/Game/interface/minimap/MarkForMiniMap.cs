@@ -66,14 +66,22 @@ public class MarkForMiniMap : Behaviour
     private void OnFrame()
     {
         if (miniMap == null || drawedIcon == null) return;
+        // Set only on a change: a metro icon carries a collider, and every set counts as a collider moved, which makes
+        // physics look over the city's colliders again before its next query.
+        var icon = drawedIcon.Transform;
         if (drawing)
         {
             var p = Transform.Position;
-            drawedIcon.Transform.Position = new Vector3(p.X, iconY, p.Z);
+            var at = new Vector3(p.X, iconY, p.Z);
+            if ((icon.Position - at).LengthSquared > IconPositionTolerance) icon.Position = at;
         }
         float scale = IconScale + (miniMap.IsFullScreen && miniMap.MiniMapCamera != null ? miniMap.MiniMapCamera.OrthographicSize / ScaleCounterReduction : 0f);
-        drawedIcon.Transform.LocalScale = new Vector3(scale, scale, scale);
+        var size = new Vector3(scale, scale, scale);
+        if (icon.LocalScale != size) icon.LocalScale = size;
     }
+
+    // A millimetre squared: a still target's icon read back through its parent may differ from what was set by a rounding.
+    private const float IconPositionTolerance = 1e-6f;
 
     // The arrow test runs after every other frame step has moved the target and the mark.
     private void OnLateFrame()

@@ -16,6 +16,9 @@ internal sealed class DoorLeaf : Behaviour
     {
         if (Opener == null) return;
         var goal = Opener.IsDoorOpen ? closed + new Vector3(0f, OpenHeight, 0f) : closed;
-        Transform.LocalPosition = Vector3.MoveTowards(Transform.LocalPosition, goal, Speed * Clock.Delta);
+        var at = Transform.LocalPosition;
+        // At rest the leaf is left alone: it carries a collider, and each set counts as a collider moved for physics.
+        if (at.X == goal.X && at.Y == goal.Y && at.Z == goal.Z) return;
+        Transform.LocalPosition = Vector3.MoveTowards(at, goal, Speed * Clock.Delta);
     }
 }
