@@ -16,8 +16,6 @@ public sealed partial class PlayDriver
     private const int SearchEvery = 5;
     // Where a shot aims above a target's feet: the chest of a person or a creature.
     private const float AimHeight = 1.1f;
-    // The view tilts much faster than it turns for the same stick.
-    private const float TiltGain = 0.08f;
     private const float StuckSeconds = 1.5f, StuckDistance = 0.4f;
 
     private Transform? target;
@@ -27,6 +25,7 @@ public sealed partial class PlayDriver
     private float lastPlaceTime;
     private float unstickUntil;
     private int unstickSide = 1;
+    private bool unstickForward;
     private Vector3 heading;
     private string lastMiss = "";
     // Where a travel stands, kept as parts and worded only when the step fails: a text a frame would churn the heap.
@@ -42,6 +41,10 @@ public sealed partial class PlayDriver
     private Vector3 facingEstimate;
     private Dictionary<Transform, Vector3> seenBefore = new(), seenNow = new();
     private float walkCorrection;
+    // A first guess of the look speeds, degrees a frame for a full stick: learnt from the view as it turns.
+    private LookAxis yaw = new(3f), tilt = new(2f);
+    // Walking, the view also follows the walker by itself: what it teaches is kept apart from the aiming.
+    private LookAxis walkYaw = new(3f);
 
     private void ResetStep()
     {
@@ -50,6 +53,7 @@ public sealed partial class PlayDriver
         pointerScripted = pointerScripted && index > 0;
         lastPlaceTime = 0f;
         unstickUntil = 0f;
+        unstickForward = false;
         heading = Vector3.Zero;
         commanded = Vector3.Zero;
         previousHereSet = false;
@@ -94,6 +98,8 @@ public sealed partial class PlayDriver
                     padButtons[(int)GamepadButton.LeftTrigger] = true;
                     padButtons[(int)GamepadButton.RightTrigger] = true;
                 }
+                // Once nothing of that name is left (all down, gone back to their pools), the shooting is over.
+                else if (step.Point is null && stepFrame % SearchEvery == 1 && seenBefore.Count == 0) return true;
                 return stepTime >= step.Amount;
             case PlayStepKind.Screenshot:
                 if (shotFolder is not null)
@@ -306,6 +312,8 @@ public sealed partial class PlayDriver
             {
                 unstickUntil = stepTime + (driving ? 1.5f : 0.8f);
                 unstickSide = -unstickSide;
+                // Stuck backing up (a wall behind, in the middle of a turn round): pull forward instead.
+                unstickForward = driving && lastThrottle < 0f && !unstickForward;
             }
             if (moved.Length > 0.5f) heading = moved.Normalized;
             // The stick's frame is the game's, not necessarily the view's: learn how far off the walk went and turn by it.
@@ -347,7 +355,12 @@ public sealed partial class PlayDriver
             float wantedSpeed = MathF.Abs(angle) > 35f ? 6f : MathF.Min(25f, 4f + distance * 0.5f);
             float throttle = speed > wantedSpeed + 3f ? -0.6f : speed > wantedSpeed ? 0f : 1f;
             // A target behind: back up with the wheel the other way, then drive on.
-            if (MathF.Abs(angle) > 110f && speed < 4f || unsticking)
+            if (unsticking && unstickForward)
+            {
+                throttle = 1f;
+                steer = MathF.Sign(angle);
+            }
+            else if (MathF.Abs(angle) > 110f && speed < 4f || unsticking)
             {
                 throttle = -1f;
                 steer = -MathF.Sign(angle);
@@ -373,7 +386,15 @@ public sealed partial class PlayDriver
             padAxes[(int)GamepadAxis.LeftX] = x / len;
             padAxes[(int)GamepadAxis.LeftY] = y / len;
         }
-        if (distance > 8f) padButtons[(int)GamepadButton.LeftStick] = true;
+        // A sprint runs the way the view looks whatever the stick says (the phone's run button), so the view turns
+        // after the goal as the walk goes and the sprint waits until the goal lies ahead.
+        if (Camera.Main is { } view && len > 1e-4f)
+        {
+            var f = view.Transform.Forward;
+            float off = MathF.Atan2(x, y) * MathX.Rad2Deg;
+            padAxes[(int)GamepadAxis.RightX] = walkYaw.Stick(MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg, unsticking || MathF.Abs(off) < 10f ? 0f : off, stepFrame);
+            if (distance > 8f && y / len > 0.8f) padButtons[(int)GamepadButton.LeftStick] = true;
+        }
         return false;
     }
 
@@ -389,26 +410,63 @@ public sealed partial class PlayDriver
         if (view is null) return false;
         var to = Flat(point - view.Position);
         if (to.LengthSquared < 1e-6f) return true;
-        var fwd = Flat(view.Forward);
+        var f = view.Forward;
+        var fwd = Flat(f);
         float angle = MathF.Atan2(Dot2(to, Right(fwd)), Dot2(to, fwd)) * MathX.Rad2Deg;
-        padAxes[(int)GamepadAxis.RightX] = Stick(angle);
+        float heading = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
+        padAxes[(int)GamepadAxis.RightX] = yaw.Stick(heading, angle, stepFrame);
         if (height < 0f) return MathF.Abs(angle) < 4f;
         var aim = point + new Vector3(0f, height, 0f) - view.Position;
         float across = MathF.Sqrt(aim.X * aim.X + aim.Z * aim.Z);
         float wanted = MathF.Atan2(aim.Y, across) * MathX.Rad2Deg;
-        var f = view.Forward;
         float pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathX.Rad2Deg;
-        padAxes[(int)GamepadAxis.RightY] = Stick(wanted - pitch, TiltGain);
+        padAxes[(int)GamepadAxis.RightY] = tilt.Stick(pitch, wanted - pitch, stepFrame);
         return MathF.Abs(angle) < 4f && MathF.Abs(wanted - pitch) < 4f;
     }
 
-    // The stick for an angle still to turn: past the pad's dead zone at once, full from 40 degrees, so the view keeps
-    // turning however small the angle left.
-    private static float Stick(float degrees, float gain = 1f)
+    /// <summary>
+    /// One axis of the right stick steering the view: how far the view turns in a frame for a stick past the dead
+    /// zone is not known beforehand (it is the game's look speed), so it is learnt from how the view answered the
+    /// stick of the frame before, and each frame asks for a part of the angle left: no overshoot however fast the
+    /// view turns, and no stall however slow.
+    /// </summary>
+    internal struct LookAxis(float gain)
     {
-        float a = MathF.Abs(degrees);
-        if (a < 0.5f) return 0f;
-        return MathF.Sign(degrees) * (InputBindings.DeadZone + 0.01f + (0.99f - InputBindings.DeadZone) * gain * MathX.Clamp01(a / 40f));
+        // A part of the angle left each frame; learning only from sticks big enough to tell from the view's own drift.
+        private const float Share = 0.35f, LearnFrom = 0.04f, MinGain = 0.02f, MaxGain = 2000f;
+
+        /// <summary>Degrees a frame for a stick fully past the dead zone, as learnt so far.</summary>
+        public float Gain = gain;
+        private float lastAngle, sent;
+        private int lastFrame = int.MinValue;
+
+        /// <summary>The stick for an axis now at <paramref name="at"/> degrees with <paramref name="left"/> degrees still to go.</summary>
+        public float Stick(float at, float left, int frame)
+        {
+            if (frame == lastFrame + 1 && MathF.Abs(sent) >= LearnFrom)
+            {
+                float moved = WrapDegrees(at - lastAngle);
+                float sample = moved / sent;
+                // By more than a quarter turn, or clearly the wrong way: far faster than thought (a turn wrapped
+                // round). A small turn the wrong way is the view's own drift and teaches nothing.
+                if (MathF.Abs(moved) > 90f || sample < 0f && MathF.Abs(moved) > 2f) Gain = MathF.Min(Gain * 2f, MaxGain);
+                else if (sample > 0f) Gain = Math.Clamp(Gain * 0.6f + sample * 0.4f, MinGain, MaxGain);
+            }
+            lastAngle = at;
+            lastFrame = frame;
+            float past = MathF.Abs(left) < 0.5f ? 0f : MathX.Clamp(Share * left / Gain, -1f, 1f);
+            sent = past;
+            if (past == 0f) return 0f;
+            return MathF.Sign(past) * (InputBindings.DeadZone + 0.005f + (0.995f - InputBindings.DeadZone) * MathF.Abs(past));
+        }
+
+        private static float WrapDegrees(float d)
+        {
+            d %= 360f;
+            if (d > 180f) d -= 360f;
+            if (d < -180f) d += 360f;
+            return d;
+        }
     }
 
     private static float Wrap(float radians) => MathF.IEEERemainder(radians, 2f * MathF.PI);

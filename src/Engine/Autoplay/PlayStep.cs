@@ -21,7 +21,7 @@ public enum PlayStepKind
     Drive,
     /// <summary>Turns the view to the nearest matching object: <c>look PATTERN [TIMEOUT]</c>.</summary>
     Look,
-    /// <summary>Turns the view to the nearest matching object and holds fire: <c>shoot PATTERN SECONDS</c>.</summary>
+    /// <summary>Turns the view to the nearest matching object and holds fire, for the seconds or until none is left: <c>shoot PATTERN SECONDS</c>.</summary>
     Shoot,
     /// <summary>Asks for a screenshot: <c>screenshot NAME</c>.</summary>
     Screenshot,

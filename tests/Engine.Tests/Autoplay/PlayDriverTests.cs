@@ -154,6 +154,52 @@ public sealed class PlayDriverTests
         if (!finishes) Assert.Contains("no object tagged \"Player\" (last seen at", driver.Failure);
     }
 
+    // A goal behind the car: it backs up with the wheel turned, and a post right behind it stops that at once, so
+    // the driver has to pull forward out of the turn instead of backing into the post for good.
+    [Fact]
+    public void Drive_ToAGoalBehind_WithAPostBehindTheCar_TurnsRoundAndGetsThere()
+    {
+        using var f = new UiFixture();
+        InputBindings.Bind(new AxisBinding { Name = "Horizontal", Stick = GamepadAxis.LeftX });
+        InputBindings.Bind(new AxisBinding { Name = "Vertical", Stick = GamepadAxis.LeftY });
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        var car = new SceneObject("Car") { Tag = "Player" };
+        car.Add<StickCar>().View = view.Transform;
+        var driver = Drive(f, "drive @0,-20 3 60");
+
+        Run(f, driver, 65f);
+
+        Assert.True(driver.Finished, driver.Failure);
+    }
+
+    // A shot holds fire for its time while its target stands, and is over as soon as nothing of that name is left.
+    [Theory]
+    [InlineData(10f, 2.9f, 3.2f)]
+    [InlineData(0.5f, 0.5f, 0.8f)]
+    public void Shoot_LastsItsTime_UnlessNothingOfThatNameIsLeft(float targetGoesAt, float least, float most)
+    {
+        using var f = new UiFixture();
+        var view = new SceneObject("View") { Tag = Camera.MainTag };
+        view.Add<Camera>();
+        new SceneObject("Shooter") { Tag = "Player" };
+        var target = new SceneObject("Target(Clone)");
+        target.Transform.Position = new Vector3(0f, 0f, 10f);
+        var driver = Drive(f, "shoot Target* 3");
+        float time = 0f;
+        bool fired = false;
+        for (; time < 5f && !driver.Finished && !driver.Failed; time += 0.02f)
+        {
+            f.Host.Step();
+            fired |= driver.IsGamepadButtonDown(GamepadButton.RightTrigger);
+            if (time >= targetGoesAt) target.SetActive(false);
+        }
+
+        Assert.True(driver.Finished, driver.Failure);
+        Assert.True(fired, "the shot never held fire");
+        Assert.InRange(time, least, most);
+    }
+
     // The window soak: a loop of errands played again until the time is up, then the steps after it.
     [Theory]
     [InlineData("wait 0.1\nloop\nwait 0.25\nrepeat 1\nwait 0.1", 3, 4)]   // back to the step after the loop
@@ -196,6 +242,33 @@ public sealed class PlayDriverTests
     private static void Run(UiFixture f, PlayDriver driver, float seconds)
     {
         for (float t = 0f; t < seconds && !driver.Finished && !driver.Failed; t += 0.02f) f.Host.Step();
+    }
+
+    // Throttle moves it along its nose (backing up at half speed), the wheel turns it as it moves; a post behind the
+    // start (|x| < 2, z < -0.5) stops it dead. The view sits on it, looking where it points.
+    private sealed class StickCar : Behaviour
+    {
+        public Transform? View;
+        private float yaw;
+
+        private void OnFrame()
+        {
+            float throttle = VirtualInput.GetAxis("Vertical"), steer = VirtualInput.GetAxis("Horizontal");
+            float dt = Clock.Delta;
+            var nose = Quaternion.Euler(0f, yaw, 0f) * Vector3.Forward;
+            var next = Transform.Position + nose * (throttle * (throttle > 0f ? 6f : 3f) * dt);
+            if (!(MathF.Abs(next.X) < 2f && next.Z < -0.5f && next.Z > -3f))
+            {
+                Transform.Position = next;
+                yaw += steer * throttle * 60f * dt;
+            }
+            Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+            if (View is not null)
+            {
+                View.Position = Transform.Position;
+                View.Rotation = Transform.Rotation;
+            }
+        }
     }
 
     private sealed class StickWalker : Behaviour

@@ -27,11 +27,39 @@ public sealed class PlayThroughTests
     public void PlayThrough_FromAFreshProfile_ReachesTheEndWithoutErrors()
     {
         // A play on a fixed step repeats exactly, so a second run would only replay the first.
-        var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f);
+        var wanted = new WantedWatch();
+        var (driver, errors, tail, quit) = Play(File.ReadAllText(ScriptPath), maxMinutes: 20f, wanted.Look);
 
         Assert.True(quit, "the play did not quit the game; it stopped at " + (driver.Failure ?? driver.Current?.Source ?? "?") + "\n" + tail);
         Assert.False(driver.Failed, driver.Failure);
         Assert.Empty(errors);
+        Assert.True(wanted.Most > 0, "the play never had a wanted level");
+        Assert.True(wanted.LostUnderground, "the wanted level (at most " + wanted.Most + " stars) did not fall in the metro: " + wanted.LastDrop);
+    }
+
+    // Only the game's own figures: the stars the HUD shows, and whether the hero is in the metro when they go.
+    private sealed class WantedWatch
+    {
+        private int last;
+
+        public int Most { get; private set; }
+
+        public bool LostUnderground { get; private set; }
+
+        public string LastDrop { get; private set; } = "the stars never went back to none";
+
+        public void Look(PlayDriver driver)
+        {
+            int stars = Game.Content.TrafficScene.WantedStars();
+            Most = Math.Max(Most, stars);
+            if (last > 0 && stars == 0)
+            {
+                bool underground = Game.GlobalComponent.MetroManager.TryInstance is { InMetro: true };
+                LostUnderground |= underground;
+                LastDrop = "the stars went from " + last + " to none " + (underground ? "in" : "outside") + " the metro, at \"" + driver.Current?.Source + "\"";
+            }
+            last = stars;
+        }
     }
 
     /// <summary>
