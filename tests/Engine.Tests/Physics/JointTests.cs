@@ -81,12 +81,7 @@ public sealed class JointTests
     public void CharacterJoint_HasOneSetOfConstraints_AfterTheWorldChanges(string change)
     {
         using var host = EngineHost.Headless();
-        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
-        anchor.IsKinematic = true;
-        var limb = Crate(new Vector3(0f, 3.5f, 0f));
-        var joint = limb.SceneObject.Add<CharacterJoint>();
-        joint.ConnectedBody = anchor;
-        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        var (anchor, limb, joint) = HangingLimb();
         joint.Axis = Vector3.Down;
         host.Step(5);
         int built = limb.jbody!.Constraints.Count;
@@ -119,14 +114,7 @@ public sealed class JointTests
     {
         using var host = EngineHost.Headless();
         var root = new SceneObject("Copy");
-        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
-        anchor.IsKinematic = true;
-        anchor.Transform.SetParent(root.Transform, true);
-        var limb = Crate(new Vector3(0f, 3.5f, 0f));
-        limb.Transform.SetParent(root.Transform, true);
-        var joint = limb.SceneObject.Add<CharacterJoint>();
-        joint.ConnectedBody = anchor;
-        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        var (anchor, limb, joint) = HangingLimb(root.Transform);
         joint.Axis = Vector3.Down;
         host.Step(5);
         int built = limb.jbody!.Constraints.Count;
@@ -167,12 +155,7 @@ public sealed class JointTests
     public void CharacterJoint_DestroyedWhilePutAway_LeavesTheLimbFree(string destroyed)
     {
         using var host = EngineHost.Headless();
-        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
-        anchor.IsKinematic = true;
-        var limb = Crate(new Vector3(0f, 3.5f, 0f));
-        var joint = limb.SceneObject.Add<CharacterJoint>();
-        joint.ConnectedBody = anchor;
-        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        var (anchor, limb, joint) = HangingLimb();
         host.Step(5);
         limb.SceneObject.SetActive(false);
         host.Step(1);
@@ -182,5 +165,22 @@ public sealed class JointTests
         limb.SceneObject.SetActive(true);
         host.Step(60);
         Assert.True(limb.Position.Y < 1f, "the limb still hangs at " + limb.Position);
+    }
+
+    // A limb hanging 0.75 m under a kinematic anchor from a character joint.
+    private static (Rigidbody Anchor, Rigidbody Limb, CharacterJoint Joint) HangingLimb(Transform? parent = null)
+    {
+        var anchor = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        anchor.IsKinematic = true;
+        var limb = Crate(new Vector3(0f, 3.5f, 0f));
+        if (parent != null)
+        {
+            anchor.Transform.SetParent(parent, true);
+            limb.Transform.SetParent(parent, true);
+        }
+        var joint = limb.SceneObject.Add<CharacterJoint>();
+        joint.ConnectedBody = anchor;
+        joint.Anchor = new Vector3(0f, 0.75f, 0f);
+        return (anchor, limb, joint);
     }
 }

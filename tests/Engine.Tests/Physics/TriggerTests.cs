@@ -137,13 +137,7 @@ public sealed class TriggerTests
         using var host = EngineHost.Headless();
         Ground();
         var crate = Crate(new Vector3(0f, 0.5f, 0f), layer: 9);
-        var sensorObject = new SceneObject("Sensor");
-        sensorObject.Layer = 9;
-        sensorObject.Transform.SetParent(crate.Transform, false);
-        var sensor = sensorObject.Add<SphereCollider>();
-        sensor.IsTrigger = true;
-        sensor.Radius = 1.5f;
-        var log = sensorObject.Add<EventLog>();
+        var (sensor, log) = Sensor(crate.Transform, 1.5f);
         var post = new SceneObject("Post");
         post.Layer = 12;
         post.Transform.Position = new Vector3(1.2f, 0.5f, 0f);
@@ -214,13 +208,7 @@ public sealed class TriggerTests
     {
         using var host = EngineHost.Headless();
         var car = Body("Car", Vector3.Zero, gravity: false, layer: 9);
-        var sensorObject = new SceneObject("Sensor");
-        sensorObject.Layer = 9;
-        sensorObject.Transform.SetParent(car.Transform, false);
-        var sensor = sensorObject.Add<SphereCollider>();
-        sensor.IsTrigger = true;
-        sensor.Radius = 0.6f;
-        var log = sensorObject.Add<EventLog>();
+        var (sensor, log) = Sensor(car.Transform, 0.6f);
         BoxCollider Post(string name, Vector3 at)
         {
             var o = new SceneObject(name);
@@ -286,13 +274,7 @@ public sealed class TriggerTests
         using var host = EngineHost.Headless();
         Engine.Physics.Physics.IgnoreLayerCollision(9, 12);
         var car = Body("Car", Vector3.Zero, gravity: false, layer: 9);
-        var sensorObject = new SceneObject("Sensor");
-        sensorObject.Layer = 9;
-        sensorObject.Transform.SetParent(car.Transform, false);
-        var sensor = sensorObject.Add<SphereCollider>();
-        sensor.IsTrigger = true;
-        sensor.Radius = 0.6f;
-        var log = sensorObject.Add<EventLog>();
+        var (sensor, log) = Sensor(car.Transform, 0.6f);
         var post = new SceneObject("Post");
         post.Layer = 12;
         post.Transform.Position = new Vector3(0.5f, 0f, 0f);
@@ -303,5 +285,17 @@ public sealed class TriggerTests
         Engine.Physics.Physics.IgnoreLayerCollision(9, 12, false);
         host.Step(2);
         Assert.Contains("TriggerEnter Post", log.Kinds("Trigger"));
+    }
+
+    // A trigger sphere on layer 9 riding on a body, with a log of what it meets.
+    private static (SphereCollider Sensor, EventLog Log) Sensor(Transform body, float radius)
+    {
+        var sensorObject = new SceneObject("Sensor");
+        sensorObject.Layer = 9;
+        sensorObject.Transform.SetParent(body, false);
+        var sensor = sensorObject.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = radius;
+        return (sensor, sensorObject.Add<EventLog>());
     }
 }
