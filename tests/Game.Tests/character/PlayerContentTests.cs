@@ -112,3 +112,26 @@ public sealed class LevelUpEffectTests
         }
     }
 }
+
+public sealed class WorldFloorTests
+{
+    [Fact]
+    public void AHeroFallenUnderTheCity_IsPutBackWhereHeLastStood_AndStopsFalling()
+    {
+        using var host = EngineHost.Headless();
+        var player = PlayerRig.Build();
+        host.Step(30);
+        var stood = player.Transform.Position;
+
+        // As after a fall fast enough to pass through the ground.
+        var under = new Engine.Maths.Vector3(stood.X + 3f, -150f, stood.Z);
+        player.Transform.Position = under;
+        player.rigidbody!.Position = under;
+        player.rigidbody.Velocity = new Engine.Maths.Vector3(0f, -80f, 0f);
+        host.Step(2);
+
+        Assert.True(Engine.Maths.Vector3.Distance(player.Transform.Position, stood) < 1f, "the hero is at " + player.Transform.Position);
+        host.Step(60);
+        Assert.True(player.Transform.Position.Y > stood.Y - 0.5f, "he fell again to " + player.Transform.Position);
+    }
+}

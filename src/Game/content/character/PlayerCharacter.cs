@@ -120,6 +120,7 @@ public static class PlayerCharacter
         surface.player = player;
 
         LevelUpEffect(root);
+        root.Add<WorldFloorGuard>();
 
         root.Add<PlayerInitializer>();
         var helper = root.Add<PlayerSetuperHelper>();
