@@ -172,7 +172,7 @@ internal sealed class SoakTrace
             else
             {
                 size = 16 + 8L * Fields(type).Length;
-                if (!Plumbing(type)) bytes["type " + type.Name] = bytes.GetValueOrDefault("type " + type.Name) + size;
+                if (!Plumbing(type)) bytes["type " + type.Name + " from " + currentRoot] = bytes.GetValueOrDefault("type " + type.Name + " from " + currentRoot) + size;
                 string? named = current switch
                 {
                     Engine.Audio.AudioClip clip => clip.Name,
