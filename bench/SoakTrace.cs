@@ -19,9 +19,12 @@ internal sealed class SoakTrace
 
     private readonly Dictionary<string, long> bytesAtStart;
 
+    private readonly WeakReference? meshAtStart;
+
     private SoakTrace(Dictionary<string, int> live)
     {
         liveAtStart = live;
+        meshAtStart = Engine.Navigation.NavMesh.Data is { } mesh ? new WeakReference(mesh) : null;
         bytesAtStart = Census();
     }
 
@@ -38,6 +41,10 @@ internal sealed class SoakTrace
 
     public void Report(TextWriter to)
     {
+        // A mesh replaced since (the city loaded again) that something still holds: the way to it.
+        to.WriteLine("trace: the navigation mesh of minute 5 is " + (meshAtStart is null ? "none" : meshAtStart.Target is null ? "gone" : ReferenceEquals(meshAtStart.Target, Engine.Navigation.NavMesh.Data) ? "the one in use" : "replaced"));
+        if (meshAtStart?.Target is { } oldMesh && !ReferenceEquals(oldMesh, Engine.Navigation.NavMesh.Data))
+            to.WriteLine("trace: the navigation mesh of minute 5 is still held, via:\n    " + PathTo(oldMesh));
         var bytesAtEnd = Census();
         to.WriteLine("trace: reachable bytes that grew, by holder (start -> end)");
         foreach (var (key, end) in bytesAtEnd.OrderByDescending(p => p.Value - bytesAtStart.GetValueOrDefault(p.Key)).Take(30))
@@ -77,6 +84,73 @@ internal sealed class SoakTrace
             to.WriteLine("  " + key + ": " + list.Count);
         }
         foreach (var (holder, count) in Holders()) to.WriteLine("held " + count + " via:\n    " + holder);
+    }
+
+    // Breadth first from the statics, as in the census: the shortest chain of fields to the target.
+    private static string PathTo(object target)
+    {
+        var parent = new Dictionary<object, (object? From, string Via)>(ReferenceEqualityComparer.Instance);
+        var queue = new Queue<object>();
+        void Reach(object? value, object? from, string via)
+        {
+            if (value is null || value is string || value is Type || value is MemberInfo || value is Assembly || value is Pointer || value is WeakReference) return;
+            var t = value.GetType();
+            if (t.IsPrimitive || t.IsEnum || t.IsPointer) return;
+            if (parent.TryAdd(value, (from, via))) queue.Enqueue(value);
+        }
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            string name = assembly.GetName().Name ?? "";
+            if (!(name.StartsWith("Engine", StringComparison.Ordinal) || name.StartsWith("Game", StringComparison.Ordinal))) continue;
+            Type[] types;
+            try { types = assembly.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
+                    object? value;
+                    try { value = field.GetValue(null); } catch (Exception) { continue; }
+                    Reach(value, null, type.Name + "." + field.Name);
+                }
+            }
+        }
+        void Fields(object holder, object from, string prefix)
+        {
+            for (var t = holder.GetType(); t is not null; t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.FieldType.IsPrimitive || f.FieldType.IsPointer) continue;
+                    var v = f.GetValue(holder);
+                    if (v is null) continue;
+                    if (f.FieldType.IsValueType && !f.FieldType.IsEnum) Fields(v, from, prefix + f.Name + ".");
+                    else Reach(v, from, prefix + f.Name);
+                }
+            }
+        }
+        while (queue.Count > 0 && !parent.ContainsKey(target))
+        {
+            var at = queue.Dequeue();
+            if (at is Array array)
+            {
+                if (array.GetType().GetElementType()!.IsPrimitive || array.Rank != 1) continue;
+                for (int i = 0; i < array.Length; i++)
+                {
+                    var v = array.GetValue(i);
+                    if (v is not null && v.GetType().IsValueType) Fields(v, at, "[" + i + "].");
+                    else Reach(v, at, "[" + i + "]");
+                }
+                continue;
+            }
+            Fields(at, at, "");
+        }
+        if (!parent.ContainsKey(target)) return "(not reached from a static)";
+        var steps = new List<string>();
+        for (object? at = target; at is not null; at = parent[at].From) steps.Add(parent[at].Via + " (" + at.GetType().Name + ")");
+        steps.Reverse();
+        return string.Join("\n    -> ", steps);
     }
 
     private static long Total(Dictionary<string, long> census) => census.Where(p => !p.Key.StartsWith("type ", StringComparison.Ordinal) && !p.Key.StartsWith("copies ", StringComparison.Ordinal)).Sum(p => p.Value);
@@ -178,6 +252,7 @@ internal sealed class SoakTrace
                     Engine.Audio.AudioClip clip => clip.Name,
                     Engine.Rendering.Texture texture => texture.Name,
                     Engine.Animation.AnimationClip anim => anim.Name,
+                    Engine.Navigation.NavMeshData => "mesh",
                     _ => null,
                 };
                 if (named is not null) bytes["copies " + type.Name + " " + named + " via " + key + " from " + currentRoot] = bytes.GetValueOrDefault("copies " + type.Name + " " + named + " via " + key + " from " + currentRoot) + 1;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Navigation;
@@ -11,6 +12,34 @@ public sealed class NavMeshQueryTests : IDisposable
     private readonly NavPath path = new();
 
     public void Dispose() => host.Dispose();
+
+    // The tiles of a mesh searched through (the search meeting its goal with rectangles still open), then replaced.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference[] SearchedThenReplaced()
+    {
+        // Pillars cut the floor into many rectangles.
+        var level = new List<NavMeshSource> { NavFixture.Floor() };
+        for (int x = -8; x <= 8; x += 4)
+        {
+            for (int z = -8; z <= 8; z += 4) level.Add(NavFixture.Block(x, x + 1, z, z + 1));
+        }
+        var old = NavFixture.Use(level);
+        var scratch = new NavPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-9.5f, 0, -9.5f), new Vector3(9.5f, 0, 9.5f), NavMesh.AllAreas, scratch));
+        NavFixture.Use(NavFixture.ClosedRoom());
+        return [.. old.Tiles.Where(t => t is not null).Select(t => new WeakReference(t))];
+    }
+
+    [Fact]
+    public void A_replaced_mesh_is_not_kept_by_the_searches_made_on_it()
+    {
+        var tiles = SearchedThenReplaced();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(tiles, t => t.IsAlive);
+    }
 
     [Fact]
     public void Path_through_the_door_turns_at_the_gap_corners_and_is_tight()

@@ -35,6 +35,10 @@ internal sealed class PathFinder
             partial = true;
         }
         var reached = Search(startRect, start, goalRect, target, areaMask, costs, maxExpansions);
+        // A search that ends early leaves rectangles in the heap; kept, they would hold a replaced mesh (and
+        // through its tiles all of it) for as long as the engine runs.
+        Array.Clear(heap, 0, heapCount);
+        heapCount = 0;
         if (!ReferenceEquals(reached, goalRect))
         {
             target = data.ClosestPoint(reached, goalPoint, out _);
