@@ -155,9 +155,9 @@ public sealed partial class NavAgent
         if (at >= 0)
         {
             corridorIndex = at;
-            var rect = path.corridor[at].Rect;
-            from.X = Math.Clamp(from.X, rect.MinX, rect.MaxX);
-            from.Z = Math.Clamp(from.Z, rect.MinZ, rect.MaxZ);
+            var step = path.corridor[at];
+            from.X = Math.Clamp(from.X, step.MinX, step.MaxX);
+            from.Z = Math.Clamp(from.Z, step.MinZ, step.MaxZ);
             steerCorners.Clear();
             PathFinder.Funnel(from, path.corridor, at, path.End, steerCorners, 2, CornerReach);
             steeringTarget = steerCorners[^1];
@@ -183,16 +183,16 @@ public sealed partial class NavAgent
         int at = -1;
         for (int i = corridorIndex; i < corridor.Count && at < 0; i++)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
+            if (corridor[i].Is(rect)) at = i;
         }
         for (int i = corridorIndex - 1; i >= 0 && at < 0; i--)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
+            if (corridor[i].Is(rect)) at = i;
         }
         int ahead = Math.Min(corridor.Count, Math.Max(at, corridorIndex) + 4);
         for (int i = Math.Max(at + 1, corridorIndex); i < ahead; i++)
         {
-            if (corridor[i].Rect.DistanceSquared(meshPosition.X, meshPosition.Z) <= EdgeSlack * EdgeSlack) at = i;
+            if (corridor[i].DistanceSquared(meshPosition.X, meshPosition.Z) <= EdgeSlack * EdgeSlack) at = i;
         }
         if (at >= 0) return at;
         int last = Math.Min(corridor.Count, corridorIndex + 8);
@@ -201,7 +201,7 @@ public sealed partial class NavAgent
             var links = rect.Links;
             for (int k = 0; k < links.Length; k++)
             {
-                if (!ReferenceEquals(links[k].Target, corridor[j].Rect)) continue;
+                if (!corridor[j].Is(links[k].Target)) continue;
                 corridor[j] = new CorridorStep(corridor[j].Rect, links[k]);
                 corridor.RemoveRange(0, j);
                 NavPath.Reserve(corridor, corridor.Count + 1, path.Data);

@@ -122,8 +122,9 @@ public sealed class NavObstacleTests : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(-3.2f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
     }
 
-    // Every rectangle sits at its own index in its tile, and every portal leads to a live rectangle that its tile
-    // still holds there: rebuilds that refill arrays in place must leave nothing pointing at a replaced rectangle.
+    // Every rectangle sits at its own index in its tile, and every portal leads to the rectangle its tile holds
+    // there now, made for the target as it is: rebuilds that refill rectangles in place must leave no portal
+    // made for what the object was before.
     private static void AssertGraphWhole(NavMeshData data)
     {
         foreach (var tile in data.Tiles)
@@ -132,11 +133,11 @@ public sealed class NavObstacleTests : IDisposable
             for (int i = 0; i < tile.Rects.Length; i++)
             {
                 var rect = tile.Rects[i];
-                Assert.False(rect.Dead, $"{rect} in its tile's list is dead");
+                Assert.Same(tile, rect.Tile);
                 Assert.Equal(i, rect.Local);
                 foreach (var link in rect.Links)
                 {
-                    Assert.False(link.Target.Dead, $"{rect} leads to the replaced {link.Target}");
+                    Assert.True(link.IsCurrent, $"{rect} leads to {link.Target} as it was before a rebuild");
                     Assert.Same(link.Target, link.Target.Tile.Rects[link.Target.Local]);
                 }
             }
@@ -158,6 +159,31 @@ public sealed class NavObstacleTests : IDisposable
             AssertGraphWhole(data);
             Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
         }
+    }
+
+    [Fact]
+    public void Path_planned_before_a_rebuild_that_reused_its_rectangles_is_stale_and_not_followed_into_the_box()
+    {
+        var data = NavMesh.Data!;
+        Assert.Equal(NavPathStatus.Complete, Through());
+        var planned = path.corridor.ConvertAll(s => s.Rect);
+
+        Plug();
+        Assert.False(NavMesh.SamplePosition(new Vector3(5, 0, 0), out _, 0.1f, NavMesh.AllAreas));
+
+        // The rebuild handed the very objects the path holds to the rectangles around the box.
+        var live = data.Tiles.Where(t => t is not null).SelectMany(t => t!.Rects.ToArray()).ToHashSet();
+        Assert.Contains(planned, live.Contains);
+        Assert.True(path.IsStale(data), "a corridor over reused rectangles reads as still good");
+
+        var o = new SceneObject("Walker");
+        o.Transform.Position = Start;
+        var agent = o.Add<NavAgent>();
+        Assert.True(agent.SetPath(path));
+        host.StepSeconds(4f);
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.True(o.Transform.Position.Z < -0.5f, "walked the old corridor through the box: " + o.Transform.Position);
     }
 
     [Fact]
