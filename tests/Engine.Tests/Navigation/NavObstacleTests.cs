@@ -122,6 +122,37 @@ public sealed class NavObstacleTests : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(-3.2f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
     }
 
+    public static TheoryData<float, float, float, bool> TurnedOutlines => new()
+    {
+        // a 3 x 3 m box, turned (degrees); a cell centre offset from the box's centre -> carved
+        { 0f, 0f, 0f, true },
+        { 0f, 1.5f, 1.5f, true },    // the corner
+        { 0f, 2f, 0f, false },       // past the side and the radius
+        { 45f, 0f, 0f, true },
+        { 45f, 1.5f, 1.5f, false },  // where the corner was, now beside the diamond's edge
+        { 45f, 2f, 0f, true },       // under the diamond's tip
+        { 45f, 0f, -2f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedOutlines))]
+    public void Turned_box_carves_its_own_outline(float turn, float dx, float dz, bool carved)
+    {
+        var centre = new Vector3(-5.25f, 0, -5.25f);
+        var o = new SceneObject("Crate");
+        o.Transform.Position = centre;
+        o.Transform.Rotation = Quaternion.Euler(0f, turn, 0f);
+        var obstacle = o.Add<NavObstacle>();
+        obstacle.Center = new Vector3(0, 1, 0);
+        obstacle.Size = new Vector3(3, 2, 3);
+        obstacle.CarveOnlyStationary = false;
+        obstacle.Carving = true;
+
+        bool free = NavMesh.SamplePosition(centre + new Vector3(dx, 0, dz), out _, 0.05f, NavMesh.AllAreas);
+
+        Assert.Equal(carved, !free);
+    }
+
     // Every rectangle sits at its own index in its tile, and every portal leads to the rectangle its tile holds
     // there now, made for the target as it is: rebuilds that refill rectangles in place must leave no portal
     // made for what the object was before.
