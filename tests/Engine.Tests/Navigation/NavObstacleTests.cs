@@ -182,14 +182,25 @@ public sealed class NavObstacleTests : IDisposable
         var data = NavFixture.Use(NavFixture.WallWithDoor(), s => s.TileCells = 16);
         Assert.True(data.Tiles.Count(t => t is not null) > 4);
         var plug = Plug();
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = Start;
+        walker.Add<NavAgent>().SetDestination(Goal);
         var aside = new Vector3(-5, 0, -5);
-        for (int round = 0; round < 6; round++)
+        // The second pass makes the same moves again: its rebuilds refill what the first made, allocating nothing.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            plug.Transform.Position = round % 2 == 0 ? aside + new Vector3(0.2f * round, 0, 0) : new Vector3(5, 0, 0);
-            host.Step();
-            AssertGraphWhole(data);
-            Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
+            for (int round = 0; round < 6; round++)
+            {
+                plug.Transform.Position = round % 2 == 0 ? aside + new Vector3(0.2f * round, 0, 0) : new Vector3(5, 0, 0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                if (pass == 1) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                AssertGraphWhole(data);
+                Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
+            }
         }
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
