@@ -199,9 +199,9 @@ internal sealed class PathFinder
             Vector3 l, r;
             if (k <= portals)
             {
-                ref readonly var entry = ref steps[from + k].Entry;
-                l = entry.Left;
-                r = entry.Right;
+                ref readonly var entry = ref steps[from + k];
+                l = entry.EntryLeft;
+                r = entry.EntryRight;
             }
             else
             {
