@@ -216,4 +216,48 @@ public sealed class ModelCullingTests
         shadow = RenderFixture.Recorder.For(camera)!.Shadow!;
         Assert.True(shadow.Cast(far.Body) && shadow.Cast(far.Arm));
     }
+
+    // A crowd walking in and out of view and of the map, limbs swinging, a prop passed from hand to hand and people
+    // leaving and coming back: once warm, none of it makes garbage.
+    [Fact]
+    public void ModelsOnTheMove_AllocateNothingOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        (RenderFixture.Recorder.ScreenWidth, RenderFixture.Recorder.ScreenHeight) = (320, 180);
+        new SceneObject("Sun").Add<Light>().Shadows = true;
+        Engine.Platform.Quality.SetLevel(9);
+        RenderFixture.Camera(Vector3.Zero, Quaternion.Identity);
+        var crowd = new List<Model>();
+        for (int i = 0; i < 12; i++) crowd.Add(new Model(new Vector3(i * 6f - 36f, 0f, 10f + i), 1f, "Walker" + i));
+        var prop = RenderFixture.Box(Vector3.Zero, Grey, name: "Prop");
+
+        void Frame(int f)
+        {
+            for (int i = 0; i < crowd.Count; i++)
+            {
+                var m = crowd[i];
+                m.Root.Position = new Vector3(MathF.Sin((f + i * 7) * 0.05f) * 40f, 0f, 10f + i);
+                if (i % 3 == 0) m.Shoulder.LocalRotation = Quaternion.Euler(0f, 0f, f * 4f);
+                if (i % 4 == 1) m.Root.SceneObject.SetActive(f % 50 < 40);
+                if (i % 4 == 2) m.Body.Enabled = f % 30 < 20;
+            }
+            if (f % 10 == 0) prop.Transform.SetParent(crowd[f / 10 % crowd.Count].Shoulder, false);
+        }
+
+        int frame = 0;
+        for (; frame < 400; frame++)
+        {
+            Frame(frame);
+            host.Step(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (; frame < 520; frame++)
+        {
+            Frame(frame);
+            host.Step(1);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
