@@ -23,6 +23,7 @@ public sealed partial class Transform : Component
     // Stamped on a root whenever anything below it moves relative to it, so what hangs still on a moving root can be
     // bounded once in the root's space.
     private uint innerStamp;
+    private static uint innerCounter;
     private static uint hierarchyVersion;
 
     /// <summary>
@@ -361,7 +362,7 @@ public sealed partial class Transform : Component
         {
             var root = parent;
             while (root.parent is not null) root = root.parent;
-            root.innerStamp = ++poseCounter;
+            root.innerStamp = ++innerCounter;
         }
         if (dirty)
         {

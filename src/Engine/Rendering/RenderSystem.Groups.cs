@@ -13,7 +13,7 @@ public sealed partial class RenderSystem
     private readonly List<Renderer> loose = new();
     private uint groupedHierarchy;
 
-    /// <summary>The model boxes, refreshed at the start of each render step.</summary>
+    /// <summary>The model boxes, refreshed before each camera draws.</summary>
     internal List<RenderGroup> Groups => groups;
 
     private void Join(MeshRenderer m)
@@ -49,7 +49,7 @@ public sealed partial class RenderSystem
         spareGroups.Push(g);
     }
 
-    /// <summary>Once a frame, before any pass: members that changed root move, then every box is brought up to date.</summary>
+    /// <summary>Before each camera draws: members that changed root move, then every box is brought up to date.</summary>
     private void RefreshGroups()
     {
         uint hierarchy = Transform.HierarchyVersion;

@@ -90,8 +90,6 @@ public sealed partial class RenderSystem : EngineSystem
         if (Clock.Scale > 0f) runningFrames++;
         staticBatcher.Update(renderers, runningFrames);
         FrameProfile.Lap(ref mark, "render: static batches");
-        RefreshGroups();
-        FrameProfile.Lap(ref mark, "render: model bounds");
         SortCameras();
         currentSun = BrightestSun();
         backend.BeginFrame();
@@ -114,6 +112,9 @@ public sealed partial class RenderSystem : EngineSystem
     {
         var pass = camera.pass;
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
+        // Per camera: an image effect of the one before may have moved something.
+        RefreshGroups();
+        FrameProfile.Lap(ref mark, "render: model bounds");
         Fill(pass, camera);
         pass.Shadow = null;
         if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
