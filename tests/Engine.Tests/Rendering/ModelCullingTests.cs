@@ -70,6 +70,7 @@ public sealed class ModelCullingTests
     public static TheoryData<string, bool, bool> Changes => new()
     {
         { "the root moves", false, true },
+        { "the root of a merged model moves", false, true },
         { "the root turns", false, true },
         { "the arm moves out along the shoulder", false, true },
         { "the shoulder turns", false, true },
@@ -90,12 +91,16 @@ public sealed class ModelCullingTests
         other.Position = new Vector3(0f, 0f, 10f);
         var growing = Meshes.Box(Vector3.One);
         if (change == "the arm's mesh grows") model.Arm.Mesh = growing;
-        host.Step(3);
+        // Still long enough, its parts are merged into the street's static meshes and drawn with them.
+        RenderSystem.Current.StaticBatchFrames = change == "the root of a merged model moves" ? 2 : 0;
+        host.Step(6);
         Assert.Equal((false, false), Drawn(camera, model));
 
         switch (change)
         {
             case "the root moves":
+            case "the root of a merged model moves":
+                Assert.Equal(change == "the root of a merged model moves", model.Arm.chunk is not null);
                 model.Root.Position = new Vector3(14f, 0f, 10f);
                 break;
             case "the root turns":
