@@ -72,6 +72,7 @@ public sealed class ModelCullingTests
         { "the root moves", false, true },
         { "the root of a merged model moves", false, true },
         { "the root turns", false, true },
+        { "the root grows from nothing", false, true },
         { "the arm moves out along the shoulder", false, true },
         { "the shoulder turns", false, true },
         { "the arm takes a longer mesh", false, true },
@@ -91,6 +92,7 @@ public sealed class ModelCullingTests
         other.Position = new Vector3(0f, 0f, 10f);
         var growing = Meshes.Box(Vector3.One);
         if (change == "the arm's mesh grows") model.Arm.Mesh = growing;
+        if (change == "the root grows from nothing") model.Root.LocalScale = Vector3.Zero;
         // Still long enough, its parts are merged into the street's static meshes and drawn with them.
         RenderSystem.Current.StaticBatchFrames = change == "the root of a merged model moves" ? 2 : 0;
         host.Step(6);
@@ -102,6 +104,9 @@ public sealed class ModelCullingTests
             case "the root of a merged model moves":
                 Assert.Equal(change == "the root of a merged model moves", model.Arm.chunk is not null);
                 model.Root.Position = new Vector3(14f, 0f, 10f);
+                break;
+            case "the root grows from nothing":
+                model.Root.LocalScale = new Vector3(-1f, 1f, 1f);
                 break;
             case "the root turns":
                 model.Root.Rotation = Quaternion.Euler(0f, 180f, 0f);

@@ -33,6 +33,7 @@ internal sealed class RenderGroup
     public int Measures;
 
     private Bounds local;
+    private bool carries;
     private uint innerStamp;
     private uint rootStamp;
 
@@ -47,6 +48,11 @@ internal sealed class RenderGroup
         }
         uint stamp = root.PoseStamp;
         if (stamp == rootStamp || Empty) return;
+        if (!carries)
+        {
+            Measure();
+            return;
+        }
         rootStamp = stamp;
         World = Grow(MeshRenderer.TransformBounds(local, root.LocalToWorld));
     }
@@ -90,6 +96,8 @@ internal sealed class RenderGroup
         Measures++;
         var root = Root;
         var toRoot = root.WorldToLocal;
+        // A root scaled to nothing (a pickup popping in) has no inverse: the box cannot be carried, only measured.
+        bool flat = toRoot == Matrix4x4.Zero;
         bool any = false;
         Bounds world = default, inRoot = default;
         var members = Members;
@@ -101,7 +109,7 @@ internal sealed class RenderGroup
             // Merged members are drawn with their chunk, never one by one.
             if (mesh is null || mesh.VertexCount == 0 || m.chunk is not null) continue;
             var own = m.Bounds;
-            var mine = MeshRenderer.TransformBounds(mesh.Bounds, toRoot * m.Transform.LocalToWorld);
+            var mine = flat ? own : MeshRenderer.TransformBounds(mesh.Bounds, toRoot * m.Transform.LocalToWorld);
             if (!any)
             {
                 world = own;
@@ -115,6 +123,7 @@ internal sealed class RenderGroup
         Empty = !any;
         World = Grow(world);
         local = inRoot;
+        carries = !flat;
         innerStamp = root.InnerStamp;
         rootStamp = root.PoseStamp;
         Stale = false;
