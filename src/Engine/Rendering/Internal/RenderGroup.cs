@@ -29,7 +29,7 @@ internal sealed class RenderGroup
     /// <summary>Position in the render system's list.</summary>
     public int Index = -1;
 
-    /// <summary>Times the members were measured (for tests and the benchmark: carrying the box costs none).</summary>
+    /// <summary>Times the members were measured (carrying the box with its root costs none); for tests.</summary>
     public int Measures;
 
     private Bounds local;
