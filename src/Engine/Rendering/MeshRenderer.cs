@@ -112,10 +112,10 @@ public sealed class MeshRenderer : Renderer
             worldBounds = new Bounds(t.Position, Vector3.Zero);
             return;
         }
-        if (boundsStamp == t.PoseStamp && ReferenceEquals(boundsMesh, m) && boundsMeshVersion == m.Version) return;
+        if (boundsStamp == t.PoseStamp && ReferenceEquals(boundsMesh, m) && boundsMeshVersion == m.CullVersion) return;
         boundsStamp = t.PoseStamp;
         boundsMesh = m;
-        boundsMeshVersion = m.Version;
+        boundsMeshVersion = m.CullVersion;
         worldBounds = TransformBounds(m.Bounds, t.LocalToWorld);
     }
 

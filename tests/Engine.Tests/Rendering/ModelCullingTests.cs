@@ -77,6 +77,7 @@ public sealed class ModelCullingTests
         { "the shoulder turns", false, true },
         { "the arm takes a longer mesh", false, true },
         { "the arm's mesh grows", false, true },
+        { "the arm's mesh is given wider bounds", false, true },
         { "the arm hangs under another root", false, true },
         { "the root hangs under another root", true, false },
     };
@@ -91,7 +92,7 @@ public sealed class ModelCullingTests
         var other = new SceneObject("Other in view").Transform;
         other.Position = new Vector3(0f, 0f, 10f);
         var growing = Meshes.Box(Vector3.One);
-        if (change == "the arm's mesh grows") model.Arm.Mesh = growing;
+        if (change is "the arm's mesh grows" or "the arm's mesh is given wider bounds") model.Arm.Mesh = growing;
         if (change == "the root grows from nothing") model.Root.LocalScale = Vector3.Zero;
         // Still long enough, its parts are merged into the street's static meshes and drawn with them.
         RenderSystem.Current.StaticBatchFrames = change == "the root of a merged model moves" ? 2 : 0;
@@ -125,6 +126,9 @@ public sealed class ModelCullingTests
                 for (int i = 0; i < vertices.Length; i++) vertices[i].X *= 60f;
                 growing.Vertices = vertices;
                 growing.RecalculateBounds();
+                break;
+            case "the arm's mesh is given wider bounds":
+                growing.Bounds = new Bounds(Vector3.Zero, new Vector3(60f, 1f, 1f));
                 break;
             case "the arm hangs under another root":
                 model.Arm.Transform.SetParent(other, false);

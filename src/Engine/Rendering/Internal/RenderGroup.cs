@@ -35,13 +35,17 @@ internal sealed class RenderGroup
     private Bounds local;
     private bool carries;
     private uint innerStamp;
+    private int meshEdits = -1;
     private uint rootStamp;
 
     /// <summary>Brings <see cref="World"/> up to date: carried with the root while the inside holds still, measured again otherwise.</summary>
     public void Refresh()
     {
         var root = Root;
-        if (Stale || root.InnerStamp != innerStamp || MeshesChanged())
+        int edits = Mesh.CullEdits;
+        bool reshaped = edits != meshEdits && MeshesChanged();
+        meshEdits = edits;
+        if (Stale || reshaped || root.InnerStamp != innerStamp)
         {
             Measure();
             return;
@@ -86,7 +90,7 @@ internal sealed class RenderGroup
         for (int i = 0; i < members.Count; i++)
         {
             var m = members[i];
-            if ((m.Mesh?.Version ?? -1) != m.groupMeshVersion) return true;
+            if ((m.Mesh?.CullVersion ?? -1) != m.groupMeshVersion) return true;
         }
         return false;
     }
@@ -105,7 +109,7 @@ internal sealed class RenderGroup
         {
             var m = members[i];
             var mesh = m.Mesh;
-            m.groupMeshVersion = mesh?.Version ?? -1;
+            m.groupMeshVersion = mesh?.CullVersion ?? -1;
             // Merged members are drawn with their chunk, never one by one.
             if (mesh is null || mesh.VertexCount == 0 || m.chunk is not null) continue;
             var own = m.Bounds;
