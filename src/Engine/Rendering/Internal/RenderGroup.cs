@@ -17,13 +17,13 @@ internal sealed class RenderGroup
 
     public Transform Root = null!;
 
-    /// <summary>Every member's bounds lie inside it (empty members aside); meaningless while <see cref="Empty"/>.</summary>
+    /// <summary>Every member's bounds lie inside it (empty and merged members aside); meaningless while <see cref="Empty"/>.</summary>
     public Bounds World;
 
-    /// <summary>No member draws anything (no mesh, or empty meshes): nothing to cull or visit.</summary>
+    /// <summary>No member draws on its own (no mesh, empty meshes, all merged into static chunks): nothing to cull or visit.</summary>
     public bool Empty;
 
-    /// <summary>Members joined, left or swapped meshes since the last measure.</summary>
+    /// <summary>Members joined, left, swapped meshes or joined or left a static chunk since the last measure.</summary>
     public bool Stale = true;
 
     /// <summary>Position in the render system's list.</summary>
