@@ -285,7 +285,7 @@ internal sealed partial class PhysicsWorld
         var box = shape.WorldBoundingBox;
         bool triggerMoves = trigger.body is not null;
         if (triggerMoves) GatherNear(trigger, box, candidates);
-        else QueryMovingInBox(box, candidates);
+        else GatherMoving(trigger, box, candidates);
         var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
         for (int i = 0; i < candidates.Count; i++)
@@ -315,6 +315,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<MoverBody> moverBodies = new(64);
     private readonly Stack<List<NearPiece>> spareNearLists = new();
     private int moversStamp = -1;
+    // The layers of every moving shape gathered this pass.
+    private uint moverLayers;
 
     /// <summary>
     /// The shapes whose boxes meet a moving trigger's: fixed ones from the trigger's own list, walked again in the tree
@@ -350,9 +352,21 @@ internal sealed partial class PhysicsWorld
         {
             if (!JBoundingBox.Disjoint(near.Box, box)) into.Add(near.Shape);
         }
+        GatherMoving(trigger, box, into);
+    }
+
+    /// <summary>
+    /// The shapes of bodies (other than the trigger's own) on layers the trigger meets whose boxes meet
+    /// <paramref name="box"/>. Fixed zones come here too: a walk of the city's tree under a wide sound zone or the
+    /// sea visited every fixed piece beneath it, every step, to keep the few that move.
+    /// </summary>
+    private void GatherMoving(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
         if (moversStamp != stepStamp) GatherMovers();
-        var own = trigger.body;
         uint meetsMoving = layerMeets[trigger.layer];
+        // A water sensor, say, meets only fixed volumes: no body is worth looking at.
+        if ((meetsMoving & moverLayers) == 0) return;
+        var own = trigger.body;
         var pieces = CollectionsMarshal.AsSpan(movers);
         foreach (ref readonly var mb in CollectionsMarshal.AsSpan(moverBodies))
         {
@@ -383,6 +397,7 @@ internal sealed partial class PhysicsWorld
         moversStamp = stepStamp;
         movers.Clear();
         moverBodies.Clear();
+        moverLayers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -400,6 +415,7 @@ internal sealed partial class PhysicsWorld
             var box = movers[start].Box;
             for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
             moverBodies.Add(new MoverBody(rb, box, start, movers.Count, layers));
+            moverLayers |= layers;
         }
     }
 
@@ -410,14 +426,48 @@ internal sealed partial class PhysicsWorld
     {
         var a = p.A;
         var b = p.B;
-        var aObject = a.OwnerUnchecked;
-        var bObject = b.OwnerUnchecked;
-        var aBody = a.body?.OwnerUnchecked;
-        var bBody = b.body?.OwnerUnchecked;
-        SendTriggerTo(aObject, b, kind);
-        if (aBody is not null && !ReferenceEquals(aBody, aObject)) SendTriggerTo(aBody, b, kind);
-        SendTriggerTo(bObject, a, kind);
-        if (bBody is not null && !ReferenceEquals(bBody, bObject)) SendTriggerTo(bBody, a, kind);
+        int aKinds = TriggerKinds(a);
+        int bKinds = TriggerKinds(b);
+        // Most pairs are a person in a zone nobody on either side listens to: no walk over their components.
+        if (((aKinds | bKinds) & (TriggerKindBits << kind)) == 0) return;
+        if ((aKinds & (1 << kind)) != 0) SendTriggerTo(a.OwnerUnchecked, b, kind);
+        if ((aKinds & (8 << kind)) != 0) SendTriggerTo(a.body!.OwnerUnchecked, b, kind);
+        if ((bKinds & (1 << kind)) != 0) SendTriggerTo(b.OwnerUnchecked, a, kind);
+        if ((bKinds & (8 << kind)) != 0) SendTriggerTo(b.body!.OwnerUnchecked, a, kind);
+    }
+
+    // A kind's bit for the collider's own object and for its body's.
+    private const int TriggerKindBits = 1 | 8;
+
+    /// <summary>
+    /// The trigger callbacks the components of a collider's object, and of its body's object when that is another,
+    /// have (enabled or not), looked up once per step: a component added in the middle of a step is called from the next.
+    /// </summary>
+    private int TriggerKinds(Collider c)
+    {
+        if (c.triggerKindsStamp == stepStamp) return c.triggerKinds;
+        c.triggerKindsStamp = stepStamp;
+        var own = c.OwnerUnchecked;
+        var body = c.body?.OwnerUnchecked;
+        int kinds = KindsOf(own);
+        if (body is not null && !ReferenceEquals(body, own)) kinds |= KindsOf(body) << 3;
+        return c.triggerKinds = kinds;
+    }
+
+    private static int KindsOf(SceneObject? target)
+    {
+        if (target is null) return 0;
+        int kinds = 0;
+        var list = target.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b) continue;
+            var calls = For(b.GetType()).Trigger;
+            if (calls[Enter] is not null) kinds |= 1 << Enter;
+            if (calls[Stay] is not null) kinds |= 1 << Stay;
+            if (calls[Exit] is not null) kinds |= 1 << Exit;
+        }
+        return kinds;
     }
 
     private static void SendTriggerTo(SceneObject? target, Collider other, int kind)
