@@ -99,6 +99,27 @@ public sealed class TriggerTests
         Assert.Equal(expected, log.Kinds("TriggerEnter").Any());
     }
 
+    // the listener on the part that overlaps, or on the body that carries the part
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ListenerAddedDuringAnOverlap_HearsStaysFromTheNextStep_ThenTheExit(bool onBody)
+    {
+        using var host = EngineHost.Headless();
+        Zone(Vector3.Zero);
+        var carrier = Body("Carrier", new Vector3(0f, 5f, 0f), gravity: false, layer: 9);
+        var part = new SceneObject("Part", carrier.Transform) { Layer = 9 };
+        part.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        part.Add<BoxCollider>();
+        // Nobody on either side listens yet.
+        host.Step(2);
+        var log = (onBody ? carrier.SceneObject : part).Add<EventLog>();
+        host.Step(2);
+        carrier.Position = new Vector3(20f, 5f, 0f);
+        host.Step(2);
+        Assert.Equal(["TriggerStay Zone", "TriggerStay Zone", "TriggerExit Zone"], log.Kinds("Trigger").ToArray());
+    }
+
     [Fact]
     public void ListenerSwitchedOffByTheFirstEnterGetsNoSecond()
     {
