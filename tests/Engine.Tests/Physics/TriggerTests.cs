@@ -99,6 +99,30 @@ public sealed class TriggerTests
         Assert.Equal(expected, log.Kinds("TriggerEnter").Any());
     }
 
+    public static TheoryData<string, float, Vector3, Vector3, bool> TurnedZones => new()
+    {
+        // name, zone yaw, zone size, crate (unit box) centre, entered
+        { "square to the axes, crate inside", 0f, new Vector3(6f, 2f, 6f), new Vector3(2f, 0f, 2f), true },
+        { "turned 45, crate inside", 45f, new Vector3(6f, 2f, 6f), new Vector3(1f, 0f, 1f), true },
+        { "turned 45, crate in a corner of its world box", 45f, new Vector3(6f, 2f, 6f), new Vector3(3.2f, 0f, 3.2f), false },
+        { "turned 90, crate inside its long side", 90f, new Vector3(6f, 2f, 4f), new Vector3(0f, 0f, 2.2f), true },
+        { "turned 90, crate past its short side", 90f, new Vector3(6f, 2f, 4f), new Vector3(2.6f, 0f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedZones))]
+    public void ZoneMeetsWhatLiesInItsTrueBox_NotInItsWorldBox(string name, float yaw, Vector3 size, Vector3 crateAt, bool entered)
+    {
+        using var host = EngineHost.Headless();
+        var zone = Zone(Vector3.Zero);
+        zone.Size = size;
+        zone.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        var log = zone.SceneObject.Add<EventLog>();
+        Crate(crateAt, gravity: false, layer: 9);
+        host.Step(2);
+        Assert.True(entered == log.Kinds("TriggerEnter").Any(), name);
+    }
+
     // the listener on the part that overlaps, or on the body that carries the part
     [Theory]
     [InlineData(false)]

@@ -288,6 +288,7 @@ internal sealed partial class PhysicsWorld
         else GatherMoving(trigger, box, candidates);
         var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
+        bool fills = FillsItsBox(shape, box, out var inside);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape other || other is not IColliderShape owned) continue;
@@ -301,10 +302,34 @@ internal sealed partial class PhysicsWorld
             long key = PairKey(trigger.InstanceId, c.InstanceId);
             if (triggerPairs.TryGetValue(key, out var existing) && existing.Seen == stepStamp && existing.Valid) continue;
             var ob = other.RigidBody;
-            if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+            if (!(fills && Within(other.WorldBoundingBox, inside)) && !NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
             Touch(triggerPairs, triggerOrder, trigger, c);
         }
     }
+
+    /// <summary>
+    /// Whether a box trigger stands square to the axes, so that it fills its world box: then a shape wholly inside
+    /// <paramref name="inside"/> (that box drawn in by a hair) overlaps it without asking the narrow phase. A sound zone
+    /// or the sea holds a crowd that way every step.
+    /// </summary>
+    private static bool FillsItsBox(RigidBodyShape shape, in JBoundingBox box, out JBoundingBox inside)
+    {
+        inside = default;
+        var inner = shape is TransformedShape moved ? moved.OriginalShape : shape;
+        if (inner is not BoxShape cube) return false;
+        var size = cube.Size;
+        var extent = box.Max - box.Min;
+        // The world box holds the turned box: the same volume means they are one.
+        if (extent.X * extent.Y * extent.Z > size.X * size.Y * size.Z * 1.0001f) return false;
+        float hair = 0.001f + 0.0001f * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        var margin = new JVector(hair, hair, hair);
+        inside = new JBoundingBox(box.Min + margin, box.Max - margin);
+        return true;
+    }
+
+    private static bool Within(in JBoundingBox box, in JBoundingBox outer) =>
+        box.Min.X >= outer.Min.X && box.Min.Y >= outer.Min.Y && box.Min.Z >= outer.Min.Z
+        && box.Max.X <= outer.Max.X && box.Max.Y <= outer.Max.Y && box.Max.Z <= outer.Max.Z;
 
     // How far past a moving trigger its fixed neighbours are gathered: a car at 30 m/s leaves that box after about three steps.
     private const float NearMargin = 2f;
