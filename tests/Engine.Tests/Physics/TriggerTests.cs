@@ -123,11 +123,18 @@ public sealed class TriggerTests
         Assert.True(entered == log.Kinds("TriggerEnter").Any(), name);
     }
 
-    // the listener on the part that overlaps, or on the body that carries the part
+    private sealed class Deaf : Behaviour
+    {
+    }
+
+    // the listener on the part that overlaps, or on the body that carries the part; put in beside the others, or in
+    // place of a deaf component (as many components as before)
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ListenerAddedDuringAnOverlap_HearsStaysFromTheNextStep_ThenTheExit(bool onBody)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ListenerAddedDuringAnOverlap_HearsStaysFromTheNextStep_ThenTheExit(bool onBody, bool inPlaceOfAnother)
     {
         using var host = EngineHost.Headless();
         Zone(Vector3.Zero);
@@ -135,9 +142,12 @@ public sealed class TriggerTests
         var part = new SceneObject("Part", carrier.Transform) { Layer = 9 };
         part.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
         part.Add<BoxCollider>();
+        var listening = onBody ? carrier.SceneObject : part;
+        var deaf = listening.Add<Deaf>();
         // Nobody on either side listens yet.
         host.Step(2);
-        var log = (onBody ? carrier.SceneObject : part).Add<EventLog>();
+        if (inPlaceOfAnother) Engine.Core.EngineObject.DestroyNow(deaf);
+        var log = listening.Add<EventLog>();
         host.Step(2);
         carrier.Position = new Vector3(20f, 5f, 0f);
         host.Step(2);

@@ -466,17 +466,30 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// The trigger callbacks the components of a collider's object, and of its body's object when that is another,
-    /// have (enabled or not), looked up once per step: a component added in the middle of a step is called from the next.
+    /// have (enabled or not): read again only when a component joined or left either object, or the body changed.
     /// </summary>
-    private int TriggerKinds(Collider c)
+    private static int TriggerKinds(Collider c)
     {
-        if (c.triggerKindsStamp == stepStamp) return c.triggerKinds;
-        c.triggerKindsStamp = stepStamp;
         var own = c.OwnerUnchecked;
         var body = c.body?.OwnerUnchecked;
-        int kinds = KindsOf(own);
-        if (body is not null && !ReferenceEquals(body, own)) kinds |= KindsOf(body) << 3;
-        return c.triggerKinds = kinds;
+        if (ReferenceEquals(body, own)) body = null;
+        if (c.triggerKinds >= 0 && ReferenceEquals(body, c.kindsBody) && Unchanged(own, c.kindsOwnCount, c.kindsOwnLast) && Unchanged(body, c.kindsBodyCount, c.kindsBodyLast)) return c.triggerKinds;
+        c.kindsBody = body;
+        (c.kindsOwnCount, c.kindsOwnLast) = Listed(own);
+        (c.kindsBodyCount, c.kindsBodyLast) = Listed(body);
+        return c.triggerKinds = KindsOf(own) | (KindsOf(body) << 3);
+    }
+
+    private static bool Unchanged(SceneObject? o, int count, Component? last)
+    {
+        var (now, end) = Listed(o);
+        return now == count && ReferenceEquals(end, last);
+    }
+
+    private static (int Count, Component? Last) Listed(SceneObject? o)
+    {
+        var list = o?.components;
+        return list is null || list.Count == 0 ? (0, null) : (list.Count, list[^1]);
     }
 
     private static int KindsOf(SceneObject? target)
@@ -501,9 +514,10 @@ internal sealed partial class PhysicsWorld
         var list = target.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (list[i] is not Behaviour b) continue;
+            // The handler first: whether a component is active walks up its hierarchy.
             var call = For(b.GetType()).Trigger[kind];
-            if (call is null) continue;
+            if (call is null || !b.IsActiveAndEnabled) continue;
             var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {
