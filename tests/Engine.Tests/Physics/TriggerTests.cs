@@ -123,6 +123,27 @@ public sealed class TriggerTests
         Assert.True(entered == log.Kinds("TriggerEnter").Any(), name);
     }
 
+    [Fact]
+    public void SensorOnABody_MeetsBodiesOnEitherSide_AndALongOneReachingFromAfar_InTheOrderTheyWereMade()
+    {
+        using var host = EngineHost.Headless();
+        var sensor = Body("Sensor", new Vector3(5f, 0f, 0f), gravity: false, layer: 9);
+        sensor.IsKinematic = true;
+        sensor.SceneObject.Add<SphereCollider>().IsTrigger = true;
+        var log = sensor.SceneObject.Add<EventLog>();
+        // Made right to left: a crate past the sensor, one before it, one far away, and a plank whose box starts
+        // 30 m to the left of the sensor and ends just past it.
+        foreach (var (name, x) in new[] { ("Right", 5.6f), ("Left", 4.4f), ("Far", 40f) })
+        {
+            var crate = Crate(new Vector3(x, 0f, 0f), gravity: false, layer: 9);
+            crate.Name = name;
+        }
+        var plank = Body("Plank", new Vector3(-10f, 0f, 0f), gravity: false, layer: 9);
+        plank.SceneObject.Add<BoxCollider>().Size = new Vector3(30.2f, 0.2f, 0.2f);
+        host.Step(2);
+        Assert.Equal(["TriggerEnter Right", "TriggerEnter Left", "TriggerEnter Plank"], log.Kinds("TriggerEnter").ToArray());
+    }
+
     private sealed class Deaf : Behaviour
     {
     }

@@ -393,15 +393,74 @@ internal sealed partial class PhysicsWorld
         if ((meetsMoving & moverLayers) == 0) return;
         var own = trigger.body;
         var pieces = CollectionsMarshal.AsSpan(movers);
-        foreach (ref readonly var mb in CollectionsMarshal.AsSpan(moverBodies))
+        var all = CollectionsMarshal.AsSpan(moverBodies);
+        // The bodies whose boxes reach across the trigger's span in x, from the list sorted by where they start; then
+        // in the bodies' own order, so that pairs (and their callbacks) come as a walk of every body would give them.
+        nearBodies.Clear();
+        int count = all.Length;
+        for (int j = 0; j < count; j++)
         {
+            // Bodies whose boxes are not numbers stand first and are all looked at, as they were before the sort.
+            if (j == unsortedBodies) j = Math.Max(j, FirstStartingFrom(box.Min.X - widestBody));
+            if (j >= count || (j >= unsortedBodies && byStartX[j] > box.Max.X)) break;
+            int index = byStartIndex[j];
+            ref readonly var mb = ref all[index];
             if ((mb.Layers & meetsMoving) == 0 || ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            nearBodies.Add(index);
+        }
+        if (nearBodies.Count > 1) nearBodies.Sort();
+        for (int n = 0; n < nearBodies.Count; n++)
+        {
+            ref readonly var mb = ref all[nearBodies[n]];
             for (int k = mb.Start; k < mb.End; k++)
             {
                 ref readonly var piece = ref pieces[k];
                 if ((meetsMoving & (1u << piece.Layer)) != 0 && !JBoundingBox.Disjoint(piece.Box, box)) into.Add(piece.Shape);
             }
         }
+    }
+
+    // The gathered bodies sorted by the low x of their boxes (that x beside each index), and the widest box in x.
+    private float[] byStartX = new float[64];
+    private int[] byStartIndex = new int[64];
+    private float widestBody;
+    private int unsortedBodies;
+    private readonly List<int> nearBodies = new(64);
+
+    /// <summary>The first place in the sorted list whose body's box starts at <paramref name="x"/> or beyond.</summary>
+    private int FirstStartingFrom(float x)
+    {
+        int low = 0, high = moverBodies.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (byStartX[mid] < x) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    private void SortMoversByX()
+    {
+        int count = moverBodies.Count;
+        if (byStartX.Length < count)
+        {
+            byStartX = new float[Math.Max(count, byStartX.Length * 2)];
+            byStartIndex = new int[byStartX.Length];
+        }
+        widestBody = 0f;
+        unsortedBodies = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = moverBodies[i].Box;
+            float width = b.Max.X - b.Min.X;
+            bool number = float.IsFinite(b.Min.X) && float.IsFinite(width);
+            byStartX[i] = number ? b.Min.X : float.NegativeInfinity;
+            byStartIndex[i] = i;
+            if (number) widestBody = MathF.Max(widestBody, width);
+            else unsortedBodies++;
+        }
+        Array.Sort(byStartX, byStartIndex, 0, count);
     }
 
     private static JBoundingBox ShapesBox(Collider c)
@@ -442,6 +501,7 @@ internal sealed partial class PhysicsWorld
             moverBodies.Add(new MoverBody(rb, box, start, movers.Count, layers));
             moverLayers |= layers;
         }
+        SortMoversByX();
     }
 
     // A moving shape as the trigger pass reads it: its box and its collider's layer beside it.
