@@ -27,11 +27,11 @@ public sealed class WaterSensorLayerTests
 
     private static readonly Vector3 At = new(0f, 0f, -30f);
 
-    // The ground the player's street has, and over a patch of it shallow water, a listening zone on each layer a
-    // sensor on "Ignore Raycast" used to meet, and the one a homing missile flies on.
+    // Layers that "Ignore Raycast" meets, the homing missiles' among them.
     private static readonly string[] ZoneLayers = ["Triggers", "SmallDynamic", "Default", "Character", "Terrain"];
 
-    private static List<Ear> Pool()
+    // Over a patch of the street: water up to 2 m, and a listening zone on each of those layers.
+    private static List<Ear> WaterAndZones()
     {
         var water = new SceneObject("Sea") { Layer = Layers.ByName("Water") };
         water.Transform.Position = new Vector3(At.X, Surface, At.Z);
@@ -76,7 +76,7 @@ public sealed class WaterSensorLayerTests
     {
         using var host = EngineHost.Headless(frameSeconds: 0.02f);
         List<Ear> ears = null!;
-        NpcRig.Build(new Vector3(0f, 0f, 40f), () => ears = Pool());
+        NpcRig.Build(new Vector3(0f, 0f, 40f), () => ears = WaterAndZones());
         var body = Spawn(owner);
         host.Step(10);
 
