@@ -52,12 +52,14 @@ public sealed class WaterSensorLayerTests
         return ears;
     }
 
-    public static TheoryData<string> Owners => new() { "pedestrian", "car", "ragdoll" };
+    public static TheoryData<string> Owners => new() { "player", "pedestrian", "car", "ragdoll" };
 
     private static SceneObject Spawn(string owner)
     {
         switch (owner)
         {
+            case "player":
+                return Engine.Content.Scene.FindFirst<Player>()!.SceneObject;
             case "pedestrian":
                 return NpcRig.Spawn(NpcKind.PedestrianA, At).SceneObject;
             case "car":
@@ -76,7 +78,7 @@ public sealed class WaterSensorLayerTests
     {
         using var host = EngineHost.Headless(frameSeconds: 0.02f);
         List<Ear> ears = null!;
-        NpcRig.Build(new Vector3(0f, 0f, 40f), () => ears = WaterAndZones());
+        NpcRig.Build(owner == "player" ? At : new Vector3(0f, 0f, 40f), () => ears = WaterAndZones());
         var body = Spawn(owner);
         host.Step(10);
 
