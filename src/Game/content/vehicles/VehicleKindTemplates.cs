@@ -165,7 +165,7 @@ internal static partial class VehicleKindTemplates
         box.Center = centre;
         box.Size = size;
         source.Add<VehicleSource>();
-        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.IgnoreRaycast };
+        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.ByName("WaterSensor") };
         sensor.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         sensor.Add<SphereCollider>().IsTrigger = true;
         v.WaterSensor = sensor.Add<WaterSensor>();
