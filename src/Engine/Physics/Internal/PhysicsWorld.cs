@@ -230,7 +230,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.ClearContactCache();
         b.Velocity = JVector.Zero;
         b.AngularVelocity = JVector.Zero;
+        RoomBeforeParking(b);
         b.MotionType = MotionType.Static;
+        RoomAfterParking(b);
         rb.parkedBody = b;
         rb.jbody = null;
         int i = rb.index;
@@ -1128,6 +1130,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         float dt = Clock.StepDelta;
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
+        KeepIslandRoom();
         SyncStructure();
         FrameProfile.Lap(ref mark, "physics: structure");
         SyncPoses(true);
