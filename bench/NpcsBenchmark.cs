@@ -141,13 +141,14 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         BuildParkedRagdolls(host);
     }
 
-    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints; after that it keeps them. As a
-    // game fills its pools at load, every parked ragdoll copy is taken for a frame, its physics built, and given back.
-    // Emptying a pool queues a top-up of fresh copies: the second round takes just those, which sit on top.
+    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints, and a pooled car's first drive
+    // its wheels' ground lists; after that they keep them. As a game fills its pools at load, every parked ragdoll and
+    // car copy is taken for a frame, its physics built, and given back. Emptying a pool queues a top-up of fresh
+    // copies: the second round takes just those, which sit on top.
     private static void BuildParkedRagdolls(EngineHost host)
     {
         var pools = PoolManager.Instance;
-        var ragdollPools = pools.Configs.Where(c => c.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is not null).ToArray();
+        var ragdollPools = pools.Configs.Where(c => c.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is not null || c.Prefab.GetInChildren<Engine.Physics.WheelCollider>(true) is not null).ToArray();
         var built = ragdollPools.ToDictionary(c => c, _ => 0);
         var taken = new List<SceneObject>();
         for (int round = 0; round < 2; round++)

@@ -431,7 +431,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (c is WheelCollider w)
         {
             c.body = rb;
-            rb?.wheels.Add(w);
+            if (rb is not null)
+            {
+                rb.wheels.Add(w);
+                // Made as the wheel joins, not at its first step: a pooled car first driven near the player made them mid-play.
+                rb.groundShapes ??= new List<GroundPiece>(GroundShapesRoom);
+                rb.groundStatics ??= new List<GroundPiece>(GroundStaticsRoom);
+            }
             return;
         }
         if (c.IsTrigger) triggers.Add(c);
