@@ -22,6 +22,22 @@ internal sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<JRigidBody> IslandBodies(Island island);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JRigidBody> BodyConnections(JRigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Jitter2.Dynamics.Arbiter> BodyContacts(JRigidBody body);
+
+    // Room for what a moving body touches at once, given as it joins: Jitter grows these a few at a time as the body
+    // first meets more bodies than before, in the middle of a step.
+    internal const int TouchRoom = 8;
+
+    private static void MakeTouchRoom(JRigidBody b)
+    {
+        BodyConnections(b).EnsureCapacity(TouchRoom);
+        BodyContacts(b).EnsureCapacity(TouchRoom);
+    }
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPool(World world);
 

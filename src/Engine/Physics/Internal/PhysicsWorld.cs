@@ -153,6 +153,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         rb.jbody = b;
         b.Tag = rb;
+        MakeTouchRoom(b);
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.unparked = reused;
         if (reused)
