@@ -23,6 +23,9 @@ internal sealed partial class PhysicsWorld
     private readonly Dictionary<long, Pair> contactPairs = new(PairRoom);
     private readonly List<Pair> contactOrder = new(PairRoom);
     private readonly Stack<Pair> pairPool = NewPairPool();
+    // Contact pairs go back to a pool of their own, keeping their two sides: from the shared pool a contact often got
+    // a pair a trigger had used, with no sides, and made them anew.
+    private readonly Stack<Pair> contactPairPool = NewPairPool();
     private readonly List<IDynamicTreeProxy> candidates = new(PairRoom);
     private readonly List<Arbiter> touching = new(PairRoom);
     private static readonly Comparison<Arbiter> ByShapes = static (a, b) =>
@@ -110,9 +113,10 @@ internal sealed partial class PhysicsWorld
             // A collider went away and came back: the old pair ended silently, this is a new one.
             order.Remove(p);
             table.Remove(key);
-            pairPool.Push(p);
+            PoolFor(table).Push(p);
         }
-        p = pairPool.Count > 0 ? pairPool.Pop() : new Pair();
+        var pool = PoolFor(table);
+        p = pool.Count > 0 ? pool.Pop() : new Pair();
         p.A = a;
         p.B = b;
         p.GenA = a.generation;
@@ -125,6 +129,8 @@ internal sealed partial class PhysicsWorld
         order.Add(p);
         return p;
     }
+
+    private Stack<Pair> PoolFor(Dictionary<long, Pair> table) => ReferenceEquals(table, contactPairs) ? contactPairPool : pairPool;
 
     private void Retire(Dictionary<long, Pair> table, List<Pair> order)
     {
@@ -141,7 +147,7 @@ internal sealed partial class PhysicsWorld
             p.A = p.B = null!;
             p.SideA?.Forget();
             p.SideB?.Forget();
-            pairPool.Push(p);
+            PoolFor(table).Push(p);
         }
         order.RemoveRange(write, order.Count - write);
     }
