@@ -147,7 +147,9 @@ public sealed partial class Animator : Behaviour
     /// <summary>Finds bones and animated objects again after the hierarchy changed (re-parented or swapped bones); states and parameters stay.</summary>
     public void Rebind()
     {
-        shelf.Clear();
+        // Shelved playbacks find their bones again when taken back: a ragdoll copy rebinds at every knock-down
+        // and swaps its get-up graph in and out, and rebuilding that graph each time costs its buffers and maps.
+        for (int i = 0; i < shelf.Count; i++) shelf[i].Unbound = true;
         playback?.Bind();
     }
 

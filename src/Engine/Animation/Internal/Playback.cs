@@ -23,7 +23,7 @@ internal sealed partial class Playback
     private readonly List<bool> scaleFlags = new();
     private bool[] writePos = [];
     private bool[] writeScale = [];
-    private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
+    private readonly PoseBuffer rest = new();
     private readonly List<AnimationClip> clips = new();
 
     private static long built;
@@ -87,8 +87,11 @@ internal sealed partial class Playback
             run.Reset();
             Start(run);
         }
-        if (!BonesStillBound()) Bind();
+        if (Unbound || !BonesStillBound()) Bind();
     }
+
+    /// <summary>The animator was rebound while this playback was shelved: it binds again when taken back.</summary>
+    public bool Unbound { get; set; }
 
     private bool BonesStillBound()
     {
@@ -160,6 +163,7 @@ internal sealed partial class Playback
     /// <summary>Resolves the humanoid bones and every animated object, and captures rest poses seen for the first time.</summary>
     public void Bind()
     {
+        Unbound = false;
         var root = animator.Transform;
         renderers.Clear();
         animator.SceneObject.GetAllInChildren(renderers, true);
@@ -215,13 +219,6 @@ internal sealed partial class Playback
         writeScale = Fill(writeScale, scaleFlags);
         int n = bones.Count;
         rest.Resize(n);
-        final.Resize(n);
-        layerPose.Resize(n);
-        a.Resize(n);
-        b.Resize(n);
-        blendBase.Resize(n);
-        blendOne.Resize(n);
-        blendSum.Resize(n);
         for (int i = 0; i < n; i++)
         {
             var r = animator.RestPose(bones[i]);
