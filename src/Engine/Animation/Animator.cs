@@ -209,8 +209,9 @@ public sealed partial class Animator : Behaviour
 
     // Playbacks of controllers swapped out, for a swap back: characters change between their calm and fighting graphs
     // many times a minute, and a playback built anew costs its lookups, bone search and buffers. One taken back starts
-    // exactly as a new one would.
-    private const int ShelfSize = 3;
+    // exactly as a new one would. A pooled character meets its own calm graph, the calm graphs of the brains that take
+    // it over in turn and the fighting one: four, all kept.
+    private const int ShelfSize = 4;
     private readonly List<Playback> shelf = new(0);
 
     private void Shelve(Playback? old)
