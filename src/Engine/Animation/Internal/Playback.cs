@@ -15,12 +15,14 @@ internal sealed partial class Playback
     private readonly Dictionary<AnimatorState, StateSlot> slots = new();
     private readonly Dictionary<AnimatorStateMachine, StateMachineBehaviour[]> machineBehaviours = new();
 
-    private readonly List<Transform> bones = new();
-    private readonly Dictionary<Transform, int> boneIndex = new();
+    // Sized in the constructor for the bones its clips can name: a character's next graph is built as it spawns, and
+    // growing these one doubling at a time cost as much again as the tables themselves.
+    private readonly List<Transform> bones;
+    private readonly Dictionary<Transform, int> boneIndex;
     private readonly Transform?[] human = new Transform?[HumanMap.BoneCount];
-    private readonly Dictionary<AnimationClip, int[]> clipBones = new();
-    private readonly List<bool> posFlags = new();
-    private readonly List<bool> scaleFlags = new();
+    private readonly Dictionary<AnimationClip, int[]> clipBones;
+    private readonly List<bool> posFlags;
+    private readonly List<bool> scaleFlags;
     private bool[] writePos = [];
     private bool[] writeScale = [];
     private readonly PoseBuffer rest = new();
@@ -48,6 +50,19 @@ internal sealed partial class Playback
             Start(run);
             layers[i] = run;
         }
+        int named = HumanMap.BoneCount;
+        foreach (var clip in clips)
+        {
+            foreach (var track in clip.tracks)
+            {
+                if (track.Bone is null) named++;
+            }
+        }
+        bones = new List<Transform>(named);
+        boneIndex = new Dictionary<Transform, int>(named);
+        posFlags = new List<bool>(named);
+        scaleFlags = new List<bool>(named);
+        clipBones = new Dictionary<AnimationClip, int[]>(clips.Count);
         Bind();
     }
 
@@ -122,8 +137,17 @@ internal sealed partial class Playback
         any.AddRange(machine.AnyStateTransitions);
         foreach (var state in machine.States)
         {
-            var behaviours = new List<StateMachineBehaviour>(Instantiate(state.Behaviours));
-            for (var m = machine; m is not null; m = m.Parent) behaviours.AddRange(machineBehaviours[m]);
+            // Straight into an array of the right length: most states have no behaviours at all.
+            int count = state.Behaviours.Count;
+            for (var m = machine; m is not null; m = m.Parent) count += machineBehaviours[m].Length;
+            var behaviours = count == 0 ? Array.Empty<StateMachineBehaviour>() : new StateMachineBehaviour[count];
+            int k = 0;
+            for (int i = 0; i < state.Behaviours.Count; i++) behaviours[k++] = state.Behaviours[i].Instantiate();
+            for (var m = machine; m is not null; m = m.Parent)
+            {
+                var shared = machineBehaviours[m];
+                for (int i = 0; i < shared.Length; i++) behaviours[k++] = shared[i];
+            }
             int speed = state.SpeedParameter is { } sp ? controller.ParameterIndex(NameHash.Of(sp)) : -1;
             int x = -1, y = -1;
             if (state.Motion is BlendTree tree)
@@ -131,7 +155,7 @@ internal sealed partial class Playback
                 x = controller.ParameterIndex(NameHash.Of(tree.ParameterX));
                 if (tree.ParameterY is { } py) y = controller.ParameterIndex(NameHash.Of(py));
             }
-            slots[state] = new StateSlot(state, machine, behaviours.ToArray(), speed, x, y);
+            slots[state] = new StateSlot(state, machine, behaviours, speed, x, y);
             AddClips(state.Motion);
         }
         foreach (var sub in machine.StateMachines) CollectSlots(sub, any);
@@ -139,6 +163,7 @@ internal sealed partial class Playback
 
     private static StateMachineBehaviour[] Instantiate(IReadOnlyList<StateMachineBehaviour> prototypes)
     {
+        if (prototypes.Count == 0) return [];
         var result = new StateMachineBehaviour[prototypes.Count];
         for (int i = 0; i < result.Length; i++) result[i] = prototypes[i].Instantiate();
         return result;
