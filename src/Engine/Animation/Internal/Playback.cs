@@ -82,7 +82,7 @@ internal sealed partial class Playback
         Parameters.Reset();
         foreach (var (machine, copies) in machineBehaviours)
         {
-            for (int i = 0; i < copies.Length; i++) copies[i] = machine.Behaviours[i].Instantiate();
+            for (int i = 0; i < copies.Length; i++) copies[i] = copies[i].Renewed(machine.Behaviours[i]);
         }
         foreach (var slot in slots.Values)
         {
@@ -90,7 +90,7 @@ internal sealed partial class Playback
             // The state's own copies first, then its machines' (innermost first), as the constructor lays them out.
             var own = slot.State.Behaviours;
             int k = 0;
-            for (; k < own.Count; k++) slot.Behaviours[k] = own[k].Instantiate();
+            for (; k < own.Count; k++) slot.Behaviours[k] = slot.Behaviours[k].Renewed(own[k]);
             for (var m = slot.Machine; m is not null; m = m.Parent)
             {
                 var shared = machineBehaviours[m];
