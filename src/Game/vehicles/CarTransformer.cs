@@ -43,9 +43,22 @@ internal sealed class CarTransformer : Behaviour, IInitable
         status.Health = ownHealth;
         status.Health.Setup();
         if (ownDefence == null || !ReferenceEquals(status.Defence, ownDefence)) ownDefence = new Defence();
+        DropKindsNotIn(ownDefence, robot.Defence);
         ownDefence.Set(robot.Defence);
         status.Defence = ownDefence;
         status.ExperienceForAKill = robot.ExperienceForAKill;
+    }
+
+    // What a life in the streets added to the kept defence goes: the car starts with the robot's kinds only.
+    private static void DropKindsNotIn(Defence kept, Defence robot)
+    {
+        var entries = kept.defencePrimitives;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            bool known = false;
+            for (int j = 0; j < robot.defencePrimitives.Count && !known; j++) known = robot.defencePrimitives[j].DamageType == entries[i].DamageType;
+            if (!known) entries.RemoveAt(i);
+        }
     }
 
     private void Ready()
