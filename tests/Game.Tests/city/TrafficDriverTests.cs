@@ -57,6 +57,7 @@ public sealed class TrafficDriverTests
             TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << Layers.ByName("Character"));
             TrafficDriver.PeopleMask = 1 << Layers.ByName("Character");
             TrafficDriver.StopBoxMask = 1 << Layers.ByName("TrafficPseudoObstacles");
+            TrafficDriver.ViewBlockMask = (1 << Layers.ByName("SimpleStaticObject")) | (1 << Layers.ByName("ComplexStaticObject"));
         }
 
         public SceneObject Block(string layer, bool trigger) => Block(layer, trigger, new Vector3(1.5f, 1f, BlockAt));
@@ -128,19 +129,22 @@ public sealed class TrafficDriverTests
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
     }
 
-    // player offset from the car (null: none), camera: null none, true looking at the car, false looking away; given up
-    public static TheoryData<Vector3?, bool?, bool> StuckNearPlayerCases => new()
+    // player offset from the car (null: none), camera: null none, true looking at the car, false looking away,
+    // a building between the camera and the car; given up (else it turns back the way it came, on the road's other lane)
+    public static TheoryData<Vector3?, bool?, bool, bool> StuckNearPlayerCases => new()
     {
-        { new Vector3(6f, 0f, -4f), true, false },    // the player watches it: it waits on, honking
-        { new Vector3(6f, 0f, -4f), false, true },    // beside him but behind the camera: nobody sees it go
-        { new Vector3(6f, 0f, -4f), null, true },     // no camera, no view to vanish from
-        { new Vector3(0f, 0f, -50f), true, true },    // in view but far from the player
-        { null, true, true },
+        { new Vector3(6f, 0f, -4f), true, false, false },    // the player watches it: it turns back rather than wait for ever
+        { new Vector3(6f, 0f, -4f), true, true, true },      // the camera looks its way but a building hides it
+        { new Vector3(6f, 0f, -4f), false, false, true },    // beside him but behind the camera: nobody sees it go
+        { new Vector3(6f, 0f, -4f), null, false, true },     // no camera, no view to vanish from
+        { new Vector3(0f, 0f, -50f), true, false, true },    // in view but far from the player
+        { new Vector3(0f, 0f, -30f), true, false, false },   // in view of a player further off, on the simple model
+        { null, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(StuckNearPlayerCases))]
-    public void StuckBesideThePlayer_GivenUpOnlyOutOfView(Vector3? playerOffset, bool? facing, bool released)
+    public void StuckBesideThePlayer_GivenUpOnlyOutOfView(Vector3? playerOffset, bool? facing, bool wall, bool released)
     {
         using var rig = new Rig();
         rig.Block("BigDynamic", trigger: false);
@@ -168,13 +172,21 @@ public sealed class TrafficDriverTests
             view.Transform.Rotation = Quaternion.LookRotation(looks ? towards : -towards, Vector3.Up);
             view.Add<Engine.Rendering.Camera>();
             view.Add<Game.CameraControls.CameraManager>();
+            if (wall) rig.Block("SimpleStaticObject", false, at + towards * 0.5f).Transform.LocalScale = new Vector3(3f, 3f, 1f);
         }
 
-        rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
+        // Turned back: at some moment on the road's other lane, below where it stood, facing down the road.
+        bool turned = false;
+        for (float t = 0f; t < TrafficDriver.StuckSeconds + 6f && !turned && car.SceneObject.ActiveInHierarchy; t += 0.25f)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            var now = car.Transform.Position;
+            turned = now.Z < stand.Z - 3f && now.X is > -2.2f and < -0.8f && car.Transform.Forward.Z < -0.9f;
+        }
 
         Assert.Equal(released, !car.SceneObject.ActiveInHierarchy);
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
-        if (!released) Assert.True(driver.Honks >= 2, $"{driver.Honks} horns");
+        Assert.Equal(!released, turned);
     }
 
     [Fact]
@@ -278,9 +290,9 @@ public sealed class TrafficDriverTests
 
     // layer of what stands in the lane, passed
     [Theory]
-    [InlineData("Character", true)]     // people who stay in the road: the car goes round them in the next lane
-    [InlineData("BigDynamic", false)]   // a wreck: the car waits (and gives up later)
-    public void StandingInTheLane_PeopleArePassedInTheNextLane(string layer, bool passed)
+    [InlineData("Character", 3f + TrafficDriver.PassPeopleSeconds + 4f, true)]    // people who stay in the road: the car goes round them in the next lane
+    [InlineData("BigDynamic", 3f + TrafficDriver.PassStillSeconds + 4f, true)]    // a wreck: it waits a little longer for a thing, then goes round it too
+    public void StandingInTheLane_PeopleAndThingsArePassedInTheNextLane(string layer, float seconds, bool passed)
     {
         using var rig = new Rig(lanes: 2);
         Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
@@ -289,7 +301,7 @@ public sealed class TrafficDriverTests
         var block = rig.Block(layer, false, new Vector3(laneX, 1f, BlockAt));
         block.Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
 
-        rig.Vehicles.Host.StepSeconds(3f + TrafficDriver.PassPeopleSeconds + 4f);
+        rig.Vehicles.Host.StepSeconds(seconds);
 
         var at = car.Transform.Position;
         Assert.Equal(passed, at.Z > BlockAt + 2f);
