@@ -308,6 +308,51 @@ public sealed class TrafficDriverTests
         Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
     }
 
+    // A wreck in a lane with a queue behind it, in the camera's view: one after the other the cars go round it in the
+    // next lane; none stands there for good nor is taken away before the viewer's eyes.
+    [Fact]
+    public void QueueBehindAWreck_ClearsRoundIt()
+    {
+        using var rig = new Rig(lanes: 2);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var first = Driver(rig);
+        float laneX = first.Vehicle!.Transform.Position.X;
+        const float wreckAt = 75f;
+        rig.Block("BigDynamic", false, new Vector3(laneX, 1f, wreckAt)).Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
+        var body = new SceneObject("Player");
+        body.SetActive(false);
+        body.Transform.Position = new Vector3(0f, 0f, 40f);
+        new SceneObject("Players").Add<Game.Character.PlayerManager>().Player = body.Add<Game.Character.Player>();
+        var view = new SceneObject("Camera");
+        view.Transform.Position = new Vector3(-8f, 6f, 40f);
+        view.Transform.Rotation = Quaternion.LookRotation(new Vector3(8f, -5f, 35f), Vector3.Up);
+        view.Add<Engine.Rendering.Camera>();
+        view.Add<Game.CameraControls.CameraManager>();
+
+        // A second car in the same lane, once the first has left the start clear.
+        TrafficDriver? second = null;
+        for (int attempt = 0; attempt < 40 && second == null; attempt++)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            if (!rig.Traffic.SpawnVehicleAtPoint(rig.Start)) continue;
+            var d = rig.Traffic.drivers[^1];
+            if (MathF.Abs(d.Vehicle!.Transform.Position.X - laneX) < 0.5f) second = d;
+            else rig.Traffic.TrafficVehicleOutOfRange(d.Vehicle, d);
+        }
+        Assert.NotNull(second);
+        var cars = new[] { first.Vehicle!, second!.Vehicle! };
+
+        var furthest = new float[cars.Length];
+        for (float t = 0f; t < 10f + 2f * (TrafficDriver.PassStillSeconds + 4f); t += 0.25f)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            for (int i = 0; i < cars.Length; i++) furthest[i] = MathF.Max(furthest[i], cars[i].Transform.Position.Z);
+        }
+
+        Assert.All(cars, car => Assert.True(car.SceneObject.ActiveInHierarchy));
+        Assert.All(furthest, z => Assert.True(z > wreckAt + 2f, $"got no further than {z}"));
+    }
+
     // A car on full physics comes up from the south at its cruising speed and turns at a crossing: it slows for the
     // corner enough to come round onto its new lane without swinging across it onto the kerb.
     // way it turns (-1 west, 1 east, 0 on north)
