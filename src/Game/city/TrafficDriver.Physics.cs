@@ -122,6 +122,7 @@ internal sealed partial class TrafficDriver
         if (body == null) return;
         if (isActive)
         {
+            PlaceHeld();
             var forward = FlatForward(vehicle!.Transform);
             body.IsKinematic = false;
             body.Velocity = forward * speed;
@@ -244,8 +245,14 @@ internal sealed partial class TrafficDriver
         float radius = MathF.Max(distance, 1f) / MathF.Max(2f * sin, 1e-3f);
         float wanted = MathF.Min(speed, MathF.Max(MinTurnSpeed, MathF.Sqrt(Grip * radius)));
         wanted = MathF.Min(wanted, LaneTurnSpeed(t.Position, forward));
+        // A slow car whose way lies far to its side or behind (pushed round, or come off the simple model in a sharp
+        // turn) would only press its tyres sideways towards it: it turns round like a car turning back, till it faces it.
+        var velocity = body.Velocity;
+        var level = new Vector3(velocity.X, 0f, velocity.Z);
+        if (!turningBack && MathF.Abs(err) > MathF.PI / 3f && MathF.Abs(Vector3.Dot(level, forward)) < MinTurnSpeed) turningBack = true;
+        else if (turningBack && MathF.Abs(err) < MathF.PI / 12f) turningBack = false;
         // Turning back: it backs round while its new way lies behind it, then drives round onto it at a walking pace.
-        if (turningBack)
+        if (turningBack && !stopping)
         {
             wanted = MathF.Abs(err) > MathF.PI * 0.5f ? -UnstickSpeed : MinTurnSpeed;
             physicsStuckTime = 0f;
@@ -273,8 +280,6 @@ internal sealed partial class TrafficDriver
         }
         // The tyres: the level velocity goes towards the wanted one, by no more than the grip a step. A hit's shove
         // is more than that and carries the car along until the tyres have taken it out.
-        var velocity = body.Velocity;
-        var level = new Vector3(velocity.X, 0f, velocity.Z);
         // Sharply round, the tyres take it along its nose, not sideways at the target.
         var want = (wanted >= 0f && !turningBack ? u : forward) * wanted;
         var change = want - level;

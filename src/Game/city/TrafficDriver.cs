@@ -35,6 +35,14 @@ internal sealed partial class TrafficDriver : Behaviour
     /// <summary>A stuck car closer than this to the player and in the camera's view waits on rather than vanishing before his eyes.</summary>
     public const float StuckReleaseDistance = 40f;
 
+    /// <summary>
+    /// A car on the simple model this far from the player and out of the camera's view is placed only every
+    /// <see cref="UnseenMoveSteps"/> physics steps, the way made in between at once: every placing of its body costs the
+    /// physics world a step's work, and nobody sees the car take the bigger steps.
+    /// </summary>
+    public const float UnseenMoveDistance = 40f;
+    public const int UnseenMoveSteps = 4;
+
     /// <summary>Seconds a car waits for people standing in its lane before it goes round them in the next lane.</summary>
     public const float PassPeopleSeconds = 4f;
 
@@ -79,6 +87,13 @@ internal sealed partial class TrafficDriver : Behaviour
     private bool stillThing;
     // Turning back the way it came, round a blockage it could neither wait out nor pass; till it faces its new way.
     private bool turningBack;
+    // Something holds the car this step: a light, an obstacle, a driver gone.
+    private bool stopping;
+    // The pose the car has reached while unseen and not yet been placed at, and the steps since it last was.
+    private bool held;
+    private int heldSteps;
+    private Vector3 heldPosition;
+    private Quaternion heldRotation;
     private bool sensedObstacle;
     private float senseLeft;
     private float klaxonTimeout = KlaxonTimeoutMin;
@@ -131,6 +146,8 @@ internal sealed partial class TrafficDriver : Behaviour
         standingJam = false;
         stillThing = false;
         turningBack = false;
+        held = false;
+        heldSteps = 0;
         sensedObstacle = false;
         waitingAtLight = false;
         // Drivers look ahead on different steps, so the checks of a street spread over the check period.
@@ -166,7 +183,7 @@ internal sealed partial class TrafficDriver : Behaviour
             return;
         }
         var t = vehicle.Transform;
-        var pos = t.Position;
+        var pos = held ? heldPosition : t.Position;
         if (!SectorManager.Instance.IsInActiveSector(pos))
         {
             manager.TrafficVehicleOutOfRange(vehicle, this);
@@ -195,7 +212,8 @@ internal sealed partial class TrafficDriver : Behaviour
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
         // A seated driver that died or was pulled out leaves the car rolling to a stop.
         bool driverless = vehicle.DummyDriver is { } seated && (seated.DriverDead || !seated.IsSeated);
-        if (light || obstacle || driverless)
+        stopping = light || obstacle || driverless;
+        if (stopping)
         {
             speed = MathF.Max(0f, speed - Braking * dt);
             if (obstacle) blockedTime += dt;
@@ -249,10 +267,32 @@ internal sealed partial class TrafficDriver : Behaviour
         var step = dir * (speed * dt);
         var next = new Vector3(pos.X + step.X, MathX.Lerp(pos.Y, ground.Y, 0.2f), pos.Z + step.Z);
         float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
-        var rotation = Quaternion.Slerp(t.Rotation, Quaternion.Euler(0f, yaw, 0f), MathX.Clamp01(dt * 6f));
+        var rotation = Quaternion.Slerp(held ? heldRotation : t.Rotation, Quaternion.Euler(0f, yaw, 0f), MathX.Clamp01(dt * 6f));
+        if (++heldSteps < UnseenMoveSteps && !manager.NearPlayer(next, UnseenMoveDistance) && !InFrustum(next))
+        {
+            held = true;
+            heldPosition = next;
+            heldRotation = rotation;
+            return;
+        }
+        heldSteps = 0;
+        held = false;
         t.Position = next;
         t.Rotation = rotation;
     }
+
+    /// <summary>Puts the car where it has got to while it was not placed every step.</summary>
+    private void PlaceHeld()
+    {
+        if (!held || vehicle == null) return;
+        held = false;
+        heldSteps = 0;
+        vehicle.Transform.SetPositionAndRotation(heldPosition, heldRotation);
+    }
+
+    /// <summary>In the camera's frustum, walls or not; with no camera nowhere.</summary>
+    private static bool InFrustum(Vector3 pos) =>
+        Game.CameraControls.CameraManager.TryInstance is { VornaCamera: not null } cameras && cameras.IsInCameraFrustrum(pos + Vector3.Up);
 
     /// <summary>
     /// What lies ahead, looked at every <see cref="RoadCheckTime"/>: a stop box, a car or a thing in the lane, people,
@@ -462,6 +502,7 @@ internal sealed partial class TrafficDriver : Behaviour
     private void Release()
     {
         if (!counted) return;
+        PlaceHeld();
         counted = false;
         crossing = null;
         hasNext = false;

@@ -353,6 +353,33 @@ public sealed class TrafficDriverTests
         Assert.All(furthest, z => Assert.True(z > wreckAt + 2f, $"got no further than {z}"));
     }
 
+    // A car on full physics brought to a stop facing across its lane (spun by a crash), or back down it, does not stand
+    // pressing its tyres sideways: it turns round and drives on up the road.
+    [Theory]
+    [InlineData(95f)]
+    [InlineData(-100f)]
+    [InlineData(170f)]
+    public void OnPhysics_StoppedFacingAway_TurnsRoundAndDrivesOn(float yaw)
+    {
+        using var rig = new Rig();
+        rig.StandPlayer(new Vector3(7f, 0f, 30f));
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        var body = car.MainRigidbody!;
+        for (int i = 0; i < 600 && !driver.IsPhysicsActive; i++) rig.Vehicles.Host.Step();
+        Assert.True(driver.IsPhysicsActive, "the car never switched to physics");
+        var at = car.Transform.Position;
+        body.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+
+        rig.Vehicles.Host.StepSeconds(8f);
+
+        Assert.True(car.Transform.Position.Z > at.Z + 10f, $"from {at} to {car.Transform.Position}");
+        Assert.True(car.Transform.Forward.Z > 0.8f, $"facing {car.Transform.Forward}");
+    }
+
     // A car on full physics comes up from the south at its cruising speed and turns at a crossing: it slows for the
     // corner enough to come round onto its new lane without swinging across it onto the kerb.
     // way it turns (-1 west, 1 east, 0 on north)
