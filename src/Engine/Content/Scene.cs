@@ -11,6 +11,10 @@ public sealed partial class Scene
 {
     internal readonly List<SceneObject> roots = new();
 
+    // Templates made while this scene built or ran: they serve its own objects and end with it, or each load of
+    // the scene would leave a full set behind.
+    internal readonly List<SceneObject> builtTemplates = new();
+
     internal Scene(string name, int buildIndex, bool templates = false)
     {
         Name = name;
@@ -18,7 +22,10 @@ public sealed partial class Scene
         IsTemplates = templates;
     }
 
-    /// <summary>Holder of template hierarchies: never active, never unloaded by scene loads.</summary>
+    /// <summary>
+    /// Holder of template hierarchies: never active. Templates made while a scene builds or runs are destroyed when
+    /// that scene unloads; those made before any scene last until the engine stops.
+    /// </summary>
     internal static Scene Templates { get; } = new("Templates", -1, templates: true);
 
     /// <summary>The scene name, as in the build list.</summary>
