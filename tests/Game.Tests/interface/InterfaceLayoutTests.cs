@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
+using Game.UI;
 
 namespace Game.Tests.Interface;
 
@@ -42,6 +43,40 @@ public sealed class InterfaceLayoutTests
             foreach (var (other, otherRect) in parts.Where(p => p.Name != name).Concat(buttons))
                 Assert.False(rect.Overlaps(otherRect), name + " overlaps " + other);
         }
+    }
+
+    // screen width, height
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 1200)]
+    public void TutorialMessage_AtEachScreenSize_StaysOnScreenClearOfTheHud_AndOfWhatEachStepPointsAt(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        UIGame? root = null;
+        Engine.Content.Scenes.Register("TutorialLayout", scene =>
+        {
+            var controls = ControlsCanvas.Build();
+            root = GameInterface.Build(City, new SceneObject("GameCamera").Add<Engine.Rendering.Camera>(), new SceneObject("Player"), controls);
+            TutorialContent.Add(scene);
+        });
+        Engine.Content.Scenes.Load("TutorialLayout");
+        host.Step();
+        var manager = Engine.Content.Scene.FindFirst<Game.GlobalComponent.Training.TrainingManager>()!;
+        manager.TrainingPanel!.SetActive(true);
+        host.Step();
+
+        var box = RectTransform.Of(manager.TrainingPanel.Transform.Find("MessageBox")!.SceneObject).ScreenRect;
+        Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, "the message leaves the screen: " + box);
+        var hud = root!.Transform.Find("Hud")!;
+        var pointedAt = manager.StartTrainings.Concat(manager.OnActiveTrainings).Select(t => t.ObjectForActive).OfType<RectTransform>()
+            .Select(r => (r.SceneObject.Name, r.ScreenRect));
+        foreach (var (name, rect) in HudParts.Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt))
+            Assert.False(box.Overlaps(rect), "the message covers " + name + ": " + box + " over " + rect);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ internal static class TutorialContent
     public const string CharacterControls = "UI/Canvas/Game/Controls/Character/OnGroundControls";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Color FrameColour = new(1f, 0.85f, 0.2f, 0.55f);
 
     private sealed record Step(string Name, string Path, (string Chinese, string English) Text, bool OnStart, string[] Axes, bool Buttons);
@@ -54,14 +54,16 @@ internal static class TutorialContent
         var frame = UiBuild.Placed("Pointer", panel.Transform, Centre, Vector2.Zero, new Vector2(100f, 100f));
         UiBuild.Panel(frame, FrameColour, catchesPointer: false);
         manager.Pointers.Add(frame);
-        var box = UiBuild.Placed("MessageBox", panel.Transform, TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 190f));
+        // Low in the middle, above the weapon slots and between the sticks: clear of the card and the minimap at the
+        // top, and of every element a step points at.
+        var box = UiBuild.Placed("MessageBox", panel.Transform, BottomCentre, new Vector2(0f, 212f), new Vector2(680f, 170f));
         UiBuild.Panel(box, InterfaceArt.Card, catchesPointer: false);
-        var message = UiBuild.Placed("Message", box.Transform, Centre, new Vector2(0f, 30f), new Vector2(1040f, 90f));
-        manager.MessageText = UiBuild.Label(message, "", 38f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+        var message = UiBuild.Placed("Message", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(640f, 96f));
+        manager.MessageText = UiBuild.Label(message, "", 32f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
         manager.MessageText.Wrap = TextWrap.Wrap;
-        var hint = UiBuild.Placed("ToContinue", box.Transform, Centre, new Vector2(-120f, -55f), new Vector2(760f, 44f));
-        manager.ToContinueMessageText = UiBuild.Label(hint, "", 28f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
-        var skip = UiBuild.Button("SkipButton", box.Transform, new Vector2(1f, 0f), new Vector2(-130f, 45f), new Vector2(200f, 60f), ("跳过教程", "Skip"), InterfaceArt.Quiet, InterfaceArt.Ink);
+        var hint = UiBuild.Placed("ToContinue", box.Transform, Centre, new Vector2(-100f, -52f), new Vector2(440f, 40f));
+        manager.ToContinueMessageText = UiBuild.Label(hint, "", 26f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+        var skip = UiBuild.Button("SkipButton", box.Transform, new Vector2(1f, 0f), new Vector2(-100f, 36f), new Vector2(170f, 52f), ("跳过教程", "Skip"), InterfaceArt.Quiet, InterfaceArt.Ink);
         skip.Clicked.AddListener(manager.SkipTraining);
         manager.TrainingPanel = panel.SceneObject;
         manager.EmptyHelper = UiBuild.Placed("EmptyHelper", canvas.Transform, Centre, Vector2.Zero, Vector2.One);
