@@ -62,6 +62,8 @@ public sealed class InterfaceLayoutTests
         {
             var controls = ControlsCanvas.Build();
             root = GameInterface.Build(City, new SceneObject("GameCamera").Add<Engine.Rendering.Camera>(), new SceneObject("Player"), controls);
+            new SceneObject("PoolManager").Add<Game.GlobalComponent.PoolManager>();
+            MissionScene.Add(scene, City, root);
             TutorialContent.Add(scene);
         });
         Engine.Content.Scenes.Load("TutorialLayout");
@@ -73,9 +75,15 @@ public sealed class InterfaceLayoutTests
         var box = RectTransform.Of(manager.TrainingPanel.Transform.Find("MessageBox")!.SceneObject).ScreenRect;
         Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, "the message leaves the screen: " + box);
         var hud = root!.Transform.Find("Hud")!;
+        // A step pointing at a whole screen (the mission list) is shown over it: its card stays clear instead.
         var pointedAt = manager.StartTrainings.Concat(manager.OnActiveTrainings).Select(t => t.ObjectForActive).OfType<RectTransform>()
+            .Where(r => r.ScreenRect.Width < width || r.ScreenRect.Height < height)
             .Select(r => (r.SceneObject.Name, r.ScreenRect));
-        foreach (var (name, rect) in HudParts.Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt))
+        Assert.NotEmpty(pointedAt);
+        var listCard = RectTransform.Of(root.Transform.Find("Missions/QwestList/QwestPanel/Card")!.SceneObject);
+        // The weapon slots are not needed while a step shows: the message lies over them.
+        var clear = HudParts.Where(n => n != "WeaponSlots").Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt).Append(("mission list", listCard.ScreenRect));
+        foreach (var (name, rect) in clear)
             Assert.False(box.Overlaps(rect), "the message covers " + name + ": " + box + " over " + rect);
     }
 

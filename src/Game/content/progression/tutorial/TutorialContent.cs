@@ -40,6 +40,8 @@ internal static class TutorialContent
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.5f;
         canvasObject.Add<Canvas>().SortOrder = 60;
+        // It draws above the mission list it points at, and so above the shell too: it gives way to the shell's panels.
+        canvasObject.Add<Game.UI.ShellPanelsCover>();
         var canvas = RectTransform.Of(canvasObject);
 
         var managerObject = new SceneObject("TrainingManager", canvas.Transform);
@@ -54,9 +56,9 @@ internal static class TutorialContent
         var frame = UiBuild.Placed("Pointer", panel.Transform, Centre, Vector2.Zero, new Vector2(100f, 100f));
         UiBuild.Panel(frame, FrameColour, catchesPointer: false);
         manager.Pointers.Add(frame);
-        // Low in the middle, above the weapon slots and between the sticks: clear of the card and the minimap at the
-        // top, and of every element a step points at.
-        var box = UiBuild.Placed("MessageBox", panel.Transform, BottomCentre, new Vector2(0f, 212f), new Vector2(680f, 170f));
+        // At the foot of the screen between the sticks, over the weapon slots (no step needs them): clear of the card
+        // and the minimap at the top, of every element a step points at and of the mission list's card.
+        var box = UiBuild.Placed("MessageBox", panel.Transform, BottomCentre, new Vector2(0f, 92f), new Vector2(680f, 168f));
         UiBuild.Panel(box, InterfaceArt.Card, catchesPointer: false);
         var message = UiBuild.Placed("Message", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(640f, 96f));
         manager.MessageText = UiBuild.Label(message, "", 32f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
