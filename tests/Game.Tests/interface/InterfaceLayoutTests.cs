@@ -87,6 +87,33 @@ public sealed class InterfaceLayoutTests
             Assert.False(box.Overlaps(rect), "the message covers " + name + ": " + box + " over " + rect);
     }
 
+    // screen width, height
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 1200)]
+    public void WeaponReadout_AtEachScreenSize_StaysOnScreenClearOfEveryControl(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        var controls = ControlsCanvas.Build();
+        var player = PlayerCharacter.Create(Vector3.Zero, 0f);
+        host.Step();
+
+        // Every vehicle's panel too: the readout stays up in the seat.
+        var taken = controls.SceneObject.GetAllInChildren<Button>(true).Select(b => RectTransform.Of(b.SceneObject))
+            .Append(RectTransform.Of(controls.Transform.Find("Character/OnGroundControls/AimJoystick")!.SceneObject))
+            .Select(r => (r.SceneObject.Name, r.ScreenRect)).ToList();
+        foreach (var part in new[] { "AmmoText", "WeaponImage" })
+        {
+            var rect = RectTransform.Of(player.GetAllInChildren<RectTransform>(true).Find(r => r.SceneObject.Name == part)!.SceneObject).ScreenRect;
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, part + " leaves the screen: " + rect);
+            foreach (var (name, other) in taken) Assert.False(rect.Overlaps(other), part + " overlaps " + name + ": " + rect + " over " + other);
+        }
+    }
+
     [Fact]
     public void FullMap_IsSquareAndLeavesRoomForTheLegend()
     {
