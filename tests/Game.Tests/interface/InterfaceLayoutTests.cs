@@ -81,8 +81,9 @@ public sealed class InterfaceLayoutTests
             .Select(r => (r.SceneObject.Name, r.ScreenRect));
         Assert.NotEmpty(pointedAt);
         var listCard = RectTransform.Of(root.Transform.Find("Missions/QwestList/QwestPanel/Card")!.SceneObject);
+        var dialog = RectTransform.Of(root.Transform.Find("Missions/DialogManager/DialogPanel")!.SceneObject);
         // The weapon slots are not needed while a step shows: the message lies over them.
-        var clear = HudParts.Where(n => n != "WeaponSlots").Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt).Append(("mission list", listCard.ScreenRect));
+        var clear = HudParts.Where(n => n != "WeaponSlots").Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt).Append(("mission list", listCard.ScreenRect)).Append(("mission dialog", dialog.ScreenRect));
         foreach (var (name, rect) in clear)
             Assert.False(box.Overlaps(rect), "the message covers " + name + ": " + box + " over " + rect);
     }
