@@ -62,7 +62,7 @@ internal static class TutorialContent
         // mission list and dialog.
         var box = UiBuild.Placed("MessageBox", panel.Transform, BottomCentre, new Vector2(0f, 69f), new Vector2(680f, 130f));
         UiBuild.Panel(box, InterfaceArt.Card, catchesPointer: false);
-        var message = UiBuild.Placed("Message", box.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(650f, 72f));
+        var message = UiBuild.Placed("Message", box.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(600f, 72f));
         manager.MessageText = UiBuild.Label(message, "", 28f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
         manager.MessageText.Wrap = TextWrap.Wrap;
         var hint = UiBuild.Placed("ToContinue", box.Transform, new Vector2(0f, 0f), new Vector2(245f, 27f), new Vector2(460f, 36f));
