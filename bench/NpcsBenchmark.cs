@@ -36,6 +36,9 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(2);
         // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
         WarmUp(host, 600);
+        // The baseline gets the same warm pools as the crowd's frames: else its traffic's first drives count against it.
+        AddSpares(host);
+        WarmUp(host, 60);
         var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
         var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
 
@@ -141,13 +144,14 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         BuildParkedRagdolls(host);
     }
 
-    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints; after that it keeps them. As a
-    // game fills its pools at load, every parked ragdoll copy is taken for a frame, its physics built, and given back.
-    // Emptying a pool queues a top-up of fresh copies: the second round takes just those, which sit on top.
+    // A pooled ragdoll's first knock-down builds its Jitter bodies, shapes and joints, and a pooled car's first drive
+    // its wheels' ground lists; after that they keep them. As a game fills its pools at load, every parked ragdoll and
+    // car copy is taken for a frame, its physics built, and given back. Emptying a pool queues a top-up of fresh
+    // copies: the second round takes just those, which sit on top.
     private static void BuildParkedRagdolls(EngineHost host)
     {
         var pools = PoolManager.Instance;
-        var ragdollPools = pools.Configs.Where(c => c.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is not null).ToArray();
+        var ragdollPools = pools.Configs.Where(c => c.Prefab.GetInChildren<Engine.Animation.Ragdoll>(true) is not null || c.Prefab.GetInChildren<Engine.Physics.WheelCollider>(true) is not null).ToArray();
         var built = ragdollPools.ToDictionary(c => c, _ => 0);
         var taken = new List<SceneObject>();
         for (int round = 0; round < 2; round++)

@@ -62,5 +62,6 @@ public sealed partial class Scene
     /// <summary>The scene name.</summary>
     public override string ToString() => Name;
 
-    private static IEnumerable<Scene> Searchable => Runtime.Current.SearchOrder;
+    // A list, not an enumerable: a search (a singleton looked up while it is missing) boxes no enumerator.
+    private static List<Scene> Searchable => Runtime.Current.SearchOrder;
 }

@@ -183,6 +183,10 @@ public sealed partial class PoolManager
             DropDestroyed(vacant);
             while (vacant.Count < spare && CompleteRequest(config, vacant) > 0)
             {
+                // A new copy goes under the parked ones: copies play has woken are taken first, as in a settled game.
+                var cold = vacant[^1];
+                vacant.RemoveAt(vacant.Count - 1);
+                vacant.Insert(0, cold);
             }
         }
         return TotalItemsCount - made;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -22,6 +21,8 @@ internal sealed class RagdollStatus : HitEntity
     public const float DefaultDamageMultiplier = 1f;
     public const string HeadName = "head";
     public const string ChestName = "chest";
+    // As the engine's timers: a check due now is not put off by rounding.
+    private const double DueSlack = 1e-6;
     public const float ToSpecificBodyForceCounter = 1.5f;
 
     public static readonly string[] SourcedBonesNames = ["hips", "head", "chest", "upper_arm.L", "upper_arm.R", "shin.L", "shin.R"];
@@ -35,9 +36,9 @@ internal sealed class RagdollStatus : HitEntity
     private SceneObject? mainRootObject;
     // Kept from knock-down to knock-down; emptied while the ragdoll serves no one.
     private readonly List<Rigidbody> rigidbodies = new();
-    private static readonly WaitSeconds beginCheckWait = Wait.Seconds(BeginCheckWakeUpAbilityTime);
-    private static readonly WaitSeconds checkWait = Wait.Seconds(CheckWakeUpAbilityPeriod);
-    private Routine? wakeUpCheck;
+    // The wake-up check runs on a timer, not a routine: a knock-down starts one, and a routine is made new each time.
+    private bool checkingWakeUp;
+    private double nextWakeUpCheck;
 
     public RagdollWakeUper? WakeUper => wakeUper;
 
@@ -102,8 +103,7 @@ internal sealed class RagdollStatus : HitEntity
     /// </summary>
     public void DeInit(bool keepHitBoxes = false)
     {
-        if (wakeUpCheck != null) StopRoutine(wakeUpCheck);
-        wakeUpCheck = null;
+        checkingWakeUp = false;
         foreach (var reciever in damageRecievers)
         {
             if (!reciever) continue;
@@ -128,8 +128,25 @@ internal sealed class RagdollStatus : HitEntity
     public void CheckWakeUpAbility()
     {
         if (!SceneObject.ActiveInHierarchy) return;
-        if (wakeUpCheck != null) StopRoutine(wakeUpCheck);
-        wakeUpCheck = StartRoutine(WakeUpCheck());
+        checkingWakeUp = true;
+        nextWakeUpCheck = Clock.TimeAsDouble + BeginCheckWakeUpAbilityTime;
+    }
+
+    // Put away, the body checks no more (as a routine would have stopped).
+    private void OnDisabled() => checkingWakeUp = false;
+
+    private void OnLateFrame()
+    {
+        if (!checkingWakeUp || Clock.TimeAsDouble + DueSlack < nextWakeUpCheck) return;
+        if (!AnyBoneMoving())
+        {
+            checkingWakeUp = false;
+            wakeUper?.SetRagdollWakeUpStatus(true);
+            return;
+        }
+        wakeUper?.TryWakeup();
+        // TryWakeup may have ended the knock-down or started the check again.
+        if (checkingWakeUp && Clock.TimeAsDouble + DueSlack >= nextWakeUpCheck) nextWakeUpCheck = Clock.TimeAsDouble + CheckWakeUpAbilityPeriod;
     }
 
     public override void OnHit(DamageType damageType, HitEntity? owner, float damage, Vector3 hitPos, Vector3 hitVector, float defenceReduction)
@@ -174,22 +191,6 @@ internal sealed class RagdollStatus : HitEntity
         {
             if (!body) continue;
             body.AddForce(body == appliedBodyPart ? force * ToSpecificBodyForceCounter : force, ForceMode.VelocityChange);
-        }
-    }
-
-    private IEnumerator WakeUpCheck()
-    {
-        yield return beginCheckWait;
-        while (true)
-        {
-            if (!AnyBoneMoving())
-            {
-                wakeUpCheck = null;
-                wakeUper?.SetRagdollWakeUpStatus(true);
-                yield break;
-            }
-            wakeUper?.TryWakeup();
-            yield return checkWait;
         }
     }
 

@@ -138,6 +138,48 @@ public sealed class JointTests
         Assert.Equal(0, allocated);
     }
 
+    // A ragdoll's worth of bodies jointed in a chain, put away and brought back again and again while the world
+    // goes on making bodies: once warm, bringing it back allocates nothing. Jitter deals islands round from one pool;
+    // the chain parked link by link came back to small islands (the big one it had went to the next new body), and
+    // merging a dozen bodies into one again grew them on every return.
+    [Fact]
+    public void JointedChain_AwayAndBack_AllocatesNothingOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var root = new SceneObject("Copy");
+        var anchor = Crate(new Vector3(0f, 20f, 0f), gravity: false);
+        anchor.IsKinematic = true;
+        anchor.Transform.SetParent(root.Transform, true);
+        var last = anchor;
+        for (int i = 1; i < 12; i++)
+        {
+            var link = Crate(new Vector3(0f, 20f - 1.5f * i, 0f));
+            link.Transform.SetParent(root.Transform, true);
+            var joint = link.SceneObject.Add<CharacterJoint>();
+            joint.ConnectedBody = last;
+            joint.Anchor = new Vector3(0f, 0.75f, 0f);
+            last = link;
+        }
+        host.Step(5);
+
+        long allocated = 0;
+        for (int round = 1; round <= 8; round++)
+        {
+            Crate(new Vector3(10f + 2f * round, 0.5f, 0f));
+            host.Step(1);
+            root.SetActive(false);
+            host.Step(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            root.SetActive(true);
+            host.Step(1);
+            if (round > 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(30);
+            Assert.True((last.Position - new Vector3(0f, 20f - 1.5f * 11, 0f)).Length < 0.5f, $"round {round}: the chain's end at {last.Position}");
+        }
+        Assert.Equal(0, allocated);
+    }
+
     private static void SetAway(string away, SceneObject root, CharacterJoint joint, Rigidbody anchor, bool back)
     {
         switch (away)

@@ -11,7 +11,7 @@ public sealed class StepAllocationTests
     // Counts callbacks without keeping anything, so the listener itself allocates nothing.
     private sealed class Tally : Behaviour
     {
-        public int Enters, Stays, Exits;
+        public int Enters, Stays, Exits, Touches;
 
         private void OnTriggerEnter(Collider other) => Enters++;
 
@@ -19,7 +19,11 @@ public sealed class StepAllocationTests
 
         private void OnTriggerExit(Collider other) => Exits++;
 
-        private void OnContactEnter(Contact c) => Enters++;
+        private void OnContactEnter(Contact c)
+        {
+            Enters++;
+            Touches++;
+        }
 
         private void OnContactStay(Contact c) => Stays += c.Count > 0 ? 1 : 0;
 
@@ -128,6 +132,59 @@ public sealed class StepAllocationTests
         // Contact point lists may still grow once on triangles they never met (a few KB at most); a rebuild
         // per step, the fault this guards against, costs over 100 KB here.
         Assert.InRange(allocated, 0, 16 * 1024);
+    }
+
+    // A crowd of hit boxes once overlapped more pairs than the pools held; those pairs, made for triggers, came back
+    // to the pool the contacts also took from, without the two sides a contact fills: a body landing later made them
+    // anew every time it met a pair a trigger had used last.
+    [Fact]
+    public void ContactAfterABurstOfTriggerPairs_AllocatesNothingOnceWarm()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        var zones = new List<SceneObject>();
+        for (int i = 0; i < 96; i++)
+        {
+            var zone = new SceneObject("Zone" + i);
+            zone.Transform.Position = new Vector3(20f, 5f, 0f);
+            zone.Add<BoxCollider>().IsTrigger = true;
+            zone.Add<Tally>();
+            zone.SetActive(false);
+            zones.Add(zone);
+        }
+        var crate = Crate(new Vector3(20f, 5f, 0f));
+        var tally = crate.SceneObject.Add<Tally>();
+        // Each zone meets the crate once on its own, so every one is warm and the pools have seen one pair at a time.
+        foreach (var zone in zones)
+        {
+            zone.SetActive(true);
+            host.Step(1);
+            zone.SetActive(false);
+        }
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        crate.Velocity = Vector3.Zero;
+        host.Step(30);
+        Assert.True(tally.Stays > 0, "the crate never rested on the ground");
+
+        long allocated = 0;
+        for (int round = 0; round <= 4; round++)
+        {
+            // Lifted into more zones each time than ever before (every one of them a pair at once) and set down again.
+            for (int i = 0; i < 80 + 4 * round; i++) zones[i].SetActive(true);
+            crate.Transform.Position = new Vector3(20f, 5f, 0f);
+            crate.Velocity = Vector3.Zero;
+            host.Step(1);
+            crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+            crate.Velocity = Vector3.Zero;
+            int touches = tally.Touches;
+            // The landing: the zones' pairs end and the crate's contact with the ground begins.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(2);
+            if (round > 0) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(tally.Touches > touches, $"round {round}: the crate never touched the ground again");
+            host.Step(10);
+        }
+        Assert.Equal(0, allocated);
     }
 
     // An NPC's obstacle sensor rides its turning body far from the origin: the pose read back from world positions wobbles

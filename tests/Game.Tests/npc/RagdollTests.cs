@@ -365,8 +365,8 @@ public sealed class RagdollTests
             else
             {
                 Assert.Equal(first, boxes);
-                // Seven hit boxes made anew cost several KB; what is left once warm is the bodies' own switch-on.
-                if (round >= 2) Assert.True(made < 2048, $"knock-down {round} allocated {made} B, the first {firstMade} B");
+                // Seven hit boxes made anew cost several KB; once warm, the bodies' switch-on and the wake-up check cost nothing.
+                if (round >= 2) Assert.True(made == 0, $"knock-down {round} allocated {made} B, the first {firstMade} B");
             }
 
             host.Step(2);

@@ -302,7 +302,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Solid shapes of other colliders near the rays of all the body's wheels, gathered once per step.</summary>
     private List<GroundPiece> GroundUnder(Rigidbody rb, Vector3 up)
     {
-        var found = rb.groundShapes ??= new List<GroundPiece>(16);
+        var found = rb.groundShapes ??= new List<GroundPiece>(GroundShapesRoom);
         if (rb.groundStamp == wheelStamp) return found;
         rb.groundStamp = wheelStamp;
         found.Clear();
@@ -322,7 +322,7 @@ internal sealed partial class PhysicsWorld
         var reach = new JBoundingBox((min - pad).J(), (max + pad).J());
 
         // Fixed pieces: the tree is walked again only when the wheels leave the box it was last walked for.
-        var statics = rb.groundStatics ??= new List<GroundPiece>(32);
+        var statics = rb.groundStatics ??= new List<GroundPiece>(GroundStaticsRoom);
         bool stale = rb.groundVersion != staticVersion || rb.groundBox.Contains(reach) != JBoundingBox.ContainmentType.Contains
             || (rb.groundMoves != staticMoveCount && MovedThrough(rb.groundBox, rb.groundMoves));
         rb.groundMoves = staticMoveCount;
@@ -359,6 +359,9 @@ internal sealed partial class PhysicsWorld
         }
         return found;
     }
+
+    private const int GroundShapesRoom = 16;
+    private const int GroundStaticsRoom = 32;
 
     // How far past its wheels a body's fixed pieces are gathered: a car at 30 m/s leaves that box after about three steps.
     private const float GroundMargin = 2f;

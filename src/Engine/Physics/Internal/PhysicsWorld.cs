@@ -153,6 +153,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         rb.jbody = b;
         b.Tag = rb;
+        MakeTouchRoom(b);
         b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.unparked = reused;
         if (reused)
@@ -230,7 +231,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.ClearContactCache();
         b.Velocity = JVector.Zero;
         b.AngularVelocity = JVector.Zero;
+        RoomBeforeParking(b);
         b.MotionType = MotionType.Static;
+        RoomAfterParking(b);
         rb.parkedBody = b;
         rb.jbody = null;
         int i = rb.index;
@@ -429,7 +432,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (c is WheelCollider w)
         {
             c.body = rb;
-            rb?.wheels.Add(w);
+            if (rb is not null)
+            {
+                rb.wheels.Add(w);
+                // Made as the wheel joins, not at its first step: a pooled car first driven near the player made them mid-play.
+                rb.groundShapes ??= new List<GroundPiece>(GroundShapesRoom);
+                rb.groundStatics ??= new List<GroundPiece>(GroundStaticsRoom);
+            }
             return;
         }
         if (c.IsTrigger) triggers.Add(c);
@@ -1128,6 +1137,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         float dt = Clock.StepDelta;
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
+        KeepIslandRoom();
         SyncStructure();
         FrameProfile.Lap(ref mark, "physics: structure");
         SyncPoses(true);
