@@ -162,6 +162,21 @@ public sealed class StatsTests
         Assert.Equal(0f, stats.GetPlayerStat(StatsList.Flying));
     }
 
+    [Fact]
+    public void AnUpgradeAfterARestart_ReachesTheNewPlayersStamina()
+    {
+        using var host = FoundationHost.Start();
+        var ended = new StatsManager { upgradeValues = Table() };
+        ended.Init();
+        var live = new StatsManager { upgradeValues = Table() };
+        live.Init();
+
+        StatsManager.SaveStat("Stamina", 3);
+
+        Assert.Equal(103f, live.stamina.Max);
+        Assert.Same(live, StatsManager.Instance);
+    }
+
     // player level, stored stat level, upgrade points, level after
     [Theory]
     [InlineData(3, 1, 1, 2)]   // level 3 meets the requirement 2 of stat level 1

@@ -19,7 +19,7 @@ internal sealed class StatsManager
     private static StatsManager? instance;
     private static EngineHost? instanceHost;
 
-    /// <summary>The first manager initialised in this engine run, or null.</summary>
+    /// <summary>The manager initialised last in this engine run (the player's in play), or null.</summary>
     public static StatsManager? Instance
     {
         get => instanceHost is not null && ReferenceEquals(instanceHost, EngineHost.Current) ? instance : null;
@@ -46,10 +46,12 @@ internal sealed class StatsManager
         Instance?.Init();
     }
 
-    /// <summary>Becomes <see cref="Instance"/> when there is none, reads every row's level from the profile and applies the stamina stats with a refill.</summary>
+    /// <summary>Becomes <see cref="Instance"/>, reads every row's level from the profile and applies the stamina stats with a refill.</summary>
     public void Init()
     {
-        Instance ??= this;
+        // The latest player's: the first one's would take the upgrades after a restart, and keep its ended scene
+        // (through its stamina bar) alive for the rest of the run.
+        Instance = this;
         var rows = upgradeValues.m_Details;
         if (rows is not null)
         {
