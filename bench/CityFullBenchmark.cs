@@ -42,6 +42,8 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         using var host = EngineHost.Headless(1f / 60f);
+        // The game's device-less sound, not the tests' recorder, which keeps every voice it was ever asked for.
+        host.GetSystem<Engine.Audio.AudioEngine>().Backend = new Engine.Audio.SilentAudioBackend();
         GameScenes.RegisterAll();
         Scenes.Load(GameSceneBuilder.Name);
         host.Step(2);
@@ -62,10 +64,10 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
         }
         for (int f = 0; f < 1200; f++) Step(host);
         // Pools grow to the peaks of play (fights drop pickups and ragdolls, police come and go, the first robot car
-        // comes after two minutes): run on past that until twenty seconds pass without a new copy (four minutes at
-        // most), so the figure is the settled game, not its first minutes.
+        // comes after two minutes and stands up as a robot): run on past that until twenty seconds pass without a new
+        // copy (four minutes at most), so the figure is the settled game, not its first minutes.
         var pools = PoolManager.Instance;
-        for (int stretch = 0, quiet = 0; stretch < 24 && (quiet < 2 || Clock.Time < FirstRobotCar); stretch++)
+        for (int stretch = 0, quiet = 0; stretch < 24 && (quiet < 2 || Clock.Time < FirstRobotCar || !RobotStoodUp(traffic, pools)); stretch++)
         {
             int made = pools.TotalItemsCount;
             for (int f = 0; f < 600; f++) Step(host);
@@ -120,6 +122,15 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
             Measure.Pair("ms_per_frame", ms),
             Measure.Pair("alloc_bytes_per_frame", bytes, 1),
         ];
+    }
+
+    // The first robot to stand up out of its car wakes a robot copy and builds its animation: once a game, so part of
+    // the warm-up, not of the measured frames.
+    private static bool RobotStoodUp(TrafficManager traffic, PoolManager pools)
+    {
+        if (traffic.TransformerVehiclesPrefab.Length == 0) return true;
+        var robot = traffic.TransformerVehiclesPrefab[0].Get<Game.Vehicle.CarTransformer>()?.NPCRobotPrefab;
+        return robot is null || pools.GetConfig(robot)?.Taken > 0;
     }
 
     private static void Step(EngineHost host)

@@ -48,6 +48,8 @@ public sealed class CombatBenchmark : IQuickBenchmark
     private static (double Ms, double Bytes, int Blasts) RunCity(CityLayout layout, bool fight)
     {
         using var host = EngineHost.Headless(FrameSeconds);
+        // The game's device-less sound, not the tests' recorder, which keeps every voice it was ever asked for.
+        host.GetSystem<Engine.Audio.AudioEngine>().Backend = new Engine.Audio.SilentAudioBackend();
         CityBuilder.Build(layout);
         var pools = new SceneObject("PoolManager").Add<PoolManager>();
         new SceneObject("PointSoundManager").Add<PointSoundManager>();

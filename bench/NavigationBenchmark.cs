@@ -8,7 +8,8 @@ namespace Bench;
 /// <summary>
 /// A 1 km gray-box city (road grid every 100 m, curbs, building blocks, a water strip) baked at 0.5 m cells,
 /// then 40 agents walking to a new random destination every second, staggered. Frame time is the agents'
-/// share of a frame: searches, steering and moves.
+/// share of a frame: searches, steering and moves. Last, a car drives down a street carving as it goes
+/// (moving_carve_*: the rebuilds, and the searches they set off, per frame).
 /// </summary>
 public sealed class NavigationBenchmark : IQuickBenchmark
 {
@@ -79,6 +80,19 @@ public sealed class NavigationBenchmark : IQuickBenchmark
             host.Step(1);
             worst = Math.Max(worst, frame.Elapsed.TotalMilliseconds);
         }
+
+        // A car driving down a street, carving as it goes: each frame rebuilds the tiles under it, and the
+        // agents whose paths ran there search again. Last, so the figures above are left as they were.
+        car.Carving = true;
+        float driveZ = -400f;
+        var (driveMs, driveBytes) = Measure.PerCall(() =>
+        {
+            car.Transform.Position = new Vector3(-497, 0.75f, driveZ);
+            driveZ = driveZ >= 440f ? -440f : driveZ + 0.5f;
+            host.Step(1);
+        }, warmup: 100, iterations: 600);
+        car.Carving = false;
+        NavMesh.SamplePosition(car.Transform.Position, out _, 1f, NavMesh.AllAreas);
         return
         [
             Measure.Pair("bake_ms", bakeMs, 0),
@@ -94,6 +108,8 @@ public sealed class NavigationBenchmark : IQuickBenchmark
             Measure.Pair("worst_frame_ms", worst, 3),
             Measure.Pair("ms_per_frame", ms),
             Measure.Pair("alloc_bytes_per_frame", bytes, 0),
+            Measure.Pair("moving_carve_ms_per_frame", driveMs),
+            Measure.Pair("moving_carve_bytes_per_frame", driveBytes, 0),
         ];
     }
 

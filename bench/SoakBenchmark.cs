@@ -170,8 +170,9 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         string Place() => "@" + rng.Next(160, 300).ToString(CultureInfo.InvariantCulture) + "," + rng.Next(100, 300).ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < 4000; i++)
         {
-            // Back into the game from whatever stopped it: dialogs, rewards, a defeat, the menu.
-            b.AppendLine("click? CloseButton 0.5").AppendLine("click? \"Continue|继续\" 0.5").AppendLine("click? \"Restart|重新开始\" 0.5")
+            // Back into the game from whatever stopped it: a tutorial step (tapped to go on), dialogs, rewards, a
+            // defeat, the menu.
+            b.AppendLine("click? Blocker 0.5").AppendLine("click? CloseButton 0.5").AppendLine("click? \"Continue|继续\" 0.5").AppendLine("click? \"Restart|重新开始\" 0.5")
                 .AppendLine("click? \"PLAY|开始游戏\" 0.5").AppendLine("click? getBtn 0.5");
             switch (rng.Next(9))
             {

@@ -6,16 +6,24 @@ using Engine.Core.Internal;
 namespace Bench;
 
 /// <summary>
-/// SOAK_TRACE=1: what the soak's heap holds on to. A snapshot of every live scene object and component, then at
-/// the end the ones destroyed since that something still reaches, by type, with the path from a static field or
-/// the runtime to the first of each kind; and the live counts per type that grew. Printed to standard error.
+/// SOAK_TRACE=1: what the soak's heap holds on to. A snapshot of every live scene object and component and a
+/// census of what the static fields reach (rough bytes by holding field, copies of named clips and textures), then
+/// at the end: the holders and named assets that grew, the ones destroyed since that something still reaches, by
+/// type, with the path from a static field or the runtime to the first of each kind; and the live counts per type
+/// that grew. Printed to standard error.
 /// </summary>
 internal sealed class SoakTrace
 {
     private readonly List<(WeakReference<EngineObject> Weak, string Key)> seen = new();
     private readonly Dictionary<string, int> liveAtStart;
 
-    private SoakTrace(Dictionary<string, int> live) => liveAtStart = live;
+    private readonly Dictionary<string, long> bytesAtStart;
+
+    private SoakTrace(Dictionary<string, int> live)
+    {
+        liveAtStart = live;
+        bytesAtStart = Census();
+    }
 
     public static SoakTrace? Start() =>
         Environment.GetEnvironmentVariable("SOAK_TRACE") == "1" ? Take() : null;
@@ -30,6 +38,20 @@ internal sealed class SoakTrace
 
     public void Report(TextWriter to)
     {
+        var bytesAtEnd = Census();
+        to.WriteLine("trace: reachable bytes that grew, by holder (start -> end)");
+        foreach (var (key, end) in bytesAtEnd.OrderByDescending(p => p.Value - bytesAtStart.GetValueOrDefault(p.Key)).Take(30))
+        {
+            long start = bytesAtStart.GetValueOrDefault(key);
+            if (end > start) to.WriteLine("  " + key + ": " + start + " -> " + end);
+        }
+        to.WriteLine("trace: named assets whose copies grew (start -> end)");
+        foreach (var (key, end) in bytesAtEnd.Where(p => p.Key.StartsWith("copies ", StringComparison.Ordinal)).OrderByDescending(p => p.Value - bytesAtStart.GetValueOrDefault(p.Key)).Take(60))
+        {
+            long start = bytesAtStart.GetValueOrDefault(key);
+            if (end > start) to.WriteLine("  " + key + ": " + start + " -> " + end);
+        }
+        to.WriteLine("trace: reachable bytes in all: " + Total(bytesAtStart) + " -> " + Total(bytesAtEnd));
         var liveAtEnd = new Dictionary<string, int>(StringComparer.Ordinal);
         Walk(o => Count(liveAtEnd, Key(o)));
         to.WriteLine("trace: live kinds that grew (start -> end)");
@@ -55,6 +77,115 @@ internal sealed class SoakTrace
             to.WriteLine("  " + key + ": " + list.Count);
         }
         foreach (var (holder, count) in Holders()) to.WriteLine("held " + count + " via:\n    " + holder);
+    }
+
+    private static long Total(Dictionary<string, long> census) => census.Where(p => !p.Key.StartsWith("type ", StringComparison.Ordinal) && !p.Key.StartsWith("copies ", StringComparison.Ordinal)).Sum(p => p.Value);
+
+    // Everything reachable from the static fields of our assemblies, in rough bytes, by the field of the nearest
+    // object that is not a collection (a list's array counts for the field that holds the list) and, for plain
+    // objects, by their own type too.
+    private static Dictionary<string, long> Census()
+    {
+        var label = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        var rootOf = new Dictionary<object, string>(ReferenceEqualityComparer.Instance);
+        string currentRoot = "";
+        var queue = new Queue<object>();
+        var bytes = new Dictionary<string, long>(StringComparer.Ordinal);
+        var fieldsByType = new Dictionary<Type, FieldInfo[]>();
+        static bool Plumbing(Type t) => t.IsArray || (t.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
+        void Reach(object? value, string key)
+        {
+            if (value is null || value is Type || value is MemberInfo || value is Assembly || value is Pointer || value is Delegate) return;
+            var t = value.GetType();
+            if (t.IsPrimitive || t.IsEnum || t.IsPointer) return;
+            if (label.TryAdd(value, key))
+            {
+                rootOf[value] = currentRoot.Length > 0 ? currentRoot : key;
+                queue.Enqueue(value);
+            }
+        }
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            string name = assembly.GetName().Name ?? "";
+            if (!(name.StartsWith("Engine", StringComparison.Ordinal) || name.StartsWith("Game", StringComparison.Ordinal))) continue;
+            Type[] types;
+            try { types = assembly.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            foreach (var type in types)
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
+                    object? value;
+                    try { value = field.GetValue(null); } catch (Exception) { continue; }
+                    Reach(value, type.Name + "." + field.Name);
+                }
+            }
+        }
+        FieldInfo[] Fields(Type type)
+        {
+            if (fieldsByType.TryGetValue(type, out var known)) return known;
+            var list = new List<FieldInfo>();
+            for (var t = type; t is not null; t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (!f.FieldType.IsPrimitive && !f.FieldType.IsPointer) list.Add(f);
+                }
+            }
+            return fieldsByType[type] = list.ToArray();
+        }
+        void Walk(object holder, string key, bool plumbing)
+        {
+            foreach (var field in Fields(holder.GetType()))
+            {
+                object? value = field.GetValue(holder);
+                if (value is null) continue;
+                if (field.FieldType.IsValueType && !field.FieldType.IsEnum) Walk(value, key, plumbing);
+                else Reach(value, plumbing ? key : holder.GetType().Name + "." + field.Name);
+            }
+        }
+        while (queue.Count > 0)
+        {
+            object current = queue.Dequeue();
+            string key = label[current];
+            currentRoot = rootOf[current];
+            var type = current.GetType();
+            long size;
+            if (current is string text) size = 22 + 2L * text.Length;
+            else if (current is Array array)
+            {
+                var element = type.GetElementType()!;
+                size = 24 + (long)array.Length * (element.IsValueType ? (element.IsPrimitive ? Buffer.ByteLength(array) / Math.Max(array.Length, 1) : 16) : 8);
+                if (!element.IsPrimitive && array.Rank == 1)
+                {
+                    if (element.IsValueType)
+                    {
+                        for (int i = 0; i < array.Length; i++) { var v = array.GetValue(i); if (v is not null) Walk(v, key, true); }
+                    }
+                    else
+                    {
+                        for (int i = 0; i < array.Length; i++) Reach(array.GetValue(i), key);
+                    }
+                }
+            }
+            else
+            {
+                size = 16 + 8L * Fields(type).Length;
+                if (!Plumbing(type)) bytes["type " + type.Name + " from " + currentRoot] = bytes.GetValueOrDefault("type " + type.Name + " from " + currentRoot) + size;
+                string? named = current switch
+                {
+                    Engine.Audio.AudioClip clip => clip.Name,
+                    Engine.Rendering.Texture texture => texture.Name,
+                    Engine.Animation.AnimationClip anim => anim.Name,
+                    _ => null,
+                };
+                if (named is not null) bytes["copies " + type.Name + " " + named + " via " + key + " from " + currentRoot] = bytes.GetValueOrDefault("copies " + type.Name + " " + named + " via " + key + " from " + currentRoot) + 1;
+                Walk(current, key, Plumbing(type));
+            }
+            bytes[key] = bytes.GetValueOrDefault(key) + size;
+        }
+        return bytes;
     }
 
     private static readonly FieldInfo bodiesField = typeof(Engine.Physics.Internal.PhysicsWorld).GetField("bodies", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -188,7 +319,7 @@ internal sealed class SoakTrace
             if (o is not EngineObject { IsDestroyed: true }) continue;
             var entry = o;
             while (parent[entry].From is EngineObject { IsDestroyed: true } up) entry = up;
-            string key = System.Text.RegularExpressions.Regex.Replace(Describe(entry, parent, 6), @"\[\d+\]", "[]");
+            string key = System.Text.RegularExpressions.Regex.Replace(Describe(entry, parent, 14), @"\[\d+\]", "[]");
             entries[key] = entries.GetValueOrDefault(key) + 1;
         }
         foreach (var (key, count) in entries.OrderByDescending(p => p.Value).Take(15)) yield return (key, count);
@@ -229,8 +360,9 @@ internal sealed class SoakTrace
             steps.Add(via + " (" + Name(at) + ")");
             at = from;
         }
-        if (steps.Count > keep) steps.RemoveRange(keep - 1, steps.Count - keep);
         steps.Reverse();
+        // The root side says who holds on; the far end only what is held.
+        if (steps.Count > keep) steps.RemoveRange(keep - 2, steps.Count - keep + 1);
         return string.Join("\n    -> ", steps);
     }
 

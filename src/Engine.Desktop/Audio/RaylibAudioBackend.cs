@@ -29,6 +29,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     private readonly Dictionary<int, Playing> voices = new();
+    // Records of stopped voices, taken again by the next start: a horn or a shot makes no garbage.
+    private readonly Stack<Playing> spare = new();
     private readonly List<ClipData> clips = new();
     private int nextHandle = 1;
     private bool closed;
@@ -53,7 +55,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Start(AudioClip clip, float offset, bool loop, float gain, float pan, float pitch)
     {
         var data = Data(clip);
-        var p = new Playing();
+        var p = spare.Count > 0 ? spare.Pop() : new Playing();
+        p.IsMusic = false;
+        p.Paused = false;
+        p.Sound = default;
+        p.Music = default;
         if (!loop && offset <= 0f && !clip.Streamed)
         {
             p.Sound = Raylib.LoadSoundAlias(SoundOf(data));
@@ -107,6 +113,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!voices.Remove(voice, out var p)) return;
         Release(p);
+        spare.Push(p);
     }
 
     /// <inheritdoc />
@@ -125,6 +132,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         closed = true;
         foreach (var p in voices.Values) Release(p);
         voices.Clear();
+        spare.Clear();
         foreach (var c in clips)
         {
             if (c.HasSound) Raylib.UnloadSound(c.Sound);

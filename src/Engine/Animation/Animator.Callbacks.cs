@@ -10,7 +10,10 @@ namespace Engine.Animation;
 public sealed partial class Animator
 {
     // Kept across controller swaps and rebinds: once posed, a bone's current pose is no longer its rest.
-    private readonly Dictionary<Transform, RestPose> restPoses = new();
+    private readonly Dictionary<Transform, RestPose> restPoses = new(HumanMap.BoneCount);
+
+    /// <summary>The renderers below, found again by every binding of any of its playbacks.</summary>
+    internal readonly List<Rendering.Renderer> boundRenderers = new();
     private HashSet<string>? silentEvents;
 
     internal RestPose RestPose(Transform bone)

@@ -147,7 +147,9 @@ public sealed partial class Animator : Behaviour
     /// <summary>Finds bones and animated objects again after the hierarchy changed (re-parented or swapped bones); states and parameters stay.</summary>
     public void Rebind()
     {
-        shelf.Clear();
+        // Shelved playbacks find their bones again when taken back: a ragdoll copy rebinds at every knock-down
+        // and swaps its get-up graph in and out, and rebuilding that graph each time costs its buffers and maps.
+        for (int i = 0; i < shelf.Count; i++) shelf[i].Unbound = true;
         playback?.Bind();
     }
 
@@ -207,8 +209,9 @@ public sealed partial class Animator : Behaviour
 
     // Playbacks of controllers swapped out, for a swap back: characters change between their calm and fighting graphs
     // many times a minute, and a playback built anew costs its lookups, bone search and buffers. One taken back starts
-    // exactly as a new one would.
-    private const int ShelfSize = 3;
+    // exactly as a new one would. A pooled character meets its own calm graph, the calm graphs of the brains that take
+    // it over in turn and the fighting one: four, all kept.
+    private const int ShelfSize = 4;
     private readonly List<Playback> shelf = new(0);
 
     private void Shelve(Playback? old)

@@ -19,4 +19,28 @@ public abstract class StateMachineBehaviour
     public virtual void OnStateMachineEnter(Animator animator, int stateMachinePathHash) { }
 
     internal StateMachineBehaviour Instantiate() => (StateMachineBehaviour)MemberwiseClone();
+
+    /// <summary>
+    /// A fresh copy of <paramref name="prototype"/> in place of this one, made from it. A type with only readonly
+    /// fields keeps this copy: nothing a run does can change it, so it is already as fresh as a new one, and a
+    /// character swapping graphs back and forth makes no garbage for it.
+    /// </summary>
+    internal StateMachineBehaviour Renewed(StateMachineBehaviour prototype) =>
+        GetType() == prototype.GetType() && Unchanging(GetType()) ? this : prototype.Instantiate();
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> unchanging = new();
+
+    private static bool Unchanging(Type type) => unchanging.GetOrAdd(type, static t =>
+    {
+        const System.Reflection.BindingFlags own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var k = t; k is not null && k != typeof(StateMachineBehaviour); k = k.BaseType)
+        {
+            foreach (var field in k.GetFields(own))
+            {
+                if (!field.IsInitOnly) return false;
+            }
+        }
+        return true;
+    });
 }

@@ -11,6 +11,10 @@ public sealed partial class Scene
 {
     internal readonly List<SceneObject> roots = new();
 
+    // Templates made while this scene built or ran: they serve its own objects and end with it, or each load of
+    // the scene would leave a full set behind.
+    internal readonly List<SceneObject> builtTemplates = new();
+
     internal Scene(string name, int buildIndex, bool templates = false)
     {
         Name = name;
@@ -18,7 +22,10 @@ public sealed partial class Scene
         IsTemplates = templates;
     }
 
-    /// <summary>Holder of template hierarchies: never active, never unloaded by scene loads.</summary>
+    /// <summary>
+    /// Holder of template hierarchies: never active. Templates made while a scene builds or runs are destroyed when
+    /// that scene unloads; those made before any scene last until the engine stops.
+    /// </summary>
     internal static Scene Templates { get; } = new("Templates", -1, templates: true);
 
     /// <summary>The scene name, as in the build list.</summary>
@@ -55,5 +62,6 @@ public sealed partial class Scene
     /// <summary>The scene name.</summary>
     public override string ToString() => Name;
 
-    private static IEnumerable<Scene> Searchable => Runtime.Current.SearchOrder;
+    // A list, not an enumerable: a search (a singleton looked up while it is missing) boxes no enumerator.
+    private static List<Scene> Searchable => Runtime.Current.SearchOrder;
 }

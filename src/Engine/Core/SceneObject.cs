@@ -41,8 +41,16 @@ public sealed partial class SceneObject : EngineObject
 
     internal static SceneObject CreateIn(string name, Scene? scene) => new(name, scene);
 
-    /// <summary>Makes an inert template root: not part of any scene, it and its children never wake.</summary>
-    public static SceneObject CreateTemplate(string name) => new(name, Scene.Templates);
+    /// <summary>
+    /// Makes an inert template root: not part of any scene, it and its children never wake. One made while a scene
+    /// is loaded or building ends when that scene unloads; one made before any scene lasts until the engine stops.
+    /// </summary>
+    public static SceneObject CreateTemplate(string name)
+    {
+        var template = new SceneObject(name, Scene.Templates);
+        Runtime.TryCurrent?.Scenes.Adopt(template);
+        return template;
+    }
 
     /// <summary>The object's transform; every object has exactly one.</summary>
     public Transform Transform { get; }

@@ -104,6 +104,7 @@ public sealed partial class Transform
         else parent.children.Remove(this);
 
         parent = newParent;
+        hierarchyVersion++;
         var newScene = newParent is null ? o.scene : newParent.owner!.scene;
         if (newParent is null) newScene?.AddRoot(o);
         else newParent.children.Add(this);

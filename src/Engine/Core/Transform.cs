@@ -20,6 +20,21 @@ public sealed partial class Transform : Component
 
     private static uint staticPoseCounter;
 
+    // Stamped on a root whenever anything below it moves relative to it, so what hangs still on a moving root can be
+    // bounded once in the root's space.
+    private uint innerStamp;
+    private static uint innerCounter;
+    private static uint hierarchyVersion;
+
+    /// <summary>
+    /// On a root: changes whenever a transform below it may have moved relative to it (a local pose set, a re-parenting
+    /// into it). Moves of the root itself leave it alone.
+    /// </summary>
+    internal uint InnerStamp => innerStamp;
+
+    /// <summary>Changes whenever any transform changes its parent.</summary>
+    internal static uint HierarchyVersion => hierarchyVersion;
+
     // Tracked transforms marked since physics last looked, each once, so a query syncs only what moved. Bounded: past
     // the cap physics walks everything once instead.
     internal const int MovedTrackedCap = 4096;
@@ -343,6 +358,12 @@ public sealed partial class Transform : Component
     internal void MarkDirty()
     {
         ThrowIfDestroyed();
+        if (parent is not null)
+        {
+            var root = parent;
+            while (root.parent is not null) root = root.parent;
+            root.innerStamp = ++innerCounter;
+        }
         if (dirty)
         {
             poseStamp = ++poseCounter;

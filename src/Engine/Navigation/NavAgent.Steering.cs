@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Navigation.Internal;
@@ -155,9 +156,9 @@ public sealed partial class NavAgent
         if (at >= 0)
         {
             corridorIndex = at;
-            var rect = path.corridor[at].Rect;
-            from.X = Math.Clamp(from.X, rect.MinX, rect.MaxX);
-            from.Z = Math.Clamp(from.Z, rect.MinZ, rect.MaxZ);
+            var step = path.corridor[at];
+            from.X = Math.Clamp(from.X, step.MinX, step.MaxX);
+            from.Z = Math.Clamp(from.Z, step.MinZ, step.MaxZ);
             steerCorners.Clear();
             PathFinder.Funnel(from, path.corridor, at, path.End, steerCorners, 2, CornerReach);
             steeringTarget = steerCorners[^1];
@@ -180,29 +181,31 @@ public sealed partial class NavAgent
     {
         if (rect is null) return -1;
         var corridor = path.corridor;
+        // Read in place: a step is too big to copy out at every look.
+        var steps = CollectionsMarshal.AsSpan(corridor);
         int at = -1;
-        for (int i = corridorIndex; i < corridor.Count && at < 0; i++)
+        for (int i = corridorIndex; i < steps.Length && at < 0; i++)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
+            if (steps[i].Is(rect)) at = i;
         }
         for (int i = corridorIndex - 1; i >= 0 && at < 0; i--)
         {
-            if (ReferenceEquals(corridor[i].Rect, rect)) at = i;
+            if (steps[i].Is(rect)) at = i;
         }
-        int ahead = Math.Min(corridor.Count, Math.Max(at, corridorIndex) + 4);
+        int ahead = Math.Min(steps.Length, Math.Max(at, corridorIndex) + 4);
         for (int i = Math.Max(at + 1, corridorIndex); i < ahead; i++)
         {
-            if (corridor[i].Rect.DistanceSquared(meshPosition.X, meshPosition.Z) <= EdgeSlack * EdgeSlack) at = i;
+            if (steps[i].DistanceSquared(meshPosition.X, meshPosition.Z) <= EdgeSlack * EdgeSlack) at = i;
         }
         if (at >= 0) return at;
-        int last = Math.Min(corridor.Count, corridorIndex + 8);
+        int last = Math.Min(steps.Length, corridorIndex + 8);
         for (int j = corridorIndex; j < last; j++)
         {
             var links = rect.Links;
             for (int k = 0; k < links.Length; k++)
             {
-                if (!ReferenceEquals(links[k].Target, corridor[j].Rect)) continue;
-                corridor[j] = new CorridorStep(corridor[j].Rect, links[k]);
+                if (!steps[j].Is(links[k].Target)) continue;
+                corridor[j] = new CorridorStep(steps[j].Rect, links[k]);
                 corridor.RemoveRange(0, j);
                 NavPath.Reserve(corridor, corridor.Count + 1, path.Data);
                 corridor.Insert(0, new CorridorStep(rect, default));

@@ -191,7 +191,7 @@ public sealed partial class NavAgent : Behaviour
         destination = snapped;
         hasDestination = true;
         stopped = false;
-        if (HasPath && !path.IsStale(data) && ReferenceEquals(path.corridor[^1].Rect, goal.Rect))
+        if (HasPath && !path.IsStale(data) && path.corridor[^1].Is(goal.Rect))
         {
             // Same last rectangle: the corridor holds, only its end moves.
             path.Goal = snapped;

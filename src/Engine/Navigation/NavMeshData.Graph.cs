@@ -74,11 +74,11 @@ public sealed partial class NavMeshData
 
     internal void BuildRects(NavTile tile)
     {
-        foreach (var old in tile.Rects) old.Dead = true;
+        // The old rectangles are retired, not dropped: this rebuild fills them again in the same order.
+        tile.RetireRects();
         Array.Fill(tile.CellRect, NavTile.NoRect);
-        var rects = rectScratch ??= new List<NavRect>();
-        rects.Clear();
         int t = TileCells;
+        ushort count = 0;
         for (int lz = 0; lz < t; lz++)
         {
             for (int lx = 0; lx < t; lx++)
@@ -87,22 +87,17 @@ public sealed partial class NavMeshData
                 for (int c = tile.ColumnStart[col]; c < tile.ColumnStart[col + 1]; c++)
                 {
                     if (tile.CellRect[c] != NavTile.NoRect || tile.Blocked[c]) continue;
-                    rects.Add(GrowRect(tile, lx, lz, c, (ushort)rects.Count));
+                    GrowRect(tile, lx, lz, c, count++);
                 }
             }
         }
-        // Paths hold the rectangles, never the tile's array: a rebuild with as many reuses it.
-        if (tile.Rects.Length == rects.Count) rects.CopyTo(tile.Rects);
-        else tile.Rects = rects.ToArray();
-        rects.Clear();
     }
 
     // Per thread: a bake builds the tiles in parallel.
-    [ThreadStatic] private static List<NavRect>? rectScratch;
     [ThreadStatic] private static List<NavLink>? linkScratch;
 
     // Greedy: as wide as the row allows, then as many rows as fit under it cell for cell.
-    private NavRect GrowRect(NavTile tile, int lx, int lz, int seed, ushort index)
+    private void GrowRect(NavTile tile, int lx, int lz, int seed, ushort index)
     {
         int t = TileCells;
         int area = tile.Area[seed];
@@ -147,21 +142,9 @@ public sealed partial class NavMeshData
         }
         int gx0 = tile.Tx * t + lx, gz0 = tile.Tz * t + lz;
         int gx1 = tile.Tx * t + x1, gz1 = tile.Tz * t + z1;
-        return new NavRect
-        {
-            Tile = tile,
-            Local = index,
-            X0 = gx0,
-            Z0 = gz0,
-            X1 = gx1,
-            Z1 = gz1,
-            Area = area,
-            Seed = seed,
-            MinX = OriginX + gx0 * CellSize,
-            MinZ = OriginZ + gz0 * CellSize,
-            MaxX = OriginX + (gx1 + 1) * CellSize,
-            MaxZ = OriginZ + (gz1 + 1) * CellSize,
-        };
+        tile.TakeRect().Place(
+            tile, index, gx0, gz0, gx1, gz1, area, seed,
+            OriginX + gx0 * CellSize, OriginZ + gz0 * CellSize, OriginX + (gx1 + 1) * CellSize, OriginZ + (gz1 + 1) * CellSize);
     }
 
     internal void BuildPortals(NavTile tile)
@@ -198,9 +181,7 @@ public sealed partial class NavMeshData
             AddSide(links, tile, rect, north, 1);
             AddSide(links, tile, rect, west, 2);
             AddSide(links, tile, rect, south, 3);
-            // Searches and corridors copy links out, so the array of a rectangle that keeps its count is refilled.
-            if (rect.Links.Length == links.Count) links.CopyTo(rect.Links);
-            else rect.Links = links.ToArray();
+            rect.SetLinks(links);
         }
         links.Clear();
     }
@@ -266,7 +247,7 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>Re-marks the carved cells of the given tiles and rebuilds their rectangles, and the portals around them.</summary>
-    internal void Rebuild(IReadOnlyCollection<int> tileIndices, IReadOnlyList<CarveShape> carves)
+    internal void Rebuild(HashSet<int> tileIndices, List<CarveShape> carves)
     {
         if (tileIndices.Count == 0) return;
         var portals = portalScratch;
@@ -289,7 +270,7 @@ public sealed partial class NavMeshData
         Version++;
     }
 
-    private void MarkCarved(NavTile tile, IReadOnlyList<CarveShape> carves)
+    private void MarkCarved(NavTile tile, List<CarveShape> carves)
     {
         Array.Fill(tile.Blocked, false);
         int t = TileCells;

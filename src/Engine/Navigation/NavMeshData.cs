@@ -59,7 +59,7 @@ public sealed partial class NavMeshData
         get
         {
             int n = 0;
-            foreach (var t in Tiles) n += t?.Rects.Length ?? 0;
+            foreach (var t in Tiles) n += t is null ? 0 : t.Rects.Length;
             return n;
         }
     }

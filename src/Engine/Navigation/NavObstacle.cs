@@ -19,6 +19,9 @@ public sealed class NavObstacle : Behaviour
     [Serialized] private float carvingTimeToStationary = 0.5f;
 
     internal CarveShape? carved;
+    // Two shapes taken in turn: the carve in place and the one measured against it.
+    private CarveShape? shapeA;
+    private CarveShape? shapeB;
     internal bool dirty;
     internal bool moved;
     internal float stillTime;
@@ -140,8 +143,10 @@ public sealed class NavObstacle : Behaviour
         }
     }
 
+    /// <summary>The box's carve as it stands now, in whichever of its two shapes is not the carve in place.</summary>
     internal CarveShape Shape(float agentRadius)
     {
+        var shape = ReferenceEquals(carved, shapeA) ? (shapeB ??= new CarveShape()) : (shapeA ??= new CarveShape());
         var t = Transform;
         Span<Vector3> corners = stackalloc Vector3[8];
         var h = size * 0.5f;
@@ -149,7 +154,8 @@ public sealed class NavObstacle : Behaviour
         {
             corners[i] = t.TransformPoint(center + new Vector3((i & 4) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 1) != 0 ? h.Z : -h.Z));
         }
-        return new CarveShape(corners, agentRadius);
+        shape.Set(corners, agentRadius);
+        return shape;
     }
 
     private void Changed()

@@ -80,7 +80,7 @@ public sealed class NavPath
         if (Version == current.Version) return false;
         foreach (var step in corridor)
         {
-            if (step.Rect.Dead) return true;
+            if (!step.IsCurrent) return true;
         }
         Version = current.Version;
         return false;

@@ -41,6 +41,12 @@ public abstract class Collider : Behaviour
     // The trigger pass: where this trigger stood when it last looked for overlaps, and the pass in which it kept its pairs without looking.
     internal uint triggerPose;
     internal int quietPass;
+    // Which trigger callbacks (bit per kind; own object in bits 0-2, its body's in 3-5) the component types here have,
+    // and the component lists that was read from (their length and last component: components are only ever appended).
+    internal int triggerKinds = -1;
+    internal int kindsOwnCount, kindsBodyCount;
+    internal Component? kindsOwnLast, kindsBodyLast;
+    internal SceneObject? kindsBody;
     // A trigger on a body: the fixed pieces around it, gathered for a box a little larger than the trigger.
     internal List<NearPiece>? nearStatics;
     internal JBoundingBox nearBox;

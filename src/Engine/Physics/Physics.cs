@@ -7,13 +7,26 @@ namespace Engine.Physics;
 
 /// <summary>
 /// World settings, the layer collision matrix and scene queries. Queries see transforms as they are now;
-/// masks default to every layer but "Ignore Raycast" (2) and triggers are reported unless told otherwise.
+/// masks default to every layer but "Ignore Raycast" (2) and those hidden with <see cref="HideFromDefaultQueries"/>,
+/// and triggers are reported unless told otherwise.
 /// A zero or invalid direction hits nothing. Needs a running engine.
 /// </summary>
 public static class Physics
 {
-    /// <summary>Every layer except "Ignore Raycast".</summary>
+    /// <summary>
+    /// Every layer except "Ignore Raycast": the mask of a query given none. A query given exactly this value also
+    /// skips the layers hidden with <see cref="HideFromDefaultQueries"/>.
+    /// </summary>
     public const int DefaultQueryMask = ~(1 << 2);
+
+    /// <summary>
+    /// Layers that queries with the default mask skip as they skip "Ignore Raycast" (sensors only the trigger pass
+    /// should see), replacing those hidden before; none until called. Process-wide, as layer names are; needs no
+    /// running engine.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="layers"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A layer outside 0..31; nothing changes then.</exception>
+    public static void HideFromDefaultQueries(params int[] layers) => LayerMatrix.HideFromDefaultQueries(layers);
 
     /// <summary>Gravity, m/s². Default (0, −9.81, 0).</summary>
     public static Vector3 Gravity

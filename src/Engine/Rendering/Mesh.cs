@@ -92,11 +92,21 @@ public sealed class Mesh
     public Bounds Bounds
     {
         get => bounds;
-        set => bounds = value;
+        set
+        {
+            bounds = value;
+            ReShaped();
+        }
     }
 
     /// <summary>Bumped on every change; the backend re-uploads when it differs from what it holds.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>Bumped whenever the vertices or the bounds may have changed: what culls by the bounds looks again.</summary>
+    internal int CullVersion { get; private set; }
+
+    /// <summary>Bumped with any mesh's <see cref="CullVersion"/>, so watchers of many meshes can tell that none changed.</summary>
+    internal static int CullEdits { get; private set; }
 
     /// <summary>Bumped on every change but <see cref="MarkVerticesChanged"/>; while it holds, the backend may rewrite positions and normals in place.</summary>
     internal int ShapeVersion { get; private set; }
@@ -111,7 +121,11 @@ public sealed class Mesh
     /// Marks only positions and normals changed after they were edited in place, with the same number of vertices: the
     /// backend rewrites them in place instead of uploading the mesh again. What meshes rewritten every frame call.
     /// </summary>
-    public void MarkVerticesChanged() => Version++;
+    public void MarkVerticesChanged()
+    {
+        Version++;
+        ReShaped();
+    }
 
     /// <summary>Fits <see cref="Bounds"/> to the vertices (zero-size at the origin when empty).</summary>
     public void RecalculateBounds()
@@ -119,6 +133,7 @@ public sealed class Mesh
         if (vertices.Length == 0)
         {
             bounds = new Bounds(Vector3.Zero, Vector3.Zero);
+            ReShaped();
             return;
         }
         Vector3 min = vertices[0], max = vertices[0];
@@ -130,6 +145,7 @@ public sealed class Mesh
         var b = new Bounds();
         b.SetMinMax(min, max);
         bounds = b;
+        ReShaped();
     }
 
     /// <summary>Smooth normals from the triangles, weighted by triangle area; vertices shared by faces are smoothed across them.</summary>
@@ -168,6 +184,13 @@ public sealed class Mesh
     {
         Version++;
         ShapeVersion++;
+        ReShaped();
+    }
+
+    private void ReShaped()
+    {
+        CullVersion++;
+        CullEdits++;
     }
 
     /// <inheritdoc />

@@ -12,6 +12,11 @@ public sealed class MeshRenderer : Renderer
     // move would rebuild the whole chunk they joined.
     [Serialized] internal bool neverMerge;
 
+    // The root's group this renderer is culled with first, its slot there, and the mesh version the group measured.
+    internal Internal.RenderGroup? group;
+    internal int groupSlot = -1;
+    internal int groupMeshVersion = -1;
+
     internal Internal.StaticChunk? chunk;
     internal int chunkIndex = -1;
     internal int joinedVertices;
@@ -31,7 +36,12 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh
     {
         get => mesh;
-        set => mesh = value;
+        set
+        {
+            if (ReferenceEquals(mesh, value)) return;
+            mesh = value;
+            if (group is not null) group.Stale = true;
+        }
     }
 
     /// <inheritdoc />
@@ -102,10 +112,10 @@ public sealed class MeshRenderer : Renderer
             worldBounds = new Bounds(t.Position, Vector3.Zero);
             return;
         }
-        if (boundsStamp == t.PoseStamp && ReferenceEquals(boundsMesh, m) && boundsMeshVersion == m.Version) return;
+        if (boundsStamp == t.PoseStamp && ReferenceEquals(boundsMesh, m) && boundsMeshVersion == m.CullVersion) return;
         boundsStamp = t.PoseStamp;
         boundsMesh = m;
-        boundsMeshVersion = m.Version;
+        boundsMeshVersion = m.CullVersion;
         worldBounds = TransformBounds(m.Bounds, t.LocalToWorld);
     }
 

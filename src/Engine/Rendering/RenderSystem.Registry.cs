@@ -3,11 +3,25 @@ namespace Engine.Rendering;
 // Who is there to draw: renderers, lights and cameras register while enabled and active.
 public sealed partial class RenderSystem
 {
-    internal void Add(Renderer r) => AddTo(renderers, r, ref r.systemIndex);
+    internal void Add(Renderer r)
+    {
+        if (r.systemIndex >= 0) return;
+        AddTo(renderers, r, ref r.systemIndex);
+        if (r is MeshRenderer m) Join(m);
+        else AddTo(loose, r, ref r.looseIndex);
+    }
 
     internal void Remove(Renderer r)
     {
-        if (r is MeshRenderer m) staticBatcher.Leave(m);
+        if (r is MeshRenderer m)
+        {
+            staticBatcher.Leave(m);
+            Leave(m);
+        }
+        else
+        {
+            RemoveFrom(loose, r, ref r.looseIndex, static (x, i) => x.looseIndex = i);
+        }
         RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
     }
 

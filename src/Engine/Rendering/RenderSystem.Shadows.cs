@@ -95,10 +95,17 @@ public sealed partial class RenderSystem
             shadowList.AddChunk(chunk);
         }
         FrameProfile.Lap(ref mark, "shadows: chunks");
-        foreach (var r in renderers)
+        int frame = RenderedFrame;
+        foreach (var g in groups)
         {
-            if (r is not MeshRenderer { CastShadows: true } m || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (m.Collect(shadowList, shadowCull)) m.lastShadowFrame = RenderedFrame;
+            if (g.Empty || !s.Sees(g.World)) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var m = members[i];
+                if (!m.CastShadows || (mask & (1 << m.SceneObject.Layer)) == 0) continue;
+                if (m.Collect(shadowList, shadowCull)) m.lastShadowFrame = frame;
+            }
         }
         FrameProfile.Lap(ref mark, "shadows: casters");
         shadowList.Flush(backend);

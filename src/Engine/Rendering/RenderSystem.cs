@@ -112,6 +112,9 @@ public sealed partial class RenderSystem : EngineSystem
     {
         var pass = camera.pass;
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
+        // Per camera: an image effect of the one before may have moved something.
+        RefreshGroups();
+        FrameProfile.Lap(ref mark, "render: model bounds");
         Fill(pass, camera);
         pass.Shadow = null;
         if (WantsShadows(camera, currentSun)) RenderShadows(pass, camera, currentSun!);
@@ -128,18 +131,25 @@ public sealed partial class RenderSystem : EngineSystem
             foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
         }
         FrameProfile.Lap(ref mark, "render: chunks");
-        foreach (var r in renderers)
+        foreach (var g in groups)
         {
-            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
-            if (!r.Collect(drawList, pass)) continue;
-            r.lastDrawnFrame = frame;
-            drawList.CountVisible();
+            if (g.Empty || !pass.Sees(g.World)) continue;
+            var members = g.Members;
+            for (int i = 0; i < members.Count; i++) Collect(members[i], pass, mask, frame);
         }
+        foreach (var r in loose) Collect(r, pass, mask, frame);
         FrameProfile.Lap(ref mark, "render: collect");
         drawList.Flush(backend);
         FrameProfile.Lap(ref mark, "render: flush");
         backend.EndCamera(pass);
         if (drawn is not null) RunEffects(camera, drawn);
+    }
+
+    private void Collect(Renderer r, CameraPass pass, int mask, int frame)
+    {
+        if ((mask & (1 << r.SceneObject.Layer)) == 0 || !r.Collect(drawList, pass)) return;
+        r.lastDrawnFrame = frame;
+        drawList.CountVisible();
     }
 
     private void Fill(CameraPass pass, Camera camera)

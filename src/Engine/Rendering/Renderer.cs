@@ -14,6 +14,7 @@ public abstract class Renderer : Behaviour
     [Serialized] private bool receiveShadows = true;
     private bool ownsMaterials;
     internal int systemIndex = -1;
+    internal int looseIndex = -1;
 
     /// <summary>The first shared material, or null. Setting it replaces the first slot (or makes one).</summary>
     public Material? SharedMaterial

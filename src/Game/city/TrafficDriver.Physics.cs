@@ -122,6 +122,7 @@ internal sealed partial class TrafficDriver
         if (body == null) return;
         if (isActive)
         {
+            PlaceHeld();
             var forward = FlatForward(vehicle!.Transform);
             body.IsKinematic = false;
             body.Velocity = forward * speed;
@@ -205,10 +206,10 @@ internal sealed partial class TrafficDriver
 
     /// <summary>
     /// A body does not hit its target exactly: near it counts, and so does a target that has fallen beside or behind
-    /// within a few turning circles, or the car would circle round it.
+    /// within a few turning circles, or the car would circle round it. A car turning back has its target behind on purpose.
     /// </summary>
-    private static bool Arrived(Transform t, Vector3 toTarget, float distance)
-        => distance < 2.5f || (distance < 8f && Vector3.Dot(toTarget, FlatForward(t)) < 0.3f * distance);
+    private static bool Arrived(Transform t, Vector3 toTarget, float distance, bool turningBack)
+        => distance < 2.5f || (!turningBack && distance < 8f && Vector3.Dot(toTarget, FlatForward(t)) < 0.3f * distance);
 
     /// <summary>
     /// One driven step: a force that brings the body's forward speed to the wanted <see cref="speed"/>, and a turn
@@ -244,8 +245,20 @@ internal sealed partial class TrafficDriver
         float radius = MathF.Max(distance, 1f) / MathF.Max(2f * sin, 1e-3f);
         float wanted = MathF.Min(speed, MathF.Max(MinTurnSpeed, MathF.Sqrt(Grip * radius)));
         wanted = MathF.Min(wanted, LaneTurnSpeed(t.Position, forward));
+        // A slow car whose way lies far to its side or behind (pushed round, or come off the simple model in a sharp
+        // turn) would only press its tyres sideways towards it: it turns round like a car turning back, till it faces it.
+        var velocity = body.Velocity;
+        var level = new Vector3(velocity.X, 0f, velocity.Z);
+        if (!turningBack && MathF.Abs(err) > MathF.PI / 3f && MathF.Abs(Vector3.Dot(level, forward)) < MinTurnSpeed) turningBack = true;
+        else if (turningBack && MathF.Abs(err) < MathF.PI / 12f) turningBack = false;
+        // Turning back: it backs round while its new way lies behind it, then drives round onto it at a walking pace.
+        if (turningBack && !stopping)
+        {
+            wanted = MathF.Abs(err) > MathF.PI * 0.5f ? -UnstickSpeed : MinTurnSpeed;
+            physicsStuckTime = 0f;
+        }
         // Caught on a kerb or a post with a free road ahead: back off a little and try again.
-        if (reverseLeft > 0f)
+        else if (reverseLeft > 0f)
         {
             reverseLeft -= dt;
             wanted = -UnstickSpeed;
@@ -267,9 +280,8 @@ internal sealed partial class TrafficDriver
         }
         // The tyres: the level velocity goes towards the wanted one, by no more than the grip a step. A hit's shove
         // is more than that and carries the car along until the tyres have taken it out.
-        var velocity = body.Velocity;
-        var level = new Vector3(velocity.X, 0f, velocity.Z);
-        var want = (wanted >= 0f ? u : forward) * wanted;
+        // Sharply round, the tyres take it along its nose, not sideways at the target.
+        var want = (wanted >= 0f && !turningBack ? u : forward) * wanted;
         var change = want - level;
         float most = Grip * dt;
         float length = change.Length;
@@ -280,7 +292,8 @@ internal sealed partial class TrafficDriver
 
         // The nose follows the way; a standing car cannot turn on the spot, a reversing one turns the other way.
         float grip = MathX.Clamp01(MathF.Abs(v) / 1.5f);
-        float yaw = MathX.Clamp(err * 5f, -PhysicsTurnRate, PhysicsTurnRate) * grip * (v >= 0f ? 1f : -1f);
+        // (Backing round to turn back, its wheels are turned the other way: the nose still swings towards the new way.)
+        float yaw = MathX.Clamp(err * 5f, -PhysicsTurnRate, PhysicsTurnRate) * grip * (v >= 0f || turningBack ? 1f : -1f);
         var w = body.AngularVelocity;
         body.AngularVelocity = new Vector3(w.X, MathX.Lerp(w.Y, yaw, MathX.Clamp01(dt * PhysicsTurnResponse)), w.Z);
     }

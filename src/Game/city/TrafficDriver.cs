@@ -35,8 +35,19 @@ internal sealed partial class TrafficDriver : Behaviour
     /// <summary>A stuck car closer than this to the player and in the camera's view waits on rather than vanishing before his eyes.</summary>
     public const float StuckReleaseDistance = 40f;
 
+    /// <summary>
+    /// A car on the simple model this far from the player and out of the camera's view is placed only every
+    /// <see cref="UnseenMoveSteps"/> physics steps, the way made in between at once: every placing of its body costs the
+    /// physics world a step's work, and nobody sees the car take the bigger steps.
+    /// </summary>
+    public const float UnseenMoveDistance = 40f;
+    public const int UnseenMoveSteps = 4;
+
     /// <summary>Seconds a car waits for people standing in its lane before it goes round them in the next lane.</summary>
     public const float PassPeopleSeconds = 4f;
+
+    /// <summary>Seconds a car waits behind a thing that stands in its lane (a wreck, a parked car) before it goes round it.</summary>
+    public const float PassStillSeconds = 6f;
 
     /// <summary>How far ahead a car passing people rejoins the next lane, metres.</summary>
     public const float PassLength = 6f;
@@ -50,6 +61,9 @@ internal sealed partial class TrafficDriver : Behaviour
     /// <summary>The layers of people among <see cref="ObstacleMask"/>: a car may pass them in another lane.</summary>
     public static int PeopleMask;
     public static int StopBoxMask;
+
+    /// <summary>The layers of walls and buildings: a car behind them is out of the camera's view.</summary>
+    public static int ViewBlockMask;
 
     private TrafficManager? manager;
     private DrivableVehicle? vehicle;
@@ -69,6 +83,17 @@ internal sealed partial class TrafficDriver : Behaviour
     private bool waitingAtLight;
     private bool yielding;
     private bool standingJam;
+    // What stands in the lane is a thing, not people nor a car of the traffic: it will not move off by itself.
+    private bool stillThing;
+    // Turning back the way it came, round a blockage it could neither wait out nor pass; till it faces its new way.
+    private bool turningBack;
+    // Something holds the car this step: a light, an obstacle, a driver gone.
+    private bool stopping;
+    // The pose the car has reached while unseen and not yet been placed at, and the steps since it last was.
+    private bool held;
+    private int heldSteps;
+    private Vector3 heldPosition;
+    private Quaternion heldRotation;
     private bool sensedObstacle;
     private float senseLeft;
     private float klaxonTimeout = KlaxonTimeoutMin;
@@ -119,6 +144,10 @@ internal sealed partial class TrafficDriver : Behaviour
         blockedTime = 0f;
         yielding = false;
         standingJam = false;
+        stillThing = false;
+        turningBack = false;
+        held = false;
+        heldSteps = 0;
         sensedObstacle = false;
         waitingAtLight = false;
         // Drivers look ahead on different steps, so the checks of a street spread over the check period.
@@ -154,7 +183,7 @@ internal sealed partial class TrafficDriver : Behaviour
             return;
         }
         var t = vehicle.Transform;
-        var pos = t.Position;
+        var pos = held ? heldPosition : t.Position;
         if (!SectorManager.Instance.IsInActiveSector(pos))
         {
             manager.TrafficVehicleOutOfRange(vehicle, this);
@@ -183,22 +212,32 @@ internal sealed partial class TrafficDriver : Behaviour
         float limit = to.SpeedLimit == float.MaxValue ? cruiseSpeed : MathF.Min(cruiseSpeed, to.SpeedLimit / 3.6f);
         // A seated driver that died or was pulled out leaves the car rolling to a stop.
         bool driverless = vehicle.DummyDriver is { } seated && (seated.DriverDead || !seated.IsSeated);
-        if (light || obstacle || driverless)
+        stopping = light || obstacle || driverless;
+        if (stopping)
         {
             speed = MathF.Max(0f, speed - Braking * dt);
             if (obstacle) blockedTime += dt;
             Klaxon(light || obstacle, dt, pos);
-            // People who stay in the road (a fight, a crowd) are passed in the next lane rather than waited for.
-            if (standingJam && blockedTime > PassPeopleSeconds && TryPassInNextLane(pos, length))
+            // People who stay in the road (a fight, a crowd) and things that never move are passed in the next lane rather than waited for.
+            if (standingJam && blockedTime > (stillThing ? PassStillSeconds : PassPeopleSeconds) && TryPassInNextLane(pos, length))
             {
                 senseLeft = 0f;
                 return;
             }
-            // Near the player only a car out of view may go: a fight that never leaves the road would hold it for good.
-            if (obstacle && blockedTime > StuckSeconds && (!manager.NearPlayer(pos, StuckReleaseDistance) || !InView(pos)))
+            if (obstacle && blockedTime > StuckSeconds)
             {
-                manager.TrafficVehicleOutOfRange(vehicle, this);
-                return;
+                // Near the player only a car out of view may go: a fight that never leaves the road would hold it for good.
+                if (!manager.NearPlayer(pos, StuckReleaseDistance) || !InView(pos))
+                {
+                    manager.TrafficVehicleOutOfRange(vehicle, this);
+                    return;
+                }
+                // Watched, with no lane to pass in: it turns back the way it came rather than stand there for ever.
+                if (standingJam && TryTurnBack(pos, length))
+                {
+                    senseLeft = 0f;
+                    return;
+                }
             }
         }
         else
@@ -212,7 +251,7 @@ internal sealed partial class TrafficDriver : Behaviour
         var toTarget = ground - pos;
         toTarget.Y = 0f;
         float distance = toTarget.Length;
-        if (physics ? Arrived(t, toTarget, distance) : distance < ArriveDistance + speed * dt)
+        if (physics ? Arrived(t, toTarget, distance, turningBack) : distance < ArriveDistance + speed * dt)
         {
             NextTarget();
             senseLeft = 0f;
@@ -228,10 +267,32 @@ internal sealed partial class TrafficDriver : Behaviour
         var step = dir * (speed * dt);
         var next = new Vector3(pos.X + step.X, MathX.Lerp(pos.Y, ground.Y, 0.2f), pos.Z + step.Z);
         float yaw = MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg;
-        var rotation = Quaternion.Slerp(t.Rotation, Quaternion.Euler(0f, yaw, 0f), MathX.Clamp01(dt * 6f));
+        var rotation = Quaternion.Slerp(held ? heldRotation : t.Rotation, Quaternion.Euler(0f, yaw, 0f), MathX.Clamp01(dt * 6f));
+        if (++heldSteps < UnseenMoveSteps && !manager.NearPlayer(next, UnseenMoveDistance) && !InFrustum(next))
+        {
+            held = true;
+            heldPosition = next;
+            heldRotation = rotation;
+            return;
+        }
+        heldSteps = 0;
+        held = false;
         t.Position = next;
         t.Rotation = rotation;
     }
+
+    /// <summary>Puts the car where it has got to while it was not placed every step.</summary>
+    private void PlaceHeld()
+    {
+        if (!held || vehicle == null) return;
+        held = false;
+        heldSteps = 0;
+        vehicle.Transform.SetPositionAndRotation(heldPosition, heldRotation);
+    }
+
+    /// <summary>In the camera's frustum, walls or not; with no camera nowhere.</summary>
+    private static bool InFrustum(Vector3 pos) =>
+        Game.CameraControls.CameraManager.TryInstance is { VornaCamera: not null } cameras && cameras.IsInCameraFrustrum(pos + Vector3.Up);
 
     /// <summary>
     /// What lies ahead, looked at every <see cref="RoadCheckTime"/>: a stop box, a car or a thing in the lane, people,
@@ -261,8 +322,10 @@ internal sealed partial class TrafficDriver : Behaviour
             people = !things && PeopleMask != 0;
         }
         sensedObstacle = things || people;
-        // A queue that stands for people in the road is a jam the next lane can take round; one at a light or a crossing is not.
-        standingJam = people || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore));
+        stillThing = things && ahead == null;
+        // A queue that stands for people or a wreck in the road is a jam the next lane can take round; one at a light or a crossing is not.
+        standingJam = people || stillThing
+            || (ahead != null && ahead.standingJam && ahead.blockedTime > PassPeopleSeconds && (ahead.stillThing || !Physics.CheckBox(centre, half, look, ObstacleMask & ~PeopleMask, TriggerQuery.Ignore)));
         // Before a crossing the car picks its way across and waits while a car inside would meet it.
         yielding = false;
         if (!light && !sensedObstacle && toSegmentEnd && to!.links.Length >= 3 && HorizontalDistance(pos, segmentEnd) < reach + length)
@@ -302,13 +365,63 @@ internal sealed partial class TrafficDriver : Behaviour
             return;
         }
         crossing = null;
+        turningBack = false;
         target = segmentEnd;
         toSegmentEnd = true;
     }
 
-    /// <summary>The camera sees the car; with no camera nobody does.</summary>
-    private static bool InView(Vector3 pos) =>
-        Game.CameraControls.CameraManager.TryInstance is { VornaCamera: not null } cameras && cameras.IsInCameraFrustrum(pos + Vector3.Up);
+    /// <summary>The camera sees the car: in its frustum with no wall or building between. With no camera nobody does.</summary>
+    private static bool InView(Vector3 pos)
+    {
+        if (Game.CameraControls.CameraManager.TryInstance is not { VornaCamera: { } camera } cameras) return false;
+        var point = pos + Vector3.Up;
+        if (!cameras.IsInCameraFrustrum(point)) return false;
+        if (ViewBlockMask == 0) return true;
+        var eye = camera.Transform.Position;
+        var way = point - eye;
+        float distance = way.Length;
+        return distance < 1e-3f || !Physics.Raycast(eye, way / distance, distance, ViewBlockMask, TriggerQuery.Ignore);
+    }
+
+    /// <summary>
+    /// Turns round onto the lane of the same road that runs back, joining it <see cref="PassLength"/> behind the car,
+    /// when that lane has no car coming and nothing stands on it.
+    /// </summary>
+    private bool TryTurnBack(Vector3 pos, float length)
+    {
+        if (!toSegmentEnd) return false;
+        var back = from!;
+        var ahead = to!;
+        int lane = Math.Max(1, Math.Min(line, back.LineCount));
+        manager!.CalcTargetPoint(map!, ahead, back, lane, out var laneStart, out var laneEnd);
+        var way = laneEnd - laneStart;
+        way.Y = 0f;
+        float laneLength = way.Length;
+        if (laneLength < 1e-3f) return false;
+        var dir = way / laneLength;
+        float along = MathX.Clamp(Vector3.Dot(pos - laneStart, dir), 0f, laneLength);
+        var beside = laneStart + dir * along;
+        var join = laneStart + dir * MathF.Min(laneLength, along + PassLength);
+        // Cars coming down that lane from beyond the blockage, and the cars queued on it.
+        if (manager.TrafficInLane(this, beside, dir, 20f, PassLength + length)) return false;
+        float boxLength = PassLength + length * 2f;
+        var centre = beside + dir * (PassLength * 0.5f) + new Vector3(0f, 1f, 0f);
+        var rotation = Quaternion.LookRotation(dir, Vector3.Up);
+        if (Physics.CheckBox(centre, new Vector3(ObstacleHalfWidth, 0.8f, boxLength * 0.5f), rotation, ObstacleMask, TriggerQuery.Ignore)) return false;
+        from = ahead;
+        to = back;
+        line = lane;
+        segmentStart = laneStart;
+        segmentEnd = laneEnd;
+        target = join;
+        toSegmentEnd = false;
+        hasNext = false;
+        crossing = null;
+        yielding = false;
+        blockedTime = 0f;
+        turningBack = true;
+        return true;
+    }
 
     private void Klaxon(bool blocked, float dt, Vector3 pos)
     {
@@ -389,6 +502,7 @@ internal sealed partial class TrafficDriver : Behaviour
     private void Release()
     {
         if (!counted) return;
+        PlaceHeld();
         counted = false;
         crossing = null;
         hasNext = false;

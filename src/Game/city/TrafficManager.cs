@@ -201,6 +201,8 @@ internal sealed partial class TrafficManager : Behaviour
     {
         if (countToSpawn <= 0) return 0;
         var sectors = SectorManager.Instance;
+        // The sector query appends: the reused list is emptied first, or it would grow by a grid's worth every tick.
+        currentActiveSectors.Clear();
         sectors.GetAllActiveSectorsNonAlloc(currentActiveSectors);
         var c = sectors.DynamicWorldCenter;
         float range = sectors.DynamicSectorSize;

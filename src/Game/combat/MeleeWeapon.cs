@@ -183,7 +183,8 @@ internal sealed class MeleeWeapon : Weapon
     {
         ApplyDefaults();
         upgradesReady = true;
-        animationsLength = new float[MeleeAnimations.Length];
+        // Start and a take from the pool both record: the array is made once per copy.
+        if (animationsLength.Length != MeleeAnimations.Length) animationsLength = new float[MeleeAnimations.Length];
         for (int i = 0; i < MeleeAnimations.Length; i++) animationsLength[i] = MeleeAnimations[i].AnimationLength;
         baseDelay = AttackDelay;
         foreach (var entry in MeleeAnimations)

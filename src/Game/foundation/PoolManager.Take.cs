@@ -90,11 +90,17 @@ public sealed partial class PoolManager
         vacant.RemoveAt(vacant.Count - 1);
         if (vacant.Count == 0)
         {
-            var request = spareRequests.Count > 0 ? spareRequests.Pop() : new PoolFillRequest();
-            request.VacantObjects = vacant;
-            request.Config = config;
-            request.ToFillCount = 3;
-            fillRequests.Enqueue(request);
+            // One top-up of 3 per pool at a time: k takes from an empty pool would otherwise queue 3k copies.
+            if (config.PendingFill is { } pending) pending.ToFillCount = Math.Max(pending.ToFillCount, 3);
+            else
+            {
+                var request = spareRequests.Count > 0 ? spareRequests.Pop() : new PoolFillRequest();
+                request.VacantObjects = vacant;
+                request.Config = config;
+                request.ToFillCount = 3;
+                config.PendingFill = request;
+                fillRequests.Enqueue(request);
+            }
         }
 
         config.ItemsInUse++;
@@ -145,7 +151,11 @@ public sealed partial class PoolManager
         head.ToFillCount -= CompleteRequest(head.Config, head.VacantObjects);
         // Pools never shrink: once a pool holds its maximum, its request could never be served and would stall the queue.
         bool full = head.Config.ItemsInUse + head.VacantObjects.Count >= head.Config.MaximumCount;
-        if (head.ToFillCount <= 0 || full) spareRequests.Push(fillRequests.Dequeue());
+        if (head.ToFillCount <= 0 || full)
+        {
+            head.Config.PendingFill = null;
+            spareRequests.Push(fillRequests.Dequeue());
+        }
     }
 
     /// <summary>
@@ -173,6 +183,10 @@ public sealed partial class PoolManager
             DropDestroyed(vacant);
             while (vacant.Count < spare && CompleteRequest(config, vacant) > 0)
             {
+                // A new copy goes under the parked ones: copies play has woken are taken first, as in a settled game.
+                var cold = vacant[^1];
+                vacant.RemoveAt(vacant.Count - 1);
+                vacant.Insert(0, cold);
             }
         }
         return TotalItemsCount - made;

@@ -40,6 +40,9 @@ public sealed partial class PoolManager : Behaviour
 
         /// <summary>Copies ever taken from this pool.</summary>
         public long Taken;
+
+        // The pool's queued top-up, if any: a burst of takes from an empty pool renews it instead of queueing one each.
+        internal PoolFillRequest? PendingFill;
     }
 
     /// <summary>A queued background top-up of one pool.</summary>

@@ -31,6 +31,9 @@ public sealed class UIManager
         canvasTrans = canvas.Transform;
     }
 
+    /// <summary>True while the registry and its canvas are live; asking does not make them.</summary>
+    public static bool Exists => instance is not null && instance.canvasTrans != null;
+
     /// <summary>The registry, made with its canvas on first use (again after its canvas was destroyed, as by an engine restart).</summary>
     /// <exception cref="InvalidOperationException">The shell canvas template is missing.</exception>
     public static UIManager Instance => instance is not null && instance.canvasTrans != null ? instance : instance = new UIManager();

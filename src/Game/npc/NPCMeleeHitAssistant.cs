@@ -5,15 +5,20 @@ namespace Game.Enemy;
 /// <summary>On a melee state: the swing strikes once per entry, at the first update after the state began.</summary>
 internal sealed class NPCMeleeHitAssistant : StateMachineBehaviour
 {
-    // One graph serves many characters, so the once-per-entry flag is kept per animator.
-    private readonly Dictionary<Animator, int> pending = new();
+    // Plain fields: each animator plays its own copy of the behaviour, so the once-per-entry flag is per character.
+    private bool pending;
+    private int meleeAttackState;
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        pending[animator] = animator.GetInteger("Melee");
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        meleeAttackState = animator.GetInteger("Melee");
+        pending = true;
+    }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (!pending.Remove(animator, out int meleeAttackState)) return;
+        if (!pending) return;
+        pending = false;
         NPCShootingAssistant.WeaponControllerOf(animator)?.MeleeWeaponAttack(meleeAttackState);
     }
 }

@@ -6,25 +6,25 @@ namespace Game.Enemy;
 /// <summary>On a shooting state: one shot per loop of the state, re-armed once the loop passes 0.9.</summary>
 internal sealed class NPCShootingAssistant : StateMachineBehaviour
 {
-    private readonly Dictionary<Animator, bool> shooted = new();
+    // A plain field: each animator plays its own copy of the behaviour. A dictionary made here would be shared by
+    // every copy and keep each character that ever shot, and its scene, alive for the whole run.
+    private bool shooted;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         // Set when the state is entered: a plain state never sees a machine-enter call.
         if (WeaponControllerOf(animator)?.CurrentWeapon is { AttackDelay: > 0f } weapon) animator.SetFloat("ShootSpeed", 1f / weapon.AttackDelay);
-        shooted[animator] = false;
+        shooted = false;
     }
 
     public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        shooted.TryGetValue(animator, out bool done);
-        if (!done)
+        if (!shooted)
         {
             WeaponControllerOf(animator)?.AttackWithWeapon();
-            done = true;
+            shooted = true;
         }
-        if (stateInfo.NormalizedTime % 1f > 0.9f) done = false;
-        shooted[animator] = done;
+        if (stateInfo.NormalizedTime % 1f > 0.9f) shooted = false;
     }
 
     internal static SmartHumanoidWeaponController? WeaponControllerOf(Animator animator)

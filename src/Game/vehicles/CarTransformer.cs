@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Character;
 using Game.Character.CharacterController;
+using Game.Character.Stats;
 using Game.Enemy;
 using Game.GlobalComponent;
 
@@ -15,9 +16,12 @@ internal sealed class CarTransformer : Behaviour, IInitable
     /// <summary>The robot NPC template whose car this is.</summary>
     public SceneObject? NPCRobotPrefab;
 
-    private void OnStart() => TakeRobotStats();
+    private CharacterStat? ownHealth;
+    private Defence? ownDefence;
 
-    public void Init() => TakeRobotStats();
+    private void OnStart() => Ready();
+
+    public void Init() => Ready();
 
     public void DeInit()
     {
@@ -32,11 +36,35 @@ internal sealed class CarTransformer : Behaviour, IInitable
         var status = GetInChildren<VehicleStatus>(true);
         var robot = NPCRobotPrefab?.Get<HumanoidStatusNPC>();
         if (status == null || robot == null) return;
-        status.Health = new Game.Character.Stats.CharacterStat { Name = robot.Health.Name, Max = robot.Health.Max, Current = robot.Health.Max };
+        // A copy back from its pool keeps the stats it made the first time, refilled.
+        if (ownHealth == null || !ReferenceEquals(status.Health, ownHealth)) ownHealth = new CharacterStat();
+        ownHealth.Name = robot.Health.Name;
+        ownHealth.Max = robot.Health.Max;
+        status.Health = ownHealth;
         status.Health.Setup();
-        var defence = new Defence();
-        defence.Set(robot.Defence);
-        status.Defence = defence;
+        if (ownDefence == null || !ReferenceEquals(status.Defence, ownDefence)) ownDefence = new Defence();
+        DropKindsNotIn(ownDefence, robot.Defence);
+        ownDefence.Set(robot.Defence);
+        status.Defence = ownDefence;
         status.ExperienceForAKill = robot.ExperienceForAKill;
+    }
+
+    // What a life in the streets added to the kept defence goes: the car starts with the robot's kinds only.
+    private static void DropKindsNotIn(Defence kept, Defence robot)
+    {
+        var entries = kept.defencePrimitives;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            bool known = false;
+            for (int j = 0; j < robot.defencePrimitives.Count && !known; j++) known = robot.defencePrimitives[j].DamageType == entries[i].DamageType;
+            if (!known) entries.RemoveAt(i);
+        }
+    }
+
+    private void Ready()
+    {
+        TakeRobotStats();
+        // The robot stands up out of the car in the middle of a chase: its pool is made now, not then.
+        if (NPCRobotPrefab != null && PoolManager.Exists) PoolManager.Instance.InitPoolingPrefab(NPCRobotPrefab, 2);
     }
 }

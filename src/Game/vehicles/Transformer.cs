@@ -64,6 +64,8 @@ internal sealed class Transformer : Behaviour, IInitable
     private Rigidbody? rb;
     private bool inited;
     private int terrainBit;
+    // The ground the robot stands on when it leaves its car; made at the first stand-up, once layers are named.
+    private static int groundMask;
     private int characterLayer;
     private int smallDynamicLayer;
     private Phase phase;
@@ -378,7 +380,8 @@ internal sealed class Transformer : Behaviour, IInitable
             Transform.Rotation = facing;
             var at = carT.Position - OffsetFrom(Transform);
             // A car tipped on a slope or nose-down must not sink the robot into the ground under it.
-            if (Physics.Raycast(at + Vector3.Up * 1.5f, Vector3.Down, out var hit, 3f, Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject").Value, TriggerQuery.Ignore))
+            if (groundMask == 0) groundMask = Layers.Mask("Terrain", "SimpleStaticObject", "ComplexStaticObject").Value;
+            if (Physics.Raycast(at + Vector3.Up * 1.5f, Vector3.Down, out var hit, 3f, groundMask, TriggerQuery.Ignore))
                 at.Y = MathF.Max(at.Y, hit.Point.Y);
             Transform.Position = at;
             if (rb != null)
@@ -388,8 +391,9 @@ internal sealed class Transformer : Behaviour, IInitable
                 rb.Velocity = Vector3.Zero;
             }
             var status = carObject.GetInChildren<VehicleStatus>(true);
-            // The car stops sharing the robot's health once they part.
-            if (status != null)
+            // The car stops sharing the robot's health once they part; a robot car of the traffic takes back its own.
+            if (carObject.Get<CarTransformer>() is { } own) own.TakeRobotStats();
+            else if (status != null)
             {
                 status.Health = new CharacterStat { Name = "Health", Max = 100f, Current = 100f };
                 status.Health.Setup();

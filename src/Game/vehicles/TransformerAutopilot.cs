@@ -22,6 +22,11 @@ internal sealed class TransformerAutopilot : Autopilot
 
     private static readonly PoolEventProcessor.PoolEvent robotBackToPool = RobotBackToPool;
 
+    // One listener object for the car's life: each stand-up would otherwise make a new one to add and another to remove.
+    private readonly HitEntity.AliveStateChagedEvent robotKilled;
+
+    public TransformerAutopilot() => robotKilled = DropedCopKillEvent;
+
     protected override void DropPassangers()
     {
         ChangeDropedCopKillEvent();
@@ -49,7 +54,7 @@ internal sealed class TransformerAutopilot : Autopilot
         robotStatus = robot.Get<HitEntity>();
         if (robotStatus != null)
         {
-            robotStatus.DiedEvent += DropedCopKillEvent;
+            robotStatus.DiedEvent += robotKilled;
             // The robot is the car standing up: the damage the car took stays with it.
             if (car.GetVehicleStatus() is { } carStatus)
                 robotStatus.Health.Setup(MathF.Min(carStatus.Health.Current, robotStatus.Health.Max), robotStatus.Health.Max);
@@ -77,7 +82,7 @@ internal sealed class TransformerAutopilot : Autopilot
     /// <summary>Stops listening to the robot's death.</summary>
     public void ChangeDropedCopKillEvent()
     {
-        if (robotStatus != null) robotStatus.DiedEvent -= DropedCopKillEvent;
+        if (robotStatus != null) robotStatus.DiedEvent -= robotKilled;
         robotStatus = null;
     }
 

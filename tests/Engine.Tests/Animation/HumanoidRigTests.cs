@@ -111,6 +111,32 @@ public sealed class HumanoidRigTests
         Assert.Same(fresh.GetBone(HumanBone.Head), animator.GetBone(HumanBone.Head));
     }
 
+    // A ragdoll copy swaps its get-up graph out, rebinds and swaps it back at every knock-down: the shelved graph is
+    // taken back, not built again, and it poses the bones found by the rebind, not the ones it was built on.
+    [Fact]
+    public void AGraphShelvedOverARebind_IsTakenBackNotRebuilt_AndPosesTheNewBones()
+    {
+        using var host = EngineHost.Headless();
+        var character = new SceneObject("Hero");
+        var old = HumanoidRig.Build(character.Transform);
+        var c = new AnimatorController("GetUp");
+        c.BaseMachine.AddState("Run", TestClips.Stride());
+        var animator = character.Add<Animator>();
+        animator.Controller = c;
+        host.Step(2);
+
+        animator.Controller = null;
+        EngineObject.DestroyNow(old.SceneObject);
+        var fresh = HumanoidRig.Build(character.Transform);
+        long built = Engine.Animation.Internal.Playback.Built;
+        animator.Rebind();
+        animator.Controller = c;
+        host.Step(2);
+
+        Assert.Equal(built, Engine.Animation.Internal.Playback.Built);
+        Assert.NotEqual(Quaternion.Identity, fresh.GetBone(HumanBone.LeftUpperLeg)!.LocalRotation);
+    }
+
     // A ragdoll copy rebinds its own rig at every knock-down: the rebind poses exactly as the first binding did
     // and builds nothing new.
     [Fact]

@@ -122,8 +122,40 @@ public sealed class NavObstacleTests : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(-3.2f, 0, -5), out _, 0.05f, NavMesh.AllAreas));
     }
 
-    // Every rectangle sits at its own index in its tile, and every portal leads to a live rectangle that its tile
-    // still holds there: rebuilds that refill arrays in place must leave nothing pointing at a replaced rectangle.
+    public static TheoryData<float, float, float, bool> TurnedOutlines => new()
+    {
+        // a 3 x 3 m box, turned (degrees); a cell centre offset from the box's centre -> carved
+        { 0f, 0f, 0f, true },
+        { 0f, 1.5f, 1.5f, true },    // the corner
+        { 0f, 2f, 0f, false },       // past the side and the radius
+        { 45f, 0f, 0f, true },
+        { 45f, 1.5f, 1.5f, false },  // where the corner was, now beside the diamond's edge
+        { 45f, 2f, 0f, true },       // under the diamond's tip
+        { 45f, 0f, -2f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedOutlines))]
+    public void Turned_box_carves_its_own_outline(float turn, float dx, float dz, bool carved)
+    {
+        var centre = new Vector3(-5.25f, 0, -5.25f);
+        var o = new SceneObject("Crate");
+        o.Transform.Position = centre;
+        o.Transform.Rotation = Quaternion.Euler(0f, turn, 0f);
+        var obstacle = o.Add<NavObstacle>();
+        obstacle.Center = new Vector3(0, 1, 0);
+        obstacle.Size = new Vector3(3, 2, 3);
+        obstacle.CarveOnlyStationary = false;
+        obstacle.Carving = true;
+
+        bool free = NavMesh.SamplePosition(centre + new Vector3(dx, 0, dz), out _, 0.05f, NavMesh.AllAreas);
+
+        Assert.Equal(carved, !free);
+    }
+
+    // Every rectangle sits at its own index in its tile, and every portal leads to the rectangle its tile holds
+    // there now, made for the target as it is: rebuilds that refill rectangles in place must leave no portal
+    // made for what the object was before.
     private static void AssertGraphWhole(NavMeshData data)
     {
         foreach (var tile in data.Tiles)
@@ -132,11 +164,11 @@ public sealed class NavObstacleTests : IDisposable
             for (int i = 0; i < tile.Rects.Length; i++)
             {
                 var rect = tile.Rects[i];
-                Assert.False(rect.Dead, $"{rect} in its tile's list is dead");
+                Assert.Same(tile, rect.Tile);
                 Assert.Equal(i, rect.Local);
                 foreach (var link in rect.Links)
                 {
-                    Assert.False(link.Target.Dead, $"{rect} leads to the replaced {link.Target}");
+                    Assert.True(link.IsCurrent, $"{rect} leads to {link.Target} as it was before a rebuild");
                     Assert.Same(link.Target, link.Target.Tile.Rects[link.Target.Local]);
                 }
             }
@@ -150,14 +182,50 @@ public sealed class NavObstacleTests : IDisposable
         var data = NavFixture.Use(NavFixture.WallWithDoor(), s => s.TileCells = 16);
         Assert.True(data.Tiles.Count(t => t is not null) > 4);
         var plug = Plug();
+        var walker = new SceneObject("Walker");
+        walker.Transform.Position = Start;
+        walker.Add<NavAgent>().SetDestination(Goal);
         var aside = new Vector3(-5, 0, -5);
-        for (int round = 0; round < 6; round++)
+        // The second pass makes the same moves again: its rebuilds refill what the first made, allocating nothing.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
         {
-            plug.Transform.Position = round % 2 == 0 ? aside + new Vector3(0.2f * round, 0, 0) : new Vector3(5, 0, 0);
-            host.Step();
-            AssertGraphWhole(data);
-            Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
+            for (int round = 0; round < 6; round++)
+            {
+                plug.Transform.Position = round % 2 == 0 ? aside + new Vector3(0.2f * round, 0, 0) : new Vector3(5, 0, 0);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                if (pass == 1) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                AssertGraphWhole(data);
+                Assert.Equal(round % 2 == 0 ? NavPathStatus.Complete : NavPathStatus.Partial, Through());
+            }
         }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Path_planned_before_a_rebuild_that_reused_its_rectangles_is_stale_and_not_followed_into_the_box()
+    {
+        var data = NavMesh.Data!;
+        Assert.Equal(NavPathStatus.Complete, Through());
+        var planned = path.corridor.ConvertAll(s => s.Rect);
+
+        Plug();
+        Assert.False(NavMesh.SamplePosition(new Vector3(5, 0, 0), out _, 0.1f, NavMesh.AllAreas));
+
+        // The rebuild handed the very objects the path holds to the rectangles around the box.
+        var live = data.Tiles.Where(t => t is not null).SelectMany(t => t!.Rects.ToArray()).ToHashSet();
+        Assert.Contains(planned, live.Contains);
+        Assert.True(path.IsStale(data), "a corridor over reused rectangles reads as still good");
+
+        var o = new SceneObject("Walker");
+        o.Transform.Position = Start;
+        var agent = o.Add<NavAgent>();
+        Assert.True(agent.SetPath(path));
+        host.StepSeconds(4f);
+
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        Assert.True(o.Transform.Position.Z < -0.5f, "walked the old corridor through the box: " + o.Transform.Position);
     }
 
     [Fact]

@@ -52,6 +52,42 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void LayersHiddenFromDefaultQueries_AreSkippedOnlyWhenNoMaskIsGiven()
+    {
+        using var host = EngineHost.Headless();
+        // On the ray along +x: a box and a sensor on layer 7, then a plain box.
+        foreach (var (name, x, layer, trigger) in new[] { ("Hidden", 2f, 7, false), ("Sensor", 4f, 7, true), ("Plain", 6f, 0, false) })
+        {
+            var o = new SceneObject(name) { Layer = layer };
+            o.Transform.Position = new Vector3(x, 0f, 0f);
+            o.Add<BoxCollider>().IsTrigger = trigger;
+        }
+        string? First(int mask) => PhysicsApi.Raycast(Vector3.Zero, Vector3.Right, out var hit, 100f, mask) ? hit.Collider.SceneObject.Name : null;
+        try
+        {
+            PhysicsApi.HideFromDefaultQueries(7);
+            Assert.Equal("Plain", First(PhysicsApi.DefaultQueryMask));
+            Assert.Equal(["Plain"], PhysicsApi.SphereCastAll(Vector3.Zero, 0.1f, Vector3.Right, 100f).Select(h => h.Collider.SceneObject.Name).ToArray());
+            Assert.Empty(PhysicsApi.OverlapSphere(new Vector3(4f, 0f, 0f), 0.1f));
+            Assert.False(PhysicsApi.CheckSphere(new Vector3(2f, 0f, 0f), 0.1f));
+            // A mask that names the layer, or every layer, still finds it.
+            Assert.Equal("Hidden", First(-1));
+            Assert.Equal("Sensor", PhysicsApi.OverlapSphere(new Vector3(4f, 0f, 0f), 0.1f, 1 << 7).Single().SceneObject.Name);
+
+            // A bad layer changes nothing; none hidden gives the plain default back.
+            Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsApi.HideFromDefaultQueries(3, 32));
+            Assert.Equal("Plain", First(PhysicsApi.DefaultQueryMask));
+            Assert.True(PhysicsApi.CheckSphere(new Vector3(6f, 0f, 0f), 0.1f));
+            PhysicsApi.HideFromDefaultQueries();
+            Assert.Equal("Hidden", First(PhysicsApi.DefaultQueryMask));
+        }
+        finally
+        {
+            PhysicsApi.HideFromDefaultQueries();
+        }
+    }
+
+    [Fact]
     public void AllHitsComeSortedAndBufferedQueriesKeepTheNearest()
     {
         using var host = EngineHost.Headless();

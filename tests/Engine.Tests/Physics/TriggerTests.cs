@@ -99,6 +99,82 @@ public sealed class TriggerTests
         Assert.Equal(expected, log.Kinds("TriggerEnter").Any());
     }
 
+    public static TheoryData<string, float, Vector3, Vector3, bool> TurnedZones => new()
+    {
+        // name, zone yaw, zone size, crate (unit box) centre, entered
+        { "square to the axes, crate inside", 0f, new Vector3(6f, 2f, 6f), new Vector3(2f, 0f, 2f), true },
+        { "turned 45, crate inside", 45f, new Vector3(6f, 2f, 6f), new Vector3(1f, 0f, 1f), true },
+        { "turned 45, crate in a corner of its world box", 45f, new Vector3(6f, 2f, 6f), new Vector3(3.2f, 0f, 3.2f), false },
+        { "turned 90, crate inside its long side", 90f, new Vector3(6f, 2f, 4f), new Vector3(0f, 0f, 2.2f), true },
+        { "turned 90, crate past its short side", 90f, new Vector3(6f, 2f, 4f), new Vector3(2.6f, 0f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedZones))]
+    public void ZoneMeetsWhatLiesInItsTrueBox_NotInItsWorldBox(string name, float yaw, Vector3 size, Vector3 crateAt, bool entered)
+    {
+        using var host = EngineHost.Headless();
+        var zone = Zone(Vector3.Zero);
+        zone.Size = size;
+        zone.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        var log = zone.SceneObject.Add<EventLog>();
+        Crate(crateAt, gravity: false, layer: 9);
+        host.Step(2);
+        Assert.True(entered == log.Kinds("TriggerEnter").Any(), name);
+    }
+
+    [Fact]
+    public void SensorOnABody_MeetsBodiesOnEitherSide_AndALongOneReachingFromAfar_InTheOrderTheyWereMade()
+    {
+        using var host = EngineHost.Headless();
+        var sensor = Body("Sensor", new Vector3(5f, 0f, 0f), gravity: false, layer: 9);
+        sensor.IsKinematic = true;
+        sensor.SceneObject.Add<SphereCollider>().IsTrigger = true;
+        var log = sensor.SceneObject.Add<EventLog>();
+        // Made right to left: a crate past the sensor, one before it, one far away, and a plank whose box starts
+        // 30 m to the left of the sensor and ends just past it.
+        foreach (var (name, x) in new[] { ("Right", 5.6f), ("Left", 4.4f), ("Far", 40f) })
+        {
+            var crate = Crate(new Vector3(x, 0f, 0f), gravity: false, layer: 9);
+            crate.Name = name;
+        }
+        var plank = Body("Plank", new Vector3(-10f, 0f, 0f), gravity: false, layer: 9);
+        plank.SceneObject.Add<BoxCollider>().Size = new Vector3(30.2f, 0.2f, 0.2f);
+        host.Step(2);
+        Assert.Equal(["TriggerEnter Right", "TriggerEnter Left", "TriggerEnter Plank"], log.Kinds("TriggerEnter").ToArray());
+    }
+
+    private sealed class Deaf : Behaviour
+    {
+    }
+
+    // the listener on the part that overlaps, or on the body that carries the part; put in beside the others, or in
+    // place of a deaf component (as many components as before)
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ListenerAddedDuringAnOverlap_HearsStaysFromTheNextStep_ThenTheExit(bool onBody, bool inPlaceOfAnother)
+    {
+        using var host = EngineHost.Headless();
+        Zone(Vector3.Zero);
+        var carrier = Body("Carrier", new Vector3(0f, 5f, 0f), gravity: false, layer: 9);
+        var part = new SceneObject("Part", carrier.Transform) { Layer = 9 };
+        part.Transform.LocalPosition = new Vector3(0f, -5f, 0f);
+        part.Add<BoxCollider>();
+        var listening = onBody ? carrier.SceneObject : part;
+        var deaf = listening.Add<Deaf>();
+        // Nobody on either side listens yet.
+        host.Step(2);
+        if (inPlaceOfAnother) Engine.Core.EngineObject.DestroyNow(deaf);
+        var log = listening.Add<EventLog>();
+        host.Step(2);
+        carrier.Position = new Vector3(20f, 5f, 0f);
+        host.Step(2);
+        Assert.Equal(["TriggerStay Zone", "TriggerStay Zone", "TriggerExit Zone"], log.Kinds("Trigger").ToArray());
+    }
+
     [Fact]
     public void ListenerSwitchedOffByTheFirstEnterGetsNoSecond()
     {

@@ -63,6 +63,27 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void Templates_made_while_a_scene_builds_or_runs_end_with_it_and_earlier_ones_stay()
+    {
+        var registered = SceneObject.CreateTemplate("Registered");
+        var built = new List<SceneObject>();
+        Scenes.Register("T", _ => built.Add(SceneObject.CreateTemplate("Built")));
+        Scenes.Load("T");
+        host.Step(2);
+        var madeInPlay = SceneObject.CreateTemplate("MadeInPlay");
+        Scenes.Load("T");           // a restart builds its own set
+        host.Step(2);
+
+        Assert.False(built[0]);
+        Assert.False(madeInPlay);
+        Assert.True(built[1]);
+        Scenes.Load("B");
+        host.Step(2);
+        Assert.False(built[1]);
+        Assert.True(registered);
+    }
+
+    [Fact]
     public void Loading_by_index_and_unknown_names()
     {
         using var log = CapturingLogSink.Attach();

@@ -74,6 +74,35 @@ public sealed class PoliceSirenTests
         Assert.DoesNotContain(true, new[] { red.ActiveSelf, blue.ActiveSelf, redMark.ActiveSelf, blueMark.ActiveSelf });
     }
 
+    // The car and its seated driver go back to the pool together and come out together: each trip must leave the
+    // driver with one exit listener, not one more than the last.
+    [Fact]
+    public void ACarTakenAgainAndAgain_LeavesItsDriverOneExitListener_AndTheExitStopsTheSiren()
+    {
+        using var host = EngineHost.Headless();
+        var (siren, red, blue, _, _) = Car(withDriver: true);
+        var driver = siren.GetInChildren<DummyDriver>()!;
+        var listeners = typeof(DummyDriver).GetField(nameof(DummyDriver.DummyExitEvent), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        host.StepSeconds(0.5f);
+        for (int trip = 0; trip < 3; trip++)
+        {
+            siren.DeInit();
+            siren.Init();
+            host.StepSeconds(0.5f);
+        }
+        Assert.True(siren.Working);
+        Assert.Single(((Action)listeners.GetValue(driver)!).GetInvocationList());
+
+        siren.DeInit();
+        Assert.Null(listeners.GetValue(driver));
+        siren.Init();
+        host.StepSeconds(0.5f);
+        ((Action)listeners.GetValue(driver)!).Invoke();
+        host.StepSeconds(1f);
+        Assert.False(siren.Working);
+        Assert.False(red.ActiveSelf || blue.ActiveSelf);
+    }
+
     [Fact]
     public void ReturnedBeforeTheDriverCheck_NeverStarts()
     {

@@ -57,6 +57,7 @@ public sealed class TrafficDriverTests
             TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << Layers.ByName("Character"));
             TrafficDriver.PeopleMask = 1 << Layers.ByName("Character");
             TrafficDriver.StopBoxMask = 1 << Layers.ByName("TrafficPseudoObstacles");
+            TrafficDriver.ViewBlockMask = (1 << Layers.ByName("SimpleStaticObject")) | (1 << Layers.ByName("ComplexStaticObject"));
         }
 
         public SceneObject Block(string layer, bool trigger) => Block(layer, trigger, new Vector3(1.5f, 1f, BlockAt));
@@ -128,19 +129,22 @@ public sealed class TrafficDriverTests
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
     }
 
-    // player offset from the car (null: none), camera: null none, true looking at the car, false looking away; given up
-    public static TheoryData<Vector3?, bool?, bool> StuckNearPlayerCases => new()
+    // player offset from the car (null: none), camera: null none, true looking at the car, false looking away,
+    // a building between the camera and the car; given up (else it turns back the way it came, on the road's other lane)
+    public static TheoryData<Vector3?, bool?, bool, bool> StuckNearPlayerCases => new()
     {
-        { new Vector3(6f, 0f, -4f), true, false },    // the player watches it: it waits on, honking
-        { new Vector3(6f, 0f, -4f), false, true },    // beside him but behind the camera: nobody sees it go
-        { new Vector3(6f, 0f, -4f), null, true },     // no camera, no view to vanish from
-        { new Vector3(0f, 0f, -50f), true, true },    // in view but far from the player
-        { null, true, true },
+        { new Vector3(6f, 0f, -4f), true, false, false },    // the player watches it: it turns back rather than wait for ever
+        { new Vector3(6f, 0f, -4f), true, true, true },      // the camera looks its way but a building hides it
+        { new Vector3(6f, 0f, -4f), false, false, true },    // beside him but behind the camera: nobody sees it go
+        { new Vector3(6f, 0f, -4f), null, false, true },     // no camera, no view to vanish from
+        { new Vector3(0f, 0f, -50f), true, false, true },    // in view but far from the player
+        { new Vector3(0f, 0f, -30f), true, false, false },   // in view of a player further off, on the simple model
+        { null, true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(StuckNearPlayerCases))]
-    public void StuckBesideThePlayer_GivenUpOnlyOutOfView(Vector3? playerOffset, bool? facing, bool released)
+    public void StuckBesideThePlayer_GivenUpOnlyOutOfView(Vector3? playerOffset, bool? facing, bool wall, bool released)
     {
         using var rig = new Rig();
         rig.Block("BigDynamic", trigger: false);
@@ -168,13 +172,21 @@ public sealed class TrafficDriverTests
             view.Transform.Rotation = Quaternion.LookRotation(looks ? towards : -towards, Vector3.Up);
             view.Add<Engine.Rendering.Camera>();
             view.Add<Game.CameraControls.CameraManager>();
+            if (wall) rig.Block("SimpleStaticObject", false, at + towards * 0.5f).Transform.LocalScale = new Vector3(3f, 3f, 1f);
         }
 
-        rig.Vehicles.Host.StepSeconds(TrafficDriver.StuckSeconds);
+        // Turned back: at some moment on the road's other lane, below where it stood, facing down the road.
+        bool turned = false;
+        for (float t = 0f; t < TrafficDriver.StuckSeconds + 6f && !turned && car.SceneObject.ActiveInHierarchy; t += 0.25f)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            var now = car.Transform.Position;
+            turned = now.Z < stand.Z - 3f && now.X is > -2.2f and < -0.8f && car.Transform.Forward.Z < -0.9f;
+        }
 
         Assert.Equal(released, !car.SceneObject.ActiveInHierarchy);
         Assert.Equal(released ? 0 : 1, rig.Traffic.drivers.Count);
-        if (!released) Assert.True(driver.Honks >= 2, $"{driver.Honks} horns");
+        Assert.Equal(!released, turned);
     }
 
     [Fact]
@@ -278,9 +290,9 @@ public sealed class TrafficDriverTests
 
     // layer of what stands in the lane, passed
     [Theory]
-    [InlineData("Character", true)]     // people who stay in the road: the car goes round them in the next lane
-    [InlineData("BigDynamic", false)]   // a wreck: the car waits (and gives up later)
-    public void StandingInTheLane_PeopleArePassedInTheNextLane(string layer, bool passed)
+    [InlineData("Character", 3f + TrafficDriver.PassPeopleSeconds + 4f, true)]    // people who stay in the road: the car goes round them in the next lane
+    [InlineData("BigDynamic", 3f + TrafficDriver.PassStillSeconds + 4f, true)]    // a wreck: it waits a little longer for a thing, then goes round it too
+    public void StandingInTheLane_PeopleAndThingsArePassedInTheNextLane(string layer, float seconds, bool passed)
     {
         using var rig = new Rig(lanes: 2);
         Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
@@ -289,11 +301,83 @@ public sealed class TrafficDriverTests
         var block = rig.Block(layer, false, new Vector3(laneX, 1f, BlockAt));
         block.Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
 
-        rig.Vehicles.Host.StepSeconds(3f + TrafficDriver.PassPeopleSeconds + 4f);
+        rig.Vehicles.Host.StepSeconds(seconds);
 
         var at = car.Transform.Position;
         Assert.Equal(passed, at.Z > BlockAt + 2f);
         Assert.InRange(at.X - (passed ? (laneX < 3f ? 4.5f : 1.5f) : laneX), -0.3f, 0.3f);
+    }
+
+    // A wreck in a lane with a queue behind it, in the camera's view: one after the other the cars go round it in the
+    // next lane; none stands there for good nor is taken away before the viewer's eyes.
+    [Fact]
+    public void QueueBehindAWreck_ClearsRoundIt()
+    {
+        using var rig = new Rig(lanes: 2);
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var first = Driver(rig);
+        float laneX = first.Vehicle!.Transform.Position.X;
+        const float wreckAt = 75f;
+        rig.Block("BigDynamic", false, new Vector3(laneX, 1f, wreckAt)).Get<BoxCollider>()!.Size = new Vector3(1f, 2f, 1f);
+        var body = new SceneObject("Player");
+        body.SetActive(false);
+        body.Transform.Position = new Vector3(0f, 0f, 40f);
+        new SceneObject("Players").Add<Game.Character.PlayerManager>().Player = body.Add<Game.Character.Player>();
+        var view = new SceneObject("Camera");
+        view.Transform.Position = new Vector3(-8f, 6f, 40f);
+        view.Transform.Rotation = Quaternion.LookRotation(new Vector3(8f, -5f, 35f), Vector3.Up);
+        view.Add<Engine.Rendering.Camera>();
+        view.Add<Game.CameraControls.CameraManager>();
+
+        // A second car in the same lane, once the first has left the start clear.
+        TrafficDriver? second = null;
+        for (int attempt = 0; attempt < 40 && second == null; attempt++)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            if (!rig.Traffic.SpawnVehicleAtPoint(rig.Start)) continue;
+            var d = rig.Traffic.drivers[^1];
+            if (MathF.Abs(d.Vehicle!.Transform.Position.X - laneX) < 0.5f) second = d;
+            else rig.Traffic.TrafficVehicleOutOfRange(d.Vehicle, d);
+        }
+        Assert.NotNull(second);
+        var cars = new[] { first.Vehicle!, second!.Vehicle! };
+
+        var furthest = new float[cars.Length];
+        for (float t = 0f; t < 10f + 2f * (TrafficDriver.PassStillSeconds + 4f); t += 0.25f)
+        {
+            rig.Vehicles.Host.StepSeconds(0.25f);
+            for (int i = 0; i < cars.Length; i++) furthest[i] = MathF.Max(furthest[i], cars[i].Transform.Position.Z);
+        }
+
+        Assert.All(cars, car => Assert.True(car.SceneObject.ActiveInHierarchy));
+        Assert.All(furthest, z => Assert.True(z > wreckAt + 2f, $"got no further than {z}"));
+    }
+
+    // A car on full physics brought to a stop facing across its lane (spun by a crash), or back down it, does not stand
+    // pressing its tyres sideways: it turns round and drives on up the road.
+    [Theory]
+    [InlineData(95f)]
+    [InlineData(-100f)]
+    [InlineData(170f)]
+    public void OnPhysics_StoppedFacingAway_TurnsRoundAndDrivesOn(float yaw)
+    {
+        using var rig = new Rig();
+        rig.StandPlayer(new Vector3(7f, 0f, 30f));
+        Assert.True(rig.Traffic.SpawnVehicleAtPoint(rig.Start));
+        var driver = Driver(rig);
+        var car = driver.Vehicle!;
+        var body = car.MainRigidbody!;
+        for (int i = 0; i < 600 && !driver.IsPhysicsActive; i++) rig.Vehicles.Host.Step();
+        Assert.True(driver.IsPhysicsActive, "the car never switched to physics");
+        var at = car.Transform.Position;
+        body.Rotation = Quaternion.Euler(0f, yaw, 0f);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+
+        rig.Vehicles.Host.StepSeconds(8f);
+
+        Assert.True(car.Transform.Position.Z > at.Z + 10f, $"from {at} to {car.Transform.Position}");
+        Assert.True(car.Transform.Forward.Z > 0.8f, $"facing {car.Transform.Forward}");
     }
 
     // A car on full physics comes up from the south at its cruising speed and turns at a crossing: it slows for the

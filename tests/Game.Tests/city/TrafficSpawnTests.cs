@@ -59,6 +59,21 @@ public sealed class TrafficSpawnTests
     }
 
     [Fact]
+    public void Walk_AfterWalk_EachPointOfferedOnce()
+    {
+        using var rig = new RigScope();
+        int offers = 0;
+
+        for (int i = 0; i < 20; i++)
+        {
+            offers = 0;
+            rig.R.Manager.SpawnTraffic(5, rig.R.Manager.sectorToRoadPoints, _ => { offers++; return false; });
+        }
+
+        Assert.Equal(1, offers);
+    }
+
+    [Fact]
     public void Walk_StopsAtTheAskedCount_NothingAskedNothingOffered()
     {
         using var rig = new RigScope();

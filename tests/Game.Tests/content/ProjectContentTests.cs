@@ -18,6 +18,9 @@ public sealed class ProjectContentTests
         { "CollisionSensor", "TrafficPseudoObstacles", true },
         { "Triggers", "Terrain", false },
         { "Ignore Raycast", "Water", true },
+        { "WaterSensor", "Water", true },
+        { "WaterSensor", "Terrain", false },
+        { "WaterSensor", "Triggers", false },
         { "UI", "Default", false },
         { "MiniMap", "MiniMap", false },
     };

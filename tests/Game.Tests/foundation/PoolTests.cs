@@ -65,6 +65,30 @@ public sealed class PoolTests
         Assert.Equal(3, holder.ChildCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void BurstOfTakesFromAnEmptyPool_QueuesOneTopUpOfThree(int moreTakes)
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = Template("Van");
+        pools.GetFromPool(template);
+        pools.GetFromPool(template);                  // empty: a top-up of 3 is queued
+        for (int i = 0; i < moreTakes; i++) pools.GetFromPool(template);    // each made on demand, the pool empty again
+
+        host.StepSeconds(10f);
+
+        Assert.Equal(3, pools.Transform.Find("Van_Pool")!.ChildCount);
+        Assert.Equal(2 + moreTakes + 3, pools.TotalItemsCount);
+
+        // Emptied again once served, it queues a fresh top-up.
+        for (int i = 0; i < 3; i++) pools.GetFromPool(template);
+        host.StepSeconds(10f);
+        Assert.Equal(3, pools.Transform.Find("Van_Pool")!.ChildCount);
+    }
+
     [Fact]
     public void TakeAndReturn_WakeEnableInitThenDisableDeInit_OncePerComponent()
     {

@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Content;
+using Game.UI;
 
 namespace Game.Tests.Interface;
 
@@ -41,6 +42,76 @@ public sealed class InterfaceLayoutTests
             Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, name + " leaves the screen: " + rect);
             foreach (var (other, otherRect) in parts.Where(p => p.Name != name).Concat(buttons))
                 Assert.False(rect.Overlaps(otherRect), name + " overlaps " + other);
+        }
+    }
+
+    // screen width, height
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 1200)]
+    public void TutorialMessage_AtEachScreenSize_StaysOnScreenClearOfTheHud_AndOfWhatEachStepPointsAt(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        UIGame? root = null;
+        Engine.Content.Scenes.Register("TutorialLayout", scene =>
+        {
+            var controls = ControlsCanvas.Build();
+            root = GameInterface.Build(City, new SceneObject("GameCamera").Add<Engine.Rendering.Camera>(), new SceneObject("Player"), controls);
+            new SceneObject("PoolManager").Add<Game.GlobalComponent.PoolManager>();
+            MissionScene.Add(scene, City, root);
+            TutorialContent.Add(scene);
+        });
+        Engine.Content.Scenes.Load("TutorialLayout");
+        host.Step();
+        var manager = Engine.Content.Scene.FindFirst<Game.GlobalComponent.Training.TrainingManager>()!;
+        manager.TrainingPanel!.SetActive(true);
+        host.Step();
+
+        var box = RectTransform.Of(manager.TrainingPanel.Transform.Find("MessageBox")!.SceneObject).ScreenRect;
+        Assert.True(box.XMin >= 0f && box.YMin >= 0f && box.XMax <= width && box.YMax <= height, "the message leaves the screen: " + box);
+        var hud = root!.Transform.Find("Hud")!;
+        // A step pointing at a whole screen (the mission list) is shown over it: its card stays clear instead.
+        var pointedAt = manager.StartTrainings.Concat(manager.OnActiveTrainings).Select(t => t.ObjectForActive).OfType<RectTransform>()
+            .Where(r => r.ScreenRect.Width < width || r.ScreenRect.Height < height)
+            .Select(r => (r.SceneObject.Name, r.ScreenRect));
+        Assert.NotEmpty(pointedAt);
+        var listCard = RectTransform.Of(root.Transform.Find("Missions/QwestList/QwestPanel/Card")!.SceneObject);
+        var dialog = RectTransform.Of(root.Transform.Find("Missions/DialogManager/DialogPanel")!.SceneObject);
+        // The weapon slots are not needed while a step shows: the message lies over them.
+        var clear = HudParts.Where(n => n != "WeaponSlots").Select(n => (n, RectTransform.Of(hud.Find(n)!.SceneObject).ScreenRect)).Concat(pointedAt).Append(("mission list", listCard.ScreenRect)).Append(("mission dialog", dialog.ScreenRect));
+        foreach (var (name, rect) in clear)
+            Assert.False(box.Overlaps(rect), "the message covers " + name + ": " + box + " over " + rect);
+    }
+
+    // screen width, height
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 1200)]
+    public void WeaponReadout_AtEachScreenSize_StaysOnScreenClearOfEveryControl(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        var controls = ControlsCanvas.Build();
+        var player = PlayerCharacter.Create(Vector3.Zero, 0f);
+        host.Step();
+
+        // Every vehicle's panel too: the readout stays up in the seat.
+        var taken = controls.SceneObject.GetAllInChildren<Button>(true).Select(b => RectTransform.Of(b.SceneObject))
+            .Append(RectTransform.Of(controls.Transform.Find("Character/OnGroundControls/AimJoystick")!.SceneObject))
+            .Select(r => (r.SceneObject.Name, r.ScreenRect)).ToList();
+        foreach (var part in new[] { "AmmoText", "WeaponImage" })
+        {
+            var rect = RectTransform.Of(player.GetAllInChildren<RectTransform>(true).Find(r => r.SceneObject.Name == part)!.SceneObject).ScreenRect;
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, part + " leaves the screen: " + rect);
+            foreach (var (name, other) in taken) Assert.False(rect.Overlaps(other), part + " overlaps " + name + ": " + rect + " over " + other);
         }
     }
 

@@ -426,4 +426,32 @@ public sealed class MiniMapTests : IDisposable
         _ = root;
         _ = controls;
     }
+
+    [Fact]
+    public void DesktopControls_DoNotOpenOverAGameAnotherPanelPaused_NorSetItRunning()
+    {
+        var map = Map();
+        var root = new SceneObject("UI").Add<Game.UI.UIGame>();
+        map.SceneObject.Add<MapControls>();
+        host.Step();
+        GameplayUtils.PauseGame();      // the lose panel, say
+        try
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                devices.SetKey(KeyCode.M, true);
+                host.Step();
+                devices.SetKey(KeyCode.M, false);
+                host.Step();
+            }
+
+            Assert.False(map.IsFullScreen);
+            Assert.True(GameplayUtils.OnPause);
+        }
+        finally
+        {
+            GameplayUtils.ResumeGame();
+        }
+        _ = root;
+    }
 }

@@ -10,15 +10,20 @@ namespace Game.Tests.Interface;
 
 public sealed class UpgradeScreenTests
 {
-    private static (UpgradeScreen Screen, Button Open) Hud(int points)
+    private static (UpgradeScreen Screen, Button Open) Hud(int points, bool asleep = false)
     {
         var counters = new SceneObject("Counters").Add<PlayerInfoManager>();
         counters.SetInfoValue(PlayerInfoType.LvL, 20);
         counters.SetInfoValue(PlayerInfoType.UpgradePoints, points);
         new SceneObject("Upgrades").Add<UpgradeManager>().LevelPerStatLevel = PlayerUpgrades.LevelPerStatLevel;
-        var overlay = UiBuild.Stretched("Overlay", new SceneObject("Canvas").Transform);
+        var canvas = new SceneObject("Canvas");
+        // The game builds its interface asleep and wakes it once wired.
+        canvas.SetActive(!asleep);
+        var overlay = UiBuild.Stretched("Overlay", canvas.Transform);
         var open = UiBuild.Button("UpgradeButton", overlay.Transform, new Engine.Maths.Vector2(0f, 1f), Engine.Maths.Vector2.Zero, new Engine.Maths.Vector2(100f, 40f), "Upgrade", Engine.Maths.Color.White, Engine.Maths.Color.Black);
-        return (UpgradeInterface.Build(overlay, open), open);
+        var screen = UpgradeInterface.Build(overlay, open);
+        canvas.SetActive(true);
+        return (screen, open);
     }
 
     private static UpgradeElement Row(UpgradeScreen screen, StatsList stat) =>
@@ -67,5 +72,20 @@ public sealed class UpgradeScreenTests
         Assert.False(Row(screen, StatsList.Health).SceneObject.ActiveInHierarchy);
         var rows = screen.Panel!.GetAllInChildren<UpgradeElement>(includeInactive: true).Select(r => r.stat).ToList();
         Assert.Equal(PlayerUpgrades.Rows.Select(r => r.Stat).OrderBy(s => s), rows.OrderBy(s => s));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlusSigns_AreDrawnLarge_AlsoWhenTheInterfaceIsBuiltAsleep(bool asleep)
+    {
+        using var host = FoundationHost.Start();
+        var (screen, _) = Hud(points: 1, asleep);
+        host.Step(1);
+        var signs = screen.Panel!.GetAllInChildren<UpgradeElement>(includeInactive: true)
+            .Select(r => r.Transform.Find("UpgradeButton")!.SceneObject.GetInChildren<Text>(true)!).ToList();
+        Assert.NotEmpty(signs);
+        // The button's own caption size (0.42 of its height) draws the plus sign as a speck.
+        Assert.All(signs, t => Assert.True(t.FontSize >= 48f, "a plus sign of " + t.FontSize + " px"));
     }
 }

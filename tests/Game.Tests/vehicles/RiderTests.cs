@@ -60,6 +60,44 @@ public sealed class RiderTests
         Assert.True(player.animController!.MainAnimator!.Enabled);
     }
 
+    // How far right of the motorcycle's heading the camera looks; how far the head and chest are to turn.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(60f, 60f, 30f)]
+    [InlineData(-70f, -70f, -35f)]
+    // From the front the rider looks ahead, at rest.
+    [InlineData(180f, 0f, 0f)]
+    public void OnTheMotorcycle_TheHeadAndChestTurnWithTheView_TheHandsStayOnTheGrips_AndGettingOffLetsThemGo(float view, float head, float chest)
+    {
+        using var host = EngineHost.Headless();
+        var player = KindsStreet.Build();
+        var moto = KindsStreet.Spawn<DrivableMotorcycle>(VehicleType.Motorbike, new Vector3(0f, 0.05f, 10f), 30f);
+        host.Step(20);
+        KindsStreet.GetIn(player, moto);
+        host.Step(40);
+        var controller = (MotorcycleController)moto.Controller!;
+        Assert.NotNull(controller.DriverBody);
+        var camera = Game.CameraControls.CameraManager.Instance.VornaCamera!.Transform;
+        var headBone = Bone(player, HumanBone.Head);
+        var chestBone = Bone(player, HumanBone.Chest);
+        float Yaw(Vector3 forward) => MathX.Atan2(Vector3.Dot(forward, moto.Transform.Right), Vector3.Dot(forward, moto.Transform.Forward)) * MathX.Rad2Deg;
+        // The camera's own step moves it after the rider's pose: it is put back where the case wants it each frame.
+        for (int i = 0; i < 60; i++)
+        {
+            camera.Rotation = Quaternion.Euler(12f, moto.Transform.EulerAngles.Y + view, 0f);
+            host.Step(1);
+        }
+
+        Assert.InRange(MathX.DeltaAngle(head, Yaw(headBone.Forward)), -6f, 6f);
+        Assert.InRange(MathX.DeltaAngle(chest, chestBone.LocalEulerAngles.Y), -3f, 3f);
+        AssertOnTheControls(player, moto, "looking " + view + "°", 0.05f);
+
+        KindsStreet.Interactions.GetOutFromVehicle(false);
+        host.Step(30);
+        Assert.Null(controller.DriverBody);
+        Assert.Null(moto.GetInChildren<MotorcycleDriverBodyBehavior>(true)?.Head);
+    }
+
     [Fact]
     public void OnTheBicycle_PedallingTurnsTheCrank_AndTheFeetGoRoundWithIt_CoastingLeavesThemStill()
     {

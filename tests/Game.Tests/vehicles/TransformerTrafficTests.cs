@@ -205,6 +205,31 @@ public sealed class TransformerTrafficTests
         Assert.Equal(robot.Health.Max, robot.Health.Current);
     }
 
+    [Fact]
+    public void ARobotCarBackFromItsPool_IsWholeAgain_AndItsRobotsPoolWasReadyBeforeAnyStoodUp()
+    {
+        using var street = new Street();
+        var copy = street.Pool.GetFromPool(street.CarTemplate, new Vector3(-10f, 0.1f, 0f), Quaternion.Identity);
+        street.Host.Step(2);
+        // Made with the car, so the robot that stands up mid-chase is not cloned then.
+        var robots = street.Pool.GetConfig(street.RobotTemplate);
+        Assert.NotNull(robots);
+        Assert.True(robots!.Made >= 2, $"robot pool made {robots.Made}");
+        Assert.Equal(0, robots.ItemsInUse);
+
+        var status = copy.Get<DrivableVehicle>()!.GetVehicleStatus()!;
+        status.Health.Change(-120f);
+        street.Pool.ReturnToPool(copy);
+        var again = street.Pool.GetFromPool(street.CarTemplate, new Vector3(10f, 0.1f, 0f), Quaternion.Identity);
+        Assert.Same(copy, again);
+        street.Host.Step(2);
+        var robot = street.RobotTemplate.Get<HumanoidStatusNPC>()!;
+        Assert.Equal(robot.Health.Max, status.Health.Max);
+        Assert.Equal(robot.Health.Max, status.Health.Current);
+        Assert.Equal(robot.Health.Max, robot.Health.Current);
+        Assert.Equal(robot.ExperienceForAKill, status.ExperienceForAKill);
+    }
+
     public static TheoryData<int, int, float, bool> Spawns => new()
     {
         // player level, robots out, seconds since the cap was reached, robot car due

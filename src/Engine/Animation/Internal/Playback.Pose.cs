@@ -6,10 +6,18 @@ internal sealed partial class Playback
 {
     private static readonly Action<Playback, AnimationEvent> fire = static (p, e) => p.animator.FireEvent(e);
 
+    // Working poses, only ever used inside one Pose() call: one set for every animator (of this thread), sized to the
+    // largest rig, so a playback built for a character's next graph allocates only its rest pose.
+    [ThreadStatic]
+    private static PoseBuffer[]? scratch;
+
+    private PoseBuffer final = null!, layerPose = null!, a = null!, b = null!, blendBase = null!, blendOne = null!, blendSum = null!;
+
     /// <summary>Samples every layer over the rest pose and writes the result to the bones.</summary>
     private void Pose()
     {
         if (bones.Count == 0) return;
+        TakeScratch(bones.Count);
         final.CopyFrom(rest);
         foreach (var run in layers)
         {
@@ -33,6 +41,19 @@ internal sealed partial class Playback
             if (writePos[i] && !Same(t.LocalPosition, final.Pos[i])) t.LocalPosition = final.Pos[i];
             if (writeScale[i] && !Same(t.LocalScale, final.Scale[i])) t.LocalScale = final.Scale[i];
         }
+    }
+
+    private void TakeScratch(int n)
+    {
+        var set = scratch ??= [new(), new(), new(), new(), new(), new(), new()];
+        for (int i = 0; i < set.Length; i++) set[i].Fit(n);
+        final = set[0];
+        layerPose = set[1];
+        a = set[2];
+        b = set[3];
+        blendBase = set[4];
+        blendOne = set[5];
+        blendSum = set[6];
     }
 
     // Exact: the maths types' == allow a small difference.

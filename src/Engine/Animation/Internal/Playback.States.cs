@@ -40,7 +40,8 @@ internal sealed partial class Playback
     /// <summary>Updates that posed, and that skipped the pose unseen, in this process (for the benchmark).</summary>
     public static long Posed, Culled;
 
-    private readonly List<Rendering.Renderer> renderers = new();
+    // The renderers below the animator: the same for each of its graphs, so one list on the animator serves them all.
+    private List<Rendering.Renderer> renderers => animator.boundRenderers;
     private int unseenPasses;
 
     /// <summary>Culling on, frames being drawn, and none of the renderers below drawn or casting in the last one.</summary>

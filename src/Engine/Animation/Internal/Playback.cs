@@ -15,15 +15,17 @@ internal sealed partial class Playback
     private readonly Dictionary<AnimatorState, StateSlot> slots = new();
     private readonly Dictionary<AnimatorStateMachine, StateMachineBehaviour[]> machineBehaviours = new();
 
-    private readonly List<Transform> bones = new();
-    private readonly Dictionary<Transform, int> boneIndex = new();
+    // Sized in the constructor for the bones its clips can name: a character's next graph is built as it spawns, and
+    // growing these one doubling at a time cost as much again as the tables themselves.
+    private readonly List<Transform> bones;
+    private readonly Dictionary<Transform, int> boneIndex;
     private readonly Transform?[] human = new Transform?[HumanMap.BoneCount];
-    private readonly Dictionary<AnimationClip, int[]> clipBones = new();
-    private readonly List<bool> posFlags = new();
-    private readonly List<bool> scaleFlags = new();
+    private readonly Dictionary<AnimationClip, int[]> clipBones;
+    private readonly List<bool> posFlags;
+    private readonly List<bool> scaleFlags;
     private bool[] writePos = [];
     private bool[] writeScale = [];
-    private readonly PoseBuffer rest = new(), final = new(), layerPose = new(), a = new(), b = new(), blendBase = new(), blendOne = new(), blendSum = new();
+    private readonly PoseBuffer rest = new();
     private readonly List<AnimationClip> clips = new();
 
     private static long built;
@@ -48,6 +50,19 @@ internal sealed partial class Playback
             Start(run);
             layers[i] = run;
         }
+        int named = HumanMap.BoneCount;
+        foreach (var clip in clips)
+        {
+            foreach (var track in clip.tracks)
+            {
+                if (track.Bone is null) named++;
+            }
+        }
+        bones = new List<Transform>(named);
+        boneIndex = new Dictionary<Transform, int>(named);
+        posFlags = new List<bool>(named);
+        scaleFlags = new List<bool>(named);
+        clipBones = new Dictionary<AnimationClip, int[]>(clips.Count);
         Bind();
     }
 
@@ -67,7 +82,7 @@ internal sealed partial class Playback
         Parameters.Reset();
         foreach (var (machine, copies) in machineBehaviours)
         {
-            for (int i = 0; i < copies.Length; i++) copies[i] = machine.Behaviours[i].Instantiate();
+            for (int i = 0; i < copies.Length; i++) copies[i] = copies[i].Renewed(machine.Behaviours[i]);
         }
         foreach (var slot in slots.Values)
         {
@@ -75,7 +90,7 @@ internal sealed partial class Playback
             // The state's own copies first, then its machines' (innermost first), as the constructor lays them out.
             var own = slot.State.Behaviours;
             int k = 0;
-            for (; k < own.Count; k++) slot.Behaviours[k] = own[k].Instantiate();
+            for (; k < own.Count; k++) slot.Behaviours[k] = slot.Behaviours[k].Renewed(own[k]);
             for (var m = slot.Machine; m is not null; m = m.Parent)
             {
                 var shared = machineBehaviours[m];
@@ -87,8 +102,11 @@ internal sealed partial class Playback
             run.Reset();
             Start(run);
         }
-        if (!BonesStillBound()) Bind();
+        if (Unbound || !BonesStillBound()) Bind();
     }
+
+    /// <summary>The animator was rebound while this playback was shelved: it binds again when taken back.</summary>
+    public bool Unbound { get; set; }
 
     private bool BonesStillBound()
     {
@@ -119,8 +137,17 @@ internal sealed partial class Playback
         any.AddRange(machine.AnyStateTransitions);
         foreach (var state in machine.States)
         {
-            var behaviours = new List<StateMachineBehaviour>(Instantiate(state.Behaviours));
-            for (var m = machine; m is not null; m = m.Parent) behaviours.AddRange(machineBehaviours[m]);
+            // Straight into an array of the right length: most states have no behaviours at all.
+            int count = state.Behaviours.Count;
+            for (var m = machine; m is not null; m = m.Parent) count += machineBehaviours[m].Length;
+            var behaviours = count == 0 ? Array.Empty<StateMachineBehaviour>() : new StateMachineBehaviour[count];
+            int k = 0;
+            for (int i = 0; i < state.Behaviours.Count; i++) behaviours[k++] = state.Behaviours[i].Instantiate();
+            for (var m = machine; m is not null; m = m.Parent)
+            {
+                var shared = machineBehaviours[m];
+                for (int i = 0; i < shared.Length; i++) behaviours[k++] = shared[i];
+            }
             int speed = state.SpeedParameter is { } sp ? controller.ParameterIndex(NameHash.Of(sp)) : -1;
             int x = -1, y = -1;
             if (state.Motion is BlendTree tree)
@@ -128,7 +155,7 @@ internal sealed partial class Playback
                 x = controller.ParameterIndex(NameHash.Of(tree.ParameterX));
                 if (tree.ParameterY is { } py) y = controller.ParameterIndex(NameHash.Of(py));
             }
-            slots[state] = new StateSlot(state, machine, behaviours.ToArray(), speed, x, y);
+            slots[state] = new StateSlot(state, machine, behaviours, speed, x, y);
             AddClips(state.Motion);
         }
         foreach (var sub in machine.StateMachines) CollectSlots(sub, any);
@@ -136,6 +163,7 @@ internal sealed partial class Playback
 
     private static StateMachineBehaviour[] Instantiate(IReadOnlyList<StateMachineBehaviour> prototypes)
     {
+        if (prototypes.Count == 0) return [];
         var result = new StateMachineBehaviour[prototypes.Count];
         for (int i = 0; i < result.Length; i++) result[i] = prototypes[i].Instantiate();
         return result;
@@ -160,6 +188,7 @@ internal sealed partial class Playback
     /// <summary>Resolves the humanoid bones and every animated object, and captures rest poses seen for the first time.</summary>
     public void Bind()
     {
+        Unbound = false;
         var root = animator.Transform;
         renderers.Clear();
         animator.SceneObject.GetAllInChildren(renderers, true);
@@ -215,13 +244,6 @@ internal sealed partial class Playback
         writeScale = Fill(writeScale, scaleFlags);
         int n = bones.Count;
         rest.Resize(n);
-        final.Resize(n);
-        layerPose.Resize(n);
-        a.Resize(n);
-        b.Resize(n);
-        blendBase.Resize(n);
-        blendOne.Resize(n);
-        blendSum.Resize(n);
         for (int i = 0; i < n; i++)
         {
             var r = animator.RestPose(bones[i]);

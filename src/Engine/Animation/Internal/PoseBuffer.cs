@@ -2,17 +2,21 @@ using Engine.Maths;
 
 namespace Engine.Animation.Internal;
 
-/// <summary>Local rotation, position and scale per bound bone.</summary>
+/// <summary>Local rotation, position and scale per bound bone: the first <see cref="Count"/> entries of each array.</summary>
 internal sealed class PoseBuffer
 {
     public Quaternion[] Rot = [];
     public Vector3[] Pos = [];
     public Vector3[] Scale = [];
 
-    /// <summary>n zeroed entries; the arrays are kept when the size does not change (a rebind of the same rig).</summary>
+    /// <summary>Bones held; the arrays may be longer.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>n zeroed entries; the arrays are kept while they are long enough (a rebind, or a scratch buffer shared by rigs).</summary>
     public void Resize(int n)
     {
-        if (Rot.Length == n && Pos.Length == n && Scale.Length == n)
+        Count = n;
+        if (Rot.Length >= n && Pos.Length >= n && Scale.Length >= n)
         {
             Clear();
             return;
@@ -22,24 +26,34 @@ internal sealed class PoseBuffer
         Scale = new Vector3[n];
     }
 
+    /// <summary>n entries of unspecified content, for a working pose that is written before it is read.</summary>
+    public void Fit(int n)
+    {
+        Count = n;
+        if (Rot.Length >= n) return;
+        Rot = new Quaternion[n];
+        Pos = new Vector3[n];
+        Scale = new Vector3[n];
+    }
+
     public void CopyFrom(PoseBuffer other)
     {
-        Array.Copy(other.Rot, Rot, Rot.Length);
-        Array.Copy(other.Pos, Pos, Pos.Length);
-        Array.Copy(other.Scale, Scale, Scale.Length);
+        Array.Copy(other.Rot, Rot, Count);
+        Array.Copy(other.Pos, Pos, Count);
+        Array.Copy(other.Scale, Scale, Count);
     }
 
     public void Clear()
     {
-        Array.Clear(Rot);
-        Array.Clear(Pos);
-        Array.Clear(Scale);
+        Array.Clear(Rot, 0, Count);
+        Array.Clear(Pos, 0, Count);
+        Array.Clear(Scale, 0, Count);
     }
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="w"/>, flipping rotations into the hemisphere of <paramref name="reference"/>.</summary>
     public void Accumulate(PoseBuffer source, float w, PoseBuffer reference)
     {
-        for (int i = 0; i < Rot.Length; i++)
+        for (int i = 0; i < Count; i++)
         {
             var q = source.Rot[i];
             float s = Quaternion.Dot(q, reference.Rot[i]) < 0f ? -w : w;
@@ -55,13 +69,13 @@ internal sealed class PoseBuffer
 
     public void NormalizeRotations()
     {
-        for (int i = 0; i < Rot.Length; i++) Rot[i] = Rot[i].Normalized;
+        for (int i = 0; i < Count; i++) Rot[i] = Rot[i].Normalized;
     }
 
     /// <summary>This = lerp(this, other, t) per bone, restricted to <paramref name="mask"/> when given.</summary>
     public void BlendTowards(PoseBuffer other, float t, bool[]? mask)
     {
-        for (int i = 0; i < Rot.Length; i++)
+        for (int i = 0; i < Count; i++)
         {
             if (mask is not null && !mask[i]) continue;
             Rot[i] = Quaternion.SlerpUnclamped(Rot[i], other.Rot[i], t);

@@ -146,6 +146,11 @@ internal sealed class SceneDirector
             if (!root.destroyed) runtime.DestroyNow(root);
         }
         scene.roots.Clear();
+        foreach (var t in scene.builtTemplates)
+        {
+            if (!t.destroyed) runtime.DestroyNow(t);
+        }
+        scene.builtTemplates.Clear();
         scene.IsLoaded = false;
         loaded.Remove(scene);
         if (ReferenceEquals(Active, scene) && !replacing)
@@ -162,6 +167,16 @@ internal sealed class SceneDirector
         {
             Faults.Report(ex);
         }
+    }
+
+    /// <summary>
+    /// Gives a new template to the scene building, else to the active scene when it came from the build list: it
+    /// ends with that scene. Caches that outlive scenes check their templates are alive and make them again.
+    /// </summary>
+    public void Adopt(SceneObject template)
+    {
+        var owner = building ?? Active;
+        if (owner is { BuildIndex: >= 0 }) owner.builtTemplates.Add(template);
     }
 
     /// <summary>Moves a root into the kept set.</summary>

@@ -16,7 +16,7 @@ internal static class FrameProfile
     private sealed class Slot
     {
         public string Label = "";
-        public long Ticks, Bytes, Calls;
+        public long Ticks, Bytes, Calls, AllocCalls, MaxBytes;
     }
 
     private static readonly Dictionary<(object Who, int What), Slot> slots = new();
@@ -40,6 +40,8 @@ internal static class FrameProfile
         slot.Ticks += ticks - start.Ticks;
         slot.Bytes += bytes - start.Bytes;
         slot.Calls++;
+        if (bytes > start.Bytes) slot.AllocCalls++;
+        slot.MaxBytes = Math.Max(slot.MaxBytes, bytes - start.Bytes);
     }
 
     /// <summary>Ends the span since <paramref name="mark"/> in the frame slot <paramref name="label"/> and starts the next one.</summary>
@@ -52,7 +54,7 @@ internal static class FrameProfile
 
     public static void Reset()
     {
-        foreach (var s in order) s.Ticks = s.Bytes = s.Calls = 0;
+        foreach (var s in order) s.Ticks = s.Bytes = s.Calls = s.AllocCalls = s.MaxBytes = 0;
     }
 
     /// <summary>The slots with time or bytes, largest bytes first, then largest time; per frame over <paramref name="frames"/>.</summary>
@@ -63,7 +65,7 @@ internal static class FrameProfile
         var inv = CultureInfo.InvariantCulture;
         sb.AppendLine("bytes/frame  ms/frame  calls/frame  slot");
         foreach (var s in order.Where(s => s.Bytes > 0).OrderByDescending(s => s.Bytes).Take(top))
-            sb.AppendLine(string.Format(inv, "{0,11:F1}  {1,8:F4}  {2,11:F1}  {3}", s.Bytes / perFrame, s.Ticks * 1000.0 / Stopwatch.Frequency / perFrame, s.Calls / perFrame, s.Label));
+            sb.AppendLine(string.Format(inv, "{0,11:F1}  {1,8:F4}  {2,11:F1}  {3}  [alloc calls {4}, max {5}]", s.Bytes / perFrame, s.Ticks * 1000.0 / Stopwatch.Frequency / perFrame, s.Calls / perFrame, s.Label, s.AllocCalls, s.MaxBytes));
         sb.AppendLine("-- by time");
         foreach (var s in order.OrderByDescending(s => s.Ticks).Take(top))
             sb.AppendLine(string.Format(inv, "{0,11:F1}  {1,8:F4}  {2,11:F1}  {3}", s.Bytes / perFrame, s.Ticks * 1000.0 / Stopwatch.Frequency / perFrame, s.Calls / perFrame, s.Label));

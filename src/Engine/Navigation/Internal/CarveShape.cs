@@ -8,26 +8,33 @@ namespace Engine.Navigation.Internal;
 /// </summary>
 internal sealed class CarveShape
 {
-    private readonly Vector2[] hull;
-    private readonly float radius;
+    private const int MaxCorners = 8;
 
-    public CarveShape(ReadOnlySpan<Vector3> corners, float radius)
+    // Refilled in place by Set, so a carve that follows a moving box makes nothing new.
+    private readonly Vector2[] sorted = new Vector2[MaxCorners];
+    private readonly Vector2[] hull = new Vector2[2 * MaxCorners];
+    private int hullCount;
+    private float radius;
+
+    /// <summary>The shape of a box's corners (at most eight), grown by <paramref name="radius"/>.</summary>
+    public void Set(ReadOnlySpan<Vector3> corners, float radius)
     {
+        if (corners.Length > MaxCorners) throw new ArgumentException("A carve takes at most eight corners.", nameof(corners));
         this.radius = radius;
         MinY = float.PositiveInfinity;
         MaxY = float.NegativeInfinity;
-        var points = new Vector2[corners.Length];
         for (int i = 0; i < corners.Length; i++)
         {
-            points[i] = new Vector2(corners[i].X, corners[i].Z);
+            sorted[i] = new Vector2(corners[i].X, corners[i].Z);
             MinY = MathF.Min(MinY, corners[i].Y);
             MaxY = MathF.Max(MaxY, corners[i].Y);
         }
-        hull = ConvexHull(points);
+        hullCount = ConvexHull(sorted, corners.Length, hull);
         MinX = MinZ = float.PositiveInfinity;
         MaxX = MaxZ = float.NegativeInfinity;
-        foreach (var p in hull)
+        for (int i = 0; i < hullCount; i++)
         {
+            var p = hull[i];
             MinX = MathF.Min(MinX, p.X - radius);
             MaxX = MathF.Max(MaxX, p.X + radius);
             MinZ = MathF.Min(MinZ, p.Y - radius);
@@ -35,26 +42,26 @@ internal sealed class CarveShape
         }
     }
 
-    public float MinX { get; }
+    public float MinX { get; private set; }
 
-    public float MaxX { get; }
+    public float MaxX { get; private set; }
 
-    public float MinZ { get; }
+    public float MinZ { get; private set; }
 
-    public float MaxZ { get; }
+    public float MaxZ { get; private set; }
 
-    public float MinY { get; }
+    public float MinY { get; private set; }
 
-    public float MaxY { get; }
+    public float MaxY { get; private set; }
 
     public bool CoversFloor(float y, float agentHeight) => y + agentHeight > MinY && y < MaxY;
 
     public bool CoversColumn(float x, float z)
     {
         if (x < MinX || x > MaxX || z < MinZ || z > MaxZ) return false;
-        if (hull.Length < 3) return DistanceSquaredToEdges(x, z) <= radius * radius;
+        if (hullCount < 3) return DistanceSquaredToEdges(x, z) <= radius * radius;
         bool inside = true;
-        for (int i = 0, j = hull.Length - 1; i < hull.Length; j = i++)
+        for (int i = 0, j = hullCount - 1; i < hullCount; j = i++)
         {
             var a = hull[j];
             var b = hull[i];
@@ -70,9 +77,9 @@ internal sealed class CarveShape
     /// <summary>Largest horizontal or vertical distance between this shape's outline and another's; tells whether a move is worth a re-carve.</summary>
     public float Difference(CarveShape other)
     {
-        if (other.hull.Length != hull.Length) return float.PositiveInfinity;
+        if (other.hullCount != hullCount) return float.PositiveInfinity;
         float d = MathF.Max(MathF.Abs(MinY - other.MinY), MathF.Abs(MaxY - other.MaxY));
-        for (int i = 0; i < hull.Length; i++) d = MathF.Max(d, (hull[i] - other.hull[i]).Length);
+        for (int i = 0; i < hullCount; i++) d = MathF.Max(d, (hull[i] - other.hull[i]).Length);
         return d;
     }
 
@@ -80,7 +87,7 @@ internal sealed class CarveShape
     {
         var p = new Vector2(x, z);
         float best = float.PositiveInfinity;
-        for (int i = 0, j = hull.Length - 1; i < hull.Length; j = i++)
+        for (int i = 0, j = hullCount - 1; i < hullCount; j = i++)
         {
             var a = hull[j];
             var ab = hull[i] - a;
@@ -91,25 +98,47 @@ internal sealed class CarveShape
         return best;
     }
 
-    // Monotone chain, counter-clockwise seen from above with x right and z up.
-    private static Vector2[] ConvexHull(Vector2[] points)
+    // Monotone chain, counter-clockwise seen from above with x right and z up; sorts points[..n] in place,
+    // writes the hull to hull and gives its length.
+    private static int ConvexHull(Vector2[] points, int n, Vector2[] hull)
     {
-        var sorted = points.OrderBy(p => p.X).ThenBy(p => p.Y).ToArray();
-        if (sorted.Length < 3) return sorted;
-        var hull = new Vector2[sorted.Length * 2];
+        // Insertion sort by x then z: a handful of points, and no delegate or buffer to allocate.
+        for (int i = 1; i < n; i++)
+        {
+            var p = points[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(points[j], p) > 0)
+            {
+                points[j + 1] = points[j];
+                j--;
+            }
+            points[j + 1] = p;
+        }
+        if (n < 3)
+        {
+            Array.Copy(points, hull, n);
+            return n;
+        }
         int k = 0;
         static float Cross(Vector2 o, Vector2 a, Vector2 b) => (a.X - o.X) * (b.Y - o.Y) - (a.Y - o.Y) * (b.X - o.X);
-        foreach (var p in sorted)
+        for (int i = 0; i < n; i++)
         {
+            var p = points[i];
             while (k >= 2 && Cross(hull[k - 2], hull[k - 1], p) <= 1e-9f) k--;
             hull[k++] = p;
         }
-        for (int i = sorted.Length - 2, lower = k + 1; i >= 0; i--)
+        for (int i = n - 2, lower = k + 1; i >= 0; i--)
         {
-            var p = sorted[i];
+            var p = points[i];
             while (k >= lower && Cross(hull[k - 2], hull[k - 1], p) <= 1e-9f) k--;
             hull[k++] = p;
         }
-        return hull[..(k - 1)];
+        return k - 1;
+    }
+
+    private static int Compare(Vector2 a, Vector2 b)
+    {
+        int c = a.X.CompareTo(b.X);
+        return c != 0 ? c : a.Y.CompareTo(b.Y);
     }
 }

@@ -9,9 +9,14 @@ namespace Engine.Navigation.Internal;
 internal readonly struct NavLink(NavRect target, Vector3 a, Vector3 b, int dir)
 {
     public readonly NavRect Target = target;
+
+    /// <summary>The target's generation when the link was made: a link still leading where it did matches it.</summary>
+    public readonly int TargetGeneration = target.Generation;
     public readonly Vector3 A = a;
     public readonly Vector3 B = b;
     public readonly int Dir = dir;
+
+    public bool IsCurrent => Target.Generation == TargetGeneration;
 
     // Left of the walking direction: +x walks with +z on the left, +z with −x, −x with −z, −z with +x.
     public Vector3 Left => Dir is 1 or 2 ? A : B;

@@ -26,7 +26,10 @@ internal sealed class NavTile
     public readonly uint[] Links;
     public readonly bool[] Blocked;
     public readonly ushort[] CellRect;
-    public NavRect[] Rects = [];
+
+    // The live rectangles first, then spares from earlier rebuilds kept for the next one.
+    private NavRect[] rectStore = [];
+    private int rectCount;
 
     public NavTile(int tx, int tz, int index, int[] columnStart, float[] y, byte[] area, byte[] clearance)
     {
@@ -48,9 +51,29 @@ internal sealed class NavTile
 
     public int Link(int cell, int dir) => (int)((Links[cell] >> (dir * 8)) & 0xFF);
 
+    /// <summary>The live rectangles, each at its <see cref="NavRect.Local"/> index.</summary>
+    public ReadOnlySpan<NavRect> Rects => new(rectStore, 0, rectCount);
+
     public NavRect? RectOf(int cell)
     {
         ushort r = CellRect[cell];
-        return r == NoRect ? null : Rects[r];
+        return r == NoRect ? null : rectStore[r];
+    }
+
+    /// <summary>Retires every live rectangle (its generation goes up) and keeps them all for reuse.</summary>
+    public void RetireRects()
+    {
+        for (int i = 0; i < rectCount; i++) rectStore[i].Generation++;
+        rectCount = 0;
+    }
+
+    /// <summary>The next rectangle to fill: a retired one when there is one, else a new one.</summary>
+    public NavRect TakeRect()
+    {
+        if (rectCount == rectStore.Length) Array.Resize(ref rectStore, Math.Max(4, rectStore.Length * 2));
+        var rect = rectStore[rectCount];
+        if (rect is null) rectStore[rectCount] = rect = new NavRect();
+        rectCount++;
+        return rect;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Maths;
 
 namespace Engine.Navigation.Internal;
@@ -186,7 +187,8 @@ internal sealed class PathFinder
     public static void Funnel(Vector3 start, List<CorridorStep> corridor, int from, Vector3 end, List<Vector3> output, int maxCorners, float skipNear)
     {
         output.Add(start);
-        int portals = corridor.Count - from - 1;
+        var steps = CollectionsMarshal.AsSpan(corridor);
+        int portals = steps.Length - from - 1;
         var apex = start;
         var left = start;
         var right = start;
@@ -197,9 +199,9 @@ internal sealed class PathFinder
             Vector3 l, r;
             if (k <= portals)
             {
-                var entry = corridor[from + k].Entry;
-                l = entry.Left;
-                r = entry.Right;
+                ref readonly var entry = ref steps[from + k];
+                l = entry.EntryLeft;
+                r = entry.EntryRight;
             }
             else
             {

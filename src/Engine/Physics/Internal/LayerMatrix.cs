@@ -42,6 +42,27 @@ internal static class LayerMatrix
     /// <summary>Back to every layer meeting every layer.</summary>
     public static void ResetDefault() => Array.Fill(defaults, uint.MaxValue);
 
+    // What a query given Physics.DefaultQueryMask looks at: that mask less the layers hidden from default queries.
+    private static int defaultQueryMask = Physics.DefaultQueryMask;
+
+    /// <summary>The mask a query uses: <paramref name="mask"/>, or the default one when it is <see cref="Physics.DefaultQueryMask"/>.</summary>
+    public static int QueryMask(int mask) => mask == Physics.DefaultQueryMask ? defaultQueryMask : mask;
+
+    /// <summary>Default queries skip these layers too, besides "Ignore Raycast"; replaces the layers hidden before.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="layers"/> is null.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A layer outside 0..31; nothing changes then.</exception>
+    public static void HideFromDefaultQueries(IEnumerable<int> layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        int mask = Physics.DefaultQueryMask;
+        foreach (int layer in layers)
+        {
+            CheckLayer(layer);
+            mask &= ~(1 << layer);
+        }
+        defaultQueryMask = mask;
+    }
+
     private static void CheckLayer(int layer)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);

@@ -294,9 +294,10 @@ internal sealed partial class PhysicsWorld
         var box = shape.WorldBoundingBox;
         bool triggerMoves = trigger.body is not null;
         if (triggerMoves) GatherNear(trigger, box, candidates);
-        else QueryMovingInBox(box, candidates);
+        else GatherMoving(trigger, box, candidates);
         var tb = shape.RigidBody;
         uint meets = layerMeets[trigger.layer];
+        bool fills = FillsItsBox(shape, box, out var inside);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not RigidBodyShape other || other is not IColliderShape owned) continue;
@@ -310,10 +311,34 @@ internal sealed partial class PhysicsWorld
             long key = PairKey(trigger.InstanceId, c.InstanceId);
             if (triggerPairs.TryGetValue(key, out var existing) && existing.Seen == stepStamp && existing.Valid) continue;
             var ob = other.RigidBody;
-            if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+            if (!(fills && Within(other.WorldBoundingBox, inside)) && !NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
             Touch(triggerPairs, triggerOrder, trigger, c);
         }
     }
+
+    /// <summary>
+    /// Whether a box trigger stands square to the axes, so that it fills its world box: then a shape wholly inside
+    /// <paramref name="inside"/> (that box drawn in by a hair) overlaps it without asking the narrow phase. A sound zone
+    /// or the sea holds a crowd that way every step.
+    /// </summary>
+    private static bool FillsItsBox(RigidBodyShape shape, in JBoundingBox box, out JBoundingBox inside)
+    {
+        inside = default;
+        var inner = shape is TransformedShape moved ? moved.OriginalShape : shape;
+        if (inner is not BoxShape cube) return false;
+        var size = cube.Size;
+        var extent = box.Max - box.Min;
+        // The world box holds the turned box: the same volume means they are one.
+        if (extent.X * extent.Y * extent.Z > size.X * size.Y * size.Z * 1.0001f) return false;
+        float hair = 0.001f + 0.0001f * MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        var margin = new JVector(hair, hair, hair);
+        inside = new JBoundingBox(box.Min + margin, box.Max - margin);
+        return true;
+    }
+
+    private static bool Within(in JBoundingBox box, in JBoundingBox outer) =>
+        box.Min.X >= outer.Min.X && box.Min.Y >= outer.Min.Y && box.Min.Z >= outer.Min.Z
+        && box.Max.X <= outer.Max.X && box.Max.Y <= outer.Max.Y && box.Max.Z <= outer.Max.Z;
 
     // How far past a moving trigger its fixed neighbours are gathered: a car at 30 m/s leaves that box after about three steps.
     private const float NearMargin = 2f;
@@ -324,6 +349,8 @@ internal sealed partial class PhysicsWorld
     private readonly List<MoverBody> moverBodies = new(64);
     private readonly Stack<List<NearPiece>> spareNearLists = new();
     private int moversStamp = -1;
+    // The layers of every moving shape gathered this pass.
+    private uint moverLayers;
 
     /// <summary>
     /// The shapes whose boxes meet a moving trigger's: fixed ones from the trigger's own list, walked again in the tree
@@ -359,19 +386,90 @@ internal sealed partial class PhysicsWorld
         {
             if (!JBoundingBox.Disjoint(near.Box, box)) into.Add(near.Shape);
         }
+        GatherMoving(trigger, box, into);
+    }
+
+    /// <summary>
+    /// The shapes of bodies (other than the trigger's own) on layers the trigger meets whose boxes meet
+    /// <paramref name="box"/>. Fixed zones come here too: a walk of the city's tree under a wide sound zone or the
+    /// sea visited every fixed piece beneath it, every step, to keep the few that move.
+    /// </summary>
+    private void GatherMoving(Collider trigger, in JBoundingBox box, List<IDynamicTreeProxy> into)
+    {
         if (moversStamp != stepStamp) GatherMovers();
-        var own = trigger.body;
         uint meetsMoving = layerMeets[trigger.layer];
+        // A water sensor, say, meets only fixed volumes: no body is worth looking at.
+        if ((meetsMoving & moverLayers) == 0) return;
+        var own = trigger.body;
         var pieces = CollectionsMarshal.AsSpan(movers);
-        foreach (ref readonly var mb in CollectionsMarshal.AsSpan(moverBodies))
+        var all = CollectionsMarshal.AsSpan(moverBodies);
+        // The bodies whose boxes reach across the trigger's span in x, from the list sorted by where they start; then
+        // in the bodies' own order, so that pairs (and their callbacks) come as a walk of every body would give them.
+        nearBodies.Clear();
+        int count = all.Length;
+        for (int j = 0; j < count; j++)
         {
+            // Bodies whose boxes are not numbers stand first and are all looked at, as they were before the sort.
+            if (j == unsortedBodies) j = Math.Max(j, FirstStartingFrom(box.Min.X - widestBody));
+            if (j >= count || (j >= unsortedBodies && byStartX[j] > box.Max.X)) break;
+            int index = byStartIndex[j];
+            ref readonly var mb = ref all[index];
             if ((mb.Layers & meetsMoving) == 0 || ReferenceEquals(mb.Body, own) || JBoundingBox.Disjoint(mb.Box, box)) continue;
+            nearBodies.Add(index);
+        }
+        if (nearBodies.Count > 1) nearBodies.Sort();
+        for (int n = 0; n < nearBodies.Count; n++)
+        {
+            ref readonly var mb = ref all[nearBodies[n]];
             for (int k = mb.Start; k < mb.End; k++)
             {
                 ref readonly var piece = ref pieces[k];
                 if ((meetsMoving & (1u << piece.Layer)) != 0 && !JBoundingBox.Disjoint(piece.Box, box)) into.Add(piece.Shape);
             }
         }
+    }
+
+    // The gathered bodies sorted by the low x of their boxes (that x beside each index), and the widest box in x.
+    private float[] byStartX = new float[64];
+    private int[] byStartIndex = new int[64];
+    private float widestBody;
+    private int unsortedBodies;
+    private readonly List<int> nearBodies = new(64);
+
+    /// <summary>The first place in the sorted list whose body's box starts at <paramref name="x"/> or beyond.</summary>
+    private int FirstStartingFrom(float x)
+    {
+        int low = 0, high = moverBodies.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (byStartX[mid] < x) low = mid + 1;
+            else high = mid;
+        }
+        return low;
+    }
+
+    private void SortMoversByX()
+    {
+        int count = moverBodies.Count;
+        if (byStartX.Length < count)
+        {
+            byStartX = new float[Math.Max(count, byStartX.Length * 2)];
+            byStartIndex = new int[byStartX.Length];
+        }
+        widestBody = 0f;
+        unsortedBodies = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var b = moverBodies[i].Box;
+            float width = b.Max.X - b.Min.X;
+            bool number = float.IsFinite(b.Min.X) && float.IsFinite(width);
+            byStartX[i] = number ? b.Min.X : float.NegativeInfinity;
+            byStartIndex[i] = i;
+            if (number) widestBody = MathF.Max(widestBody, width);
+            else unsortedBodies++;
+        }
+        Array.Sort(byStartX, byStartIndex, 0, count);
     }
 
     private static JBoundingBox ShapesBox(Collider c)
@@ -392,6 +490,7 @@ internal sealed partial class PhysicsWorld
         moversStamp = stepStamp;
         movers.Clear();
         moverBodies.Clear();
+        moverLayers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -409,7 +508,9 @@ internal sealed partial class PhysicsWorld
             var box = movers[start].Box;
             for (int k = start + 1; k < movers.Count; k++) box = new JBoundingBox(JVector.Min(box.Min, movers[k].Box.Min), JVector.Max(box.Max, movers[k].Box.Max));
             moverBodies.Add(new MoverBody(rb, box, start, movers.Count, layers));
+            moverLayers |= layers;
         }
+        SortMoversByX();
     }
 
     // A moving shape as the trigger pass reads it: its box and its collider's layer beside it.
@@ -419,14 +520,61 @@ internal sealed partial class PhysicsWorld
     {
         var a = p.A;
         var b = p.B;
-        var aObject = a.OwnerUnchecked;
-        var bObject = b.OwnerUnchecked;
-        var aBody = a.body?.OwnerUnchecked;
-        var bBody = b.body?.OwnerUnchecked;
-        SendTriggerTo(aObject, b, kind);
-        if (aBody is not null && !ReferenceEquals(aBody, aObject)) SendTriggerTo(aBody, b, kind);
-        SendTriggerTo(bObject, a, kind);
-        if (bBody is not null && !ReferenceEquals(bBody, bObject)) SendTriggerTo(bBody, a, kind);
+        int aKinds = TriggerKinds(a);
+        int bKinds = TriggerKinds(b);
+        // Most pairs are a person in a zone nobody on either side listens to: no walk over their components.
+        if (((aKinds | bKinds) & (TriggerKindBits << kind)) == 0) return;
+        if ((aKinds & (1 << kind)) != 0) SendTriggerTo(a.OwnerUnchecked, b, kind);
+        if ((aKinds & (8 << kind)) != 0) SendTriggerTo(a.body!.OwnerUnchecked, b, kind);
+        if ((bKinds & (1 << kind)) != 0) SendTriggerTo(b.OwnerUnchecked, a, kind);
+        if ((bKinds & (8 << kind)) != 0) SendTriggerTo(b.body!.OwnerUnchecked, a, kind);
+    }
+
+    // A kind's bit for the collider's own object and for its body's.
+    private const int TriggerKindBits = 1 | 8;
+
+    /// <summary>
+    /// The trigger callbacks the components of a collider's object, and of its body's object when that is another,
+    /// have (enabled or not): read again only when a component joined or left either object, or the body changed.
+    /// </summary>
+    private static int TriggerKinds(Collider c)
+    {
+        var own = c.OwnerUnchecked;
+        var body = c.body?.OwnerUnchecked;
+        if (ReferenceEquals(body, own)) body = null;
+        if (c.triggerKinds >= 0 && ReferenceEquals(body, c.kindsBody) && Unchanged(own, c.kindsOwnCount, c.kindsOwnLast) && Unchanged(body, c.kindsBodyCount, c.kindsBodyLast)) return c.triggerKinds;
+        c.kindsBody = body;
+        (c.kindsOwnCount, c.kindsOwnLast) = Listed(own);
+        (c.kindsBodyCount, c.kindsBodyLast) = Listed(body);
+        return c.triggerKinds = KindsOf(own) | (KindsOf(body) << 3);
+    }
+
+    private static bool Unchanged(SceneObject? o, int count, Component? last)
+    {
+        var (now, end) = Listed(o);
+        return now == count && ReferenceEquals(end, last);
+    }
+
+    private static (int Count, Component? Last) Listed(SceneObject? o)
+    {
+        var list = o?.components;
+        return list is null || list.Count == 0 ? (0, null) : (list.Count, list[^1]);
+    }
+
+    private static int KindsOf(SceneObject? target)
+    {
+        if (target is null) return 0;
+        int kinds = 0;
+        var list = target.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b) continue;
+            var calls = For(b.GetType()).Trigger;
+            if (calls[Enter] is not null) kinds |= 1 << Enter;
+            if (calls[Stay] is not null) kinds |= 1 << Stay;
+            if (calls[Exit] is not null) kinds |= 1 << Exit;
+        }
+        return kinds;
     }
 
     private static void SendTriggerTo(SceneObject? target, Collider other, int kind)
@@ -435,9 +583,10 @@ internal sealed partial class PhysicsWorld
         var list = target.components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            if (list[i] is not Behaviour b) continue;
+            // The handler first: whether a component is active walks up its hierarchy.
             var call = For(b.GetType()).Trigger[kind];
-            if (call is null) continue;
+            if (call is null || !b.IsActiveAndEnabled) continue;
             var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
             try
             {

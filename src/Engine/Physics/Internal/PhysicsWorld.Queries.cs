@@ -29,22 +29,6 @@ internal sealed partial class PhysicsWorld
         world.DynamicTree.Query(ref sink, box);
     }
 
-    // A zone fixed in the city only meets what moves; the city's own pieces under it are dropped as they are found.
-    private struct MovingSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item)
-        {
-            if (item is IColliderShape { Owner.body: null }) return;
-            list.Add(item);
-        }
-    }
-
-    private void QueryMovingInBox(in JBoundingBox box, List<IDynamicTreeProxy> into)
-    {
-        var sink = new MovingSink(into);
-        world.DynamicTree.Query(ref sink, box);
-    }
-
     /// <summary>Leaves whose boxes the segment origin → origin + delta crosses.</summary>
     private void QuerySegment(JVector origin, JVector delta, List<IDynamicTreeProxy> into)
     {
@@ -91,6 +75,7 @@ internal sealed partial class PhysicsWorld
     public int RayHits(Vector3 origin, Vector3 direction, float maxDistance, int mask, TriggerQuery triggers, bool all)
     {
         hitScratch.Clear();
+        mask = LayerMatrix.QueryMask(mask);
         if (!ValidDirection(direction, out var d) || !Conv.IsFinite(origin)) return -1;
         float max = Limit(maxDistance);
         if (max <= 0f) return -1;
@@ -179,6 +164,7 @@ internal sealed partial class PhysicsWorld
         where T : ISupportMappable
     {
         hitScratch.Clear();
+        mask = LayerMatrix.QueryMask(mask);
         if (!ValidDirection(direction, out var d) || !Conv.IsFinite(position)) return -1;
         float max = Limit(maxDistance);
         if (max <= 0f) return -1;
@@ -236,6 +222,7 @@ internal sealed partial class PhysicsWorld
         where T : ISupportMappable
     {
         colliderScratch.Clear();
+        mask = LayerMatrix.QueryMask(mask);
         if (!Conv.IsFinite(position)) return 0;
         SyncForQuery();
         var q = rotation.J();

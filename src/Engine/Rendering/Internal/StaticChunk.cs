@@ -43,6 +43,8 @@ internal sealed class StaticChunk
     public void Add(MeshRenderer r)
     {
         r.chunk = this;
+        // Merged members draw with the chunk: their model's box leaves them out from now on.
+        if (r.group is not null) r.group.Stale = true;
         r.chunkIndex = Members.Count;
         Members.Add(r);
         VertexCount += r.Mesh!.VertexCount;
@@ -62,6 +64,7 @@ internal sealed class StaticChunk
         VertexCount -= r.joinedVertices;
         r.chunk = null;
         r.chunkIndex = -1;
+        if (r.group is not null) r.group.Stale = true;
         Dirty = true;
     }
 

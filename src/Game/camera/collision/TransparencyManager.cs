@@ -24,6 +24,8 @@ public sealed class TransparencyManager : Behaviour
     private static TransparencyManager? instance;
     private readonly Dictionary<Material, TransObject> objects = new();
     private readonly List<Material> finished = new();
+    // Records of materials faded back, for the next fade: walking past see-through walls makes no garbage.
+    private readonly Stack<TransObject> spare = new();
 
     private sealed class TransObject
     {
@@ -93,7 +95,13 @@ public sealed class TransparencyManager : Behaviour
             o.fadeoutTimer = 0f;
             return;
         }
-        objects[material] = new TransObject { originalAlpha = material.Color.A, originalShader = material.Shader, fadeIn = true };
+        var fade = spare.Count > 0 ? spare.Pop() : new TransObject();
+        fade.originalAlpha = material.Color.A;
+        fade.originalShader = material.Shader;
+        fade.fadeIn = true;
+        fade.fadeoutTimer = 0f;
+        fade.fadeVelocity = 0f;
+        objects[material] = fade;
         // An opaque shader ignores alpha; blend while faded and hand the original back afterwards.
         if (!material.Shader.Transparent) material.Shader = material.Shader.Lit ? Shaders.Transparent : Shaders.UnlitTransparent;
     }
@@ -107,6 +115,8 @@ public sealed class TransparencyManager : Behaviour
         var c = material.Color;
         material.Color = new Color(c.R, c.G, c.B, o.originalAlpha);
         material.Shader = o.originalShader;
+        o.originalShader = null!;
+        spare.Push(o);
     }
 
     private void RestoreAll()

@@ -71,7 +71,8 @@ public static class PlayerCharacter
         model.Add<Animator>();
 
         var sensor = new SceneObject("SurfaceSensor", root.Transform);
-        sensor.Layer = Layers.ByName("Ignore Raycast");
+        // Its trigger only looks for water; the ground comes from its ray.
+        sensor.Layer = Layers.ByName("WaterSensor");
         sensor.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var sensorTrigger = sensor.Add<SphereCollider>();
         sensorTrigger.Radius = 0.3f;

@@ -12,7 +12,7 @@ public static class CityNavigation
 
     // Sensors, props that get knocked about, water volumes and characters are no floors.
     private static readonly int sourceLayers = Layers.Everything.Value
-        & ~Layers.Mask("Ignore Raycast", "Water", "UI", "Character", "SmallDynamic", "Ragdoll", "BigDynamic", "BigDynamicOnly",
+        & ~Layers.Mask("Ignore Raycast", "WaterSensor", "Water", "UI", "Character", "SmallDynamic", "Ragdoll", "BigDynamic", "BigDynamicOnly",
             "TrafficPseudoObstacles", "CollisionSensor", "AmbiantSound", "Triggers", "MiniMap").Value;
 
     /// <summary>The settings of the city bake: 1 m cells over the land and the pier, from just below the metro floors to above the tower.</summary>

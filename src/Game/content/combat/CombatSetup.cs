@@ -89,7 +89,7 @@ internal static class CombatSetup
         FlightStreaks(player);
         // Sensors, sound zones and weapon triggers are no walls, and none of them listens for the guard's message.
         if (player.Get<Game.Character.DontGoThroughThings>() is { } guard)
-            guard.layerMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "CollisionSensor", "AmbiantSound", "MiniMap", "UI").Value;
+            guard.layerMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "WaterSensor", "CollisionSensor", "AmbiantSound", "MiniMap", "UI").Value;
     }
 
     /// <summary>Air streaming past the hero in super flight.</summary>

@@ -55,13 +55,14 @@ internal static class PlayerWeapons
     private static void AddHud(SceneObject root, WeaponController controller)
     {
         var canvas = CombatSetup.Overlay("WeaponHud", root.Transform, 6);
-        var ammoBox = CombatSetup.Box(canvas, "AmmoText", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(360f, 70f), new Vector2(1f, 0f));
+        // Above the fire pad in the bottom right corner, clear of its ring.
+        var ammoBox = CombatSetup.Box(canvas, "AmmoText", new Vector2(1f, 0f), new Vector2(-60f, 300f), new Vector2(360f, 70f), new Vector2(1f, 0f));
         var text = ammoBox.SceneObject.Add<Text>();
         text.FontSize = 44f;
         text.Alignment = TextAnchor.LowerRight;
         text.Color = Color.White;
         text.Enabled = false;
-        var picture = CombatSetup.Box(canvas, "WeaponImage", new Vector2(1f, 0f), new Vector2(-60f, 140f), new Vector2(120f, 60f), new Vector2(1f, 0f));
+        var picture = CombatSetup.Box(canvas, "WeaponImage", new Vector2(1f, 0f), new Vector2(-60f, 380f), new Vector2(120f, 60f), new Vector2(1f, 0f));
         var image = picture.SceneObject.Add<Image>();
         image.Color = new Color(1f, 1f, 1f, 0.7f);
         image.RaycastTarget = false;

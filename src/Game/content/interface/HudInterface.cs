@@ -45,7 +45,9 @@ internal static class HudInterface
         Awake(Danger(hud));
         Awake(PowerUps(hud));
         Awake(Tooltip(overlay));
-        Awake(WeaponSlots(hud));
+        var slots = WeaponSlots(hud);
+        Awake(slots);
+        hud.SceneObject.Add<HiddenInVehicle>().Target = slots.SceneObject;
         UIWeaponHelper.BuyWeaponSlot = WeaponSlotOffer.Offer;
     }
 

@@ -92,7 +92,8 @@ internal static class UpgradeInterface
         UiBuild.Panel(fill, Level, catchesPointer: false);
         slider.FillRect = fill;
         var plus = UiBuild.Button("UpgradeButton", row.Transform, RightMiddle, new Vector2(-80f, 0f), new Vector2(120f, 64f), "+", Color.White, InterfaceArt.Frame);
-        if (plus.SceneObject.GetInChildren<Text>() is { } sign) sign.FontSize = 52f;
+        // The screen is built asleep with the rest of the interface: the caption is found among inactive objects too.
+        if (plus.SceneObject.GetInChildren<Text>(true) is { } sign) sign.FontSize = 52f;
         var element = row.SceneObject.Add<UpgradeElement>();
         element.panel = tab;
         element.stat = stat;

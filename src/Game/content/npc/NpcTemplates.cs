@@ -112,7 +112,7 @@ public static class NpcTemplates
         var rig = HumanoidRig.Build(model.Transform, look.Skin);
 
         var water = new SceneObject("WaterSensor", root.Transform);
-        water.Layer = Layers.ByName("Ignore Raycast");
+        water.Layer = Layers.ByName("WaterSensor");
         water.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         var waterTrigger = water.Add<SphereCollider>();
         waterTrigger.Radius = 0.2f;
@@ -285,7 +285,7 @@ public static class NpcTemplates
     private static SphereCollider WaterSensorUnder(Transform parent)
     {
         var o = new SceneObject("WaterSensor", parent);
-        o.Layer = Layers.ByName("Ignore Raycast");
+        o.Layer = Layers.ByName("WaterSensor");
         var trigger = o.Add<SphereCollider>();
         trigger.Radius = 0.2f;
         trigger.IsTrigger = true;

@@ -23,6 +23,7 @@ public static class GameLayers
         (17, "CollisionSensor"),
         (18, "AmbiantSound"),
         (19, "Triggers"),
+        (20, "WaterSensor"),
         (21, "MiniMap"),
     ];
 
@@ -31,7 +32,7 @@ public static class GameLayers
     [
         (0, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
         (2, [0, 4, 8, 9, 10, 11, 12, 13, 15, 19]),
-        (4, [2, 9, 13]),
+        (4, [2, 9, 13, 20]),
         (8, [0, 2, 8, 9, 10, 11, 12, 13, 15]),
         (9, [0, 2, 4, 8, 9, 10, 11, 13, 14, 15, 17, 18, 19]),
         (10, [0, 2, 8, 9, 10, 11, 12, 13, 15, 17]),
@@ -44,6 +45,9 @@ public static class GameLayers
         (17, [9, 10, 13, 14, 16]),
         (18, [9]),
         (19, [2, 9, 13]),
+        // The water sensors of people, bodies and vehicles: they only ever look for water, and on "Ignore Raycast"
+        // each of them was tested against the ground and everything near it every step.
+        (20, [4]),
     ];
 
     /// <summary>Names the layers and sets the collision matrix, for new physics worlds and the running one.</summary>
@@ -51,5 +55,7 @@ public static class GameLayers
     {
         Layers.Register(names);
         Physics.SetLayerCollisionMatrix(meets);
+        // Rays and overlaps that skip "Ignore Raycast" by default skip the water sensors as they did when those sat on it.
+        Physics.HideFromDefaultQueries(Layers.ByName("WaterSensor"));
     }
 }

@@ -48,7 +48,7 @@ public static class GameSceneBuilder
         var cameras = CameraSetup.Build(player.Transform);
         var eye = cameras.VornaCamera!;
         eye.FarClip = ViewDistance;
-        eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "UI", "Triggers", "MiniMap").Value;
+        eye.CullingMask = Layers.Everything.Value & ~Layers.Mask("Ignore Raycast", "WaterSensor", "UI", "Triggers", "MiniMap").Value;
         var ui = GameInterface.Build(layout, eye, player, ControlsCanvas.Build());
         CombatSetup.AddToGameScene(player, start.Position, start.Yaw);
 

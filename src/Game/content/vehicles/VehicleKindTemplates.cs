@@ -165,7 +165,7 @@ internal static partial class VehicleKindTemplates
         box.Center = centre;
         box.Size = size;
         source.Add<VehicleSource>();
-        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.IgnoreRaycast };
+        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.ByName("WaterSensor") };
         sensor.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         sensor.Add<SphereCollider>().IsTrigger = true;
         v.WaterSensor = sensor.Add<WaterSensor>();
@@ -297,6 +297,10 @@ internal static partial class VehicleKindTemplates
         data.MaxLeanAngle = 30f;
         data.HelmAngle = 30f;
         data.PlayerDriverStatusPosition = moto.VehiclePoints.DriverPosition!.LocalPosition + new Vector3(0f, 0.4f, 0f);
+        // The rider is the player's own body: the driver model only carries the turner of his head and chest.
+        var driver = new SceneObject("DriverModel", specific.Transform);
+        driver.Add<MotorcycleDriverBodyBehavior>();
+        data.DriverModel = driver;
         moto.VehicleSpecificPrefab = data;
         return t;
     }

@@ -79,7 +79,7 @@ internal static partial class VehicleTemplates
         parked.Enabled = false;
         car.ParkedObstacle = parked;
 
-        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.IgnoreRaycast };
+        var sensor = new SceneObject("WaterSensor", t.Transform) { Layer = Layers.ByName("WaterSensor") };
         sensor.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         sensor.Add<SphereCollider>().IsTrigger = true;
         car.WaterSensor = sensor.Add<WaterSensor>();

@@ -81,6 +81,7 @@ public sealed class AmbientSoundPoint : Behaviour
     private Transform? player;
     private Transform? pointsParent;
     private bool muting;
+    private bool stopping;
     private List<AmbientSoundPoint> ambientSoundPoints = new();
     private float currentVolume;
     private SoundManager.ValueChanged? listener;
@@ -102,7 +103,11 @@ public sealed class AmbientSoundPoint : Behaviour
     private void OnFrame()
     {
         if (IsPlaing) Fade(muting);
+        if (stopping && Fade(true)) StopSoftly();
     }
+
+    // As a routine would, the fade-out stops with the object.
+    private void OnDisabled() => stopping = false;
 
     private void OnDestroyed()
     {
@@ -119,7 +124,9 @@ public sealed class AmbientSoundPoint : Behaviour
     private void OnTriggerExit(Collider other)
     {
         IsPlaing = false;
-        StartRoutine(SoftStop());
+        // A fade-out stepped each frame, not a routine: leaving a zone allocates nothing.
+        if (Fade(true)) StopSoftly();
+        else stopping = true;
     }
 
     private void Init()
@@ -212,9 +219,9 @@ public sealed class AmbientSoundPoint : Behaviour
         return false;
     }
 
-    private IEnumerator SoftStop()
+    private void StopSoftly()
     {
-        while (!Fade(true)) yield return null;
+        stopping = false;
         StopAll();
     }
 

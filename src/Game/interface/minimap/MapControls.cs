@@ -9,7 +9,8 @@ namespace Game.MiniMap;
 /// The desktop's controls of the map: M, a click on the minimap or the pad's Select opens and closes the full map
 /// (Escape and the pad's east button close it); on the full map the arrow keys, WASD, the left stick and a mouse
 /// drag scroll, and the wheel, Q/E or the shoulders zoom. They write the map's own axes, as on-screen controls would.
-/// Enter or the pad's north button sets the way mark at the map's centre. The game pauses while the full map is open.
+/// Enter or the pad's north button sets the way mark at the map's centre. The game pauses while the full map is open;
+/// the map does not open over a game that is already paused.
 /// </summary>
 [ExecutionOrder(10)]
 public sealed class MapControls : Behaviour
@@ -30,6 +31,7 @@ public sealed class MapControls : Behaviour
     private VirtualAxis? vertical;
     private VirtualAxis? zoom;
     private bool dragging;
+    private bool pausedByUs;
 
     private void OnEnabled()
     {
@@ -95,9 +97,20 @@ public sealed class MapControls : Behaviour
     {
         if (miniMap == null) return;
         bool full = !miniMap.IsFullScreen;
+        // Not over a game something else holds paused (the lose panel, a tutorial step, a dialog): closing would
+        // set it running under that panel.
+        if (full && GameplayUtils.OnPause) return;
         // Play stops under the full map: its keys and stick are the walking ones.
-        if (full) Game.UI.UIGame.Instance?.Pause();
-        else Game.UI.UIGame.Instance?.Resume();
+        if (full)
+        {
+            pausedByUs = Game.UI.UIGame.Instance != null;
+            Game.UI.UIGame.Instance?.Pause();
+        }
+        else if (pausedByUs)
+        {
+            pausedByUs = false;
+            Game.UI.UIGame.Instance?.Resume();
+        }
         miniMap.ChangeMapSize(full);
         FullMapPanel?.SetActive(full);
         horizontal?.Update(0f);

@@ -42,7 +42,15 @@ internal sealed class ShopScreen : Behaviour
     private void OnFrame()
     {
         if (VirtualInput.GetButtonDown(ShopButton)) Toggle();
-        if (IsShown) ShowBalance();
+        if (!IsShown) return;
+        // Opened over another panel's pause, the shop holds the game still once that panel lets go: a car left
+        // rolling in the driver's seat would drive on behind the screen.
+        if (!GameplayUtils.OnPause)
+        {
+            GameplayUtils.PauseGame();
+            pausedByUs = true;
+        }
+        ShowBalance();
     }
 
     public void Toggle()

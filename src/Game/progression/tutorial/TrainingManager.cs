@@ -96,6 +96,9 @@ internal sealed class TrainingManager : Behaviour
         // On the desktop Enter does what a tap on the overlay does.
         if (currentTraining != null && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
         if (trainingSkipped || trainingsQueue.Count == 0 || currentTraining != null) return;
+        // A due step waits while something else holds the game paused (the lose panel, the shop, a dialog): shown
+        // over it, it would cover that panel's buttons, and an input step could not be done on a stopped game.
+        if (GameplayUtils.OnPause) return;
         if (Clock.RealTime - lastTrainingEndTime >= TimeBetweenTrainings) StartTraining(trainingsQueue[0]);
     }
 

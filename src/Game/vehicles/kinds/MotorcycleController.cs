@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Physics;
@@ -83,6 +84,32 @@ internal class MotorcycleController : CarController
         }
         dropping = false;
         IsInitialized = true;
+        StartRoutine(SwithDriverModelDelay(true, motorcycleSpecific?.GetOutAnimationTime ?? 0f));
+    }
+
+    /// <summary>The seated rider's head and chest turner, once the rider is seated; null before and on foot.</summary>
+    public MotorcycleDriverBodyBehavior? DriverBody { get; private set; }
+
+    private System.Collections.IEnumerator SwithDriverModelDelay(bool isGetin, float time)
+    {
+        yield return Wait.Seconds(time);
+        if (IsInitialized) SwithDriverModel(isGetin);
+    }
+
+    /// <summary>Getting in, the rider model's head and chest turner takes the player's bones; getting out lets them go.</summary>
+    public void SwithDriverModel(bool isGetin)
+    {
+        var body = motorcycleSpecific?.DriverModel?.Get<MotorcycleDriverBodyBehavior>();
+        if (!isGetin || body == null)
+        {
+            DriverBody?.Release();
+            DriverBody = null;
+            return;
+        }
+        var bones = player?.GetInChildren<HumanoidBody>(true);
+        if (bones == null) return;
+        body.Bind(bones.GetBone(HumanBone.Head), bones.GetBone(HumanBone.Chest), bones.GetBone(HumanBone.Spine));
+        DriverBody = body;
     }
 
     private void OnFrame()
@@ -259,6 +286,7 @@ internal class MotorcycleController : CarController
 
     public override void DeInit(Action? callbackAfterDeInit)
     {
+        SwithDriverModel(false);
         if (helm != null) helm.Transform.LocalEulerAngles = helmStartRotation;
         var body = MainRigidbody;
         if (body != null)

@@ -84,7 +84,8 @@ internal sealed class RiderPose : Behaviour
         Hand(IKGoal.RightHand, IKHint.RightElbow, rightHand, right, forward, up);
         Foot(IKGoal.LeftFoot, IKHint.LeftKnee, seat.LeftFoot, -right, forward, up);
         Foot(IKGoal.RightFoot, IKHint.RightKnee, seat.RightFoot, right, forward, up);
-        LookWithTheCamera(forward, up);
+        if (vehicle.Controller is MotorcycleController { DriverBody: { } body }) body.Pose();
+        else LookWithTheCamera(forward, up);
     }
 
     /// <summary>Degrees the rider's head turns left and right of the bike's heading towards where the camera looks.</summary>

@@ -114,9 +114,17 @@ internal sealed class MotorcicleHandsPositionController : Behaviour
     }
 }
 
-/// <summary>Turns a seated rider's head and chest towards where the camera looks, back to rest when it looks from the front.</summary>
+/// <summary>
+/// Turns a seated rider's head and chest towards where the camera looks, back to rest when it looks from the front.
+/// It sits under the motorcycle's model data and takes the rider's bones when he is seated; the rider's IK pass runs
+/// it (<see cref="Pose"/>) after the seat's pose, so the animator does not undo the turn and the hands still find the
+/// grips from the turned chest.
+/// </summary>
 internal sealed class MotorcycleDriverBodyBehavior : Behaviour
 {
+    /// <summary>Share of the way the head and chest move towards their aim each frame.</summary>
+    public const float FollowRate = 0.1f;
+
     public Transform? Head;
     public Transform? Chest;
     public Transform? Spine;
@@ -127,19 +135,42 @@ internal sealed class MotorcycleDriverBodyBehavior : Behaviour
     public Quaternion HeadStart = Quaternion.Identity;
     public Quaternion ChestStart = Quaternion.Identity;
     private Transform? motoSpecificTransform;
+    private Transform? view;
+    // The turn reached so far: the seat's pose sets the bones afresh every frame, so the easing keeps its own state.
+    private Quaternion headTurn = Quaternion.Identity;
+    private Quaternion chestTurn = Quaternion.Identity;
 
-    private void OnStart()
+    public bool IsBound => Head != null;
+
+    private void OnStart() => motoSpecificTransform = Transform.Parent;
+
+    /// <summary>Takes the seated rider's bones; their pose now is the rest they return to.</summary>
+    public void Bind(Transform? head, Transform? chest, Transform? spine)
     {
-        if (Head != null) HeadStart = Head.LocalRotation;
-        if (Chest != null) ChestStart = Chest.LocalRotation;
+        Head = head;
+        Chest = chest;
+        Spine = spine;
         motoSpecificTransform = Transform.Parent;
+        if (head != null) headTurn = HeadStart = head.LocalRotation;
+        if (chest != null) chestTurn = ChestStart = chest.LocalRotation;
+        view = CameraManager.TryInstance?.VornaCamera?.Transform;
     }
 
-    private void OnFrame()
+    /// <summary>The rider got off: his bones are his own again.</summary>
+    public void Release()
     {
-        if (Clock.Scale == 0f || !(PlayerInteractionsManager.Instance?.sitInVehicle ?? false)) return;
-        var camera = CameraManager.TryInstance?.VornaCamera?.Transform;
-        if (camera != null) Follow(camera.Forward, camera.Rotation);
+        Head = Chest = Spine = null;
+        view = null;
+    }
+
+    /// <summary>One frame's turn, run in the rider's IK pass; while the game waits the last turn holds.</summary>
+    public void Pose()
+    {
+        if (Head == null && Chest == null) return;
+        var camera = view;
+        if (Clock.Scale != 0f && (PlayerInteractionsManager.Instance?.sitInVehicle ?? false) && camera != null && !camera.IsDestroyed)
+            Follow(camera.Forward, camera.Rotation);
+        else Hold();
     }
 
     /// <summary>One frame's turn towards a camera looking along <paramref name="cameraForward"/>.</summary>
@@ -151,15 +182,30 @@ internal sealed class MotorcycleDriverBodyBehavior : Behaviour
         chestRotation = yAngle / 2f;
         if (yAngle < -LeftAngleLimit || yAngle > RightAngleLimit)
         {
-            if (Head != null) Head.LocalRotation = Quaternion.Slerp(Head.LocalRotation, HeadStart, 0.1f);
-            if (Chest != null) Chest.LocalRotation = Quaternion.Slerp(Chest.LocalRotation, ChestStart, 0.1f);
+            headTurn = Quaternion.Slerp(headTurn, HeadStart, FollowRate);
+            chestTurn = Quaternion.Slerp(chestTurn, ChestStart, FollowRate);
+            Hold();
             return;
         }
-        if (Head != null) Head.Rotation = Quaternion.Slerp(Head.Rotation, cameraRotation, 0.1f);
         if (Chest != null)
         {
             var a = Chest.LocalEulerAngles;
-            Chest.LocalEulerAngles = new Vector3(a.X, chestRotation, a.Z);
+            chestTurn = Quaternion.Euler(a.X, chestRotation, a.Z);
+            Chest.LocalRotation = chestTurn;
         }
+        if (Head != null)
+        {
+            // Eased in the head's parent's frame, so the head turns with the bike between frames.
+            var parent = Head.Parent;
+            var aim = parent != null ? Quaternion.Inverse(parent.Rotation) * cameraRotation : cameraRotation;
+            headTurn = Quaternion.Slerp(headTurn, aim, FollowRate);
+            Head.LocalRotation = headTurn;
+        }
+    }
+
+    private void Hold()
+    {
+        if (Chest != null) Chest.LocalRotation = chestTurn;
+        if (Head != null) Head.LocalRotation = headTurn;
     }
 }

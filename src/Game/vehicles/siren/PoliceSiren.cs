@@ -63,6 +63,8 @@ internal sealed class PoliceSiren : Behaviour, IInitable
     {
         currentDummyDriver = GetInChildren<DummyDriver>();
         if (currentDummyDriver == null) return;
+        // Once per driver: a police car back from its pool still has its driver, who still knows this siren.
+        currentDummyDriver.DummyExitEvent -= deInit;
         currentDummyDriver.DummyExitEvent += deInit;
         SirenAudioSource?.Play();
         framesToMarkChange = 0;
@@ -94,6 +96,7 @@ internal sealed class PoliceSiren : Behaviour, IInitable
         RedLight?.SetActive(false);
         BlueMark?.SetActive(false);
         RedMark?.SetActive(false);
+        if (currentDummyDriver != null) currentDummyDriver.DummyExitEvent -= deInit;
         currentDummyDriver = null;
         working = false;
         CancelCalls();

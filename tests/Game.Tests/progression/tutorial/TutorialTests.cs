@@ -105,6 +105,38 @@ public sealed class TutorialTests
         Assert.True(Near(jump!.ScreenRect, rig.Frame.ScreenRect));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADueStep_WaitsWhileAnotherPanelHoldsTheGamePaused_ThenShows(bool inputStep)
+    {
+        using var host = FoundationHost.Start();
+        Forget();
+        var rig = new TutorialRig(r =>
+        {
+            r.Step<TrainingBase>("Move", r.Element("MoveJoystick", Vector2.Zero, Vector2.Zero, new Vector2(50f, 50f)));
+            var jump = r.Element("Jump", Vector2.One, Vector2.Zero, new Vector2(50f, 50f));
+            if (inputStep) r.Step<TrainingInput>("Jump", jump).TestableAxis.Add(new TrainingInput.TestAxis { AxisName = "TutorialUnused" });
+            else r.Step<TrainingBase>("Jump", jump);
+        });
+        host.Step(55);
+        rig.Manager.ClickOnBlockerPanel();
+        GameplayUtils.PauseGame();      // the player dies between two steps: the lose panel holds the game
+
+        host.Step(200);
+        Assert.Null(rig.Manager.CurrentTraining);
+        Assert.False(rig.Manager.TrainingPanel!.ActiveSelf);
+
+        GameplayUtils.ResumeGame();
+        host.Step(2);
+        Assert.Equal("Jump", rig.Manager.CurrentTraining?.TrainingName);
+        // A tap step pauses the game itself and, tapped, sets it running again.
+        Assert.Equal(!inputStep, GameplayUtils.OnPause);
+        rig.Manager.ClickOnBlockerPanel();
+        Assert.Equal(inputStep, rig.Manager.CurrentTraining != null);
+        Assert.False(GameplayUtils.OnPause);
+    }
+
     // the element: "done" (stored before), "hidden" (never shows), "destroyed" (watched, then gone)
     [Theory]
     [InlineData("done")]

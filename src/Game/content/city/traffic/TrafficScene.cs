@@ -59,6 +59,7 @@ internal static class TrafficScene
         TrafficDriver.StopBoxMask = 1 << CityLayers.TrafficPseudoObstacles;
         TrafficDriver.ObstacleMask = (1 << Layers.ByName("BigDynamic")) | (1 << CityLayers.Character);
         TrafficDriver.PeopleMask = 1 << CityLayers.Character;
+        TrafficDriver.ViewBlockMask = (1 << CityLayers.SimpleStaticObject) | (1 << CityLayers.ComplexStaticObject);
         o.SetActive(true);
         TrafficDemo.AddWhenAsked(layout);
         return traffic;

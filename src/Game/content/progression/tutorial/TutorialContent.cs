@@ -16,6 +16,7 @@ internal static class TutorialContent
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Color FrameColour = new(1f, 0.85f, 0.2f, 0.55f);
 
     private sealed record Step(string Name, string Path, (string Chinese, string English) Text, bool OnStart, string[] Axes, bool Buttons);
@@ -40,6 +41,8 @@ internal static class TutorialContent
         scaler.ReferenceResolution = new Vector2(1920f, 1080f);
         scaler.MatchWidthOrHeight = 0.5f;
         canvasObject.Add<Canvas>().SortOrder = 60;
+        // It draws above the mission list it points at, and so above the shell too: it gives way to the shell's panels.
+        canvasObject.Add<Game.UI.ShellPanelsCover>();
         var canvas = RectTransform.Of(canvasObject);
 
         var managerObject = new SceneObject("TrainingManager", canvas.Transform);
@@ -54,14 +57,17 @@ internal static class TutorialContent
         var frame = UiBuild.Placed("Pointer", panel.Transform, Centre, Vector2.Zero, new Vector2(100f, 100f));
         UiBuild.Panel(frame, FrameColour, catchesPointer: false);
         manager.Pointers.Add(frame);
-        var box = UiBuild.Placed("MessageBox", panel.Transform, TopCentre, new Vector2(0f, -330f), new Vector2(1100f, 190f));
+        // At the foot of the screen between the sticks, over the weapon slots (no step needs them) and under a mission
+        // dialog's foot: clear of the card and the minimap at the top, of every element a step points at and of the
+        // mission list and dialog.
+        var box = UiBuild.Placed("MessageBox", panel.Transform, BottomCentre, new Vector2(0f, 69f), new Vector2(680f, 130f));
         UiBuild.Panel(box, InterfaceArt.Card, catchesPointer: false);
-        var message = UiBuild.Placed("Message", box.Transform, Centre, new Vector2(0f, 30f), new Vector2(1040f, 90f));
-        manager.MessageText = UiBuild.Label(message, "", 38f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+        var message = UiBuild.Placed("Message", box.Transform, TopCentre, new Vector2(0f, -40f), new Vector2(600f, 72f));
+        manager.MessageText = UiBuild.Label(message, "", 28f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
         manager.MessageText.Wrap = TextWrap.Wrap;
-        var hint = UiBuild.Placed("ToContinue", box.Transform, Centre, new Vector2(-120f, -55f), new Vector2(760f, 44f));
-        manager.ToContinueMessageText = UiBuild.Label(hint, "", 28f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
-        var skip = UiBuild.Button("SkipButton", box.Transform, new Vector2(1f, 0f), new Vector2(-130f, 45f), new Vector2(200f, 60f), ("跳过教程", "Skip"), InterfaceArt.Quiet, InterfaceArt.Ink);
+        var hint = UiBuild.Placed("ToContinue", box.Transform, new Vector2(0f, 0f), new Vector2(245f, 27f), new Vector2(460f, 36f));
+        manager.ToContinueMessageText = UiBuild.Label(hint, "", 24f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+        var skip = UiBuild.Button("SkipButton", box.Transform, new Vector2(1f, 0f), new Vector2(-90f, 27f), new Vector2(160f, 46f), ("跳过教程", "Skip"), InterfaceArt.Quiet, InterfaceArt.Ink);
         skip.Clicked.AddListener(manager.SkipTraining);
         manager.TrainingPanel = panel.SceneObject;
         manager.EmptyHelper = UiBuild.Placed("EmptyHelper", canvas.Transform, Centre, Vector2.Zero, Vector2.One);
