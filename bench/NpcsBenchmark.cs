@@ -36,9 +36,6 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         host.Step(2);
         // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
         WarmUp(host, 600);
-        // The baseline gets the same warm pools as the crowd's frames: else its traffic's first drives count against it.
-        AddSpares(host);
-        WarmUp(host, 60);
         var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
         var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
 

@@ -110,11 +110,11 @@ public sealed partial class Transform : Component
         {
             if (!dirty) return poseStamp;
             // Marking stops at a dirty child, so a deeper one waiting for its pose may hold an older stamp than an
-            // ancestor that moved since: the newest stamp up the chain counts (stamps only grow).
+            // ancestor that moved since: the newest stamp up the chain counts (stamps grow, compared across the wrap).
             uint stamp = poseStamp;
             for (var p = parent; p is not null; p = p.parent)
             {
-                if (p.poseStamp > stamp) stamp = p.poseStamp;
+                if (IsNewer(p.poseStamp, stamp)) stamp = p.poseStamp;
             }
             return stamp;
         }
@@ -349,10 +349,16 @@ public sealed partial class Transform : Component
             lossyScale = Vector3.Scale(parent.lossyScale, localScale);
         }
         // Clean, keep the stamp the dirty one answered, so reading the pose is not taken for a move.
-        if (parent is not null && parent.poseStamp > poseStamp) poseStamp = parent.poseStamp;
+        if (parent is not null && IsNewer(parent.poseStamp, poseStamp)) poseStamp = parent.poseStamp;
         dirty = false;
         inverseDirty = true;
     }
+
+    // A busy city marks about a million poses a second, so the counter wraps within hours of play.
+    private static bool IsNewer(uint a, uint b) => (int)(a - b) > 0;
+
+    /// <summary>Moves the pose counter on to <paramref name="value"/>, so a test can stand just before the wrap.</summary>
+    internal static void StartPoseStampsAt(uint value) => poseCounter = value;
 
     // Invariant: a dirty transform has only dirty descendants, so marking can stop at one.
     internal void MarkDirty()

@@ -74,9 +74,13 @@ public sealed class TransformTests : IDisposable
 
     // Physics and the static batcher read only the stamp of a grandchild nobody draws; a parent that moves again while
     // the grandchild is still waiting for its world pose must still change it, or the mover counts as standing still.
-    [Fact]
-    public void A_grandchild_nobody_reads_gets_a_new_pose_stamp_every_time_its_root_moves()
+    // Also across the counter's wrap, which a long session reaches.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grandchild_nobody_reads_gets_a_new_pose_stamp_every_time_its_root_moves(bool acrossTheWrap)
     {
+        if (acrossTheWrap) Transform.StartPoseStampsAt(uint.MaxValue - 4);
         var root = new SceneObject("Root").Transform;
         var limb = new SceneObject("Limb", root).Transform;
         var look = new SceneObject("Look", limb).Transform;

@@ -20,12 +20,15 @@ internal sealed partial class PhysicsWorld
 
     private readonly Dictionary<long, Pair> triggerPairs = new(PairRoom);
     private readonly List<Pair> triggerOrder = new(PairRoom);
-    private readonly Dictionary<long, Pair> contactPairs = new(PairRoom);
-    private readonly List<Pair> contactOrder = new(PairRoom);
-    private readonly Stack<Pair> pairPool = NewPairPool();
+    // Bodies touching at once in the busy city (everyone standing on the ground, cars in traffic) pass a hundred.
+    private const int ContactPairRoom = 256;
+
+    private readonly Dictionary<long, Pair> contactPairs = new(ContactPairRoom);
+    private readonly List<Pair> contactOrder = new(ContactPairRoom);
+    private readonly Stack<Pair> pairPool = NewPairPool(PairRoom);
     // Contact pairs go back to a pool of their own, keeping their two sides: from the shared pool a contact often got
     // a pair a trigger had used, with no sides, and made them anew.
-    private readonly Stack<Pair> contactPairPool = NewPairPool();
+    private readonly Stack<Pair> contactPairPool = NewPairPool(ContactPairRoom);
     private readonly List<IDynamicTreeProxy> candidates = new(PairRoom);
     private readonly List<Arbiter> touching = new(PairRoom);
     private static readonly Comparison<Arbiter> ByShapes = static (a, b) =>
@@ -59,11 +62,11 @@ internal sealed partial class PhysicsWorld
         public bool Valid => Alive(A, GenA) && Alive(B, GenB);
     }
 
-    private static Stack<Pair> NewPairPool()
+    private static Stack<Pair> NewPairPool(int room)
     {
-        var pool = new Stack<Pair>(PairRoom);
+        var pool = new Stack<Pair>(room);
         // A body on a mesh often touches it at more than four points, over several triangles.
-        for (int i = 0; i < PairRoom; i++) pool.Push(new Pair { SideA = new Contact(8), SideB = new Contact(8) });
+        for (int i = 0; i < room; i++) pool.Push(new Pair { SideA = new Contact(8), SideB = new Contact(8) });
         return pool;
     }
 
