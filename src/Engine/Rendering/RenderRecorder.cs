@@ -228,6 +228,8 @@ public sealed class RenderRecorder : IRenderBackend
         {
             Give(spareRenderers, d.Renderers);
             Give(spareVertices, d.Vertices);
+            // A spare record must not keep an ended scene's mesh and material.
+            d.Set(null, null, null!, 0, default, default);
             spareDraws.Push(d);
         }
         draws.Clear();

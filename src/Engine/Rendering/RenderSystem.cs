@@ -23,6 +23,7 @@ public sealed partial class RenderSystem : EngineSystem
     private long cameraOrder;
     private int runningFrames;
     private Light? currentSun;
+    private bool watchingScenes;
 
     /// <summary>The running engine's render system, added on first use.</summary>
     /// <exception cref="InvalidOperationException">No engine is running.</exception>
@@ -85,6 +86,11 @@ public sealed partial class RenderSystem : EngineSystem
     protected internal override void Render()
     {
         RenderedFrame++;
+        if (!watchingScenes && Runtime.TryCurrent is { } runtime)
+        {
+            runtime.Scenes.Unloaded += ForgetDraws;
+            watchingScenes = true;
+        }
         var mark = FrameProfile.Enabled ? FrameProfile.Begin() : default;
         // A stopped clock stops every mover: merging them all would rebuild every chunk they share the moment play resumes.
         if (Clock.Scale > 0f) runningFrames++;
@@ -106,6 +112,12 @@ public sealed partial class RenderSystem : EngineSystem
         backend.EndFrame();
         FrameProfile.Lap(ref mark, "render: cameras");
         LastFrame = new RenderStats(drawn, drawCalls, instances, renderers.Count, visible);
+    }
+
+    private void ForgetDraws(Engine.Content.Scene _)
+    {
+        drawList.Forget();
+        shadowList.Forget();
     }
 
     private void RenderCamera(Camera camera)

@@ -34,7 +34,8 @@ internal sealed class DrawList
     {
         // Materials made and dropped at run time (own copies of spawned props) would otherwise pin their batches forever.
         if (++passes % PrunePasses == 0) Prune();
-        foreach (var b in used) b.Count = 0;
+        // Last pass's renderers go too: a batch kept for later would otherwise hold them, and an ended scene with them.
+        foreach (var b in used) b.Clear();
         used.Clear();
         transparent.Clear();
         chunks.Clear();
@@ -120,6 +121,21 @@ internal sealed class DrawList
 
     private const int PrunePasses = 1024;
 
+    /// <summary>Lets go of every batch's mesh and material (a scene ended: they are its own), keeping the arrays.</summary>
+    public void Forget()
+    {
+        foreach (var b in used) b.Clear();
+        used.Clear();
+        transparent.Clear();
+        chunks.Clear();
+        foreach (var batch in batches.Values)
+        {
+            batch.Reset(null!, null!);
+            spareBatches.Push(batch);
+        }
+        batches.Clear();
+    }
+
     private void Prune()
     {
         stale.Clear();
@@ -177,6 +193,12 @@ internal sealed class DrawList
             Mesh = mesh;
             Material = material;
             Array.Clear(Renderers);
+            Count = 0;
+        }
+
+        public void Clear()
+        {
+            Array.Clear(Renderers, 0, Count);
             Count = 0;
         }
 
