@@ -50,6 +50,8 @@ internal sealed class SoakBenchmark : IQuickBenchmark
         {
             using var host = EngineHost.Headless(Step);
             host.FailOnCallbackExceptions = false;
+            // The game's own fallback without a sound device: the tests' recorder keeps every voice and its clip forever.
+            host.GetSystem<Engine.Audio.AudioEngine>().Backend = new Engine.Audio.SilentAudioBackend();
             var input = host.GetSystem<InputSystem>();
             var driver = new PlayDriver(PlayScript.Parse(Script(seed)), input.Backend, "Player", null);
             input.Backend = driver;
