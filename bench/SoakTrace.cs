@@ -86,18 +86,9 @@ internal sealed class SoakTrace
         foreach (var (holder, count) in Holders()) to.WriteLine("held " + count + " via:\n    " + holder);
     }
 
-    // Breadth first from the statics, as in the census: the shortest chain of fields to the target.
-    private static string PathTo(object target)
+    // Every static field of our own assemblies, as a root of a search through what they hold.
+    private static void ReachStatics(Action<object?, object?, string> reach)
     {
-        var parent = new Dictionary<object, (object? From, string Via)>(ReferenceEqualityComparer.Instance);
-        var queue = new Queue<object>();
-        void Reach(object? value, object? from, string via)
-        {
-            if (value is null || value is string || value is Type || value is MemberInfo || value is Assembly || value is Pointer || value is WeakReference) return;
-            var t = value.GetType();
-            if (t.IsPrimitive || t.IsEnum || t.IsPointer) return;
-            if (parent.TryAdd(value, (from, via))) queue.Enqueue(value);
-        }
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
             string name = assembly.GetName().Name ?? "";
@@ -112,10 +103,25 @@ internal sealed class SoakTrace
                     if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
                     object? value;
                     try { value = field.GetValue(null); } catch (Exception) { continue; }
-                    Reach(value, null, type.Name + "." + field.Name);
+                    reach(value, null, type.Name + "." + field.Name);
                 }
             }
         }
+    }
+
+    // Breadth first from the statics, as in the census: the shortest chain of fields to the target.
+    private static string PathTo(object target)
+    {
+        var parent = new Dictionary<object, (object? From, string Via)>(ReferenceEqualityComparer.Instance);
+        var queue = new Queue<object>();
+        void Reach(object? value, object? from, string via)
+        {
+            if (value is null || value is string || value is Type || value is MemberInfo || value is Assembly || value is Pointer || value is WeakReference) return;
+            var t = value.GetType();
+            if (t.IsPrimitive || t.IsEnum || t.IsPointer) return;
+            if (parent.TryAdd(value, (from, via))) queue.Enqueue(value);
+        }
+        ReachStatics(Reach);
         void Fields(object holder, object from, string prefix)
         {
             for (var t = holder.GetType(); t is not null; t = t.BaseType)
@@ -178,24 +184,7 @@ internal sealed class SoakTrace
                 queue.Enqueue(value);
             }
         }
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            string name = assembly.GetName().Name ?? "";
-            if (!(name.StartsWith("Engine", StringComparison.Ordinal) || name.StartsWith("Game", StringComparison.Ordinal))) continue;
-            Type[] types;
-            try { types = assembly.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types)
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
-                    object? value;
-                    try { value = field.GetValue(null); } catch (Exception) { continue; }
-                    Reach(value, type.Name + "." + field.Name);
-                }
-            }
-        }
+        ReachStatics((value, _, via) => Reach(value, via));
         FieldInfo[] Fields(Type type)
         {
             if (fieldsByType.TryGetValue(type, out var known)) return known;
@@ -347,24 +336,7 @@ internal sealed class SoakTrace
             if (value.GetType().IsPrimitive || value.GetType().IsEnum) return;
             if (parent.TryAdd(value, (from, via))) queue.Enqueue(value);
         }
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            string name = assembly.GetName().Name ?? "";
-            if (!(name.StartsWith("Engine", StringComparison.Ordinal) || name.StartsWith("Game", StringComparison.Ordinal))) continue;
-            Type[] types;
-            try { types = assembly.GetTypes(); } catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-            foreach (var type in types)
-            {
-                if (type.ContainsGenericParameters) continue;
-                foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.FieldType.IsPrimitive || field.IsLiteral) continue;
-                    object? value;
-                    try { value = field.GetValue(null); } catch (Exception) { continue; }
-                    Reach(value, null, type.Name + "." + field.Name);
-                }
-            }
-        }
+        ReachStatics(Reach);
         var fieldsByType = new Dictionary<Type, FieldInfo[]>();
         while (queue.Count > 0)
         {
