@@ -410,17 +410,23 @@ internal sealed partial class TrafficDriver : Behaviour
         if (Physics.CheckBox(centre, new Vector3(ObstacleHalfWidth, 0.8f, boxLength * 0.5f), rotation, ObstacleMask, TriggerQuery.Ignore)) return false;
         from = ahead;
         to = back;
+        JoinLane(lane, laneStart, laneEnd, join);
+        crossing = null;
+        yielding = false;
+        turningBack = true;
+        return true;
+    }
+
+    // Drives over onto another lane of the leg, heading for the point where it rejoins the lane's line.
+    private void JoinLane(int lane, Vector3 laneStart, Vector3 laneEnd, Vector3 join)
+    {
         line = lane;
         segmentStart = laneStart;
         segmentEnd = laneEnd;
         target = join;
         toSegmentEnd = false;
         hasNext = false;
-        crossing = null;
-        yielding = false;
         blockedTime = 0f;
-        turningBack = true;
-        return true;
     }
 
     private void Klaxon(bool blocked, float dt, Vector3 pos)
@@ -468,13 +474,7 @@ internal sealed partial class TrafficDriver : Behaviour
         var centre = pos + wayDir * (nose + boxLength * 0.5f) + new Vector3(0f, 1f, 0f);
         var rotation = Quaternion.LookRotation(wayDir, Vector3.Up);
         if (Physics.CheckBox(centre, new Vector3(ObstacleHalfWidth, 0.8f, boxLength * 0.5f), rotation, ObstacleMask, TriggerQuery.Ignore)) return false;
-        line = other;
-        segmentStart = laneStart;
-        segmentEnd = laneEnd;
-        target = join;
-        toSegmentEnd = false;
-        hasNext = false;
-        blockedTime = 0f;
+        JoinLane(other, laneStart, laneEnd, join);
         return true;
     }
 
