@@ -45,6 +45,48 @@ public sealed class InterfaceLayoutTests
         }
     }
 
+    // screen width, height, the advanced readout
+    [Theory]
+    [InlineData(960, 540, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(480, 320, false)]
+    [InlineData(1600, 1200, false)]
+    [InlineData(960, 1080, true)]
+    [InlineData(2560, 1080, false)]
+    public void DebugFrameRateReadout_AtEachScreenSize_StaysClearOfThePauseButton(int width, int height, bool advanced)
+    {
+        bool wasDebug = Engine.Platform.App.IsDebugBuild;
+        Engine.Platform.App.IsDebugBuild = true;
+        using var shell = new Game.Tests.Shell.ShellHost();
+        try
+        {
+            var screen = shell.Host.GetSystem<RenderSystem>().Recorder!;
+            screen.ScreenWidth = width;
+            screen.ScreenHeight = height;
+            new SceneObject("Debug").Add<Game.Tools.DebugController>().AdvancedMode = advanced;
+            var pause = shell.Show<GamePanel>().pauseBtn!;
+            shell.Run(1.2f);
+
+            var readout = shell.Host.GetSystem<UiSystem>().ImmediateRecord.Where(r => r.Kind == ImmediateGuiKind.Label).ToList();
+            Assert.NotEmpty(readout);
+            var button = RectTransform.Of(pause.SceneObject).ScreenRect;
+            // The readout's rectangles are from the top left, the button's from the bottom left.
+            var buttonFromTop = new Rect(button.X, height - button.YMax, button.Width, button.Height);
+            foreach (var line in readout)
+            {
+                Assert.True(line.Rect.YMin >= 0f && line.Rect.YMax <= height, line.Text + " leaves the screen: " + line.Rect);
+                Assert.False(line.Rect.Overlaps(buttonFromTop), "\"" + line.Text + "\" " + line.Rect + " runs over the pause button " + buttonFromTop);
+            }
+        }
+        finally
+        {
+            Engine.Platform.App.IsDebugBuild = wasDebug;
+        }
+    }
+
     // screen width, height
     [Theory]
     [InlineData(1024, 576)]
