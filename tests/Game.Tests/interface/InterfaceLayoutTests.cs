@@ -45,6 +45,33 @@ public sealed class InterfaceLayoutTests
         }
     }
 
+    // screen width, height
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void MessageFeed_InTheCity_StaysClearOfTheShopButtonTheMinimapAndTheControls(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        GameScenes.RegisterAll();
+        Engine.Content.Scenes.Load(GameSceneBuilder.Name);
+        host.Step(5);
+
+        var all = Engine.Content.Scene.FindPath("UI")!.GetAllInChildren<RectTransform>(true);
+        var feed = all.Find(r => r.SceneObject.Name == "InGameLog")!.ScreenRect;
+        Assert.True(feed.XMin >= 0f && feed.YMin >= 0f && feed.XMax <= width && feed.YMax <= height, "the feed leaves the screen: " + feed);
+        var shop = Engine.Content.Scene.FindAll<Button>().First(b => b.SceneObject.Name == "ShopButton");
+        var onFoot = Engine.Content.Scene.FindPath(TutorialContent.CharacterControls)!.GetAllInChildren<Button>(true);
+        var others = new[] { "MiniMapFrame", "MapButton", "MenuButton", "PlayerInfo" }.Select(n => (n, all.Find(r => r.SceneObject.Name == n)!.ScreenRect))
+            .Append(("ShopButton", RectTransform.Of(shop.SceneObject).ScreenRect))
+            .Concat(onFoot.Select(b => (b.Name, RectTransform.Of(b.SceneObject).ScreenRect)));
+        foreach (var (name, rect) in others)
+            Assert.False(feed.Overlaps(rect), "the message feed runs under " + name + ": " + feed + " over " + rect);
+    }
+
     // screen width, height, the advanced readout
     [Theory]
     [InlineData(960, 540, false)]

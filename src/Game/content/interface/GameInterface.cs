@@ -289,7 +289,9 @@ public static class GameInterface
 
     private static void Feed(RectTransform hud)
     {
-        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(150f, -150f), new Vector2(560f, 200f));
+        // Below the shop button that stands right of the minimap, where a long line ran under it, and left of the
+        // controls' button grid.
+        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(140f, -210f), new Vector2(560f, 200f));
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
         var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(560f, 44f));
