@@ -47,19 +47,21 @@ public sealed class HitBoxTests
         return r;
     }
 
-    // bone aimed at, damage kind, damage reaching the body (the template's counters: head 2.5, chest 1, limbs 0.75)
+    // who is shot, bone aimed at, damage kind, damage reaching the body (the template's counters: head 2.5, chest 1, limbs 0.75)
     [Theory]
-    [InlineData(HumanBone.Head, DamageType.Bullet, 25f)]
-    [InlineData(HumanBone.Chest, DamageType.Bullet, 10f)]
-    [InlineData(HumanBone.Spine, DamageType.Bullet, 10f)]          // no box on the belly: the capsule takes it as before
-    [InlineData(HumanBone.LeftUpperLeg, DamageType.Bullet, 7.5f)]
-    [InlineData(HumanBone.RightLowerArm, DamageType.Energy, 7.5f)]
-    [InlineData(HumanBone.Head, DamageType.MeleeHit, 10f)]         // a blow is never multiplied
-    internal void Shot_DoesWhatAHitOnThePartItMeetsDoes(HumanBone bone, DamageType kind, float expected)
+    [InlineData(NpcKind.Police, HumanBone.Head, DamageType.Bullet, 25f)]
+    [InlineData(NpcKind.Police, HumanBone.Chest, DamageType.Bullet, 10f)]
+    [InlineData(NpcKind.Police, HumanBone.Spine, DamageType.Bullet, 10f)]          // no box on the belly: the capsule takes it as before
+    [InlineData(NpcKind.Police, HumanBone.LeftUpperLeg, DamageType.Bullet, 7.5f)]
+    [InlineData(NpcKind.Police, HumanBone.RightLowerArm, DamageType.Energy, 7.5f)]
+    [InlineData(NpcKind.Police, HumanBone.Head, DamageType.MeleeHit, 10f)]         // a blow is never multiplied
+    [InlineData(NpcKind.Boss, HumanBone.Head, DamageType.Bullet, 25f)]             // the tall kinds' heads stand higher
+    [InlineData(NpcKind.Robot, HumanBone.Head, DamageType.Bullet, 25f)]
+    internal void Shot_DoesWhatAHitOnThePartItMeetsDoes(NpcKind who, HumanBone bone, DamageType kind, float expected)
     {
         using var host = EngineHost.Headless();
         var targets = Street();
-        var npc = NpcRig.Spawn(NpcKind.Police, Vector3.Zero);
+        var npc = NpcRig.Spawn(who, Vector3.Zero);
         host.Step(3);
         var status = npc.Status();
         var taken = Damages(status);

@@ -16,7 +16,6 @@ namespace Game.Content;
 public static class NpcTemplates
 {
     private const float Mass = 70f;
-    private const float CapsuleHeight = 1.8f;
     private const float CapsuleRadius = 0.3f;
     private const float SightRadius = 18f;
 
@@ -92,8 +91,9 @@ public static class NpcTemplates
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
-        capsule.Height = CapsuleHeight;
-        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+        // As tall as the body it stands for: a shot at a tall one's head meets the capsule, and through it the head.
+        capsule.Height = look.Skin.Height;
+        capsule.Center = new Vector3(0f, look.Skin.Height * 0.5f, 0f);
         var agent = root.Add<NavAgent>();
         agent.UpdatePosition = false;
         agent.UpdateRotation = false;
