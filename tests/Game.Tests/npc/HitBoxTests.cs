@@ -106,6 +106,34 @@ public sealed class HitBoxTests
         }
     }
 
+    // A crowd carries hundreds of boxes: none of them may cost a call each step, while every kind that steps is stepped.
+    [Fact]
+    public void HitBoxes_AreNeverStepped_WhileEveryKindThatStepsIs()
+    {
+        const System.Reflection.BindingFlags declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        static bool Declares(Type type, string name)
+        {
+            for (var t = type; t != null && t != typeof(HitEntity).BaseType; t = t.BaseType)
+            {
+                if (t.GetMethod(name, declared, null, Type.EmptyTypes, null) != null) return true;
+            }
+            return false;
+        }
+        static bool Steps(Type type)
+        {
+            for (var t = type; t != null && t != typeof(HitEntity); t = t.BaseType)
+            {
+                if (t.GetMethod("PhysicsStep", declared, null, Type.EmptyTypes, null) != null) return true;
+            }
+            return false;
+        }
+
+        Assert.False(Declares(typeof(BodyPartDamageReciever), "OnPhysicsStep"));
+        var kinds = typeof(HitEntity).Assembly.GetTypes().Concat(typeof(HitBoxTests).Assembly.GetTypes()).Where(t => t.IsSubclassOf(typeof(HitEntity)) && !t.IsAbstract);
+        Assert.All(kinds.Where(Steps), t => Assert.True(Declares(t, "OnPhysicsStep"), t.Name + " steps but is never called"));
+        Assert.Contains(kinds, Steps);
+    }
+
     [Fact]
     public void WeaponInTheHand_IsCreditedToTheBody_NotToTheArmItHangsFrom()
     {
