@@ -56,10 +56,11 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     public NavAgent? Agent;
     public LayerMask GroundLayerMask = Layers.Mask("Default", "Terrain", "SimpleStaticObject", "ComplexStaticObject");
 
-    private readonly List<HitEntity> personalTargets = new();
-    private readonly List<HitEntity> targetInSightSensor = new();
-    private readonly List<HitEntity> secondaryTargetInSightSensor = new();
-    private readonly List<HitEntity> scratch = new();
+    // As many as one sight sample can bring: a crowded street fills them at once, never a few more at a time.
+    private readonly List<HitEntity> personalTargets = new(NPCSensor.Room);
+    private readonly List<HitEntity> targetInSightSensor = new(NPCSensor.Room);
+    private readonly List<HitEntity> secondaryTargetInSightSensor = new(NPCSensor.Room);
+    private readonly List<HitEntity> scratch = new(NPCSensor.Room);
     private BaseStatusNPC? currentStatus;
     private Transform? rootTransform;
     private ActionState currentActionState;
