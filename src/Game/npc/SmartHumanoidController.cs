@@ -84,7 +84,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     private readonly NavPath path = new();
     private readonly SlowUpdateProc slowUpdateProc;
     private readonly HitEntity.HealthChagedEvent aggroOnHit;
-    private readonly HitEntity.HealthChagedEvent resetSearchTimer;
     private readonly HitEntity.AliveStateChagedEvent dropGunOnDeath;
 
     public SmartHumanoidController()
@@ -92,7 +91,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
         slowUpdateProc = new SlowUpdateProc(SlowUpdate, SlowUpdatePeriod);
         velocityFilter = new InputFilter(10, 1f);
         aggroOnHit = AggroOnHitEvent;
-        resetSearchTimer = ResetSearchTimer;
         dropGunOnDeath = DropGunOnDeath;
     }
 
@@ -154,7 +152,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     {
         if (currentStatus != null)
         {
-            if (changeOnDummy) currentStatus.OnHitEvent -= resetSearchTimer;
             currentStatus.OnHitEvent -= aggroOnHit;
             currentStatus.DiedEvent -= dropGunOnDeath;
         }
@@ -223,14 +220,19 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     public void InitBackToDummyLogic()
     {
         if (!IsInited || changeOnDummy || currentStatus == null) return;
-        currentStatus.OnHitEvent += resetSearchTimer;
+        // The hit handler already subscribed resets the wait: one more subscriber would build the status's
+        // delegate list anew at every alarm.
         changeOnDummy = true;
         BackToTargetSearching = BackToTargetSearchingTime;
     }
 
     public void ResetSearchTimer(HitEntity? disturber) => BackToTargetSearching = BackToTargetSearchingTime;
 
-    public void AggroOnHitEvent(HitEntity? disturber) => AddPersonalTarget(disturber);
+    public void AggroOnHitEvent(HitEntity? disturber)
+    {
+        AddPersonalTarget(disturber);
+        if (changeOnDummy) ResetSearchTimer(disturber);
+    }
 
     public void DropGunOnDeath()
     {
