@@ -183,6 +183,24 @@ public sealed class HitBoxTests
         Assert.Equal(fists.Damage, Assert.Single(taken), 3);
     }
 
+    [Fact]
+    public void SuperKick_HitsTheBodyOnce_AsAPlainBlow()
+    {
+        using var host = EngineHost.Headless();
+        var hero = NpcRig.Build(Vector3.Zero);
+        var kick = hero.GetInChildren<Game.Character.SuperKick.SuperKick>()!;
+        var npc = NpcRig.Spawn(NpcKind.Military, new Vector3(0f, 0f, 1.2f), 180f);
+        host.Step(10);
+        hero.stats.stamina.Setup(200f, 200f);
+        host.Step(2);
+        var taken = Damages(npc.Status());
+
+        kick.StartKick();
+        host.StepSeconds(0.7f);
+
+        Assert.Equal(100f, Assert.Single(taken), 3);
+    }
+
     // what became of the body before the shot at where its head was
     [Theory]
     [InlineData("dead")]
