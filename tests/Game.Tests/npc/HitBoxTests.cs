@@ -184,6 +184,25 @@ public sealed class HitBoxTests
     }
 
     [Fact]
+    public void Rocket_HitsTheBodyOnceDirectly_AndOnceWithItsBlast()
+    {
+        using var host = EngineHost.Headless();
+        Street();
+        var shooter = CombatYard.Target(Vector3.Zero, Faction.Gang);
+        var npc = NpcRig.Spawn(NpcKind.Military, new Vector3(0f, 0f, 10f), 180f);
+        host.Step(3);
+        var taken = Damages(npc.Status());
+
+        var rocket = (BallisticProjectile)PoolManager.Instance.GetFromPool(CombatTemplates.Rocket, new Vector3(0f, 1.6f, 1f), Quaternion.Identity);
+        rocket.Launch(Vector3.Forward * 40f);
+        rocket.Init(shooter, -1f, 20f, DamageType.Explosion, 0f);
+        host.StepSeconds(1f);
+
+        Assert.Equal(2, taken.Count);
+        Assert.Equal(20f, taken[0], 3);
+    }
+
+    [Fact]
     public void SuperKick_HitsTheBodyOnce_AsAPlainBlow()
     {
         using var host = EngineHost.Headless();
