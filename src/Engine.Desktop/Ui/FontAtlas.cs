@@ -159,11 +159,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         // Grey and alpha, as raylib's fonts: white glyphs whose coverage is the alpha.
         var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        for (int k = 0; k < width * height; k++)
-        {
-            pixels[2 * k] = 255;
-            pixels[2 * k + 1] = 0;
-        }
+        new Span<byte>(pixels, width * height * 2).Clear();
+        for (int k = 0; k < width * height; k++) pixels[2 * k] = 255;
         for (int i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
