@@ -220,11 +220,12 @@ internal sealed class TrainingManager : Behaviour
     }
 
     // A tap step whose element is a whole screen, open: that screen is what holds the game paused.
-    private static bool ExplainsTheScreenOnTop(TrainingBase step)
+    private static bool ExplainsTheScreenOnTop(TrainingBase step) =>
+        step is not TrainingInput && step.ObjectForActive is { } element && !element.IsDestroyed
+        && element.SceneObject.ActiveInHierarchy && IsWholeScreen(element);
+
+    private static bool IsWholeScreen(RectTransform element)
     {
-        if (step is TrainingInput) return false;
-        var element = step.ObjectForActive;
-        if (element == null || element.IsDestroyed || !element.SceneObject.ActiveInHierarchy) return false;
         var rect = element.ScreenRect;
         return rect.Width >= Engine.Rendering.Screen.Width - 1f && rect.Height >= Engine.Rendering.Screen.Height - 1f;
     }
@@ -241,9 +242,12 @@ internal sealed class TrainingManager : Behaviour
         EmptyHelper.Pivot = element.Pivot;
         EmptyHelper.AnchoredPosition = element.AnchoredPosition;
         EmptyHelper.SizeDelta = element.SizeDelta;
+        // A frame round a whole screen would only tint all of it: the message alone explains it.
+        bool framed = !IsWholeScreen(element);
         foreach (var frame in Pointers)
         {
             if (frame == null) continue;
+            frame.SceneObject.SetActive(framed);
             EmptyHelper.SetParent(frame.Transform.Parent, true);
             frame.AnchorMin = EmptyHelper.AnchorMin;
             frame.AnchorMax = EmptyHelper.AnchorMax;

@@ -119,6 +119,8 @@ public sealed class TutorialSceneTests
         Assert.True(DriveStreet.StepUntil(() => manager.CurrentTraining is not null, 10f), "the Missions step never shows over the list");
         Assert.Equal("Missions", manager.CurrentTraining!.TrainingName);
         Assert.True(list.Panel!.ActiveSelf);
+        // A frame round the whole screen would only tint the list.
+        Assert.False(manager.Pointers[0].SceneObject.ActiveInHierarchy);
 
         manager.ClickOnBlockerPanel();
         Assert.Null(manager.CurrentTraining);
