@@ -558,7 +558,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var spare = c.spareShapes;
         if (spare.Count == 0) return false;
-        bool same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        bool sameBody = ReferenceEquals(c.spareBody, rb) && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        // A hit box handed to another character (a pooled brain's aim trigger) takes its shapes along: only their
+        // offsets from the centre of mass change.
+        bool same = c.spareVersion == c.shapeVersion && (sameBody || AllTransformed(spare));
         c.spareBody = null;
         if (!same)
         {
@@ -568,6 +571,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.shapes.AddRange(spare);
         spare.Clear();
         c.builtPose = c.sparePose;
+        if (!sameBody)
+        {
+            var shift = (c.spareCom - rb.com).J();
+            foreach (var s in c.shapes) ((ColliderTransformedShape)s).Translation += shift;
+        }
         if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
         {
             c.shapes.Clear();
@@ -578,6 +586,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         AddAll(b, c.shapes);
         c.poseStamp = c.Transform.PoseStamp;
         c.builtMassless = true;
+        return true;
+    }
+
+    private static bool AllTransformed(List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is not ColliderTransformedShape) return false;
+        }
         return true;
     }
 
