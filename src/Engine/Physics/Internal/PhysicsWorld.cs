@@ -1302,15 +1302,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
                 if (w2 > max * max) b.AngularVelocity = w * (max / MathF.Sqrt(w2));
             }
             var t = rb.Transform;
-            var was = t.Position;
-            var wasTurned = t.Rotation;
-            rb.previousPosition = was;
-            rb.previousRotation = wasTurned;
+            rb.previousPosition = t.Position;
+            rb.previousRotation = t.Rotation;
             var rotation = b.Orientation.E();
             var position = b.Position.E() - rotation * rb.com;
             // A third of the awake bodies end a step exactly where they were (a car held at the lights, a body pinned
-            // in place): writing the same pose would only mark their whole hierarchy moved, for every watcher of poses.
-            if (!SameBits(was, position) || !SameBits(wasTurned, rotation)) t.SetPositionAndRotation(position, rotation);
+            // in place): writing what a root already holds would only mark its whole hierarchy moved, for every
+            // watcher of poses. Compared with what the setters would store, so nothing differs by a bit.
+            if (t.Parent is not null || !SameBits(t.LocalPosition, position) || !SameBits(t.LocalRotation, rotation.Normalized)) t.SetPositionAndRotation(position, rotation);
             rb.poseStamp = t.PoseStamp;
         }
         // Children moved with their body; remember the stamps so only real moves rebuild.
