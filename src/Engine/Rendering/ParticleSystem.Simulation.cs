@@ -148,7 +148,8 @@ public sealed partial class ParticleSystem
             p.Position = origin;
             p.Velocity = direction * speed;
         }
-        if (count == particles.Length) Array.Resize(ref particles, count * 2);
+        // Straight to the cap: doubling past each new peak reallocates in the middle of play.
+        if (count == particles.Length) Array.Resize(ref particles, Math.Max(maxParticles, count + 1));
         particles[count++] = p;
     }
 

@@ -63,6 +63,12 @@ internal sealed partial class TrafficDriver
         physicsStuckTime = 0f;
         reverseLeft = 0f;
         // One sweep a manager over its drivers, made once; the manager calls it every step with the player's position.
+        if (owner.PhysicsNearPlayer is null || owner.PhysicsByEvent is null) HookSweeps(owner);
+    }
+
+    // Apart so the lambdas' shared capture of the manager is made only when they are, not at every car's spawn.
+    private static void HookSweeps(TrafficManager owner)
+    {
         owner.PhysicsNearPlayer ??= (p, r) => SwitchNear(owner, p, r);
         owner.PhysicsByEvent ??= () => SwitchByCamera(owner);
     }

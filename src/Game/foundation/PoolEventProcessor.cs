@@ -9,7 +9,12 @@ public sealed class PoolEventProcessor
     /// <summary>A before-return callback; it gets the returning copy.</summary>
     public delegate void PoolEvent(SceneObject poolingObject);
 
-    private readonly Dictionary<SceneObject, List<PoolEvent>> beforeReturnToPoolEvent = new(ReferenceEqualityComparer.Instance);
+    // Room for every copy a busy city has out at once, so the table never grows mid-play.
+    private const int TableCapacity = 512;
+
+    private readonly Dictionary<SceneObject, List<PoolEvent>> beforeReturnToPoolEvent = new(TableCapacity, ReferenceEqualityComparer.Instance);
+    // Lists of copies that went back, kept for the next copy that registers.
+    private readonly Stack<List<PoolEvent>> spareLists = new(TableCapacity);
 
     /// <summary>Registers a callback for the copy unless an equal one is registered.</summary>
     public void AddBeforeReturnToPoolEvent(SceneObject poolingObject, PoolEvent callback)
@@ -17,7 +22,7 @@ public sealed class PoolEventProcessor
         ArgumentNullException.ThrowIfNull(poolingObject);
         if (!beforeReturnToPoolEvent.TryGetValue(poolingObject, out var list))
         {
-            list = new List<PoolEvent>(2);
+            list = spareLists.Count > 0 ? spareLists.Pop() : new List<PoolEvent>(2);
             beforeReturnToPoolEvent.Add(poolingObject, list);
         }
         if (!list.Contains(callback)) list.Add(callback);
@@ -42,5 +47,11 @@ public sealed class PoolEventProcessor
             }
         }
         list.Clear();
+        // A callback may have returned the same copy again and freed the list already.
+        if (beforeReturnToPoolEvent.TryGetValue(poolingObject, out var stored) && ReferenceEquals(stored, list))
+        {
+            beforeReturnToPoolEvent.Remove(poolingObject);
+            spareLists.Push(list);
+        }
     }
 }

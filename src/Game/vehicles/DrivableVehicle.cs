@@ -383,9 +383,14 @@ internal partial class DrivableVehicle : Behaviour, IInitable
     }
 
     /// <summary>Parks: a light brake on every wheel.</summary>
+    // Every car stops as it is taken from its pool: a fresh list of wheels each time was garbage.
+    private static readonly List<WheelCollider> wheelScratch = new();
+
     public virtual void StopVehicle()
     {
-        foreach (var wheel in GetAllInChildren<WheelCollider>(true)) wheel.BrakeTorque = BrakeTorqueOnStart;
+        SceneObject.GetAllInChildren(wheelScratch, true);
+        foreach (var wheel in wheelScratch) wheel.BrakeTorque = BrakeTorqueOnStart;
+        wheelScratch.Clear();
     }
 
     public virtual void OnCollisionSpecific(Contact collision)

@@ -223,6 +223,34 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void BeforeReturnCallbacks_StayWithTheirCopy_WhenListsAreReused()
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = Template("Van");
+        var heard = new List<string>();
+        var a = pools.GetFromPool(template);
+        var b = pools.GetFromPool(template);
+        pools.AddBeforeReturnEvent(a, _ => heard.Add("a1"));
+        pools.ReturnToPool(a);
+
+        // b takes the list a gave back; a, taken again, registers afresh while b is still out.
+        pools.AddBeforeReturnEvent(b, _ => heard.Add("b"));
+        var again = pools.GetFromPool(template);
+        Assert.Same(a, again);
+        pools.AddBeforeReturnEvent(again, o => { heard.Add("a2"); pools.AddBeforeReturnEvent(o, _ => heard.Add("late")); });
+        pools.ReturnToPool(again);
+        pools.ReturnToPool(b);
+        Assert.Equal(["a1", "a2", "b"], heard);   // one registered while running is dropped with the rest
+
+        heard.Clear();
+        var c = pools.GetFromPool(template);
+        pools.AddBeforeReturnEvent(c, _ => heard.Add("c"));
+        pools.ReturnToPool(c);
+        Assert.Equal(["c"], heard);
+    }
+
+    [Fact]
     public void ReturnToPool_OfThingsNotInUse_ChangesNothing()
     {
         using var host = FoundationHost.Start();

@@ -38,6 +38,13 @@ internal sealed partial class PhysicsWorld
         BodyContacts(b).EnsureCapacity(TouchRoom);
     }
 
+    // A static body keeps a contact per body resting on or scraping it, and Jitter makes that set on its first touch:
+    // people walking the city kept touching kerbs and walls for the first time, and a street's ground piece grows
+    // past a handful. Room for a crowd (about 400 bytes a static body), given as it is built.
+    internal const int StaticTouchRoom = 17;
+
+    private static void MakeStaticTouchRoom(JRigidBody b) => BodyContacts(b).EnsureCapacity(StaticTouchRoom);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
     private static extern ref Stack<Island> IslandPool(World world);
 

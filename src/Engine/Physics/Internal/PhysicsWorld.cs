@@ -463,6 +463,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;
+        MakeStaticTouchRoom(b);
         Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
