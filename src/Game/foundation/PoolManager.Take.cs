@@ -125,6 +125,7 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        MadeForPool(copy);
         config.Made++;
         TotalItemsCount++;
         return copy;
@@ -167,6 +168,7 @@ public sealed partial class PoolManager
         int made = TotalItemsCount;
         // Each pass adds a copy or drops the head request, so the queue empties; the bound is a guard only.
         for (int guard = 0; fillRequests.Count > 0 && guard < 100000; guard++) AutoFill();
+        while (StockOne()) { }
         return TotalItemsCount - made;
     }
 

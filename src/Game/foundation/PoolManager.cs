@@ -41,6 +41,9 @@ public sealed partial class PoolManager : Behaviour
         /// <summary>Copies ever taken from this pool.</summary>
         public long Taken;
 
+        // Parked copies asked for with Stock, made a physics step at a time.
+        internal int StockWanted;
+
         // The pool's queued top-up, if any: a burst of takes from an empty pool renews it instead of queueing one each.
         internal PoolFillRequest? PendingFill;
     }
@@ -111,6 +114,7 @@ public sealed partial class PoolManager : Behaviour
     {
         slowUpdateProc!.ProceedOnFixedUpdate();
         autoFillUpdateProc!.ProceedOnFixedUpdate();
+        if (stocking.Count > 0) StockOne();
     }
 
     private void OnFrame() => RunPendingReturns();
