@@ -30,6 +30,25 @@ public sealed partial class PoolManager
         poolConfigsByName.Add(name, config);
     }
 
+    /// <summary>
+    /// <see cref="InitPoolingPrefab(SceneObject, int)"/>, and with <paramref name="wakeOnMake"/> the pool's copies from
+    /// now on are woken once as they are made (<see cref="PoolConfig.WakeOnMake"/>); the copies it already holds too.
+    /// </summary>
+    public void InitPoolingPrefab(SceneObject prefab, int initialCount, bool wakeOnMake)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        InitPoolingPrefab(prefab, wakeOnMake ? 0 : initialCount);
+        var config = poolConfigsByName[prefab.Name];
+        if (wakeOnMake && !config.WakeOnMake)
+        {
+            config.WakeOnMake = true;
+            var vacant = storage[prefab.Name];
+            DropDestroyed(vacant);
+            foreach (var copy in vacant) Wake(copy, config.Wrapper.SceneObject);
+            while (vacant.Count < initialCount && CompleteRequest(config, vacant) > 0) { }
+        }
+    }
+
     /// <inheritdoc cref="InitPoolingPrefab(SceneObject, int)"/>
     public void InitPoolingPrefab(Component prefab, int initialCount)
     {
@@ -125,10 +144,21 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        if (config.WakeOnMake) Wake(copy, config.Wrapper.SceneObject);
         MadeForPool(copy);
         config.Made++;
         TotalItemsCount++;
         return copy;
+    }
+
+    // Switches a parked copy on under its (then active) holder and off again: its components wake and enable once.
+    private static void Wake(SceneObject copy, SceneObject holder)
+    {
+        if (copy == null) return;
+        holder.SetActive(true);
+        copy.SetActive(true);
+        copy.SetActive(false);
+        holder.SetActive(false);
     }
 
     // Grows the pool by at most one copy, never past the maximum; returns the copies added.

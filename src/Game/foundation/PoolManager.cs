@@ -41,6 +41,12 @@ public sealed partial class PoolManager : Behaviour
         /// <summary>Copies ever taken from this pool.</summary>
         public long Taken;
 
+        /// <summary>
+        /// New copies are woken once as they are made (switched on and straight off again, before any frame runs), so
+        /// what a first switch-on builds (a ragdoll's physics bodies) is built at making, not at the first take.
+        /// </summary>
+        public bool WakeOnMake;
+
         // Parked copies asked for with Stock, made a physics step at a time.
         internal int StockWanted;
 

@@ -58,7 +58,8 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         // The body's ragdoll pool is made as it walks in, not cloned in the middle of the blow that knocks it down.
         if (PoolManager.Exists)
         {
-            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2);
+            // Its copies build their physics bodies as they are made, not in the frame of the first knock-down.
+            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2, wakeOnMake: true);
             if (RagdollWakeUper != null) PoolManager.Instance.InitPoolingPrefab(RagdollWakeUper, 2);
         }
     }
