@@ -142,6 +142,12 @@ public sealed partial class PoolManager : Behaviour
     }
 
     /// <summary>
+    /// The take a copy in use is out on (each take gets a new number, never 0); 0 for an empty reference or a copy not
+    /// in use. A user that keeps copies tells by it whether one is still the copy it took, not given back and taken again.
+    /// </summary>
+    public long TakeNumber(SceneObject? copy) => copy is not null && itemsInUse.TryGetValue(copy, out var use) ? use.Take : 0;
+
+    /// <summary>
     /// Writes the <typeparamref name="T"/> component of each copy in use (in the order taken, skipping copies
     /// without one) into <paramref name="items"/> until it is full; returns how many were written. Allocates nothing.
     /// </summary>

@@ -56,4 +56,32 @@ public sealed class TrafficStockTests
         // The streets were full: the caps, not a quiet city, kept the pools from running dry.
         Assert.Equal((Cap, Cap), (mostCars, mostWalkers));
     }
+
+    [Fact]
+    public void Game_KnockedDownWalker_KeepsItsPlaceInTheCountUntilItDies()
+    {
+        using var host = EngineHost.Headless();
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(2);
+        var traffic = TrafficManager.Instance;
+        traffic.MaxCountPedestrians = 4;
+        for (int i = 0; i < 60 * 60 && traffic.CurrentPedestrianCount < 4; i++) host.Step(1);
+        Assert.Equal(4, traffic.CurrentPedestrianCount);
+        var walker = traffic.pedestrians[0];
+        var status = walker.Get<HumanoidStatusNPC>()!;
+
+        status.ReplaceOnRagdoll(true);
+        Assert.False(walker.ActiveInHierarchy);
+        host.StepSeconds(1f);
+        // Down in the street, not gone: no fifth walker comes while it lies there.
+        Assert.Contains(walker, traffic.pedestrians);
+        Assert.Equal(4, traffic.CurrentPedestrianCount);
+
+        status.Die();
+        traffic.CountPedestrians();
+        Assert.DoesNotContain(walker, traffic.pedestrians);
+        Assert.Equal(3, traffic.CurrentPedestrianCount);
+    }
 }
+
