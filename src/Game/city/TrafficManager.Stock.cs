@@ -10,8 +10,8 @@ internal sealed partial class TrafficManager
     /// Asks the pools the spawning takes from to hold, parked, one copy more than the caps still allow out of each:
     /// every walker and car up to the caps, and a police car for each star, then finds a copy ready even if the random
     /// picks all fall on one template, and no pool empties (and clones) in the middle of play. Walkers count their
-    /// calm brains and cars their drivers too. Asked at the start and at each spawn tick, so a new density or area
-    /// multiplier stocks up over the following steps.
+    /// calm brains, and cars the drivers that copies never driven still want. Asked at the start and at each spawn
+    /// tick, so a new density or area multiplier stocks up over the following steps.
     /// </summary>
     public void StockPools()
     {
@@ -26,13 +26,21 @@ internal sealed partial class TrafficManager
             if (CalmBrain(template) is { } brain) pools.Stock(brain, walkers + 1 - CalmBrainsOut(pools, brain));
         }
         int cars = MostVehicles;
+        int carCopies = 0;
         for (int t = 0; t < VehiclesPrefab.Length; t++)
         {
             var template = VehiclesPrefab[t];
-            if (template != null) pools.Stock(template, cars + 1 - CarsOut(pools, template));
+            if (template == null) continue;
+            pools.Stock(template, cars + 1 - CarsOut(pools, template));
+            carCopies += pools.GetConfig(template)?.Made ?? 0;
         }
-        // A car back from its pool keeps its driver: only the cars still to come can want a new one.
-        if (TrafficDriverPrefab != null) pools.Stock(TrafficDriverPrefab.SceneObject, cars + 1 - drivers.Count);
+        if (TrafficDriverPrefab != null)
+        {
+            // A car back from its pool keeps its driver: only the cars still to come that have never had one want a new one.
+            int seated = pools.GetConfig(TrafficDriverPrefab.SceneObject)?.ItemsInUse ?? 0;
+            int want = Math.Min(cars - drivers.Count, Math.Max(0, carCopies - seated));
+            pools.Stock(TrafficDriverPrefab.SceneObject, want + 1);
+        }
         int cops = Game.UI.WantedStars.MaxStars * Math.Max(0, CopsPerStar);
         for (int t = 0; t < CopVehiclesPrefab.Length; t++)
         {

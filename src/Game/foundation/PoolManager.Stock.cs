@@ -8,8 +8,14 @@ namespace Game.GlobalComponent;
 /// </summary>
 public interface IPoolReady
 {
-    /// <summary>Called once on each new copy, parked and inactive, right after it is made.</summary>
+    /// <summary>Called once on each new copy, parked and inactive, right after it is made (and woken).</summary>
     void MadeForPool();
+
+    /// <summary>
+    /// True when the template's copies are to be woken once as they are made (<see cref="PoolManager.PoolConfig.WakeOnMake"/>):
+    /// what their components build as they first wake (timers, physics bodies) is then not built at a first take.
+    /// </summary>
+    bool WakeWhenMade => false;
 }
 
 public sealed partial class PoolManager
@@ -33,6 +39,36 @@ public sealed partial class PoolManager
         }
         config.StockWanted = Math.Max(0, parked);
         if (config.StockWanted > storage[config.Prefab.Name].Count && !stocking.Contains(config)) stocking.Add(config);
+    }
+
+    /// <summary>
+    /// Makes the template's pool (with <paramref name="initialCount"/> copies, if there is none) get each copy ready for
+    /// its first take as it is made: with <paramref name="wake"/> woken once (<see cref="PoolConfig.WakeOnMake"/>), then
+    /// handed to <paramref name="prepare"/>. The copies parked now are readied the same way; a pool already set keeps
+    /// its settings, so every user of one template can ask.
+    /// </summary>
+    public void ReadyCopies(SceneObject prefab, int initialCount, bool wake, Action<SceneObject>? prepare = null)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        InitPoolingPrefab(prefab, 0);
+        var config = poolConfigsByName[prefab.Name];
+        var vacant = storage[prefab.Name];
+        DropDestroyed(vacant);
+        if (!config.ReadySet)
+        {
+            config.ReadySet = true;
+            config.WakeOnMake |= wake;
+            config.PrepareCopy = prepare;
+            // Made before the pool was told: readied now, in the state they were parked in.
+            for (int i = 0; i < vacant.Count; i++)
+            {
+                if (config.WakeOnMake) Wake(vacant[i], config.Wrapper.SceneObject);
+                config.PrepareCopy?.Invoke(vacant[i]);
+            }
+        }
+        while (vacant.Count + config.ItemsInUse < initialCount && CompleteRequest(config, vacant) > 0)
+        {
+        }
     }
 
     /// <summary>Copies parked in the template's pool (0 for no pool).</summary>
@@ -61,6 +97,16 @@ public sealed partial class PoolManager
                 return true;
             }
             stocking.RemoveAt(stocking.Count - 1);
+        }
+        return false;
+    }
+
+    private static bool WantsWaking(SceneObject prefab)
+    {
+        var ready = prefab.GetAllInChildren<IPoolReady>(true);
+        for (int i = 0; i < ready.Count; i++)
+        {
+            if (ready[i].WakeWhenMade) return true;
         }
         return false;
     }

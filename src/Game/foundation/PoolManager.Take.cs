@@ -14,7 +14,7 @@ public sealed partial class PoolManager
         string name = prefab.Name;
         if (poolConfigsByName.ContainsKey(name)) return;
         if (name.Contains("(Clone)", StringComparison.Ordinal)) throw new InvalidOperationException("Prefab based objects are only allowed");
-        var config = new PoolConfig { Prefab = prefab, InitialCount = initialCount, MaximumCount = 100 };
+        var config = new PoolConfig { Prefab = prefab, InitialCount = initialCount, MaximumCount = 100, WakeOnMake = WantsWaking(prefab) };
         foreach (var c in prefab.Components)
         {
             if (c is IInitable) config.InitableComponents.Add(c.GetType());
@@ -28,25 +28,6 @@ public sealed partial class PoolManager
         storage.Add(name, vacant);
         for (int i = 0; i < initialCount; i++) vacant.Add(InitObject(config));
         poolConfigsByName.Add(name, config);
-    }
-
-    /// <summary>
-    /// <see cref="InitPoolingPrefab(SceneObject, int)"/>, and with <paramref name="wakeOnMake"/> the pool's copies from
-    /// now on are woken once as they are made (<see cref="PoolConfig.WakeOnMake"/>); the copies it already holds too.
-    /// </summary>
-    public void InitPoolingPrefab(SceneObject prefab, int initialCount, bool wakeOnMake)
-    {
-        ArgumentNullException.ThrowIfNull(prefab);
-        InitPoolingPrefab(prefab, wakeOnMake ? 0 : initialCount);
-        var config = poolConfigsByName[prefab.Name];
-        if (wakeOnMake && !config.WakeOnMake)
-        {
-            config.WakeOnMake = true;
-            var vacant = storage[prefab.Name];
-            DropDestroyed(vacant);
-            foreach (var copy in vacant) Wake(copy, config.Wrapper.SceneObject);
-            while (vacant.Count < initialCount && CompleteRequest(config, vacant) > 0) { }
-        }
     }
 
     /// <inheritdoc cref="InitPoolingPrefab(SceneObject, int)"/>
@@ -144,11 +125,17 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
-        if (config.WakeOnMake) Wake(copy, config.Wrapper.SceneObject);
-        MadeForPool(copy);
+        Ready(config, copy);
         config.Made++;
         TotalItemsCount++;
         return copy;
+    }
+
+    private void Ready(PoolConfig config, SceneObject copy)
+    {
+        if (config.WakeOnMake) Wake(copy, config.Wrapper.SceneObject);
+        MadeForPool(copy);
+        config.PrepareCopy?.Invoke(copy);
     }
 
     // Switches a parked copy on under its (then active) holder and off again: its components wake and enable once.

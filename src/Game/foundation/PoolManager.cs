@@ -47,6 +47,12 @@ public sealed partial class PoolManager : Behaviour
         /// </summary>
         public bool WakeOnMake;
 
+        /// <summary>Gets each new copy ready for its first take, after it is made (and woken); null for nothing.</summary>
+        public Action<SceneObject>? PrepareCopy;
+
+        // Set once by ReadyCopies.
+        internal bool ReadySet;
+
         // Parked copies asked for with Stock, made a physics step at a time.
         internal int StockWanted;
 

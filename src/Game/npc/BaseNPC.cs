@@ -86,6 +86,9 @@ internal class BaseNPC : Behaviour, IInitable, IPoolReady
     // A new copy builds its brains' graphs as the pool makes it, not at its first take in the middle of play.
     void IPoolReady.MadeForPool() => PrepareGraphs();
 
+    // Woken as it is made: its timers and physics body are built then, not at its first take.
+    bool IPoolReady.WakeWhenMade => true;
+
     // The graphs of the other brains are built as the character comes in, not at the first alarm that swaps its brain.
     private void PrepareGraphs()
     {

@@ -35,11 +35,13 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
     private Vector3 ragdollStartVelocity;
     private readonly PoolEventProcessor.PoolEvent forgetRagdoll;
     private readonly PoolEventProcessor.PoolEvent dropDrowning;
+    private readonly Action<SceneObject> readyWakeUper;
 
     public HumanoidStatusNPC()
     {
         forgetRagdoll = ForgetRagdoll;
         dropDrowning = DropDrowning;
+        readyWakeUper = ReadyWakeUper;
     }
 
     /// <summary>The ragdoll standing in for the body, or null.</summary>
@@ -58,9 +60,9 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         // The body's ragdoll pool is made as it walks in, not cloned in the middle of the blow that knocks it down.
         if (PoolManager.Exists)
         {
-            // Its copies build their physics bodies as they are made, not in the frame of the first knock-down.
-            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2, wakeOnMake: true);
-            if (RagdollWakeUper != null) PoolManager.Instance.InitPoolingPrefab(RagdollWakeUper, 2);
+            // Their copies build their physics bodies and part lists as they are made, not in the frame of a knock-down.
+            if (Ragdoll != null) PoolManager.Instance.ReadyCopies(Ragdoll, 2, wake: true);
+            if (RagdollWakeUper != null) PoolManager.Instance.ReadyCopies(RagdollWakeUper, 2, wake: true, readyWakeUper);
         }
     }
 
@@ -177,6 +179,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         }
         currentWakeUper = wakeUper;
         wakeUper?.Init(SceneObject, Health.Max, Health.Current, Defence, Faction);
+    }
+
+    // A new wake-uper gets its parts and status ready for a body of this kind as its pool makes it.
+    private void ReadyWakeUper(SceneObject wakeUper)
+    {
+        if (Ragdoll != null) wakeUper.Get<Character.RagdollWakeUper>()?.Prepare(Ragdoll);
     }
 
     /// <summary>The hips of the current ragdoll, or null.</summary>

@@ -369,23 +369,38 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void WakeOnMake_WakesEachCopyOnceAsItIsMade_NotAtItsFirstTake()
+    public void ReadyCopies_WakesAndPreparesEachCopyOnceAsItIsMade_NotAtItsFirstTake()
     {
         using var host = FoundationHost.Start();
         trace.Clear();
         var pools = NewManager();
         var template = SceneObject.CreateTemplate("Body");
         template.Add<Probe>().Label = "a";
+        pools.InitPoolingPrefab(template, 1);
+        var prepared = new List<SceneObject>();
 
-        pools.InitPoolingPrefab(template, 2, wakeOnMake: true);
+        pools.ReadyCopies(template, 2, wake: true, prepare: prepared.Add);
+        // The copy made before is readied too, and a second one made ready.
         Assert.Equal(["a:wake", "a:enable", "a:disable", "a:wake", "a:enable", "a:disable"], trace);
+        Assert.Equal(2, prepared.Distinct().Count());
         var holder = pools.GetConfig("Body")!.Wrapper.SceneObject;
         Assert.False(holder.ActiveSelf);
         Assert.All(holder.Transform.Children, c => Assert.False(c.SceneObject.ActiveSelf));
 
         trace.Clear();
-        pools.GetFromPool(template);
+        var copy = pools.GetFromPool(template);
         Assert.Equal(["a:enable", "a:init"], trace);
+        // A second ask changes nothing: the pool keeps its settings, and the copies the emptied pool tops up with
+        // in the background are readied as the first ask said.
+        pools.ReadyCopies(template, 2, wake: false);
+        pools.GetFromPool(template);
+        trace.Clear();
+        host.StepSeconds(1f);
+        int made = pools.TotalItemsCount - 2;
+        Assert.True(made > 0);
+        Assert.Equal(pools.TotalItemsCount, prepared.Distinct().Count());
+        Assert.Equal(pools.TotalItemsCount, prepared.Count);
+        Assert.Contains(copy, prepared);
+        Assert.Equal(made, trace.Count(t => t == "a:wake"));
     }
 }
-
