@@ -36,9 +36,10 @@ internal sealed partial class TrafficManager
         }
         if (TrafficDriverPrefab != null)
         {
-            // A car back from its pool keeps its driver: only the cars still to come that have never had one want a new one.
+            // A car back from its pool keeps its driver: only copies never driven want a new one. Stocked for a whole
+            // street of them, not just for the cars still to come, or every car that leaves would make another.
             int seated = pools.GetConfig(TrafficDriverPrefab.SceneObject)?.ItemsInUse ?? 0;
-            int want = Math.Min(cars - drivers.Count, Math.Max(0, carCopies - seated));
+            int want = Math.Min(cars, Math.Max(0, carCopies - seated));
             pools.Stock(TrafficDriverPrefab.SceneObject, want + 1);
         }
         int cops = Game.UI.WantedStars.MaxStars * Math.Max(0, CopsPerStar);
