@@ -34,10 +34,15 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         var player = Game.Character.PlayerManager.Instance!.Player!;
         var centre = player.Transform.Position;
         host.Step(2);
-        // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
+        // The city spawns its traffic over its first seconds: the crowd comes after that, and after as many frames again
+        // (the last with the cameras off) as the empty city's measurement takes, which comes at the end.
         WarmUp(host, 600);
-        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
-        var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
+        host.Step(600);
+        WithoutDrawing(() =>
+        {
+            host.Step(660);
+            return (0.0, 0.0, 0.0);
+        });
 
         var spawned = new List<SceneObject>();
         var map = PedestrianRoutes.Map!;
@@ -72,6 +77,21 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
+
+        // The empty city, measured once it is as warm as the crowd's was: the crowd goes back to its pools, the bodies
+        // it left are cleared, the first robot car of the traffic has come and stood up (once a game, as in city-full),
+        // and the city runs on with the same warm-up before its frames are timed.
+        foreach (var o in spawned) PoolManager.Instance.ReturnToPool(o);
+        var traffic = TrafficManager.Instance;
+        for (int i = 0; i < 60 * 240 && (Clock.Time < CityFullBenchmark.FirstRobotCar || !CityFullBenchmark.RobotStoodUp(traffic, PoolManager.Instance)); i++)
+        {
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+        }
+        WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
+        AddSpares(host);
+        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
+        var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
         return
         [
             Measure.Pair("frame_ms", ms),
