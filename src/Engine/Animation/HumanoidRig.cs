@@ -54,6 +54,17 @@ public static class HumanoidRig
         return body;
     }
 
+    /// <summary>
+    /// The block that shows <paramref name="bone"/>, in the bone's own space for the 1.8 m rig at build 1 (a skin's
+    /// build widens it across, x and z); an empty box for the bones drawn without one (shoulders, toes).
+    /// </summary>
+    public static Bounds LimbBounds(HumanBone bone)
+    {
+        if ((uint)bone >= HumanMap.BoneCount) throw new ArgumentOutOfRangeException(nameof(bone), bone, "Not a humanoid bone.");
+        var entry = RigLayout.Bones[(int)bone];
+        return new Bounds(entry.LimbCenter, entry.LimbSize);
+    }
+
     /// <summary>Rest local position of <paramref name="bone"/> for the 1.8 m rig.</summary>
     public static Vector3 RestOffset(HumanBone bone) => RigLayout.Bones[(int)bone].Offset;
 }

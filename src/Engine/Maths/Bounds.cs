@@ -65,6 +65,31 @@ public struct Bounds : IEquatable<Bounds>
         return aMin.X <= bMax.X && aMax.X >= bMin.X && aMin.Y <= bMax.Y && aMax.Y >= bMin.Y && aMin.Z <= bMax.Z && aMax.Z >= bMin.Z;
     }
 
+    /// <summary>
+    /// Where a ray first meets the box: <paramref name="distance"/> along it (0 when the origin is inside), false when it
+    /// passes by or the box lies behind. A zero direction meets the box only from inside.
+    /// </summary>
+    public readonly bool IntersectRay(Ray ray, out float distance)
+    {
+        Vector3 min = Min, max = Max, o = ray.Origin, d = ray.Direction;
+        float near = 0f, far = float.PositiveInfinity;
+        distance = 0f;
+        if (!Slab(o.X, d.X, min.X, max.X, ref near, ref far) || !Slab(o.Y, d.Y, min.Y, max.Y, ref near, ref far) || !Slab(o.Z, d.Z, min.Z, max.Z, ref near, ref far)) return false;
+        distance = near;
+        return true;
+    }
+
+    // Narrows [near, far] to where the ray lies between the two planes of one axis.
+    private static bool Slab(float origin, float direction, float min, float max, ref float near, ref float far)
+    {
+        if (MathF.Abs(direction) < 1e-8f) return origin >= min && origin <= max;
+        float a = (min - origin) / direction, b = (max - origin) / direction;
+        if (a > b) (a, b) = (b, a);
+        if (a > near) near = a;
+        if (b < far) far = b;
+        return near <= far;
+    }
+
     /// <summary>Grows the size by <paramref name="amount"/> on every axis (half on each side).</summary>
     public void Expand(float amount) => Extents += new Vector3(amount, amount, amount) * 0.5f;
 

@@ -15,7 +15,8 @@ public sealed partial class NavAgent
     private const float EdgeSlack = 0.02f;
 
     private readonly NavPath path = new();
-    private readonly NavPath view = new();
+    // Made on the first read of Path, which brains never do: most agents go without its room.
+    private NavPath? view;
     private readonly List<Vector3> steerCorners = new(2);
     private int corridorIndex;
     private bool hasDestination;

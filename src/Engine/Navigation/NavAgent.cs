@@ -165,6 +165,7 @@ public sealed partial class NavAgent : Behaviour
     {
         get
         {
+            var view = this.view ??= new NavPath(null);
             view.Clear();
             if (!HasPath) return view;
             Sync();

@@ -1,3 +1,4 @@
+using Engine.Core.Internal;
 using Engine.Maths;
 using Engine.Navigation.Internal;
 
@@ -11,6 +12,21 @@ public sealed class NavPath
 {
     internal readonly List<Vector3> corners = new();
     internal readonly List<CorridorStep> corridor = new();
+
+    /// <summary>An invalid, empty path; with a mesh loaded it has the mesh's path room already.</summary>
+    public NavPath()
+        : this(Runtime.TryCurrent?.FindSystem<NavigationSystem>()?.Data)
+    {
+    }
+
+    // Paths are made with the characters that own them, as their pools fill while loading: room taken then keeps a
+    // character's first search in play from growing its lists.
+    internal NavPath(NavMeshData? room)
+    {
+        if (room is null) return;
+        corridor.Capacity = room.PathRoom(0);
+        corners.Capacity = room.PathRoom(0) + 1;
+    }
 
     /// <summary>The corners: the start, each turn, the end. Empty for an invalid path.</summary>
     public IReadOnlyList<Vector3> Corners => corners;

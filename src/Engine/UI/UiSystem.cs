@@ -138,12 +138,38 @@ public sealed partial class UiSystem : EngineSystem
     // parentRect is the parent's own rectangle when parentHasRect; otherwise the nearest one above, passed through.
     private static void LayoutNode(SceneObject o, bool interactable, Rect parentRect, bool parentHasRect)
     {
+        // One walk over the components finds what the layout needs: it runs over the whole interface twice a frame.
         var components = o.Components;
+        RectTransform? rt = null;
+        FitToContent? fit = null;
+        RatioFitter? ratio = null;
+        LayoutGroup? group = null;
+        bool selectables = false;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup { Enabled: true } g) interactable = (g.IgnoreParentGroups || interactable) && g.Interactable;
+            switch (components[i])
+            {
+                case RectTransform r:
+                    if (rt is null && !r.IsDestroyed) rt = r;
+                    break;
+                case CanvasGroup { Enabled: true } g:
+                    interactable = (g.IgnoreParentGroups || interactable) && g.Interactable;
+                    break;
+                case FitToContent { Enabled: true } f:
+                    if (fit is null && !f.IsDestroyed) fit = f;
+                    break;
+                case RatioFitter { Enabled: true } a:
+                    if (ratio is null && !a.IsDestroyed) ratio = a;
+                    break;
+                case Selectable:
+                    selectables = true;
+                    break;
+                case LayoutGroup { Enabled: true } l:
+                    if (group is null && !l.IsDestroyed) group = l;
+                    break;
+            }
         }
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; selectables && i < components.Count; i++)
         {
             if (components[i] is Selectable s && !s.IsDestroyed)
             {
@@ -151,11 +177,10 @@ public sealed partial class UiSystem : EngineSystem
                 if (s.Enabled) s.Refresh();
             }
         }
-        var rt = o.Get<RectTransform>();
         var rect = parentRect;
         if (rt is not null)
         {
-            UiLayout.Fit(rt, parentRect);
+            UiLayout.Fit(rt, parentRect, fit, ratio, group);
             if (parentHasRect)
             {
                 rt.Apply(parentRect);
@@ -166,7 +191,7 @@ public sealed partial class UiSystem : EngineSystem
                 rt.Apply();
                 rect = rt.Rect;
             }
-            UiLayout.Enabled<LayoutGroup>(o)?.Arrange(rect);
+            group?.Arrange(rect);
         }
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)

@@ -120,8 +120,6 @@ internal abstract class HitEntity : Behaviour
 
     private void OnStart() => Start();
 
-    private void OnPhysicsStep() => PhysicsStep();
-
     /// <summary>Creation step: room for ten defence entries.</summary>
     protected virtual void Awake() => Defence.Init(10);
 
@@ -133,7 +131,10 @@ internal abstract class HitEntity : Behaviour
     {
     }
 
-    /// <summary>Runs each physics step; nothing in the base.</summary>
+    /// <summary>
+    /// Runs each physics step in the kinds that step (each forwards the engine's step here itself); nothing in the base.
+    /// The hit boxes on bones, hundreds in a crowd, have nothing to do each step and are not called at all.
+    /// </summary>
     protected virtual void PhysicsStep()
     {
     }

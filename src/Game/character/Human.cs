@@ -169,6 +169,8 @@ internal partial class Human : HitEntity
         animController ??= Get<AnimationController>();
     }
 
+    private void OnPhysicsStep() => PhysicsStep();
+
     /// <inheritdoc/>
     protected override void PhysicsStep()
     {

@@ -57,7 +57,8 @@ internal partial class RangedWeapon
         LastHitDirectionVector = direction;
         LastHitPosition = result.HitPosition;
         AfterAttackEvent?.Invoke(this);
-        OnShootAlarm(owner, result.HitEntity);
+        // The alarm is about the body, not the part of it that was hit.
+        OnShootAlarm(owner, HitRouting.Resolve(result.HitEntity));
     }
 
     protected void DrawTracer(Vector3 direction, float length)

@@ -17,6 +17,8 @@ namespace Game.Character.CharacterController;
 internal sealed partial class TargetManager : Behaviour
 {
     public const float VehiclePierceRange = 4f;
+    // How far past a body's capsule a shot still looks for its hit boxes: across the widest body.
+    public const float HitBoxReach = 1f;
     public const string AutoAimKey = "AutoAim";
 
     /// <summary>Layers searched for an auto-aim target.</summary>
@@ -215,6 +217,15 @@ internal sealed partial class TargetManager : Behaviour
         r.HitEntity = entity;
         if (entity.IsDead || CombatRelations.AreFriendly(owner, HitRouting.Resolve(entity))) return r;
         r.TargetType = TargetType.Enemy;
+        // The first thing a shot meets on a body is its capsule: the shot goes on through it to the part it strikes.
+        if (entity is IHitBoxes body && body.RaycastHitBoxes(ray.Origin, direction, r.RayLength + HitBoxReach, out var partPoint, out float partDistance) is { } part)
+        {
+            r.TargetObject = part.SceneObject;
+            r.HitEntity = part;
+            r.HitPosition = partPoint;
+            r.RayLength = partDistance;
+            return r;
+        }
         if (entity is IVehicleDamageModel && chatacterLayerNumber >= 0
             && Physics.Raycast(hit.Point, direction, out var inside, VehiclePierceRange, 1 << chatacterLayerNumber, TriggerQuery.Ignore))
         {

@@ -109,7 +109,7 @@ public sealed partial class PoolManager : Behaviour
     /// <summary>Snapshot of the copies in use at the last debug report.</summary>
     public SceneObject[] DebugArray { get; private set; } = [];
 
-    /// <summary>The registered manager.</summary>
+    /// <summary>The manager that woke last, until it is destroyed.</summary>
     /// <exception cref="InvalidOperationException">None is registered, or it was destroyed.</exception>
     public static PoolManager Instance => instance == null ? throw new InvalidOperationException("PoolManager is not initialized") : instance;
 
@@ -117,7 +117,8 @@ public sealed partial class PoolManager : Behaviour
 
     private void OnWake()
     {
-        if (instance == null) instance = this;
+        // The latest manager is the one in play; an older one still registered belongs to an ended scene.
+        instance = this;
         slowUpdateProc = new SlowUpdateProc(DebugReport, DebugPeriod);
         autoFillUpdateProc = new SlowUpdateProc(AutoFill, AutoFillPeriod);
     }
@@ -133,6 +134,12 @@ public sealed partial class PoolManager : Behaviour
 
     // Waits on the manager end with it, as routines would.
     private void OnDisabled() => pendingReturns.Clear();
+
+    // A destroyed manager lets go: held here, it would keep its ended scene alive through a menu visit.
+    private void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
 
     /// <summary>The config of the template's pool, or null.</summary>
     public PoolConfig? GetConfig(SceneObject prefab) => prefab == null ? null : GetConfig(prefab.Name);

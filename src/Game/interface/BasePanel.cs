@@ -60,6 +60,9 @@ public abstract class BasePanel : Behaviour
         PopInButtons();
     }
 
+    /// <summary>When set, the fade-out runs on real time instead of the game clock. Default: false.</summary>
+    protected bool HidesOnRealTime;
+
     /// <summary>Binds the panel's buttons and reads its state; runs once, on the panel's first activation.</summary>
     public abstract void Init();
 
@@ -167,6 +170,7 @@ public abstract class BasePanel : Behaviour
         var fade = Tweens.Sequence();
         if (canvasGroup != null) fade.Append(Tweens.Fade(canvasGroup, 0f, 0.5f));
         if (panelCanvasGroup != null) fade.Join(Tweens.Fade(panelCanvasGroup, 0f, 0.5f));
+        if (HidesOnRealTime) fade.SetRealTime();
         fade.OnComplete(() =>
         {
             if (this == null) return;

@@ -52,6 +52,8 @@ internal class BaseStatusNPC : HitEntity, IInitable
         lastPosition = Transform.Position;
     }
 
+    private void OnPhysicsStep() => PhysicsStep();
+
     protected override void PhysicsStep() => slowUpdateProc?.ProceedOnFixedUpdate();
 
     private void OnContactEnter(Contact collision) => CollisionEnter(collision);

@@ -173,6 +173,8 @@ internal class EnemyAI : HitEntity
         Transform.Rotation = Quaternion.LookRotation(direction);
     }
 
+    private void OnPhysicsStep() => PhysicsStep();
+
     protected override void PhysicsStep()
     {
         base.PhysicsStep();

@@ -244,8 +244,13 @@ internal sealed class EntityManager
     private static HitEntity? PlayerCharacter() =>
         PlayerInteractionsManager.Instance?.Player is { } p && p ? p : Instance.Player;
 
+    // Runs at every return of a copy that raised an alarm: read in place rather than gathered into a new list.
     private void ForgetCaller(SceneObject copy)
     {
-        foreach (var entity in copy.GetAll<HitEntity>()) overallCallers.Remove(entity);
+        var components = copy.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is HitEntity entity) overallCallers.Remove(entity);
+        }
     }
 }

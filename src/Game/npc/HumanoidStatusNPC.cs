@@ -6,6 +6,7 @@ using Game.Character;
 using Game.Character.CharacterController;
 using Game.GlobalComponent;
 using Game.GlobalComponent.Qwest;
+using Game.Weapons;
 
 namespace Game.Enemy;
 
@@ -13,7 +14,7 @@ namespace Game.Enemy;
 /// A humanoid body: the player's attacks count with the police, the body becomes a pooled ragdoll when knocked down
 /// or killed, and water drowns it.
 /// </summary>
-internal sealed class HumanoidStatusNPC : BaseStatusNPC
+internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
 {
     public const float DeductedHpForDrowning = 12f;
     public const float VelocityTreshold = 30f;
@@ -28,6 +29,8 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
     public float RagdollDestroyTime = 10f;
     public SceneObject? RagdollWakeUper;
     public bool IsTransformer;
+    /// <summary>The hit boxes on the body's bones (head, chest, limbs), all rerouted here.</summary>
+    public BodyPartDamageReciever[] BodyParts = [];
     public float LastWaterHeight;
 
     private SceneObject? currentRagdoll;
@@ -72,6 +75,22 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC
         IsInWater = false;
         currentRagdoll = null;
         currentWakeUper = null;
+    }
+
+    public HitEntity? RaycastHitBoxes(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 point, out float distance)
+    {
+        BodyPartDamageReciever? nearest = null;
+        distance = maxDistance;
+        foreach (var part in BodyParts)
+        {
+            if (part != null && part.Raycast(origin, direction, distance, out float d))
+            {
+                nearest = part;
+                distance = d;
+            }
+        }
+        point = origin + direction * distance;
+        return nearest;
     }
 
     public override void OnHit(DamageType damageType, HitEntity? owner, float damage, Vector3 hitPos, Vector3 hitVector, float defenceReduction)

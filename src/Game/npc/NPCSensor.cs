@@ -20,7 +20,7 @@ internal sealed class NPCSensor : Behaviour
     public float Radius = 18f;
     public LayerMask SeenLayers = Layers.Mask("Character", "SmallDynamic", "BigDynamic");
 
-    private const int Room = 64;
+    internal const int Room = 64;
     private readonly Collider[] hits = new Collider[Room];
     // A sample never sees more than the buffer holds: made that large, the lists never grow in play.
     private List<HitEntity> inside = new(Room);

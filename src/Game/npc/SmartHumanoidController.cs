@@ -56,10 +56,11 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     public NavAgent? Agent;
     public LayerMask GroundLayerMask = Layers.Mask("Default", "Terrain", "SimpleStaticObject", "ComplexStaticObject");
 
-    private readonly List<HitEntity> personalTargets = new();
-    private readonly List<HitEntity> targetInSightSensor = new();
-    private readonly List<HitEntity> secondaryTargetInSightSensor = new();
-    private readonly List<HitEntity> scratch = new();
+    // As many as one sight sample can bring: a crowded street fills them at once, never a few more at a time.
+    private readonly List<HitEntity> personalTargets = new(NPCSensor.Room);
+    private readonly List<HitEntity> targetInSightSensor = new(NPCSensor.Room);
+    private readonly List<HitEntity> secondaryTargetInSightSensor = new(NPCSensor.Room);
+    private readonly List<HitEntity> scratch = new(NPCSensor.Room);
     private BaseStatusNPC? currentStatus;
     private Transform? rootTransform;
     private ActionState currentActionState;
@@ -83,7 +84,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     private readonly NavPath path = new();
     private readonly SlowUpdateProc slowUpdateProc;
     private readonly HitEntity.HealthChagedEvent aggroOnHit;
-    private readonly HitEntity.HealthChagedEvent resetSearchTimer;
     private readonly HitEntity.AliveStateChagedEvent dropGunOnDeath;
 
     public SmartHumanoidController()
@@ -91,7 +91,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
         slowUpdateProc = new SlowUpdateProc(SlowUpdate, SlowUpdatePeriod);
         velocityFilter = new InputFilter(10, 1f);
         aggroOnHit = AggroOnHitEvent;
-        resetSearchTimer = ResetSearchTimer;
         dropGunOnDeath = DropGunOnDeath;
     }
 
@@ -153,7 +152,6 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     {
         if (currentStatus != null)
         {
-            if (changeOnDummy) currentStatus.OnHitEvent -= resetSearchTimer;
             currentStatus.OnHitEvent -= aggroOnHit;
             currentStatus.DiedEvent -= dropGunOnDeath;
         }
@@ -222,14 +220,19 @@ internal sealed partial class SmartHumanoidController : BaseControllerNPC
     public void InitBackToDummyLogic()
     {
         if (!IsInited || changeOnDummy || currentStatus == null) return;
-        currentStatus.OnHitEvent += resetSearchTimer;
+        // The hit handler already subscribed resets the wait: one more subscriber would build the status's
+        // delegate list anew at every alarm.
         changeOnDummy = true;
         BackToTargetSearching = BackToTargetSearchingTime;
     }
 
     public void ResetSearchTimer(HitEntity? disturber) => BackToTargetSearching = BackToTargetSearchingTime;
 
-    public void AggroOnHitEvent(HitEntity? disturber) => AddPersonalTarget(disturber);
+    public void AggroOnHitEvent(HitEntity? disturber)
+    {
+        AddPersonalTarget(disturber);
+        if (changeOnDummy) ResetSearchTimer(disturber);
+    }
 
     public void DropGunOnDeath()
     {

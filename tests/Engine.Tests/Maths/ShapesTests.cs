@@ -23,6 +23,22 @@ public sealed class ShapesTests
         Assert.Equal(new Vector2(1f, 1f), a.Center);
     }
 
+    // A 2 m box around (0, 1, 0): from outside the entry distance, from inside 0, and no hit behind or beside it.
+    [Theory]
+    [InlineData(-5f, 1f, 0f, 1f, 0f, 0f, true, 4f)]
+    [InlineData(0f, 1f, 0f, 0f, 0f, 1f, true, 0f)]
+    [InlineData(0f, 9f, 0f, 0f, -1f, 0f, true, 7f)]
+    [InlineData(-5f, 1f, 0f, -1f, 0f, 0f, false, 0f)]
+    [InlineData(-5f, 2.01f, 0f, 1f, 0f, 0f, false, 0f)]
+    [InlineData(-5f, 1f, -5f, 1f, 0f, 1f, true, 5.6568542f)]
+    [InlineData(-5f, 1f, 0f, 0f, 0f, 0f, false, 0f)]
+    public void BoundsIntersectRay(float ox, float oy, float oz, float dx, float dy, float dz, bool meets, float distance)
+    {
+        var box = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        Assert.Equal(meets, box.IntersectRay(new Ray(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz)), out float d));
+        if (meets) Assert.Equal(distance, d, 4);
+    }
+
     [Fact]
     public void BoundsClosestPointDistanceAndGrowth()
     {

@@ -210,4 +210,33 @@ public sealed class MovedOnlySyncTests
         Assert.Equal(expected, after.Collider.SceneObject.Name);
         Assert.Equal(distance, after.Distance, 3);
     }
+    // A body that cannot turn under forces, turned by its rotation as a walking figure is: in one big turn, or a little
+    // at a time while it drifts (the broad phase then has room around it), every ray finds it where it now reaches.
+    [Theory]
+    [InlineData("rotation-locked", 90f, 1)]
+    [InlineData("rotation-locked", 3f, 30)]
+    [InlineData("kinematic", 90f, 1)]
+    [InlineData("kinematic", 3f, 30)]
+    public void ALockedBodyTurnedByItsRotation_IsFoundWhereItNowReaches(string kind, float degrees, int turns)
+    {
+        using var host = EngineHost.Headless();
+        var bar = PhysicsFixtures.Body("Bar", new Vector3(0f, 1f, 0f), gravity: false);
+        bar.SceneObject.Add<BoxCollider>().Size = new Vector3(3f, 0.2f, 0.2f);
+        if (kind == "kinematic") bar.IsKinematic = true;
+        else bar.Constraints = RigidbodyConstraints.FreezeRotation;
+        host.Step();
+        var yaw = 0f;
+        for (int i = 0; i < turns; i++)
+        {
+            if (kind != "kinematic") bar.Velocity = new Vector3(0f, 0.5f, 0f);
+            yaw += degrees;
+            bar.Rotation = Quaternion.Euler(0f, yaw, 0f);
+            var reach = bar.Position + bar.Rotation * new Vector3(1.4f, 0f, 0f);
+            Assert.True(Engine.Physics.Physics.Raycast(reach + Vector3.Up * 5f, Vector3.Down, out var hit, 10f), $"turn {i}");
+            Assert.Same(bar.SceneObject, hit.Collider.SceneObject);
+            if (i % 3 == 2) host.Step();
+        }
+        // Where its end was before the turns, nothing.
+        Assert.False(Engine.Physics.Physics.Raycast(bar.Position + new Vector3(1.4f, 5f, 0f), Vector3.Down, 10f));
+    }
 }

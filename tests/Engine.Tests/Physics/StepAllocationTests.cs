@@ -216,6 +216,43 @@ public sealed class StepAllocationTests
         Assert.Equal(built, sphere.shapes);
     }
 
+    // A pooled brain's aim trigger goes from one character to the next: it keeps its shapes, and on a body whose centre
+    // of mass lies elsewhere it still sits where its transform says, not shifted by the old body's centre.
+    [Fact]
+    public void AHitBoxHandedToAnotherBody_KeepsItsShapes_AndSitsWhereItsTransformSays()
+    {
+        using var host = EngineHost.Headless();
+        var first = Crate(new Vector3(0f, 5f, 0f), mass: 2f, gravity: false);
+        // A heavy block off to one side moves the first body's centre of mass away from its origin.
+        var block = new SceneObject("Block");
+        block.Transform.SetParent(first.Transform, false);
+        block.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        block.Add<BoxCollider>();
+        var second = Crate(new Vector3(10f, 5f, 0f), mass: 2f, gravity: false);
+        first.AngularVelocity = new Vector3(0f, 0.001f, 0f);
+        second.AngularVelocity = new Vector3(0f, 0.001f, 0f);
+        var brain = new SceneObject("Brain");
+        brain.Transform.SetParent(first.Transform, false);
+        brain.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        var aim = brain.Add<SphereCollider>();
+        aim.IsTrigger = true;
+        aim.Radius = 0.3f;
+        host.Step(2);
+        var built = aim.shapes.ToArray();
+
+        aim.Enabled = false;
+        host.Step();
+        brain.Transform.SetParent(second.Transform, false);
+        brain.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        aim.Enabled = true;
+
+        var at = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(10f, 10f, -1.5f), Vector3.Down), 20f);
+        Assert.Contains(at, h => h.Collider == aim);
+        var away = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(10f, 10f, 1.5f), Vector3.Down), 20f);
+        Assert.DoesNotContain(away, h => h.Collider == aim);
+        Assert.Equal(built, aim.shapes);
+    }
+
     [Fact]
     public void AHitBoxSwitchedOnAndOff_LeavesItsBodyAsBuilt_AndMeetsWhatIsThere()
     {

@@ -174,6 +174,32 @@ public sealed class ModelCullingTests
     }
 
     [Fact]
+    public void AModelWhosePartsKeptMoving_IsCulledWhereItsRootThenTakesIt()
+    {
+        using var host = EngineHost.Headless();
+        var camera = Eye();
+        var model = new Model(new Vector3(-20f, 0f, 10f), -14f);
+        // The shoulder sways every frame, out of view, as a walking figure's limbs do.
+        for (int i = 0; i < 6; i++)
+        {
+            model.Shoulder.LocalRotation = Quaternion.Euler(0f, i % 2 == 0 ? 5f : -5f, 0f);
+            host.Step(1);
+        }
+        Assert.Equal((false, false), Drawn(camera, model));
+
+        // It holds still and only its root moves: first the arm into view, then, carried, the body instead.
+        model.Root.Position = new Vector3(14f, 0f, 10f);
+        host.Step(1);
+        Assert.Equal((false, true), Drawn(camera, model));
+        model.Root.Position = new Vector3(0f, 0f, 10f);
+        host.Step(1);
+        Assert.Equal((true, false), Drawn(camera, model));
+        model.Root.Position = new Vector3(8f, 0f, 10f);
+        host.Step(1);
+        Assert.Equal((true, true), Drawn(camera, model));
+    }
+
+    [Fact]
     public void APartLeavingItsModel_LeavesItsBox()
     {
         using var host = EngineHost.Headless();

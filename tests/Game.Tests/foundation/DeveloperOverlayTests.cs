@@ -120,7 +120,7 @@ public sealed class DeveloperOverlayTests : IDisposable
     }
 
     [Fact]
-    public void FrameRateReadout_DrawsInGreenAtTheTopLeft_LineByLine()
+    public void FrameRateReadout_DrawsInGreenAtTheTopLeft_InOneRow()
     {
         var debug = new SceneObject("Debug").Add<DebugController>();
         host.StepSeconds(1.1f);
@@ -131,8 +131,9 @@ public sealed class DeveloperOverlayTests : IDisposable
 
         debug.AdvancedMode = true;
         host.Step();
-        Assert.Equal(["50 fps ", " XInput: 0.00 ", " YInput: 0.00 ", "Screen: 1280x720 DPI: 96"], Drawn.Select(r => r.Text));
-        Assert.True(Drawn[1].Rect.Y > Drawn[0].Rect.Y);
+        var row = Assert.Single(Drawn);
+        Assert.Equal("50 fps   XInput: 0.00   YInput: 0.00  Screen: 1280x720 DPI: 96", row.Text);
+        Assert.Equal((0f, 0f), (row.Rect.X, row.Rect.Y));
     }
 
     [Fact]

@@ -39,6 +39,47 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void TheManagerThatWokeLast_IsTheInstance_AndADestroyedOneIsLetGo()
+    {
+        using var host = FoundationHost.Start();
+        var ended = MadeThenDestroyed(host);
+        var live = NewManager();
+        host.Step();
+        Assert.Same(live, PoolManager.Instance);
+
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(ended.IsAlive, "a destroyed pool manager is still held");
+        Assert.Same(live, PoolManager.Instance);
+    }
+
+    // The rest of an ended scene; its removal lets the engine compact its per-step lists.
+    private sealed class Crowd : Behaviour
+    {
+        private void OnPhysicsStep() { }
+
+        private void OnFrame() { }
+    }
+
+    // A game scene's manager, then a newer one, both ended by a visit to the menu.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference MadeThenDestroyed(EngineHost host)
+    {
+        var scene = new SceneObject("Scene");
+        var first = new SceneObject("Pools", scene.Transform).Add<PoolManager>();
+        var second = new SceneObject("Pools", scene.Transform).Add<PoolManager>();
+        for (int i = 0; i < 40; i++) new SceneObject("Crowd", scene.Transform).Add<Crowd>();
+        host.Step();
+        Assert.Same(second, PoolManager.Instance);
+        EngineObject.Destroy(scene);
+        host.Step();
+        Assert.False(PoolManager.Exists);
+        return new WeakReference(second);
+    }
+
+    [Fact]
     public void FirstTake_MakesHolderWithTwoCopies_AndTopsUpInBackground()
     {
         using var host = FoundationHost.Start();

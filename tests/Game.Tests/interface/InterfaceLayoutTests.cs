@@ -47,6 +47,75 @@ public sealed class InterfaceLayoutTests
 
     // screen width, height
     [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void MessageFeed_InTheCity_StaysClearOfTheShopButtonTheMinimapAndTheControls(int width, int height)
+    {
+        using var host = EngineHost.Headless();
+        var screen = host.GetSystem<RenderSystem>().Recorder!;
+        screen.ScreenWidth = width;
+        screen.ScreenHeight = height;
+        GameScenes.RegisterAll();
+        Engine.Content.Scenes.Load(GameSceneBuilder.Name);
+        host.Step(5);
+
+        var all = Engine.Content.Scene.FindPath("UI")!.GetAllInChildren<RectTransform>(true);
+        var feed = all.Find(r => r.SceneObject.Name == "InGameLog")!.ScreenRect;
+        Assert.True(feed.XMin >= 0f && feed.YMin >= 0f && feed.XMax <= width && feed.YMax <= height, "the feed leaves the screen: " + feed);
+        var shop = Engine.Content.Scene.FindAll<Button>().First(b => b.SceneObject.Name == "ShopButton");
+        var onFoot = Engine.Content.Scene.FindPath(TutorialContent.CharacterControls)!.GetAllInChildren<Button>(true);
+        var others = new[] { "MiniMapFrame", "MapButton", "MenuButton", "PlayerInfo" }.Select(n => (n, all.Find(r => r.SceneObject.Name == n)!.ScreenRect))
+            .Append(("ShopButton", RectTransform.Of(shop.SceneObject).ScreenRect))
+            .Concat(onFoot.Select(b => (b.Name, RectTransform.Of(b.SceneObject).ScreenRect)));
+        foreach (var (name, rect) in others)
+            Assert.False(feed.Overlaps(rect), "the message feed runs under " + name + ": " + feed + " over " + rect);
+    }
+
+    // screen width, height, the advanced readout
+    [Theory]
+    [InlineData(960, 540, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1600, 900, true)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(480, 320, false)]
+    [InlineData(1600, 1200, false)]
+    [InlineData(960, 1080, true)]
+    [InlineData(2560, 1080, false)]
+    public void DebugFrameRateReadout_AtEachScreenSize_StaysClearOfThePauseButton(int width, int height, bool advanced)
+    {
+        bool wasDebug = Engine.Platform.App.IsDebugBuild;
+        Engine.Platform.App.IsDebugBuild = true;
+        using var shell = new Game.Tests.Shell.ShellHost();
+        try
+        {
+            var screen = shell.Host.GetSystem<RenderSystem>().Recorder!;
+            screen.ScreenWidth = width;
+            screen.ScreenHeight = height;
+            new SceneObject("Debug").Add<Game.Tools.DebugController>().AdvancedMode = advanced;
+            var pause = shell.Show<GamePanel>().pauseBtn!;
+            shell.Run(1.2f);
+
+            var readout = shell.Host.GetSystem<UiSystem>().ImmediateRecord.Where(r => r.Kind == ImmediateGuiKind.Label).ToList();
+            Assert.NotEmpty(readout);
+            var button = RectTransform.Of(pause.SceneObject).ScreenRect;
+            // The readout's rectangles are from the top left, the button's from the bottom left.
+            var buttonFromTop = new Rect(button.X, height - button.YMax, button.Width, button.Height);
+            foreach (var line in readout)
+            {
+                Assert.True(line.Rect.YMin >= 0f && line.Rect.YMax <= height, line.Text + " leaves the screen: " + line.Rect);
+                Assert.False(line.Rect.Overlaps(buttonFromTop), "\"" + line.Text + "\" " + line.Rect + " runs over the pause button " + buttonFromTop);
+            }
+        }
+        finally
+        {
+            Engine.Platform.App.IsDebugBuild = wasDebug;
+        }
+    }
+
+    // screen width, height
+    [Theory]
     [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]

@@ -558,7 +558,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     {
         var spare = c.spareShapes;
         if (spare.Count == 0) return false;
-        bool same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        bool sameBody = ReferenceEquals(c.spareBody, rb) && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        // A hit box handed to another character (a pooled brain's aim trigger) takes its shapes along: only their
+        // offsets from the centre of mass change.
+        bool same = c.spareVersion == c.shapeVersion && (sameBody || AllTransformed(spare));
         c.spareBody = null;
         if (!same)
         {
@@ -568,6 +571,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.shapes.AddRange(spare);
         spare.Clear();
         c.builtPose = c.sparePose;
+        if (!sameBody)
+        {
+            var shift = (c.spareCom - rb.com).J();
+            foreach (var s in c.shapes) ((ColliderTransformedShape)s).Translation += shift;
+        }
         if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
         {
             c.shapes.Clear();
@@ -578,6 +586,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         AddAll(b, c.shapes);
         c.poseStamp = c.Transform.PoseStamp;
         c.builtMassless = true;
+        return true;
+    }
+
+    private static bool AllTransformed(List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is not ColliderTransformedShape) return false;
+        }
         return true;
     }
 
@@ -951,7 +968,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var b = rb.jbody;
         if (b is null) return;
         var t = rb.Transform;
-        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
+        PlaceInRoom(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
@@ -1063,7 +1080,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             t.Settle();
             return;
         }
-        Place(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
+        PlaceInRoom(b, (t.Position + t.Rotation * rb.com).J(), t.Rotation.J());
         rb.poseStamp = t.PoseStamp;
         rb.previousPosition = t.Position;
         rb.previousRotation = t.Rotation;
@@ -1130,6 +1147,46 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         b.Data.Position = position;
         b.Orientation = orientation;
     }
+
+    /// <summary>
+    /// <see cref="Place"/> for a body set where it is every frame (a walking figure turned to its path): one that cannot
+    /// turn under forces (kinematic, or every rotation locked) has no inertia to turn with it, so while each of its
+    /// shapes still lies in the room the broad phase left around it, the tree is left as it is. Contacts are dropped
+    /// and the body woken as the setter would; re-inserting its shapes in the tree was most of a crowd's teleports.
+    /// </summary>
+    private void PlaceInRoom(JRigidBody b, JVector position, JQuaternion orientation)
+    {
+        ref var data = ref b.Data;
+        bool turnsFree = data.MotionType == MotionType.Dynamic && (b.AllowedMotion & MotionAxes.Angular) != 0;
+        if (data.MotionType == MotionType.Static || turnsFree || b.EnableCcd)
+        {
+            Place(b, position, orientation);
+            return;
+        }
+        data.Position = position;
+        data.Orientation = orientation;
+        var nodes = world.DynamicTree.Nodes;
+        var shapes = b.Shapes;
+        bool inRoom = true;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox();
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if ((uint)node >= (uint)nodes.Length || !Inside(shape.WorldBoundingBox, nodes[node].ExpandedBox)) inRoom = false;
+        }
+        if (!inRoom)
+        {
+            b.Orientation = orientation;
+            return;
+        }
+        b.ClearContactCache();
+        b.SetActivationState(true);
+    }
+
+    private static bool Inside(in JBoundingBox box, in TreeBox room) =>
+        box.Min.X >= room.Min.X && box.Min.Y >= room.Min.Y && box.Min.Z >= room.Min.Z
+        && box.Max.X <= room.Max.X && box.Max.Y <= room.Max.Y && box.Max.Z <= room.Max.Z;
 
     // ---- the step -------------------------------------------------------------------------
 

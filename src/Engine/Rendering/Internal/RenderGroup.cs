@@ -34,6 +34,8 @@ internal sealed class RenderGroup
 
     private Bounds local;
     private bool carries;
+    // The inside had moved at the last measure too: a walking figure is measured again every frame it is posed.
+    private bool innerMoving;
     private uint innerStamp;
     private int meshEdits = -1;
     private uint rootStamp;
@@ -45,13 +47,19 @@ internal sealed class RenderGroup
         int edits = Mesh.CullEdits;
         bool reshaped = edits != meshEdits && MeshesChanged();
         meshEdits = edits;
-        if (Stale || reshaped || root.InnerStamp != innerStamp)
+        bool innerMoved = root.InnerStamp != innerStamp;
+        if (Stale || reshaped || innerMoved)
         {
-            Measure();
+            // A second move of the inside in a row: the next frame most likely measures again, so the box in the
+            // root's space, there only to be carried, is left out; the first frame the inside holds still measures it.
+            bool again = innerMoved && innerMoving && !Stale && !reshaped;
+            innerMoving = innerMoved;
+            Measure(!again);
             return;
         }
         uint stamp = root.PoseStamp;
         if (stamp == rootStamp || Empty) return;
+        innerMoving = false;
         if (!carries)
         {
             Measure();
@@ -95,13 +103,13 @@ internal sealed class RenderGroup
         return false;
     }
 
-    private void Measure()
+    private void Measure(bool toCarry = true)
     {
         Measures++;
         var root = Root;
-        var toRoot = root.WorldToLocal;
+        var toRoot = toCarry ? root.WorldToLocal : Matrix4x4.Zero;
         // A root scaled to nothing (a pickup popping in) has no inverse: the box cannot be carried, only measured.
-        bool flat = toRoot == Matrix4x4.Zero;
+        bool flat = !toCarry || toRoot == Matrix4x4.Zero;
         bool any = false;
         Bounds world = default, inRoot = default;
         var members = Members;
@@ -113,7 +121,7 @@ internal sealed class RenderGroup
             // Merged members are drawn with their chunk, never one by one.
             if (mesh is null || mesh.VertexCount == 0 || m.chunk is not null) continue;
             var own = m.Bounds;
-            var mine = flat ? own : MeshRenderer.TransformBounds(mesh.Bounds, toRoot * m.Transform.LocalToWorld);
+            var mine = flat ? default : MeshRenderer.TransformBounds(mesh.Bounds, toRoot * m.Transform.LocalToWorld);
             if (!any)
             {
                 world = own;
@@ -122,7 +130,7 @@ internal sealed class RenderGroup
                 continue;
             }
             world.Encapsulate(own);
-            inRoot.Encapsulate(mine);
+            if (!flat) inRoot.Encapsulate(mine);
         }
         Empty = !any;
         World = Grow(world);

@@ -22,19 +22,19 @@ internal static class UiLayout
         return size;
     }
 
-    public static void Fit(RectTransform rt, Rect parentRect)
+    /// <summary>Runs the element's enabled fitters (found by the caller, as its layout group is) before it is placed.</summary>
+    public static void Fit(RectTransform rt, Rect parentRect, FitToContent? fit, RatioFitter? aspect, LayoutGroup? group)
     {
-        var o = rt.SceneObject;
-        if (Enabled<FitToContent>(o) is { } fit && (fit.Horizontal != FitMode.Unconstrained || fit.Vertical != FitMode.Unconstrained))
+        if (fit is not null && (fit.Horizontal != FitMode.Unconstrained || fit.Vertical != FitMode.Unconstrained))
         {
-            var content = Enabled<LayoutGroup>(o)?.PreferredSize ?? GraphicPreference(o) ?? rt.Rect.Size;
+            var content = group?.PreferredSize ?? GraphicPreference(rt.SceneObject) ?? rt.Rect.Size;
             var span = Vector2.Scale(rt.AnchorMax - rt.AnchorMin, parentRect.Size);
             var delta = rt.SizeDelta;
             if (fit.Horizontal == FitMode.PreferredSize) delta.X = content.X - span.X;
             if (fit.Vertical == FitMode.PreferredSize) delta.Y = content.Y - span.Y;
             rt.SizeDelta = delta;
         }
-        if (Enabled<RatioFitter>(o) is { Mode: not RatioMode.None } aspect) FitAspect(rt, aspect, parentRect);
+        if (aspect is { Mode: not RatioMode.None }) FitAspect(rt, aspect, parentRect);
     }
 
     private static void FitAspect(RectTransform rt, RatioFitter a, Rect parentRect)

@@ -128,7 +128,7 @@ internal sealed class MetroManager : Behaviour
     public void TakeTheSubway()
     {
         if (CurrentMetro == null || TerminusMetro == null) return;
-        UIGame.Instance?.Resume();
+        // Closing the map resumes the game, unless the pause is another panel's.
         MetroPanel?.Close();
         TerminusMetro.ExitFromMetro();
     }

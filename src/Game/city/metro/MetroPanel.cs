@@ -8,7 +8,7 @@ namespace Game.GlobalComponent;
 
 /// <summary>
 /// The station map: one mark per station; the first tap on a station chooses it as the destination (its mark blinks),
-/// a second tap rides there. The game waits while the map is open.
+/// a second tap rides there. The game waits while the map is open; closing it resumes only the map's own pause.
 /// </summary>
 internal sealed class MetroPanel : Behaviour
 {
@@ -29,13 +29,14 @@ internal sealed class MetroPanel : Behaviour
 
     private Metro? animatedMetro;
     private float timer;
-    private bool pausedByMap;
+    private readonly PanelPause pause = new();
 
     internal bool IsOpen => Screen != null && Screen.ActiveSelf;
 
     private void OnFrame()
     {
         if (!IsOpen) return;
+        pause.Keep();
         var terminus = MetroManager.TryInstance?.TerminusMetro;
         if (terminus == null) return;
         if (animatedMetro != terminus)
@@ -65,11 +66,7 @@ internal sealed class MetroPanel : Behaviour
         if (player != null && player.Dead) return;
         if (Screen == null) return;
         Screen.SetActive(true);
-        if (UIGame.Instance != null && !GameplayUtils.OnPause)
-        {
-            UIGame.Instance.Pause();
-            pausedByMap = true;
-        }
+        pause.Take();
         CheckSelected();
     }
 
@@ -79,11 +76,7 @@ internal sealed class MetroPanel : Behaviour
         Screen.SetActive(false);
         animatedMetro = null;
         foreach (var (_, mark, _) in Marks) mark.Transform.LocalScale = Vector3.One;
-        if (pausedByMap)
-        {
-            pausedByMap = false;
-            UIGame.Instance?.Resume();
-        }
+        pause.Release();
     }
 
     /// <summary>A tap on a station's mark: choose it, or ride when it is already chosen.</summary>

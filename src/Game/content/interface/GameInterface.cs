@@ -289,7 +289,9 @@ public static class GameInterface
 
     private static void Feed(RectTransform hud)
     {
-        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(150f, -150f), new Vector2(560f, 200f));
+        // Below the shop button that stands right of the minimap, where a long line ran under it, above the danger
+        // banner and left of the controls' button grid: four rows 46 apart.
+        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(140f, -195f), new Vector2(560f, 182f));
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
         var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(560f, 44f));
@@ -303,7 +305,7 @@ public static class GameInterface
         feed.MaxMessageCount = 4;
         feed.StartedShowTime = 0.6f;
         feed.MessageLifeTime = 4f;
-        feed.RowSpacing = 50f;
+        feed.RowSpacing = 46f;
     }
 
     internal static UniversalYesNoPanel Dialog(RectTransform overlay)

@@ -16,7 +16,6 @@ namespace Game.Content;
 public static class NpcTemplates
 {
     private const float Mass = 70f;
-    private const float CapsuleHeight = 1.8f;
     private const float CapsuleRadius = 0.3f;
     private const float SightRadius = 18f;
 
@@ -92,8 +91,9 @@ public static class NpcTemplates
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = CapsuleRadius;
-        capsule.Height = CapsuleHeight;
-        capsule.Center = new Vector3(0f, CapsuleHeight * 0.5f, 0f);
+        // As tall as the body it stands for: a shot at a tall one's head meets the capsule, and through it the head.
+        capsule.Height = look.Skin.Height;
+        capsule.Center = new Vector3(0f, look.Skin.Height * 0.5f, 0f);
         var agent = root.Add<NavAgent>();
         agent.UpdatePosition = false;
         agent.UpdateRotation = false;
@@ -139,6 +139,7 @@ public static class NpcTemplates
         status.RagdollWakeUper = WakeUper();
         status.RagdollDestroyTime = 10f;
         status.IsTransformer = look.Robot;
+        status.BodyParts = HitBoxes(rig, status, look);
 
         var voice = root.Add<TalkingObject>();
         var npc = root.Add<HumanoidNPC>();
@@ -159,6 +160,43 @@ public static class NpcTemplates
         status.BaseNPC = npc;
         root.Add<NPCRootMotion>().Npc = npc;
         return root;
+    }
+
+    // What a hit on each part does to the body, against a hit on the chest (blows of the fist or a bat hit alike anywhere).
+    private static readonly (HumanBone Bone, float DamageCounter)[] hitBoxes =
+    [
+        (HumanBone.Head, 2.5f),
+        (HumanBone.Chest, 1f),
+        (HumanBone.LeftUpperArm, 0.75f),
+        (HumanBone.LeftLowerArm, 0.75f),
+        (HumanBone.RightUpperArm, 0.75f),
+        (HumanBone.RightLowerArm, 0.75f),
+        (HumanBone.LeftUpperLeg, 0.75f),
+        (HumanBone.LeftLowerLeg, 0.75f),
+        (HumanBone.RightUpperLeg, 0.75f),
+        (HumanBone.RightLowerLeg, 0.75f),
+    ];
+
+    // One box per listed bone, the size of the limb it carries, on the characters' layer.
+    private static BodyPartDamageReciever[] HitBoxes(HumanoidBody rig, HumanoidStatusNPC status, Look look)
+    {
+        var parts = new BodyPartDamageReciever[hitBoxes.Length];
+        int layer = Layers.ByName("Character");
+        for (int i = 0; i < hitBoxes.Length; i++)
+        {
+            var (boneName, counter) = hitBoxes[i];
+            var bone = rig.GetBone(boneName)!;
+            bone.SceneObject.Layer = layer;
+            var part = bone.SceneObject.Add<BodyPartDamageReciever>();
+            var limb = HumanoidRig.LimbBounds(boneName);
+            var size = limb.Size;
+            part.Box = new Bounds(limb.Center, new Vector3(size.X * look.Skin.Build, size.Y, size.Z * look.Skin.Build));
+            part.DamageCounter = counter;
+            part.RerouteEntity = status;
+            part.Faction = look.Faction;
+            parts[i] = part;
+        }
+        return parts;
     }
 
     // Templates die with their engine host; a cached one from an earlier host is made again.

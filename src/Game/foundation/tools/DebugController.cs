@@ -23,10 +23,15 @@ public sealed class DebugController : Behaviour
     /// <summary>The last measured frame rate.</summary>
     public float FrameRate => frameRate;
 
-    /// <summary>Where the readout goes: the top left, full width, a fiftieth of the screen high; green, size 45.</summary>
+    /// <summary>Where the readout goes: the top left, full width, a fiftieth of the screen high; green.</summary>
     public Rect OverlayRect => new(0f, 0f, Screen.Width, Screen.Height / 50);
 
-    public const int OverlayFontSize = 45;
+    /// <summary>
+    /// Pixels of the readout's font (at least 8). It grows with the screen as the interface does (its canvases weigh
+    /// width and height evenly), so the line stays in the margin above the interface's top row and its pause button
+    /// at every size; the old 45 ran down over them.
+    /// </summary>
+    public int OverlayFontSize => Math.Max(8, (int)(MathF.Sqrt((float)Screen.Width * Screen.Height) / 60f));
 
     private void OnStart() => DebugMode = App.IsDebugBuild;
 
@@ -44,25 +49,23 @@ public sealed class DebugController : Behaviour
 
     private static readonly Color32 OverlayColor = new(0, 255, 0, 255);
 
-    private string[] lines = [];
+    private string line = string.Empty;
     private (float Rate, float X, float Y, int W, int H, bool Advanced) shown = (float.NaN, 0f, 0f, 0, 0, false);
 
-    // The text overflows its thin strip, one line under the other, as a label without clipping would.
+    // The advanced readout's lines sit side by side in the strip, not one under the other over the interface.
     private void OnImmediateGui()
     {
         if (!DebugMode) return;
         var strip = OverlayRect;
+        int size = OverlayFontSize;
         // Rebuilt only when a shown value changes, so a steady readout allocates nothing.
         var now = (frameRate, AdvancedMode ? Controls.GetAxis("Horizontal") : 0f, AdvancedMode ? Controls.GetAxis("Vertical") : 0f, Screen.Width, Screen.Height, AdvancedMode);
         if (now != shown)
         {
             shown = now;
-            lines = OverlayText().Split('\n');
+            line = OverlayText().Replace('\n', ' ');
         }
-        for (int i = 0; i < lines.Length; i++)
-        {
-            ImmediateGui.Label(new Rect(strip.X, strip.Y + i * (OverlayFontSize + 4), strip.Width, OverlayFontSize + 4), lines[i], OverlayFontSize, OverlayColor);
-        }
+        ImmediateGui.Label(new Rect(strip.X, strip.Y, strip.Width, size), line, size, OverlayColor);
     }
 
     /// <summary>The readout's text, built when the interface pass asks for it.</summary>

@@ -19,10 +19,16 @@ internal sealed class TrainingInput : TrainingBase
 
     public List<TestAxis> TestableAxis = new();
 
+    /// <summary>
+    /// The step ends once any one test is complete, not every one: a move is a move whichever way the stick goes, and
+    /// a player who only walks forward must not be held on the step. Default: false (every test).
+    /// </summary>
+    public bool AnyTest;
+
     private void OnFrame()
     {
         if (TrainingManager.Instance?.CurrentTraining != this) return;
-        bool all = true;
+        bool all = true, any = false;
         foreach (var test in TestableAxis)
         {
             if (!test.TestComplete && InUse(test))
@@ -31,8 +37,9 @@ internal sealed class TrainingInput : TrainingBase
                 if (test.CurrentHoldTime >= test.HoldTime) test.TestComplete = true;
             }
             all &= test.TestComplete;
+            any |= test.TestComplete;
         }
-        if (all) EndTraining();
+        if (AnyTest ? any : all) EndTraining();
     }
 
     public override string GetContinueMessage() => AdShow.AdFanYi("亲自试一试以继续", "Try it yourself to continue");

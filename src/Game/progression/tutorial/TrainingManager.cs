@@ -93,6 +93,7 @@ internal sealed class TrainingManager : Behaviour
                 if (t != null && t.ObjectForActive != null) WatchedAtObject(t.ObjectForActive.SceneObject, t);
             }
         }
+        if (currentTraining != null) FollowElement(currentTraining);
         // On the desktop Enter does what a tap on the overlay does.
         if (currentTraining != null && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
         if (trainingSkipped || trainingsQueue.Count == 0 || currentTraining != null) return;
@@ -198,6 +199,21 @@ internal sealed class TrainingManager : Behaviour
     {
         trainingSkipped = !on;
         completedTrainings.Clear();
+    }
+
+    // An input step leaves the game running, so its element can go while it shows: the on-foot controls hide when
+    // the player gets into a car, and the frame would stay over the car's wheel and stick. The step then waits out of
+    // sight, its inputs not counted, and comes back framed over its element when that shows again.
+    private void FollowElement(TrainingBase training)
+    {
+        if (training is not TrainingInput) return;
+        var element = training.ObjectForActive;
+        bool shown = element != null && !element.IsDestroyed && element.SceneObject.ActiveInHierarchy;
+        if (shown == training.SceneObject.ActiveSelf) return;
+        training.SceneObject.SetActive(shown);
+        TrainingPanel?.SetActive(shown);
+        BackButton.BackButtonsActive = !shown;
+        if (shown) LayPointers(element!, training.AdditionalPointerScalling);
     }
 
     // The helper is laid over the element in the element's own parent, then carried into each frame's parent

@@ -4,7 +4,10 @@ using Engine.UI;
 using Game.Content;
 using Game.GlobalComponent;
 using Game.GlobalComponent.Training;
+using Game.Character;
 using Game.Tests.Shell;
+using Game.Tests.Vehicles;
+using Game.Vehicle;
 
 namespace Game.Tests.Tutorial;
 
@@ -28,6 +31,74 @@ public sealed class TutorialSceneTests
         Assert.Equal(element.Center.X, frame.Center.X, 0.5f);
         Assert.Equal(element.Center.Y, frame.Center.Y, 0.5f);
         Assert.Equal(element.Width * (1f + step.AdditionalPointerScalling), frame.Width, 0.5f);
+    }
+
+    private static TrainingManager NewProfileInTheCity(EngineHost host)
+    {
+        TrainingManager.ClearCompletedTrainingsInfo();
+        BaseProfile.SkipTraining = false;
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(200);
+        var manager = TrainingManager.Instance!;
+        Assert.Equal("Move", manager.CurrentTraining?.TrainingName);
+        return manager;
+    }
+
+    // the one direction the player moves in
+    [Theory]
+    [InlineData("Vertical", 1f)]    // forward only (W)
+    [InlineData("Horizontal", -1f)] // sideways only (A)
+    public void TheMoveStep_EndsOnAMoveInOneDirectionAlone(string axis, float value)
+    {
+        using var host = EngineHost.Headless();
+        var manager = NewProfileInTheCity(host);
+        try
+        {
+            KindsStreet.Axis(axis, value);
+            Assert.True(DriveStreet.StepUntil(() => manager.CurrentTraining?.TrainingName != "Move", 3f), "the Move step waits on after a move " + axis);
+        }
+        finally
+        {
+            KindsStreet.ReleaseAxes();
+        }
+        Assert.Contains("Move", TrainingManager.CompletedTrainings);
+    }
+
+    [Fact]
+    public void AnInputStepOnShow_WaitsOutOfSightWhileThePlayerDrives_AndComesBackOverItsElementOnFoot()
+    {
+        using var host = EngineHost.Headless();
+        var manager = NewProfileInTheCity(host);
+        var step = manager.CurrentTraining!;
+        var player = PlayerInteractionsManager.Instance!.Player!;
+        var car = Scene.FindFirst<ParkedCars>()!.Spawned.Where(c => c.SceneObject.ActiveSelf).MinBy(c => (c.Transform.Position - player.Transform.Position).Length)!;
+        DriveStreet.GetIn(player, car);
+        host.Step(5);
+        Assert.False(step.ObjectForActive!.SceneObject.ActiveInHierarchy);
+        Assert.False(manager.TrainingPanel!.ActiveSelf, "the Move step's frame stays over the car's controls");
+
+        // Steering and throttle write the stick's axes: the hidden step does not take them as its move.
+        try
+        {
+            KindsStreet.Axis("Horizontal", 1f);
+            KindsStreet.Axis("Vertical", 1f);
+            host.Step(150);
+        }
+        finally
+        {
+            KindsStreet.ReleaseAxes();
+        }
+        Assert.Same(step, manager.CurrentTraining);
+        Assert.DoesNotContain("Move", TrainingManager.CompletedTrainings);
+
+        PlayerInteractionsManager.Instance!.GetOutFromVehicle(false);
+        Assert.True(DriveStreet.StepUntil(() => manager.TrainingPanel.ActiveSelf, 12f), "the step never comes back on foot");
+        host.Step();
+        var element = step.ObjectForActive.ScreenRect;
+        var frame = manager.Pointers[0].ScreenRect;
+        Assert.Equal(element.Center.X, frame.Center.X, 0.5f);
+        Assert.Equal(element.Center.Y, frame.Center.Y, 0.5f);
     }
 
     [Fact]

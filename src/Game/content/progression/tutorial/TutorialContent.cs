@@ -19,11 +19,12 @@ internal static class TutorialContent
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
     private static readonly Color FrameColour = new(1f, 0.85f, 0.2f, 0.55f);
 
-    private sealed record Step(string Name, string Path, (string Chinese, string English) Text, bool OnStart, string[] Axes, bool Buttons);
+    // Any: the step ends on any one of its inputs (a move forward or a move sideways), not only on all of them.
+    private sealed record Step(string Name, string Path, (string Chinese, string English) Text, bool OnStart, string[] Axes, bool Buttons, bool Any = false);
 
     private static readonly Step[] steps =
     [
-        new("Move", CharacterControls + "/MoveJoystick", ("用摇杆移动（键盘 W A S D）。", "Move with the stick (W A S D on the keyboard)."), true, ["Horizontal", "Vertical"], false),
+        new("Move", CharacterControls + "/MoveJoystick", ("用摇杆移动（键盘 W A S D）。", "Move with the stick (W A S D on the keyboard)."), true, ["Horizontal", "Vertical"], false, Any: true),
         new("Jump", CharacterControls + "/Jump", ("跳过障碍（空格）。", "Jump over obstacles (Space)."), true, ["Jump"], true),
         new("Fire", CharacterControls + "/AimJoystick", ("在这里瞄准并开火（鼠标）。", "Aim and fire here (the mouse)."), true, [], false),
         new("MiniMap", "MiniMapFrame", ("小地图显示任务、商店和地铁。按 M 打开大地图。", "The minimap shows missions, shops and the metro. M opens the big map."), true, [], false),
@@ -90,6 +91,7 @@ internal static class TutorialContent
     private static TrainingInput Input(SceneObject manager, Step step)
     {
         var input = new SceneObject("Step " + step.Name, manager.Transform).Add<TrainingInput>();
+        input.AnyTest = step.Any;
         foreach (var axis in step.Axes)
         {
             input.TestableAxis.Add(new TrainingInput.TestAxis { AxisName = axis, IsButton = step.Buttons, CanBeNegative = !step.Buttons, HoldTime = step.Buttons ? 0.2f : 1f });

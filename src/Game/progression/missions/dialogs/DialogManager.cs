@@ -30,6 +30,7 @@ internal sealed class DialogManager : Behaviour
     private bool finishTyping;
     private bool nextLeprica;
     private bool replicaFinished;
+    private bool pausedByDialog;
     private int indexLeprica;
     private int typed;
     private string replica = string.Empty;
@@ -106,7 +107,9 @@ internal sealed class DialogManager : Behaviour
         replicaFinished = false;
         finishTyping = false;
         nextLeprica = false;
-        Clock.Scale = 1f;
+        // Shown over another panel's pause (the reward panel, the lose screen), the dialog leaves it in force.
+        if (pausedByDialog) Clock.Scale = 1f;
+        pausedByDialog = false;
         dialogsStash.Remove(currentDialog);
         currentDialog = null;
         if (dialogsStash.Count > 0) Show(dialogsStash[0]);
@@ -150,6 +153,7 @@ internal sealed class DialogManager : Behaviour
 
     private void Show(Dialog dialog)
     {
+        if (Clock.Scale > 0f) pausedByDialog = true;
         Clock.Scale = 0f;
         panelBeforeDialog = MenuManager?.GetCurrentPanel();
         var panelAnimator = DialogPanel?.Get<Animator>();
