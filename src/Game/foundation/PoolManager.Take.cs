@@ -125,6 +125,7 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        eventProcessor.Prepare(copy);
         Ready(config, copy);
         config.Made++;
         TotalItemsCount++;
