@@ -17,7 +17,6 @@ internal sealed unsafe class FontAtlas : IDisposable
     private const string Preloaded = "0123456789，。！？：；、“”‘’（）《》…—·￥％";
 
     private readonly byte[]? faceBytes;
-    private readonly string fileType;
     private readonly Raster measure;
     private readonly Dictionary<int, Raster> sized = new();
     private int frame;
@@ -29,19 +28,16 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (path is null)
         {
             Log.Warning("No font with Chinese glyphs found; texts fall back to the built-in Latin font.");
-            fileType = "";
             return;
         }
         try
         {
             faceBytes = FontFiles.SingleFace(File.ReadAllBytes(path));
-            fileType = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? ".ttf" : ".otf";
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Log.Warning("Could not read the font " + path + " (" + ex.Message + "); texts fall back to the built-in Latin font.");
             faceBytes = null;
-            fileType = "";
             return;
         }
         foreach (var r in Preloaded.EnumerateRunes()) measure.Points.Add(r.Value);
@@ -122,7 +118,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         // At small sizes many Chinese glyphs come out a pixel taller than the size, which raylib warns of once per
         // glyph and reload; the glyphs are whole, so only its errors are wanted here.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontFromMemory(fileType, faceBytes!, raster.PixelSize, points, points.Length);
+        var font = Rasterise(faceBytes!, raster.PixelSize, points);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsFontValid(font) || font.GlyphCount <= 0)
         {
@@ -134,6 +130,59 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         raster.Take(font);
+    }
+
+    /// <summary>Padding round each glyph in the atlas, pixels (raylib's own for its fonts).</summary>
+    private const int GlyphPadding = 4;
+
+    // raylib's own atlas is sized for rows one font size high and drops the glyphs that overflow it ("Failed to
+    // package character"): at some sizes and glyph sets a few Chinese glyphs went missing from a screen for good,
+    // and the glyphs taller than the size overlapped the next row. This one's rows are as high as the tallest glyph
+    // and it grows until everything fits.
+    private static Font Rasterise(byte[] face, int pixelSize, int[] points)
+    {
+        int count = points.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = face)
+        fixed (int* codepoints = points)
+        {
+            glyphs = Raylib.LoadFontData(data, face.Length, pixelSize, codepoints, count, FontType.Default);
+        }
+        if (glyphs == null) return default;
+
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var corners = new (int X, int Y)[count];
+        var (width, height) = GlyphPlacement.Pack(sizes, GlyphPadding, corners);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++) recs[i] = new Rectangle(corners[i].X, corners[i].Y, sizes[i].Width, sizes[i].Height);
+
+        // Grey and alpha, as raylib's fonts: white glyphs whose coverage is the alpha.
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<byte>(pixels, width * height * 2).Clear();
+        for (int k = 0; k < width * height; k++) pixels[2 * k] = 255;
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var source = (byte*)image.Data;
+            if (source == null) continue;
+            int left = (int)recs[i].X, top = (int)recs[i].Y;
+            for (int row = 0; row < image.Height; row++)
+            {
+                for (int column = 0; column < image.Width; column++)
+                    pixels[2 * ((top + row) * width + left + column) + 1] = source[row * image.Width + column];
+            }
+        }
+        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        // As raylib keeps them: each glyph's image cut from the atlas, freed with the font.
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        Raylib.UnloadImage(atlas);
+        return new Font { BaseSize = pixelSize, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     public void Dispose()

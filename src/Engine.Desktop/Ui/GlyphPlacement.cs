@@ -37,4 +37,38 @@ internal static class GlyphPlacement
         }
         return (x, y, w, h);
     }
+
+    /// <summary>
+    /// Packs glyph rasters of <paramref name="sizes"/> (pixels) into one atlas, in rows as high as the tallest glyph,
+    /// each with <paramref name="padding"/> pixels clear round it; writes each glyph's corner to
+    /// <paramref name="corners"/> and returns the atlas size, powers of two, large enough for all of them.
+    /// </summary>
+    public static (int Width, int Height) Pack(ReadOnlySpan<(int Width, int Height)> sizes, int padding, Span<(int X, int Y)> corners)
+    {
+        int rowHeight = 0, widest = 0;
+        long area = 0;
+        foreach (var (w, h) in sizes)
+        {
+            rowHeight = Math.Max(rowHeight, h);
+            widest = Math.Max(widest, w);
+            area += (long)(w + 2 * padding) * (h + 2 * padding);
+        }
+        rowHeight += 2 * padding;
+        int width = 64;
+        while ((long)width * width < area || width < widest + 2 * padding) width *= 2;
+        int x = padding, y = padding;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            if (x + sizes[i].Width + padding > width)
+            {
+                x = padding;
+                y += rowHeight;
+            }
+            corners[i] = (x, y);
+            x += sizes[i].Width + 2 * padding;
+        }
+        int height = 64;
+        while (height < y + rowHeight - padding) height *= 2;
+        return (width, height);
+    }
 }

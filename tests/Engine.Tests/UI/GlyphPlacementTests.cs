@@ -42,4 +42,36 @@ public sealed class GlyphPlacementTests
     {
         Assert.Equal(box, GlyphPlacement.Box(pen, top, offsetX, offsetY, width, height, padding, scale));
     }
+
+    // glyph count, font size, how many come out taller or wider than the size, padding
+    [Theory]
+    [InlineData(120, 24, 0, 4)]
+    [InlineData(118, 30, 40, 4)]    // a screen of Chinese, many glyphs a pixel or two taller than the size
+    [InlineData(600, 16, 600, 4)]
+    [InlineData(3, 128, 3, 4)]
+    [InlineData(1, 9, 0, 0)]
+    public void Pack_GivesEveryGlyphItsOwnPaddedPlaceInsideTheAtlas(int count, int size, int oversized, int padding)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++)
+        {
+            int extra = i < oversized ? 1 + i % 3 : 0;
+            sizes[i] = (i % 7 == 0 ? size / 3 : size + extra, size + extra);
+        }
+        var corners = new (int X, int Y)[count];
+
+        var (width, height) = GlyphPlacement.Pack(sizes, padding, corners);
+
+        Assert.True(System.Numerics.BitOperations.IsPow2(width) && System.Numerics.BitOperations.IsPow2(height), width + "x" + height);
+        var boxes = new List<(int X0, int Y0, int X1, int Y1)>();
+        for (int i = 0; i < count; i++)
+        {
+            var (x, y) = corners[i];
+            var box = (X0: x - padding, Y0: y - padding, X1: x + sizes[i].Width + padding, Y1: y + sizes[i].Height + padding);
+            Assert.True(box.X0 >= 0 && box.Y0 >= 0 && box.X1 <= width && box.Y1 <= height, "glyph " + i + " at " + box + " leaves the " + width + "x" + height + " atlas");
+            foreach (var other in boxes)
+                Assert.False(box.X0 < other.X1 - padding && other.X0 + padding < box.X1 && box.Y0 < other.Y1 - padding && other.Y0 + padding < box.Y1, "glyph " + i + " overlaps another");
+            boxes.Add(box);
+        }
+    }
 }

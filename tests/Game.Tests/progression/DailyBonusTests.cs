@@ -107,6 +107,27 @@ public sealed class DailyBonusTests
         Assert.Equal(["金钱: 300", "物品 50"], WithLanguage(Language.Chinese, () => bonuses.BonusLines(2).Select(l => l.Text).ToList()));
     }
 
+    [Fact]
+    public void Tiles_ReadTheirDayInTheCurrentLanguage_AndShowingAgainAddsNone()
+    {
+        using var rig = new ShopRig(Catalogue);
+        var bonuses = Bonuses(rig);
+        var template = SceneObject.CreateTemplate("Tile");
+        var tile = template.Add<DailyBonusUIButton>();
+        tile.DayLabel = new SceneObject("Day", template.Transform).Add<Engine.UI.Text>();
+        bonuses.EmptyBonus = template;
+        bonuses.TileList = new SceneObject("Tiles").Transform;
+
+        bonuses.GenerateBonusList();
+        bonuses.GenerateBonusList();
+        string Day(int i) => bonuses.BonusButtonByIndex(i)!.DayLabel!.Value;
+
+        Assert.Equal(3, bonuses.TileList.ChildCount);
+        Assert.Equal(["Day 1", "Day 2", "Day 3"], Enumerable.Range(0, 3).Select(Day));
+        bonuses.BonusButtonByIndex(2)!.DayLabel!.Get<LanguageTextComponent>()!.ChangLanguage(Language.Chinese);
+        Assert.Equal("第3天", Day(2));
+    }
+
     private static T WithLanguage<T>(Language language, Func<T> read)
     {
         var previous = LanguageManager.mLanguage;

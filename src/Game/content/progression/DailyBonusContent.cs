@@ -58,11 +58,13 @@ internal static class DailyBonusContent
         var tile = tileTemplate.Add<DailyBonusUIButton>();
         tile.Image = tileImage;
         tileButton.Clicked.AddListener(tile.OnClick);
+        tile.DayLabel = UiBuild.Label(UiBuild.Placed("Day", tileTemplate.Transform, Centre, Vector2.Zero, new Vector2(170f, 60f)), "", 36f, TextAnchor.MiddleCenter, ShellArt.Ink);
         manager.EmptyBonus = tileTemplate;
         manager.TileList = list.Transform;
         // The tiles sit in a row: the list lays out what the manager copies into it.
         var layout = list.SceneObject.Add<HorizontalLayout>();
         layout.Spacing = 20f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
 
         var lines = UiBuild.Placed("Rewards", card.Transform, Centre, new Vector2(0f, -70f), new Vector2(900f, 220f));
         lines.SceneObject.Add<VerticalLayout>().Spacing = 8f;

@@ -7,6 +7,9 @@ internal sealed class DailyBonusUIButton : Behaviour
     public int BonusID;
     public Image? Image;
 
+    /// <summary>The tile's day of the cycle, written when the list is made (our tiles carry no drawn day).</summary>
+    public Text? DayLabel;
+
     public void OnClick() => DailyBonusesManager.Instance?.SelectBonusUIButton(this);
 }
 

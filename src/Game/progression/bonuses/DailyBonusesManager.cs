@@ -173,6 +173,7 @@ internal sealed class DailyBonusesManager : Behaviour
             tile.SetActive(true);
             var button = tile.Get<DailyBonusUIButton>()!;
             button.BonusID = i;
+            if (button.DayLabel != null) LanguageTextComponent.On(button.DayLabel, $"第{i + 1}天", $"Day {i + 1}");
             tiles.Add(button);
         }
         for (int i = 0; i < tiles.Count; i++)

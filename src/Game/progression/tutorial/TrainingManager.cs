@@ -94,12 +94,13 @@ internal sealed class TrainingManager : Behaviour
             }
         }
         if (currentTraining != null) FollowElement(currentTraining);
-        // On the desktop Enter does what a tap on the overlay does.
-        if (currentTraining != null && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
+        // On the desktop Enter does what a tap on the overlay does (not on a step waiting out of sight).
+        if (currentTraining != null && currentTraining.SceneObject.ActiveSelf && Keys.Pressed(KeyCode.Return)) ClickOnBlockerPanel();
         if (trainingSkipped || trainingsQueue.Count == 0 || currentTraining != null) return;
         // A due step waits while something else holds the game paused (the lose panel, the shop, a dialog): shown
-        // over it, it would cover that panel's buttons, and an input step could not be done on a stopped game.
-        if (GameplayUtils.OnPause) return;
+        // over it, it would cover that panel's buttons, and an input step could not be done on a stopped game. A
+        // step about that very screen (the mission list, which stops play while open) shows over it, or never would.
+        if (GameplayUtils.OnPause && !ExplainsTheScreenOnTop(trainingsQueue[0])) return;
         if (Clock.RealTime - lastTrainingEndTime >= TimeBetweenTrainings) StartTraining(trainingsQueue[0]);
     }
 
@@ -206,7 +207,9 @@ internal sealed class TrainingManager : Behaviour
     // sight, its inputs not counted, and comes back framed over its element when that shows again.
     private void FollowElement(TrainingBase training)
     {
-        if (training is not TrainingInput) return;
+        // A tap step holding its own pause keeps its element; one shown over another screen's pause (the mission
+        // list closed under it) waits like an input step.
+        if (training is not TrainingInput && training.timeWasFreezed) return;
         var element = training.ObjectForActive;
         bool shown = element != null && !element.IsDestroyed && element.SceneObject.ActiveInHierarchy;
         if (shown == training.SceneObject.ActiveSelf) return;
@@ -214,6 +217,17 @@ internal sealed class TrainingManager : Behaviour
         TrainingPanel?.SetActive(shown);
         BackButton.BackButtonsActive = !shown;
         if (shown) LayPointers(element!, training.AdditionalPointerScalling);
+    }
+
+    // A tap step whose element is a whole screen, open: that screen is what holds the game paused.
+    private static bool ExplainsTheScreenOnTop(TrainingBase step) =>
+        step is not TrainingInput && step.ObjectForActive is { } element && !element.IsDestroyed
+        && element.SceneObject.ActiveInHierarchy && IsWholeScreen(element);
+
+    private static bool IsWholeScreen(RectTransform element)
+    {
+        var rect = element.ScreenRect;
+        return rect.Width >= Engine.Rendering.Screen.Width - 1f && rect.Height >= Engine.Rendering.Screen.Height - 1f;
     }
 
     // The helper is laid over the element in the element's own parent, then carried into each frame's parent
@@ -228,9 +242,12 @@ internal sealed class TrainingManager : Behaviour
         EmptyHelper.Pivot = element.Pivot;
         EmptyHelper.AnchoredPosition = element.AnchoredPosition;
         EmptyHelper.SizeDelta = element.SizeDelta;
+        // A frame round a whole screen would only tint all of it: the message alone explains it.
+        bool framed = !IsWholeScreen(element);
         foreach (var frame in Pointers)
         {
             if (frame == null) continue;
+            frame.SceneObject.SetActive(framed);
             EmptyHelper.SetParent(frame.Transform.Parent, true);
             frame.AnchorMin = EmptyHelper.AnchorMin;
             frame.AnchorMax = EmptyHelper.AnchorMax;

@@ -102,6 +102,34 @@ public sealed class TutorialSceneTests
     }
 
     [Fact]
+    public void TheMissionsStep_ShowsOverTheMissionListItPointsAt_AndTheListStaysPausedAfterTheTap()
+    {
+        using var host = EngineHost.Headless();
+        TrainingManager.ClearCompletedTrainingsInfo();
+        BaseProfile.SkipTraining = false;
+        foreach (var done in new[] { "Move", "Jump", "Fire", "MiniMap" }) BaseProfile.StoreLastElementOfArray(done, TrainingManager.CompletedTrainingsArrayName);
+        GameScenes.RegisterAll();
+        Scenes.Load(GameSceneBuilder.Name);
+        host.Step(200);
+        var manager = TrainingManager.Instance!;
+        Assert.Null(manager.CurrentTraining);
+        var list = Scene.FindFirst<Game.GlobalComponent.Qwest.QwestListKey>()!;
+
+        list.Toggle();
+        Assert.True(DriveStreet.StepUntil(() => manager.CurrentTraining is not null, 10f), "the Missions step never shows over the list");
+        Assert.Equal("Missions", manager.CurrentTraining!.TrainingName);
+        Assert.True(list.Panel!.ActiveSelf);
+        // A frame round the whole screen would only tint the list.
+        Assert.False(manager.Pointers[0].SceneObject.ActiveInHierarchy);
+
+        manager.ClickOnBlockerPanel();
+        Assert.Null(manager.CurrentTraining);
+        Assert.True(GameplayUtils.OnPause, "the list is still open: the game must stay paused");
+        list.Toggle();
+        Assert.False(GameplayUtils.OnPause);
+    }
+
+    [Fact]
     public void TheSettingsSwitch_TurnsTheTutorialOffAndOnAgain()
     {
         using var host = new ShellHost();
