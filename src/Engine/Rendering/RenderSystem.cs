@@ -140,7 +140,8 @@ public sealed partial class RenderSystem : EngineSystem
         {
             if ((mask & (1 << chunk.Layer)) == 0 || !pass.Sees(chunk.Bounds)) continue;
             drawList.AddChunk(chunk);
-            foreach (var member in chunk.Members) member.lastDrawnFrame = frame;
+            // Marked once for all its members: the city's merged pieces are hundreds a frame.
+            chunk.DrawnFrame = frame;
         }
         FrameProfile.Lap(ref mark, "render: chunks");
         foreach (var g in groups)

@@ -82,9 +82,12 @@ public abstract class Renderer : Behaviour
     public abstract Bounds Bounds { get; }
 
     /// <summary>True when some enabled camera drew it in the last rendered frame.</summary>
-    public bool IsVisible => lastDrawnFrame >= 0 && RenderSystem.TryCurrent is { } system && lastDrawnFrame == system.RenderedFrame;
+    public bool IsVisible => DrawnFrame is var drawn && drawn >= 0 && RenderSystem.TryCurrent is { } system && drawn == system.RenderedFrame;
 
     internal int lastDrawnFrame = -1;
+
+    /// <summary>The last rendered frame a camera drew it, on its own or with the static chunk it is merged into.</summary>
+    internal int DrawnFrame => this is MeshRenderer { chunk: { } c } && c.DrawnFrame > lastDrawnFrame ? c.DrawnFrame : lastDrawnFrame;
 
     // The last rendered frame whose shadow map took it (animators pose what casts a shadow in view).
     internal int lastShadowFrame = -1;

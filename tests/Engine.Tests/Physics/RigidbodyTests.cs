@@ -36,6 +36,29 @@ public sealed class RigidbodyTests
         Assert.Equal(0f, still.Length, 4);
     }
 
+    // An awake body, gravity off, at 0, a nudge or 1 m/s up, stepped: it is written back exactly when it moved,
+    // however little, and a step that left it where it was marks nothing moved.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1e-4f, true)]
+    [InlineData(1f, true)]
+    public void TheStepWritesABodyBackExactlyWhenItMoved(float speed, bool moves)
+    {
+        using var host = EngineHost.Headless();
+        var rb = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        host.Step();
+        rb.WakeUp();
+        rb.Velocity = new Vector3(0f, speed, 0f);
+        var t = rb.Transform;
+        var start = t.Position;
+        uint stamp = t.PoseStamp;
+        host.Step(3);
+
+        Assert.Equal(moves, t.PoseStamp != stamp);
+        Assert.Equal(moves, t.Position.Y != start.Y);
+        Assert.Equal(rb.SyncedBody.Position.Y, t.Position.Y);
+    }
+
     [Fact]
     public void ForceAtTheMovedCentreOfMassDoesNotSpinButOffCentreDoes()
     {

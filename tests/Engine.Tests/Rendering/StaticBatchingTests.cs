@@ -126,6 +126,30 @@ public sealed class StaticBatchingTests
         Assert.Equal(39f, draw.Mesh!.Bounds.Size.X, 3);
     }
 
+    [Fact]
+    public void MergedBoxes_AreVisibleExactlyWhileTheirMergedMeshIsDrawn()
+    {
+        using var host = EngineHost.Headless();
+        var (camera, boxes, _) = Street(10);
+        host.Step(Settle + 2);
+        Assert.All(boxes, b => Assert.True(b.IsVisible));
+
+        // Looking away, nothing of the row is drawn; one box taken out of the row and set in view is, on its own.
+        camera.Transform.Rotation = Quaternion.Euler(15f, 180f, 0f);
+        host.Step(1);
+        Assert.All(boxes, b => Assert.False(b.IsVisible));
+        boxes[4].Transform.Position = camera.Transform.Position + camera.Transform.Forward * 20f;
+        host.Step(1);
+        Assert.True(boxes[4].IsVisible);
+        Assert.All(boxes.Where(b => b != boxes[4]), b => Assert.False(b.IsVisible));
+
+        // Looking back at the row: its merged members are seen again, the box now behind the camera is not.
+        camera.Transform.Rotation = Quaternion.Euler(15f, 0f, 0f);
+        host.Step(1);
+        Assert.False(boxes[4].IsVisible);
+        Assert.All(boxes.Where(b => b != boxes[4]), b => Assert.True(b.IsVisible));
+    }
+
     // what happens to box 3 after the row merged
     public static TheoryData<string> Changes => new() { "move", "disable", "destroy", "new material", "new layer", "glass" };
 

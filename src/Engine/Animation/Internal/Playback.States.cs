@@ -57,7 +57,7 @@ internal sealed partial class Playback
         {
             var r = renderers[i];
             if (r.IsDestroyed) continue;
-            if (r.lastDrawnFrame == frame || r.lastShadowFrame == frame)
+            if (r.DrawnFrame == frame || r.lastShadowFrame == frame)
             {
                 unseenPasses = 0;
                 return false;

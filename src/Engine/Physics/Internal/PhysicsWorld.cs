@@ -1260,6 +1260,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         return !float.IsFinite(sum) || v.LengthSquared() > BlownSpeed * BlownSpeed;
     }
 
+    // Exactly the same numbers, bit for bit: the smallest move is still written.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
     private void WriteBack()
     {
         for (int i = 0; i < bodies.Count; i++)
@@ -1296,7 +1305,11 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.previousPosition = t.Position;
             rb.previousRotation = t.Rotation;
             var rotation = b.Orientation.E();
-            t.SetPositionAndRotation(b.Position.E() - rotation * rb.com, rotation);
+            var position = b.Position.E() - rotation * rb.com;
+            // A third of the awake bodies end a step exactly where they were (a car held at the lights, a body pinned
+            // in place): writing what a root already holds would only mark its whole hierarchy moved, for every
+            // watcher of poses. Compared with what the setters would store, so nothing differs by a bit.
+            if (t.Parent is not null || !SameBits(t.LocalPosition, position) || !SameBits(t.LocalRotation, rotation.Normalized)) t.SetPositionAndRotation(position, rotation);
             rb.poseStamp = t.PoseStamp;
         }
         // Children moved with their body; remember the stamps so only real moves rebuild.

@@ -38,6 +38,9 @@ internal sealed class StaticChunk
         current = null;
     }
 
+    /// <summary>The last rendered frame a camera drew this chunk, and so every member (see <see cref="Renderer.DrawnFrame"/>).</summary>
+    public int DrawnFrame = -1;
+
     public bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
 
     public void Add(MeshRenderer r)
@@ -62,6 +65,8 @@ internal sealed class StaticChunk
         }
         Members.RemoveAt(last);
         VertexCount -= r.joinedVertices;
+        // Drawn with the chunk until now: a leaving member keeps that, as if drawn on its own.
+        if (DrawnFrame > r.lastDrawnFrame) r.lastDrawnFrame = DrawnFrame;
         r.chunk = null;
         r.chunkIndex = -1;
         if (r.group is not null) r.group.Stale = true;
