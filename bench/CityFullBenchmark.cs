@@ -24,7 +24,7 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
     private const int Pedestrians = 40;
 
     /// <summary>Seconds into the scene by which the first robot car of the traffic has come.</summary>
-    private const float FirstRobotCar = TransformerTemplates.RobotCarCooldown + 20f;
+    internal const float FirstRobotCar = TransformerTemplates.RobotCarCooldown + 20f;
     private const int Hostiles = 10;
 
     /// <summary>Wanted stars held through the run: one police car a star.</summary>
@@ -126,7 +126,7 @@ internal sealed class CityFullBenchmark : IQuickBenchmark
 
     // The first robot to stand up out of its car wakes a robot copy and builds its animation: once a game, so part of
     // the warm-up, not of the measured frames.
-    private static bool RobotStoodUp(TrafficManager traffic, PoolManager pools)
+    internal static bool RobotStoodUp(TrafficManager traffic, PoolManager pools)
     {
         if (traffic.TransformerVehiclesPrefab.Length == 0) return true;
         var robot = traffic.TransformerVehiclesPrefab[0].Get<Game.Vehicle.CarTransformer>()?.NPCRobotPrefab;

@@ -13,7 +13,8 @@ namespace Bench;
 /// police officers on foot near the player, with their sensors, brains, animation and navigation; one 60 Hz frame
 /// with its physics steps. Reports the whole frame and the characters' share of it (against the empty city), by the
 /// wall clock and by this thread's CPU time (the median of blocks of frames: steadier on a shared machine). <c>ms_per_frame</c> is the characters' CPU
-/// share of the frame, <c>alloc_bytes_per_frame</c> everything the frame allocates with them.
+/// share of the frame, <c>alloc_bytes_per_frame</c> everything the frame allocates with them. The empty city's time is
+/// taken just before the crowd comes, its bytes after the crowd has gone, once the city is as warm as it was for the crowd.
 /// </summary>
 public sealed class NpcsBenchmark : IQuickBenchmark
 {
@@ -34,10 +35,11 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         var player = Game.Character.PlayerManager.Instance!.Player!;
         var centre = player.Transform.Position;
         host.Step(2);
-        // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do.
+        // The city spawns its traffic over its first seconds: the baseline waits for that as the crowd's frames do. Its
+        // time is taken here, next to the crowd's; its bytes once the city is as warm as the crowd's was (at the end).
         WarmUp(host, 600);
-        var (emptyMs, emptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
-        var (emptySimMs, emptySimCpuMs, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
+        var (emptyMs, emptyCpuMs, _) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 0, iterations: 600);
+        var (emptySimMs, emptySimCpuMs, _) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
 
         var spawned = new List<SceneObject>();
         var map = PedestrianRoutes.Map!;
@@ -72,6 +74,21 @@ public sealed class NpcsBenchmark : IQuickBenchmark
         long playbacksBuilt = Engine.Animation.Internal.Playback.Built - playbacksBefore;
         int active = spawned.Count(o => o.ActiveInHierarchy);
         int fighting = spawned.Count(o => o.Get<HumanoidNPC>()?.CurrentController is SmartHumanoidController { EnemyTarget: not null });
+
+        // The empty city, measured once it is as warm as the crowd's was: the crowd goes back to its pools, the bodies
+        // it left are cleared, the first robot car of the traffic has come and stood up (once a game, as in city-full),
+        // and the city runs on with the same warm-up before its frames are timed.
+        foreach (var o in spawned) PoolManager.Instance.ReturnToPool(o);
+        var traffic = TrafficManager.Instance;
+        for (int i = 0; i < 60 * 240 && (Clock.Time < CityFullBenchmark.FirstRobotCar || !CityFullBenchmark.RobotStoodUp(traffic, PoolManager.Instance)); i++)
+        {
+            host.Step(1);
+            PoolManager.Instance.CompletePendingFills();
+        }
+        WarmUpUntilPoolsSettle(host, quietFrames: 1200, maxFrames: 6000);
+        AddSpares(host);
+        var (_, warmEmptyCpuMs, emptyBytes) = Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 1800);
+        var (_, _, emptySimBytes) = WithoutDrawing(() => Measure.PerCallWithCpu(() => host.Step(1), warmup: 60, iterations: 600));
         return
         [
             Measure.Pair("frame_ms", ms),
@@ -86,6 +103,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
             Measure.Pair("npcs_fighting", fighting, 0),
             Measure.Pair("frame_cpu_ms", cpuMs),
             Measure.Pair("empty_city_cpu_ms", emptyCpuMs),
+            // The empty city's CPU time again, minutes later with the bytes: a calmer city than the one next to the crowd.
+            Measure.Pair("warm_empty_city_cpu_ms", warmEmptyCpuMs),
             Measure.Pair("npc_sim_cpu_ms", simCpuMs - emptySimCpuMs),
             // Copies the pools made while measuring: their allocations would count against the frame.
             Measure.Pair("pool_copies_made", copiesMade, 0),

@@ -125,6 +125,7 @@ internal sealed partial class TrafficManager : Behaviour
         deffTransformerSpawnTime = TransformerSpawnCooldown;
         TransformersMaxCountOnHighLevel = TransformersMaxCountOnHighLevel / 3 * 3;
         awaked = true;
+        StockPools();
     }
 
     private void OnPhysicsStep()
@@ -169,6 +170,7 @@ internal sealed partial class TrafficManager : Behaviour
     {
         if (PedestriansPrefab.Length > 0) CountPedestrians();
         if (currentPedestrianCount < 0) currentPedestrianCount = 0;
+        StockPools();
         if (VehicleCap > currentVehicleCount && VehicleSpawner is not null)
             currentVehicleCount += SpawnTraffic(1, sectorToRoadPoints, VehicleSpawner);
         if (MaxCountPedestrians > currentPedestrianCount && PedestrianSpawner is not null)

@@ -28,6 +28,13 @@ public sealed class PoolEventProcessor
         if (!list.Contains(callback)) list.Add(callback);
     }
 
+    /// <summary>Makes the copy's (empty) list of callbacks now, as its pool makes it, not at its first registration in play.</summary>
+    public void Prepare(SceneObject poolingObject)
+    {
+        ArgumentNullException.ThrowIfNull(poolingObject);
+        if (!beforeReturnToPoolEvent.ContainsKey(poolingObject)) beforeReturnToPoolEvent.Add(poolingObject, new List<PoolEvent>(2));
+    }
+
     /// <summary>Runs the copy's callbacks newest first; one that throws is logged and the others still run. Then forgets them.</summary>
     public void InvokeBeforeReturnToPoolEvents(SceneObject poolingObject)
     {

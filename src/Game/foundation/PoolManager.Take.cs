@@ -14,7 +14,7 @@ public sealed partial class PoolManager
         string name = prefab.Name;
         if (poolConfigsByName.ContainsKey(name)) return;
         if (name.Contains("(Clone)", StringComparison.Ordinal)) throw new InvalidOperationException("Prefab based objects are only allowed");
-        var config = new PoolConfig { Prefab = prefab, InitialCount = initialCount, MaximumCount = 100 };
+        var config = new PoolConfig { Prefab = prefab, InitialCount = initialCount, MaximumCount = 100, WakeOnMake = WantsWaking(prefab) };
         foreach (var c in prefab.Components)
         {
             if (c is IInitable) config.InitableComponents.Add(c.GetType());
@@ -125,9 +125,28 @@ public sealed partial class PoolManager
         var copy = Clone(config.Prefab, config.Wrapper, false);
         copy.Transform.Position = Origin;
         copy.SetActive(false);
+        eventProcessor.Prepare(copy);
+        Ready(config, copy);
         config.Made++;
         TotalItemsCount++;
         return copy;
+    }
+
+    private void Ready(PoolConfig config, SceneObject copy)
+    {
+        if (config.WakeOnMake) Wake(copy, config.Wrapper.SceneObject);
+        MadeForPool(copy);
+        config.PrepareCopy?.Invoke(copy);
+    }
+
+    // Switches a parked copy on under its (then active) holder and off again: its components wake and enable once.
+    private static void Wake(SceneObject copy, SceneObject holder)
+    {
+        if (copy == null) return;
+        holder.SetActive(true);
+        copy.SetActive(true);
+        copy.SetActive(false);
+        holder.SetActive(false);
     }
 
     // Grows the pool by at most one copy, never past the maximum; returns the copies added.
@@ -167,6 +186,7 @@ public sealed partial class PoolManager
         int made = TotalItemsCount;
         // Each pass adds a copy or drops the head request, so the queue empties; the bound is a guard only.
         for (int guard = 0; fillRequests.Count > 0 && guard < 100000; guard++) AutoFill();
+        while (StockOne()) { }
         return TotalItemsCount - made;
     }
 

@@ -41,6 +41,21 @@ public sealed partial class PoolManager : Behaviour
         /// <summary>Copies ever taken from this pool.</summary>
         public long Taken;
 
+        /// <summary>
+        /// New copies are woken once as they are made (switched on and straight off again, before any frame runs), so
+        /// what a first switch-on builds (a ragdoll's physics bodies) is built at making, not at the first take.
+        /// </summary>
+        public bool WakeOnMake;
+
+        /// <summary>Gets each new copy ready for its first take, after it is made (and woken); null for nothing.</summary>
+        public Action<SceneObject>? PrepareCopy;
+
+        // Set once by ReadyCopies.
+        internal bool ReadySet;
+
+        // Parked copies asked for with Stock, made a physics step at a time.
+        internal int StockWanted;
+
         // The pool's queued top-up, if any: a burst of takes from an empty pool renews it instead of queueing one each.
         internal PoolFillRequest? PendingFill;
     }
@@ -112,6 +127,7 @@ public sealed partial class PoolManager : Behaviour
     {
         slowUpdateProc!.ProceedOnFixedUpdate();
         autoFillUpdateProc!.ProceedOnFixedUpdate();
+        if (stocking.Count > 0) StockOne();
     }
 
     private void OnFrame() => RunPendingReturns();
@@ -137,6 +153,12 @@ public sealed partial class PoolManager : Behaviour
         if (copy is null || !itemsInUse.TryGetValue(copy, out var use)) return null;
         return poolConfigsByName[use.Pool].Prefab;
     }
+
+    /// <summary>
+    /// The take a copy in use is out on (each take gets a new number, never 0); 0 for an empty reference or a copy not
+    /// in use. A user that keeps copies tells by it whether one is still the copy it took, not given back and taken again.
+    /// </summary>
+    public long TakeNumber(SceneObject? copy) => copy is not null && itemsInUse.TryGetValue(copy, out var use) ? use.Take : 0;
 
     /// <summary>
     /// Writes the <typeparamref name="T"/> component of each copy in use (in the order taken, skipping copies

@@ -12,7 +12,7 @@ namespace Game.Enemy;
 /// The root of a non-player character: keeps exactly one brain attached, switches brains on request, holds the links
 /// to the body, and returns the whole character to its pool once it stands outside the active sectors.
 /// </summary>
-internal class BaseNPC : Behaviour, IInitable
+internal class BaseNPC : Behaviour, IInitable, IPoolReady
 {
     public enum NPCControllerType
     {
@@ -82,6 +82,12 @@ internal class BaseNPC : Behaviour, IInitable
         toCheckSectorTimer = ToCheckSectorTime;
         PrepareGraphs();
     }
+
+    // A new copy builds its brains' graphs as the pool makes it, not at its first take in the middle of play.
+    void IPoolReady.MadeForPool() => PrepareGraphs();
+
+    // Woken as it is made: its timers and physics body are built then, not at its first take.
+    bool IPoolReady.WakeWhenMade => true;
 
     // The graphs of the other brains are built as the character comes in, not at the first alarm that swaps its brain.
     private void PrepareGraphs()

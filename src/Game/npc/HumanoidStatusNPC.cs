@@ -38,11 +38,13 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     private Vector3 ragdollStartVelocity;
     private readonly PoolEventProcessor.PoolEvent forgetRagdoll;
     private readonly PoolEventProcessor.PoolEvent dropDrowning;
+    private readonly Action<SceneObject> readyWakeUper;
 
     public HumanoidStatusNPC()
     {
         forgetRagdoll = ForgetRagdoll;
         dropDrowning = DropDrowning;
+        readyWakeUper = ReadyWakeUper;
     }
 
     /// <summary>The ragdoll standing in for the body, or null.</summary>
@@ -61,8 +63,9 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
         // The body's ragdoll pool is made as it walks in, not cloned in the middle of the blow that knocks it down.
         if (PoolManager.Exists)
         {
-            if (Ragdoll != null) PoolManager.Instance.InitPoolingPrefab(Ragdoll, 2);
-            if (RagdollWakeUper != null) PoolManager.Instance.InitPoolingPrefab(RagdollWakeUper, 2);
+            // Their copies build their physics bodies and part lists as they are made, not in the frame of a knock-down.
+            if (Ragdoll != null) PoolManager.Instance.ReadyCopies(Ragdoll, 2, wake: true);
+            if (RagdollWakeUper != null) PoolManager.Instance.ReadyCopies(RagdollWakeUper, 2, wake: true, readyWakeUper);
         }
     }
 
@@ -195,6 +198,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
         }
         currentWakeUper = wakeUper;
         wakeUper?.Init(SceneObject, Health.Max, Health.Current, Defence, Faction);
+    }
+
+    // A new wake-uper gets its parts and status ready for a body of this kind as its pool makes it.
+    private void ReadyWakeUper(SceneObject wakeUper)
+    {
+        if (Ragdoll != null) wakeUper.Get<Character.RagdollWakeUper>()?.Prepare(Ragdoll);
     }
 
     /// <summary>The hips of the current ragdoll, or null.</summary>

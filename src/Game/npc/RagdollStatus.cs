@@ -97,6 +97,18 @@ internal sealed class RagdollStatus : HitEntity
     }
 
     /// <summary>
+    /// Gets the lists ready for the ragdoll under <paramref name="root"/> as its copy is made, so its first knock-down
+    /// fills them instead of growing them.
+    /// </summary>
+    public void Prepare(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        root.GetAllInChildren(rigidbodies, true);
+        rigidbodies.Clear();
+        if (damageRecievers.Capacity < SourcedBonesNames.Length) damageRecievers.Capacity = SourcedBonesNames.Length;
+    }
+
+    /// <summary>
     /// Ends the knock-down. With <paramref name="keepHitBoxes"/> (the copy goes straight back to its pool) the hit
     /// boxes stay on the bones switched off and serve no one, so the next knock-down takes them up again instead of
     /// building new ones; otherwise (a corpse left lying) they are removed, so nothing finds them on the body.

@@ -116,6 +116,26 @@ internal sealed class RagdollWakeUper : Behaviour
         CollectParts(rootTransform);
     }
 
+    /// <summary>
+    /// Gets ready, as its pool makes it, for knock-downs of bodies like <paramref name="body"/> (a ragdoll template):
+    /// its status component and a part record for each of the body's objects are made now, not in the blow that
+    /// knocks one down.
+    /// </summary>
+    public void Prepare(SceneObject body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        rdStatus ??= Get<RagdollStatus>() ?? SceneObject.Add<RagdollStatus>();
+        var root = body.GetInChildren<Animator>(true)?.Transform ?? body.Transform;
+        CollectParts(root);
+        for (int i = 0; i < bodyParts.Count; i++)
+        {
+            bodyParts[i].Transform = null!;
+            spareParts.Push(bodyParts[i]);
+        }
+        bodyParts.Clear();
+        rdStatus.Prepare(root.SceneObject);
+    }
+
     public bool IsPlayer() => mainHuman != null;
 
     public void SetRagdollWakeUpStatus(bool wakeUp)

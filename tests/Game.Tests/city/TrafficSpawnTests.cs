@@ -226,9 +226,13 @@ public sealed class TrafficSpawnTests
         // On the sidewalk line between the two points, never at the one within the viewer's close range.
         Assert.All(m.pedestrians, w => Assert.True(MathF.Abs(w.Transform.Position.X - 170f) < 0.5f && w.Transform.Position.Z >= 159f, $"at {w.Transform.Position}"));
 
-        pool.ReturnToPool(m.pedestrians[1]);
+        var left = m.pedestrians[1];
+        pool.ReturnToPool(left);
+        // Taken again by someone else before the count: out and about, but no longer a walker of the traffic's.
+        Assert.Same(left, pool.GetFromPool(m.PedestriansPrefab[0]));
         m.CountPedestrians();
         Assert.Equal(2, m.CurrentPedestrianCount);
+        Assert.DoesNotContain(left, m.pedestrians);
         m.SlowUpdate();
         Assert.Equal(3, m.CurrentPedestrianCount);
     }

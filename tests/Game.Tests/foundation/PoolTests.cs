@@ -365,4 +365,111 @@ public sealed class PoolTests
 
         Assert.Equal(3, pools.Transform.Find("Big_Pool")!.ChildCount);
     }
+
+    private sealed class ReadyProbe : Behaviour, IPoolReady
+    {
+        public int Made;
+
+        public void MadeForPool() => Made++;
+    }
+
+    // Stocking serves the pools one copy a physics step: asks for more parked copies than a pool holds, for fewer,
+    // and for more than its maximum leaves.
+    [Theory]
+    [InlineData(5, 100, 5)]
+    [InlineData(1, 100, 2)]
+    [InlineData(6, 4, 4)]
+    public void Stock_MakesCopiesAStepAtATime_UpToWhatWasAskedWithinTheMaximum(int asked, int maximum, int parked)
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = Template("Cone");
+        pools.InitPoolingPrefab(template, 2);
+        pools.GetConfig("Cone")!.MaximumCount = maximum;
+
+        pools.Stock(template, asked);
+        Assert.Equal(2, pools.ParkedCount(template));     // nothing is made in the call
+        host.Step(1);
+        Assert.Equal(Math.Min(parked, 3), pools.ParkedCount(template));
+
+        host.StepSeconds(1f);
+        Assert.Equal(parked, pools.ParkedCount(template));
+        Assert.False(pools.Stocking);
+        Assert.Equal(parked, pools.TotalItemsCount);      // no background top-up on top: no pool ran dry
+    }
+
+    [Fact]
+    public void StockedCopies_GoUnderTheParkedOnes_AndEachIsMadeReadyOnce()
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = SceneObject.CreateTemplate("Crowd");
+        template.Add<ReadyProbe>();
+        var woken = pools.GetFromPool(template);
+        pools.ReturnToPool(woken);
+
+        pools.Stock(template, 4);
+        host.StepSeconds(1f);
+
+        // The copy play has woken is still taken first.
+        Assert.Same(woken, pools.GetFromPool(template));
+        var all = pools.GetConfig("Crowd")!.Wrapper.SceneObject.GetAllInChildren<ReadyProbe>(true);
+        all.Add(woken.Get<ReadyProbe>()!);
+        Assert.Equal(4, all.Count);
+        Assert.All(all, probe => Assert.Equal(1, probe.Made));
+        pools.ReturnToPool(woken);
+        pools.GetFromPool(template);
+        Assert.Equal(1, woken.Get<ReadyProbe>()!.Made);
+    }
+
+    [Fact]
+    public void StockOfAMissingPool_MakesIt_AndCompletingFillsServesTheStockAtOnce()
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        var template = Template("Barrel");
+
+        pools.Stock(template, 6);
+        Assert.Equal(2, pools.ParkedCount(template));
+        Assert.True(pools.Stocking);
+        Assert.Equal(4, pools.CompletePendingFills());
+        Assert.Equal(6, pools.ParkedCount(template));
+        Assert.False(pools.Stocking);
+    }
+
+    [Fact]
+    public void ReadyCopies_WakesAndPreparesEachCopyOnceAsItIsMade_NotAtItsFirstTake()
+    {
+        using var host = FoundationHost.Start();
+        trace.Clear();
+        var pools = NewManager();
+        var template = SceneObject.CreateTemplate("Body");
+        template.Add<Probe>().Label = "a";
+        pools.InitPoolingPrefab(template, 1);
+        var prepared = new List<SceneObject>();
+
+        pools.ReadyCopies(template, 2, wake: true, prepare: prepared.Add);
+        // The copy made before is readied too, and a second one made ready.
+        Assert.Equal(["a:wake", "a:enable", "a:disable", "a:wake", "a:enable", "a:disable"], trace);
+        Assert.Equal(2, prepared.Distinct().Count());
+        var holder = pools.GetConfig("Body")!.Wrapper.SceneObject;
+        Assert.False(holder.ActiveSelf);
+        Assert.All(holder.Transform.Children, c => Assert.False(c.SceneObject.ActiveSelf));
+
+        trace.Clear();
+        var copy = pools.GetFromPool(template);
+        Assert.Equal(["a:enable", "a:init"], trace);
+        // A second ask changes nothing: the pool keeps its settings, and the copies the emptied pool tops up with
+        // in the background are readied as the first ask said.
+        pools.ReadyCopies(template, 2, wake: false);
+        pools.GetFromPool(template);
+        trace.Clear();
+        host.StepSeconds(1f);
+        int made = pools.TotalItemsCount - 2;
+        Assert.True(made > 0);
+        Assert.Equal(pools.TotalItemsCount, prepared.Distinct().Count());
+        Assert.Equal(pools.TotalItemsCount, prepared.Count);
+        Assert.Contains(copy, prepared);
+        Assert.Equal(made, trace.Count(t => t == "a:wake"));
+    }
 }
