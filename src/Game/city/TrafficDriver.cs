@@ -393,17 +393,12 @@ internal sealed partial class TrafficDriver : Behaviour
         var back = from!;
         var ahead = to!;
         int lane = Math.Max(1, Math.Min(line, back.LineCount));
-        manager!.CalcTargetPoint(map!, ahead, back, lane, out var laneStart, out var laneEnd);
-        var way = laneEnd - laneStart;
-        way.Y = 0f;
-        float laneLength = way.Length;
-        if (laneLength < 1e-3f) return false;
-        var dir = way / laneLength;
+        if (!FlatLane(ahead, back, lane, out var laneStart, out var laneEnd, out var dir, out float laneLength)) return false;
         float along = MathX.Clamp(Vector3.Dot(pos - laneStart, dir), 0f, laneLength);
         var beside = laneStart + dir * along;
         var join = laneStart + dir * MathF.Min(laneLength, along + PassLength);
         // Cars coming down that lane from beyond the blockage, and the cars queued on it.
-        if (manager.TrafficInLane(this, beside, dir, 20f, PassLength + length)) return false;
+        if (manager!.TrafficInLane(this, beside, dir, 20f, PassLength + length)) return false;
         float boxLength = PassLength + length * 2f;
         var centre = beside + dir * (PassLength * 0.5f) + new Vector3(0f, 1f, 0f);
         var rotation = Quaternion.LookRotation(dir, Vector3.Up);
@@ -415,6 +410,17 @@ internal sealed partial class TrafficDriver : Behaviour
         yielding = false;
         turningBack = true;
         return true;
+    }
+
+    // A lane of the leg from a to b on the ground plane; false when it has no length to drive along.
+    private bool FlatLane(RoadMapPoint a, RoadMapPoint b, int lane, out Vector3 start, out Vector3 end, out Vector3 dir, out float length)
+    {
+        manager!.CalcTargetPoint(map!, a, b, lane, out start, out end);
+        var way = end - start;
+        way.Y = 0f;
+        length = way.Length;
+        dir = length < 1e-3f ? Vector3.Zero : way / length;
+        return length >= 1e-3f;
     }
 
     // Drives over onto another lane of the leg, heading for the point where it rejoins the lane's line.
@@ -452,18 +458,13 @@ internal sealed partial class TrafficDriver : Behaviour
         int lanes = Math.Min(from!.LineCount, to!.LineCount);
         if (lanes < 2) return false;
         int other = line < lanes ? line + 1 : line - 1;
-        manager!.CalcTargetPoint(map!, from, to, other, out var laneStart, out var laneEnd);
-        var lane = laneEnd - laneStart;
-        lane.Y = 0f;
-        float laneLength = lane.Length;
-        if (laneLength < 1e-3f) return false;
-        var dir = lane / laneLength;
+        if (!FlatLane(from, to, other, out var laneStart, out var laneEnd, out var dir, out float laneLength)) return false;
         float along = Vector3.Dot(pos - laneStart, dir);
         float left = laneLength - along;
         if (left < PassLength * 0.5f) return false;
         var join = laneStart + dir * (along + MathF.Min(PassLength, left - 1f));
         var beside = laneStart + dir * along;
-        if (manager.TrafficInLane(this, beside, dir, length + 6f, PassLength + length + 2f)) return false;
+        if (manager!.TrafficInLane(this, beside, dir, length + 6f, PassLength + length + 2f)) return false;
         var way = join - pos;
         way.Y = 0f;
         float wayLength = way.Length;
