@@ -1,19 +1,32 @@
 using Engine.Core;
 
-/// <summary>Pause and resume for interface buttons; disabling it resumes the game.</summary>
+/// <summary>
+/// Pause and resume for interface buttons; disabling it resumes the game. It holds its own share of the pause only:
+/// resuming leaves a pause that another screen (the lose screen, a dialog, the tutorial) made as it was.
+/// </summary>
 public sealed class PauseGame : Behaviour
 {
-    private void OnDisabled() => SetGameUnPause();
+    private readonly Game.UI.PanelPause pause = new();
+    private bool held;
 
-    /// <summary>Pauses unless already paused.</summary>
-    public void SetGamePause()
+    private void OnFrame()
     {
-        if (!GameplayUtils.OnPause) GameplayUtils.PauseGame();
+        if (held) pause.Keep();
     }
 
-    /// <summary>Resumes when paused.</summary>
+    private void OnDisabled() => SetGameUnPause();
+
+    /// <summary>Pauses unless already paused, and keeps play still until <see cref="SetGameUnPause"/>.</summary>
+    public void SetGamePause()
+    {
+        held = true;
+        pause.Take();
+    }
+
+    /// <summary>Resumes when the pause in force is the one this component made.</summary>
     public void SetGameUnPause()
     {
-        if (GameplayUtils.OnPause) GameplayUtils.ResumeGame();
+        held = false;
+        pause.Release();
     }
 }

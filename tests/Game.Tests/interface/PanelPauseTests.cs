@@ -32,6 +32,14 @@ public sealed class PanelPauseTests : IDisposable
             }
             case "pause panel":
                 return (() => UIManager.Instance.ShowPanel<PausePanel>(), () => UIManager.Instance.HidePanel<PausePanel>());
+            case "daily bonus":
+            {
+                var o = new SceneObject("DailyBonuses");
+                o.Add<PauseGame>();
+                var bonuses = o.Add<DailyBonusesManager>();
+                bonuses.Screen = new SceneObject("Screen", o.Transform);
+                return (bonuses.ShowBonusesPanel, bonuses.HideBonusesPanel);
+            }
             default:
             {
                 var manager = new SceneObject("MetroManager").Add<MetroManager>();
@@ -50,7 +58,7 @@ public sealed class PanelPauseTests : IDisposable
     public static TheoryData<string, bool, bool> Cases()
     {
         var data = new TheoryData<string, bool, bool>();
-        foreach (var panel in new[] { "weapon choice", "metro map", "metro ride", "pause panel" })
+        foreach (var panel in new[] { "weapon choice", "metro map", "metro ride", "pause panel", "daily bonus" })
         {
             // paused before the panel opened, whether that pause ends while the panel shows
             data.Add(panel, false, false);
