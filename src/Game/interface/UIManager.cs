@@ -54,6 +54,9 @@ public sealed class UIManager
         return panel;
     }
 
+    /// <summary>True while a panel of type <typeparamref name="T"/> is live and shown; asking loads nothing.</summary>
+    public bool IsShowing<T>() where T : BasePanel => TryGetLive(typeof(T).Name, out var panel) && panel is T && panel.SceneObject.ActiveSelf;
+
     /// <summary>Shows the panel of type <typeparamref name="T"/>, loading it when absent and bringing it to the front when live.</summary>
     /// <exception cref="InvalidOperationException">The template is missing, has no <typeparamref name="T"/>, or the name is held by another type.</exception>
     public T ShowPanel<T>() where T : BasePanel
