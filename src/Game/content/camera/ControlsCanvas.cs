@@ -91,13 +91,7 @@ public static class ControlsCanvas
     // The look pad fills the lower right; the fire circle on it aims with a stick and holds "Aim" and "Fire".
     private static (TouchPad Pad, JoyPad Aim) LookArea(RectTransform parent, Pictures pictures)
     {
-        var padRect = Box(parent, "RotatePad", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(620f, 440f));
-        padRect.SceneObject.Add<Image>().Color = Pad;
-        var pad = padRect.SceneObject.Add<TouchPad>();
-        pad.HorizontalAxisName = "Horizontal_R";
-        pad.VerticalAxisName = "Vertical_R";
-        pad.ControlType = ControlStyle.Look;
-
+        var pad = LookPad(parent);
         var aimRect = Box(parent, "AimJoystick", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-240f, 160f), new Vector2(240f, 240f), new Vector2(0.5f, 0.5f));
         aimRect.SceneObject.Add<Image>().Color = Pad;
         var aim = aimRect.SceneObject.Add<JoyPad>();
@@ -110,6 +104,17 @@ public static class ControlsCanvas
         aimRect.SceneObject.Add<ButtonHandler>();
         aimRect.SceneObject.Add<LookControlsSwitcher>();
         return (pad, aim);
+    }
+
+    private static TouchPad LookPad(RectTransform parent)
+    {
+        var padRect = Box(parent, "RotatePad", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(620f, 440f));
+        padRect.SceneObject.Add<Image>().Color = Pad;
+        var pad = padRect.SceneObject.Add<TouchPad>();
+        pad.HorizontalAxisName = "Horizontal_R";
+        pad.VerticalAxisName = "Vertical_R";
+        pad.ControlType = ControlStyle.Look;
+        return pad;
     }
 
     // Both sticks: a ring and a knob centred on the stick's area, the knob drawn over the ring.
@@ -159,9 +164,8 @@ public static class ControlsCanvas
     {
         var root = RectTransform.Of(panel.SceneObject);
         panel.MoveJoystick = panel.SceneObject.GetInChildren<Joystick>(includeInactive: true);
-        var (pad, aim) = LookArea(root, pictures);
-        panel.RotatePad = pad;
-        panel.AimJoystick = aim;
+        // Its guns have their own buttons: the look area only looks, with no fire circle of its own.
+        panel.RotatePad = LookPad(root);
         panel.ReloadIndicator = Reload(panel, pictures);
         // Climb and descend share one axis.
         AxisButton(root, "Up", pictures, "Vertical_Heli", 1f, new Vector2(560f, 420f));
@@ -172,9 +176,8 @@ public static class ControlsCanvas
     {
         var root = RectTransform.Of(panel.SceneObject);
         panel.MoveJoystick = panel.SceneObject.GetInChildren<Joystick>(includeInactive: true);
-        var (pad, aim) = LookArea(root, pictures);
-        panel.RotatePad = pad;
-        panel.AimJoystick = aim;
+        // Its guns have their own buttons: the look area only looks, with no fire circle of its own.
+        panel.RotatePad = LookPad(root);
         panel.ReloadIndicator = Reload(panel, pictures);
         var left = Button(root, "RotateLeft", pictures, "TurnLeft", new Vector2(560f, 420f), Vector2.Zero, Action);
         var right = Button(root, "RotateRight", pictures, "TurnRight", new Vector2(720f, 420f), Vector2.Zero, Action);
