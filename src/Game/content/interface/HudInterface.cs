@@ -23,6 +23,7 @@ internal static class HudInterface
     public const int FreeMoneyReward = 100;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
@@ -56,22 +57,24 @@ internal static class HudInterface
 
     private static RectTransform WeaponSlots(RectTransform hud)
     {
-        const float size = 104f, gap = 10f;
-        float width = WeaponSlotButtons * size + (WeaponSlotButtons - 1) * gap;
-        var row = Asleep(UiBuild.Placed("WeaponSlots", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(width, size)));
+        // Wide and tall enough for a name of two lines at the least readable size under the picture, and still
+        // below the combo meter.
+        const float width = 112f, height = 118f, gap = 8f;
+        float row = WeaponSlotButtons * width + (WeaponSlotButtons - 1) * gap;
+        var slots = Asleep(UiBuild.Placed("WeaponSlots", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(row, height)));
         for (int i = 0; i < WeaponSlotButtons; i++)
         {
-            var button = UiBuild.Button("WeaponSlot" + i, row.Transform, LeftMiddle, new Vector2(size * 0.5f + i * (size + gap), 0f), new Vector2(size, size), "", InterfaceArt.Frame, InterfaceArt.Ink);
+            var button = UiBuild.Button("WeaponSlot" + i, slots.Transform, LeftMiddle, new Vector2(width * 0.5f + i * (width + gap), 0f), new Vector2(width, height), "", InterfaceArt.Frame, InterfaceArt.Ink);
             var rt = RectTransform.Of(button.SceneObject);
             var caption = button.SceneObject.GetInChildren<Text>(true);
             if (caption != null) caption.SceneObject.SetActive(false);
-            var icon = Picture(UiBuild.Placed("Icon", rt.Transform, Centre, new Vector2(0f, 6f), new Vector2(56f, 56f)), disc!, new Color(1f, 1f, 1f, 0.9f));
-            var mark = UiBuild.Placed("WaterMark", rt.Transform, Centre, new Vector2(0f, 6f), new Vector2(56f, 56f));
+            var icon = Picture(UiBuild.Placed("Icon", rt.Transform, TopCentre, new Vector2(0f, -30f), new Vector2(44f, 44f)), disc!, new Color(1f, 1f, 1f, 0.9f));
+            var mark = UiBuild.Placed("WaterMark", rt.Transform, TopCentre, new Vector2(0f, -30f), new Vector2(44f, 44f));
             Picture(mark, disc!, new Color(1f, 1f, 1f, 0.12f));
-            var key = UiBuild.Placed("Key", rt.Transform, TopLeft, new Vector2(18f, -16f), new Vector2(30f, 28f));
-            UiBuild.Label(key, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 22f, TextAnchor.MiddleCenter, InterfaceArt.Gold);
-            var name = UiBuild.Placed("Name", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size - 6f, 28f));
-            var nameText = UiBuild.Label(name, "", 18f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+            var key = UiBuild.Placed("Key", rt.Transform, TopLeft, new Vector2(17f, -17f), new Vector2(28f, 30f));
+            UiBuild.Label(key, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiBuild.SmallestText, TextAnchor.MiddleCenter, InterfaceArt.Gold);
+            var name = UiBuild.Placed("Name", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 33f), new Vector2(width - 6f, 58f));
+            var nameText = UiBuild.Label(name, "", UiBuild.SmallestText, TextAnchor.LowerCenter, InterfaceArt.Ink);
             var helper = button.SceneObject.Add<UIWeaponHelper>();
             helper.RelatedSlotIndex = i;
             helper.WeaponIcon = icon;
@@ -80,7 +83,7 @@ internal static class HudInterface
             helper.WeaponName = nameText;
             button.Clicked.AddListener(helper.OnClick);
         }
-        return row;
+        return slots;
     }
 
     private static void Awake(RectTransform part) => part.SceneObject.SetActive(true);
@@ -200,7 +203,7 @@ internal static class HudInterface
     {
         var label = UiBuild.Stretched("Caption", bar.Transform);
         label.OffsetMin = new Vector2(12f, 0f);
-        UiBuild.Label(label, words, 22f, TextAnchor.MiddleLeft, InterfaceArt.Ink);
+        UiBuild.Label(label, words, UiBuild.SmallestText, TextAnchor.MiddleLeft, InterfaceArt.Ink);
     }
 
     private static RectTransform FreeMoney(RectTransform hud)
@@ -243,8 +246,8 @@ internal static class HudInterface
         ringImage.Type = ImageType.Filled;
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillOrigin = 2;
-        var time = UiBuild.Placed("Time", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(80f, 28f));
-        var timeText = UiBuild.Label(time, "", 22f, TextAnchor.MiddleCenter, InterfaceArt.Ink);
+        var time = UiBuild.Placed("Time", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(80f, 30f));
+        var timeText = UiBuild.Label(time, "", UiBuild.SmallestText, TextAnchor.MiddleCenter, InterfaceArt.Ink);
         var item = template.Add<PowerUpTimeStatusItem>();
         item.ShowedImage = iconImage;
         item.Filler = ringImage;

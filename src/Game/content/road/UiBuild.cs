@@ -7,6 +7,12 @@ namespace Game.Content;
 /// <summary>Small helpers for building interface trees in code.</summary>
 internal static class UiBuild
 {
+    /// <summary>
+    /// The least font size of interface text on a 1920 × 1080 reference canvas: 12 pixels in the smallest window
+    /// (960 × 540), growing with the window.
+    /// </summary>
+    public const float SmallestText = 24f;
+
     /// <summary>An object filling its parent's rectangle.</summary>
     public static RectTransform Stretched(string name, Transform parent)
     {
@@ -65,7 +71,7 @@ internal static class UiBuild
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Color captionColor)
     {
         var button = Button(name, parent, anchor, position, size, color, out var label);
-        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        Label(label, caption, MathF.Max(size.Y * 0.42f, SmallestText), TextAnchor.MiddleCenter, captionColor);
         return button;
     }
 
@@ -73,7 +79,7 @@ internal static class UiBuild
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, (string Chinese, string English) caption, Color color, Color captionColor)
     {
         var button = Button(name, parent, anchor, position, size, color, out var label);
-        Label(label, caption, size.Y * 0.42f, TextAnchor.MiddleCenter, captionColor);
+        Label(label, caption, MathF.Max(size.Y * 0.42f, SmallestText), TextAnchor.MiddleCenter, captionColor);
         return button;
     }
 
