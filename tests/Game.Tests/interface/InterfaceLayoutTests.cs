@@ -18,6 +18,9 @@ public sealed class InterfaceLayoutTests
     [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 1200)]
+    [InlineData(960, 1080)]
     public void Hud_AtEachScreenSize_StaysOnScreenClearOfItselfAndTheControls(int width, int height)
     {
         using var host = EngineHost.Headless();
@@ -50,6 +53,10 @@ public sealed class InterfaceLayoutTests
     [InlineData(960, 540)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1600, 1200)]
+    [InlineData(960, 1080)]
     public void MessageFeed_InTheCity_StaysClearOfTheShopButtonTheMinimapAndTheControls(int width, int height)
     {
         using var host = EngineHost.Headless();
@@ -70,6 +77,19 @@ public sealed class InterfaceLayoutTests
             .Concat(onFoot.Select(b => (b.Name, RectTransform.Of(b.SceneObject).ScreenRect)));
         foreach (var (name, rect) in others)
             Assert.False(feed.Overlaps(rect), "the message feed runs under " + name + ": " + feed + " over " + rect);
+
+        // The rows on show lie inside it.
+        var log = Game.GlobalComponent.InGameLogManager.Instance;
+        foreach (var mission in new[] { "Harbour run", "The long way round the old market", "Night drive" })
+            log.RegisterNewMessage(Game.GlobalComponent.MessageType.QuestStart, mission);
+        host.StepSeconds(2f);
+        Assert.Equal(3, log.ShownMessages.Count);
+        foreach (var row in log.ShownMessages)
+        {
+            var rect = RectTransform.Of(row.SceneObject).ScreenRect;
+            Assert.True(rect.XMin >= feed.XMin - 0.5f && rect.XMax <= feed.XMax + 0.5f && rect.YMin >= feed.YMin - 0.5f && rect.YMax <= feed.YMax + 0.5f,
+                "the row \"" + row.Value + "\" " + rect + " leaves the feed " + feed);
+        }
     }
 
     // screen width, height, the advanced readout

@@ -289,14 +289,18 @@ public static class GameInterface
 
     private static void Feed(RectTransform hud)
     {
-        // Below the shop button that stands right of the minimap, where a long line ran under it, above the danger
-        // banner and left of the controls' button grid: four rows 46 apart.
-        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopCentre, new Vector2(140f, -195f), new Vector2(560f, 182f));
+        // Right of the minimap and below the shop button, beside the controls' button grid on a wide screen and
+        // above it on a squarer one, above the danger banner: three rows 46 apart (a fourth pushes the oldest out).
+        var panel = UiBuild.Placed("InGameLog", hud.Transform, TopLeft, new Vector2(1100f, -180f), new Vector2(560f, 140f));
+        panel.SceneObject.Add<FeedPlacement>();
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
-        var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(560f, 44f));
+        // Rows take the feed's width, which follows the screen's shape.
+        var sample = UiBuild.Placed("LogRow", templates.Transform, TopCentre, Vector2.Zero, new Vector2(0f, 44f));
+        (sample.AnchorMin, sample.AnchorMax) = (TopLeft, Vector2.One);
         var text = UiBuild.Label(sample, "", 32f, TextAnchor.MiddleCenter, Color.White);
-        var start = UiBuild.Placed("StartTextPosition", panel.Transform, TopCentre, new Vector2(0f, -22f), new Vector2(560f, 44f));
+        var start = UiBuild.Placed("StartTextPosition", panel.Transform, TopCentre, new Vector2(0f, -22f), new Vector2(0f, 44f));
+        (start.AnchorMin, start.AnchorMax) = (TopLeft, Vector2.One);
         start.SceneObject.SetActive(false);
         var feed = panel.SceneObject.Add<InGameLogManager>();
         feed.TextSample = text;
