@@ -59,7 +59,7 @@ internal static class HudInterface
     {
         // Wide and tall enough for a name of two lines at the least readable size under the picture, and still
         // below the combo meter.
-        const float width = 112f, height = 118f, gap = 8f;
+        const float width = 104f, height = 118f, gap = 10f;
         float row = WeaponSlotButtons * width + (WeaponSlotButtons - 1) * gap;
         var slots = Asleep(UiBuild.Placed("WeaponSlots", hud.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(row, height)));
         for (int i = 0; i < WeaponSlotButtons; i++)
@@ -71,7 +71,7 @@ internal static class HudInterface
             var icon = Picture(UiBuild.Placed("Icon", rt.Transform, TopCentre, new Vector2(0f, -30f), new Vector2(44f, 44f)), disc!, new Color(1f, 1f, 1f, 0.9f));
             var mark = UiBuild.Placed("WaterMark", rt.Transform, TopCentre, new Vector2(0f, -30f), new Vector2(44f, 44f));
             Picture(mark, disc!, new Color(1f, 1f, 1f, 0.12f));
-            var key = UiBuild.Placed("Key", rt.Transform, TopLeft, new Vector2(17f, -17f), new Vector2(28f, 30f));
+            var key = UiBuild.Placed("Key", rt.Transform, TopLeft, new Vector2(16f, -17f), new Vector2(28f, 30f));
             UiBuild.Label(key, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiBuild.SmallestText, TextAnchor.MiddleCenter, InterfaceArt.Gold);
             var name = UiBuild.Placed("Name", rt.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 33f), new Vector2(width - 6f, 58f));
             var nameText = UiBuild.Label(name, "", UiBuild.SmallestText, TextAnchor.LowerCenter, InterfaceArt.Ink);
