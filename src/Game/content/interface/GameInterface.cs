@@ -292,7 +292,6 @@ public static class GameInterface
         // Right of the minimap and below the shop button, beside the controls' button grid on a wide screen and
         // above it on a squarer one, above the danger banner: three rows 46 apart (a fourth pushes the oldest out).
         var panel = UiBuild.Placed("InGameLog", hud.Transform, TopLeft, new Vector2(1100f, -180f), new Vector2(560f, 140f));
-        panel.SceneObject.Add<FeedPlacement>();
         var templates = new SceneObject("FeedTemplates", hud.Transform);
         templates.SetActive(false);
         // Rows take the feed's width, which follows the screen's shape.
@@ -310,6 +309,7 @@ public static class GameInterface
         feed.StartedShowTime = 0.6f;
         feed.MessageLifeTime = 4f;
         feed.RowSpacing = 46f;
+        feed.Placement = new FeedPlacement();
     }
 
     internal static UniversalYesNoPanel Dialog(RectTransform overlay)

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Maths;
 using Engine.UI;
 
@@ -9,7 +8,7 @@ namespace Game.GlobalComponent;
 /// controls' button block while the screen is wide enough for it, above the block on a squarer or taller screen, so
 /// the feed never runs under the minimap, the top row or the buttons. Laid out again when the canvas changes size.
 /// </summary>
-public sealed class FeedPlacement : Behaviour
+public sealed class FeedPlacement
 {
     /// <summary>From the canvas's left edge to the feed's left edge: right of the minimap and the top row's buttons.</summary>
     public float Left = 790f;
@@ -36,22 +35,17 @@ public sealed class FeedPlacement : Behaviour
 
     private Vector2 laidOutFor;
 
-    private void OnEnabled() => Place();
-
-    private void OnFrame() => Place();
-
-    private void Place()
+    /// <summary>Lays <paramref name="feed"/> out again when <paramref name="canvas"/> has changed size since the last call.</summary>
+    public void Place(RectTransform feed, Canvas canvas)
     {
-        if (GetInParent<Canvas>() is not { } canvas) return;
         var size = canvas.Size;
         if (size == laidOutFor) return;
         laidOutFor = size;
         var (left, width) = Span(size);
-        var rt = RectTransform.Of(SceneObject);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
-        rt.Pivot = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(left + width * 0.5f, -Top);
-        rt.SizeDelta = new Vector2(width, Height);
+        feed.AnchorMin = feed.AnchorMax = new Vector2(0f, 1f);
+        feed.Pivot = new Vector2(0.5f, 1f);
+        feed.AnchoredPosition = new Vector2(left + width * 0.5f, -Top);
+        feed.SizeDelta = new Vector2(width, Height);
     }
 
     // The feed's left edge and width on a canvas of that size, canvas units.

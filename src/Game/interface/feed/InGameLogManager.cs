@@ -26,7 +26,11 @@ public sealed class InGameLogManager : Behaviour
     /// <summary>Distance between the rows on show, canvas units; newer rows sit lower.</summary>
     public float RowSpacing = 50f;
 
+    /// <summary>Where the feed sits for the window's shape; none keeps it where it was built.</summary>
+    public FeedPlacement? Placement;
+
     private float lastMessageShowedTime = float.NegativeInfinity;
+    private Canvas? canvas;
     private readonly Dictionary<Text, Routine?> routines = new();
     private readonly List<Text> messageStack = new();
     private readonly List<Text> showedMessage = new();
@@ -85,7 +89,17 @@ public sealed class InGameLogManager : Behaviour
     /// <summary>The rows waiting to be shown.</summary>
     public IReadOnlyList<Text> WaitingMessages => messageStack;
 
-    private void OnWake() => instance = this;
+    private void OnWake()
+    {
+        instance = this;
+        canvas = GetInParent<Canvas>(includeInactive: true);
+        Lay();
+    }
+
+    private void Lay()
+    {
+        if (Placement != null && canvas != null) Placement.Place(RectTransform.Of(SceneObject), canvas);
+    }
 
     private void OnDestroyed()
     {
@@ -94,6 +108,7 @@ public sealed class InGameLogManager : Behaviour
 
     private void OnFrame()
     {
+        Lay();
         if (messageStack.Count > 0 && LogFree)
         {
             var row = messageStack[0];
