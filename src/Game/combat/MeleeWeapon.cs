@@ -179,7 +179,6 @@ internal sealed class MeleeWeapon : Weapon, IPoolReady
         for (int i = 0; i < MeleeAnimations.Length && i < animationsLength.Length; i++) MeleeAnimations[i].AnimationLength = animationsLength[i] / attackSpeed;
     }
 
-    /// <summary>Records the lengths and delay, hands every trigger its weapon, and applies the player's attack speed.</summary>
     // A pooled copy gets its lengths record as it is made, not at the first take that arms it.
     void IPoolReady.MadeForPool() => SizeLengths();
 
@@ -188,6 +187,7 @@ internal sealed class MeleeWeapon : Weapon, IPoolReady
         if (animationsLength.Length != MeleeAnimations.Length) animationsLength = new float[MeleeAnimations.Length];
     }
 
+    /// <summary>Records the lengths and delay, hands every trigger its weapon, and applies the player's attack speed.</summary>
     public void InitUpgrades()
     {
         ApplyDefaults();

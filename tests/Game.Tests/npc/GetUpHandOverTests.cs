@@ -106,4 +106,32 @@ public sealed class GetUpHandOverTests
         host.Step(40);
         Assert.True(npc.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void GetUp_OnceWarm_StartsItsMoveWithoutAllocating()
+    {
+        using var host = EngineHost.Headless(frameSeconds: Step);
+        var (npc, wakeUper) = KnockedDown(host, 0.3f);
+        long risingFrame = -1;
+        for (int round = 0; round < 2; round++)
+        {
+            if (round > 0)
+            {
+                npc.Status().ReplaceOnRagdoll(true);
+                wakeUper = npc.Status().CurrentRagdoll!.GetInChildren<RagdollWakeUper>(true)!;
+            }
+            for (int i = 0; i < 1000 && wakeUper.CurrentState != RagdollState.Animated; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(1);
+                risingFrame = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(RagdollState.Animated, wakeUper.CurrentState);
+            host.Step(30);
+            Assert.True(npc.SceneObject.ActiveSelf);
+        }
+
+        // The frame the blend ends and the move's wait begins.
+        Assert.Equal(0, risingFrame);
+    }
 }
