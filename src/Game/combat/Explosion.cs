@@ -139,7 +139,7 @@ internal sealed class Explosion : Behaviour
         // A vehicle's other parts share its body: it is pushed once, by kind, through its damage model.
         if (body == null || body.IsKinematic || body.Get<DrivableVehicle>() != null || TargetIsBlocked(currentTargetPos)) return;
         // A knocked-down body's bones, else loose crates, debris and props with a body of their own.
-        float factor = collider.Get<RagdollMark>() is { Enabled: true } ? ForceMultipliers.ragdoll : ForceMultipliers.none;
+        float factor = collider.Get<RagdollMark>() != null ? ForceMultipliers.ragdoll : ForceMultipliers.none;
         Push(body, currentDirection * (currentForce * factor), Vector3.Zero);
     }
 

@@ -42,14 +42,12 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     private readonly PoolEventProcessor.PoolEvent forgetRagdoll;
     private readonly PoolEventProcessor.PoolEvent dropDrowning;
     private readonly Action<SceneObject> readyWakeUper;
-    private readonly Action<SceneObject> readyRagdoll;
 
     public HumanoidStatusNPC()
     {
         forgetRagdoll = ForgetRagdoll;
         dropDrowning = DropDrowning;
         readyWakeUper = ReadyWakeUper;
-        readyRagdoll = ReadyRagdoll;
     }
 
     /// <summary>The ragdoll standing in for the body, or null.</summary>
@@ -69,7 +67,7 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
         if (PoolManager.Exists)
         {
             // Their copies build their physics bodies and part lists as they are made, not in the frame of a knock-down.
-            if (Ragdoll != null) PoolManager.Instance.ReadyCopies(Ragdoll, 2, wake: true, readyRagdoll);
+            if (Ragdoll != null) PoolManager.Instance.ReadyCopies(Ragdoll, 2, wake: true);
             if (RagdollWakeUper != null) PoolManager.Instance.ReadyCopies(RagdollWakeUper, 2, wake: true, readyWakeUper);
         }
     }
@@ -209,12 +207,6 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     private void ReadyWakeUper(SceneObject wakeUper)
     {
         if (Ragdoll != null) wakeUper.Get<Character.RagdollWakeUper>()?.Prepare(Ragdoll);
-    }
-
-    // A new ragdoll copy gets its hips' mark made (off) as its pool makes it, not in the blow that first leaves it lying.
-    private static void ReadyRagdoll(SceneObject ragdoll)
-    {
-        if (ragdoll.Transform.Find(hipsPath) is { } hips) Character.RagdollWakeUper.PrepareRagdollMark(hips.SceneObject);
     }
 
     /// <summary>The hips of the current ragdoll, or null.</summary>

@@ -253,14 +253,7 @@ internal sealed class RagdollWakeUper : Behaviour
 
     public static void SetupRagdollMark(SceneObject objectForAttaching)
     {
-        if (objectForAttaching.Get<RagdollMark>() is { } mark) mark.Enabled = true;
-        else objectForAttaching.Add<RagdollMark>();
-    }
-
-    /// <summary>Puts a switched-off mark on <paramref name="hips"/> ahead of play, for <see cref="SetupRagdollMark"/> to switch on.</summary>
-    public static void PrepareRagdollMark(SceneObject hips)
-    {
-        if (hips.Get<RagdollMark>() == null) hips.Add<RagdollMark>().Enabled = false;
+        if (objectForAttaching.Get<RagdollMark>() == null) objectForAttaching.Add<RagdollMark>();
     }
 
     private void OnLateFrame()
