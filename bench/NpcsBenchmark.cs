@@ -23,6 +23,8 @@ public sealed class NpcsBenchmark : IQuickBenchmark
     public IReadOnlyList<KeyValuePair<string, string>> Run()
     {
         using var host = EngineHost.Headless(1f / 60f);
+        // The game's device-less sound, not the tests' recorder, which keeps every voice it was ever asked for.
+        host.GetSystem<Engine.Audio.AudioEngine>().Backend = new Engine.Audio.SilentAudioBackend();
         GameScenes.RegisterAll();
         Scenes.Load(GameSceneBuilder.Name);
         host.Step(120);

@@ -26,6 +26,12 @@ public sealed partial class Transform
     /// <summary>Number of direct children, active or not.</summary>
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children, so parenting up to that many under it allocates nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.EnsureCapacity(count);
+    }
+
     /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     /// <exception cref="ArgumentOutOfRangeException">No child at that index.</exception>
     public Transform GetChild(int index) => children[index];

@@ -4,6 +4,7 @@ using Game.Character;
 using Game.Character.CharacterController;
 using Game.Character.Stats;
 using Game.Enemy;
+using Game.GlobalComponent;
 
 namespace Game.Weapons;
 
@@ -12,7 +13,7 @@ namespace Game.Weapons;
 /// damage trigger of the attack playing from a fifth of its length to its end, and every entity that enters the
 /// trigger in that window is hit once.
 /// </summary>
-internal sealed class MeleeWeapon : Weapon
+internal sealed class MeleeWeapon : Weapon, IPoolReady
 {
     public enum MeleeWeaponType
     {
@@ -178,13 +179,21 @@ internal sealed class MeleeWeapon : Weapon
         for (int i = 0; i < MeleeAnimations.Length && i < animationsLength.Length; i++) MeleeAnimations[i].AnimationLength = animationsLength[i] / attackSpeed;
     }
 
+    // A pooled copy gets its lengths record as it is made, not at the first take that arms it.
+    void IPoolReady.MadeForPool() => SizeLengths();
+
+    private void SizeLengths()
+    {
+        if (animationsLength.Length != MeleeAnimations.Length) animationsLength = new float[MeleeAnimations.Length];
+    }
+
     /// <summary>Records the lengths and delay, hands every trigger its weapon, and applies the player's attack speed.</summary>
     public void InitUpgrades()
     {
         ApplyDefaults();
         upgradesReady = true;
         // Start and a take from the pool both record: the array is made once per copy.
-        if (animationsLength.Length != MeleeAnimations.Length) animationsLength = new float[MeleeAnimations.Length];
+        SizeLengths();
         for (int i = 0; i < MeleeAnimations.Length; i++) animationsLength[i] = MeleeAnimations[i].AnimationLength;
         baseDelay = AttackDelay;
         foreach (var entry in MeleeAnimations)

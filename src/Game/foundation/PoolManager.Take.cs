@@ -129,6 +129,10 @@ public sealed partial class PoolManager
         Ready(config, copy);
         config.Made++;
         TotalItemsCount++;
+        // Every copy made may come back at once: the parked list and the holder have room for all of them, so a
+        // return in play never grows them.
+        if (storage.TryGetValue(config.Prefab.Name, out var vacant) && vacant.Capacity < config.Made) vacant.EnsureCapacity(config.Made);
+        config.Wrapper.ReserveChildren(config.Made);
         return copy;
     }
 

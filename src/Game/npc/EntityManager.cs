@@ -30,7 +30,8 @@ internal sealed class EntityManager
     private readonly HashSet<HitEntity> enemies = new();
     private readonly HashSet<HitEntity> players = new();
     private readonly HashSet<HitEntity> killedEntities = new();
-    private readonly HashSet<RagdollStatus> livingRagdolls = new();
+    // Sized for a street's worth of bodies down at once: the first knock-down of a game does not make the set's table.
+    private readonly HashSet<RagdollStatus> livingRagdolls = new(64);
     private readonly Dictionary<HitEntity, float> overallCallers = new();
     private readonly List<BaseStatusNPC> closest = new();
     // Lists for the alarms being spread: an alarm heard can raise another before the first is done.

@@ -20,6 +20,9 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     public const float VelocityTreshold = 30f;
     public const float VelocityReduction = 5f;
     public const string HipsPath = "metarig/hips";
+    // Read through a field made with the type: the first knock-down of a game then finds the path's text made,
+    // instead of making it as that code first runs.
+    private static readonly string hipsPath = HipsPath;
 
     private static int SmallDynamicLayerNumber = -1;
 
@@ -133,7 +136,7 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     public void ReplaceOnRagdoll(bool canWakeUp, Vector3 forceVector)
     {
         ReplaceOnRagdoll(canWakeUp, out var ragdoll);
-        ragdoll?.Transform.Find(HipsPath)?.SceneObject.Get<Rigidbody>()?.AddForce(forceVector, ForceMode.Impulse);
+        ragdoll?.Transform.Find(hipsPath)?.SceneObject.Get<Rigidbody>()?.AddForce(forceVector, ForceMode.Impulse);
     }
 
     public void ReplaceOnRagdoll(float health, out SceneObject? initedRagdoll) => ReplaceOnRagdoll(health > 0f, out initedRagdoll);
@@ -166,7 +169,7 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
         initedRagdoll = ragdoll;
         SceneObject.SetActive(false);
 
-        var hips = ragdoll.Transform.Find(HipsPath);
+        var hips = ragdoll.Transform.Find(hipsPath);
         if (IsInWater && hips != null)
         {
             var drowning = ragdoll.Get<RagdollDrowning>() ?? ragdoll.Add<RagdollDrowning>();
@@ -207,7 +210,7 @@ internal sealed class HumanoidStatusNPC : BaseStatusNPC, IHitBoxes
     }
 
     /// <summary>The hips of the current ragdoll, or null.</summary>
-    public Transform? GetRagdollHips() => currentRagdoll?.Transform.Find(HipsPath);
+    public Transform? GetRagdollHips() => currentRagdoll?.Transform.Find(hipsPath);
 
     // Poses the ragdoll like the model, same-named child by child, moving at the launch velocity.
     private void CopyPose(Transform model, Transform ragdoll)

@@ -25,9 +25,10 @@ internal sealed class NPCSensor : Behaviour
     // A sample never sees more than the buffer holds: made that large, the lists never grow in play.
     private List<HitEntity> inside = new(Room);
     private List<HitEntity> seen = new(Room);
-    private SlowUpdateProc? sampler;
+    // Made with the copy: a pooled copy first wakes at its first take, in play.
+    private readonly SlowUpdateProc sampler;
 
-    private void OnWake() => sampler = new SlowUpdateProc(Sample, SamplePeriod);
+    public NPCSensor() => sampler = new SlowUpdateProc(Sample, SamplePeriod);
 
     private void OnDisabled()
     {
@@ -37,7 +38,7 @@ internal sealed class NPCSensor : Behaviour
 
     private void OnPhysicsStep()
     {
-        if (SmartNpcController != null && SmartNpcController.IsInited) sampler?.ProceedOnFixedUpdate();
+        if (SmartNpcController != null && SmartNpcController.IsInited) sampler.ProceedOnFixedUpdate();
     }
 
     private void Sample()

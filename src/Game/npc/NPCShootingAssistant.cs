@@ -9,11 +9,12 @@ internal sealed class NPCShootingAssistant : StateMachineBehaviour
     // A plain field: each animator plays its own copy of the behaviour. A dictionary made here would be shared by
     // every copy and keep each character that ever shot, and its scene, alive for the whole run.
     private bool shooted;
+    private static readonly int shootSpeedHash = Animator.Hash("ShootSpeed");
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         // Set when the state is entered: a plain state never sees a machine-enter call.
-        if (WeaponControllerOf(animator)?.CurrentWeapon is { AttackDelay: > 0f } weapon) animator.SetFloat("ShootSpeed", 1f / weapon.AttackDelay);
+        if (WeaponControllerOf(animator)?.CurrentWeapon is { AttackDelay: > 0f } weapon) animator.SetFloat(shootSpeedHash, 1f / weapon.AttackDelay);
         shooted = false;
     }
 

@@ -32,6 +32,7 @@ internal sealed class RagdollStatus : HitEntity
 
     private RagdollWakeUper? wakeUper;
     private readonly List<RagdollDamageReciever> damageRecievers = new();
+    private static readonly List<RagdollDamageReciever> hitBoxScratch = new(SourcedBonesNames.Length);
     private float canNotWakeUpSpeed = CanNotWakeUpSpeedNpc;
     private SceneObject? mainRootObject;
     // Kept from knock-down to knock-down; emptied while the ragdoll serves no one.
@@ -131,10 +132,14 @@ internal sealed class RagdollStatus : HitEntity
     /// <summary>Removes the switched-off hit boxes <see cref="DeInit"/> kept on <paramref name="root"/>, for a body that stays in the world after all.</summary>
     public static void DropHitBoxes(SceneObject root)
     {
-        foreach (var reciever in root.GetAllInChildren<RagdollDamageReciever>(true))
+        // Destroys wait for the frame's end, so one shared list serves every call.
+        var found = hitBoxScratch;
+        root.GetAllInChildren(found, true);
+        for (int i = 0; i < found.Count; i++)
         {
-            if (reciever.RdStatus == null) Destroy(reciever);
+            if (found[i].RdStatus == null) Destroy(found[i]);
         }
+        found.Clear();
     }
 
     public void CheckWakeUpAbility()

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Maths;
@@ -31,6 +30,10 @@ internal sealed class RagdollWakeUper : Behaviour
     public const float ResistTimeout = 3f;
 
     private static int BigDynamicLayerNumber = -1;
+    private static readonly int GetUpFromBackHash = Animator.Hash("GetUpFromBack");
+    private static readonly int GetUpFromChestHash = Animator.Hash("GetUpFromChest");
+    // As the engine's timers: a hand-over due now is not put off by rounding.
+    private const double DueSlack = 1e-6;
     // Nearest first, room for the body's own limbs and what lies under them; shared, as get-ups run one at a time.
     private static readonly RaycastHit[] groundHits = new RaycastHit[32];
 
@@ -57,8 +60,10 @@ internal sealed class RagdollWakeUper : Behaviour
     private float ragDollDestroyTime;
     private float knockdownTime;
     private float resistTime;
-    private Routine? handOver;
-    private WaitSeconds? backWait, chestWait;
+    // The hand-over after a get-up waits on a timer, not a routine: a routine and its wait were made per get-up.
+    private bool handOverPending;
+    private double handOverDue;
+    private int handOverFrame;
     private readonly PoolEventProcessor.PoolEvent dropDrowning;
 
     public RagdollWakeUper() => dropDrowning = DropDrowning;
@@ -90,8 +95,7 @@ internal sealed class RagdollWakeUper : Behaviour
         }
         rig = rootTransform.SceneObject.GetInChildren<HumanoidBody>(true);
         // Knocked down again while rising: the pending hand-over is dropped and the limbs fall freely again.
-        StopAllRoutines();
-        handOver = null;
+        handOverPending = false;
         SetLimp(true);
 
         mainObject = rootObject;
@@ -143,8 +147,7 @@ internal sealed class RagdollWakeUper : Behaviour
         if (!wakeUp)
         {
             if (CurrentState != RagdollState.Animated) return;
-            StopAllRoutines();
-            handOver = null;
+            handOverPending = false;
             SetLimp(true);
             rdStatus?.CheckWakeUpAbility();
             if (anim != null) anim.Enabled = false;
@@ -167,7 +170,7 @@ internal sealed class RagdollWakeUper : Behaviour
         rdHipPosition = BonePosition(HumanBone.Hips);
         bool onBack = hips != null && hips.Forward.Y > 0f;
         currentReplaceTime = onBack ? WakeUpFromBackAnimationLength : WakeUpFromChestAnimLength;
-        anim?.SetBool(onBack ? "GetUpFromBack" : "GetUpFromChest", true);
+        anim?.SetBool(onBack ? GetUpFromBackHash : GetUpFromChestHash, true);
         knockdownTime = Clock.Time;
     }
 
@@ -269,26 +272,29 @@ internal sealed class RagdollWakeUper : Behaviour
         if (w > 0f) return;
         var yaw = rootTransform.EulerAngles.Y;
         rootTransform.Rotation = Quaternion.Euler(0f, yaw, 0f);
-        anim?.SetBool("GetUpFromBack", false);
-        anim?.SetBool("GetUpFromChest", false);
+        anim?.SetBool(GetUpFromBackHash, false);
+        anim?.SetBool(GetUpFromChestHash, false);
         CurrentState = RagdollState.Animated;
-        handOver = StartRoutine(HandOverLater());
+        if (currentReplaceTime <= 0f)
+        {
+            DeInitRagdoll(false, true, false);
+            return;
+        }
+        // Due as a routine waiting the get-up's length would be: a later frame, game time, frozen while paused.
+        handOverPending = true;
+        handOverDue = Clock.TimeAsDouble + currentReplaceTime;
+        handOverFrame = Clock.Frame;
     }
 
-    private IEnumerator HandOverLater()
+    private void OnFrame()
     {
-        if (currentReplaceTime > 0f) yield return HandOverWait();
-        handOver = null;
+        if (!handOverPending || Clock.Frame <= handOverFrame || Clock.TimeAsDouble + DueSlack < handOverDue) return;
+        handOverPending = false;
         DeInitRagdoll(false, true, false);
     }
 
-    // The get-up lasts one of two clip lengths: their waits are made once.
-    private WaitSeconds HandOverWait()
-    {
-        if (backWait?.Seconds != WakeUpFromBackAnimationLength) backWait = Wait.Seconds(WakeUpFromBackAnimationLength);
-        if (chestWait?.Seconds != WakeUpFromChestAnimLength) chestWait = Wait.Seconds(WakeUpFromChestAnimLength);
-        return currentReplaceTime == backWait.Seconds ? backWait : currentReplaceTime == chestWait.Seconds ? chestWait : Wait.Seconds(currentReplaceTime);
-    }
+    // Put away, the body hands over no more (as a routine would have stopped).
+    private void OnDisabled() => handOverPending = false;
 
     private void PlaceRootUnderHips()
     {

@@ -74,6 +74,10 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     private static readonly int meleeHash = Animator.Hash("Melee");
     private static readonly int rangedTypeHash = Animator.Hash("RangedWeaponType");
     private static readonly int meleeTypeHash = Animator.Hash("MeleeWeaponType");
+    private static readonly int meleeVariantHash = Animator.Hash("HZGNum");
+    private static readonly int vehicleTypeHash = Animator.Hash("VehicleType");
+    private static readonly int deadInCarHash = Animator.Hash("DeadInCar");
+    private static readonly int startInCarHash = Animator.Hash("StartInCar");
 
     /// <summary>The character is being pulled into or out of a vehicle.</summary>
     public bool CantMove => controlledAnimator != null && controlledAnimator.Controller != null && controlledAnimator.GetBool(forceGetHash);
@@ -159,10 +163,10 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
     public void StartInCar(int vehicleType, bool force, bool driverDead)
     {
         if (controlledAnimator == null) return;
-        controlledAnimator.SetInteger("VehicleType", vehicleType);
+        controlledAnimator.SetInteger(vehicleTypeHash, vehicleType);
         controlledAnimator.SetBool(forceGetHash, force);
-        controlledAnimator.SetBool("DeadInCar", driverDead);
-        controlledAnimator.SetTrigger("StartInCar");
+        controlledAnimator.SetBool(deadInCarHash, driverDead);
+        controlledAnimator.SetTrigger(startInCarHash);
     }
 
     /// <summary>The ground smash one metre ahead, set off for <paramref name="owner"/>, sparing <paramref name="ignored"/>.</summary>
@@ -275,7 +279,7 @@ internal sealed class SmartHumanoidAnimationController : Behaviour
             a.SetBool(doSmashHash, true);
             return;
         }
-        a.SetInteger("HZGNum", Rng.Range(0, 13));
+        a.SetInteger(meleeVariantHash, Rng.Range(0, 13));
         a.SetInteger(meleeHash, (int)state.MeleeAttackState);
         a.SetInteger(meleeTypeHash, (int)state.MeleeWeaponType);
     }

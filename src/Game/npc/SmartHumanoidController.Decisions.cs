@@ -175,7 +175,9 @@ internal sealed partial class SmartHumanoidController
     {
         int mask = GroundLayerMask.Value;
         if (target is RagdollDamageReciever) mask &= ~smallDynamicLM;
-        if (target.GetType().Name is "VehicleStatus" or "DriverStatus") mask &= ~bigDynamicLM;
+        // These two kinds exactly, not what derives from them; by type, as a type's name is made the first time it is read.
+        var kind = target.GetType();
+        if (kind == typeof(Game.Vehicle.VehicleStatus) || kind == typeof(DriverStatus)) mask &= ~bigDynamicLM;
         var from = Transform.Position + (currentStatus?.NPCShootVectorOffset ?? Vector3.Zero);
         var to = target.Transform.Position + target.NPCShootVectorOffset;
         return !Physics.Linecast(from, to, mask, TriggerQuery.Ignore);

@@ -16,7 +16,8 @@ internal sealed class SmartHumanoidWeaponController : Behaviour
 {
     public bool DebugLog;
     public AudioSource? WeaponAudio;
-    public readonly List<Weapon> Weapons = new();
+    // Room for a case's weapons (a melee weapon and at most a gun): a brain swap fills the list, never grows it.
+    public readonly List<Weapon> Weapons = new(4);
 
     private HitEntity? controllerOwner;
     private SceneObject? currentInitedWeapons;

@@ -1,16 +1,18 @@
 using Engine.Core;
+using Game.GlobalComponent;
 using Game.Weapons;
 
 namespace Game.Enemy;
 
 /// <summary>A pooled case of a fighting character's weapons, hung into its hands while the weapon controller uses it.</summary>
-internal sealed class WeaponForSmartHumanoidNPC : Behaviour
+internal sealed class WeaponForSmartHumanoidNPC : Behaviour, IPoolReady
 {
     public Transform? RightHandWeaponPlaceholder;
     public Transform? LeftHandWeaponPlaceholder;
 
     private Weapon[]? weaponsInCase;
     private int[] weaponsStartAmmo = [];
+    private bool weaponsPutAway;
     private SmartHumanoidWeaponController? currentWeaponController;
 
     public void Init(BaseNPC controlledNPC, SmartHumanoidWeaponController parentWeaponController)
@@ -33,23 +35,34 @@ internal sealed class WeaponForSmartHumanoidNPC : Behaviour
 
     public static void MovePlaceholder(Transform placeHolder, Transform toTransform) => placeHolder.SetParent(toTransform, false);
 
-    private void WeaponsInitialize()
+    // The case's weapons and reserves are gathered as its pool makes the copy, not at the brain swap that first takes it.
+    void IPoolReady.MadeForPool() => CollectWeapons();
+
+    private void CollectWeapons()
     {
-        if (weaponsInCase != null)
-        {
-            // A pooled character starts each life with its full reserves.
-            for (int i = 0; i < weaponsInCase.Length; i++)
-            {
-                if (weaponsInCase[i] is RangedWeapon ranged) ranged.AmmoOutOfCartridgeCount = weaponsStartAmmo[i];
-            }
-            return;
-        }
+        if (weaponsInCase != null) return;
         weaponsInCase = GetAllInChildren<Weapon>(true).ToArray();
         weaponsStartAmmo = new int[weaponsInCase.Length];
         for (int i = 0; i < weaponsInCase.Length; i++)
         {
             if (weaponsInCase[i] is RangedWeapon ranged) weaponsStartAmmo[i] = ranged.AmmoOutOfCartridgeCount;
-            weaponsInCase[i].SceneObject.SetActive(false);
+        }
+    }
+
+    private void WeaponsInitialize()
+    {
+        CollectWeapons();
+        var weapons = weaponsInCase!;
+        if (!weaponsPutAway)
+        {
+            weaponsPutAway = true;
+            for (int i = 0; i < weapons.Length; i++) weapons[i].SceneObject.SetActive(false);
+            return;
+        }
+        // A pooled character starts each life with its full reserves.
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            if (weapons[i] is RangedWeapon ranged) ranged.AmmoOutOfCartridgeCount = weaponsStartAmmo[i];
         }
     }
 }

@@ -10,6 +10,10 @@ internal sealed class Zombie : EnemyAI
     /// <summary>Chance that a zombie limps.</summary>
     public const float InjuredChance = 0.5f;
 
+    private static readonly int speedHash = Animator.Hash("Speed");
+    private static readonly int injuredHash = Animator.Hash("Injured");
+    private static readonly int dieHash = Animator.Hash("Die");
+
     private Animator? animator;
     private bool injured;
 
@@ -48,8 +52,8 @@ internal sealed class Zombie : EnemyAI
         targetSpeed = MathX.Lerp(targetSpeed, speed, 5f * Clock.Delta);
         agentSpeed = AgentSpeedFor(targetSpeed);
         if (animator == null) return;
-        animator.SetFloat("Speed", targetSpeed);
-        animator.SetBool("Injured", injured);
+        animator.SetFloat(speedHash, targetSpeed);
+        animator.SetBool(injuredHash, injured);
     }
 
     /// <summary>The walking speed for an animation speed: up to 0.5 twice it, then 3.5 times faster per unit.</summary>
@@ -60,6 +64,6 @@ internal sealed class Zombie : EnemyAI
         if (Dead) return;
         base.OnDie();
         ZombieHUD.Instance?.AddKilledZombie();
-        animator?.SetBool("Die", true);
+        animator?.SetBool(dieHash, true);
     }
 }

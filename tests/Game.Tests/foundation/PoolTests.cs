@@ -472,4 +472,28 @@ public sealed class PoolTests
         Assert.Contains(copy, prepared);
         Assert.Equal(made, trace.Count(t => t == "a:wake"));
     }
+
+    // A burst of takes makes copies straight into use, more than the pool ever held parked: they all come back
+    // without the parked list or the holder growing in the middle of play.
+    [Fact]
+    public void CopiesMadeDuringABurst_AllComeBack_WithoutGrowingThePool()
+    {
+        using var host = FoundationHost.Start();
+        var pools = NewManager();
+        // Another pool served once first: the return code has run.
+        var warm = Template("Warm");
+        pools.InitPoolingPrefab(warm, 1);
+        pools.ReturnToPool(pools.GetFromPool(warm));
+        var template = Template("Burst");
+        pools.InitPoolingPrefab(template, 2);
+        var taken = new List<SceneObject>();
+        for (int i = 0; i < 24; i++) taken.Add(pools.GetFromPool(template));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in taken) pools.ReturnToPool(copy);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(24, pools.ParkedCount(template));
+        Assert.Equal(0, allocated);
+    }
 }

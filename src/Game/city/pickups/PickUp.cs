@@ -16,14 +16,15 @@ internal abstract class PickUp : Behaviour
 
     public SceneObject? RotateCenter;
 
-    private SlowUpdateProc? slowUpdateProc;
+    // Made with the copy: a pooled copy first wakes at its first take, in play.
+    private readonly SlowUpdateProc slowUpdateProc;
     private bool taken;
     private int sectorChecks;
 
     /// <summary>Whether this copy was taken since it was placed; a second touch in the same step finds it spent.</summary>
     internal bool Taken => taken;
 
-    private void OnWake() => slowUpdateProc = new SlowUpdateProc(CheckSector, OutOfSectorPeriod);
+    protected PickUp() => slowUpdateProc = new SlowUpdateProc(CheckSector, OutOfSectorPeriod);
 
     private void OnEnabled()
     {
@@ -31,7 +32,7 @@ internal abstract class PickUp : Behaviour
         sectorChecks = 0;
     }
 
-    private void OnPhysicsStep() => slowUpdateProc?.ProceedOnFixedUpdate();
+    private void OnPhysicsStep() => slowUpdateProc.ProceedOnFixedUpdate();
 
     private void OnFrame() => RotateCenter?.Transform.Rotate(0f, 1f, 0f);
 

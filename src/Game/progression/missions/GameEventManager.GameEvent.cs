@@ -16,88 +16,221 @@ internal sealed partial class GameEventManager
     {
         public delegate void QwestAction(Qwest qwest);
 
-        // Missions may leave the running list while an event is delivered; the copy keeps the walk sound.
-        private Qwest[] copy = new Qwest[8];
-        private Achievement[] achievementsCopy = new Achievement[16];
-
-        public void ByPass(QwestAction action)
+        private interface IQwestCall
         {
-            int count = hub.ActiveQwests.Count;
-            if (copy.Length < count) copy = new Qwest[Math.Max(count, copy.Length * 2)];
-            hub.ActiveQwests.CopyTo(copy);
-            for (int i = 0; i < count; i++)
+            void Call(Qwest qwest);
+        }
+
+        private interface IAchievementCall
+        {
+            void Call(Achievement achievement);
+        }
+
+        // Missions and achievements may leave their lists while an event is delivered, and a listener may raise
+        // another event meanwhile (a reward that levels the player up): each delivery walks a snapshot of its own,
+        // one kept per depth. The events are handed on as structs, not closures, so a kill in play allocates nothing.
+        private readonly List<Qwest[]> qwestSnapshots = [new Qwest[8]];
+        private readonly List<Achievement[]> achievementSnapshots = [new Achievement[16]];
+        private int qwestDepth;
+        private int achievementDepth;
+
+        public void ByPass(QwestAction action) => ToQwests(new Delegated(action, null));
+
+        /// <summary>Hands an event to the achievements not yet done; one that completes meanwhile leaves the list safely.</summary>
+        public void ByByPass(Action<Achievement> action) => ToAchievements(new Delegated(null, action));
+
+        private void ToQwests<T>(in T call) where T : struct, IQwestCall
+        {
+            var active = hub.ActiveQwests;
+            int count = active.Count;
+            var snapshot = Snapshot(qwestSnapshots, qwestDepth, count);
+            active.CopyTo(snapshot);
+            qwestDepth++;
+            try
             {
-                var qwest = copy[i];
-                copy[i] = null!;
-                if (hub.CurrentTimeQwest == null || hub.CurrentTimeQwest == qwest) action(qwest);
+                for (int i = 0; i < count; i++)
+                {
+                    var qwest = snapshot[i];
+                    snapshot[i] = null!;
+                    if (hub.CurrentTimeQwest == null || hub.CurrentTimeQwest == qwest) call.Call(qwest);
+                }
+            }
+            finally
+            {
+                qwestDepth--;
+                Array.Clear(snapshot, 0, count);
             }
         }
 
-        /// <summary>Hands an event to the achievements not yet done; one that completes meanwhile leaves the list safely.</summary>
-        public void ByByPass(Action<Achievement> action)
+        private void ToAchievements<T>(in T call) where T : struct, IAchievementCall
         {
             var active = hub.ActiveAchievements;
             int count = active.Count;
-            if (achievementsCopy.Length < count) achievementsCopy = new Achievement[Math.Max(count, achievementsCopy.Length * 2)];
-            active.CopyTo(achievementsCopy);
-            for (int i = 0; i < count; i++)
+            var snapshot = Snapshot(achievementSnapshots, achievementDepth, count);
+            active.CopyTo(snapshot);
+            achievementDepth++;
+            try
             {
-                var a = achievementsCopy[i];
-                achievementsCopy[i] = null!;
-                action(a);
+                for (int i = 0; i < count; i++)
+                {
+                    var achievement = snapshot[i];
+                    snapshot[i] = null!;
+                    call.Call(achievement);
+                }
             }
+            finally
+            {
+                achievementDepth--;
+                Array.Clear(snapshot, 0, count);
+            }
+        }
+
+        private static TItem[] Snapshot<TItem>(List<TItem[]> snapshots, int depth, int count)
+        {
+            if (depth == snapshots.Count) snapshots.Add(new TItem[Math.Max(count, 8)]);
+            else if (snapshots[depth].Length < count) snapshots[depth] = new TItem[Math.Max(count, snapshots[depth].Length * 2)];
+            return snapshots[depth];
         }
 
         public void PlayerDeadEvent(SuicideAchievment.DethType type)
         {
-            ByPass(q => q.GetCurrentTask()?.PlayerDeadEvent(SuicideAchievment.DethType.None));
-            ByByPass(a => a.PlayerDeadEvent(type));
+            var e = new PlayerDead(type);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void NpcKilledEvent(Vector3 position, Faction npcFaction, HitEntity victim, HitEntity? killer)
         {
-            ByPass(q => q.GetCurrentTask()?.NpcKilledEvent(position, npcFaction, victim, killer));
-            ByByPass(a => a.NpcKilledEvent(position, npcFaction, victim, killer));
+            var e = new NpcKilled(position, npcFaction, victim, killer);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void PickedQwestItemEvent(Vector3 position, QwestPickupType pickupType, BaseTask? relatedTask)
         {
-            ByPass(q => q.GetCurrentTask()?.PickedQwestItemEvent(position, pickupType, relatedTask));
-            ByByPass(a => a.PickedQwestItemEvent(position, pickupType, relatedTask));
+            var e = new PickedQwestItem(position, pickupType, relatedTask);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void PointReachedEvent(Vector3 position, BaseTask? task)
         {
-            ByPass(q => q.GetCurrentTask()?.PointReachedEvent(position, task));
-            ByByPass(a => a.PointReachedEvent(position, task));
+            var e = new PointReached(position, task);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void PointReachedByVehicleEvent(Vector3 position, BaseTask? task, DrivableVehicle? vehicle)
         {
-            ByPass(q => q.GetCurrentTask()?.PointReachedByVehicleEvent(position, task, vehicle));
-            ByByPass(a => a.PointReachedByVehicleEvent(position, task, vehicle));
+            var e = new PointReachedByVehicle(position, task, vehicle);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void GetIntoVehicleEvent(DrivableVehicle vehicle)
         {
-            ByPass(q => q.GetCurrentTask()?.GetIntoVehicleEvent(vehicle));
-            ByByPass(a => a.GetIntoVehicleEvent(vehicle));
+            var e = new VehicleEntered(vehicle, true);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
         public void GetOutVehicleEvent(DrivableVehicle vehicle)
         {
-            ByPass(q => q.GetCurrentTask()?.GetOutVehicleEvent(vehicle));
-            ByByPass(a => a.GetOutVehicleEvent(vehicle));
+            var e = new VehicleEntered(vehicle, false);
+            ToQwests(e);
+            ToAchievements(e);
         }
 
-        public void PickUpCollectionEvent(string collectionName) => ByByPass(a => a.PickUpCollectionEvent(collectionName));
+        public void PickUpCollectionEvent(string collectionName) => ToAchievements(new CollectionPickedUp(collectionName));
 
-        public void GetLevelEvent(int level) => ByByPass(a => a.GetLevelEvent(level));
+        public void GetLevelEvent(int level) => ToAchievements(new LevelReached(level));
 
-        public void GetShopEvent() => ByByPass(a => a.GetShopEvent());
+        public void GetShopEvent() => ToAchievements(default(ShopVisited));
 
-        public void BuyItemEvent(GameItem item) => ByPass(q => q.GetCurrentTask()?.BuyItemEvent(item));
+        public void BuyItemEvent(GameItem item) => ToQwests(new ItemBought(item));
 
-        public void VehicleDrawingEvent(DrivableVehicle vehicle) => ByByPass(a => a.VehicleDrawingEvent(vehicle));
+        public void VehicleDrawingEvent(DrivableVehicle vehicle) => ToAchievements(new VehicleDrawn(vehicle));
+
+        private readonly struct Delegated(QwestAction? toQwest, Action<Achievement>? toAchievement) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => toQwest!(qwest);
+
+            public void Call(Achievement achievement) => toAchievement!(achievement);
+        }
+
+        private readonly struct PlayerDead(SuicideAchievment.DethType type) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PlayerDeadEvent(SuicideAchievment.DethType.None);
+
+            public void Call(Achievement achievement) => achievement.PlayerDeadEvent(type);
+        }
+
+        private readonly struct NpcKilled(Vector3 position, Faction npcFaction, HitEntity victim, HitEntity? killer) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.NpcKilledEvent(position, npcFaction, victim, killer);
+
+            public void Call(Achievement achievement) => achievement.NpcKilledEvent(position, npcFaction, victim, killer);
+        }
+
+        private readonly struct PickedQwestItem(Vector3 position, QwestPickupType pickupType, BaseTask? relatedTask) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PickedQwestItemEvent(position, pickupType, relatedTask);
+
+            public void Call(Achievement achievement) => achievement.PickedQwestItemEvent(position, pickupType, relatedTask);
+        }
+
+        private readonly struct PointReached(Vector3 position, BaseTask? task) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PointReachedEvent(position, task);
+
+            public void Call(Achievement achievement) => achievement.PointReachedEvent(position, task);
+        }
+
+        private readonly struct PointReachedByVehicle(Vector3 position, BaseTask? task, DrivableVehicle? vehicle) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PointReachedByVehicleEvent(position, task, vehicle);
+
+            public void Call(Achievement achievement) => achievement.PointReachedByVehicleEvent(position, task, vehicle);
+        }
+
+        private readonly struct VehicleEntered(DrivableVehicle vehicle, bool into) : IQwestCall, IAchievementCall
+        {
+            public void Call(Qwest qwest)
+            {
+                if (into) qwest.GetCurrentTask()?.GetIntoVehicleEvent(vehicle);
+                else qwest.GetCurrentTask()?.GetOutVehicleEvent(vehicle);
+            }
+
+            public void Call(Achievement achievement)
+            {
+                if (into) achievement.GetIntoVehicleEvent(vehicle);
+                else achievement.GetOutVehicleEvent(vehicle);
+            }
+        }
+
+        private readonly struct CollectionPickedUp(string collectionName) : IAchievementCall
+        {
+            public void Call(Achievement achievement) => achievement.PickUpCollectionEvent(collectionName);
+        }
+
+        private readonly struct LevelReached(int level) : IAchievementCall
+        {
+            public void Call(Achievement achievement) => achievement.GetLevelEvent(level);
+        }
+
+        private readonly struct ShopVisited : IAchievementCall
+        {
+            public void Call(Achievement achievement) => achievement.GetShopEvent();
+        }
+
+        private readonly struct ItemBought(GameItem item) : IQwestCall
+        {
+            public void Call(Qwest qwest) => qwest.GetCurrentTask()?.BuyItemEvent(item);
+        }
+
+        private readonly struct VehicleDrawn(DrivableVehicle vehicle) : IAchievementCall
+        {
+            public void Call(Achievement achievement) => achievement.VehicleDrawingEvent(vehicle);
+        }
     }
 }
