@@ -20,6 +20,12 @@ public abstract class Collider : Behaviour
 
     internal Rigidbody? body;
     internal JRigidBody? staticBody;
+    // A static collider switched off keeps its Jitter body, and the shapes it had, for when it comes back (pooled pickups
+    // and kick zones come and go all the time).
+    internal JRigidBody? parkedStatic;
+    internal readonly List<RigidBodyShape> parkedStaticShapes = new(1);
+    internal int parkedStaticVersion;
+    internal Vector3 parkedStaticScale;
     internal readonly List<RigidBodyShape> shapes = new(1);
     internal bool registered;
     internal int generation;
@@ -166,5 +172,12 @@ public abstract class Collider : Behaviour
     }
 
     // Switched off, a pooled collider keeps its ignored pairs for when it comes back; destroyed, it drops them.
-    internal override void EngineDestroyed() => Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.ForgetIgnored(this);
+    internal override void EngineDestroyed()
+    {
+        var world = Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>();
+        world?.ForgetIgnored(this);
+        world?.DropParkedStatic(this);
+        parkedStatic = null;
+        parkedStaticShapes.Clear();
+    }
 }

@@ -360,8 +360,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         if (c.staticBody is not null)
         {
+            // Parked, not removed: without shapes a static body meets nothing and costs the step nothing, and the
+            // collider's next home takes it back, with these shapes if it comes back unchanged.
+            var parked = c.parkedStaticShapes;
+            parked.Clear();
+            parked.AddRange(c.shapes);
+            c.parkedStaticVersion = c.shapeVersion;
+            c.parkedStaticScale = c.builtPose.Scale;
             DropShapes(c, c.staticBody);
-            world.Remove(c.staticBody);
+            c.parkedStatic = c.staticBody;
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
@@ -377,6 +384,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.nearStatics = null;
         }
         c.nearVersion = -1;
+    }
+
+    /// <summary>A static collider's parked Jitter body goes for good (destroyed, or homed on a body).</summary>
+    public void DropParkedStatic(Collider c)
+    {
+        var b = c.parkedStatic;
+        c.parkedStatic = null;
+        c.parkedStaticShapes.Clear();
+        if (b is null || disposed) return;
+        world.Remove(b);
     }
 
     private void DropShapes(Collider c, JRigidBody owner)
@@ -444,6 +461,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (c.IsTrigger) triggers.Add(c);
         if (rb is not null)
         {
+            DropParkedStatic(c);
             c.body = rb;
             rb.colliders.Add(c);
             if (!ReferenceEquals(c.Transform, rb.Transform))
@@ -458,26 +476,45 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!c.IsTrigger || rb.shapesDirty || rb.jbody is null || !AttachTrigger(rb, c)) MarkBodyDirty(rb);
             return;
         }
-        if (!c.HasShapes) return;
+        if (!c.HasShapes)
+        {
+            DropParkedStatic(c);
+            return;
+        }
         var t = c.Transform;
-        var b = world.CreateRigidBody();
-        b.MotionType = MotionType.Static;
-        b.Tag = c;
-        MakeStaticTouchRoom(b);
+        var b = c.parkedStatic;
+        c.parkedStatic = null;
+        if (b is null)
+        {
+            b = world.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            b.Tag = c;
+            MakeStaticTouchRoom(b);
+        }
         Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
         c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
         shapeScratch.Clear();
-        try
+        var parked = c.parkedStaticShapes;
+        // Its shapes sit in the body's own frame: the same kind and size at the same scale is the same shapes wherever it stands.
+        if (parked.Count > 0 && c.parkedStaticVersion == c.shapeVersion && (c.parkedStaticScale - c.builtPose.Scale).LengthSquared < 1e-10f)
         {
-            c.CreateShapes(c.builtPose, false, shapeScratch);
+            shapeScratch.AddRange(parked);
         }
-        catch (Exception ex)
+        else
         {
-            Log.Exception(ex, c);
-            shapeScratch.Clear();
+            try
+            {
+                c.CreateShapes(c.builtPose, false, shapeScratch);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+                shapeScratch.Clear();
+            }
         }
+        parked.Clear();
         foreach (var s in shapeScratch)
         {
             c.shapes.Add(s);
