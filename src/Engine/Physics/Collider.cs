@@ -34,7 +34,7 @@ public abstract class Collider : Behaviour
     internal bool builtMassless;
     internal int shapeVersion;
     // A trigger's shapes as it left its body, for the next time it is switched on there.
-    internal readonly List<RigidBodyShape> spareShapes = new(0);
+    internal readonly List<RigidBodyShape> spareShapes = new(1);
     internal Rigidbody? spareBody;
     internal ShapePose sparePose;
     internal Vector3 spareCom;
@@ -162,6 +162,12 @@ public abstract class Collider : Behaviour
     {
         shapeVersion++;
         if (registered) PhysicsWorld.Current.ColliderShapeChanged(this);
+    }
+
+    // A pooled copy's child collider is linked to its transform when made: a first take in play would make the link then.
+    internal override void EngineCloned(Component source, Engine.Core.Internal.CloneMap map)
+    {
+        if (Transform.Parent is not null) Transform.PoseLink ??= new PoseLink();
     }
 
     internal override void EngineEnabled() => PhysicsWorld.Current.AddCollider(this);

@@ -179,11 +179,17 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         fullPoseSync = true;
         // Colliders below this body that were static or on an outer body come over.
         rb.SceneObject.GetAllInChildren(bodyColliderScratch);
+        int own = 0;
         foreach (var c in bodyColliderScratch)
         {
-            if (c.registered && (c is WheelCollider || FindBody(c) == rb)) Rehome(c);
+            bool here = c is WheelCollider || FindBody(c) == rb;
+            if (!here) continue;
+            if (c is not WheelCollider) own++;
+            if (c.registered) Rehome(c);
         }
         bodyColliderScratch.Clear();
+        // Room for its colliders and one joining later (a helper's sensor), given as it joins rather than mid-play.
+        rb.colliders.EnsureCapacity(own + 1);
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -205,7 +211,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         // it was parked with still stands, else the next enable would find no match and build every shape anew.
         if (!rb.unparked)
         {
-            rb.parkedColliders = rb.colliders.Count;
+            // Solid parts only: triggers are matched one by one when it comes back.
+            int solids = 0;
+            foreach (var c in rb.colliders)
+            {
+                if (!c.IsTrigger) solids++;
+            }
+            rb.parkedColliders = solids;
             rb.parkedCom = rb.com;
         }
         foreach (var c in rb.colliders)
@@ -614,7 +626,8 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var shift = (c.spareCom - rb.com).J();
             foreach (var s in c.shapes) ((ColliderTransformedShape)s).Translation += shift;
         }
-        if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
+        // Not in the tree yet: moved here, their boxes are made as they go in, whether the body is awake or not.
+        if (!pose.Matches(c.builtPose) && !MoveShapes(c, pose))
         {
             c.shapes.Clear();
             return false;
@@ -718,24 +731,26 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
     }
 
-    // A body back from its pool with the colliders it was parked with, none changed nor moved: their parked shapes go
-    // back as they were, centre of mass and all. False (spares dropped) when anything differs: then it is built anew.
+    // A body back from its pool with the solid colliders it was parked with, none changed nor moved: their parked shapes
+    // go back as they were, centre of mass and all. Triggers weigh nothing, so one that joined while it was off (a
+    // wake-up helper's sensor put on a ragdoll's hips) or moved on it is attached on its own, its shapes kept where it
+    // can. False (spares dropped) when a solid part differs: then it is built anew.
     private bool RestoreParkedShapes(Rigidbody rb)
     {
         var t = rb.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var origin = t.Position;
         var com = rb.parkedCom;
-        bool same = rb.colliders.Count == rb.parkedColliders && (!rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f);
+        bool same = !rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f;
+        int solids = 0;
         for (int i = 0; same && i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
-            var ct = c.Transform;
-            var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-            same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
-                && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
+            if (c.IsTrigger) continue;
+            solids++;
+            same = ParkedHere(rb, c, com, inverse, origin);
         }
-        if (!same)
+        if (!same || solids != rb.parkedColliders)
         {
             foreach (var c in rb.colliders)
             {
@@ -746,8 +761,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         var b = rb.jbody!;
         rb.com = com;
+        // In the colliders' order, as a build would add them.
         foreach (var c in rb.colliders)
         {
+            if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin))
+            {
+                c.builtMassless = true;
+                if (!AttachTrigger(rb, c)) c.spareShapes.Clear();
+                continue;
+            }
             c.builtMassless = c.IsTrigger;
             c.builtPose = c.sparePose;
             c.poseStamp = c.Transform.PoseStamp;
@@ -763,6 +785,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
         return true;
+    }
+
+    // The collider left this body with these spare shapes, unchanged since, and stands where it stood.
+    private static bool ParkedHere(Rigidbody rb, Collider c, Vector3 com, Quaternion inverse, Vector3 origin)
+    {
+        var ct = c.Transform;
+        var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        return ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
+            && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
     }
 
     /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>
@@ -1147,9 +1178,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// instead of the body rebuilding every step. Only on an awake body; in a step the solver then refreshes its boxes,
     /// before a query <see cref="RefreshBoxes"/> does.
     /// </summary>
-    private static bool MoveTriggerShapes(Collider c, in ShapePose pose)
+    private static bool MoveTriggerShapes(Collider c, in ShapePose pose) =>
+        c.body?.jbody is { IsActive: true } && MoveShapes(c, pose);
+
+    // Moves a trigger's shapes to a new pose on its body: true when they could be (wrapped shapes, same scale).
+    private static bool MoveShapes(Collider c, in ShapePose pose)
     {
-        if (!c.IsTrigger || c.body?.jbody is not { IsActive: true } || (pose.Scale - c.builtPose.Scale).LengthSquared > 1e-10f) return false;
+        if (!c.IsTrigger || c.body is null || (pose.Scale - c.builtPose.Scale).LengthSquared > 1e-10f) return false;
         var shapes = c.shapes;
         if (shapes.Count == 0) return false;
         for (int i = 0; i < shapes.Count; i++)
