@@ -164,10 +164,26 @@ public abstract class Collider : Behaviour
         if (registered) PhysicsWorld.Current.ColliderShapeChanged(this);
     }
 
-    // A pooled copy's child collider is linked to its transform when made: a first take in play would make the link then.
+    // A pooled copy's child collider is linked to its transform when made, and a trigger (a brain's aim zone, a
+    // helper's sensor, often off until its first take) has its shapes made: they go onto the first body it joins in play.
     internal override void EngineCloned(Component source, Engine.Core.Internal.CloneMap map)
     {
         if (Transform.Parent is not null) Transform.PoseLink ??= new PoseLink();
+        if (!isTrigger || !HasShapes || this is MeshCollider || spareShapes.Count > 0) return;
+        sparePose = new ShapePose(Vector3.Zero, Quaternion.Identity, Transform.LossyScale);
+        try
+        {
+            CreateShapes(sparePose, true, spareShapes);
+        }
+        catch (Exception)
+        {
+            // Built as it joins a body instead, where a fault is logged.
+            spareShapes.Clear();
+            return;
+        }
+        spareBody = null;
+        spareCom = Vector3.Zero;
+        spareVersion = shapeVersion;
     }
 
     internal override void EngineEnabled() => PhysicsWorld.Current.AddCollider(this);

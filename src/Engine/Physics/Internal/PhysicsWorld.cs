@@ -190,6 +190,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         bodyColliderScratch.Clear();
         // Room for its colliders and one joining later (a helper's sensor), given as it joins rather than mid-play.
         rb.colliders.EnsureCapacity(own + 1);
+        BodyShapes(b).EnsureCapacity(own + 1);
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -610,8 +611,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (spare.Count == 0) return false;
         bool sameBody = ReferenceEquals(c.spareBody, rb) && (c.spareCom - rb.com).LengthSquared < 1e-12f;
         // A hit box handed to another character (a pooled brain's aim trigger) takes its shapes along: only their
-        // offsets from the centre of mass change.
-        bool same = c.spareVersion == c.shapeVersion && (sameBody || AllTransformed(spare));
+        // offsets from the centre of mass change. A bare shape has no offset to change: it goes along only onto a
+        // body whose centre of mass sits where the last one's did (a helper's sensor on the hips of another ragdoll).
+        bool shiftless = (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        bool same = c.spareVersion == c.shapeVersion && (sameBody || shiftless || AllTransformed(spare));
         c.spareBody = null;
         if (!same)
         {
@@ -624,7 +627,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (!sameBody)
         {
             var shift = (c.spareCom - rb.com).J();
-            foreach (var s in c.shapes) ((ColliderTransformedShape)s).Translation += shift;
+            foreach (var s in c.shapes)
+            {
+                if (s is ColliderTransformedShape ts) ts.Translation += shift;
+            }
         }
         // Not in the tree yet: moved here, their boxes are made as they go in, whether the body is awake or not.
         if (!pose.Matches(c.builtPose) && !MoveShapes(c, pose))
