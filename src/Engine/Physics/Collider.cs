@@ -181,6 +181,11 @@ public abstract class Collider : Behaviour
             spareShapes.Clear();
             return;
         }
+        // Wrapped, so they take the offset of whatever body they join (a bare shape fits only a body's centre of mass).
+        for (int i = 0; i < spareShapes.Count; i++)
+        {
+            if (spareShapes[i] is not ColliderTransformedShape) spareShapes[i] = new ColliderTransformedShape(this, spareShapes[i], JVector.Zero, JMatrix.Identity);
+        }
         spareBody = null;
         spareCom = Vector3.Zero;
         spareVersion = shapeVersion;

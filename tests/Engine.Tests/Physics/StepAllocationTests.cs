@@ -253,18 +253,19 @@ public sealed class StepAllocationTests
         Assert.Equal(built, aim.shapes);
     }
 
-    public static TheoryData<string, Vector3> FirstBodies => new()
+    public static TheoryData<string, Vector3, bool> FirstBodies => new()
     {
-        // where the trigger's object sits on the body it joins
-        { "at the body's centre", Vector3.Zero },
-        { "ahead of it", new Vector3(0f, 0f, 1.5f) },
+        // where the trigger's object sits on the body it joins, whether a heavy block moves that body's centre of mass
+        { "at the body's centre", Vector3.Zero, false },
+        { "ahead of it", new Vector3(0f, 0f, 1.5f), false },
+        { "at the origin of a body weighted to one side", Vector3.Zero, true },
     };
 
     // A pooled brain is made with its aim zone off; its first take puts it on a character in play. The zone goes on with
-    // the shapes made with the copy, wherever it sits on that body and however the body is turned; and a bare sensor at
-    // a body's centre goes on to the next body the same way.
+    // the shapes made with the copy, wherever it sits on that body, however the body is turned and wherever its centre
+    // of mass lies, and goes on to the next body the same way.
     [Theory, MemberData(nameof(FirstBodies))]
-    public void ATriggerOfAPooledCopy_JoinsBodiesWithTheShapesMadeWithIt_WhereItsTransformSays(string where, Vector3 local)
+    public void ATriggerOfAPooledCopy_JoinsBodiesWithTheShapesMadeWithIt_WhereItsTransformSays(string where, Vector3 local, bool weighted)
     {
         using var host = EngineHost.Headless();
         var template = SceneObject.CreateTemplate("Brain");
@@ -284,6 +285,13 @@ public sealed class StepAllocationTests
         var first = Crate(new Vector3(0f, 5f, 0f), gravity: false);
         first.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
         var second = Crate(new Vector3(10f, 5f, 0f), gravity: false);
+        foreach (var rb in new[] { first, second })
+        {
+            if (!weighted) break;
+            var block = new SceneObject("Block", rb.Transform);
+            block.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
+            block.Add<BoxCollider>();
+        }
         host.Step(2);
         var made = aim.spareShapes.ToArray();
         var bare = sensor.spareShapes.ToArray();
@@ -301,7 +309,7 @@ public sealed class StepAllocationTests
             var above = Engine.Physics.Physics.RaycastAll(new Ray(at + new Vector3(0f, 0.6f, -5f), Vector3.Forward), 10f);
             Assert.False(above.Any(h => h.Collider == aim), where + ": reaches above itself");
             Assert.Equal(made, aim.shapes);
-            if (local == Vector3.Zero) Assert.Equal(bare, sensor.shapes);
+            Assert.Equal(bare, sensor.shapes);
             var sensorAt = rb.Transform.TransformPoint(local);
             var through = Engine.Physics.Physics.RaycastAll(new Ray(sensorAt + new Vector3(0f, 0f, -5f), Vector3.Forward), 10f);
             Assert.True(through.Any(h => h.Collider == sensor && MathF.Abs(h.Point.Z - (sensorAt.Z - 0.2f)) < 0.01f), where + ": sensor not where it sits");
