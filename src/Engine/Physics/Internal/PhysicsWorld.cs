@@ -203,6 +203,9 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.jbody = null;
             return;
         }
+        // A pooled copy woken as it is made goes off in the frame it came on: its shapes and joints are built now, to be
+        // parked with it, rather than at its first take in play.
+        SyncStructure();
         var b = rb.jbody!;
         foreach (var j in joints)
         {
