@@ -169,6 +169,8 @@ public abstract class Collider : Behaviour
     internal override void EngineCloned(Component source, Engine.Core.Internal.CloneMap map)
     {
         if (Transform.Parent is not null) Transform.PoseLink ??= new PoseLink();
+        // Without a body above it (a pickup dropped on a death), its parked static body and shapes are made now too.
+        if (!HasBodyAbove()) Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.PrepareStatic(this);
         if (!isTrigger || !HasShapes || this is MeshCollider || spareShapes.Count > 0) return;
         sparePose = new ShapePose(Vector3.Zero, Quaternion.Identity, Transform.LossyScale);
         try
@@ -189,6 +191,15 @@ public abstract class Collider : Behaviour
         spareBody = null;
         spareCom = Vector3.Zero;
         spareVersion = shapeVersion;
+    }
+
+    private bool HasBodyAbove()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Get<Rigidbody>() is not null) return true;
+        }
+        return false;
     }
 
     internal override void EngineEnabled() => PhysicsWorld.Current.AddCollider(this);

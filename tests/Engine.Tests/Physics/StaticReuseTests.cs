@@ -131,4 +131,32 @@ public sealed class StaticReuseTests
         host.Step(1);
         return gone;
     }
+
+    // A pool's new copy of a pickup is made with its parked static body and shapes: its first switch-on in play takes
+    // them, and it stands where it was put.
+    [Fact]
+    public void AStaticColliderOfANewCopy_ComesOnWithTheBodyAndShapesMadeWithIt()
+    {
+        using var host = EngineHost.Headless();
+        Ground();
+        host.Step();
+        var template = SceneObject.CreateTemplate("Pickup");
+        var glow = new SceneObject("Glow", template.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var reach = glow.Add<SphereCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = 0.4f;
+        var copy = EngineObject.Clone(template, new Vector3(5f, 0f, 2f), Quaternion.Identity);
+        copy.SetActive(false);
+        var sphere = copy.Transform.Find("Glow")!.SceneObject.Get<SphereCollider>()!;
+        var made = sphere.parkedStaticShapes.ToArray();
+        Assert.NotEmpty(made);
+        host.Step(2);
+
+        copy.SetActive(true);
+        var hits = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(5f, 0.5f, -5f), Vector3.Forward), 10f);
+
+        Assert.Contains(hits, h => h.Collider == sphere && MathF.Abs(h.Point.Z - 1.6f) < 0.01f);
+        Assert.Equal(made, sphere.shapes);
+    }
 }

@@ -402,6 +402,33 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.nearVersion = -1;
     }
 
+    /// <summary>
+    /// Makes a new copy's static collider the parked body and shapes a switched-off one keeps, so its first switch-on
+    /// in play takes them as any later one does.
+    /// </summary>
+    public void PrepareStatic(Collider c)
+    {
+        if (disposed || c.parkedStatic is not null || c.registered || !c.HasShapes || c is MeshCollider || c is WheelCollider) return;
+        var scale = c.Transform.LossyScale;
+        try
+        {
+            c.CreateShapes(new ShapePose(Vector3.Zero, Quaternion.Identity, scale), false, c.parkedStaticShapes);
+        }
+        catch (Exception)
+        {
+            // Built, and its fault logged, when it first comes on.
+            c.parkedStaticShapes.Clear();
+            return;
+        }
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Tag = c;
+        MakeStaticTouchRoom(b);
+        c.parkedStatic = b;
+        c.parkedStaticVersion = c.shapeVersion;
+        c.parkedStaticScale = scale;
+    }
+
     /// <summary>A static collider's parked Jitter body goes for good (destroyed, or homed on a body).</summary>
     public void DropParkedStatic(Collider c)
     {
