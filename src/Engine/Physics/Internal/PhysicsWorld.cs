@@ -203,9 +203,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.jbody = null;
             return;
         }
-        // A pooled copy woken as it is made goes off in the frame it came on: its shapes and joints are built now, to be
-        // parked with it, rather than at its first take in play.
-        SyncStructure();
+        BuildBeforeParking(rb);
         var b = rb.jbody!;
         foreach (var j in joints)
         {
@@ -263,6 +261,36 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
         if (rb.shapesDirty) dirtyBodies.Remove(rb);
         rb.shapesDirty = false;
+    }
+
+    // A pooled copy woken as it is made goes off in the frame it came on: its own colliders, shapes and joints are built
+    // now, to be parked with it, rather than at its first take in play. Only its own: colliders left by a body switched
+    // off just before (the rest of the same tree) would be homed as static, to go off a moment later.
+    private void BuildBeforeParking(Rigidbody rb)
+    {
+        bool built = false;
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c is WheelCollider || !c.registered || !c || FindBody(c) != rb) continue;
+            pending.RemoveAt(i--);
+            Detach(c);
+            Home(c);
+            built = true;
+        }
+        if (rb.shapesDirty)
+        {
+            dirtyBodies.Remove(rb);
+            rb.shapesDirty = false;
+            BuildBody(rb);
+            built = true;
+        }
+        if (!built) return;
+        structureChangedSinceQuery = true;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (!joints[i].built) joints[i].TryBuild(this);
+        }
     }
 
     /// <summary>A destroyed body lets its parked Jitter body go for good.</summary>
