@@ -33,6 +33,8 @@ public abstract class Collider : Behaviour
     // Built into its body as a trigger: taking it out leaves the body's mass as it is.
     internal bool builtMassless;
     internal int shapeVersion;
+    // The shape version its current shapes were made at: a live change bumps the version before they are parked.
+    internal int builtVersion;
     // A trigger's shapes as it left its body, for the next time it is switched on there.
     internal readonly List<RigidBodyShape> spareShapes = new(1);
     internal Rigidbody? spareBody;

@@ -159,4 +159,33 @@ public sealed class StaticReuseTests
         Assert.Contains(hits, h => h.Collider == sphere && MathF.Abs(h.Point.Z - 1.6f) < 0.01f);
         Assert.Equal(made, sphere.shapes);
     }
+
+    // Resized while on, a zone is taken apart and put back at once: the shapes it had then are of the old size and must
+    // not come back as if unchanged.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AZoneResizedWhileOn_MeetsWithItsNewSize(bool onBody)
+    {
+        using var host = EngineHost.Headless();
+        var zone = new SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0f, 5f, 0f);
+        if (onBody)
+        {
+            var carrier = Crate(new Vector3(0f, 5f, -3f), gravity: false);
+            carrier.AngularVelocity = new Vector3(0f, 0f, 0.001f);
+            zone.Transform.SetParent(carrier.Transform, true);
+        }
+        var box = zone.Add<BoxCollider>();
+        box.IsTrigger = true;
+        var log = zone.Add<EventLog>();
+        Crate(new Vector3(4f, 5f, 0f), gravity: false).SceneObject.Name = "Side";
+        host.Step(3);
+        Assert.Empty(log.Kinds("TriggerEnter Side"));
+
+        box.Size = new Vector3(9f, 1f, 1f);
+        host.Step(3);
+
+        Assert.Equal(["TriggerEnter Side"], log.Kinds("TriggerEnter Side"));
+    }
 }

@@ -409,7 +409,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var parked = c.parkedStaticShapes;
             parked.Clear();
             parked.AddRange(c.shapes);
-            c.parkedStaticVersion = c.shapeVersion;
+            c.parkedStaticVersion = c.builtVersion;
             c.parkedStaticScale = c.builtPose.Scale;
             DropShapes(c, c.staticBody);
             c.parkedStatic = c.staticBody;
@@ -569,6 +569,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         shapeScratch.Clear();
         var parked = c.parkedStaticShapes;
         // Its shapes sit in the body's own frame: the same kind and size at the same scale is the same shapes wherever it stands.
+        c.builtVersion = c.shapeVersion;
         if (parked.Count > 0 && c.parkedStaticVersion == c.shapeVersion && (c.parkedStaticScale - c.builtPose.Scale).LengthSquared < 1e-10f)
         {
             shapeScratch.AddRange(parked);
@@ -624,6 +625,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.builtPose = pose;
         c.poseStamp = ct.PoseStamp;
         c.builtMassless = true;
+        c.builtVersion = c.shapeVersion;
         if (shapeScratch.Count == 0) return true;
         // The body's origin sits on its centre of mass.
         if (rb.com.LengthSquared > 1e-12f)
@@ -659,7 +661,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.spareBody = rb;
         c.sparePose = c.builtPose;
         c.spareCom = rb.com;
-        c.spareVersion = c.shapeVersion;
+        c.spareVersion = c.builtVersion;
     }
 
     // The same hit box back on the same body, unchanged but for where it sits: its old shapes go back, moved if need be.
@@ -701,6 +703,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         AddAll(b, c.shapes);
         c.poseStamp = c.Transform.PoseStamp;
         c.builtMassless = true;
+        c.builtVersion = c.shapeVersion;
         return true;
     }
 
@@ -742,6 +745,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var ct = c.Transform;
             c.builtPose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
             c.poseStamp = ct.PoseStamp;
+            c.builtVersion = c.shapeVersion;
             firstOfCollider = shapeScratch.Count;
             try
             {
@@ -836,6 +840,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             }
             c.builtMassless = c.IsTrigger;
             c.builtPose = c.sparePose;
+            c.builtVersion = c.shapeVersion;
             c.poseStamp = c.Transform.PoseStamp;
             c.spareBody = null;
             c.shapes.AddRange(c.spareShapes);
