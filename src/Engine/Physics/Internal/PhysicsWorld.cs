@@ -562,6 +562,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             b.Tag = c;
             MakeStaticTouchRoom(b);
         }
+        else Renumber(b);
         Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
@@ -573,6 +574,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (parked.Count > 0 && c.parkedStaticVersion == c.shapeVersion && (c.parkedStaticScale - c.builtPose.Scale).LengthSquared < 1e-10f)
         {
             shapeScratch.AddRange(parked);
+            for (int i = 0; i < shapeScratch.Count; i++) Renumber(shapeScratch[i]);
         }
         else
         {
