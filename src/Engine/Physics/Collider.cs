@@ -41,6 +41,8 @@ public abstract class Collider : Behaviour
     internal ShapePose sparePose;
     internal Vector3 spareCom;
     internal int spareVersion;
+    // The spares were made with the copy, not kept from a body.
+    internal bool spareMade;
     internal uint poseStamp;
     // Where this child collider stands in the world's list of them: a query syncs moved ones in that order.
     internal long childOrder;
@@ -193,6 +195,7 @@ public abstract class Collider : Behaviour
         spareBody = null;
         spareCom = Vector3.Zero;
         spareVersion = shapeVersion;
+        spareMade = true;
     }
 
     private bool HasBodyAbove()

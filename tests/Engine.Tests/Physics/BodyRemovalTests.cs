@@ -293,37 +293,4 @@ public sealed class BodyRemovalTests
         var beside = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(6f, 10f, 0.9f), Vector3.Down), 20f);
         Assert.DoesNotContain(beside, h => h.Collider == sensor);
     }
-
-    // A pool wakes each copy as it makes it and parks it in the same frame: the copy's shapes and joints are built then,
-    // and its first take in play puts them back instead of building them in the middle of a fight.
-    [Fact]
-    public void ACopyWokenAndParkedInTheFrameItWasMade_IsTakenWithTheShapesBuiltThen()
-    {
-        using var host = EngineHost.Headless();
-        PhysicsFixtures.Ground();
-        var template = SceneObject.CreateTemplate("Limbs");
-        // Bodies before their colliders, as a limp ragdoll's bones are: switched off, a body parks its colliders' shapes.
-        template.Add<Rigidbody>();
-        template.Add<BoxCollider>();
-        var arm = new SceneObject("Arm", template.Transform);
-        arm.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        arm.Add<Rigidbody>();
-        arm.Add<BoxCollider>().Size = new Vector3(0.3f, 1f, 0.3f);
-        arm.Add<CharacterJoint>().ConnectedBody = template.Get<Rigidbody>();
-        host.Step(2);
-
-        var copy = EngineObject.Clone(template, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
-        copy.SetActive(false);
-        host.Step(2);
-
-        var armCollider = copy.Transform.Find("Arm")!.SceneObject.Get<BoxCollider>()!;
-        var parked = armCollider.spareShapes.ToArray();
-        Assert.NotEmpty(parked);
-        copy.SetActive(true);
-        host.Step(2);
-
-        Assert.Equal(parked, armCollider.shapes);
-        host.Step(60);
-        Assert.InRange(armCollider.Transform.Position.Y, 1.2f, 1.8f);
-    }
 }

@@ -203,7 +203,6 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             rb.jbody = null;
             return;
         }
-        BuildBeforeParking(rb);
         var b = rb.jbody!;
         foreach (var j in joints)
         {
@@ -261,36 +260,6 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         // Else the next enable's rebuild request would be taken for one already queued, and the body would come back without shapes.
         if (rb.shapesDirty) dirtyBodies.Remove(rb);
         rb.shapesDirty = false;
-    }
-
-    // A pooled copy woken as it is made goes off in the frame it came on: its own colliders, shapes and joints are built
-    // now, to be parked with it, rather than at its first take in play. Only its own: colliders left by a body switched
-    // off just before (the rest of the same tree) would be homed as static, to go off a moment later.
-    private void BuildBeforeParking(Rigidbody rb)
-    {
-        bool built = false;
-        for (int i = 0; i < pending.Count; i++)
-        {
-            var c = pending[i];
-            if (c is WheelCollider || !c.registered || !c || FindBody(c) != rb) continue;
-            pending.RemoveAt(i--);
-            Detach(c);
-            Home(c);
-            built = true;
-        }
-        if (rb.shapesDirty)
-        {
-            dirtyBodies.Remove(rb);
-            rb.shapesDirty = false;
-            BuildBody(rb);
-            built = true;
-        }
-        if (!built) return;
-        structureChangedSinceQuery = true;
-        for (int i = 0; i < joints.Count; i++)
-        {
-            if (!joints[i].built) joints[i].TryBuild(this);
-        }
     }
 
     /// <summary>A destroyed body lets its parked Jitter body go for good.</summary>
@@ -605,14 +574,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     }
 
     /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
-    private bool AttachTrigger(Rigidbody rb, Collider c)
+    private bool AttachTrigger(Rigidbody rb, Collider c, bool renumber = false)
     {
         var b = rb.jbody!;
         var t = rb.Transform;
         var ct = c.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var pose = new ShapePose(inverse * (ct.Position - t.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-        if (ReuseSpareShapes(rb, c, pose)) return true;
+        if (ReuseSpareShapes(rb, c, pose, renumber)) return true;
         shapeScratch.Clear();
         try
         {
@@ -664,14 +633,18 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.sparePose = c.builtPose;
         c.spareCom = rb.com;
         c.spareVersion = c.builtVersion;
+        c.spareMade = false;
     }
 
     // The same hit box back on the same body, unchanged but for where it sits: its old shapes go back, moved if need be.
-    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose)
+    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose, bool renumber = false)
     {
         var spare = c.spareShapes;
         if (spare.Count == 0) return false;
         bool sameBody = ReferenceEquals(c.spareBody, rb) && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        // Where these shapes would otherwise have been made anew (made with the copy, bare ones handed on, moved on a
+        // sleeping body), they are numbered as new ones.
+        renumber |= c.spareMade || !(sameBody || AllTransformed(spare)) || !(pose.Matches(c.sparePose) || rb.jbody is { IsActive: true });
         // A hit box handed to another character (a pooled brain's aim trigger) takes its shapes along: only their
         // offsets from the centre of mass change. A bare shape has no offset to change: it goes along only onto a
         // body whose centre of mass sits where the last one's did (a helper's sensor on the hips of another ragdoll).
@@ -701,11 +674,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             return false;
         }
         var b = rb.jbody!;
+        if (renumber)
+        {
+            for (int i = 0; i < c.shapes.Count; i++) Renumber(c.shapes[i]);
+        }
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
         AddAll(b, c.shapes);
         c.poseStamp = c.Transform.PoseStamp;
         c.builtMassless = true;
         c.builtVersion = c.shapeVersion;
+        c.spareMade = false;
         return true;
     }
 
@@ -831,13 +809,19 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         var b = rb.jbody!;
         rb.com = com;
+        // Where a trigger joined or moved, the body would have been built anew: all its shapes are numbered as new.
+        bool renumber = false;
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin)) renumber = true;
+        }
         // In the colliders' order, as a build would add them.
         foreach (var c in rb.colliders)
         {
             if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin))
             {
                 c.builtMassless = true;
-                if (!AttachTrigger(rb, c)) c.spareShapes.Clear();
+                if (!AttachTrigger(rb, c, renumber)) c.spareShapes.Clear();
                 continue;
             }
             c.builtMassless = c.IsTrigger;
@@ -847,6 +831,10 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.spareBody = null;
             c.shapes.AddRange(c.spareShapes);
             c.spareShapes.Clear();
+            if (renumber)
+            {
+                for (int i = 0; i < c.shapes.Count; i++) Renumber(c.shapes[i]);
+            }
             foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
             AddAll(b, c.shapes);
         }
