@@ -20,6 +20,12 @@ public abstract class Collider : Behaviour
 
     internal Rigidbody? body;
     internal JRigidBody? staticBody;
+    // A static collider switched off keeps its Jitter body, and the shapes it had, for when it comes back (pooled pickups
+    // and kick zones come and go all the time).
+    internal JRigidBody? parkedStatic;
+    internal readonly List<RigidBodyShape> parkedStaticShapes = new(1);
+    internal int parkedStaticVersion;
+    internal Vector3 parkedStaticScale;
     internal readonly List<RigidBodyShape> shapes = new(1);
     internal bool registered;
     internal int generation;
@@ -27,12 +33,16 @@ public abstract class Collider : Behaviour
     // Built into its body as a trigger: taking it out leaves the body's mass as it is.
     internal bool builtMassless;
     internal int shapeVersion;
+    // The shape version its current shapes were made at: a live change bumps the version before they are parked.
+    internal int builtVersion;
     // A trigger's shapes as it left its body, for the next time it is switched on there.
-    internal readonly List<RigidBodyShape> spareShapes = new(0);
+    internal readonly List<RigidBodyShape> spareShapes = new(1);
     internal Rigidbody? spareBody;
     internal ShapePose sparePose;
     internal Vector3 spareCom;
     internal int spareVersion;
+    // The spares were made with the copy, not kept from a body.
+    internal bool spareMade;
     internal uint poseStamp;
     // Where this child collider stands in the world's list of them: a query syncs moved ones in that order.
     internal long childOrder;
@@ -158,6 +168,45 @@ public abstract class Collider : Behaviour
         if (registered) PhysicsWorld.Current.ColliderShapeChanged(this);
     }
 
+    // A pooled copy's child collider is linked to its transform when made, and a trigger (a brain's aim zone, a
+    // helper's sensor, often off until its first take) has its shapes made: they go onto the first body it joins in play.
+    internal override void EngineCloned(Component source, Engine.Core.Internal.CloneMap map)
+    {
+        if (Transform.Parent is not null) Transform.PoseLink ??= new PoseLink();
+        // Without a body above it (a pickup dropped on a death), its parked static body and shapes are made now too.
+        if (!HasBodyAbove()) Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.PrepareStatic(this);
+        if (!isTrigger || !HasShapes || this is MeshCollider || spareShapes.Count > 0) return;
+        sparePose = new ShapePose(Vector3.Zero, Quaternion.Identity, Transform.LossyScale);
+        try
+        {
+            CreateShapes(sparePose, true, spareShapes);
+        }
+        catch (Exception)
+        {
+            // Built as it joins a body instead, where a fault is logged.
+            spareShapes.Clear();
+            return;
+        }
+        // Wrapped, so they take the offset of whatever body they join (a bare shape fits only a body's centre of mass).
+        for (int i = 0; i < spareShapes.Count; i++)
+        {
+            if (spareShapes[i] is not ColliderTransformedShape) spareShapes[i] = new ColliderTransformedShape(this, spareShapes[i], JVector.Zero, JMatrix.Identity);
+        }
+        spareBody = null;
+        spareCom = Vector3.Zero;
+        spareVersion = shapeVersion;
+        spareMade = true;
+    }
+
+    private bool HasBodyAbove()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.Get<Rigidbody>() is not null) return true;
+        }
+        return false;
+    }
+
     internal override void EngineEnabled() => PhysicsWorld.Current.AddCollider(this);
 
     internal override void EngineDisabled()
@@ -166,5 +215,12 @@ public abstract class Collider : Behaviour
     }
 
     // Switched off, a pooled collider keeps its ignored pairs for when it comes back; destroyed, it drops them.
-    internal override void EngineDestroyed() => Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>()?.ForgetIgnored(this);
+    internal override void EngineDestroyed()
+    {
+        var world = Engine.Core.Internal.Runtime.TryCurrent?.FindSystem<PhysicsWorld>();
+        world?.ForgetIgnored(this);
+        world?.DropParkedStatic(this);
+        parkedStatic = null;
+        parkedStaticShapes.Clear();
+    }
 }

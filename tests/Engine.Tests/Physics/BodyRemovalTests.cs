@@ -237,4 +237,60 @@ public sealed class BodyRemovalTests
             Assert.InRange(body.Position.Y, 0.45f, 0.55f);
         }
     }
+
+    public static TheoryData<string> SensorChanges => new() { "joined while off", "joined as it came back", "moved while off" };
+
+    // A knocked-down body taken again from its pool gets a wake-up helper's sensor put on its hips: a trigger weighs
+    // nothing, so the solid parts still come back with their parked shapes, and the sensor sits where its transform says.
+    [Theory, MemberData(nameof(SensorChanges))]
+    public void PooledBody_WithATriggerJoinedOrMoved_KeepsItsParkedShapes_AndTheTriggerSitsWhereItIs(string change)
+    {
+        using var host = EngineHost.Headless();
+        var body = PhysicsFixtures.Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        var limb = new SceneObject("Limb", body.Transform);
+        limb.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var limbBox = limb.Add<BoxCollider>();
+        var own = body.SceneObject.Get<BoxCollider>()!;
+        var helper = new SceneObject("Helper");
+        var sensor = helper.Add<SphereCollider>();
+        sensor.IsTrigger = true;
+        sensor.Radius = 0.3f;
+        if (change == "moved while off")
+        {
+            helper.Transform.SetParent(body.Transform, false);
+            helper.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        }
+        else helper.SetActive(false);
+        host.Step(3);
+        var solid = own.shapes.Concat(limbBox.shapes).ToArray();
+        var kept = sensor.shapes.ToArray();
+        var inertia = body.InertiaTensor;
+
+        body.SceneObject.SetActive(false);
+        host.Step(2);
+        body.Transform.Position = new Vector3(6f, 5f, 0f);
+        if (change == "joined while off")
+        {
+            helper.Transform.SetParent(body.Transform, false);
+            helper.SetActive(true);
+        }
+        body.SceneObject.SetActive(true);
+        if (change == "joined as it came back")
+        {
+            // Taken from its own pool and put on the body in the same frame.
+            helper.SetActive(true);
+            helper.Transform.SetParent(body.Transform, false);
+        }
+        helper.Transform.LocalPosition = new Vector3(0f, 0f, 1.5f);
+        host.Step(2);
+
+        Assert.Equal(solid, own.shapes.Concat(limbBox.shapes));
+        Assert.Equal(inertia, body.InertiaTensor);
+        if (change == "moved while off") Assert.Equal(kept, sensor.shapes);
+        Assert.Same(body, sensor.AttachedBody);
+        var at = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(6f, 10f, 1.5f), Vector3.Down), 20f);
+        Assert.Contains(at, h => h.Collider == sensor);
+        var beside = Engine.Physics.Physics.RaycastAll(new Ray(new Vector3(6f, 10f, 0.9f), Vector3.Down), 20f);
+        Assert.DoesNotContain(beside, h => h.Collider == sensor);
+    }
 }

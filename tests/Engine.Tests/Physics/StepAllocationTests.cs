@@ -253,6 +253,73 @@ public sealed class StepAllocationTests
         Assert.Equal(built, aim.shapes);
     }
 
+    public static TheoryData<string, Vector3, bool> FirstBodies => new()
+    {
+        // where the trigger's object sits on the body it joins, whether a heavy block moves that body's centre of mass
+        { "at the body's centre", Vector3.Zero, false },
+        { "ahead of it", new Vector3(0f, 0f, 1.5f), false },
+        { "at the origin of a body weighted to one side", Vector3.Zero, true },
+    };
+
+    // A pooled brain is made with its aim zone off; its first take puts it on a character in play. The zone goes on with
+    // the shapes made with the copy, wherever it sits on that body, however the body is turned and wherever its centre
+    // of mass lies, and goes on to the next body the same way.
+    [Theory, MemberData(nameof(FirstBodies))]
+    public void ATriggerOfAPooledCopy_JoinsBodiesWithTheShapesMadeWithIt_WhereItsTransformSays(string where, Vector3 local, bool weighted)
+    {
+        using var host = EngineHost.Headless();
+        var template = SceneObject.CreateTemplate("Brain");
+        var zoneTemplate = new SceneObject("Aim", template.Transform).Add<CapsuleCollider>();
+        zoneTemplate.Radius = 0.3f;
+        zoneTemplate.Height = 1f;
+        zoneTemplate.Center = new Vector3(0f, 0.5f, 0f);
+        zoneTemplate.IsTrigger = true;
+        zoneTemplate.Enabled = false;
+        var sensorTemplate = new SceneObject("Sensor", template.Transform).Add<SphereCollider>();
+        sensorTemplate.Radius = 0.2f;
+        sensorTemplate.IsTrigger = true;
+        var brain = EngineObject.Clone(template, Vector3.Zero, Quaternion.Identity);
+        brain.SetActive(false);
+        var aim = brain.Transform.Find("Aim")!.SceneObject.Get<CapsuleCollider>()!;
+        var sensor = brain.Transform.Find("Sensor")!.SceneObject.Get<SphereCollider>()!;
+        var first = Crate(new Vector3(0f, 5f, 0f), gravity: false);
+        first.Transform.Rotation = Quaternion.Euler(0f, 90f, 0f);
+        var second = Crate(new Vector3(10f, 5f, 0f), gravity: false);
+        foreach (var rb in new[] { first, second })
+        {
+            if (!weighted) break;
+            var block = new SceneObject("Block", rb.Transform);
+            block.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
+            block.Add<BoxCollider>();
+        }
+        host.Step(2);
+        var made = aim.spareShapes.ToArray();
+        var bare = sensor.spareShapes.ToArray();
+        Assert.NotEmpty(made);
+
+        foreach (var rb in new[] { first, second })
+        {
+            brain.Transform.SetParent(rb.Transform, false);
+            brain.Transform.LocalPosition = local;
+            brain.SetActive(true);
+            aim.Enabled = true;
+            var at = rb.Transform.TransformPoint(local) + new Vector3(0f, 0.5f, 0f);
+            var hits = Engine.Physics.Physics.RaycastAll(new Ray(at + new Vector3(0f, 0f, -5f), Vector3.Forward), 10f);
+            Assert.True(hits.Any(h => h.Collider == aim && MathF.Abs(h.Point.Z - (at.Z - 0.3f)) < 0.01f), where + ": not where it sits");
+            var above = Engine.Physics.Physics.RaycastAll(new Ray(at + new Vector3(0f, 0.6f, -5f), Vector3.Forward), 10f);
+            Assert.False(above.Any(h => h.Collider == aim), where + ": reaches above itself");
+            Assert.Equal(made, aim.shapes);
+            Assert.Equal(bare, sensor.shapes);
+            var sensorAt = rb.Transform.TransformPoint(local);
+            var through = Engine.Physics.Physics.RaycastAll(new Ray(sensorAt + new Vector3(0f, 0f, -5f), Vector3.Forward), 10f);
+            Assert.True(through.Any(h => h.Collider == sensor && MathF.Abs(h.Point.Z - (sensorAt.Z - 0.2f)) < 0.01f), where + ": sensor not where it sits");
+            host.Step(2);
+            aim.Enabled = false;
+            brain.SetActive(false);
+            host.Step();
+        }
+    }
+
     [Fact]
     public void AHitBoxSwitchedOnAndOff_LeavesItsBodyAsBuilt_AndMeetsWhatIsThere()
     {

@@ -18,14 +18,18 @@ internal sealed partial class PhysicsWorld
     // Room for a busy street's worth of touching pairs from the start, so play does not grow them a few at a time.
     private const int PairRoom = 32;
 
-    private readonly Dictionary<long, Pair> triggerPairs = new(PairRoom);
-    private readonly List<Pair> triggerOrder = new(PairRoom);
+    // Trigger pairs in the busy city (every character's sensors, hit boxes and water sensor among the others') pass the
+    // room above in a street fight: made mid-play a few at a time until this.
+    private const int TriggerPairRoom = 128;
+
+    private readonly Dictionary<long, Pair> triggerPairs = new(TriggerPairRoom);
+    private readonly List<Pair> triggerOrder = new(TriggerPairRoom);
     // Bodies touching at once in the busy city (everyone standing on the ground, cars in traffic) pass a hundred.
     private const int ContactPairRoom = 256;
 
     private readonly Dictionary<long, Pair> contactPairs = new(ContactPairRoom);
     private readonly List<Pair> contactOrder = new(ContactPairRoom);
-    private readonly Stack<Pair> pairPool = NewPairPool(PairRoom);
+    private readonly Stack<Pair> pairPool = NewTriggerPairPool(TriggerPairRoom);
     // Contact pairs go back to a pool of their own, keeping their two sides: from the shared pool a contact often got
     // a pair a trigger had used, with no sides, and made them anew.
     private readonly Stack<Pair> contactPairPool = NewPairPool(ContactPairRoom);
@@ -67,6 +71,14 @@ internal sealed partial class PhysicsWorld
         var pool = new Stack<Pair>(room);
         // A body on a mesh often touches it at more than four points, over several triangles.
         for (int i = 0; i < room; i++) pool.Push(new Pair { SideA = new Contact(8), SideB = new Contact(8) });
+        return pool;
+    }
+
+    // A trigger pair never has contact sides.
+    private static Stack<Pair> NewTriggerPairPool(int room)
+    {
+        var pool = new Stack<Pair>(room);
+        for (int i = 0; i < room; i++) pool.Push(new Pair());
         return pool;
     }
 

@@ -25,6 +25,26 @@ internal sealed partial class PhysicsWorld
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<JRigidBody> BodyConnections(JRigidBody body);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ShapeId")]
+    private static extern ref ulong ShapeIdOf(Jitter2.Collision.Shapes.Shape shape);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "RigidBodyId")]
+    private static extern ref ulong BodyIdOf(JRigidBody body);
+
+    // Jitter numbers bodies and shapes as they are made, and the deterministic solver takes contacts in the order of their
+    // shapes' numbers: a body or shape kept for reuse and put back is numbered anew, in the order a rebuild would make
+    // it, so reusing it leaves that order, and the play, as building it would. Only while it is out of the tree.
+    private static void Renumber(JRigidBody body) => BodyIdOf(body) = World.RequestId();
+
+    private static void Renumber(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        if (shape is ColliderTransformedShape ts) ShapeIdOf(ts.OriginalShape) = World.RequestId();
+        ShapeIdOf(shape) = World.RequestId();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<Jitter2.Collision.Shapes.RigidBodyShape> BodyShapes(JRigidBody body);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Jitter2.Dynamics.Arbiter> BodyContacts(JRigidBody body);
 

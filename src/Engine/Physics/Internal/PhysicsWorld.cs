@@ -179,11 +179,18 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         fullPoseSync = true;
         // Colliders below this body that were static or on an outer body come over.
         rb.SceneObject.GetAllInChildren(bodyColliderScratch);
+        int own = 0;
         foreach (var c in bodyColliderScratch)
         {
-            if (c.registered && (c is WheelCollider || FindBody(c) == rb)) Rehome(c);
+            bool here = c is WheelCollider || FindBody(c) == rb;
+            if (!here) continue;
+            if (c is not WheelCollider) own++;
+            if (c.registered) Rehome(c);
         }
         bodyColliderScratch.Clear();
+        // Room for its colliders and one joining later (a helper's sensor), given as it joins rather than mid-play.
+        rb.colliders.EnsureCapacity(own + 1);
+        BodyShapes(b).EnsureCapacity(own + 1);
         // Joints waiting for this body build at the next sync; built ones keep their constraints (marking them
         // unbuilt here made every spawn anywhere stack another copy of every joint on top of the old one).
         MarkBodyDirty(rb);
@@ -205,7 +212,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         // it was parked with still stands, else the next enable would find no match and build every shape anew.
         if (!rb.unparked)
         {
-            rb.parkedColliders = rb.colliders.Count;
+            // Solid parts only: triggers are matched one by one when it comes back.
+            int solids = 0;
+            foreach (var c in rb.colliders)
+            {
+                if (!c.IsTrigger) solids++;
+            }
+            rb.parkedColliders = solids;
             rb.parkedCom = rb.com;
         }
         foreach (var c in rb.colliders)
@@ -360,8 +373,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         if (c.staticBody is not null)
         {
+            // Parked, not removed: without shapes a static body meets nothing and costs the step nothing, and the
+            // collider's next home takes it back, with these shapes if it comes back unchanged.
+            var parked = c.parkedStaticShapes;
+            parked.Clear();
+            parked.AddRange(c.shapes);
+            c.parkedStaticVersion = c.builtVersion;
+            c.parkedStaticScale = c.builtPose.Scale;
             DropShapes(c, c.staticBody);
-            world.Remove(c.staticBody);
+            c.parkedStatic = c.staticBody;
             c.staticBody = null;
             staticColliders.Remove(c);
             staticVersion++;
@@ -377,6 +397,43 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.nearStatics = null;
         }
         c.nearVersion = -1;
+    }
+
+    /// <summary>
+    /// Makes a new copy's static collider the parked body and shapes a switched-off one keeps, so its first switch-on
+    /// in play takes them as any later one does.
+    /// </summary>
+    public void PrepareStatic(Collider c)
+    {
+        if (disposed || c.parkedStatic is not null || c.registered || !c.HasShapes || c is MeshCollider || c is WheelCollider) return;
+        var scale = c.Transform.LossyScale;
+        try
+        {
+            c.CreateShapes(new ShapePose(Vector3.Zero, Quaternion.Identity, scale), false, c.parkedStaticShapes);
+        }
+        catch (Exception)
+        {
+            // Built, and its fault logged, when it first comes on.
+            c.parkedStaticShapes.Clear();
+            return;
+        }
+        var b = world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        b.Tag = c;
+        MakeStaticTouchRoom(b);
+        c.parkedStatic = b;
+        c.parkedStaticVersion = c.shapeVersion;
+        c.parkedStaticScale = scale;
+    }
+
+    /// <summary>A static collider's parked Jitter body goes for good (destroyed, or homed on a body).</summary>
+    public void DropParkedStatic(Collider c)
+    {
+        var b = c.parkedStatic;
+        c.parkedStatic = null;
+        c.parkedStaticShapes.Clear();
+        if (b is null || disposed) return;
+        world.Remove(b);
     }
 
     private void DropShapes(Collider c, JRigidBody owner)
@@ -444,6 +501,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (c.IsTrigger) triggers.Add(c);
         if (rb is not null)
         {
+            DropParkedStatic(c);
             c.body = rb;
             rb.colliders.Add(c);
             if (!ReferenceEquals(c.Transform, rb.Transform))
@@ -458,26 +516,48 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             if (!c.IsTrigger || rb.shapesDirty || rb.jbody is null || !AttachTrigger(rb, c)) MarkBodyDirty(rb);
             return;
         }
-        if (!c.HasShapes) return;
+        if (!c.HasShapes)
+        {
+            DropParkedStatic(c);
+            return;
+        }
         var t = c.Transform;
-        var b = world.CreateRigidBody();
-        b.MotionType = MotionType.Static;
-        b.Tag = c;
-        MakeStaticTouchRoom(b);
+        var b = c.parkedStatic;
+        c.parkedStatic = null;
+        if (b is null)
+        {
+            b = world.CreateRigidBody();
+            b.MotionType = MotionType.Static;
+            b.Tag = c;
+            MakeStaticTouchRoom(b);
+        }
+        else Renumber(b);
         Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
         c.poseStamp = t.PoseStamp;
         c.builtPose = new ShapePose(Vector3.Zero, Quaternion.Identity, t.LossyScale);
         shapeScratch.Clear();
-        try
+        var parked = c.parkedStaticShapes;
+        // Its shapes sit in the body's own frame: the same kind and size at the same scale is the same shapes wherever it stands.
+        c.builtVersion = c.shapeVersion;
+        if (parked.Count > 0 && c.parkedStaticVersion == c.shapeVersion && (c.parkedStaticScale - c.builtPose.Scale).LengthSquared < 1e-10f)
         {
-            c.CreateShapes(c.builtPose, false, shapeScratch);
+            shapeScratch.AddRange(parked);
+            for (int i = 0; i < shapeScratch.Count; i++) Renumber(shapeScratch[i]);
         }
-        catch (Exception ex)
+        else
         {
-            Log.Exception(ex, c);
-            shapeScratch.Clear();
+            try
+            {
+                c.CreateShapes(c.builtPose, false, shapeScratch);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+                shapeScratch.Clear();
+            }
         }
+        parked.Clear();
         foreach (var s in shapeScratch)
         {
             c.shapes.Add(s);
@@ -494,14 +574,14 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     }
 
     /// <summary>Adds a trigger's shapes to its built body where a rebuild would put them; false to rebuild after all.</summary>
-    private bool AttachTrigger(Rigidbody rb, Collider c)
+    private bool AttachTrigger(Rigidbody rb, Collider c, bool renumber = false)
     {
         var b = rb.jbody!;
         var t = rb.Transform;
         var ct = c.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var pose = new ShapePose(inverse * (ct.Position - t.Position), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-        if (ReuseSpareShapes(rb, c, pose)) return true;
+        if (ReuseSpareShapes(rb, c, pose, renumber)) return true;
         shapeScratch.Clear();
         try
         {
@@ -516,6 +596,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.builtPose = pose;
         c.poseStamp = ct.PoseStamp;
         c.builtMassless = true;
+        c.builtVersion = c.shapeVersion;
         if (shapeScratch.Count == 0) return true;
         // The body's origin sits on its centre of mass.
         if (rb.com.LengthSquared > 1e-12f)
@@ -551,18 +632,24 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         c.spareBody = rb;
         c.sparePose = c.builtPose;
         c.spareCom = rb.com;
-        c.spareVersion = c.shapeVersion;
+        c.spareVersion = c.builtVersion;
+        c.spareMade = false;
     }
 
     // The same hit box back on the same body, unchanged but for where it sits: its old shapes go back, moved if need be.
-    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose)
+    private bool ReuseSpareShapes(Rigidbody rb, Collider c, in ShapePose pose, bool renumber = false)
     {
         var spare = c.spareShapes;
         if (spare.Count == 0) return false;
         bool sameBody = ReferenceEquals(c.spareBody, rb) && (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        // Where these shapes would otherwise have been made anew (made with the copy, bare ones handed on, moved on a
+        // sleeping body), they are numbered as new ones.
+        renumber |= c.spareMade || !(sameBody || AllTransformed(spare)) || !(pose.Matches(c.sparePose) || rb.jbody is { IsActive: true });
         // A hit box handed to another character (a pooled brain's aim trigger) takes its shapes along: only their
-        // offsets from the centre of mass change.
-        bool same = c.spareVersion == c.shapeVersion && (sameBody || AllTransformed(spare));
+        // offsets from the centre of mass change. A bare shape has no offset to change: it goes along only onto a
+        // body whose centre of mass sits where the last one's did (a helper's sensor on the hips of another ragdoll).
+        bool shiftless = (c.spareCom - rb.com).LengthSquared < 1e-12f;
+        bool same = c.spareVersion == c.shapeVersion && (sameBody || shiftless || AllTransformed(spare));
         c.spareBody = null;
         if (!same)
         {
@@ -575,18 +662,28 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (!sameBody)
         {
             var shift = (c.spareCom - rb.com).J();
-            foreach (var s in c.shapes) ((ColliderTransformedShape)s).Translation += shift;
+            foreach (var s in c.shapes)
+            {
+                if (s is ColliderTransformedShape ts) ts.Translation += shift;
+            }
         }
-        if (!pose.Matches(c.builtPose) && !MoveTriggerShapes(c, pose))
+        // Not in the tree yet: moved here, their boxes are made as they go in, whether the body is awake or not.
+        if (!pose.Matches(c.builtPose) && !MoveShapes(c, pose))
         {
             c.shapes.Clear();
             return false;
         }
         var b = rb.jbody!;
+        if (renumber)
+        {
+            for (int i = 0; i < c.shapes.Count; i++) Renumber(c.shapes[i]);
+        }
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
         AddAll(b, c.shapes);
         c.poseStamp = c.Transform.PoseStamp;
         c.builtMassless = true;
+        c.builtVersion = c.shapeVersion;
+        c.spareMade = false;
         return true;
     }
 
@@ -628,6 +725,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             var ct = c.Transform;
             c.builtPose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
             c.poseStamp = ct.PoseStamp;
+            c.builtVersion = c.shapeVersion;
             firstOfCollider = shapeScratch.Count;
             try
             {
@@ -681,24 +779,26 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
     }
 
-    // A body back from its pool with the colliders it was parked with, none changed nor moved: their parked shapes go
-    // back as they were, centre of mass and all. False (spares dropped) when anything differs: then it is built anew.
+    // A body back from its pool with the solid colliders it was parked with, none changed nor moved: their parked shapes
+    // go back as they were, centre of mass and all. Triggers weigh nothing, so one that joined while it was off (a
+    // wake-up helper's sensor put on a ragdoll's hips) or moved on it is attached on its own, its shapes kept where it
+    // can. False (spares dropped) when a solid part differs: then it is built anew.
     private bool RestoreParkedShapes(Rigidbody rb)
     {
         var t = rb.Transform;
         var inverse = Quaternion.Inverse(t.Rotation);
         var origin = t.Position;
         var com = rb.parkedCom;
-        bool same = rb.colliders.Count == rb.parkedColliders && (!rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f);
+        bool same = !rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f;
+        int solids = 0;
         for (int i = 0; same && i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
-            var ct = c.Transform;
-            var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
-            same = ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
-                && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
+            if (c.IsTrigger) continue;
+            solids++;
+            same = ParkedHere(rb, c, com, inverse, origin);
         }
-        if (!same)
+        if (!same || solids != rb.parkedColliders)
         {
             foreach (var c in rb.colliders)
             {
@@ -709,14 +809,32 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         var b = rb.jbody!;
         rb.com = com;
+        // Where a trigger joined or moved, the body would have been built anew: all its shapes are numbered as new.
+        bool renumber = false;
         foreach (var c in rb.colliders)
         {
+            if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin)) renumber = true;
+        }
+        // In the colliders' order, as a build would add them.
+        foreach (var c in rb.colliders)
+        {
+            if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin))
+            {
+                c.builtMassless = true;
+                if (!AttachTrigger(rb, c, renumber)) c.spareShapes.Clear();
+                continue;
+            }
             c.builtMassless = c.IsTrigger;
             c.builtPose = c.sparePose;
+            c.builtVersion = c.shapeVersion;
             c.poseStamp = c.Transform.PoseStamp;
             c.spareBody = null;
             c.shapes.AddRange(c.spareShapes);
             c.spareShapes.Clear();
+            if (renumber)
+            {
+                for (int i = 0; i < c.shapes.Count; i++) Renumber(c.shapes[i]);
+            }
             foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
             AddAll(b, c.shapes);
         }
@@ -726,6 +844,15 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         if (rb.colliders.Count > 0) ApplyMaterial(b, rb.colliders[0]);
         ApplyMassInertia(rb);
         return true;
+    }
+
+    // The collider left this body with these spare shapes, unchanged since, and stands where it stood.
+    private static bool ParkedHere(Rigidbody rb, Collider c, Vector3 com, Quaternion inverse, Vector3 origin)
+    {
+        var ct = c.Transform;
+        var pose = new ShapePose(inverse * (ct.Position - origin), (inverse * ct.Rotation).Normalized, ct.LossyScale);
+        return ReferenceEquals(c.spareBody, rb) && c.spareVersion == c.shapeVersion && (c.spareCom - com).LengthSquared < 1e-12f
+            && c.spareShapes.Count > 0 == c.HasShapes && pose.Matches(c.sparePose);
     }
 
     /// <summary>Mass and inertia from the body's settings, or its solid shapes scaled to its mass.</summary>
@@ -1110,9 +1237,13 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     /// instead of the body rebuilding every step. Only on an awake body; in a step the solver then refreshes its boxes,
     /// before a query <see cref="RefreshBoxes"/> does.
     /// </summary>
-    private static bool MoveTriggerShapes(Collider c, in ShapePose pose)
+    private static bool MoveTriggerShapes(Collider c, in ShapePose pose) =>
+        c.body?.jbody is { IsActive: true } && MoveShapes(c, pose);
+
+    // Moves a trigger's shapes to a new pose on its body: true when they could be (wrapped shapes, same scale).
+    private static bool MoveShapes(Collider c, in ShapePose pose)
     {
-        if (!c.IsTrigger || c.body?.jbody is not { IsActive: true } || (pose.Scale - c.builtPose.Scale).LengthSquared > 1e-10f) return false;
+        if (!c.IsTrigger || c.body is null || (pose.Scale - c.builtPose.Scale).LengthSquared > 1e-10f) return false;
         var shapes = c.shapes;
         if (shapes.Count == 0) return false;
         for (int i = 0; i < shapes.Count; i++)
