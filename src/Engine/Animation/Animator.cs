@@ -157,6 +157,7 @@ public sealed partial class Animator : Behaviour
     internal override void EngineCloned(Component source, Core.Internal.CloneMap map)
     {
         if (controller is not null) playback = new Playback(this, controller);
+        PrepareRootMotionHooks();
     }
 
     internal override void EngineEnabled()
