@@ -35,13 +35,14 @@ internal sealed class Scheduler
     private List<DelayedCall> calls = new();
     private List<DelayedCall> spareCalls = new();
     // Each wait with the run it was queued for: a routine stopped and run again in its object before the wait comes
-    // round is not resumed by the old wait.
-    private List<(Routine R, int Run)> frameWaiters = new();
-    private List<(Routine R, int Run)> spareFrame = new();
-    private List<(Routine R, int Run)> physicsWaiters = new();
-    private List<(Routine R, int Run)> sparePhysics = new();
-    private List<(Routine R, int Run)> endWaiters = new();
-    private List<(Routine R, int Run)> spareEnd = new();
+    // round is not resumed by the old wait. Each list and its spare start with room, as the two swap every frame.
+    private const int WaiterRoom = 32;
+    private List<(Routine R, int Run)> frameWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> spareFrame = new(WaiterRoom);
+    private List<(Routine R, int Run)> physicsWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> sparePhysics = new(WaiterRoom);
+    private List<(Routine R, int Run)> endWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> spareEnd = new(WaiterRoom);
 
     public void CallLater(Behaviour target, string name, float delay, float period)
     {
