@@ -180,4 +180,47 @@ public sealed class RenderAllocationTests
         }
         Assert.Equal(0, allocated);
     }
+    // Pooled models go and come back in any order: a big model taken again after a small one went back takes the box of
+    // a model its size, not the small one's, and joins without growing it; every part still draws.
+    [Fact]
+    public void ABigModelComingBackAfterASmallOneWent_JoinsWithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.StaticBatchFrames = 0;
+        (RenderSystem.Current.Recorder!.ScreenWidth, RenderSystem.Current.Recorder.ScreenHeight) = (320, 180);
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var grey = new Material(Shaders.Standard, Color.Gray);
+        SceneObject Model(string name, int parts, float x)
+        {
+            var root = new SceneObject(name);
+            root.Transform.Position = new Vector3(x, 0.5f, 12f);
+            for (int i = 0; i < parts; i++)
+            {
+                var part = RenderFixture.Box(new Vector3(x + i * 0.1f, 0.5f + i * 0.2f, 12f), grey, name: name + i);
+                part.Transform.SetParent(root.Transform, true);
+            }
+            return root;
+        }
+        var (big, small) = (Model("Big", 20, -3f), Model("Small", 1, 3f));
+        host.Step(3);
+        for (int round = 0; round < 3; round++)
+        {
+            // The big model last out: the last box given back is its own (warms every list activation uses).
+            bool warm = round < 2;
+            foreach (var m in warm ? new[] { small, big } : new[] { big, small }) m.SetActive(false);
+            host.Step(2);
+            if (!warm) break;
+            foreach (var m in new[] { big, small }) m.SetActive(true);
+            host.Step(2);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        big.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(1);
+
+        Assert.Equal(0, allocated);
+        var draws = RenderFixture.Recorder.For(camera)!.Draws;
+        Assert.Equal(20, draws.Sum(d => d.Renderers.Count(r => r.SceneObject.Transform.Root == big.Transform)));
+    }
 }
