@@ -19,9 +19,6 @@ public sealed class AnimatorState
         NameHash = Internal.NameHash.Of(name);
         FullPath = machine.FullPath + "." + name;
         FullPathHash = Internal.NameHash.Of(FullPath);
-        // Known before play, as a parameter's name is: a first play by name in play adds nothing.
-        Internal.ParameterValues.Names.TryAdd(NameHash, name);
-        Internal.ParameterValues.Names.TryAdd(FullPathHash, FullPath);
         TagHash = Internal.NameHash.Of(tag);
     }
 
