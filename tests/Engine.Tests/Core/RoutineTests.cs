@@ -252,6 +252,36 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(0, made);
     }
 
+    private sealed class Switcher : Behaviour
+    {
+        public readonly Ticker Next = new() { Wait = null };
+        public bool OldResumed;
+
+        // A state that hands over to the next from inside itself: its own routine stops and the next runs in it.
+        public IEnumerator HandOver()
+        {
+            yield return null;
+            StopAllRoutines();
+            StartRoutine(Next.Again());
+            yield return Engine.Core.Wait.Seconds(10f);
+            OldResumed = true;
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_and_starts_the_next_leaves_only_the_next_running()
+    {
+        var s = new SceneObject("S").Add<Switcher>();
+        s.StartRoutine(s.HandOver());
+        host.Step(1);
+        Assert.Equal(1, s.Next.Ticks);
+        host.Step(4);
+
+        // Once a frame, not held up by the old body's wait, which never resumes.
+        Assert.Equal(5, s.Next.Ticks);
+        Assert.False(s.OldResumed);
+    }
+
     [Fact]
     public void Waiting_on_a_routine_ends_with_it_even_when_its_object_runs_another_at_once()
     {
