@@ -7,7 +7,8 @@ public sealed partial class NavMeshData
 {
     private bool islandsDirty = true;
     // Scratch of the carve rebuild and the island count, which run again whenever an obstacle settles or moves.
-    private readonly HashSet<int> portalScratch = new();
+    // Room for a few cars standing over tile corners: the set does not grow at the first jam.
+    private readonly HashSet<int> portalScratch = new(64);
     private readonly Stack<NavRect> islandScratch = new();
 
     /// <summary>The cell next to <paramref name="cell"/> (at gx, gz in <paramref name="tile"/>) in dir, or false.</summary>
@@ -155,6 +156,7 @@ public sealed partial class NavMeshData
         Span<int> eastCells = stackalloc int[64];
         Span<int> southCells = stackalloc int[64];
         Span<int> northCells = stackalloc int[64];
+        tile.ClearLinks();
         foreach (var rect in tile.Rects)
         {
             links.Clear();
@@ -243,6 +245,7 @@ public sealed partial class NavMeshData
         Parallel.ForEach(tiles, LinkTile);
         Parallel.ForEach(tiles, BuildRects);
         Parallel.ForEach(tiles, BuildPortals);
+        foreach (var tile in tiles) tile.KeepRoom();
         islandsDirty = true;
     }
 

@@ -204,6 +204,22 @@ public sealed class NavObstacleTests : IDisposable
     }
 
     [Fact]
+    public void Box_carving_a_new_place_rebuilds_the_portals_in_the_room_the_bake_left()
+    {
+        // Small tiles: the box splits rectangles of several tiles, and their neighbours' portals are built again.
+        var data = NavFixture.Use(NavFixture.WallWithDoor(), s => s.TileCells = 16);
+        var stores = data.Tiles.Where(t => t is not null).ToDictionary(t => t!, t => t!.LinkStore);
+        var plug = Plug(at: new Vector3(-5, 0, -5));
+        host.Step();
+        // The first carve in the gap: rectangles there get more portals than any of them had at the bake.
+        plug.Transform.Position = new Vector3(5, 0, 0);
+        host.Step();
+        AssertGraphWhole(data);
+        Assert.Equal(NavPathStatus.Partial, Through());
+        Assert.All(stores, kv => Assert.Same(kv.Value, kv.Key.LinkStore));
+    }
+
+    [Fact]
     public void Path_planned_before_a_rebuild_that_reused_its_rectangles_is_stale_and_not_followed_into_the_box()
     {
         var data = NavMesh.Data!;

@@ -24,7 +24,7 @@ internal sealed class NavRect
     public float MinZ;
     public float MaxX;
     public float MaxZ;
-    private NavLink[] links = [];
+    private int linkStart;
     private int linkCount;
     public int Island;
 
@@ -48,7 +48,7 @@ internal sealed class NavRect
     public float CenterZ => (MinZ + MaxZ) * 0.5f;
 
     /// <summary>The portals out of the rectangle; refilled in place by a rebuild, so copy what you keep.</summary>
-    public ReadOnlySpan<NavLink> Links => new(links, 0, linkCount);
+    public ReadOnlySpan<NavLink> Links => new(Tile.LinkStore, linkStart, linkCount);
 
     public void Place(NavTile tile, ushort local, int x0, int z0, int x1, int z1, int area, int seed, float minX, float minZ, float maxX, float maxZ)
     {
@@ -69,11 +69,10 @@ internal sealed class NavRect
         Parent = null;
     }
 
+    /// <summary>Stores the portals in the tile's store, after those of the tile's rectangles filled before it.</summary>
     public void SetLinks(List<NavLink> from)
     {
-        // Exact at the bake; a rectangle that later needs more doubles, so a moving carve settles without allocating.
-        if (links.Length < from.Count) links = new NavLink[links.Length == 0 ? from.Count : Math.Max(from.Count, links.Length * 2)];
-        from.CopyTo(links);
+        linkStart = Tile.AddLinks(from);
         linkCount = from.Count;
     }
 

@@ -31,6 +31,10 @@ internal sealed class NavTile
     private NavRect[] rectStore = [];
     private int rectCount;
 
+    // Every rectangle's portals, one run each: a rebuild refills it from the start, in the room the bake left.
+    private NavLink[] linkStore = [];
+    private int linkCount;
+
     public NavTile(int tx, int tz, int index, int[] columnStart, float[] y, byte[] area, byte[] clearance)
     {
         Tx = tx;
@@ -65,6 +69,34 @@ internal sealed class NavTile
     {
         for (int i = 0; i < rectCount; i++) rectStore[i].Generation++;
         rectCount = 0;
+    }
+
+    public NavLink[] LinkStore => linkStore;
+
+    /// <summary>Empties the portal store before its rectangles' portals are built again.</summary>
+    public void ClearLinks() => linkCount = 0;
+
+    /// <summary>Appends one rectangle's portals; where its run starts.</summary>
+    public int AddLinks(List<NavLink> from)
+    {
+        int start = linkCount, need = linkCount + from.Count;
+        if (need > linkStore.Length) Array.Resize(ref linkStore, Math.Max(need, linkStore.Length * 2));
+        from.CopyTo(linkStore, start);
+        linkCount = need;
+        return start;
+    }
+
+    /// <summary>
+    /// Room for half as many rectangles and portals again as the bake made: carving splits rectangles and adds
+    /// portals while a car stands on the tile, and the rebuild then fills what is here instead of growing mid-play.
+    /// </summary>
+    public void KeepRoom()
+    {
+        int rects = rectCount + rectCount / 2 + 4;
+        if (rectStore.Length < rects) Array.Resize(ref rectStore, rects);
+        for (int i = rectCount; i < rects; i++) rectStore[i] ??= new NavRect();
+        int links = linkCount + linkCount / 2 + 16;
+        if (linkStore.Length < links) Array.Resize(ref linkStore, links);
     }
 
     /// <summary>The next rectangle to fill: a retired one when there is one, else a new one.</summary>
