@@ -78,7 +78,7 @@ public sealed partial class Animator
         {
             var c = components[i];
             // A receiver may add or remove components: past a change the hook is looked up as before.
-            var call = i < hookOwners.Length && ReferenceEquals(hookOwners[i], c) ? rootHooks[i] : ComponentHooks.For(c.GetType()).RootMotion;
+            var call = i < hookCount && ReferenceEquals(hookOwners[i], c) ? rootHooks[i] : ComponentHooks.For(c.GetType()).RootMotion;
             if (call is null) continue;
             if (c is not Behaviour b || !b.IsActiveAndEnabled) continue;
             taken = true;
@@ -109,23 +109,36 @@ public sealed partial class Animator
     }
 
     // Each component's OnRootMotion, looked up again only when the object's components change: the lookup per
-    // component and update was a dictionary search for every character in every step.
-    private Component[] hookOwners = [];
+    // component and update was a dictionary search for every character in every step. The tables are reused with
+    // room to spare, and a copy fills them as it is made, so a character's first root motion in play makes none.
+    private const int HookRoom = 4;
+    private Component?[] hookOwners = [];
     private Action<Component>?[] rootHooks = [];
+    private int hookCount = -1;
 
     private void RefreshRootMotionHooks(IReadOnlyList<Component> components)
     {
-        bool same = hookOwners.Length == components.Count;
-        for (int i = 0; same && i < hookOwners.Length; i++) same = ReferenceEquals(hookOwners[i], components[i]);
+        int n = components.Count;
+        bool same = hookCount == n;
+        for (int i = 0; same && i < n; i++) same = ReferenceEquals(hookOwners[i], components[i]);
         if (same) return;
-        hookOwners = new Component[components.Count];
-        rootHooks = new Action<Component>?[components.Count];
-        for (int i = 0; i < hookOwners.Length; i++)
+        if (hookOwners.Length < n)
+        {
+            hookOwners = new Component?[n + HookRoom];
+            rootHooks = new Action<Component>?[n + HookRoom];
+        }
+        for (int i = 0; i < n; i++)
         {
             hookOwners[i] = components[i];
             rootHooks[i] = ComponentHooks.For(components[i].GetType()).RootMotion;
         }
+        // Nothing gone from the object is kept alive by the tables.
+        Array.Clear(hookOwners, n, hookOwners.Length - n);
+        Array.Clear(rootHooks, n, rootHooks.Length - n);
+        hookCount = n;
     }
+
+    internal void PrepareRootMotionHooks() => RefreshRootMotionHooks(SceneObject.Components);
 
     internal void CallIK(int layer)
     {

@@ -157,6 +157,9 @@ public sealed partial class Animator : Behaviour
     internal override void EngineCloned(Component source, Core.Internal.CloneMap map)
     {
         if (controller is not null) playback = new Playback(this, controller);
+        // A pooled character swaps graphs in play (a ragdoll copy lets its get-up graph go at every hand-over).
+        shelf.Capacity = ShelfSize;
+        PrepareRootMotionHooks();
     }
 
     internal override void EngineEnabled()

@@ -9,6 +9,8 @@ public sealed class AnimatorParameter
     {
         Name = name;
         Hash = NameHash.Of(name);
+        // Known before play: a first set by name in play then finds it and adds nothing.
+        ParameterValues.Names.TryAdd(Hash, name);
         Type = type;
         DefaultFloat = defaultFloat;
         DefaultInt = defaultInt;

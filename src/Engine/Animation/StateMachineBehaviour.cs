@@ -1,3 +1,5 @@
+using System.Linq.Expressions;
+
 namespace Engine.Animation;
 
 /// <summary>
@@ -18,29 +20,47 @@ public abstract class StateMachineBehaviour
     /// <summary>A transition entered the sub-machine this behaviour is attached to.</summary>
     public virtual void OnStateMachineEnter(Animator animator, int stateMachinePathHash) { }
 
-    internal StateMachineBehaviour Instantiate() => (StateMachineBehaviour)MemberwiseClone();
+    internal StateMachineBehaviour Instantiate()
+    {
+        // The copier is made with the first copy, while the character is built, not when it is first restarted in play.
+        CopierOf(GetType());
+        return (StateMachineBehaviour)MemberwiseClone();
+    }
 
     /// <summary>
-    /// A fresh copy of <paramref name="prototype"/> in place of this one, made from it. A type with only readonly
-    /// fields keeps this copy: nothing a run does can change it, so it is already as fresh as a new one, and a
-    /// character swapping graphs back and forth makes no garbage for it.
+    /// This copy made fresh from <paramref name="prototype"/>: its fields take the prototype's values again, as a new
+    /// shallow copy would have them. A character swapping graphs back and forth makes no garbage for it. A copy of
+    /// another type (the graph was edited) is replaced by a new one.
     /// </summary>
-    internal StateMachineBehaviour Renewed(StateMachineBehaviour prototype) =>
-        GetType() == prototype.GetType() && Unchanging(GetType()) ? this : prototype.Instantiate();
+    internal StateMachineBehaviour Renewed(StateMachineBehaviour prototype)
+    {
+        var type = GetType();
+        if (type != prototype.GetType()) return prototype.Instantiate();
+        CopierOf(type)?.Invoke(prototype, this);
+        return this;
+    }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> unchanging = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Action<StateMachineBehaviour, StateMachineBehaviour>?> copiers = new();
 
-    private static bool Unchanging(Type type) => unchanging.GetOrAdd(type, static t =>
+    // Readonly fields are left out: the copy was made with the prototype's and nothing can change them since. A type
+    // with none other needs no copier at all.
+    private static Action<StateMachineBehaviour, StateMachineBehaviour>? CopierOf(Type type) => copiers.GetOrAdd(type, static t =>
     {
         const System.Reflection.BindingFlags own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
             | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        var from = Expression.Parameter(typeof(StateMachineBehaviour), "from");
+        var to = Expression.Parameter(typeof(StateMachineBehaviour), "to");
+        var source = Expression.Convert(from, t);
+        var target = Expression.Convert(to, t);
+        var copies = new List<Expression>();
         for (var k = t; k is not null && k != typeof(StateMachineBehaviour); k = k.BaseType)
         {
             foreach (var field in k.GetFields(own))
             {
-                if (!field.IsInitOnly) return false;
+                if (!field.IsInitOnly) copies.Add(Expression.Assign(Expression.Field(target, field), Expression.Field(source, field)));
             }
         }
-        return true;
+        if (copies.Count == 0) return null;
+        return Expression.Lambda<Action<StateMachineBehaviour, StateMachineBehaviour>>(Expression.Block(copies), from, to).Compile();
     });
 }

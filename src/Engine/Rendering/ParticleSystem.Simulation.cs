@@ -15,7 +15,7 @@ public sealed partial class ParticleSystem
         }
         playing = true;
         emittingFlag = true;
-        if (withChildren) ForChildren(static p => p.Play(false));
+        if (withChildren) ForChildren(ChildCall.Play);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -24,14 +24,14 @@ public sealed partial class ParticleSystem
         playing = false;
         emittingFlag = false;
         if (clear) count = 0;
-        if (withChildren) ForChildren(p => p.Stop(false, clear));
+        if (withChildren) ForChildren(clear ? ChildCall.StopAndClear : ChildCall.Stop);
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear(bool withChildren = true)
     {
         count = 0;
-        if (withChildren) ForChildren(static p => p.Clear(false));
+        if (withChildren) ForChildren(ChildCall.Clear);
     }
 
     /// <summary>Emits <paramref name="n"/> particles now, playing or not (not scaled by quality).</summary>
@@ -163,12 +163,34 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void ForChildren(Action<ParticleSystem> action)
+    private enum ChildCall
     {
-        foreach (var child in GetAllInChildren<ParticleSystem>(true))
+        Play,
+        Stop,
+        StopAndClear,
+        Clear,
+    }
+
+    // Effects stop and play many times a minute: the search for the children goes into one list, and the call is named
+    // rather than passed as a closure. A child's own call never searches again, so the list is free while it runs.
+    [ThreadStatic] private static List<ParticleSystem>? children;
+
+    private void ForChildren(ChildCall call)
+    {
+        var list = children ??= new List<ParticleSystem>();
+        SceneObject.GetAllInChildren(list, true);
+        foreach (var child in list)
         {
-            if (!ReferenceEquals(child, this)) action(child);
+            if (ReferenceEquals(child, this)) continue;
+            switch (call)
+            {
+                case ChildCall.Play: child.Play(false); break;
+                case ChildCall.Stop: child.Stop(false); break;
+                case ChildCall.StopAndClear: child.Stop(false, true); break;
+                default: child.Clear(false); break;
+            }
         }
+        list.Clear();
     }
 
     private struct Particle

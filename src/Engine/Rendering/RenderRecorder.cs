@@ -23,9 +23,13 @@ public sealed class RenderRecorder : IRenderBackend
     private readonly List<RecordedShadow> shadows = new();
     private readonly Stack<RecordedShadow> spareShadows = new();
     private readonly Stack<RecordedDraw> spareDraws = new();
-    // Kept by capacity steps (powers of two), not exact length, as batch sizes change every frame with a crowd in view.
-    private readonly Stack<Renderer[]>[] spareRenderers = Steps<Renderer>();
-    private readonly Stack<Vector3[]>[] spareVertices = Steps<Vector3>();
+    private int drawsMade;
+    // One array per frame for every draw's renderers and one for the dynamic vertices, each draw a stretch of it:
+    // arrays per draw kept by size missed whenever a crowd in view batched a new way, minutes into play.
+    private Renderer[] rendererArena = new Renderer[256];
+    private int renderersUsed;
+    private Vector3[] vertexArena = new Vector3[1024];
+    private int verticesUsed;
     private RecordedCamera? open;
     private RecordedShadow? shadow;
     private bool inShadow;
@@ -98,6 +102,10 @@ public sealed class RenderRecorder : IRenderBackend
             Recycle(sh.Draws);
             spareShadows.Push(sh);
         }
+        // The last frame's renderers are let go of; its records were emptied above.
+        Array.Clear(rendererArena, 0, renderersUsed);
+        renderersUsed = 0;
+        verticesUsed = 0;
         cameras.Clear();
         shadows.Clear();
         blits.Clear();
@@ -169,65 +177,57 @@ public sealed class RenderRecorder : IRenderBackend
     {
         var into = inShadow ? shadow?.Draws : open?.Draws;
         if (into is null) return;
-        var copy = Take(spareRenderers, renderers.Length);
+        var copy = Claim(ref rendererArena, ref renderersUsed, renderers.Length);
         renderers.CopyTo(copy);
-        into.Add(Draw(mesh, null, material, matrices.Length, new ArraySegment<Renderer>(copy, 0, renderers.Length), ArraySegment<Vector3>.Empty));
+        into.Add(Draw(mesh, null, material, matrices.Length, copy, ArraySegment<Vector3>.Empty));
     }
 
     /// <inheritdoc />
     public void DrawGeometry(DynamicGeometry geometry, Material material, Renderer renderer)
     {
         if (open is null) return;
-        var one = Take(spareRenderers, 1);
+        var one = Claim(ref rendererArena, ref renderersUsed, 1);
         one[0] = renderer;
         var positions = geometry.Positions;
-        var vertices = Take(spareVertices, positions.Length);
+        var vertices = Claim(ref vertexArena, ref verticesUsed, positions.Length);
         positions.CopyTo(vertices);
-        open.Draws.Add(Draw(null, geometry.IndexCount / 3, material, 1, new ArraySegment<Renderer>(one, 0, 1), new ArraySegment<Vector3>(vertices, 0, positions.Length)));
+        open.Draws.Add(Draw(null, geometry.IndexCount / 3, material, 1, one, vertices));
     }
 
     private RecordedDraw Draw(Mesh? mesh, int? triangles, Material material, int instances, ArraySegment<Renderer> renderers, ArraySegment<Vector3> vertices)
     {
-        if (!spareDraws.TryPop(out var draw)) return new RecordedDraw(mesh, triangles, material, instances, renderers, vertices);
+        if (!spareDraws.TryPop(out var draw))
+        {
+            // Out of records: as many again are made now, so a frame with a few more draws than the busiest yet makes none.
+            for (int i = 0; i < drawsMade; i++) spareDraws.Push(new RecordedDraw(null, null, null!, 0, default));
+            drawsMade = drawsMade * 2 + 1;
+            // Every record comes back at the next frame's start.
+            spareDraws.EnsureCapacity(drawsMade);
+            return new RecordedDraw(mesh, triangles, material, instances, renderers, vertices);
+        }
         draw.Set(mesh, triangles, material, instances, renderers, vertices);
         return draw;
     }
 
-    private static Stack<T[]>[] Steps<T>()
+    // The next stretch of the frame's array; a frame past its end gets one twice the size it needs, and the stretches
+    // already handed out keep the old array until the next frame lets them go.
+    private static ArraySegment<T> Claim<T>(ref T[] arena, ref int used, int length)
     {
-        var steps = new Stack<T[]>[32];
-        for (int i = 0; i < steps.Length; i++) steps[i] = new Stack<T[]>();
-        return steps;
-    }
-
-    private static T[] Take<T>(Stack<T[]>[] spares, int length)
-    {
-        if (length == 0) return [];
-        int step = Step(length);
-        // A larger spare serves too: once a big batch was recorded, smaller ones never need a new array.
-        for (int i = step; i < spares.Length; i++)
+        if (length == 0) return ArraySegment<T>.Empty;
+        if (used + length > arena.Length)
         {
-            if (spares[i].TryPop(out var array)) return array;
+            arena = new T[Math.Max(arena.Length * 2, (used + length) * 2)];
+            used = 0;
         }
-        return new T[1 << step];
+        var stretch = new ArraySegment<T>(arena, used, length);
+        used += length;
+        return stretch;
     }
-
-    private static void Give<T>(Stack<T[]>[] spares, ArraySegment<T> used)
-    {
-        if (used.Array is not { Length: > 0 } array) return;
-        Array.Clear(array, 0, used.Count);
-        spares[Step(array.Length)].Push(array);
-    }
-
-    // The smallest power of two holding the length.
-    private static int Step(int length) => length <= 1 ? 0 : 32 - System.Numerics.BitOperations.LeadingZeroCount((uint)(length - 1));
 
     private void Recycle(List<RecordedDraw> draws)
     {
         foreach (var d in draws)
         {
-            Give(spareRenderers, d.Renderers);
-            Give(spareVertices, d.Vertices);
             // A spare record must not keep an ended scene's mesh and material.
             d.Set(null, null, null!, 0, default, default);
             spareDraws.Push(d);

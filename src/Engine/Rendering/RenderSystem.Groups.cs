@@ -8,7 +8,7 @@ public sealed partial class RenderSystem
 {
     private readonly List<RenderGroup> groups = new();
     private readonly Dictionary<Transform, RenderGroup> groupByRoot = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<RenderGroup> spareGroups = new();
+    private readonly List<RenderGroup> spareGroups = new();
     // Renderers culled one by one: everything but mesh renderers (lines, trails, particles, billboards change shape on their own).
     private readonly List<Renderer> loose = new();
     private uint groupedHierarchy;
@@ -21,7 +21,7 @@ public sealed partial class RenderSystem
         var root = m.Transform.Root;
         if (!groupByRoot.TryGetValue(root, out var g))
         {
-            g = spareGroups.Count > 0 ? spareGroups.Pop() : new RenderGroup();
+            g = SpareGroup(MeshRenderersUnder(root));
             g.Root = root;
             g.Index = groups.Count;
             groups.Add(g);
@@ -46,7 +46,43 @@ public sealed partial class RenderSystem
         g.Index = -1;
         g.Root = null!;
         g.Stale = true;
-        spareGroups.Push(g);
+        spareGroups.Add(g);
+    }
+
+    // A model's box takes the spare whose member list holds the whole model, the smallest such, and sizes it for the
+    // model otherwise: a ragdoll copy taking the spare of a lamp grew its list member by member in the middle of play.
+    private RenderGroup SpareGroup(int members)
+    {
+        int best = -1;
+        for (int i = 0; i < spareGroups.Count; i++)
+        {
+            int room = spareGroups[i].Members.Capacity;
+            if (room >= members && (best < 0 || room < spareGroups[best].Members.Capacity)) best = i;
+        }
+        if (best < 0 && spareGroups.Count > 0) best = spareGroups.Count - 1;
+        RenderGroup g;
+        if (best < 0) g = new RenderGroup();
+        else
+        {
+            g = spareGroups[best];
+            spareGroups[best] = spareGroups[^1];
+            spareGroups.RemoveAt(spareGroups.Count - 1);
+        }
+        g.Members.EnsureCapacity(members);
+        return g;
+    }
+
+    private static int MeshRenderersUnder(Transform t)
+    {
+        int n = 0;
+        var components = t.SceneObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer) n++;
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) n += MeshRenderersUnder(children[i]);
+        return n;
     }
 
     /// <summary>Before each camera draws: members that changed root move, then every box is brought up to date.</summary>

@@ -20,14 +20,14 @@ public sealed partial class RenderSystem
         }
         else
         {
-            RemoveFrom(loose, r, ref r.looseIndex, static (x, i) => x.looseIndex = i);
+            RemoveFrom(loose, r, ref r.looseIndex, setLooseIndex);
         }
-        RemoveFrom(renderers, r, ref r.systemIndex, static (x, i) => x.systemIndex = i);
+        RemoveFrom(renderers, r, ref r.systemIndex, setRendererIndex);
     }
 
     internal void Add(Light l) => AddTo(lights, l, ref l.systemIndex);
 
-    internal void Remove(Light l) => RemoveFrom(lights, l, ref l.systemIndex, static (x, i) => x.systemIndex = i);
+    internal void Remove(Light l) => RemoveFrom(lights, l, ref l.systemIndex, setLightIndex);
 
     internal void Add(Camera c)
     {
@@ -35,7 +35,13 @@ public sealed partial class RenderSystem
         AddTo(cameras, c, ref c.systemIndex);
     }
 
-    internal void Remove(Camera c) => RemoveFrom(cameras, c, ref c.systemIndex, static (x, i) => x.systemIndex = i);
+    internal void Remove(Camera c) => RemoveFrom(cameras, c, ref c.systemIndex, setCameraIndex);
+
+    // Made with the system, not at the first removal of each kind (the first lamp going back to its pool in play).
+    private readonly Action<Renderer, int> setRendererIndex = static (x, i) => x.systemIndex = i;
+    private readonly Action<Renderer, int> setLooseIndex = static (x, i) => x.looseIndex = i;
+    private readonly Action<Light, int> setLightIndex = static (x, i) => x.systemIndex = i;
+    private readonly Action<Camera, int> setCameraIndex = static (x, i) => x.systemIndex = i;
 
     internal Camera? FindMain()
     {

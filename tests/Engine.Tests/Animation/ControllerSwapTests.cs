@@ -111,6 +111,61 @@ public sealed class ControllerSwapTests
         Assert.Equal(fresh.GetBehaviour<Counter>()!.Enters, ahead.GetBehaviour<Counter>()!.Enters);
     }
 
+    // The copies a playback taken back plays are the ones it had, made as fresh as new ones: the values set on the
+    // controller's behaviours, not the type's defaults, and nothing left of the run before. Once warm, nothing is made.
+    [Fact]
+    public void SwapBack_BehaviourCopiesStartFromTheControllersValues_WithoutAllocating()
+    {
+        using var host = EngineHost.Headless(1f / 60f);
+        var graph = new AnimatorController("Marked");
+        var walk = graph.BaseMachine.AddState("Walk", AnimFixture.Turn("walk", 1f, true));
+        var onState = walk.AddBehaviour<Marker>();
+        onState.Count = 7;
+        onState.Note = "state";
+        var onMachine = graph.BaseMachine.AddBehaviour<MachineMarker>();
+        onMachine.Count = 3;
+        var other = new AnimatorController("Other");
+        other.BaseMachine.AddState("Hold", AnimFixture.Turn("hold", 1f, true));
+        var animator = AnimFixture.Actor(graph);
+        host.Step(2);
+
+        for (int round = 0; round < 3; round++)
+        {
+            var (state, machine) = (animator.GetBehaviour<Marker>()!, animator.GetBehaviour<MachineMarker>()!);
+            Assert.NotSame(onState, state);
+            state.Note = "changed";
+            animator.Controller = other;
+            host.Step(2);
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            animator.Controller = graph;
+            var (stateBack, machineBack) = (animator.GetBehaviour<Marker>()!, animator.GetBehaviour<MachineMarker>()!);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal((7, "state", 3), (stateBack.Count, stateBack.Note, machineBack.Count));
+            if (round > 0) Assert.Equal(0, made);
+            host.Step(2);
+            // Counting on from the controller's values, one per update, and the controller's own left alone.
+            Assert.Equal((9, 5), (stateBack.Count, machineBack.Count));
+            Assert.Equal((7, 3), (onState.Count, onMachine.Count));
+        }
+    }
+
+    private sealed class Marker : StateMachineBehaviour
+    {
+        public int Count;
+        public string Note = "";
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Count++;
+    }
+
+    private sealed class MachineMarker : StateMachineBehaviour
+    {
+        public int Count;
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Count++;
+    }
+
     // Walk turns the bone 0..90 over a second; Go fades to Run, Jump cuts to Leap, Lean past 0.5 goes to Lean.
     private static AnimatorController Graph()
     {

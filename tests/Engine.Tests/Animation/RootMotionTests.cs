@@ -72,6 +72,30 @@ public sealed class RootMotionTests
         MathsAssert.Near(new Vector3(0f, 0f, 0.56f), animator.Transform.Position, 1e-3f);
     }
 
+    // A pooled character's copy is made with its table of receivers: its first root motion in play makes nothing,
+    // and reaches the copy's own receiver.
+    [Fact]
+    public void CopysFirstRootMotion_ReachesItsReceiver_WithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        var template = AnimFixture.Actor(Walk());
+        template.Add<Taker>();
+        template.SceneObject.SetActive(false);
+        var copy = EngineObject.Clone(template.SceneObject).Get<Animator>()!;
+        var warm = EngineObject.Clone(template.SceneObject);
+        warm.SetActive(true);
+        host.Step(5);
+        copy.SceneObject.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, copy.SceneObject.Get<Taker>()!.Calls);
+        Assert.Equal(0, template.SceneObject.Get<Taker>()!.Calls);
+    }
+
     [Fact]
     public void TurningClip_RotatesOwnerAndCurvesItsPath()
     {

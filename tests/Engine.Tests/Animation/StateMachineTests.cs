@@ -283,4 +283,23 @@ public sealed class StateMachineTests
 
         public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => ExitNormalizedTime = stateInfo.NormalizedTime;
     }
+    // A parameter set by its name for the first time in play (a character's get-up flag at its first knock-down) is
+    // one the controller already made known: setting it makes nothing, and it still sets the right parameter.
+    [Fact]
+    public void FirstSetByName_OfAControllersParameter_AllocatesNothing()
+    {
+        using var host = EngineHost.Headless();
+        string name = "GetUp" + Guid.NewGuid().ToString("N");
+        var c = new AnimatorController("Named").AddBool(name);
+        c.BaseMachine.AddState("Lie", AnimFixture.Turn("lie", 1f, true));
+        var animator = AnimFixture.Actor(c);
+        host.Step(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetBool(name, true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(animator.GetBool(Animator.Hash(name)));
+    }
 }

@@ -180,4 +180,142 @@ public sealed class RoutineTests : IDisposable
     {
         public void Finish() => Complete();
     }
+    // A body made once and run again and again, so only the scheduler's own making is measured.
+    private sealed class Ticker : IEnumerator
+    {
+        public object? Wait;
+        public int Ticks;
+
+        public Ticker Again()
+        {
+            Ticks = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Ticks++;
+            return true;
+        }
+
+        public object? Current => Wait;
+
+        public void Reset() => Ticks = 0;
+    }
+
+    private sealed class Repeater : Behaviour
+    {
+        public readonly Ticker First = new() { Wait = Engine.Core.Wait.EndOfFrame };
+        public readonly Ticker Second = new() { Wait = null };
+
+        public IEnumerator WaitFor(Routine other, List<int> resumed)
+        {
+            yield return other;
+            resumed.Add(Clock.Frame);
+        }
+    }
+
+    public static TheoryData<string> StoppedBy => new() { "deactivation", "StopRoutine", "StopAllRoutines" };
+
+    // A stopped routine's wait still queued must not resume the routine its object runs next, and once warm a
+    // component starting routines again and again makes nothing of the engine's.
+    [Theory]
+    [MemberData(nameof(StoppedBy))]
+    public void A_routine_run_again_in_its_component_runs_as_a_first_one_and_makes_nothing(string stoppedBy)
+    {
+        var r = new SceneObject("R").Add<Repeater>();
+        host.Step(1);
+        long made = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var first = r.StartRoutine(r.First.Again())!;
+            switch (stoppedBy)
+            {
+                case "deactivation":
+                    r.SceneObject.SetActive(false);
+                    r.SceneObject.SetActive(true);
+                    break;
+                case "StopRoutine": r.StopRoutine(first); break;
+                default: r.StopAllRoutines(); break;
+            }
+            var second = r.StartRoutine(r.Second.Again())!;
+            if (round > 0) made += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step(4);
+
+            // Each body ran once at its start; only the second resumed, once a frame, not at the first's frame end.
+            Assert.Equal((1, 5), (r.First.Ticks, r.Second.Ticks));
+            Assert.True(first.IsFinished || ReferenceEquals(first, second));
+            r.StopRoutine(second);
+            host.Step(1);
+        }
+        Assert.Equal(0, made);
+    }
+
+    private sealed class Switcher : Behaviour
+    {
+        public readonly Ticker Next = new() { Wait = null };
+        public bool OldResumed;
+
+        // A state that hands over to the next from inside itself: its own routine stops and the next runs in it.
+        public IEnumerator HandOver()
+        {
+            yield return null;
+            StopAllRoutines();
+            StartRoutine(Next.Again());
+            yield return Engine.Core.Wait.Seconds(10f);
+            OldResumed = true;
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_and_starts_the_next_leaves_only_the_next_running()
+    {
+        var s = new SceneObject("S").Add<Switcher>();
+        s.StartRoutine(s.HandOver());
+        host.Step(1);
+        Assert.Equal(1, s.Next.Ticks);
+        host.Step(4);
+
+        // Once a frame, not held up by the old body's wait, which never resumes.
+        Assert.Equal(5, s.Next.Ticks);
+        Assert.False(s.OldResumed);
+    }
+
+    [Fact]
+    public void Waiting_on_a_routine_ends_with_it_even_when_its_object_runs_another_at_once()
+    {
+        var r = new SceneObject("R").Add<Repeater>();
+        var watcher = new SceneObject("W").Add<Runner>();
+        var resumed = new List<int>();
+        var awaited = r.StartRoutine(r.First.Again())!;
+        watcher.StartRoutine(r.WaitFor(awaited, resumed));
+        host.Step(2);
+        int stoppedAt = Clock.Frame;
+        r.StopRoutine(awaited);
+        r.StartRoutine(r.Second.Again());
+        host.Step(3);
+
+        Assert.Equal([stoppedAt + 1], resumed);
+    }
+
+    [Fact]
+    public void A_copy_of_a_component_that_runs_routines_starts_its_first_without_making_anything()
+    {
+        var template = new SceneObject("Template").Add<Repeater>();
+        template.SceneObject.SetActive(false);
+        var copy = EngineObject.Clone(template.SceneObject).Get<Repeater>()!;
+        copy.SceneObject.SetActive(true);
+        host.Step(1);
+        var body = copy.Second.Again();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var routine = copy.StartRoutine(body);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(2);
+
+        Assert.Equal(0, made);
+        Assert.Equal(3, copy.Second.Ticks);
+        Assert.False(routine!.IsFinished);
+    }
 }

@@ -119,20 +119,49 @@ public sealed class ParticleSystemTests
         Assert.Equal(8, p.ParticleCount);
     }
 
+    // Effects stop and play again many times a minute: each call reaches the child systems (and only when asked), and
+    // once warm makes nothing.
     [Fact]
-    public void PlayAndStop_ReachChildSystems()
+    public void PlayStopAndClear_ReachChildSystems_WithoutAllocating()
     {
         using var host = EngineHost.Headless();
         var root = Emitter();
         root.PlayOnWake = false;
         var child = new SceneObject("Smoke", root.Transform).Add<ParticleSystem>();
+        var grandchild = new SceneObject("Embers", child.Transform).Add<ParticleSystem>();
         root.Stop();
         Assert.False(child.IsPlaying);
 
-        root.Play();
-        Assert.True(child.IsPlaying);
-        root.Stop(withChildren: false);
-        Assert.True(child.IsPlaying);
+        long allocated = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            root.Play();
+            child.Emit(3);
+            grandchild.Emit(2);
+            root.Stop(withChildren: false);
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(child.IsPlaying && grandchild.IsPlaying);
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            root.Stop();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(child.IsPlaying || grandchild.IsPlaying);
+            Assert.Equal((3, 2), (child.ParticleCount, grandchild.ParticleCount));
+
+            before = GC.GetAllocatedBytesForCurrentThread();
+            root.Stop(clear: true);
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal((0, 0), (child.ParticleCount, grandchild.ParticleCount));
+
+            child.Emit(1);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            root.Clear();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(0, child.ParticleCount);
+            if (round > 0) allocated += made;
+        }
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

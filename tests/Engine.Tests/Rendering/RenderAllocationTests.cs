@@ -142,4 +142,85 @@ public sealed class RenderAllocationTests
         }
         Assert.Equal(0, allocated);
     }
+    // The same crowd split another way (one big batch and two single ones become three middling ones) has no larger
+    // batch than before but more of a middling size: it records without garbage too, each record its own renderers.
+    [Fact]
+    public void BatchesSplitAnotherWay_RecordOnlyTheirRenderers_WithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.StaticBatchFrames = 0;
+        (RenderSystem.Current.Recorder!.ScreenWidth, RenderSystem.Current.Recorder.ScreenHeight) = (320, 180);
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        Material[] paints = [new(Shaders.Standard, Color.Red), new(Shaders.Standard, Color.Green), new(Shaders.Standard, Color.Blue)];
+        var boxes = new List<MeshRenderer>();
+        for (int i = 0; i < 16; i++) boxes.Add(RenderFixture.Box(new Vector3(i - 8f, 0.5f, 12f), paints[0], name: "Box" + i));
+
+        void Paint(Func<int, int> paintOf)
+        {
+            for (int i = 0; i < boxes.Count; i++) boxes[i].SharedMaterial = paints[paintOf(i)];
+        }
+        // Each paint once on all but two boxes, the others on one each.
+        for (int big = 0; big < 3; big++)
+        {
+            Paint(i => i == 0 ? (big + 1) % 3 : i == 1 ? (big + 2) % 3 : big);
+            host.Step(20);
+        }
+
+        Paint(i => i % 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var draws = RenderFixture.Recorder.For(camera)!.Draws;
+        Assert.Equal(3, draws.Count);
+        for (int p = 0; p < paints.Length; p++)
+        {
+            var draw = Assert.Single(draws, d => ReferenceEquals(d.Material, paints[p]));
+            Assert.Equal(boxes.Where((_, i) => i % 3 == p).Cast<Renderer>().OrderBy(r => r.SceneObject.Name), draw.Renderers.OrderBy(r => r.SceneObject.Name));
+        }
+        Assert.Equal(0, allocated);
+    }
+    // Pooled models go and come back in any order: a big model taken again after a small one went back takes the box of
+    // a model its size, not the small one's, and joins without growing it; every part still draws.
+    [Fact]
+    public void ABigModelComingBackAfterASmallOneWent_JoinsWithoutAllocating()
+    {
+        using var host = EngineHost.Headless();
+        RenderSystem.Current.StaticBatchFrames = 0;
+        (RenderSystem.Current.Recorder!.ScreenWidth, RenderSystem.Current.Recorder.ScreenHeight) = (320, 180);
+        var camera = RenderFixture.Camera(new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        var grey = new Material(Shaders.Standard, Color.Gray);
+        SceneObject Model(string name, int parts, float x)
+        {
+            var root = new SceneObject(name);
+            root.Transform.Position = new Vector3(x, 0.5f, 12f);
+            for (int i = 0; i < parts; i++)
+            {
+                var part = RenderFixture.Box(new Vector3(x + i * 0.1f, 0.5f + i * 0.2f, 12f), grey, name: name + i);
+                part.Transform.SetParent(root.Transform, true);
+            }
+            return root;
+        }
+        var (big, small) = (Model("Big", 20, -3f), Model("Small", 1, 3f));
+        host.Step(3);
+        for (int round = 0; round < 3; round++)
+        {
+            // The big model last out: the last box given back is its own (warms every list activation uses).
+            bool warm = round < 2;
+            foreach (var m in warm ? new[] { small, big } : new[] { big, small }) m.SetActive(false);
+            host.Step(2);
+            if (!warm) break;
+            foreach (var m in new[] { big, small }) m.SetActive(true);
+            host.Step(2);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        big.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step(1);
+
+        Assert.Equal(0, allocated);
+        var draws = RenderFixture.Recorder.For(camera)!.Draws;
+        Assert.Equal(20, draws.Sum(d => d.Renderers.Count(r => r.SceneObject.Transform.Root == big.Transform)));
+    }
 }

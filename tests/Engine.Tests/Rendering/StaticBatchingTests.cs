@@ -320,4 +320,26 @@ public sealed class StaticBatchingTests
         Assert.Equal(0, allocated);
         Assert.Equal(2, Draws.Single(d => d.Material == green[0]).Renderers.Count);
     }
+
+    // Props of many looks go back to their pools; their emptied chunks and unused batches are let go of a minute or
+    // so later, long into play: laying them aside makes no garbage either, and what still stands draws as before.
+    [Fact]
+    public void EmptiedChunks_LetGoOfLater_MakeNoGarbage()
+    {
+        using var host = EngineHost.Headless();
+        var (_, boxes, material) = Street(2);
+        var props = new List<MeshRenderer>();
+        for (int i = 0; i < 6; i++) props.Add(RenderFixture.Box(new Vector3(5f + i * 4f, 2f, 1f), new Material(Shaders.Standard, new Color(0.1f * i, 0.5f, 0.2f))));
+        host.Step(Settle + 2);
+        foreach (var p in props) p.Enabled = false;
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(3700);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(boxes.Count, Draws.Single(d => d.Material == material).Renderers.Count);
+        Assert.DoesNotContain(Draws, d => props.Any(p => d.Material == p.SharedMaterial));
+    }
 }

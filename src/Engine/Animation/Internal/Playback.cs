@@ -15,6 +15,11 @@ internal sealed partial class Playback
     private readonly Dictionary<AnimatorState, StateSlot> slots = new();
     private readonly Dictionary<AnimatorStateMachine, StateMachineBehaviour[]> machineBehaviours = new();
 
+    // The same as arrays, for a restart and a behaviour search that run in play: a dictionary's value view is made
+    // the first time it is asked for.
+    private readonly StateSlot[] slotList;
+    private readonly (AnimatorStateMachine Machine, StateMachineBehaviour[] Copies)[] machineList;
+
     // Sized in the constructor for the bones its clips can name: a character's next graph is built as it spawns, and
     // growing these one doubling at a time cost as much again as the tables themselves.
     private readonly List<Transform> bones;
@@ -50,6 +55,11 @@ internal sealed partial class Playback
             Start(run);
             layers[i] = run;
         }
+        slotList = new StateSlot[slots.Count];
+        slots.Values.CopyTo(slotList, 0);
+        machineList = new (AnimatorStateMachine, StateMachineBehaviour[])[machineBehaviours.Count];
+        int j = 0;
+        foreach (var (machine, copies) in machineBehaviours) machineList[j++] = (machine, copies);
         int named = HumanMap.BoneCount;
         foreach (var clip in clips)
         {
@@ -74,17 +84,17 @@ internal sealed partial class Playback
     }
 
     /// <summary>
-    /// Back to the state of a new playback of the same controller: defaults, each layer at its default state, fresh
-    /// behaviour copies. The bones are found again only when one has gone or moved out from under the animator.
+    /// Back to the state of a new playback of the same controller: defaults, each layer at its default state, behaviour
+    /// copies as fresh as new ones. The bones are found again only when one has gone or moved out from under the animator.
     /// </summary>
     public void Restart()
     {
         Parameters.Reset();
-        foreach (var (machine, copies) in machineBehaviours)
+        foreach (var (machine, copies) in machineList)
         {
             for (int i = 0; i < copies.Length; i++) copies[i] = copies[i].Renewed(machine.Behaviours[i]);
         }
-        foreach (var slot in slots.Values)
+        foreach (var slot in slotList)
         {
             slot.Reset();
             // The state's own copies first, then its machines' (innermost first), as the constructor lays them out.
@@ -291,14 +301,14 @@ internal sealed partial class Playback
 
     public T? FindBehaviour<T>() where T : StateMachineBehaviour
     {
-        foreach (var list in machineBehaviours.Values)
+        foreach (var (_, list) in machineList)
         {
             foreach (var b in list)
             {
                 if (b is T t) return t;
             }
         }
-        foreach (var slot in slots.Values)
+        foreach (var slot in slotList)
         {
             foreach (var b in slot.Behaviours)
             {

@@ -31,6 +31,10 @@ internal static class Cloner
             copy = CopyTree(original, map, pairs);
             foreach (var (from, to) in pairs) CopyFields(from, to, map);
             foreach (var (from, to) in pairs) to.EngineCloned(from, map);
+            foreach (var (_, to) in pairs)
+            {
+                if (to is Behaviour b) Scheduler.Prepare(b);
+            }
 
             copy.Name = original.NameUnchecked + "(Clone)";
             var t = copy.Transform;

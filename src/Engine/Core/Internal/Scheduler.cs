@@ -34,12 +34,15 @@ internal sealed class Scheduler
 
     private List<DelayedCall> calls = new();
     private List<DelayedCall> spareCalls = new();
-    private List<Routine> frameWaiters = new();
-    private List<Routine> spareFrame = new();
-    private List<Routine> physicsWaiters = new();
-    private List<Routine> sparePhysics = new();
-    private List<Routine> endWaiters = new();
-    private List<Routine> spareEnd = new();
+    // Each wait with the run it was queued for: a routine stopped and run again in its object before the wait comes
+    // round is not resumed by the old wait. Each list and its spare start with room, as the two swap every frame.
+    private const int WaiterRoom = 32;
+    private List<(Routine R, int Run)> frameWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> spareFrame = new(WaiterRoom);
+    private List<(Routine R, int Run)> physicsWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> sparePhysics = new(WaiterRoom);
+    private List<(Routine R, int Run)> endWaiters = new(WaiterRoom);
+    private List<(Routine R, int Run)> spareEnd = new(WaiterRoom);
 
     public void CallLater(Behaviour target, string name, float delay, float period)
     {
@@ -107,13 +110,54 @@ internal sealed class Scheduler
         spareCalls = current;
     }
 
+    // Routines a component may start are given room as the component is made (copies of a pooled character), so
+    // the first one started in play makes nothing either.
+    private const int RoutineRoom = 2;
+
     public Routine Start(Behaviour owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        (owner.routines ??= new List<Routine>()).Add(routine);
+        var routine = Spare(owner);
+        routine.Begin(body);
         Advance(routine);
         return routine;
     }
+
+    /// <summary>A finished routine of <paramref name="owner"/> to run again in, or a new one kept with it.</summary>
+    private static Routine Spare(Behaviour owner)
+    {
+        var kept = owner.routines ??= new List<Routine>(RoutineRoom);
+        for (int i = 0; i < kept.Count; i++)
+        {
+            if (kept[i].IsFinished) return kept[i];
+        }
+        var routine = new Routine(owner);
+        kept.Add(routine);
+        return routine;
+    }
+
+    /// <summary>Gives a component that can run routines its first one before play (it is made, not started).</summary>
+    public static void Prepare(Behaviour owner)
+    {
+        if (owner.routines is not null || !RunsRoutines(owner.GetType())) return;
+        Spare(owner);
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> runsRoutines = new();
+
+    // A component type with a method that makes an enumerator is one that starts routines.
+    private static bool RunsRoutines(Type type) => runsRoutines.GetOrAdd(type, static t =>
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+        for (var k = t; k is not null && k != typeof(Behaviour); k = k.BaseType)
+        {
+            foreach (var m in k.GetMethods(all))
+            {
+                if (m.ReturnType == typeof(IEnumerator)) return true;
+            }
+        }
+        return false;
+    });
 
     /// <summary>Frame step 6, second half: routines waiting for a frame, seconds, a condition, a routine or an operation.</summary>
     public void ResumeFrameWaiters()
@@ -121,11 +165,11 @@ internal sealed class Scheduler
         var current = frameWaiters;
         frameWaiters = spareFrame;
         int frame = Clock.frame;
-        foreach (var r in current)
+        foreach (var (r, run) in current)
         {
-            if (r.IsFinished) continue;
+            if (r.IsFinished || r.run != run) continue;
             if (frame > r.waitFrame && IsReady(r)) Advance(r);
-            else if (!r.IsFinished) frameWaiters.Add(r);
+            else if (!r.IsFinished && r.run == run) frameWaiters.Add((r, run));
         }
         current.Clear();
         spareFrame = current;
@@ -136,9 +180,9 @@ internal sealed class Scheduler
         if (physicsWaiters.Count == 0) return;
         var current = physicsWaiters;
         physicsWaiters = sparePhysics;
-        foreach (var r in current)
+        foreach (var (r, run) in current)
         {
-            if (!r.IsFinished) Advance(r);
+            if (!r.IsFinished && r.run == run) Advance(r);
         }
         current.Clear();
         sparePhysics = current;
@@ -149,9 +193,9 @@ internal sealed class Scheduler
         if (endWaiters.Count == 0) return;
         var current = endWaiters;
         endWaiters = spareEnd;
-        foreach (var r in current)
+        foreach (var (r, run) in current)
         {
-            if (!r.IsFinished) Advance(r);
+            if (!r.IsFinished && r.run == run) Advance(r);
         }
         current.Clear();
         spareEnd = current;
@@ -168,7 +212,9 @@ internal sealed class Scheduler
             case WaitKind.RealSeconds:
                 return Clock.realTime + DueSlack >= r.waitUntil;
             case WaitKind.Nested:
-                return ((Routine)r.waitObject!).IsFinished;
+                // The routine waited for ended even if its object has since begun another.
+                var other = (Routine)r.waitObject!;
+                return other.IsFinished || other.run != r.waitRun;
             case WaitKind.Async:
                 return ((AsyncOperation)r.waitObject!).IsDone;
             case WaitKind.Condition:
@@ -189,9 +235,11 @@ internal sealed class Scheduler
 
     private void Advance(Routine r)
     {
+        // A body that stops its own routine may start another in the same object: this run is over then.
+        int run = r.run;
         while (true)
         {
-            if (r.IsFinished) return;
+            if (r.IsFinished || r.run != run) return;
             var top = r.stack.Peek();
             bool moved;
             try
@@ -201,10 +249,10 @@ internal sealed class Scheduler
             catch (Exception ex)
             {
                 Faults.Report(ex, r.Owner);
-                End(r);
+                if (r.run == run) End(r);
                 return;
             }
-            if (r.IsFinished) return;
+            if (r.IsFinished || r.run != run) return;
             if (!moved)
             {
                 r.stack.Pop();
@@ -221,31 +269,31 @@ internal sealed class Scheduler
             {
                 case null:
                     r.waitKind = WaitKind.Frame;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
                 case WaitSeconds s:
                     r.waitKind = WaitKind.Seconds;
                     r.waitUntil = Clock.TimeAsDouble + s.Seconds;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
                 case WaitRealSeconds s:
                     r.waitKind = WaitKind.RealSeconds;
                     r.waitUntil = Clock.realTime + s.Seconds;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
                 case WaitCondition c:
                     r.waitKind = WaitKind.Condition;
                     r.waitObject = c;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
                 case WaitPhysicsStep:
                     r.waitKind = WaitKind.PhysicsStep;
-                    physicsWaiters.Add(r);
+                    physicsWaiters.Add((r, run));
                     return;
                 case WaitEndOfFrame:
                     r.waitKind = WaitKind.EndOfFrame;
                     // The list being resumed was swapped out, so a yield from there waits for the next frame's end.
-                    endWaiters.Add(r);
+                    endWaiters.Add((r, run));
                     return;
                 case IEnumerator nested:
                     r.stack.Push(nested);
@@ -253,16 +301,17 @@ internal sealed class Scheduler
                 case Routine other:
                     r.waitKind = WaitKind.Nested;
                     r.waitObject = other;
-                    frameWaiters.Add(r);
+                    r.waitRun = other.run;
+                    frameWaiters.Add((r, run));
                     return;
                 case AsyncOperation op:
                     r.waitKind = WaitKind.Async;
                     r.waitObject = op;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
                 default:
                     r.waitKind = WaitKind.Frame;
-                    frameWaiters.Add(r);
+                    frameWaiters.Add((r, run));
                     return;
             }
         }

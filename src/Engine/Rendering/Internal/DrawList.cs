@@ -69,7 +69,15 @@ internal sealed class DrawList
         {
             // A model back in view after a while (a car driving round the block) takes a pruned batch's arrays.
             if (spareBatches.TryPop(out var spare)) spare.Reset(mesh, material);
-            batch = spare ?? new Batch(mesh, material);
+            if (spare is null)
+            {
+                batch = new Batch(mesh, material);
+                // A prune that finds more stale batches than the last lays them aside in lists already big enough.
+                made++;
+                stale.EnsureCapacity(made);
+                spareBatches.EnsureCapacity(made);
+            }
+            else batch = spare;
             batches[key] = batch;
         }
         if (batch.Count == 0) used.Add(batch);
@@ -152,6 +160,7 @@ internal sealed class DrawList
     }
 
     private readonly Stack<Batch> spareBatches = new();
+    private int made;
 
     private readonly record struct Sorted(int Queue, float Depth, Renderer Renderer, Mesh? Mesh, Material Material, Matrix4x4 Matrix, DynamicGeometry? Geometry);
 

@@ -47,7 +47,8 @@ internal sealed class MergeBuffers
             Vertices.Length == vertices && Triangles.Length == indices && (colors ? Colors.Length == vertices : Colors.Length == 0);
     }
 
-    private readonly List<Set> spare = new();
+    // Its full size from the start: chunks emptied and dropped minutes into play gave back sets to a list still growing.
+    private readonly List<Set> spare = new(MaxSets);
 
     public int Count => spare.Count;
 

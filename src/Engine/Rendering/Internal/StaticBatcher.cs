@@ -121,7 +121,7 @@ internal sealed class StaticBatcher
         if (target is { Parked: true })
         {
             target.Parked = false;
-            parked.Remove(target);
+            RemoveSame(parked, target);
             chunks.Add(target);
         }
         if (target is null)
@@ -140,8 +140,19 @@ internal sealed class StaticBatcher
         c.Release(buffers);
         if (byKey.TryGetValue(c.Key, out var list))
         {
-            list.Remove(c);
+            RemoveSame(list, c);
             if (list.Count == 0) byKey.Remove(c.Key);
+        }
+    }
+
+    // By reference: the first search by equality builds the type's comparer, a minute into play when the first chunk goes.
+    private static void RemoveSame(List<StaticChunk> list, StaticChunk c)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!ReferenceEquals(list[i], c)) continue;
+            list.RemoveAt(i);
+            return;
         }
     }
 }
