@@ -30,6 +30,8 @@ public static class Measure
         GC.WaitForPendingFinalizers();
         perBlock = Math.Clamp(perBlock, 1, Math.Max(1, iterations));
         var blocks = new List<double>(iterations / perBlock + 1);
+        // The first call binds the clock's native entry point, which allocates: not the measured frames' bytes.
+        ThreadCpuMilliseconds();
         Profiling.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
