@@ -72,6 +72,40 @@ public sealed class MessageFeedTests : IDisposable
     }
 
     [Fact]
+    public void Feed_SwitchedOffAndOnAgain_StillLetsItsNoticesGo_AndPushingOneOutLeavesTheOthersTimed()
+    {
+        var feed = Feed(gap: 0.1f, life: 1f);
+        feed.RegisterNewMessage(MessageType.Money, "a");
+        host.Step(2);
+        feed.SceneObject.SetActive(false);
+        host.Step(3);
+        feed.SceneObject.SetActive(true);
+        // Three more push "a" out; "b" was shown after the feed came back, in a routine run where "a"'s had been.
+        for (int i = 0; i < 3; i++) feed.RegisterNewMessage(MessageType.Money, "bcd"[i].ToString());
+        host.Step(6);
+        Assert.Equal(["b coins", "c coins", "d coins"], feed.ShownMessages.Select(r => r.Value));
+
+        host.Step(12);
+
+        Assert.Empty(feed.ShownMessages);
+    }
+
+    [Fact]
+    public void Notice_ShownBeforeTheFeedWentOff_LeavesOnTimeOnceItIsBack()
+    {
+        var feed = Feed(gap: 0.1f, life: 1f);
+        feed.RegisterNewMessage(MessageType.Money, "50");
+        host.Step(2);
+        feed.SceneObject.SetActive(false);
+        host.Step(3);
+        feed.SceneObject.SetActive(true);
+
+        host.Step(12);
+
+        Assert.Empty(feed.ShownMessages);
+    }
+
+    [Fact]
     public void Feed_WhilePaused_HoldsItsNotices()
     {
         var feed = Feed(gap: 0.1f, life: 1f);

@@ -106,6 +106,19 @@ public sealed class InGameLogManager : Behaviour
         if (instance == this) instance = null;
     }
 
+    // Switching the feed off stops the rows' removal routines: their handles go with them (the engine runs later
+    // routines in the same objects), and the rows still on show get new ones when the feed is back.
+    private void OnDisabled() => routines.Clear();
+
+    private void OnEnabled()
+    {
+        for (int i = 0; i < showedMessage.Count; i++)
+        {
+            var row = showedMessage[i];
+            if (!routines.ContainsKey(row)) routines[row] = StartRoutine(RemoveLater(row));
+        }
+    }
+
     private void OnFrame()
     {
         Lay();
