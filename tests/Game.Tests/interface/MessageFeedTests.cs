@@ -71,8 +71,8 @@ public sealed class MessageFeedTests : IDisposable
         Assert.False(row.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Feed_SwitchedOffAndOnAgain_StillLetsItsNoticesGo_AndPushingOneOutLeavesTheOthersTimed()
+    // One notice on show while the feed is switched off for a few frames and on again.
+    private InGameLogManager FeedBackAfterSwitchingOff()
     {
         var feed = Feed(gap: 0.1f, life: 1f);
         feed.RegisterNewMessage(MessageType.Money, "a");
@@ -80,10 +80,13 @@ public sealed class MessageFeedTests : IDisposable
         feed.SceneObject.SetActive(false);
         host.Step(3);
         feed.SceneObject.SetActive(true);
-        // Three more push "a" out; "b" was shown after the feed came back, in a routine run where "a"'s had been.
-        for (int i = 0; i < 3; i++) feed.RegisterNewMessage(MessageType.Money, "bcd"[i].ToString());
-        host.Step(6);
-        Assert.Equal(["b coins", "c coins", "d coins"], feed.ShownMessages.Select(r => r.Value));
+        return feed;
+    }
+
+    [Fact]
+    public void Notice_ShownBeforeTheFeedWentOff_LeavesOnTimeOnceItIsBack()
+    {
+        var feed = FeedBackAfterSwitchingOff();
 
         host.Step(12);
 
@@ -91,14 +94,13 @@ public sealed class MessageFeedTests : IDisposable
     }
 
     [Fact]
-    public void Notice_ShownBeforeTheFeedWentOff_LeavesOnTimeOnceItIsBack()
+    public void Notice_PushedOutAfterTheFeedCameBack_LeavesTheOthersTimed()
     {
-        var feed = Feed(gap: 0.1f, life: 1f);
-        feed.RegisterNewMessage(MessageType.Money, "50");
-        host.Step(2);
-        feed.SceneObject.SetActive(false);
-        host.Step(3);
-        feed.SceneObject.SetActive(true);
+        var feed = FeedBackAfterSwitchingOff();
+        // Three more push "a" out; "b" is shown after the feed came back, in a routine run where "a"'s had been.
+        for (int i = 0; i < 3; i++) feed.RegisterNewMessage(MessageType.Money, "bcd"[i].ToString());
+        host.Step(6);
+        Assert.Equal(["b coins", "c coins", "d coins"], feed.ShownMessages.Select(r => r.Value));
 
         host.Step(12);
 
