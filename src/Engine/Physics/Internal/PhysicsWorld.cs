@@ -65,6 +65,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         // The deterministic solver hands islands to Jitter's worker threads when it has more than one; the engine
         // steps on its own thread.
         Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(1);
+        ReserveContactPairs(world, ContactTableRoom);
         beginCollide = OnBeginCollide;
         LayerMatrix.FillDefault(layerMeets);
         SceneObject.LayerChanged += OnLayerChanged;
@@ -72,6 +73,22 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
     }
 
     public override int Order => 0;
+
+    // Room in Jitter's contact-pair table for twice the busy city's touching pairs, and at least 64 in each of the
+    // parts it splits it into (one per core), as pairs do not spread evenly.
+    private const int ContactTableRoom = 2 * ContactPairRoom;
+
+    /// <summary>
+    /// Sizes Jitter's contact-pair table, which it gives no way to size: without this, the first busier moment past an
+    /// earlier peak (a jam, a pile of bodies) grew one of its parts mid-play. A Jitter without the table leaves it be.
+    /// </summary>
+    private static void ReserveContactPairs(World world, int room)
+    {
+        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic;
+        var table = typeof(World).GetField("arbiters", Own)?.GetValue(world);
+        if (table?.GetType().GetField("dictionaries", Own)?.GetValue(table) is not Dictionary<ArbiterKey, Arbiter>[] parts) return;
+        foreach (var part in parts) part.EnsureCapacity(Math.Max(64, room / Math.Max(1, parts.Length)));
+    }
 
     /// <summary>The running engine's physics world, made on first use.</summary>
     /// <remarks>Asked for by nearly every physics call: kept beside the runtime it belongs to, not looked up by type each time.</remarks>
