@@ -16,80 +16,56 @@ internal sealed partial class GameEventManager
     {
         public delegate void QwestAction(Qwest qwest);
 
-        private interface IQwestCall
+        private interface ICall<T>
         {
-            void Call(Qwest qwest);
-        }
-
-        private interface IAchievementCall
-        {
-            void Call(Achievement achievement);
+            void Call(T item);
         }
 
         // Missions and achievements may leave their lists while an event is delivered, and a listener may raise
         // another event meanwhile (a reward that levels the player up): each delivery walks a snapshot of its own,
         // one kept per depth. The events are handed on as structs, not closures, so a kill in play allocates nothing.
-        private readonly List<Qwest[]> qwestSnapshots = [new Qwest[8]];
-        private readonly List<Achievement[]> achievementSnapshots = [new Achievement[16]];
-        private int qwestDepth;
-        private int achievementDepth;
+        // While the timed mission runs, only it hears the events.
+        private readonly Snapshots<Qwest> qwestSnapshots = new(8, qwest => hub.CurrentTimeQwest == null || hub.CurrentTimeQwest == qwest);
+        private readonly Snapshots<Achievement> achievementSnapshots = new(16, null);
 
         public void ByPass(QwestAction action) => ToQwests(new Delegated(action, null));
 
         /// <summary>Hands an event to the achievements not yet done; one that completes meanwhile leaves the list safely.</summary>
         public void ByByPass(Action<Achievement> action) => ToAchievements(new Delegated(null, action));
 
-        private void ToQwests<T>(in T call) where T : struct, IQwestCall
+        private void ToQwests<T>(in T call) where T : struct, ICall<Qwest> => qwestSnapshots.Deliver(hub.ActiveQwests, call);
+
+        private void ToAchievements<T>(in T call) where T : struct, ICall<Achievement> => achievementSnapshots.Deliver(hub.ActiveAchievements, call);
+
+        private sealed class Snapshots<TItem>(int room, Func<TItem, bool>? hears) where TItem : class
         {
-            var active = hub.ActiveQwests;
-            int count = active.Count;
-            var snapshot = Snapshot(qwestSnapshots, qwestDepth, count);
-            active.CopyTo(snapshot);
-            qwestDepth++;
-            try
+            private readonly List<TItem[]> arrays = [new TItem[room]];
+            private int depth;
+
+            /// <summary>Calls every item of <paramref name="active"/> as it stands now that hears events at its turn.</summary>
+            public void Deliver<TCall>(List<TItem> active, in TCall call) where TCall : struct, ICall<TItem>
             {
-                for (int i = 0; i < count; i++)
+                int count = active.Count;
+                if (depth == arrays.Count) arrays.Add(new TItem[Math.Max(count, 8)]);
+                else if (arrays[depth].Length < count) arrays[depth] = new TItem[Math.Max(count, arrays[depth].Length * 2)];
+                var snapshot = arrays[depth];
+                active.CopyTo(snapshot);
+                depth++;
+                try
                 {
-                    var qwest = snapshot[i];
-                    snapshot[i] = null!;
-                    if (hub.CurrentTimeQwest == null || hub.CurrentTimeQwest == qwest) call.Call(qwest);
+                    for (int i = 0; i < count; i++)
+                    {
+                        var item = snapshot[i];
+                        snapshot[i] = null!;
+                        if (hears == null || hears(item)) call.Call(item);
+                    }
+                }
+                finally
+                {
+                    depth--;
+                    Array.Clear(snapshot, 0, count);
                 }
             }
-            finally
-            {
-                qwestDepth--;
-                Array.Clear(snapshot, 0, count);
-            }
-        }
-
-        private void ToAchievements<T>(in T call) where T : struct, IAchievementCall
-        {
-            var active = hub.ActiveAchievements;
-            int count = active.Count;
-            var snapshot = Snapshot(achievementSnapshots, achievementDepth, count);
-            active.CopyTo(snapshot);
-            achievementDepth++;
-            try
-            {
-                for (int i = 0; i < count; i++)
-                {
-                    var achievement = snapshot[i];
-                    snapshot[i] = null!;
-                    call.Call(achievement);
-                }
-            }
-            finally
-            {
-                achievementDepth--;
-                Array.Clear(snapshot, 0, count);
-            }
-        }
-
-        private static TItem[] Snapshot<TItem>(List<TItem[]> snapshots, int depth, int count)
-        {
-            if (depth == snapshots.Count) snapshots.Add(new TItem[Math.Max(count, 8)]);
-            else if (snapshots[depth].Length < count) snapshots[depth] = new TItem[Math.Max(count, snapshots[depth].Length * 2)];
-            return snapshots[depth];
         }
 
         public void PlayerDeadEvent(SuicideAchievment.DethType type)
@@ -151,49 +127,49 @@ internal sealed partial class GameEventManager
 
         public void VehicleDrawingEvent(DrivableVehicle vehicle) => ToAchievements(new VehicleDrawn(vehicle));
 
-        private readonly struct Delegated(QwestAction? toQwest, Action<Achievement>? toAchievement) : IQwestCall, IAchievementCall
+        private readonly struct Delegated(QwestAction? toQwest, Action<Achievement>? toAchievement) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => toQwest!(qwest);
 
             public void Call(Achievement achievement) => toAchievement!(achievement);
         }
 
-        private readonly struct PlayerDead(SuicideAchievment.DethType type) : IQwestCall, IAchievementCall
+        private readonly struct PlayerDead(SuicideAchievment.DethType type) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PlayerDeadEvent(SuicideAchievment.DethType.None);
 
             public void Call(Achievement achievement) => achievement.PlayerDeadEvent(type);
         }
 
-        private readonly struct NpcKilled(Vector3 position, Faction npcFaction, HitEntity victim, HitEntity? killer) : IQwestCall, IAchievementCall
+        private readonly struct NpcKilled(Vector3 position, Faction npcFaction, HitEntity victim, HitEntity? killer) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.NpcKilledEvent(position, npcFaction, victim, killer);
 
             public void Call(Achievement achievement) => achievement.NpcKilledEvent(position, npcFaction, victim, killer);
         }
 
-        private readonly struct PickedQwestItem(Vector3 position, QwestPickupType pickupType, BaseTask? relatedTask) : IQwestCall, IAchievementCall
+        private readonly struct PickedQwestItem(Vector3 position, QwestPickupType pickupType, BaseTask? relatedTask) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PickedQwestItemEvent(position, pickupType, relatedTask);
 
             public void Call(Achievement achievement) => achievement.PickedQwestItemEvent(position, pickupType, relatedTask);
         }
 
-        private readonly struct PointReached(Vector3 position, BaseTask? task) : IQwestCall, IAchievementCall
+        private readonly struct PointReached(Vector3 position, BaseTask? task) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PointReachedEvent(position, task);
 
             public void Call(Achievement achievement) => achievement.PointReachedEvent(position, task);
         }
 
-        private readonly struct PointReachedByVehicle(Vector3 position, BaseTask? task, DrivableVehicle? vehicle) : IQwestCall, IAchievementCall
+        private readonly struct PointReachedByVehicle(Vector3 position, BaseTask? task, DrivableVehicle? vehicle) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.PointReachedByVehicleEvent(position, task, vehicle);
 
             public void Call(Achievement achievement) => achievement.PointReachedByVehicleEvent(position, task, vehicle);
         }
 
-        private readonly struct VehicleEntered(DrivableVehicle vehicle, bool into) : IQwestCall, IAchievementCall
+        private readonly struct VehicleEntered(DrivableVehicle vehicle, bool into) : ICall<Qwest>, ICall<Achievement>
         {
             public void Call(Qwest qwest)
             {
@@ -208,27 +184,27 @@ internal sealed partial class GameEventManager
             }
         }
 
-        private readonly struct CollectionPickedUp(string collectionName) : IAchievementCall
+        private readonly struct CollectionPickedUp(string collectionName) : ICall<Achievement>
         {
             public void Call(Achievement achievement) => achievement.PickUpCollectionEvent(collectionName);
         }
 
-        private readonly struct LevelReached(int level) : IAchievementCall
+        private readonly struct LevelReached(int level) : ICall<Achievement>
         {
             public void Call(Achievement achievement) => achievement.GetLevelEvent(level);
         }
 
-        private readonly struct ShopVisited : IAchievementCall
+        private readonly struct ShopVisited : ICall<Achievement>
         {
             public void Call(Achievement achievement) => achievement.GetShopEvent();
         }
 
-        private readonly struct ItemBought(GameItem item) : IQwestCall
+        private readonly struct ItemBought(GameItem item) : ICall<Qwest>
         {
             public void Call(Qwest qwest) => qwest.GetCurrentTask()?.BuyItemEvent(item);
         }
 
-        private readonly struct VehicleDrawn(DrivableVehicle vehicle) : IAchievementCall
+        private readonly struct VehicleDrawn(DrivableVehicle vehicle) : ICall<Achievement>
         {
             public void Call(Achievement achievement) => achievement.VehicleDrawingEvent(vehicle);
         }
