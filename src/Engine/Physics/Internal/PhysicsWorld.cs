@@ -434,13 +434,18 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
             c.parkedStaticShapes.Clear();
             return;
         }
+        c.parkedStatic = NewStaticBody(c);
+        c.parkedStaticVersion = c.shapeVersion;
+        c.parkedStaticScale = scale;
+    }
+
+    private JRigidBody NewStaticBody(Collider c)
+    {
         var b = world.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;
         MakeStaticTouchRoom(b);
-        c.parkedStatic = b;
-        c.parkedStaticVersion = c.shapeVersion;
-        c.parkedStaticScale = scale;
+        return b;
     }
 
     /// <summary>A static collider's parked Jitter body goes for good (destroyed, or homed on a body).</summary>
@@ -541,13 +546,7 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var t = c.Transform;
         var b = c.parkedStatic;
         c.parkedStatic = null;
-        if (b is null)
-        {
-            b = world.CreateRigidBody();
-            b.MotionType = MotionType.Static;
-            b.Tag = c;
-            MakeStaticTouchRoom(b);
-        }
+        if (b is null) b = NewStaticBody(c);
         else Renumber(b);
         Place(b, t.Position.J(), t.Rotation.J());
         c.staticBody = b;
@@ -808,10 +807,16 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         var com = rb.parkedCom;
         bool same = !rb.CenterOfMassSet || (rb.CenterOfMassValue - com).LengthSquared < 1e-12f;
         int solids = 0;
+        // Where a trigger joined or moved, the body would have been built anew: all its shapes are numbered as new.
+        bool renumber = false;
         for (int i = 0; same && i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
-            if (c.IsTrigger) continue;
+            if (c.IsTrigger)
+            {
+                renumber |= !ParkedHere(rb, c, com, inverse, origin);
+                continue;
+            }
             solids++;
             same = ParkedHere(rb, c, com, inverse, origin);
         }
@@ -826,12 +831,6 @@ internal sealed partial class PhysicsWorld : EngineSystem, IBroadPhaseFilter
         }
         var b = rb.jbody!;
         rb.com = com;
-        // Where a trigger joined or moved, the body would have been built anew: all its shapes are numbered as new.
-        bool renumber = false;
-        foreach (var c in rb.colliders)
-        {
-            if (c.IsTrigger && !ParkedHere(rb, c, com, inverse, origin)) renumber = true;
-        }
         // In the colliders' order, as a build would add them.
         foreach (var c in rb.colliders)
         {
